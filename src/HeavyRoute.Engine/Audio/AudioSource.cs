@@ -1,0 +1,81 @@
+namespace HeavyRoute.Engine.Audio;
+
+/// <summary>Plays a clip from its object. The play state is kept here, so headless runs see it too.</summary>
+public sealed class AudioSource : Component
+{
+    private float volume = 1f;
+
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool Spatial { get; set; }
+    public float MinDistance { get; set; } = 1f;
+    public float MaxDistance { get; set; } = 500f;
+    public float Pitch { get; set; } = 1f;
+    public bool IsPlaying { get; private set; }
+    public bool IsPaused { get; private set; }
+    public float PlaybackTime { get; private set; }
+
+    public float Volume
+    {
+        get => volume;
+        set => volume = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+    }
+
+    public void Play()
+    {
+        if (Clip is null) return;
+        PlaybackTime = 0;
+        IsPlaying = true;
+        IsPaused = false;
+        Runtime.Current.Audio.Backend.Play(this);
+    }
+
+    /// <summary>Plays a clip over whatever this source is playing.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Runtime.Current.Audio.Backend.PlayOneShot(this, clip, volumeScale);
+
+    public void Stop()
+    {
+        if (!IsPlaying && !IsPaused) return;
+        IsPlaying = false;
+        IsPaused = false;
+        Runtime.Current.Audio.Backend.Stop(this);
+    }
+
+    public void Pause()
+    {
+        if (!IsPlaying) return;
+        IsPlaying = false;
+        IsPaused = true;
+        Runtime.Current.Audio.Backend.Pause(this);
+    }
+
+    public void UnPause()
+    {
+        if (!IsPaused) return;
+        IsPaused = false;
+        IsPlaying = true;
+        Runtime.Current.Audio.Backend.Resume(this);
+    }
+
+    protected internal override void OnAttached() => Runtime.Current.Audio.Register(this);
+
+    protected internal override void OnDetached()
+    {
+        if (IsPlaying || IsPaused) Runtime.Current.Audio.Backend.Stop(this);
+        IsPlaying = false;
+        Runtime.Current.Audio.Unregister(this);
+    }
+
+    internal void Advance(float dt)
+    {
+        if (!IsPlaying || Clip is null) return;
+        PlaybackTime += dt * Pitch;
+        if (PlaybackTime < Clip.Length) return;
+        if (Loop) PlaybackTime %= Math.Max(Clip.Length, 1e-3f);
+        else
+        {
+            IsPlaying = false;
+            Runtime.Current.Audio.Backend.Stop(this);
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using HeavyRoute.Engine.Audio;
+using HeavyRoute.Engine.Input;
+using HeavyRoute.Engine.Storage;
+using HeavyRoute.Engine.Tweens;
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Engine.Web;
+
+namespace HeavyRoute.Engine;
+
+/// <summary>What a host hands the engine when it starts it.</summary>
+public sealed class RuntimeOptions
+{
+    public IPreferenceStore? Prefs { get; init; }
+    public IAudioBackend? Audio { get; init; }
+    public IClipboard? Clipboard { get; init; }
+    public Logger? Log { get; init; }
+    public WebClient? Web { get; init; }
+    public string DataDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "HeavyRoute");
+    public int? Seed { get; init; }
+}
+
+/// <summary>
+/// The engine loop and everything it owns. One runtime is current at a time; game code reaches it
+/// through <see cref="Current"/>, the way singletons of the game reach each other.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly List<IFrameHook> hooks = new();
+    private float fixedAccumulator;
+    private bool focused = true;
+
+    public Runtime(RuntimeOptions options)
+    {
+        Current = this;
+        Log = options.Log ?? new Logger();
+        Prefs = options.Prefs ?? new MemoryPreferenceStore();
+        Clipboard = options.Clipboard ?? new MemoryClipboard();
+        Web = options.Web ?? new WebClient(Log);
+        DataDirectory = options.DataDirectory;
+        Seed = options.Seed;
+        Random = options.Seed is int s ? new Random(s) : new Random();
+        Time = new Clock();
+        Scheduler = new Scheduler(Time);
+        Routines = new RoutineRunner(Time);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Templates = new Templates(this);
+        Input = new InputState();
+        UI = new UiSystem();
+        Tweens = new TweenRunner(this);
+        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
+        Overlays = new Overlays(this);
+    }
+
+    public static Runtime Current { get; private set; } = null!;
+
+    public Logger Log { get; }
+    public IPreferenceStore Prefs { get; }
+    public IClipboard Clipboard { get; }
+    public WebClient Web { get; }
+    public string DataDirectory { get; }
+    public int? Seed { get; }
+    public Random Random { get; }
+    public Clock Time { get; }
+    public Scheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public Lifecycle Lifecycle { get; }
+    public SceneManager Scenes { get; }
+    public Templates Templates { get; }
+    public InputState Input { get; }
+    public UiSystem UI { get; }
+    public TweenRunner Tweens { get; }
+    public AudioSystem Audio { get; }
+    public Overlays Overlays { get; }
+    public IPhysicsWorld? Physics { get; set; }
+    public IWindowBackend? Window { get; set; }
+
+    public bool QuitRequested { get; private set; }
+    public int ExitCode { get; private set; }
+    public bool IsFocused => focused;
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public void Quit(int exitCode = 0)
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        ExitCode = exitCode;
+    }
+
+    public void AddHook(IFrameHook hook) => hooks.Add(hook);
+    public void RemoveHook(IFrameHook hook) => hooks.Remove(hook);
+
+    /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> real (or fixed) seconds.</summary>
+    public void Tick(float unscaledDelta)
+    {
+        Current = this;
+        Time.Advance(unscaledDelta);
+        foreach (var h in hooks.ToArray()) h.BeforeFrame(this);
+        Input.BeginFrame(Time.UnscaledTime);
+
+        // The share sheet is modal: while it shows, widgets beneath get no input.
+        if (Overlays.Share is null) UI.ProcessInput(Input, Scenes);
+        Lifecycle.RunStarts();
+
+        fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= Clock.FixedDeltaTime && steps < 8)
+        {
+            fixedAccumulator -= Clock.FixedDeltaTime;
+            steps++;
+            foreach (var b in Lifecycle.CollectLive()) if (b.Live) Guard(b, "FixedUpdate", b.FixedUpdate);
+            Physics?.Step(Clock.FixedDeltaTime);
+        }
+        if (steps == 8) fixedAccumulator = 0;
+
+        var live = Lifecycle.CollectLive();
+        foreach (var b in live) if (b.Live) Guard(b, "Update", b.Update);
+        Scheduler.Run();
+        Routines.Run();
+        Scenes.StepAsync();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        foreach (var b in Lifecycle.CollectLive()) if (b.Live) Guard(b, "LateUpdate", b.LateUpdate);
+        Audio.Update(Time.UnscaledDeltaTime);
+        Overlays.Update();
+
+        Input.EndFrame();
+        var before = Scenes.Active;
+        Scenes.EndOfFrame();
+        if (Scenes.Active != before) UI.Reset();
+        Time.EndFrame();
+    }
+
+    /// <summary>Tells every live behaviour the window gained or lost focus.</summary>
+    public void SetFocus(bool isFocused)
+    {
+        if (focused == isFocused) return;
+        focused = isFocused;
+        Log.Info(isFocused ? "Window focused." : "Window lost focus.");
+        foreach (var b in Lifecycle.CollectLive()) Guard(b, "OnApplicationFocus", () => b.OnApplicationFocus(isFocused));
+    }
+
+    /// <summary>Runs game code; an exception is logged with where it happened and the game goes on.</summary>
+    internal bool Guard(Behaviour owner, string what, Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{owner.GetType().Name} on '{owner.Owner.Name}' failed in {what}: {e}");
+            return false;
+        }
+    }
+
+    public bool GuardCall(string what, Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{what} failed: {e}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace HeavyRoute.Engine.Input;
+
+/// <summary>Keys the game can read; the host maps its own codes onto these.</summary>
+public enum Key
+{
+    None,
+    Escape, Enter, Space, Tab, Backspace, Delete,
+    Left, Right, Up, Down,
+    LeftShift, RightShift, LeftControl, RightControl,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Home, End, PageUp, PageDown,
+}
+
+public enum GamepadButton
+{
+    South, East, West, North,
+    DpadUp, DpadDown, DpadLeft, DpadRight,
+    LeftShoulder, RightShoulder, Start, Select,
+}
+
+public enum GamepadAxis
+{
+    LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger,
+}

@@ -1,0 +1,78 @@
+namespace HeavyRoute.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Error,
+}
+
+/// <summary>The one log: console and, when a data folder is given, a file in it. Safe from any thread.</summary>
+public sealed class Logger : IDisposable
+{
+    private readonly object gate = new();
+    private readonly List<(LogLevel Level, string Message)> recent = new();
+    private StreamWriter? file;
+
+    public bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Lines kept in memory, newest last, for tests and diagnostics.</summary>
+    public int RecentCapacity { get; set; } = 500;
+
+    public event Action<LogLevel, string>? Written;
+
+    public void OpenFile(string path)
+    {
+        lock (gate)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine($"[error] Cannot open log file {path}: {e.Message}");
+            }
+        }
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        var line = $"{DateTime.Now:HH:mm:ss.fff} [{(level == LogLevel.Error ? "error" : "info")}] {message}";
+        lock (gate)
+        {
+            recent.Add((level, message));
+            if (recent.Count > RecentCapacity) recent.RemoveAt(0);
+            if (WriteToConsole)
+            {
+                if (level == LogLevel.Error) Console.Error.WriteLine(line);
+                else Console.WriteLine(line);
+            }
+            try { file?.WriteLine(line); } catch (IOException) { }
+        }
+        Written?.Invoke(level, message);
+    }
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Recent
+    {
+        get { lock (gate) return recent.ToArray(); }
+    }
+
+    public bool Contains(string fragment)
+    {
+        lock (gate) return recent.Exists(r => r.Message.Contains(fragment, StringComparison.Ordinal));
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+}

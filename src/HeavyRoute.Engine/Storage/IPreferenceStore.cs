@@ -1,0 +1,23 @@
+namespace HeavyRoute.Engine.Storage;
+
+public enum PrefType
+{
+    Int,
+    Float,
+    String,
+}
+
+/// <summary>Key-value player state. Reads never write; every write is stored at once.</summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+
+    /// <summary>The stored type and value as invariant text, for scripts and tools.</summary>
+    bool TryGetRaw(string key, out PrefType type, out string value);
+}

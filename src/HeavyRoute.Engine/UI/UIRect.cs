@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace HeavyRoute.Engine.UI;
+
+/// <summary>A rectangle in canvas units (y down), placed by anchors in its parent like a layout rectangle.</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= Right && p.Y >= Y && p.Y <= Bottom;
+
+    public Rect Intersect(Rect o)
+    {
+        var x = Math.Max(X, o.X);
+        var y = Math.Max(Y, o.Y);
+        var r = Math.Min(Right, o.Right);
+        var b = Math.Min(Bottom, o.Bottom);
+        return new Rect(x, y, Math.Max(0, r - x), Math.Max(0, b - y));
+    }
+}
+
+/// <summary>Anchors, pivot, position and size of a widget; its scale is the transform's local scale.</summary>
+public sealed class UIRect : Component
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Pivot offset from the anchor reference point. Move tweens act on this.</summary>
+    public Vector2 AnchoredPosition { get; set; }
+
+    /// <summary>Size beyond what the anchors span (the full size when both anchors meet).</summary>
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    public UIRect? ParentRect => Owner.Parent?.GetComponentInParent<UIRect>();
+
+    /// <summary>Unscaled layout rectangle inside a parent's layout rectangle.</summary>
+    public Rect Layout(Rect parent)
+    {
+        var w = (AnchorMax.X - AnchorMin.X) * parent.Width + SizeDelta.X;
+        var h = (AnchorMax.Y - AnchorMin.Y) * parent.Height + SizeDelta.Y;
+        var refX = parent.X + parent.Width * (AnchorMin.X + (AnchorMax.X - AnchorMin.X) * Pivot.X);
+        var refY = parent.Y + parent.Height * (AnchorMin.Y + (AnchorMax.Y - AnchorMin.Y) * Pivot.Y);
+        var px = refX + AnchoredPosition.X;
+        var py = refY + AnchoredPosition.Y;
+        return new Rect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+    }
+
+    public void Stretch(float left = 0, float top = 0, float right = 0, float bottom = 0)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        SizeDelta = new Vector2(-(left + right), -(top + bottom));
+        AnchoredPosition = new Vector2((left - right) / 2, (top - bottom) / 2);
+    }
+
+    public void Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        AnchorMin = AnchorMax = anchor;
+        Pivot = pivot ?? anchor;
+        AnchoredPosition = position;
+        SizeDelta = size;
+    }
+}
+
+/// <summary>Root of a widget tree; laid out on the reference size and scaled to the window.</summary>
+public sealed class Canvas : Component
+{
+    public int SortOrder { get; set; }
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using HeavyRoute.Engine.Input;
+
+namespace HeavyRoute.Engine.UI;
+
+/// <summary>One laid-out widget, in drawing order.</summary>
+public sealed record UiItem(SceneObject Owner, Rect Rect, Rect? Clip, float Scale, Image? Image, Text? Text, TextInput? Input, Button? Button)
+{
+    public bool TakesPointer => Image is { RaycastTarget: true } || Button is not null || Input is not null;
+}
+
+/// <summary>Lays out every canvas, routes pointer, keyboard and gamepad to widgets, and keeps text focus.</summary>
+public sealed class UiSystem
+{
+    public const float ReferenceWidth = 1280;
+    public const float ReferenceHeight = 720;
+    private const float DragThreshold = 10;
+
+    private Button? pressed;
+    private Button? hovered;
+    private ScrollView? dragging;
+    private Vector2 dragLast;
+    private float dragDistance;
+    private Vector2 lastPointer = new(float.NaN);
+
+    public Vector2 ScreenSize { get; set; } = new(ReferenceWidth, ReferenceHeight);
+
+    /// <summary>Pixels per canvas unit: the reference fits inside the window.</summary>
+    public float Scale => Math.Max(0.01f, Math.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight));
+
+    /// <summary>The canvas grows along the window's longer side, so anchored widgets follow the edges.</summary>
+    public Vector2 CanvasSize => ScreenSize / Scale;
+
+    public TextInput? Focused { get; private set; }
+    public Button? Selected { get; private set; }
+
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
+
+    public void Focus(TextInput? input)
+    {
+        if (Focused == input) return;
+        if (Focused is not null) Focused.IsFocused = false;
+        Focused = input;
+        if (input is not null) input.IsFocused = true;
+    }
+
+    /// <summary>Every visible widget, back to front.</summary>
+    public List<UiItem> Layout(SceneManager scenes)
+    {
+        var items = new List<UiItem>();
+        var canvases = new List<(Canvas Canvas, int Order)>();
+        int n = 0;
+        foreach (var scene in new[] { scenes.Active, scenes.Persistent })
+            foreach (var root in scene.Roots)
+            {
+                var c = root.GetComponent<Canvas>();
+                if (c is not null && root.ActiveInHierarchy) canvases.Add((c, n++));
+            }
+        var size = CanvasSize;
+        var canvasRect = new Rect(0, 0, size.X, size.Y);
+        foreach (var (canvas, _) in canvases.OrderBy(c => c.Canvas.SortOrder).ThenBy(c => c.Order))
+            Visit(canvas.Owner, canvasRect, new Affine(1, 1, 0, 0), null, items);
+        return items;
+    }
+
+    private static void Visit(SceneObject o, Rect parentLayout, Affine parentT, Rect? clip, List<UiItem> items)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var r = o.GetComponent<UIRect>();
+        var layout = parentLayout;
+        var t = parentT;
+        if (r is not null && o.GetComponent<Canvas>() is null)
+        {
+            layout = r.Layout(parentLayout);
+            var pivot = new Vector2(layout.X + layout.Width * r.Pivot.X, layout.Y + layout.Height * r.Pivot.Y);
+            var s = o.Transform.LocalScale;
+            t = parentT.Then(s.X, s.Y, pivot);
+            var final = t.Apply(layout);
+            var scroll = o.GetComponent<ScrollView>();
+            items.Add(new UiItem(o, final, clip, t.Sy, o.GetComponent<Image>(), o.GetComponent<Text>(), o.GetComponent<TextInput>(), o.GetComponent<Button>()));
+            if (scroll is not null) clip = clip is { } c ? c.Intersect(final) : final;
+        }
+        foreach (var child in o.Transform.Children.ToArray())
+            Visit(child.Owner, layout, t, clip, items);
+    }
+
+    internal void ProcessInput(InputState input, SceneManager scenes)
+    {
+        var pointerMoved = input.PointerPosition != lastPointer;
+        var anyPointer = pointerMoved || input.PointerPressed || input.PointerReleased || input.PointerDown || input.Wheel != 0;
+        var navKeys = input.WasKeyPressed(Key.Tab) || input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South)
+            || input.WasButtonPressed(GamepadButton.DpadDown) || input.WasButtonPressed(GamepadButton.DpadUp);
+        if (Focused is not null && (!Focused.IsAlive() || !Focused.Owner.ActiveInHierarchy)) Focus(null);
+        if (Focused is not null) TypeInto(Focused, input);
+        if (!anyPointer && !navKeys) return;
+        lastPointer = input.PointerPosition;
+
+        var items = Layout(scenes);
+        if (anyPointer) HandlePointer(items, input);
+        if (navKeys) HandleNavigation(items, input);
+    }
+
+    private void HandlePointer(List<UiItem> items, InputState input)
+    {
+        var p = input.PointerPosition;
+        UiItem? hit = null;
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var it = items[i];
+            if (!it.TakesPointer || !it.Rect.Contains(p)) continue;
+            if (it.Clip is { } c && !c.Contains(p)) continue;
+            hit = it;
+            break;
+        }
+        var button = hit?.Owner.GetComponentInParent<Button>();
+        if (button is { Interactable: false }) button = null;
+
+        if (hovered != button)
+        {
+            if (hovered is not null) hovered.IsHovered = false;
+            hovered = button;
+            if (button is not null) button.IsHovered = true;
+        }
+
+        if (input.Wheel != 0 && hit?.Owner.GetComponentInParent<ScrollView>() is { } wheelView)
+            ScrollBy(wheelView, new Vector2(input.Wheel, input.Wheel) * wheelView.Sensitivity);
+
+        if (input.PointerPressed)
+        {
+            pressed = button;
+            if (button is not null)
+            {
+                button.IsHeld = true;
+                button.RaisePointerDown();
+            }
+            Focus(hit?.Owner.GetComponentInParent<TextInput>());
+            dragging = hit?.Owner.GetComponentInParent<ScrollView>();
+            dragLast = p;
+            dragDistance = 0;
+        }
+        else if (input.PointerDown && dragging is not null)
+        {
+            var delta = p - dragLast;
+            dragLast = p;
+            dragDistance += delta.Length();
+            if (dragDistance > DragThreshold) ScrollBy(dragging, delta);
+        }
+
+        if (input.PointerReleased)
+        {
+            var was = pressed;
+            pressed = null;
+            if (was is not null)
+            {
+                was.IsHeld = false;
+                was.RaisePointerUp();
+                if (was == button && dragDistance <= DragThreshold) was.Click();
+            }
+            dragging = null;
+        }
+    }
+
+    private void HandleNavigation(List<UiItem> items, InputState input)
+    {
+        var buttons = items.Where(i => i.Button is { Interactable: true }).Select(i => i.Button!).Distinct().ToList();
+        if (Selected is not null && !buttons.Contains(Selected)) SetSelected(null);
+        if (buttons.Count == 0) return;
+        int dir = input.WasKeyPressed(Key.Tab) ? (input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ? -1 : 1)
+            : input.WasButtonPressed(GamepadButton.DpadDown) ? 1
+            : input.WasButtonPressed(GamepadButton.DpadUp) ? -1 : 0;
+        if (dir != 0)
+        {
+            var idx = Selected is null ? (dir > 0 ? 0 : buttons.Count - 1) : (buttons.IndexOf(Selected) + dir + buttons.Count) % buttons.Count;
+            SetSelected(buttons[idx]);
+        }
+        else if (Selected is not null && Focused is null &&
+                 (input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South)))
+        {
+            Selected.Click();
+        }
+    }
+
+    private void SetSelected(Button? b)
+    {
+        if (Selected is not null) Selected.IsSelected = false;
+        Selected = b;
+        if (b is not null) b.IsSelected = true;
+    }
+
+    private void TypeInto(TextInput field, InputState input)
+    {
+        if (input.TypedText.Length > 0)
+            field.Text += new string(input.TypedText.Where(ch => !char.IsControl(ch)).ToArray());
+        if (input.WasKeyPressed(Key.Backspace) && field.Text.Length > 0)
+            field.Text = field.Text[..^1];
+        if (input.WasKeyPressed(Key.Enter)) Focus(null);
+    }
+
+    private static void ScrollBy(ScrollView view, Vector2 delta)
+    {
+        if (view.Content is null) return;
+        var viewRect = view.GetComponent<UIRect>();
+        if (viewRect is null) return;
+        var pos = view.Content.AnchoredPosition;
+        if (view.Horizontal) pos.X += delta.X;
+        if (view.Vertical) pos.Y += delta.Y;
+        view.Content.AnchoredPosition = ClampScroll(view, viewRect, pos);
+    }
+
+    private static Vector2 ClampScroll(ScrollView view, UIRect viewRect, Vector2 pos)
+    {
+        // Content is laid out from the view's top-left; it may move until its far edge meets the view's.
+        var contentSize = view.Content!.SizeDelta;
+        var viewSize = viewRect.SizeDelta;
+        var minX = Math.Min(0, viewSize.X - contentSize.X);
+        var minY = Math.Min(0, viewSize.Y - contentSize.Y);
+        return new Vector2(Math.Clamp(pos.X, minX, 0), Math.Clamp(pos.Y, minY, 0));
+    }
+
+    internal void Reset()
+    {
+        pressed = null;
+        hovered = null;
+        dragging = null;
+        Focus(null);
+        SetSelected(null);
+    }
+
+    private readonly record struct Affine(float Sx, float Sy, float Tx, float Ty)
+    {
+        public Affine Then(float sx, float sy, Vector2 pivot) =>
+            new(Sx * sx, Sy * sy, Sx * (1 - sx) * pivot.X + Tx, Sy * (1 - sy) * pivot.Y + Ty);
+
+        public Rect Apply(Rect r) => new(Sx * r.X + Tx, Sy * r.Y + Ty, Sx * r.Width, Sy * r.Height);
+    }
+}

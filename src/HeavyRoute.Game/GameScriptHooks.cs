@@ -1,0 +1,12 @@
+using HeavyRoute.Engine.Scripting;
+using HeavyRoute.Game.State;
+
+namespace HeavyRoute.Game;
+
+/// <summary>The game's side of scripts.</summary>
+public sealed class GameScriptHooks : IScriptHooks
+{
+    public string? SetAutopilot(bool on) => "no vehicle exists to drive (the driving scenes are not built yet)";
+
+    public bool TryGetDefault(string key, out string value) => PrefKeys.Defaults.TryGetValue(key, out value!);
+}

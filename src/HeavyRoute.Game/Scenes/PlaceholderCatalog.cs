@@ -1,0 +1,130 @@
+using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Shop;
+using HeavyRoute.Game.State;
+using static HeavyRoute.Game.Scenes.SceneFlow;
+using N = HeavyRoute.Game.Scenes.SceneNames;
+
+namespace HeavyRoute.Game.Scenes;
+
+/// <summary>A way out of a page that is not built yet: caption, the handler its button will have, and where it goes.</summary>
+public sealed record PlaceholderAction(string Caption, string Handler, string? Argument, Action Run, Func<bool>? Visible = null);
+
+public sealed record PlaceholderPage(string Scene, string Title, string Blurb, IReadOnlyList<PlaceholderAction> Actions, bool IsGrid = false);
+
+/// <summary>
+/// Stand-in pages for scenes whose own controllers are still to come. Each offers exactly the ways out
+/// the scene has, bound under the handler names the real page will use, so the whole flow can be walked.
+/// </summary>
+public static class PlaceholderCatalog
+{
+    private static PlaceholderAction A(string caption, string handler, Action run, Func<bool>? visible = null) =>
+        new(caption, handler, null, run, visible);
+
+    private static PlaceholderAction Named(string caption, string handler, string name, Action run) =>
+        new(caption, handler, name, run);
+
+    public static IReadOnlyList<PlaceholderPage> Pages { get; } = new List<PlaceholderPage>
+    {
+        new(N.Menu, "Main Menu", "Pick a way to play.", new[]
+        {
+            Named("Single Player", "OnButtonClicK", "SinglePlayerBtn", () => ViaLoading(N.LevelSelection)),
+            Named("Wager Race", "OnButtonClicK", "MultiplayerBtn", () => { MenuHandler.isMultiplayer = true; ViaLoading(N.Multiplayer); }),
+            Named("Store", "OnButtonClicK", "StoreBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isNormalStore = true; Direct(N.Store); }),
+            Named("Coin Packs", "OnButtonClicK", "PacksBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isStorePack = true; Direct(N.Store); }),
+        }),
+        new(N.LevelSelection, "Level Selection", "Choose one of the fifteen missions.",
+            Enumerable.Range(1, 15).Select(n => new PlaceholderAction(n.ToString(System.Globalization.CultureInfo.InvariantCulture), "LevelIconClicked",
+                n.ToString(System.Globalization.CultureInfo.InvariantCulture), () => { GameEnums.currentLevelNumber = n; ViaLoading(N.CarSelection); }))
+            .Append(A("Garage", "LoadCarSelection", () => Direct(N.CarSelection)))
+            .Append(A("Back", "BackBtnClicked", () => ViaLoading(N.Menu)))
+            .ToArray(), IsGrid: true),
+        new(N.CarSelection, "Garage", "Pick the vehicle for the road.", new[]
+        {
+            A("Select", "SelectBtnClicked", SelectVehicle),
+            A("Store", "storeBtnCLicked", () => { UpgradeManager.isFromUpgrade = true; StoreManager.isStorePack = true; Direct(N.Store); }),
+            A("Back", "BackBtnClicked", () => ViaLoading(N.LevelSelection)),
+        }),
+        new(N.Multiplayer, "Wager Race", "Stake coins against a computer driver.", new[]
+        {
+            A("Start Race", "StartBtnClicked", () => ViaLoading(N.CarSelection)),
+            A("Coin Packs", "PacksBtnClicked", () => { StoreManager.isStorePack = true; Multiplayer.fromMultiplayerPage = true; Direct(N.Store); }),
+            A("Back", "BackBtnClicked", () => Direct(N.Menu)),
+        }),
+        new(N.Store, "Store", "Coin packs and unlocks.", new[]
+        {
+            Named("Back", "OnButtonClickEvent", "BackBtn", StoreBack),
+            Named("Home", "OnButtonClickEvent", "HomeBtn", () => Direct(N.Menu)),
+        }),
+        Theme(N.Forest, "Forest"),
+        Theme(N.Desert, "Desert"),
+        Theme(N.Snow, "Snow"),
+        new(N.LevelComplete, "Level Complete", "The mission is done.", new[]
+        {
+            A("Next", "NextBtnClicked", () => Direct(N.LevelSelection), () => !MenuHandler.isMultiplayer),
+            A("Home", "HomeBtnClicked", () => Direct(N.Menu)),
+            A("Collect", "Multiplayer_CollectBtnClicked", () => ViaLoading(N.Multiplayer), () => MenuHandler.isMultiplayer),
+            A("Race Again", "Multiplayer_RaceAgainBtnClicked", () => ViaLoading(N.Multiplayer), () => MenuHandler.isMultiplayer),
+        }),
+        new(N.LevelFail, "Level Failed", "Better luck on the next run.", new[]
+        {
+            A("Retry", "RetryBtnClicked", () => Direct(N.LevelSelection)),
+            A("Home", "HomeBtnClicked", () => Direct(N.Menu)),
+        }),
+        new(N.MenuSample, "Menu Sample", "The framework's demonstration menu.", new[]
+        {
+            A("Play", "PlayBtnclicked", () => Direct(N.LevelSelectionSample)),
+        }),
+        new(N.LevelSelectionSample, "Level Selection Sample", "One mission at a time.", new[]
+        {
+            new PlaceholderAction("Level 1", "LevelIconClicked", "1", () => { GameEnums.currentLevelNumber = 0; Direct(N.UpgradeSample); }),
+            A("Back", "BackBtnClicked", () => Direct(N.MenuSample)),
+        }),
+        new(N.UpgradeSample, "Garage Sample", "The garage without bars.", new[]
+        {
+            A("Select", "SelectBtnClicked", () => Direct(N.InGameSample)),
+            A("Back", "BackBtnClicked", () => Direct(N.LevelSelection)),
+        }),
+        new(N.InGameSample, "Play Area Sample", "The play area with its pages.", new[]
+        {
+            A("Complete", "LoadLevelCompleteBtnClicked", () => Direct(N.LevelCompleteSample)),
+            A("Fail", "LoadLFBtnClicked", () => Direct(N.LevelFailSample)),
+        }),
+        new(N.LevelCompleteSample, "Level Complete Sample", "The demonstration result page.", new[]
+        {
+            A("Next", "NextBtnClicked", () => Direct(N.LevelSelectionSample)),
+            A("Home", "HomeBtnClicked", () => Direct(N.MenuSample)),
+        }),
+        new(N.LevelFailSample, "Level Fail Sample", "The demonstration fail page.", new[]
+        {
+            A("Next", "NextBtnClicked", () => Direct(N.LevelSelectionSample)),
+            A("Home", "HomeBtnClicked", () => Direct(N.MenuSample)),
+        }),
+    };
+
+    private static PlaceholderPage Theme(string scene, string world) => new(scene, $"{world} Road", "Drive the mission to its finish.", new[]
+    {
+        A("Reach Finish", "FinishReached", () => Direct(N.LevelComplete)),
+        A("Fail Mission", "MissionFailed", () => Direct(N.LevelFail)),
+        A("Retry", "Pause_RetryBtnClicked", () => Direct(N.LevelFail)),
+        A("Home", "Pause_HomeBtnClicked", () => Direct(N.Menu)),
+    });
+
+    private static void SelectVehicle()
+    {
+        GameEnums.currentVehicleNum = UpgradeManager.carIndex;
+        if (MenuHandler.isMultiplayer)
+        {
+            UpgradeManager.themeType = Engine.Runtime.Current.Random.Next(2);
+            ViaLoading(UpgradeManager.themeType == 0 ? N.Forest : N.Desert);
+            return;
+        }
+        if (N.ThemeOfMission(GameEnums.currentLevelNumber) is { } theme) ViaLoading(theme);
+    }
+
+    private static void StoreBack()
+    {
+        if (MenuHandler.fromMenuPage) Direct(N.Menu);
+        else if (UpgradeManager.isFromUpgrade) ViaLoading(N.CarSelection);
+        else if (Multiplayer.fromMultiplayerPage) ViaLoading(N.Multiplayer);
+    }
+}

@@ -1,0 +1,20 @@
+namespace HeavyRoute.Game.Scenes;
+
+/// <summary>Content/scene-flow.json: the first scenes' settings.</summary>
+public sealed class SceneFlowSettings
+{
+    public SplashSettings Splash { get; set; } = new();
+    public StartupSettings Startup { get; set; } = new();
+
+    public sealed class SplashSettings
+    {
+        public string NextSceneName { get; set; } = SceneNames.Startup;
+        public float TimeToLoadNextScene { get; set; } = 2.5f;
+    }
+
+    public sealed class StartupSettings
+    {
+        public string NextSceneName { get; set; } = SceneNames.Menu;
+        public float HoldSeconds { get; set; } = 0.6f;
+    }
+}

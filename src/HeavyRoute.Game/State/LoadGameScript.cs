@@ -1,0 +1,59 @@
+using System.Collections;
+using System.Globalization;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+
+namespace HeavyRoute.Game.State;
+
+/// <summary>The loading page: waits 2 s, builds <see cref="levelName"/> in the background and switches to it.</summary>
+public sealed class LoadGameScript : Behaviour
+{
+    public const float StartDelay = 2f;
+    public const float ActivateAt = 0.85f;
+
+    public static string levelName = "";
+
+    public AsyncLoad? _async;
+    public bool ChangeScene;
+    public Text? _loadingText;
+
+    /// <summary>Optional bar that follows the same progress.</summary>
+    public Image? progressBar;
+
+    protected override void Start()
+    {
+        SetLabel("0 %");
+        ChangeScene = false;
+        if (progressBar is not null) progressBar.FillAmount = 0;
+        Schedule(LoadNextScene, StartDelay);
+    }
+
+    public void LoadNextScene() => StartRoutine(LoadRoutine());
+
+    private IEnumerator LoadRoutine()
+    {
+        if (string.IsNullOrEmpty(levelName)) yield break;
+        _async = Scenes.LoadAsync(levelName);
+        if (_async is null) yield break;
+        _async.AllowSceneActivation = false;
+        yield return _async;
+    }
+
+    protected override void Update()
+    {
+        if (ChangeScene || _async is null) return;
+        var progress = _async.Progress;
+        if (progress >= ActivateAt)
+        {
+            _async.AllowSceneActivation = true;
+            ChangeScene = true;
+        }
+        SetLabel(((int)(progress * 100f)).ToString(CultureInfo.InvariantCulture) + " %");
+        if (progressBar is not null) progressBar.FillAmount = progress / 0.9f;
+    }
+
+    private void SetLabel(string text)
+    {
+        if (_loadingText is not null) _loadingText.Value = text;
+    }
+}

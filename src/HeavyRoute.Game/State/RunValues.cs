@@ -1,0 +1,18 @@
+using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Shop;
+
+namespace HeavyRoute.Game.State;
+
+/// <summary>Puts every value that travels between scenes back to its launch value.</summary>
+public static class RunValues
+{
+    public static void Reset()
+    {
+        GameEnums.ResetRunValues();
+        LoadGameScript.levelName = "";
+        MenuHandler.ResetRunValues();
+        Multiplayer.ResetRunValues();
+        UpgradeManager.ResetRunValues();
+        StoreManager.ResetRunValues();
+    }
+}

@@ -1,0 +1,18 @@
+namespace HeavyRoute;
+
+/// <summary>Everything the command line can set.</summary>
+public sealed class HostOptions
+{
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public long? Frames { get; init; }
+    public string? Scene { get; init; }
+    public string? Script { get; init; }
+    public int? Seed { get; init; }
+    public int? Level { get; init; }
+    public int? Vehicle { get; init; }
+    public bool FixedStep { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Audio;
+using HeavyRoute.Engine.Hosting;
+using Raylib_cs;
+using EColor = HeavyRoute.Engine.Color;
+
+namespace HeavyRoute.Hosting;
+
+/// <summary>
+/// The desktop window: resizable, UI scaled to it, mouse, keyboard and gamepad in, F11 fullscreen,
+/// F12 screenshot into the data folder, F3 frame-rate overlay; closing the window quits.
+/// </summary>
+public sealed class RaylibHost : IWindowBackend
+{
+    private readonly HostOptions options;
+    private readonly Logger log;
+    private readonly RaylibAudioBackend? audio;
+    private string? pendingShot;
+    private bool showFps;
+    private bool fullscreen;
+
+    public RaylibHost(HostOptions options, Logger log)
+    {
+        this.options = options;
+        this.log = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, "HeavyRoute");
+        Raylib.SetWindowMinSize(640, 360);
+        // Escape is the game's back key, never a quit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
+        if (options.Fullscreen) Fullscreen = true;
+        audio = new RaylibAudioBackend();
+        if (!audio.Ready) log.Error("No sound device; playing silently.");
+        Clipboard = new RaylibClipboard();
+    }
+
+    public IAudioBackend Audio => audio is { Ready: true } ? audio : new SilentAudioBackend();
+    public IClipboard Clipboard { get; }
+
+    public bool Fullscreen
+    {
+        get => fullscreen;
+        set
+        {
+            if (fullscreen == value) return;
+            fullscreen = value;
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    public bool RequestScreenshot(string path)
+    {
+        pendingShot = path;
+        return true;
+    }
+
+    public int Run(Runtime rt)
+    {
+        rt.Window = this;
+        var fonts = new FontSet(log);
+        var ui = new UiRenderer(fonts);
+        long frames = 0;
+        while (!rt.QuitRequested && (options.Frames is null || frames < options.Frames))
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                log.Info("Window closed by the player.");
+                rt.Quit(0);
+                break;
+            }
+            HandleHostKeys(rt);
+            rt.UI.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            rt.SetFocus(Raylib.IsWindowFocused());
+            RaylibInput.Read(rt.Input, rt.UI.Scale);
+
+            var dt = options.FixedStep ? HeadlessLoop.FrameSeconds : Raylib.GetFrameTime();
+            rt.Tick(dt);
+            frames++;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(10, 27, 44, 255));
+            ui.Draw(rt);
+            if (showFps) DrawFps(fonts);
+            if (pendingShot is { } shot)
+            {
+                pendingShot = null;
+                Capture(shot);
+            }
+            Raylib.EndDrawing();
+        }
+        // GPU resources go before the window that owns them.
+        ui.Dispose();
+        fonts.Dispose();
+        audio?.Dispose();
+        Raylib.CloseWindow();
+        return rt.ExitCode;
+    }
+
+    private void HandleHostKeys(Runtime rt)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Fullscreen = !Fullscreen;
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) showFps = !showFps;
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            pendingShot = Path.Combine(rt.DataDirectory, "screenshots", $"heavyroute-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    }
+
+    private void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (ok) log.Info($"Screenshot saved to {path}.");
+            else log.Error($"Screenshot could not be written to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Screenshot could not be written to {path}: {e.Message}");
+        }
+    }
+
+    private static void DrawFps(FontSet fonts)
+    {
+        var fps = Raylib.GetFPS();
+        var ms = Raylib.GetFrameTime() * 1000f;
+        var text = $"{fps} fps  {ms:0.0} ms";
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 190, 36), 0.4f, 8, new Raylib_cs.Color(0, 0, 0, 160));
+        Raylib.DrawTextEx(fonts.Regular, text, new Vector2(18, 14), 22, 0.5f, new Raylib_cs.Color(140, 255, 160, 255));
+    }
+}

@@ -1,0 +1,297 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+using Raylib_cs;
+using EColor = HeavyRoute.Engine.Color;
+using EImage = HeavyRoute.Engine.UI.Image;
+using RColor = Raylib_cs.Color;
+
+namespace HeavyRoute.Hosting;
+
+/// <summary>Draws the engine's laid-out widgets and overlays with raylib.</summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly FontSet fonts;
+    private readonly Dictionary<int, (Texture2D Texture, int Version)> textures = new();
+    private float scale = 1;
+    private Rectangle? scissor;
+
+    public UiRenderer(FontSet fonts) => this.fonts = fonts;
+
+    public void Draw(Runtime rt)
+    {
+        scale = rt.UI.Scale;
+        foreach (var item in rt.UI.Layout(rt.Scenes))
+        {
+            SetClip(item.Clip);
+            if (item.Image is { } img) DrawImage(item, img);
+            if (item.Input is { } input) DrawInput(item, input, rt.Time.UnscaledTime);
+            if (item.Text is { } text) DrawText(item.Rect, text.Value, text.FontSize * item.Scale, ToR(text.Color), text.Align, text.Bold, text.Wrap, text.ShadowColor);
+        }
+        SetClip(null);
+        DrawOverlays(rt);
+    }
+
+    private void DrawImage(UiItem item, EImage img)
+    {
+        var color = img.Color;
+        if (item.Button is { } b)
+        {
+            if (!b.Interactable) color = color.WithAlpha(color.Alpha * 0.5f);
+            else if (b.IsHeld) color = color.Scale(0.82f);
+            else if (b.IsHovered) color = color.Scale(1.1f);
+        }
+        if (color.A == 0 && img.OutlineWidth <= 0) return;
+        var r = Px(item.Rect);
+        if (img.FillAmount <= 0) return;
+
+        var prior = scissor;
+        if (img.FillAmount < 1 && img.FillMethod != FillMethod.Radial)
+        {
+            var cut = img.FillMethod == FillMethod.Horizontal
+                ? r with { Width = r.Width * img.FillAmount }
+                : r with { Y = r.Y + r.Height * (1 - img.FillAmount), Height = r.Height * img.FillAmount };
+            PushClip(cut);
+        }
+
+        if (img.Sprite is { } sprite) DrawSprite(sprite, r, color, img.PreserveAspect);
+        else if (img.FillAmount < 1 && img.FillMethod == FillMethod.Radial)
+            Raylib.DrawCircleSector(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), Math.Min(r.Width, r.Height) / 2, -90, -90 + 360 * img.FillAmount, 48, ToR(color));
+        else DrawShape(r, img, color);
+
+        if (img.OutlineWidth > 0 && img.OutlineColor.A > 0) DrawOutline(r, img);
+        if (item.Button is { IsSelected: true }) DrawFocusRing(r, img);
+        scissor = prior;
+        ApplyScissor();
+    }
+
+    private void DrawShape(Rectangle r, EImage img, EColor color)
+    {
+        var top = ToR(color);
+        var bottom = img.GradientBottom is { } g ? ToR(g.WithAlpha(g.Alpha * color.Alpha / Math.Max(0.001f, img.Color.Alpha))) : top;
+        switch (img.Shape)
+        {
+            case ImageShape.Circle:
+                Raylib.DrawCircleV(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), Math.Min(r.Width, r.Height) / 2, top);
+                break;
+            case ImageShape.Rounded when img.GradientBottom is null:
+                Raylib.DrawRectangleRounded(r, Roundness(r, img.CornerRadius), 12, top);
+                break;
+            case ImageShape.Rounded:
+                // raylib has no rounded gradient: draw the shape in horizontal bands of stepped colour.
+                int bands = (int)Math.Clamp(r.Height / 5, 2, 24);
+                var prior = scissor;
+                for (int i = 0; i < bands; i++)
+                {
+                    // Whole-pixel band edges, so translucent shapes get no seams where bands meet.
+                    var y0 = MathF.Round(r.Y + r.Height * i / bands);
+                    var y1 = MathF.Round(r.Y + r.Height * (i + 1) / bands);
+                    var band = new Rectangle(r.X - 1, y0, r.Width + 2, y1 - y0);
+                    PushClip(band);
+                    Raylib.DrawRectangleRounded(r, Roundness(r, img.CornerRadius), 12, Lerp(top, bottom, (i + 0.5f) / bands));
+                    scissor = prior;
+                }
+                ApplyScissor();
+                break;
+            default:
+                if (img.GradientBottom is null) Raylib.DrawRectangleRec(r, top);
+                else Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)Math.Ceiling(r.Width), (int)Math.Ceiling(r.Height), top, bottom);
+                break;
+        }
+    }
+
+    private void DrawOutline(Rectangle r, EImage img)
+    {
+        var c = ToR(img.OutlineColor);
+        var w = img.OutlineWidth * scale;
+        switch (img.Shape)
+        {
+            case ImageShape.Circle:
+                var center = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+                var rad = Math.Min(r.Width, r.Height) / 2;
+                Raylib.DrawRing(center, rad - w, rad, 0, 360, 48, c);
+                break;
+            case ImageShape.Rounded:
+                Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, img.CornerRadius), 12, w, c);
+                break;
+            default:
+                Raylib.DrawRectangleLinesEx(r, w, c);
+                break;
+        }
+    }
+
+    private void DrawFocusRing(Rectangle r, EImage img)
+    {
+        var grown = new Rectangle(r.X - 4, r.Y - 4, r.Width + 8, r.Height + 8);
+        Raylib.DrawRectangleRoundedLinesEx(grown, img.Shape == ImageShape.Rectangle ? 0.05f : Roundness(grown, img.CornerRadius + 4), 12, 3 * scale, RColor.White);
+    }
+
+    private void DrawSprite(Texture sprite, Rectangle r, EColor tint, bool preserveAspect)
+    {
+        var tex = TextureOf(sprite);
+        var dest = r;
+        if (preserveAspect)
+        {
+            var s = Math.Min(r.Width / sprite.Width, r.Height / sprite.Height);
+            var w = sprite.Width * s;
+            var h = sprite.Height * s;
+            dest = new Rectangle(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+        }
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, sprite.Width, sprite.Height), dest, Vector2.Zero, 0, ToR(tint));
+    }
+
+    private unsafe Texture2D TextureOf(Texture sprite)
+    {
+        if (textures.TryGetValue(sprite.Id, out var cached) && cached.Version == sprite.Version) return cached.Texture;
+        if (cached.Texture.Id != 0) Raylib.UnloadTexture(cached.Texture);
+        var image = Raylib.GenImageColor(sprite.Width, sprite.Height, RColor.Blank);
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        fixed (byte* p = sprite.Pixels) Raylib.UpdateTexture(tex, p);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        textures[sprite.Id] = (tex, sprite.Version);
+        return tex;
+    }
+
+    private void DrawInput(UiItem item, TextInput input, double time)
+    {
+        var r = item.Rect;
+        var inner = new Rect(r.X + 16, r.Y, r.Width - 32, r.Height);
+        var empty = input.Text.Length == 0;
+        var shown = empty ? input.Placeholder : input.Text;
+        var color = empty ? new RColor(120, 130, 140, 255) : ToR(input.TextColor);
+        var end = DrawText(inner, shown, input.FontSize * item.Scale, color, TextAlign.Left, false, false, EColor.Clear);
+        if (input.IsFocused && (long)(time * 2) % 2 == 0)
+        {
+            var x = empty ? Px(inner).X : end;
+            var h = input.FontSize * item.Scale * scale;
+            var cy = (r.Y + r.Height / 2) * scale;
+            Raylib.DrawRectangleRec(new Rectangle(x + 2, cy - h / 2, 2 * scale, h), ToR(input.TextColor));
+        }
+    }
+
+    /// <summary>Draws wrapped, aligned text centred vertically in a canvas rectangle; returns the pixel x where the last line ends.</summary>
+    private float DrawText(Rect area, string text, float canvasSize, RColor color, TextAlign align, bool bold, bool wrap, EColor shadow)
+    {
+        if (string.IsNullOrEmpty(text) || color.A == 0) return Px(area).X;
+        var font = bold ? fonts.Bold : fonts.Regular;
+        var size = Math.Max(1, canvasSize * scale);
+        var spacing = size / 40f;
+        var r = Px(area);
+        var lines = wrap ? Wrap(font, text, size, spacing, r.Width) : text.Split('\n').ToList();
+        var lineH = size * 1.18f;
+        var y = r.Y + (r.Height - lineH * lines.Count) / 2 + (lineH - size) / 2;
+        float endX = r.X;
+        foreach (var line in lines)
+        {
+            var w = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            var x = align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.X + r.Width - w,
+                _ => r.X + (r.Width - w) / 2,
+            };
+            if (shadow.A > 0) Raylib.DrawTextEx(font, line, new Vector2(x + size * 0.04f, y + size * 0.05f), size, spacing, ToR(shadow));
+            Raylib.DrawTextEx(font, line, new Vector2(x, y), size, spacing, color);
+            endX = x + w;
+            y += lineH;
+        }
+        return endX;
+    }
+
+    private static List<string> Wrap(Font font, string text, float size, float spacing, float width)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var current = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var attempt = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Raylib.MeasureTextEx(font, attempt, size, spacing).X > width)
+                {
+                    lines.Add(current);
+                    current = word;
+                }
+                else current = attempt;
+            }
+            lines.Add(current);
+        }
+        return lines;
+    }
+
+    private void DrawOverlays(Runtime rt)
+    {
+        var canvas = rt.UI.CanvasSize;
+        var o = rt.Overlays;
+        float y = canvas.Y - 70;
+        foreach (var toast in o.Toasts.Reverse())
+        {
+            var age = (float)(rt.Time.UnscaledTime - toast.ShownAt);
+            var alpha = Math.Clamp(Math.Min(age / 0.2f, (toast.Seconds - age) / 0.3f), 0, 1);
+            var box = new Rect(canvas.X / 2 - 330, y - 30, 660, 60);
+            Raylib.DrawRectangleRounded(Px(box), 0.5f, 12, new RColor(20, 28, 36, (int)(220 * alpha)));
+            DrawText(box, toast.Message, 26, new RColor(255, 255, 255, (int)(255 * alpha)), TextAlign.Center, false, true, EColor.Clear);
+            y -= 72;
+        }
+
+        if (o.Share is { } share)
+        {
+            Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new RColor(0, 0, 0, 150));
+            var panel = new Rect(canvas.X / 2 - 320, canvas.Y / 2 - 190, 640, 380);
+            Raylib.DrawRectangleRounded(Px(panel), 0.12f, 12, new RColor(244, 241, 234, 255));
+            DrawText(panel with { Y = panel.Y + 20, Height = 60 }, "Share " + share.Subject, 34, new RColor(30, 42, 54, 255), TextAlign.Center, true, true, EColor.Clear);
+            DrawText(new Rect(panel.X + 40, panel.Y + 90, panel.Width - 80, 190), share.Body, 24, new RColor(30, 42, 54, 255), TextAlign.Center, false, true, EColor.Clear);
+            DrawText(panel with { Y = panel.Bottom - 90, Height = 70 }, "Copied to the clipboard. Click or press Esc to close.", 22, new RColor(107, 124, 140, 255), TextAlign.Center, false, true, EColor.Clear);
+        }
+
+        if (o.FadeAlpha > 0)
+            Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToR(o.FadeColor.WithAlpha(o.FadeAlpha)));
+    }
+
+    private void SetClip(Rect? clip)
+    {
+        scissor = clip is { } c ? Px(c) : null;
+        ApplyScissor();
+    }
+
+    private void PushClip(Rectangle r)
+    {
+        if (scissor is { } s)
+        {
+            var x = Math.Max(s.X, r.X);
+            var y = Math.Max(s.Y, r.Y);
+            var right = Math.Min(s.X + s.Width, r.X + r.Width);
+            var bottom = Math.Min(s.Y + s.Height, r.Y + r.Height);
+            r = new Rectangle(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+        }
+        scissor = r;
+        ApplyScissor();
+    }
+
+    private void ApplyScissor()
+    {
+        Raylib.EndScissorMode();
+        if (scissor is { } s)
+        {
+            int x0 = (int)MathF.Round(s.X), y0 = (int)MathF.Round(s.Y);
+            Raylib.BeginScissorMode(x0, y0, (int)MathF.Round(s.X + s.Width) - x0, (int)MathF.Round(s.Y + s.Height) - y0);
+        }
+    }
+
+    private Rectangle Px(Rect r) => new(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
+
+    private float Roundness(Rectangle r, float radius) =>
+        Math.Clamp(radius * scale * 2 / Math.Max(1, Math.Min(r.Width, r.Height)), 0, 1);
+
+    private static RColor ToR(EColor c) => new(c.R, c.G, c.B, c.A);
+
+    private static RColor Lerp(RColor a, RColor b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
+
+    public void Dispose()
+    {
+        foreach (var (tex, _) in textures.Values) Raylib.UnloadTexture(tex);
+        textures.Clear();
+    }
+}

@@ -1,0 +1,72 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Hosting;
+using HeavyRoute.Engine.Scripting;
+using HeavyRoute.Engine.Storage;
+using HeavyRoute.Game;
+using HeavyRoute.Hosting;
+
+namespace HeavyRoute;
+
+/// <summary>Builds the runtime for one launch, installs the game, runs a host and reports how it ended.</summary>
+public static class Launcher
+{
+    public static int Run(HostOptions options)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        Directory.CreateDirectory(dataDir);
+        using var log = new Logger();
+        log.OpenFile(Path.Combine(dataDir, "heavyroute.log"));
+        using var prefs = new SqlitePreferenceStore(Path.Combine(dataDir, "prefs.db"), log);
+
+        string[]? scriptLines = null;
+        if (options.Script is { } scriptPath)
+        {
+            try { scriptLines = File.ReadAllLines(scriptPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"script: cannot read {scriptPath}: {e.Message}");
+                return 1;
+            }
+        }
+
+        var window = options.Headless ? null : new RaylibHost(options, log);
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Prefs = prefs,
+            Log = log,
+            DataDirectory = dataDir,
+            Seed = options.Seed,
+            Audio = window?.Audio,
+            Clipboard = window?.Clipboard,
+        });
+
+        var hooks = HeavyRouteGame.Install(runtime, new LaunchOptions { StartScene = options.Scene, Level = options.Level, Vehicle = options.Vehicle });
+        if (options.Scene is { } start && !runtime.Scenes.Registry.Contains(start))
+        {
+            Console.Error.WriteLine($"--scene: no scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.Registry.Names.Order())}");
+            return 1;
+        }
+
+        ScriptRunner? runner = null;
+        if (scriptLines is not null)
+        {
+            runner = new ScriptRunner(scriptLines, hooks);
+            runtime.AddHook(runner);
+        }
+
+        int code = window is null ? HeadlessLoop.Run(runtime, options.Frames) : window.Run(runtime);
+
+        if (runner is { Failed: true })
+        {
+            Console.Error.WriteLine(runner.Failure);
+            return 1;
+        }
+        if (runner is { Finished: false })
+        {
+            Console.Error.WriteLine($"script: the run ended before the script did ({(window is null ? "frame limit reached" : "window closed")}).");
+            return 1;
+        }
+        log.Info($"HeavyRoute stopped (exit code {code}).");
+        return code;
+    }
+}
