@@ -23,9 +23,9 @@ public sealed class TestHost
     public string DataDir { get; }
     public GameScriptHooks? Hooks { get; private set; }
 
-    public static TestHost WithGame(LaunchOptions? launch = null, IPreferenceStore? prefs = null, string? dataDir = null)
+    public static TestHost WithGame(LaunchOptions? launch = null, IPreferenceStore? prefs = null, string? dataDir = null, int seed = 1)
     {
-        var host = new TestHost(prefs, dataDir);
+        var host = new TestHost(prefs, dataDir, seed);
         host.Hooks = HeavyRouteGame.Install(host.Runtime, launch);
         host.Frame();
         return host;

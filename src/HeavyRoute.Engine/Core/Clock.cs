@@ -32,5 +32,16 @@ public sealed class Clock
         UnscaledTime += unscaledDelta;
     }
 
-    internal void EndFrame() => FrameCount++;
+    /// <summary>True while a frame runs; a call made between frames belongs to the one before.</summary>
+    internal bool InFrame { get; private set; }
+
+    internal long CurrentFrameForScheduling => InFrame ? FrameCount : FrameCount - 1;
+
+    internal void BeginFrameMark() => InFrame = true;
+
+    internal void EndFrame()
+    {
+        InFrame = false;
+        FrameCount++;
+    }
 }

@@ -95,6 +95,7 @@ public sealed class Runtime
     {
         Current = this;
         Time.Advance(unscaledDelta);
+        Time.BeginFrameMark();
         foreach (var h in hooks.ToArray()) h.BeforeFrame(this);
         Input.BeginFrame(Time.UnscaledTime);
 

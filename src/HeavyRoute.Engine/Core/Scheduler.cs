@@ -15,7 +15,7 @@ public sealed class Scheduler
     internal void Add(Behaviour owner, Action action, float seconds)
     {
         if (float.IsNaN(seconds) || seconds < 0) seconds = 0;
-        entries.Add(new Entry(owner, action, clock.GameTime + seconds, clock.FrameCount));
+        entries.Add(new Entry(owner, action, clock.GameTime + seconds, clock.CurrentFrameForScheduling));
     }
 
     internal void Cancel(Behaviour owner) => entries.RemoveAll(e => e.Owner == owner);

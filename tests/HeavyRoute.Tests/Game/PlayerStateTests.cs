@@ -1,0 +1,69 @@
+using HeavyRoute.Game;
+using HeavyRoute.Game.State;
+using Xunit;
+
+namespace HeavyRoute.Tests.Game;
+
+public class PlayerStateTests
+{
+    [Fact]
+    public void AFreshInstallReadsTheDefaultsAndWritesNothing()
+    {
+        var host = TestHost.WithGame();
+        Assert.Equal(0, GameEnums.TotalCoins);
+        Assert.Equal(1, GameEnums.LevelsUnlocked);
+        Assert.Equal("1000000000", GameEnums.VehiclesUnlocked);
+        Assert.Equal("YOU", GameEnums.PlayerName);
+        Assert.Equal("opponent", GameEnums.OpponentName);
+        Assert.Equal(0, GameEnums.ShowPlayerNameObj);
+        foreach (var key in new[] { PrefKeys.Coins, PrefKeys.Levels, PrefKeys.Vehicle, PrefKeys.PlayerName, PrefKeys.OpponentName })
+            Assert.False(host.Prefs.HasKey(key), key);
+    }
+
+    [Fact]
+    public void AWriteIsSeenByTheNextReadAnywhere()
+    {
+        var host = TestHost.WithGame();
+        GameEnums.LevelsUnlocked = GameEnums.levelsUnlockedRef;
+        GameEnums.VehiclesUnlocked = GameEnums.VehicleUnlockedRef;
+        Assert.Equal(15, host.Prefs.GetInt("levels"));
+        Assert.Equal("1111111111", host.Prefs.GetString("vehicle"));
+        host.Prefs.SetInt("coins", 42);
+        Assert.Equal(42, GameEnums.TotalCoins);
+    }
+
+    [Theory]
+    [InlineData(0, 250, 250)]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(1000, -500, 500)]
+    [InlineData(int.MinValue + 5, -100, int.MinValue)]
+    public void AddingCoinsSaturatesInsteadOfWrapping(int start, int add, int expected)
+    {
+        TestHost.WithGame();
+        GameEnums.TotalCoins = start;
+        Assert.Equal(expected, GameEnums.AddCoins(add));
+        Assert.Equal(expected, GameEnums.TotalCoins);
+    }
+
+    [Fact]
+    public void TheMissionAndVehicleStartAtOneOnEveryLaunch()
+    {
+        TestHost.WithGame();
+        GameEnums.currentLevelNumber = 9;
+        GameEnums.currentVehicleNum = 4;
+        LoadGameScript.levelName = "0_MenuScene";
+        TestHost.WithGame();
+        Assert.Equal(1, GameEnums.currentLevelNumber);
+        Assert.Equal(1, GameEnums.currentVehicleNum);
+        Assert.Equal("", LoadGameScript.levelName);
+    }
+
+    [Fact]
+    public void LaunchOptionsPickTheMissionAndVehicle()
+    {
+        TestHost.WithGame(new LaunchOptions { Level = 7, Vehicle = 3 });
+        Assert.Equal(7, GameEnums.currentLevelNumber);
+        Assert.Equal(3, GameEnums.currentVehicleNum);
+    }
+}

@@ -1,0 +1,130 @@
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Game;
+using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.Shop;
+using HeavyRoute.Game.State;
+using Xunit;
+using N = HeavyRoute.Game.Scenes.SceneNames;
+
+namespace HeavyRoute.Tests.Game;
+
+public class SceneFlowTests
+{
+    public static TheoryData<string, string, string?, string, bool> Transitions => new()
+    {
+        { N.Menu, "OnButtonClicK", "SinglePlayerBtn", N.LevelSelection, true },
+        { N.Menu, "OnButtonClicK", "MultiplayerBtn", N.Multiplayer, true },
+        { N.Menu, "OnButtonClicK", "StoreBtn", N.Store, false },
+        { N.Menu, "OnButtonClicK", "PacksBtn", N.Store, false },
+        { N.LevelSelection, "LevelIconClicked", "1", N.CarSelection, true },
+        { N.LevelSelection, "BackBtnClicked", null, N.Menu, true },
+        { N.LevelSelection, "LoadCarSelection", null, N.CarSelection, false },
+        { N.CarSelection, "SelectBtnClicked", null, N.Forest, true },
+        { N.CarSelection, "BackBtnClicked", null, N.LevelSelection, true },
+        { N.CarSelection, "storeBtnCLicked", null, N.Store, false },
+        { N.Multiplayer, "StartBtnClicked", null, N.CarSelection, true },
+        { N.Multiplayer, "BackBtnClicked", null, N.Menu, false },
+        { N.Multiplayer, "PacksBtnClicked", null, N.Store, false },
+        { N.Forest, "FinishReached", null, N.LevelComplete, false },
+        { N.Desert, "Pause_RetryBtnClicked", null, N.LevelFail, false },
+        { N.Snow, "Pause_HomeBtnClicked", null, N.Menu, false },
+        { N.LevelComplete, "NextBtnClicked", null, N.LevelSelection, false },
+        { N.LevelComplete, "HomeBtnClicked", null, N.Menu, false },
+        { N.LevelFail, "RetryBtnClicked", null, N.LevelSelection, false },
+        { N.LevelFail, "HomeBtnClicked", null, N.Menu, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Transitions))]
+    public void EachWayOutReachesItsDestinationDirectlyOrThroughLoading(string from, string handler, string? arg, string to, bool viaLoading)
+    {
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = from });
+        Press(host, handler, arg);
+        host.Frame();
+        Assert.Equal(viaLoading ? N.Loading : to, host.Runtime.Scenes.ActiveName);
+        Assert.True(host.WaitScene(to, 5), $"stuck on {host.Runtime.Scenes.ActiveName}");
+    }
+
+    [Theory]
+    [InlineData(1, N.Forest)]
+    [InlineData(2, N.Desert)]
+    [InlineData(3, N.Snow)]
+    [InlineData(9, N.Forest)]
+    [InlineData(13, N.Desert)]
+    [InlineData(11, N.Snow)]
+    public void TheGarageOpensTheThemeSceneOfTheMission(int mission, string theme)
+    {
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = N.CarSelection, Level = mission });
+        Press(host, "SelectBtnClicked", null);
+        Assert.True(host.WaitScene(theme, 5));
+    }
+
+    [Fact]
+    public void AMissionOutsideTheTableLoadsNothing()
+    {
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = N.CarSelection, Level = 16 });
+        Press(host, "SelectBtnClicked", null);
+        host.Advance(3);
+        Assert.Equal(N.CarSelection, host.Runtime.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void AWagerRaceGoesToTheForestOrTheDesert()
+    {
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            var host = TestHost.WithGame(new LaunchOptions { StartScene = N.CarSelection }, seed: i);
+            MenuHandler.isMultiplayer = true;
+            Press(host, "SelectBtnClicked", null);
+            Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName is N.Forest or N.Desert, 5));
+            Assert.Equal(host.Runtime.Scenes.ActiveName == N.Forest ? 0 : 1, UpgradeManager.themeType);
+            seen.Add(host.Runtime.Scenes.ActiveName);
+        }
+        Assert.Equal(2, seen.Count);
+    }
+
+    [Theory]
+    [InlineData("menu", N.Menu)]
+    [InlineData("garage", N.CarSelection)]
+    [InlineData("wager", N.Multiplayer)]
+    [InlineData("menu+garage", N.Menu)]
+    public void TheStoreGoesBackWhereItWasOpenedFrom(string origin, string expected)
+    {
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = N.Store });
+        MenuHandler.fromMenuPage = origin.Contains("menu");
+        UpgradeManager.isFromUpgrade = origin.Contains("garage");
+        Multiplayer.fromMultiplayerPage = origin.Contains("wager");
+        Press(host, "OnButtonClickEvent", "BackBtn");
+        Assert.True(host.WaitScene(expected, 5));
+    }
+
+    [Fact]
+    public void WalkingTheWholeMissionLoopKeepsTheRunValues()
+    {
+        var host = TestHost.WithGame();
+        Assert.True(host.WaitScene(N.Menu, 10));
+        foreach (var (handler, arg, scene) in new (string, string?, string)[]
+        {
+            ("OnButtonClicK", "SinglePlayerBtn", N.LevelSelection),
+            ("LevelIconClicked", "1", N.CarSelection),
+            ("SelectBtnClicked", null, N.Forest),
+            ("FinishReached", null, N.LevelComplete),
+            ("HomeBtnClicked", null, N.Menu),
+        })
+        {
+            Press(host, handler, arg);
+            Assert.True(host.WaitScene(scene, 5), $"{handler} did not reach {scene}");
+        }
+        Assert.Equal(1, GameEnums.currentLevelNumber);
+        Assert.Equal(N.Forest, LoadGameScript.levelName);
+    }
+
+    private static void Press(TestHost host, string handler, string? arg)
+    {
+        var button = host.Runtime.Scenes.FindComponents<Button>()
+            .Single(b => b.Handlers.Any(h => h.Name == handler && (arg is null || h.Argument == arg)));
+        button.Click();
+    }
+}
