@@ -141,19 +141,8 @@ public sealed class Runtime
     }
 
     /// <summary>Runs game code; an exception is logged with where it happened and the game goes on.</summary>
-    internal bool Guard(Behaviour owner, string what, Action action)
-    {
-        try
-        {
-            action();
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{owner.GetType().Name} on '{owner.Owner.Name}' failed in {what}: {e}");
-            return false;
-        }
-    }
+    internal bool Guard(Behaviour owner, string what, Action action) =>
+        GuardCall($"{owner.GetType().Name} on '{owner.Owner.Name}' in {what}", action);
 
     public bool GuardCall(string what, Action action)
     {

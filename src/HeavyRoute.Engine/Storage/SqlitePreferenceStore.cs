@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace HeavyRoute.Engine.Storage;
@@ -7,9 +6,8 @@ namespace HeavyRoute.Engine.Storage;
 /// Preferences in a SQLite file. Each write is its own committed statement, so a process killed
 /// mid-write loses at most that write. A file that is not a readable database is moved aside, never overwritten.
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
+public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
 {
-    private readonly Dictionary<string, (PrefType Type, string Value)> cache = new(StringComparer.Ordinal);
     private readonly Logger log;
     private SqliteConnection? connection;
 
@@ -31,33 +29,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Where an unreadable file was moved, if that happened.</summary>
     public string? MovedAsidePath { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        cache.TryGetValue(key, out var v) ? PrefValue.AsInt(v.Type, v.Value, defaultValue) : defaultValue;
-
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        cache.TryGetValue(key, out var v) ? PrefValue.AsFloat(v.Type, v.Value, defaultValue) : defaultValue;
-
-    public string GetString(string key, string defaultValue = "") =>
-        cache.TryGetValue(key, out var v) ? PrefValue.AsString(v.Type, v.Value, defaultValue) : defaultValue;
-
-    public void SetInt(string key, int value) => Put(key, PrefType.Int, value.ToString(CultureInfo.InvariantCulture));
-
-    public void SetFloat(string key, float value) => Put(key, PrefType.Float, PrefValue.Format(value));
-
-    public void SetString(string key, string value) => Put(key, PrefType.String, value ?? "");
-
-    public bool HasKey(string key) => cache.ContainsKey(key);
-
-    public bool TryGetRaw(string key, out PrefType type, out string value)
+    protected override void Persist(string key, PrefType type, string value)
     {
-        var found = cache.TryGetValue(key, out var v);
-        (type, value) = found ? v : (PrefType.String, "");
-        return found;
-    }
-
-    private void Put(string key, PrefType type, string value)
-    {
-        cache[key] = (type, value);
         if (connection is null) return;
         try
         {
@@ -94,7 +67,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 create.CommandText = "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value TEXT NOT NULL)";
                 create.ExecuteNonQuery();
             }
-            cache.Clear();
+            Values.Clear();
             using (var read = conn.CreateCommand())
             {
                 read.CommandText = "SELECT key, type, value FROM prefs";
@@ -103,7 +76,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 {
                     var type = (PrefType)r.GetInt32(1);
                     if (!Enum.IsDefined(type)) continue;
-                    cache[r.GetString(0)] = (type, r.IsDBNull(2) ? "" : r.GetValue(2).ToString() ?? "");
+                    Values[r.GetString(0)] = (type, r.IsDBNull(2) ? "" : r.GetValue(2).ToString() ?? "");
                 }
             }
             connection = conn;
@@ -112,7 +85,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (Exception e) when (e is SqliteException or InvalidDataException or InvalidCastException or FormatException)
         {
             log.Error($"Preferences file {Path} is not readable ({e.Message}).");
-            cache.Clear();
+            Values.Clear();
             conn.Dispose();
             return false;
         }

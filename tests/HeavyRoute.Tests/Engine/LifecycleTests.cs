@@ -83,7 +83,7 @@ public class LifecycleTests
         {
             var keep = new SceneObject("Keeper");
             keep.AddComponent(new Probe { Journal = journal, Label = "keep" });
-            keep.AddComponent(new Survive());
+            keep.AddComponent(new HeavyRoute.Game.State.DontDestroyOnLoad());
             new SceneObject("Page").AddComponent(new Probe { Journal = journal, Label = "page" });
         });
         host.Runtime.Scenes.Registry.Register("Second", _ => new SceneObject("Other"));
@@ -126,10 +126,5 @@ public class LifecycleTests
         host.Frame(2);
         Assert.Contains(host.Log.Recent, l => l.Level == LogLevel.Error && l.Message.Contains("boom"));
         Assert.Contains("good.Update", journal);
-    }
-
-    private sealed class Survive : Behaviour
-    {
-        protected internal override void Awake() => Owner.MarkSurvivesLoads();
     }
 }
