@@ -13,6 +13,9 @@ public interface IPhysicsWorld
 public abstract class Collider : Component
 {
     public bool IsTrigger { get; set; }
+
+    /// <summary>A disabled collider takes part in nothing.</summary>
+    public bool Enabled { get; set; } = true;
 }
 
 /// <summary>What a collision report carries.</summary>

@@ -1,0 +1,78 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Tweens;
+using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Scenes;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>The finish trigger: the first qualifying vehicle ends the mission or the wager race.</summary>
+public sealed class FinishPointScript : Behaviour
+{
+    public const string PlayerTag = "Player";
+    public const string OpponentTag = "Multiplayer_Opponent";
+    public const float MissionDelay = 2f;
+    public const float RaceDelay = 3f;
+
+    public static FinishPointScript? Instance;
+    public static bool isPlayerWins;
+
+    /// <summary>Turns control of the player's vehicle off; the vehicle kit sets it.</summary>
+    public static Action<SceneObject>? TakeControl;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var who = other.Owner;
+        Runtime.Log.Info($"Finish entered by '{who.Name}'.");
+        var tag = TagOf(who);
+        if (MenuHandler.isMultiplayer)
+        {
+            if (tag == PlayerTag)
+            {
+                isPlayerWins = true;
+                CloseFinish();
+                if (GameManager.Instance?.myplayer is { } player) TakeControl?.Invoke(player);
+                Celebrate();
+                Schedule(LoadLevelComplete, RaceDelay);
+            }
+            else if (tag == OpponentTag)
+            {
+                isPlayerWins = false;
+                CloseFinish();
+                if (GameManager.Instance?.youLostObj is { } lost)
+                {
+                    lost.SetActive(true);
+                    Runtime.Tweens.MoveTo(lost, new System.Numerics.Vector3(0, BannerMoves.ShownY, 0), 1f).SetEase(Ease.Spring);
+                }
+                Schedule(LoadLevelComplete, RaceDelay);
+            }
+            return;
+        }
+        if (tag != PlayerTag) return;
+        CloseFinish();
+        Celebrate();
+        Schedule(LoadLevelComplete, MissionDelay);
+    }
+
+    public void LoadLevelComplete() => SceneFlow.Direct(SceneNames.LevelComplete);
+
+    private void CloseFinish()
+    {
+        foreach (var c in Owner.GetComponents<Collider>()) c.Enabled = false;
+    }
+
+    private void Celebrate()
+    {
+        EnableParticles.Instance?.EnableConfetti();
+        LevelSounds.Finish();
+    }
+
+    /// <summary>The tag of the vehicle a collider belongs to: its own, or the nearest tagged parent's.</summary>
+    private static string TagOf(SceneObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p.Tag is PlayerTag or OpponentTag) return p.Tag;
+        return o.Tag;
+    }
+}

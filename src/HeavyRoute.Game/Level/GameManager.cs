@@ -1,0 +1,282 @@
+using System.Globalization;
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.State;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>
+/// The level controller of a theme scene: builds the mission or wager race, places the vehicle, runs the
+/// timer, health and pre-fail page, pauses, and hands over to the result scenes.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public const float PreFailDrainPerSecond = 0.13f;
+    public const float PreFailCountdown = 5f;
+    public const float SecondChanceSeconds = 30f;
+    public const float SecondChanceHealth = 0.5f;
+    public const float HardHitSpeedKmh = 50f;
+    public const float HardHitDamage = 0.1f;
+    public const float SoftHitDamage = 0.05f;
+    public const string GroundTag = "Ground";
+    public const string ProximityTemplate = "ProximitySphere";
+
+    public static GameManager? Instance;
+    public static int levelReward;
+
+    // Scene references.
+    public List<Func<SceneObject>?> myLevels = new();
+    public List<string> PlayerVehicle = new();
+    public Func<SceneObject>? playerCamera;
+    public SceneObject? timerBaseObj, playerHealthBarObj, pauseBtn;
+    public Image? playerHealthBar;
+    public Text? levelTimerText;
+    public SceneObject? collectCheckpointObj;
+    public Text? collectCheckpointText;
+    public SceneObject? collectedCheckpointsObj, timerAddedObj, missionPopup;
+    public SceneObject? preLevelFailPage;
+    public Image? preLfProgressBar;
+    public Text? preLFCountdownText;
+    public SceneObject? pausePage, youLostObj;
+    public Func<SceneObject>? forest_easyLevel, forest_mediumLevel, forest_hardLevel, desert_easyLevel, desert_mediumLevel, desert_hardLevel;
+
+    /// <summary>The on-screen driving controls, shown for a mission.</summary>
+    public SceneObject? controlGroup;
+
+    // Run-time state.
+    public LevelData? myLevelData;
+    public SceneObject? myplayer;
+    public SceneObject? playerStartPos;
+    public SceneObject? myCamera;
+    public float levelTimer;
+    public bool isLevelTimerStart;
+    public float min, sec;
+    public bool isPreLf;
+    public float prelfTimer = PreFailCountdown;
+    public bool ishealthFinish;
+
+    /// <summary>How the vehicle kit freezes a vehicle in place and hands a car to the follow camera.</summary>
+    public static Action<SceneObject, bool>? FreezeVehicle;
+    public static Action<SceneObject, SceneObject>? FollowCar;
+
+    private bool leaving;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        SceneObject? level;
+        if (!MenuHandler.isMultiplayer)
+        {
+            level = Create(At(myLevels, GameEnums.currentLevelNumber - 1));
+            myLevelData = level?.GetComponentInChildren<LevelData>(includeInactive: true);
+            if (myLevelData is null)
+            {
+                Runtime.Log.Error($"Mission {GameEnums.currentLevelNumber} has no level in '{Scenes.ActiveName}'.");
+                return;
+            }
+            MissionSetup();
+            controlGroup?.SetActive(true);
+            playerStartPos = myLevelData.startPos;
+        }
+        else
+        {
+            level = Create(WagerTrack());
+            playerStartPos = level is null ? null : Scenes.Find("Startpos");
+        }
+
+        PlaceVehicle();
+        myCamera = playerCamera?.Invoke();
+        if (myCamera is not null)
+        {
+            myCamera.Transform.Position = Vector3.One;
+            myCamera.Transform.Rotation = Quaternion.Identity;
+            if (myplayer is not null) FollowCar?.Invoke(myCamera, myplayer);
+        }
+        LevelSounds.InGameMusic();
+        LevelPageActions.Playarea();
+    }
+
+    private void MissionSetup()
+    {
+        timerBaseObj?.SetActive(true);
+        playerHealthBarObj?.SetActive(true);
+        pauseBtn?.SetActive(true);
+        levelReward = myLevelData!.levelReward;
+        levelTimer = myLevelData.levelTime;
+        if (myLevelData.myLevelType == LevelData.LevelType.CollectCheckpoint) collectCheckpointObj?.SetActive(true);
+        Schedule(EnableMissionPopup, 2f);
+    }
+
+    private void PlaceVehicle()
+    {
+        var index = GameEnums.currentVehicleNum;
+        if (playerStartPos is null || index < 0 || index >= PlayerVehicle.Count)
+        {
+            Runtime.Log.Error($"No start position or no vehicle {index} in '{Scenes.ActiveName}'.");
+            return;
+        }
+        myplayer = Runtime.Templates.Instantiate(PlayerVehicle[index], playerStartPos.Transform.Position, playerStartPos.Transform.Rotation);
+        if (myplayer is null) return;
+        if (myplayer.GetComponent<PlayerTriggerEvent>() is null) myplayer.AddComponent<PlayerTriggerEvent>();
+        Schedule(SpawnSphere, 2f);
+    }
+
+    public void EnableMissionPopup() => missionPopup?.SetActive(true);
+
+    public void SpawnSphere()
+    {
+        if (myplayer is null || !Runtime.Templates.Contains(ProximityTemplate)) return;
+        Runtime.Templates.Instantiate(ProximityTemplate, myplayer.Transform.Position, Quaternion.Identity);
+    }
+
+    protected override void Update()
+    {
+        if (isLevelTimerStart) TickTimer();
+        if (isPreLf) TickPreFail();
+    }
+
+    private void TickTimer()
+    {
+        levelTimer -= Time.DeltaTime;
+        var (m, s, text) = TimerText.Of(levelTimer);
+        min = m;
+        sec = s;
+        if (levelTimerText is not null) levelTimerText.Value = text;
+        if (levelTimer <= 0) OpenPreFail(healthRanOut: false);
+    }
+
+    private void TickPreFail()
+    {
+        if (preLfProgressBar is not null) preLfProgressBar.FillAmount -= PreFailDrainPerSecond * Time.DeltaTime;
+        prelfTimer = Math.Max(0, prelfTimer - Time.DeltaTime);
+        if (preLFCountdownText is not null) preLFCountdownText.Value = prelfTimer.ToString("F0", CultureInfo.InvariantCulture);
+        if ((preLfProgressBar?.FillAmount ?? 0) <= 0) Leave(SceneNames.LevelFail);
+    }
+
+    /// <summary>Lowers the health bar by <paramref name="val"/>; at zero the pre-fail page opens.</summary>
+    public void SetPlayerHealth(float val)
+    {
+        if (playerHealthBar is null) return;
+        playerHealthBar.FillAmount -= val;
+        if (playerHealthBar.FillAmount <= 0) OpenPreFail(healthRanOut: true);
+    }
+
+    /// <summary>
+    /// Applied to every collision the vehicle kit reports after its own filter. Only the player's vehicle
+    /// fails the mission on "Ground": traffic or the opponent rolling off the road is not the player's fault.
+    /// </summary>
+    public void OnVehicleCollision(SceneObject vehicle, Collision collision, float speedKmh)
+    {
+        if (vehicle != myplayer) return;
+        if (collision.Other.Tag == GroundTag)
+        {
+            if (!leaving)
+            {
+                Runtime.Log.Info("The vehicle left the road; the mission fails in 2 seconds.");
+                Schedule(() => Leave(SceneNames.LevelFail), 2f);
+            }
+            return;
+        }
+        if (MenuHandler.isMultiplayer) return;
+        SetPlayerHealth(speedKmh >= HardHitSpeedKmh ? HardHitDamage : SoftHitDamage);
+    }
+
+    private void OpenPreFail(bool healthRanOut)
+    {
+        isLevelTimerStart = false;
+        if (healthRanOut) ishealthFinish = true;
+        preLevelFailPage?.SetActive(true);
+        isPreLf = true;
+        if (myplayer is not null) FreezeVehicle?.Invoke(myplayer, true);
+    }
+
+    /// <summary>The second chance after a watched video: more health or 30 more seconds.</summary>
+    public void PreLFSuccessEvent()
+    {
+        isPreLf = false;
+        if (preLfProgressBar is not null) preLfProgressBar.FillAmount = 1;
+        prelfTimer = PreFailCountdown;
+        preLevelFailPage?.SetActive(false);
+        if (ishealthFinish)
+        {
+            if (playerHealthBar is not null) playerHealthBar.FillAmount += SecondChanceHealth;
+            ishealthFinish = false;
+        }
+        else levelTimer += SecondChanceSeconds;
+        isLevelTimerStart = true;
+        if (myplayer is not null) FreezeVehicle?.Invoke(myplayer, false);
+    }
+
+    public void PauseBtnClicked()
+    {
+        pausePage?.SetActive(true);
+        Time.TimeScale = 0;
+        LevelPageActions.Pause();
+    }
+
+    public void Pause_ResumeBtnClicked()
+    {
+        pausePage?.SetActive(false);
+        Time.TimeScale = 1;
+    }
+
+    public void Pause_RetryBtnClicked()
+    {
+        Time.TimeScale = 1;
+        Leave(SceneNames.LevelFail);
+    }
+
+    public void Pause_HomeBtnClicked()
+    {
+        Time.TimeScale = 1;
+        Leave(SceneNames.Menu);
+    }
+
+    public void Pause_MGBtnClicked() => LevelPageActions.MoreGames();
+
+    /// <summary>A desktop game pauses when the player leaves its window.</summary>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused || MenuHandler.isMultiplayer || !isLevelTimerStart || pausePage is null || pausePage.ActiveInHierarchy) return;
+        PauseBtnClicked();
+    }
+
+    protected override void OnDestroy()
+    {
+        // Leaving the scene while paused must not leave the next one frozen.
+        if (pausePage is { ActiveInHierarchy: true }) Time.TimeScale = 1;
+        if (Instance == this) Instance = null;
+    }
+
+    private void Leave(string scene)
+    {
+        if (leaving) return;
+        leaving = true;
+        SceneFlow.Direct(scene);
+    }
+
+    private Func<SceneObject>? WagerTrack() => (UpgradeManager.themeType, Multiplayer.betType) switch
+    {
+        (0, 1) => forest_easyLevel,
+        (0, 2) => forest_mediumLevel,
+        (0, 3) => forest_hardLevel,
+        (1, 1) => desert_easyLevel,
+        (1, 2) => desert_mediumLevel,
+        (1, 3) => desert_hardLevel,
+        _ => null,
+    };
+
+    private static Func<SceneObject>? At(List<Func<SceneObject>?> list, int index) =>
+        index >= 0 && index < list.Count ? list[index] : null;
+
+    private static SceneObject? Create(Func<SceneObject>? factory)
+    {
+        var o = factory?.Invoke();
+        o?.SetActive(true);
+        return o;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>The mission briefing; confirming it starts the level timer.</summary>
+public sealed class MissonPopup : Behaviour
+{
+    public static MissonPopup? instance;
+
+    public SceneObject? collectCheckpointPopup, reachDestinationPopup, collectTimerPopup;
+    public Text? checkpointsCountText, timeToCollectCheckpointText, rewardText;
+    public Text? timetoReachDestinationText, reachDestinationRewardText;
+    public Text? collectTimerCount, timeToCollectTimerText, collectTimerRewardText;
+
+    /// <summary>The object hidden on OK: the whole briefing page.</summary>
+    public SceneObject? popupRoot;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => OpenMissionPopup();
+
+    public void OpenMissionPopup()
+    {
+        var level = LevelData.instance;
+        if (level is null) return;
+        var time = Seconds(level.levelTime);
+        var reward = level.levelReward.ToString(CultureInfo.InvariantCulture);
+        switch (level.myLevelType)
+        {
+            case LevelData.LevelType.CollectCheckpoint:
+                collectCheckpointPopup?.SetActive(true);
+                Set(checkpointsCountText, level.totalCheckpoints.ToString(CultureInfo.InvariantCulture));
+                Set(timeToCollectCheckpointText, time);
+                Set(rewardText, reward);
+                break;
+            case LevelData.LevelType.ReachDestination:
+                reachDestinationPopup?.SetActive(true);
+                Set(timetoReachDestinationText, time);
+                Set(reachDestinationRewardText, reward);
+                break;
+            case LevelData.LevelType.CollectTimer:
+                collectTimerPopup?.SetActive(true);
+                Set(collectTimerCount, level.totalTimers.ToString(CultureInfo.InvariantCulture));
+                Set(timeToCollectTimerText, time);
+                Set(collectTimerRewardText, reward);
+                break;
+        }
+    }
+
+    public void OkayBtnClicked()
+    {
+        LevelSounds.Button();
+        Time.TimeScale = 1;
+        if (GameManager.Instance is { } gm) gm.isLevelTimerStart = true;
+        (popupRoot ?? Owner).SetActive(false);
+    }
+
+    /// <summary>The shortest decimal form of the time, then " SEC": 90 SEC, 90.5 SEC.</summary>
+    public static string Seconds(float t) => t.ToString("R", CultureInfo.InvariantCulture) + " SEC";
+
+    private static void Set(Text? t, string value)
+    {
+        if (t is not null) t.Value = value;
+    }
+}

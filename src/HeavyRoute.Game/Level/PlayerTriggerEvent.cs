@@ -1,0 +1,29 @@
+using HeavyRoute.Engine;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>On the player's vehicle: reports the checkpoints and time bonuses it drives into.</summary>
+public sealed class PlayerTriggerEvent : Behaviour
+{
+    public const string CheckpointTag = "Checkpoint";
+    public const string TimerTag = "TimerTrigger";
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var level = LevelData.instance;
+        if (other.Owner.Tag == CheckpointTag)
+        {
+            Runtime.Log.Info($"Checkpoint '{other.Owner.Name}' reached.");
+            LevelSounds.Checkpoint();
+            level?.SetNextCheckpoint();
+        }
+        else if (other.Owner.Tag == TimerTag)
+        {
+            Runtime.Log.Info($"Time bonus '{other.Owner.Name}' collected.");
+            LevelSounds.Checkpoint();
+            // A bonus counts once.
+            other.Enabled = false;
+            level?.SetTimerTriggerEvent();
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Level;
+using HeavyRoute.Game.UI;
+
+namespace HeavyRoute.Game.Scenes;
+
+/// <summary>The level's head-up display and pages: timer, health, pause button, counter, banners, briefing, pre-fail and pause pages.</summary>
+public static class LevelPages
+{
+    private static readonly Color Dark = new(12, 22, 32, 200);
+    private static readonly Color Dim = new(0, 0, 0, 150);
+
+    public static void Build(GameManager gm)
+    {
+        var t = Theme.Current;
+        var canvas = PageKit.Canvas("HudCanvas", sortOrder: 10);
+
+        // Timer, counter and health along the top.
+        var timer = PageKit.Box(canvas, "timerBaseObj", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(230, 66), Dark, ImageShape.Rounded, 33);
+        PageKit.Box(timer.Owner, "TimerIcon", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(34, 34), Theme.C(t.Accent), ImageShape.Circle);
+        gm.levelTimerText = PageKit.Label(timer.Owner, "levelTimerText", "00:00", new Vector2(0.5f), new Vector2(18, 0), new Vector2(170, 60), 38, Theme.C(t.Title), bold: true);
+        gm.timerBaseObj = timer.Owner;
+
+        var counter = PageKit.Box(canvas, "collectCheckpointObj", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(170, 46), Dark, ImageShape.Rounded, 23);
+        PageKit.Box(counter.Owner, "FlagIcon", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(22, 22), Theme.C(t.RoadLine), ImageShape.Rounded, 4);
+        gm.collectCheckpointText = PageKit.Label(counter.Owner, "collectCheckpointText", "0/0", new Vector2(0.5f), new Vector2(14, 0), new Vector2(120, 44), 28, Theme.C(t.Title), bold: true);
+        gm.collectCheckpointObj = counter.Owner;
+
+        var health = PageKit.Box(canvas, "playerHealthBarObj", new Vector2(0, 0), new Vector2(190, 48), new Vector2(320, 60), Dark, ImageShape.Rounded, 18);
+        PageKit.Label(health.Owner, "HealthLabel", "HEALTH", new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(90, 40), 18, Theme.C(t.Title), bold: true);
+        PageKit.Box(health.Owner, "HealthTrack", new Vector2(0.5f), new Vector2(48, 0), new Vector2(200, 22), new Color(255, 255, 255, 40), ImageShape.Rounded, 11);
+        gm.playerHealthBar = PageKit.Box(health.Owner, "playerHealthBar", new Vector2(0.5f), new Vector2(48, 0), new Vector2(200, 22), Color.Hex("#4CD964"), ImageShape.Rounded, 11);
+        gm.playerHealthBar.GradientBottom = Color.Hex("#2E9E47");
+        gm.playerHealthBarObj = health.Owner;
+
+        var pause = PageKit.Button(canvas, "pauseBtn", "", new Vector2(1, 0), new Vector2(-60, 50), new Vector2(72, 72), PageKit.ButtonStyle.Secondary);
+        PageKit.Box(pause.Owner, "Bar1", new Vector2(0.5f), new Vector2(-9, 0), new Vector2(10, 32), Color.White, ImageShape.Rounded, 3);
+        PageKit.Box(pause.Owner, "Bar2", new Vector2(0.5f), new Vector2(9, 0), new Vector2(10, 32), Color.White, ImageShape.Rounded, 3);
+        pause.Bind(nameof(GameManager.PauseBtnClicked), gm.PauseBtnClicked);
+        gm.pauseBtn = pause.Owner;
+        foreach (var o in new[] { gm.timerBaseObj, gm.collectCheckpointObj, gm.playerHealthBarObj, gm.pauseBtn }) o.SetActive(false);
+
+        gm.collectedCheckpointsObj = Banner(canvas, "collectedCheckpointsObj", "ALL CHECKPOINTS COLLECTED", Theme.C(t.Button));
+        gm.timerAddedObj = Banner(canvas, "timerAddedObj", "+15 SEC", Theme.C(t.ButtonAlt));
+        gm.youLostObj = Banner(canvas, "youLostObj", "YOU LOST THE RACE", Color.Hex("#C0392B"));
+
+        gm.missionPopup = MissionBriefing(canvas);
+        gm.preLevelFailPage = PreFailPage(canvas, gm);
+        gm.pausePage = PausePage(canvas, gm);
+    }
+
+    private static SceneObject Banner(SceneObject canvas, string name, string caption, Color color)
+    {
+        var b = PageKit.Box(canvas, name, new Vector2(0.5f, 0), new Vector2(0, BannerMoves.RestY), new Vector2(620, 84), color, ImageShape.Rounded, 24);
+        b.GradientBottom = color.Scale(0.8f);
+        PageKit.Label(b.Owner, "Text", caption, new Vector2(0.5f), Vector2.Zero, new Vector2(600, 80), 38, Color.White, bold: true).ShadowColor = new Color(0, 0, 0, 90);
+        b.Owner.SetActive(false);
+        return b.Owner;
+    }
+
+    private static SceneObject Modal(SceneObject canvas, string name, string title, Vector2 size, out SceneObject panel)
+    {
+        var page = PageKit.FullScreen(canvas, name);
+        page.AddComponent(new Image { Color = Dim });
+        panel = PageKit.Panel(page, name + "Panel", Vector2.Zero, size);
+        PageKit.Label(panel, "Title", title, new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(size.X - 60, 60), 44, Theme.C(Theme.Current.Text), bold: true);
+        page.SetActive(false);
+        return page;
+    }
+
+    private static SceneObject MissionBriefing(SceneObject canvas)
+    {
+        var page = Modal(canvas, "missionPopup", "MISSION", new Vector2(620, 470), out var panel);
+        var popup = page.AddComponent<MissonPopup>();
+        popup.popupRoot = page;
+
+        var cp = BriefPanel(panel, "collectCheckpointPopup", "Drive through every checkpoint in order before the time runs out.");
+        popup.checkpointsCountText = Row(cp, 0, "Checkpoints", "checkpointsCountText");
+        popup.timeToCollectCheckpointText = Row(cp, 1, "Time", "timeToCollectCheckpointText");
+        popup.rewardText = Row(cp, 2, "Reward", "rewardText");
+        popup.collectCheckpointPopup = cp;
+
+        var rd = BriefPanel(panel, "reachDestinationPopup", "Reach the destination before the time runs out.");
+        popup.timetoReachDestinationText = Row(rd, 0, "Time", "timetoReachDestinationText");
+        popup.reachDestinationRewardText = Row(rd, 1, "Reward", "reachDestinationRewardText");
+        popup.reachDestinationPopup = rd;
+
+        var ct = BriefPanel(panel, "collectTimerPopup", "Pick up time bonuses on the way and reach the destination in time.");
+        popup.collectTimerCount = Row(ct, 0, "Time bonuses", "collectTimerCount");
+        popup.timeToCollectTimerText = Row(ct, 1, "Time", "timeToCollectTimerText");
+        popup.collectTimerRewardText = Row(ct, 2, "Reward", "collectTimerRewardText");
+        popup.collectTimerPopup = ct;
+
+        PageKit.Button(panel, "OkayBtn", "OK, LET'S GO", new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(300, 68))
+            .Bind(nameof(MissonPopup.OkayBtnClicked), popup.OkayBtnClicked);
+        return page;
+    }
+
+    private static SceneObject BriefPanel(SceneObject panel, string name, string goal)
+    {
+        var o = PageKit.FullScreen(panel, name);
+        PageKit.Label(o, "Goal", goal, new Vector2(0.5f, 0), new Vector2(0, 124), new Vector2(540, 70), 26, Theme.C(Theme.Current.Text));
+        o.SetActive(false);
+        return o;
+    }
+
+    private static Text Row(SceneObject panel, int index, string label, string valueName)
+    {
+        float y = 196 + index * 56;
+        PageKit.Box(panel, label + "Row", new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(520, 48), new Color(0, 0, 0, 18), ImageShape.Rounded, 12);
+        PageKit.Label(panel, label + "Label", label, new Vector2(0.5f, 0), new Vector2(-120, y), new Vector2(260, 44), 26, Theme.C(Theme.Current.Muted), TextAlign.Left);
+        return PageKit.Label(panel, valueName, "", new Vector2(0.5f, 0), new Vector2(120, y), new Vector2(240, 44), 28, Theme.C(Theme.Current.Text), TextAlign.Right, bold: true);
+    }
+
+    private static SceneObject PreFailPage(SceneObject canvas, GameManager gm)
+    {
+        var page = Modal(canvas, "preLevelFailPage", "ONE MORE CHANCE?", new Vector2(600, 440), out var panel);
+        PageKit.Label(panel, "Hint", "Watch a short video to keep driving.", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(540, 40), 26, Theme.C(Theme.Current.Muted));
+        var ring = PageKit.Box(panel, "CountdownRing", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(110, 110), Theme.C(Theme.Current.Accent), ImageShape.Circle);
+        PageKit.Box(ring.Owner, "CountdownInner", new Vector2(0.5f), Vector2.Zero, new Vector2(92, 92), Theme.C(Theme.Current.Panel), ImageShape.Circle);
+        gm.preLFCountdownText = PageKit.Label(ring.Owner, "preLFCountdownText", "5", new Vector2(0.5f), Vector2.Zero, new Vector2(100, 80), 52, Theme.C(Theme.Current.Text), bold: true);
+        PageKit.Box(panel, "PreLfTrack", new Vector2(0.5f, 0), new Vector2(0, 284), new Vector2(460, 20), new Color(0, 0, 0, 30), ImageShape.Rounded, 10);
+        gm.preLfProgressBar = PageKit.Box(panel, "preLfProgressBar", new Vector2(0.5f, 0), new Vector2(0, 284), new Vector2(460, 20), Color.Hex("#E74C3C"), ImageShape.Rounded, 10);
+        PageKit.Button(panel, "WatchVideoBtn", "WATCH VIDEO", new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(320, 70), PageKit.ButtonStyle.Accent)
+            .Bind("ShowRewardedAds", () => LevelVideo.SecondChance(gm));
+        return page;
+    }
+
+    private static SceneObject PausePage(SceneObject canvas, GameManager gm)
+    {
+        var page = Modal(canvas, "pausePage", "PAUSED", new Vector2(520, 520), out var panel);
+        var buttons = new (string Name, string Caption, string Handler, Action Run, PageKit.ButtonStyle Style)[]
+        {
+            ("ResumeBtn", "RESUME", nameof(GameManager.Pause_ResumeBtnClicked), gm.Pause_ResumeBtnClicked, PageKit.ButtonStyle.Primary),
+            ("RetryBtn", "RETRY", nameof(GameManager.Pause_RetryBtnClicked), gm.Pause_RetryBtnClicked, PageKit.ButtonStyle.Secondary),
+            ("HomeBtn", "HOME", nameof(GameManager.Pause_HomeBtnClicked), gm.Pause_HomeBtnClicked, PageKit.ButtonStyle.Back),
+            ("MoreGamesBtn", "MORE GAMES", nameof(GameManager.Pause_MGBtnClicked), gm.Pause_MGBtnClicked, PageKit.ButtonStyle.Accent),
+        };
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = buttons[i];
+            PageKit.Button(panel, b.Name, b.Caption, new Vector2(0.5f, 0), new Vector2(0, 150 + i * 84), new Vector2(340, 66), b.Style).Bind(b.Handler, b.Run);
+        }
+        return page;
+    }
+}
