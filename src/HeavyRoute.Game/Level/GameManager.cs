@@ -107,6 +107,8 @@ public sealed class GameManager : Behaviour
         pauseBtn?.SetActive(true);
         levelReward = myLevelData!.levelReward;
         levelTimer = myLevelData.levelTime;
+        // The clock shows the time allowed until the briefing starts it.
+        if (levelTimerText is not null) levelTimerText.Value = TimerText.Of(levelTimer).Text;
         if (myLevelData.myLevelType == LevelData.LevelType.CollectCheckpoint) collectCheckpointObj?.SetActive(true);
         Schedule(EnableMissionPopup, 2f);
     }

@@ -130,7 +130,7 @@ public static class LevelPages
 
     private static SceneObject PausePage(SceneObject canvas, GameManager gm)
     {
-        var page = Modal(canvas, "pausePage", "PAUSED", new Vector2(520, 520), out var panel);
+        var page = Modal(canvas, "pausePage", "PAUSED", new Vector2(520, 470), out var panel);
         var buttons = new (string Name, string Caption, string Handler, Action Run, PageKit.ButtonStyle Style)[]
         {
             ("ResumeBtn", "RESUME", nameof(GameManager.Pause_ResumeBtnClicked), gm.Pause_ResumeBtnClicked, PageKit.ButtonStyle.Primary),
