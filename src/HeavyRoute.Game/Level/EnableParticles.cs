@@ -2,21 +2,17 @@ using HeavyRoute.Engine;
 
 namespace HeavyRoute.Game.Level;
 
-/// <summary>The celebration at the finish. The confetti itself is drawn by whatever the scene gives it.</summary>
+/// <summary>The celebration at the finish: every effect object is switched on.</summary>
 public sealed class EnableParticles : Behaviour
 {
-    public static EnableParticles? Instance;
+    public static EnableParticles? instance;
 
-    /// <summary>The confetti objects, hidden until the finish.</summary>
-    public List<SceneObject> confetti = new();
+    public List<SceneObject> particlesEffects = new();
 
-    public bool IsCelebrating { get; private set; }
-
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => instance = this;
 
     public void EnableConfetti()
     {
-        IsCelebrating = true;
-        foreach (var c in confetti) c.SetActive(true);
+        foreach (var effect in particlesEffects) effect.SetActive(true);
     }
 }

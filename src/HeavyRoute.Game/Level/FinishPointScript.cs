@@ -64,7 +64,7 @@ public sealed class FinishPointScript : Behaviour
 
     private void Celebrate()
     {
-        EnableParticles.Instance?.EnableConfetti();
+        EnableParticles.instance?.EnableConfetti();
         LevelSounds.Finish();
     }
 

@@ -46,6 +46,11 @@ public static class LevelPages
         gm.timerAddedObj = Banner(canvas, "timerAddedObj", "+15 SEC", Theme.C(t.ButtonAlt));
         gm.youLostObj = Banner(canvas, "youLostObj", "YOU LOST THE RACE", Color.Hex("#C0392B"));
 
+        var confetti = PageKit.FullScreen(canvas, "Confetti");
+        confetti.AddComponent<Confetti>();
+        confetti.SetActive(false);
+        canvas.AddComponent<EnableParticles>().particlesEffects.Add(confetti);
+
         gm.missionPopup = MissionBriefing(canvas);
         gm.preLevelFailPage = PreFailPage(canvas, gm);
         gm.pausePage = PausePage(canvas, gm);

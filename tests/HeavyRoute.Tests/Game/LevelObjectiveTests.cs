@@ -66,6 +66,8 @@ public class LevelObjectiveTests
         Assert.Equal(LevelFixture.Scene, f.Host.Runtime.Scenes.ActiveName);
 
         f.Enter(f.Find("Finish"));
+        Assert.True(f.Find("Confetti").ActiveInHierarchy);
+        Assert.True(f.Find("Confetti").GetComponent<Confetti>()!.Pieces > 0);
         f.Host.Advance(1.9f);
         Assert.Equal(LevelFixture.Scene, f.Host.Runtime.Scenes.ActiveName);
         Assert.True(f.Host.WaitScene(SceneNames.LevelComplete, 0.3f));
@@ -90,5 +92,14 @@ public class LevelObjectiveTests
         Assert.True(FinishPointScript.isPlayerWins);
         Assert.Equal(new[] { "Bus" }, taken);
         Assert.True(f.Host.WaitScene(SceneNames.LevelComplete, 3.2f));
+    }
+
+    [Fact]
+    public void CelebratingWithNoEffectsDoesNothing()
+    {
+        LevelFixture.Start();
+        var bare = new HeavyRoute.Engine.SceneObject("Bare").AddComponent<EnableParticles>();
+        bare.EnableConfetti();
+        Assert.Empty(bare.particlesEffects);
     }
 }
