@@ -22,6 +22,9 @@ public sealed class InputState
     private bool pointerWasDown;
 
     public Vector2 PointerPosition { get; set; }
+
+    /// <summary>How far the pointer moved since the last frame, in canvas units.</summary>
+    public Vector2 PointerDelta { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerPressed { get; private set; }
     public bool PointerReleased { get; private set; }
@@ -70,6 +73,7 @@ public sealed class InputState
     public bool BackPressed => WasKeyPressed(Key.Escape) || WasButtonPressed(GamepadButton.East);
 
     private float pendingWheel;
+    private Vector2 lastPointer = new(float.NaN);
 
     internal void BeginFrame(double unscaledTime)
     {
@@ -83,6 +87,8 @@ public sealed class InputState
         down = now;
         padNow = new HashSet<GamepadButton>(padDown);
 
+        PointerDelta = float.IsNaN(lastPointer.X) ? Vector2.Zero : PointerPosition - lastPointer;
+        lastPointer = PointerPosition;
         PointerDown = hostPointerDown || scriptPointer;
         PointerPressed = PointerDown && !pointerWasDown;
         PointerReleased = !PointerDown && pointerWasDown;

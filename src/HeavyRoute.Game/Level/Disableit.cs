@@ -1,0 +1,12 @@
+using HeavyRoute.Engine;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>Switches its own object off when a scene binding asks.</summary>
+public sealed class Disableit : Behaviour
+{
+    public float Timervalue = 3f;
+    public List<Transform> waypoints = new();
+
+    public void Disableitnow() => Owner.SetActive(false);
+}
