@@ -30,6 +30,13 @@ public sealed class TestHost
     public static TestHost WithGame(LaunchOptions? launch = null, IPreferenceStore? prefs = null, string? dataDir = null)
     {
         var host = new TestHost(prefs, dataDir);
+        host.Install(launch);
+        return host;
+    }
+
+    public void Install(LaunchOptions? launch)
+    {
+        var host = this;
         launch = new LaunchOptions
         {
             StartScene = launch?.StartScene,
@@ -42,7 +49,6 @@ public sealed class TestHost
         };
         host.Hooks = HeavyRouteGame.Install(host.Runtime, launch);
         host.Frame();
-        return host;
     }
 
     public void Frame(int count = 1)
