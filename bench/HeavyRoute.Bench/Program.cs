@@ -75,3 +75,4 @@ if (File.Exists(exe))
 else rows.Add("| Executable cold start | (build src/HeavyRoute in Release first) | |");
 
 foreach (var r in rows) Console.WriteLine(r);
+FrameworkBench.Run();

@@ -1,4 +1,6 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Scenes;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
@@ -12,6 +14,18 @@ public sealed class LaunchOptions
     public string? StartScene { get; init; }
     public int? Level { get; init; }
     public int? Vehicle { get; init; }
+
+    /// <summary>Replaces the remote configuration address for this launch.</summary>
+    public string? ConfigUrl { get; init; }
+
+    /// <summary>Replaces the menu advert host for this launch.</summary>
+    public string? AdHost { get; init; }
+
+    /// <summary>Settings to use instead of Content/framework.json (tests).</summary>
+    public FrameworkSettings? Framework { get; init; }
+
+    /// <summary>The outside services; the desktop ones when not given.</summary>
+    public GamePlatform? Platform { get; init; }
 }
 
 /// <summary>Installs the game into a runtime: content, scenes, run-wide values and the first scene.</summary>
@@ -23,6 +37,16 @@ public static class HeavyRouteGame
         RunValues.Reset();
         Theme.Current = ContentFiles.Load<Theme>("ui-theme.json");
         GameScenes.Register(runtime.Scenes.Registry);
+        var settings = launch.Framework ?? FrameworkSettings.Load();
+        if (launch.ConfigUrl is { } configUrl) settings.xmlLink = configUrl;
+        if (launch.AdHost is { } adHost) settings.AdHost = adHost;
+        StartupScene.Settings = settings;
+        GamePlatform.Current = launch.Platform ?? GamePlatform.Desktop();
+        if (GamePlatform.Current.Ads is HouseAdvertising house)
+        {
+            house.CloseAfterSeconds = settings.HouseAdCloseAfterSeconds;
+            house.VideoSeconds = settings.RewardedVideoSeconds;
+        }
         if (launch.Level is int level) GameEnums.currentLevelNumber = level;
         if (launch.Vehicle is int vehicle) GameEnums.currentVehicleNum = vehicle;
 

@@ -15,4 +15,7 @@ public sealed class HostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    public string? ConfigUrl { get; init; }
+    public string? AdHost { get; init; }
+    public bool DemoServer { get; init; }
 }

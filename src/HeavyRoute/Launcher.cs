@@ -3,6 +3,7 @@ using HeavyRoute.Engine.Hosting;
 using HeavyRoute.Engine.Scripting;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Hosting;
 
 namespace HeavyRoute;
@@ -40,7 +41,16 @@ public static class Launcher
             Clipboard = window?.Clipboard,
         });
 
-        var hooks = HeavyRouteGame.Install(runtime, new LaunchOptions { StartScene = options.Scene, Level = options.Level, Vehicle = options.Vehicle });
+        using var demo = options.DemoServer ? new DemoServer(log) : null;
+        var hooks = HeavyRouteGame.Install(runtime, new LaunchOptions
+        {
+            StartScene = options.Scene,
+            Level = options.Level,
+            Vehicle = options.Vehicle,
+            ConfigUrl = options.ConfigUrl ?? demo?.ConfigUrl,
+            AdHost = options.AdHost ?? demo?.AdHost,
+            Platform = GamePlatform.Desktop(assumeOnline: demo is not null),
+        });
         if (options.Scene is { } start && !runtime.Scenes.Registry.Contains(start))
         {
             Console.Error.WriteLine($"--scene: no scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.Registry.Names.Order())}");

@@ -13,10 +13,13 @@ var fixedStep = new Option<bool>("--fixed-step") { Description = "In a window, a
 var width = new Option<int>("--width") { Description = "Window width", DefaultValueFactory = _ => 1280 };
 var height = new Option<int>("--height") { Description = "Window height", DefaultValueFactory = _ => 720 };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)" };
+var configUrl = new Option<string?>("--config-url") { Description = "Address of the remote configuration document" };
+var adHost = new Option<string?>("--ad-host") { Description = "Host of the menu advert documents" };
+var demoServer = new Option<bool>("--demo-server") { Description = "Serve the sample remote documents and pictures on loopback and use them" };
 
 var root = new RootCommand("HeavyRoute: drive a heavy coach through fifteen timed missions.")
 {
-    dataDir, headless, frames, scene, script, seed, level, vehicle, fixedStep, width, height, fullscreen,
+    dataDir, headless, frames, scene, script, seed, level, vehicle, fixedStep, width, height, fullscreen, configUrl, adHost, demoServer,
 };
 
 root.SetAction(parse => Launcher.Run(new HostOptions
@@ -33,6 +36,9 @@ root.SetAction(parse => Launcher.Run(new HostOptions
     Width = Math.Max(320, parse.GetValue(width)),
     Height = Math.Max(240, parse.GetValue(height)),
     Fullscreen = parse.GetValue(fullscreen),
+    ConfigUrl = parse.GetValue(configUrl),
+    AdHost = parse.GetValue(adHost),
+    DemoServer = parse.GetValue(demoServer),
 }));
 
 return root.Parse(args).Invoke();

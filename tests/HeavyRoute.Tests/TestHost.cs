@@ -2,7 +2,9 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Hosting;
 using HeavyRoute.Engine.Scripting;
 using HeavyRoute.Engine.Storage;
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game;
+using HeavyRoute.Tests.Framework;
 
 namespace HeavyRoute.Tests;
 
@@ -22,13 +24,43 @@ public sealed class TestHost
     public IPreferenceStore Prefs { get; }
     public string DataDir { get; }
     public GameScriptHooks? Hooks { get; private set; }
+    public TestPlatform Outside { get; } = new();
 
+    /// <summary>The game with recording stand-ins for the outside world (no browser ever opens from a test).</summary>
     public static TestHost WithGame(LaunchOptions? launch = null, IPreferenceStore? prefs = null, string? dataDir = null, int seed = 1)
     {
         var host = new TestHost(prefs, dataDir, seed);
+        host.Install(launch);
+        return host;
+    }
+
+    /// <summary>The game for a player who has already accepted the agreement, answered the advert question and taken the welcome bonus.</summary>
+    public static TestHost ReturningPlayer(LaunchOptions? launch = null, IPreferenceStore? prefs = null, int seed = 1)
+    {
+        prefs ??= new MemoryPreferenceStore();
+        prefs.SetString(HeavyRoute.Game.State.PrefKeys.UserAgreement, "true");
+        prefs.SetString(HeavyRoute.Game.State.PrefKeys.WelcomeBonus, "true");
+        var host = new TestHost(prefs, null, seed);
+        host.Outside.Ads.SetConsent(true);
+        host.Install(launch);
+        return host;
+    }
+
+    public void Install(LaunchOptions? launch)
+    {
+        var host = this;
+        launch = new LaunchOptions
+        {
+            StartScene = launch?.StartScene,
+            Level = launch?.Level,
+            Vehicle = launch?.Vehicle,
+            ConfigUrl = launch?.ConfigUrl,
+            AdHost = launch?.AdHost,
+            Framework = launch?.Framework,
+            Platform = launch?.Platform ?? host.Outside.Platform,
+        };
         host.Hooks = HeavyRouteGame.Install(host.Runtime, launch);
         host.Frame();
-        return host;
     }
 
     public void Frame(int count = 1)
@@ -49,6 +81,19 @@ public sealed class TestHost
         }
         return condition();
     }
+
+    /// <summary>Presses the one active button with this object or handler name (and argument).</summary>
+    public void Click(string name, string? arg = null)
+    {
+        var matches = Runtime.Scenes.FindComponents<Button>().Where(b => b.Interactable &&
+            (arg is null ? b.Owner.Name == name || b.Handlers.Any(h => h.Name == name) : b.Handlers.Any(h => h.Name == name && h.Argument == arg))).ToList();
+        if (matches.Count != 1) throw new InvalidOperationException($"expected one active button '{name}', found {matches.Count}");
+        matches[0].Click();
+    }
+
+    public bool IsActive(string name) => Runtime.Scenes.Find(name) is not null;
+
+    public bool WaitActive(string name, float maxSeconds = 30) => RunUntil(() => IsActive(name), maxSeconds);
 
     public bool WaitScene(string name, float maxSeconds = 30) => RunUntil(() => Runtime.Scenes.ActiveName == name, maxSeconds);
 

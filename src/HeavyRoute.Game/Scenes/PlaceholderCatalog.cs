@@ -1,3 +1,4 @@
+using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
@@ -9,7 +10,11 @@ namespace HeavyRoute.Game.Scenes;
 /// <summary>A way out of a page that is not built yet: caption, the handler its button will have, and where it goes.</summary>
 public sealed record PlaceholderAction(string Caption, string Handler, string? Argument, Action Run, Func<bool>? Visible = null);
 
-public sealed record PlaceholderPage(string Scene, string Title, string Blurb, IReadOnlyList<PlaceholderAction> Actions, bool IsGrid = false);
+public sealed record PlaceholderPage(string Scene, string Title, string Blurb, IReadOnlyList<PlaceholderAction> Actions, bool IsGrid = false)
+{
+    /// <summary>How the real page will announce itself to the configuration object.</summary>
+    public PageEntry? Entry { get; init; }
+}
 
 /// <summary>
 /// Stand-in pages for scenes whose own controllers are still to come. Each offers exactly the ways out
@@ -31,19 +36,19 @@ public static class PlaceholderCatalog
             Named("Wager Race", "OnButtonClicK", "MultiplayerBtn", () => { MenuHandler.isMultiplayer = true; ViaLoading(N.Multiplayer); }),
             Named("Store", "OnButtonClicK", "StoreBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isNormalStore = true; Direct(N.Store); }),
             Named("Coin Packs", "OnButtonClicK", "PacksBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isStorePack = true; Direct(N.Store); }),
-        }),
+        }) { Entry = new PageEntry(VAROConfigs.Pagetype.menu, () => 0, () => 0) },
         new(N.LevelSelection, "Level Selection", "Choose one of the fifteen missions.",
             Enumerable.Range(1, 15).Select(n => new PlaceholderAction(n.ToString(System.Globalization.CultureInfo.InvariantCulture), "LevelIconClicked",
                 n.ToString(System.Globalization.CultureInfo.InvariantCulture), () => { GameEnums.currentLevelNumber = n; ViaLoading(N.CarSelection); }))
             .Append(A("Garage", "LoadCarSelection", () => Direct(N.CarSelection)))
             .Append(A("Back", "BackBtnClicked", () => ViaLoading(N.Menu)))
-            .ToArray(), IsGrid: true),
+            .ToArray(), IsGrid: true) { Entry = new PageEntry(VAROConfigs.Pagetype.levelselection, () => 1, () => 1, AtCreation: true) },
         new(N.CarSelection, "Garage", "Pick the vehicle for the road.", new[]
         {
             A("Select", "SelectBtnClicked", SelectVehicle),
             A("Store", "storeBtnCLicked", () => { UpgradeManager.isFromUpgrade = true; StoreManager.isStorePack = true; Direct(N.Store); }),
             A("Back", "BackBtnClicked", () => ViaLoading(N.LevelSelection)),
-        }),
+        }) { Entry = new PageEntry(VAROConfigs.Pagetype.upgrade, () => 1, () => 1) },
         new(N.Multiplayer, "Wager Race", "Stake coins against a computer driver.", new[]
         {
             A("Start Race", "StartBtnClicked", () => ViaLoading(N.CarSelection)),
@@ -64,41 +69,41 @@ public static class PlaceholderCatalog
             A("Home", "HomeBtnClicked", () => Direct(N.Menu)),
             A("Collect", "Multiplayer_CollectBtnClicked", () => ViaLoading(N.Multiplayer), () => MenuHandler.isMultiplayer),
             A("Race Again", "Multiplayer_RaceAgainBtnClicked", () => ViaLoading(N.Multiplayer), () => MenuHandler.isMultiplayer),
-        }),
+        }) { Entry = new PageEntry(VAROConfigs.Pagetype.levelcomplete, () => MenuHandler.isMultiplayer ? 1 : GameEnums.currentLevelNumber, () => MenuHandler.isMultiplayer ? 1 : GameEnums.TotalCoins, HidesLcAd: true) },
         new(N.LevelFail, "Level Failed", "Better luck on the next run.", new[]
         {
             A("Retry", "RetryBtnClicked", () => Direct(N.LevelSelection)),
             A("Home", "HomeBtnClicked", () => Direct(N.Menu)),
-        }),
+        }) { Entry = new PageEntry(VAROConfigs.Pagetype.levelfail, () => 1, () => 1, HidesLcAd: true) },
         new(N.MenuSample, "Menu Sample", "The framework's demonstration menu.", new[]
         {
             A("Play", "PlayBtnclicked", () => Direct(N.LevelSelectionSample)),
-        }),
+        }) { Entry = new PageEntry(VAROConfigs.Pagetype.menu, () => 1, () => 0) },
         new(N.LevelSelectionSample, "Level Selection Sample", "One mission at a time.", new[]
         {
             new PlaceholderAction("Level 1", "LevelIconClicked", "1", () => { GameEnums.currentLevelNumber = 0; Direct(N.UpgradeSample); }),
             A("Back", "BackBtnClicked", () => Direct(N.MenuSample)),
-        }),
+        }) { Entry = new PageEntry(VAROConfigs.Pagetype.levelselection, () => 1, () => 0) },
         new(N.UpgradeSample, "Garage Sample", "The garage without bars.", new[]
         {
             A("Select", "SelectBtnClicked", () => Direct(N.InGameSample)),
             A("Back", "BackBtnClicked", () => Direct(N.LevelSelection)),
-        }),
+        }) { Entry = new PageEntry(VAROConfigs.Pagetype.upgrade, () => GameEnums.currentLevelNumber, () => 0) },
         new(N.InGameSample, "Play Area Sample", "The play area with its pages.", new[]
         {
             A("Complete", "LoadLevelCompleteBtnClicked", () => Direct(N.LevelCompleteSample)),
             A("Fail", "LoadLFBtnClicked", () => Direct(N.LevelFailSample)),
-        }),
+        }) { Entry = new PageEntry(VAROConfigs.Pagetype.playarea, () => GameEnums.currentLevelNumber, () => 0) },
         new(N.LevelCompleteSample, "Level Complete Sample", "The demonstration result page.", new[]
         {
             A("Next", "NextBtnClicked", () => Direct(N.LevelSelectionSample)),
             A("Home", "HomeBtnClicked", () => Direct(N.MenuSample)),
-        }),
+        }) { Entry = new PageEntry(VAROConfigs.Pagetype.levelcomplete, () => GameEnums.currentLevelNumber, () => 0, HidesLcAd: true) },
         new(N.LevelFailSample, "Level Fail Sample", "The demonstration fail page.", new[]
         {
             A("Next", "NextBtnClicked", () => Direct(N.LevelSelectionSample)),
             A("Home", "HomeBtnClicked", () => Direct(N.MenuSample)),
-        }),
+        }) { Entry = new PageEntry(VAROConfigs.Pagetype.levelfail, () => GameEnums.currentLevelNumber - 1, () => 0, HidesLcAd: true) },
     };
 
     private static PlaceholderPage Theme(string scene, string world) => new(scene, $"{world} Road", "Drive the mission to its finish.", new[]
@@ -107,7 +112,8 @@ public static class PlaceholderCatalog
         A("Fail Mission", "MissionFailed", () => Direct(N.LevelFail)),
         A("Retry", "Pause_RetryBtnClicked", () => Direct(N.LevelFail)),
         A("Home", "Pause_HomeBtnClicked", () => Direct(N.Menu)),
-    });
+    })
+    { Entry = new PageEntry(VAROConfigs.Pagetype.playarea, () => 1, () => 1) };
 
     private static void SelectVehicle()
     {

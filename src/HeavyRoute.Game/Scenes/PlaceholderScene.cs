@@ -15,6 +15,7 @@ public static class PlaceholderScene
         var canvas = PageKit.Canvas(page.Scene + "Canvas");
         PageKit.Background(canvas);
         PageKit.CoinBalance(canvas);
+        if (page.Entry is { } entry) new SceneObject("PageActions", canvas).AddComponent(new PageAnnouncer { Entry = entry });
         yield return 0.2f;
 
         var actions = page.Actions.Where(a => a.Visible?.Invoke() ?? true).ToList();

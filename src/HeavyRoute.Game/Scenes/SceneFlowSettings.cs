@@ -4,7 +4,6 @@ namespace HeavyRoute.Game.Scenes;
 public sealed class SceneFlowSettings
 {
     public SplashSettings Splash { get; set; } = new();
-    public StartupSettings Startup { get; set; } = new();
 
     public sealed class SplashSettings
     {
@@ -12,9 +11,4 @@ public sealed class SceneFlowSettings
         public float TimeToLoadNextScene { get; set; } = 2.5f;
     }
 
-    public sealed class StartupSettings
-    {
-        public string NextSceneName { get; set; } = SceneNames.Menu;
-        public float HoldSeconds { get; set; } = 0.6f;
-    }
 }

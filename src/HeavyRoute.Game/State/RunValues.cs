@@ -1,4 +1,6 @@
+using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 
 namespace HeavyRoute.Game.State;
@@ -14,5 +16,11 @@ public static class RunValues
         Multiplayer.ResetRunValues();
         UpgradeManager.ResetRunValues();
         StoreManager.ResetRunValues();
+        VAROConfigs.ResetRunValues();
+        VAROMoreGames.ResetRunValues();
+        ExitPage.ResetRunValues();
+        AdsController.ResetRunValues();
+        AnalyticsCustomEvents.ResetRunValues();
+        PlayGameServices.ResetRunValues();
     }
 }

@@ -103,7 +103,7 @@ public class SceneFlowTests
     [Fact]
     public void WalkingTheWholeMissionLoopKeepsTheRunValues()
     {
-        var host = TestHost.WithGame();
+        var host = TestHost.ReturningPlayer();
         Assert.True(host.WaitScene(N.Menu, 10));
         foreach (var (handler, arg, scene) in new (string, string?, string)[]
         {

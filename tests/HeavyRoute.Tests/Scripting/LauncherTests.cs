@@ -11,7 +11,8 @@ public sealed class LauncherTests : IDisposable
     {
         Directory.CreateDirectory(dir);
         var file = Path.Combine(dir, "run.txt");
-        File.WriteAllText(file, script);
+        // A returning player: the first-start pages are not what these runs are about.
+        File.WriteAllText(file, "set-pref useragreement string true\nset-pref welcomeBonus string true\nset-pref houseads.consent string yes\n" + script);
         var errors = new StringWriter();
         var before = Console.Error;
         Console.SetError(errors);
@@ -44,7 +45,7 @@ public sealed class LauncherTests : IDisposable
     {
         var (code, errors) = Run("wait-scene 0_MenuScene 20\nexpect-pref coins 5");
         Assert.Equal(1, code);
-        Assert.Contains("script line 2: expected pref 'coins' = \"5\", but it is \"0\"", errors);
+        Assert.Contains("script line 5: expected pref 'coins' = \"5\", but it is \"0\"", errors);
     }
 
     [Fact]

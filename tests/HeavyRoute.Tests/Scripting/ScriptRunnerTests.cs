@@ -10,7 +10,7 @@ public class ScriptRunnerTests
     [Fact]
     public void APassingScriptWalksTheGameAndEndsTheRun()
     {
-        var host = TestHost.WithGame();
+        var host = TestHost.ReturningPlayer();
         var runner = host.RunScript("""
             # start to level selection
             wait-scene 0_MenuScene 20
@@ -50,7 +50,7 @@ public class ScriptRunnerTests
     [MemberData(nameof(Failures))]
     public void AFailingLineStopsTheRunWithItsNumberAndWhy(string script, string expectedStart)
     {
-        var host = TestHost.WithGame();
+        var host = TestHost.ReturningPlayer();
         var runner = host.RunScript(script);
         Assert.NotNull(runner.Failure);
         Assert.StartsWith(expectedStart, runner.Failure);

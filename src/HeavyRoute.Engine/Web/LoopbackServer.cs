@@ -1,0 +1,92 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace HeavyRoute.Engine.Web;
+
+/// <summary>
+/// A small HTTP server on 127.0.0.1 with a free port, for the demo content and for tests.
+/// It answers only on loopback and stops (cancelling any request still being answered) when disposed.
+/// </summary>
+public sealed class LoopbackServer : IDisposable
+{
+    private readonly HttpListener listener = new();
+    private readonly CancellationTokenSource stop = new();
+    private readonly Func<HttpListenerContext, CancellationToken, Task> handler;
+    private readonly Logger? log;
+
+    public LoopbackServer(Func<HttpListenerContext, CancellationToken, Task> handler, Logger? log = null)
+    {
+        this.handler = handler;
+        this.log = log;
+        Port = FreePort();
+        BaseAddress = $"http://127.0.0.1:{Port}/";
+        listener.Prefixes.Add(BaseAddress);
+        listener.Start();
+        _ = AcceptLoop();
+    }
+
+    public int Port { get; }
+
+    /// <summary>"http://127.0.0.1:PORT/", ending in a slash.</summary>
+    public string BaseAddress { get; }
+
+    public int RequestCount => requestCount;
+    public IReadOnlyList<string> Paths { get { lock (paths) return paths.ToArray(); } }
+
+    private int requestCount;
+    private readonly List<string> paths = new();
+
+    public static async Task Reply(HttpListenerResponse response, int status, string contentType, byte[] body, CancellationToken token)
+    {
+        response.StatusCode = status;
+        response.ContentType = contentType;
+        response.ContentLength64 = body.Length;
+        await response.OutputStream.WriteAsync(body, token).ConfigureAwait(false);
+        response.Close();
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await listener.GetContextAsync().ConfigureAwait(false); }
+            catch (Exception) when (stop.IsCancellationRequested) { return; }
+            catch (HttpListenerException) { return; }
+            catch (ObjectDisposedException) { return; }
+            Interlocked.Increment(ref requestCount);
+            lock (paths) paths.Add(ctx.Request.Url?.AbsolutePath ?? "");
+            _ = Serve(ctx);
+        }
+    }
+
+    private async Task Serve(HttpListenerContext ctx)
+    {
+        try { await handler(ctx, stop.Token).ConfigureAwait(false); }
+        catch (Exception e) when (e is OperationCanceledException or HttpListenerException or IOException or ObjectDisposedException)
+        {
+            // The client went away or the server is stopping.
+        }
+        catch (Exception e)
+        {
+            log?.Error($"Loopback server failed on {ctx.Request.Url}: {e.Message}");
+            try { ctx.Response.StatusCode = 500; ctx.Response.Close(); } catch (Exception) { }
+        }
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        try { listener.Stop(); listener.Close(); } catch (ObjectDisposedException) { }
+        stop.Dispose();
+    }
+}

@@ -1,0 +1,20 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Game.Platform;
+
+namespace HeavyRoute.Game.Framework;
+
+/// <summary>Asks for consent to personalised adverts; either answer initialises the adverts.</summary>
+public sealed class GDPRPopup : Behaviour
+{
+    public void YesBtnClicked() => Answer(true);
+
+    public void NoBtnClicked() => Answer(false);
+
+    private void Answer(bool consents)
+    {
+        var ads = GamePlatform.Current.Ads;
+        ads.SetConsent(consents);
+        ads.Initialize();
+        Owner.SetActive(false);
+    }
+}

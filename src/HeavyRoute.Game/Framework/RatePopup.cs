@@ -1,0 +1,19 @@
+using HeavyRoute.Engine;
+
+namespace HeavyRoute.Game.Framework;
+
+/// <summary>Asks for a rating; after rating it stays two seconds and then closes itself.</summary>
+public sealed class RatePopup : Behaviour
+{
+    public const float CloseDelay = 2f;
+
+    public void RateBtnClicked()
+    {
+        VAROConfigs.instance?.RateOurGame();
+        Schedule(Rate_CloseBtnClicked, CloseDelay);
+    }
+
+    public void Rate_CloseBtnClicked() => Owner.SetActive(false);
+
+    public void AssignRateDescriptionText() { }
+}

@@ -1,0 +1,7 @@
+namespace HeavyRoute.Game.Framework;
+
+/// <summary>Offers all levels.</summary>
+public sealed class UnlockLevelsPopup : OfferPopup
+{
+    public void UnlockLevelsBtnClicked() { }
+}

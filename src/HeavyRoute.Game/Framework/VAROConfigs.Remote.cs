@@ -1,0 +1,232 @@
+using System.Collections;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Web;
+
+namespace HeavyRoute.Game.Framework;
+
+public sealed partial class VAROConfigs
+{
+    public const string ConfigFileName = "Drovelin.xml";
+    public const string MenuAdFileName = "adsetup.xml";
+    private const string Root = "VaroStudios";
+    private const string AdRoot = "GameCategory";
+
+    private static readonly Dictionary<GameCategory, string> MenuAdPaths = new()
+    {
+        [GameCategory.Action] = "CommonMenuAdXml/action.xml",
+        [GameCategory.Puzzle] = "CommonMenuAdXml/puzzle.xml",
+        [GameCategory.Adventure] = "CommonMenuAdXml/adventure.xml",
+        [GameCategory.Racing] = "CommonMenuAdXml/racing.xml",
+        [GameCategory.Simulation] = "CommonMenuAdXml/simulation.xml",
+        [GameCategory.Parking] = "CommonMenuAdXml/parking.xml",
+        [GameCategory.TrainGame] = "CommonMenuAdXml/train.xml",
+        [GameCategory.MegarampGames] = "CommonMenuAdXml/megaramp.xml",
+        [GameCategory.MatchThreeGames] = "CommonMenuAdXml/matchthree.xml",
+        [GameCategory.RunningGames] = "CommonMenuAdXml/running.xml",
+    };
+
+    /// <summary>The menu advert document of a category on the advert host; empty for an unknown category or no host.</summary>
+    public static string MenuAdEndpoint(GameCategory category, string adHost)
+    {
+        if (!MenuAdPaths.TryGetValue(category, out var path) || string.IsNullOrWhiteSpace(adHost)) return "";
+        return adHost.TrimEnd('/') + "/" + path;
+    }
+
+    public static string SavedPath(string fileName) => Path.Combine(Runtime.Current.DataDirectory, fileName);
+
+    protected override void Start()
+    {
+        // A desktop window never lets the screen sleep, so step one has nothing to do here.
+        bundleIdentifier = Settings.ApplicationIdentifier;
+        startupScene = Scenes.ActiveName;
+        Schedule(StartupWelcomeCheck, loadingTime);
+        if (Runtime.Prefs.GetString(useragreement, "") != "true") Schedule(ShowUserAgreement, 1f);
+        StartRoutine(DownloadXMLFromServer(0.1f));
+        SessionCount = Runtime.Prefs.GetInt(discountPopupCount, 0) + 1;
+        Runtime.Prefs.SetInt(discountPopupCount, SessionCount);
+        Platform.Ads.Initialize();
+        var messaging = Platform.Messaging;
+        messaging.TokenReceived += OnTokenReceived;
+        messaging.MessageReceived += OnMessageReceived;
+        messaging.DynamicLink += OnDynamicLink;
+        messaging.Start();
+    }
+
+    protected override void OnDestroy()
+    {
+        var messaging = Platform.Messaging;
+        messaging.TokenReceived -= OnTokenReceived;
+        messaging.MessageReceived -= OnMessageReceived;
+        messaging.DynamicLink -= OnDynamicLink;
+    }
+
+    public bool isWifi_OR_Data_Availble() => Platform.Reachability.IsReachable;
+
+    public void StartXMLDownloading() => StartRoutine(DownloadXMLFromServer(0.1f));
+
+    private WebRequest Request(string url, int maxBytes) =>
+        Runtime.Web.Get(url, TimeSpan.FromSeconds(Math.Max(0.1f, Settings.RequestTimeoutSeconds)), maxBytes);
+
+    internal static bool offlineNoted;
+
+    /// <summary>The wait is fixed at 0.1 s; the argument is kept for the controls that pass one.</summary>
+    public IEnumerator DownloadXMLFromServer(float waittime)
+    {
+        yield return new WaitSeconds(0.1f);
+        if (string.IsNullOrWhiteSpace(xmlLink))
+        {
+            if (!offlineNoted) Runtime.Log.Info("No remote configuration address is set: running offline, with no adverts, offers or prompts.");
+            offlineNoted = true;
+            yield break;
+        }
+        www = Request(xmlLink, Settings.DocumentMaxBytes);
+        yield return www;
+        GetXMlData();
+    }
+
+    public void GetXMlData()
+    {
+        var request = www;
+        if (request is null || !request.IsDone || request.Error is not null)
+        {
+            Runtime.Log.Info($"Remote configuration not loaded: {request?.Error ?? "no request"}.");
+            return;
+        }
+        var text = request.Text;
+        Runtime.Log.Info($"Remote configuration received ({request.Bytes.Length} bytes): {(text.Length > 400 ? text[..400] + "…" : text)}");
+        if (!Save(ConfigFileName, request.Bytes)) return;
+        try
+        {
+            var doc = RemoteDocument.Load(SavedPath(ConfigFileName), Settings.DocumentMaxBytes);
+            ApplyConfiguration(doc);
+        }
+        catch (RemoteDocumentException e)
+        {
+            Runtime.Log.Error($"Remote configuration applied only up to the failing value: {e.Message}");
+            return;
+        }
+        StartRoutine(GetMenuAdAndExitAdsXmlData());
+    }
+
+    /// <summary>Each field takes its value as soon as it is read; a bad value stops here and leaves the rest.</summary>
+    private void ApplyConfiguration(RemoteDocument doc)
+    {
+        showMenuAd = doc.Int(Root + "/ShowAds", "showMenuAd");
+        showAds = doc.Int(Root + "/ShowAds", "AdsActive");
+        adsinPages = doc.Attr(Root + "/AdsInPages", "pagetype");
+        adsInPageType = RemoteDocument.Numbers(adsinPages, '_', "pagetype");
+        Runtime.Log.Info($"Page interstitial flags: {Flags(adsInPageType)}");
+        RateLvlNum = doc.Attr(Root + "/RateUs", "RateLevelNum");
+        RateData = RemoteDocument.Numbers(RateLvlNum, ' ', "RateLevelNum");
+        Runtime.Log.Info($"Rate levels: {Flags(RateData)}");
+        RateDescriptionText = doc.Attr(Root + "/RateUs", "RateDescription");
+        ShareLevelNum = doc.Attr(Root + "/ShareUs", "ShareLevelNum");
+        ShareData = RemoteDocument.Numbers(ShareLevelNum, ' ', "ShareLevelNum");
+        Runtime.Log.Info($"Share levels: {Flags(ShareData)}");
+        ShareDescriptionText = doc.Attr(Root + "/ShareUs", "ShareDescription");
+        levelsPopup = doc.Int(Root + "/PopupInPages", "UnlockAllLevelsPopup");
+        upgradePopup = doc.Int(Root + "/PopupInPages", "UnlockAllCarsPopup");
+        discountPopup = doc.Int(Root + "/PopupInPages", "DiscountPopup");
+        VipPopup = doc.Int(Root + "/VIPSubscription", "showVIPSubscriptionPopup");
+        s1 = doc.Int(Root + "/SpecialOffer", "S1");
+        s2 = doc.Int(Root + "/SpecialOffer", "S2");
+        s3 = doc.Int(Root + "/SpecialOffer", "S3");
+    }
+
+    public IEnumerator GetMenuAdAndExitAdsXmlData()
+    {
+        Runtime.Log.Info($"Requesting the menu advert document {MenuAdUrl}.");
+        yield return new WaitSeconds(0.1f);
+        www = Request(MenuAdUrl, Settings.DocumentMaxBytes);
+        yield return www;
+        if (!www.IsDone || www.Error is not null)
+        {
+            Runtime.Log.Info($"Menu advert document not loaded: {www.Error}.");
+            yield break;
+        }
+        if (!Save(MenuAdFileName, www.Bytes)) yield break;
+        try
+        {
+            var doc = RemoteDocument.Load(SavedPath(MenuAdFileName), Settings.DocumentMaxBytes);
+            MenuAdImageUrl = doc.Attr(AdRoot + "/commongame", "MenuAdImageurl");
+            MenuAdImageLink = doc.Attr(AdRoot + "/commongame", "MenuAdImgLink");
+            StartRoutine(downloadMenuAdImg(MenuAdImageUrl));
+            ExitAdImgLink1 = doc.Attr(AdRoot + "/ExitAd1", "ExitAdImageLink1");
+            ExitAdImgUrl1 = doc.Attr(AdRoot + "/ExitAd1", "ExitAdImageUrl1");
+            noOfDownloads1 = doc.Attr(AdRoot + "/ExitAd1", "noOfDownloads");
+            StartRoutine(downLoad_ExitAd1_Img(ExitAdImgUrl1));
+            ExitAdImgUrl2 = doc.Attr(AdRoot + "/ExitAd2", "ExitAdImageUrl2");
+            ExitAdImgLink2 = doc.Attr(AdRoot + "/ExitAd2", "ExitAdImageLink2");
+            noOfDownloads2 = doc.Attr(AdRoot + "/ExitAd2", "noOfDownloads");
+            StartRoutine(downLoad_ExitAd2_Img(ExitAdImgUrl2));
+            ExitAdImgUrl3 = doc.Attr(AdRoot + "/ExitAd3", "ExitAdImageUrl3");
+            ExitAdImgLink3 = doc.Attr(AdRoot + "/ExitAd3", "ExitAdImageLink3");
+            noOfDownloads3 = doc.Attr(AdRoot + "/ExitAd3", "noOfDownloads");
+            StartRoutine(downLoad_ExitAd3_Img(ExitAdImgUrl3));
+        }
+        catch (RemoteDocumentException e)
+        {
+            Runtime.Log.Error($"Menu advert document applied only up to the failing value: {e.Message}");
+            yield break;
+        }
+        ExitPage._instance?.AssignGameNameAndDownloadsForExitpage();
+    }
+
+    /// <summary>Writes a document as received, replacing the earlier copy; a failed write keeps the old one.</summary>
+    private bool Save(string fileName, byte[] bytes)
+    {
+        var path = SavedPath(fileName);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var temp = path + ".part";
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Runtime.Log.Error($"Could not save {fileName}: {e.Message}");
+            return false;
+        }
+    }
+
+    private string startupScene = "";
+
+    /// <summary>
+    /// The start-up timer's check. A player quick enough to have taken the bonus and left start-up
+    /// already is not pulled back to the next scene from wherever they are by then.
+    /// </summary>
+    private void StartupWelcomeCheck()
+    {
+        if (Scenes.ActiveName != startupScene)
+        {
+            Runtime.Log.Info("Start-up check skipped: start-up has already been left.");
+            return;
+        }
+        ShowWelcomeBonusPopup();
+    }
+
+    public void ShowWelcomeBonusPopup()
+    {
+        if (Runtime.Prefs.GetString(welcomeBonus, "") == "true")
+        {
+            Scenes.Load(NextSceneName);
+            return;
+        }
+        Show(loadingPage, false);
+        Show(welcomeBonusPopup, true);
+    }
+
+    public void ShowUserAgreement()
+    {
+        Show(loadingPage, false);
+        Show(UserAgreementPage, true);
+    }
+
+    public void OnTokenReceived(object sender, string token) => Runtime.Log.Info("Messaging registration token received.");
+
+    public void OnMessageReceived(object sender, string from) => Runtime.Log.Info($"Message received from {from}.");
+
+    public void OnDynamicLink(object sender, string address) => Runtime.Log.Info($"Link received: {address}");
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Services;
+using HeavyRoute.Game.State;
+
+namespace HeavyRoute.Game.Framework;
+
+public sealed partial class VAROConfigs
+{
+    public const string ShareMessage = "Hey..! PLAY THIS AWESOME GAME. GET IT ON THE PLAYSTORE AT LINK @ ";
+
+    /// <summary>The game's own page in the store.</summary>
+    public string StoreDetailsAddress => Settings.StoreDetailsAddress + Uri.EscapeDataString(bundleIdentifier);
+
+    public void ShowInterstitialAds() => Platform.Ads.ShowInterstitial();
+
+    /// <summary>Credits coins and puts the new balance on the page's coin label, if the page has one.</summary>
+    public static void AddCoinsInPages(int coins)
+    {
+        var total = GameEnums.AddCoins(coins);
+        var label = Runtime.Current.Scenes.Find("totalCoinsText")?.GetComponent<Text>();
+        if (label is not null) label.Value = total.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void BuyItem(int index, bool isNonConsumable)
+    {
+        iaptype = isNonConsumable ? IAPType.nonConsumable : IAPType.consumable;
+        // The purchaser arrives with the store; until then there is nothing to buy from.
+        Runtime.Log.Error($"BuyItem({index}, {isNonConsumable}): no purchaser is available; nothing bought.");
+    }
+
+    public void RateOurGame()
+    {
+        Platform.OpenAddress(StoreDetailsAddress);
+        AnalyticsCustomEvents.instance?.RateBtnClickedEvent();
+    }
+
+    public void ShareOurGame()
+    {
+        Runtime.Overlays.ShowShare(Settings.ProductName, ShareMessage + StoreDetailsAddress);
+        AnalyticsCustomEvents.instance?.ShareBtnClickedEvent();
+    }
+
+    public void ShowMoreGames()
+    {
+        Platform.OpenAddress(Settings.DeveloperPageAddress);
+        AnalyticsCustomEvents.instance?.MoreGamesIconClicked();
+    }
+
+    public void ShowToast(string mystr) => Runtime.Overlays.ShowToast(mystr);
+
+    public void PrivacyPolicy() => Platform.OpenAddress(PolicyAddress("privacypolicy.txt"));
+
+    public void TermsOfService() => Platform.OpenAddress(PolicyAddress("useagreement.txt"));
+
+    private string PolicyAddress(string document) => Settings.PolicyHost.TrimEnd('/') + "/" + document;
+
+    public void OpenVipPopup() => Show(VipSubscriptionPopup, true);
+
+    public void ShowSocialRewardsPopup() => Show(RewardsPopup, true);
+
+    public void HideRewardUI() => Show(RewardsPopup, false);
+
+    public void ShowRewardsUI()
+    {
+        if (pagetype is Pagetype.menu or Pagetype.playarea) return;
+        Show(RewardsPopup, true);
+    }
+
+    public void OpenLocalizePopup() => Show(LanguagesPopup, true);
+
+    public void ShowSpecialSalePopup() => Show(specialSalePopup, true);
+
+    /// <summary>Opens the daily bonus when that page exists; it arrives with the rewards.</summary>
+    public void ShowDailyRewards() { }
+
+    public void GoogleSignIn() => PlayGameServices.instance?.LogInToGameServices();
+
+    public void ShowLeaderboard() => PlayGameServices.instance?.ShowLeaderboard();
+
+    public void ShowAchievement() => PlayGameServices.instance?.ShowAchievements();
+
+    public void TrackUser(string str) { }
+}

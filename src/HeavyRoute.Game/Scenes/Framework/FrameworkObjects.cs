@@ -1,0 +1,86 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Services;
+using HeavyRoute.Game.Shop;
+using HeavyRoute.Game.State;
+using HeavyRoute.Game.UI;
+
+namespace HeavyRoute.Game.Scenes.Framework;
+
+/// <summary>
+/// The run-wide objects of the start-up scene: the configuration object with every popup it owns,
+/// the more-games object and the services. All of them survive scene loads.
+/// </summary>
+public static class FrameworkObjects
+{
+    public static VAROConfigs Build(FrameworkSettings settings)
+    {
+        var services = new SceneObject("FrameworkServices");
+        services.AddComponent<DontDestroyOnLoad>();
+        services.AddComponent<AnalyticsCustomEvents>();
+        services.AddComponent<PlayGameServices>();
+
+        MoreGamesPages.Build(settings);
+
+        var canvas = PageKit.Canvas("VAROConfigs", sortOrder: 50);
+        canvas.AddComponent<DontDestroyOnLoad>();
+        var cfg = canvas.AddComponent(new VAROConfigs
+        {
+            Settings = settings,
+            pagetype = VAROConfigs.Pagetype.none,
+            game_category = Enum.TryParse<VAROConfigs.GameCategory>(settings.game_category, out var cat) ? cat : (VAROConfigs.GameCategory)(-1),
+            menuAdDelay = settings.menuAdDelay,
+            WelcomeBonus = settings.WelcomeBonus,
+            loadingTime = settings.loadingTime,
+            NextSceneName = settings.NextSceneName,
+            xmlLink = settings.xmlLink,
+        });
+
+        cfg.loadingPage = LoadingPage(canvas);
+        AdvertPages.MenuAd(canvas, cfg);
+        cfg.unlockAllLevelsPopup = PromptPages.Offer<UnlockLevelsPopup>(canvas, "unlockAllLevelsPopup", "Unlock All Levels",
+            "Open all fifteen missions at once and drive wherever you like.", "Unlock", "UnlockLevelsBtnClicked", p => p.UnlockLevelsBtnClicked);
+        cfg.unlockAllUpgradesPopup = PromptPages.Offer<UnlockUpgradesPopup>(canvas, "unlockAllUpgradesPopup", "Unlock All Vehicles",
+            "Every coach in the garage, ready to drive.", "Unlock", "UnlockUpgradesBtnClicked", p => p.UnlockUpgradesBtnClicked);
+        cfg.DiscountPopup = PromptPages.Offer<DiscountPopup>(canvas, "DiscountPopup", "Discount Pack",
+            "A big bag of coins at a special price, for a short time only.", "Get It", "DiscountBtnClicked", p => p.DiscountBtnClicked);
+        cfg.VipSubscriptionPopup = PromptPages.StandIn(canvas, "VipSubscriptionPopup", "VIP Driver", "No adverts and a coin gift every day.");
+        cfg.RatePopup = PromptPages.Rate(canvas);
+        cfg.SharePopup = PromptPages.Share(canvas);
+        cfg.RewardsPopup = PromptPages.StandIn(canvas, "RewardsPopup", "Free Coins", "Follow HeavyRoute and collect a reward for each page.");
+        cfg.LanguagesPopup = PromptPages.StandIn(canvas, "LanguagesPopup", "Language", "Choose the language of the game.");
+        cfg.specialSalePopup = PromptPages.StandIn(canvas, "specialSalePopup", "Special Sale", "Today's offers for drivers.");
+        cfg.welcomeBonusPopup = PromptPages.WelcomeBonus(canvas, settings.WelcomeBonus);
+        cfg.UserAgreementPage = PromptPages.Agreement(canvas);
+        AdvertPages.Exits(canvas, cfg);
+        var consent = PromptPages.Consent(canvas);
+
+        // The consent question is asked when the start-up scene starts the adverts.
+        var ads = canvas.AddComponent(new AdsController { GDPRPopup = consent });
+        canvas.AddComponent(new StartupAdsBinding { Controller = ads });
+        return cfg;
+    }
+
+    private static SceneObject LoadingPage(SceneObject canvas)
+    {
+        var t = Theme.Current;
+        var page = PageKit.FullScreen(canvas, "loadingPage");
+        page.AddComponent(new Image { Color = Theme.C(t.BackgroundTop), GradientBottom = Theme.C(t.BackgroundBottom), RaycastTarget = true });
+        TitleArt.Road(page);
+        CoachArt.Build(page, "LoadingCoach", new Vector2(0.5f, 1f), new Vector2(0, -152), 480);
+        PageKit.Label(page, "LoadingTitle", "HEAVYROUTE", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(1000, 120), 96, Theme.C(t.Title), bold: true)
+            .ShadowColor = new Color(0, 0, 0, 120);
+        PageKit.Label(page, "StartingText", "Starting…", new Vector2(0.5f, 0), new Vector2(0, 280), new Vector2(600, 60), 36, Theme.C(t.Accent));
+        return page;
+    }
+
+    /// <summary>The start-up scene's binding that asks for advert consent once, when it starts.</summary>
+    private sealed class StartupAdsBinding : Behaviour
+    {
+        public AdsController? Controller { get; init; }
+
+        protected override void Start() => Controller?.InitializeAds();
+    }
+}

@@ -1,0 +1,32 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Game.Framework;
+
+namespace HeavyRoute.Game.Scenes;
+
+/// <summary>Announces a stand-in page to the configuration object, as the real page will; skipped when that object is absent.</summary>
+public sealed class PageAnnouncer : Behaviour
+{
+    public PageEntry? Entry { get; init; }
+
+    protected override void Awake()
+    {
+        if (Entry is { AtCreation: true }) Announce();
+    }
+
+    protected override void Start()
+    {
+        if (Entry is { AtCreation: false }) Announce();
+    }
+
+    // Leaving a result page takes its advert away, as its leaving buttons will.
+    protected override void OnDestroy()
+    {
+        if (Entry is { HidesLcAd: true }) VAROMoreGames.instance?.DisableLCAd();
+    }
+
+    private void Announce()
+    {
+        if (Entry is null) return;
+        VAROConfigs.instance?.RunActions(Entry.Type, Entry.Level(), Entry.Score());
+    }
+}

@@ -1,0 +1,34 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
+
+namespace HeavyRoute.Game.Services;
+
+/// <summary>The game's analytics vocabulary: one operation per event, handed to the analytics client.</summary>
+public sealed class AnalyticsCustomEvents : Behaviour
+{
+    public static AnalyticsCustomEvents? instance;
+
+    protected override void Awake() => instance = this;
+
+    internal static void ResetRunValues() => instance = null;
+
+    private static void Send(string name, params AnalyticsParameter[] parameters) => GamePlatform.Current.Analytics.LogEvent(name, parameters);
+
+    public void EventLogScreenName(string thispagetype) =>
+        Send("mypagetype_pagename", AnalyticsParameter.Of(thispagetype, (VAROConfigs.instance?.pagetype ?? VAROConfigs.Pagetype.none).ToString()));
+
+    public void MenuAdClickedEvent() => Send("MenuAd_Clicked", AnalyticsParameter.Of("Menu_Ad", "true"));
+
+    public void LCAdClickedEvent() => Send("lcAd_Clicked", AnalyticsParameter.Of("lc_Ad", "true"));
+
+    public void RateBtnClickedEvent() => Send("RateBtn_Popup_BtnClicked", AnalyticsParameter.Of("RateBtn", "true"));
+
+    public void ShareBtnClickedEvent() => Send("ShareBtn_Popup_BtnClicked", AnalyticsParameter.Of("ShareBtn", "true"));
+
+    public void MoreGamesIconClicked() => Send("MoregamesBtn_Clicked", AnalyticsParameter.Of("moregames", "true"));
+
+    public void LevelFailEvent(int lvlNum) =>
+        Send("LevelFail_Event", AnalyticsParameter.Of("playername", GameEnums.PlayerName), AnalyticsParameter.Of("levelNumber", lvlNum));
+}

@@ -1,0 +1,34 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Game.Platform;
+
+namespace HeavyRoute.Game.Shop;
+
+/// <summary>Starts the adverts once the player has answered the consent question, asking it first if needed.</summary>
+public sealed class AdsController : Behaviour
+{
+    public static AdsController? instance;
+
+    public SceneObject? GDPRPopup;
+
+    protected override void Awake() => instance = this;
+
+    internal static void ResetRunValues() => instance = null;
+
+    public void InitializeAds()
+    {
+        var ads = GamePlatform.Current.Ads;
+        if (ads.HasConsentAnswer)
+        {
+            ads.Initialize();
+            if (GDPRPopup.IsAlive()) GDPRPopup!.SetActive(false);
+        }
+        else if (GDPRPopup.IsAlive())
+        {
+            GDPRPopup!.SetActive(true);
+        }
+    }
+
+    public void InterstitialBtnClicked() => GamePlatform.Current.Ads.ShowInterstitial();
+
+    public void VideoComplete(bool completed) { }
+}
