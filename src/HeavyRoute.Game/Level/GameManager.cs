@@ -217,7 +217,6 @@ public sealed class GameManager : Behaviour
     {
         pausePage?.SetActive(true);
         Time.TimeScale = 0;
-        LevelPageActions.Pause();
     }
 
     public void Pause_ResumeBtnClicked()

@@ -178,4 +178,19 @@ public class LevelControllerTests
         f.Hit(120);
         Assert.Equal(1f, f.Gm.playerHealthBar!.FillAmount);
     }
+
+    [Fact]
+    public void OnlyAVideoWatchedToTheEndGrantsTheSecondChance()
+    {
+        var f = LevelFixture.Start(time: 1f);
+        f.Brief();
+        f.Host.Advance(1.2f);
+        f.Host.Click("ShowRewardedAds");
+        f.Host.Outside.Ads.Videos[0](false);
+        Assert.True(f.Gm.isPreLf);
+        f.Host.Click("ShowRewardedAds");
+        f.Host.Outside.Ads.Videos[1](true);
+        Assert.False(f.Gm.isPreLf);
+        Assert.True(f.Gm.levelTimer > 28);
+    }
 }
