@@ -62,6 +62,7 @@ public sealed class RaylibHost : IWindowBackend
         rt.Window = this;
         var fonts = new FontSet(log);
         var ui = new UiRenderer(fonts);
+        var world = new SceneRenderer(log);
         long frames = 0;
         while (!rt.QuitRequested && (options.Frames is null || frames < options.Frames))
         {
@@ -82,8 +83,9 @@ public sealed class RaylibHost : IWindowBackend
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(10, 27, 44, 255));
+            world.Draw(rt);
             ui.Draw(rt);
-            if (showFps) DrawFps(fonts);
+            if (showFps) DrawFps(fonts, world);
             if (pendingShot is { } shot)
             {
                 pendingShot = null;
@@ -92,6 +94,7 @@ public sealed class RaylibHost : IWindowBackend
             Raylib.EndDrawing();
         }
         // GPU resources go before the window that owns them.
+        world.Dispose();
         ui.Dispose();
         fonts.Dispose();
         audio?.Dispose();
@@ -125,12 +128,13 @@ public sealed class RaylibHost : IWindowBackend
         }
     }
 
-    private static void DrawFps(FontSet fonts)
+    private static void DrawFps(FontSet fonts, SceneRenderer world)
     {
         var fps = Raylib.GetFPS();
         var ms = Raylib.GetFrameTime() * 1000f;
         var text = $"{fps} fps  {ms:0.0} ms";
-        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 190, 36), 0.4f, 8, new Raylib_cs.Color(0, 0, 0, 160));
+        if (world.DrawCalls > 0) text += $"  {world.DrawCalls} draws  {world.Triangles / 1000}k tris";
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, world.DrawCalls > 0 ? 400 : 190, 36), 0.4f, 8, new Raylib_cs.Color(0, 0, 0, 160));
         Raylib.DrawTextEx(fonts.Regular, text, new Vector2(18, 14), 22, 0.5f, new Raylib_cs.Color(140, 255, 160, 255));
     }
 }
