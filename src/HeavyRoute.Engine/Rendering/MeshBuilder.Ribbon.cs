@@ -6,10 +6,11 @@ public sealed partial class MeshBuilder
 {
     /// <summary>
     /// A flat strip along a path between two sideways offsets (negative is left), lifted by <paramref name="lift"/>.
-    /// With a dash length the strip is broken into dashes and gaps (lane markings). Level across its width.
+    /// With a dash length the strip is broken into dashes and gaps (lane markings); <paramref name="dashOrigin"/>
+    /// is how far along a longer road this path begins. Level across its width.
     /// </summary>
     public MeshBuilder AddStrip(Polyline path, float fromOffset, float toOffset, float lift, Color color,
-        float dash = 0, float gap = 0, float trimStart = 0, float trimEnd = 0)
+        float dash = 0, float gap = 0, float trimStart = 0, float trimEnd = 0, float dashOrigin = 0)
     {
         float start = trimStart, end = path.Length - trimEnd;
         if (end <= start) return this;
@@ -18,8 +19,14 @@ public sealed partial class MeshBuilder
             AddStripPiece(path, start, end, fromOffset, toOffset, lift, color);
             return this;
         }
-        for (float s = start; s < end; s += dash + gap)
-            AddStripPiece(path, s, Math.Min(end, s + dash), fromOffset, toOffset, lift, color);
+        // Dashes keep their rhythm from a distance before the path's start, so cut pieces line up.
+        float period = dash + gap;
+        float phase = ((dashOrigin % period) + period) % period;
+        for (float s = -phase; s < end; s += period)
+        {
+            float a = Math.Max(start, s), b = Math.Min(end, s + dash);
+            if (b > a + 0.05f) AddStripPiece(path, a, b, fromOffset, toOffset, lift, color);
+        }
         return this;
     }
 

@@ -14,4 +14,7 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh { get; set; }
     public Material Material { get; set; } = new();
     public bool Visible { get; set; } = true;
+
+    /// <summary>Beyond this distance from the camera it is not drawn (0 = no limit); small scenery fades into fog anyway.</summary>
+    public float DrawDistance { get; set; }
 }

@@ -58,15 +58,17 @@ internal sealed class LitShader : IDisposable
         in float vFog;
         uniform sampler2D texture0;
         uniform vec3 fogColor;
+        uniform float useTexture;
         out vec4 finalColor;
         void main()
         {
-            vec4 c = texture(texture0, vUV) * vColor;
+            vec4 c = vColor;
+            if (useTexture > 0.5) c *= texture(texture0, vUV);
             finalColor = vec4(mix(fogColor, c.rgb, vFog), c.a);
         }
         """;
 
-    private readonly int lightDir, lightColor, ambientSky, ambientGround, emissive, unlit, cameraPos, fogParams, fogOn, fogColor;
+    private readonly int lightDir, lightColor, ambientSky, ambientGround, emissive, unlit, cameraPos, fogParams, fogOn, fogColor, useTexture;
 
     public LitShader()
     {
@@ -81,6 +83,7 @@ internal sealed class LitShader : IDisposable
         fogParams = Loc("fogParams");
         fogOn = Loc("fogOn");
         fogColor = Loc("fogColor");
+        useTexture = Loc("useTexture");
     }
 
     public Shader Shader { get; }
@@ -97,8 +100,9 @@ internal sealed class LitShader : IDisposable
         Set(fogColor, fogRgb);
     }
 
-    public void SetMaterial(Vector3 glow, bool isUnlit, bool fogged)
+    public void SetMaterial(Vector3 glow, bool isUnlit, bool fogged, bool textured)
     {
+        Raylib.SetShaderValue(Shader, useTexture, textured ? 1f : 0f, ShaderUniformDataType.Float);
         Set(emissive, glow);
         Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, fogOn, fogged ? 1f : 0f, ShaderUniformDataType.Float);

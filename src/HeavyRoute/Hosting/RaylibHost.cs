@@ -25,7 +25,7 @@ public sealed class RaylibHost : IWindowBackend
         this.options = options;
         this.log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "HeavyRoute");
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, never a quit key.
@@ -64,6 +64,9 @@ public sealed class RaylibHost : IWindowBackend
         var ui = new UiRenderer(fonts);
         var world = new SceneRenderer(log);
         long frames = 0;
+        // Frame rate over the run after a short warm-up, logged at exit for benchmark notes.
+        const int warmUp = 30;
+        double measureStart = 0;
         while (!rt.QuitRequested && (options.Frames is null || frames < options.Frames))
         {
             if (Raylib.WindowShouldClose())
@@ -80,6 +83,7 @@ public sealed class RaylibHost : IWindowBackend
             var dt = options.FixedStep ? HeadlessLoop.FrameSeconds : Raylib.GetFrameTime();
             rt.Tick(dt);
             frames++;
+            if (frames == warmUp) measureStart = Raylib.GetTime();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(10, 27, 44, 255));
@@ -92,6 +96,11 @@ public sealed class RaylibHost : IWindowBackend
                 Capture(shot);
             }
             Raylib.EndDrawing();
+        }
+        if (frames > warmUp + 10)
+        {
+            var seconds = Raylib.GetTime() - measureStart;
+            log.Info($"Frame rate: {(frames - warmUp) / seconds:0.0} fps over {frames - warmUp} frames in '{rt.Scenes.ActiveName}' ({world.DrawCalls} draws, {world.Triangles} triangles in the last frame).");
         }
         // GPU resources go before the window that owns them.
         world.Dispose();

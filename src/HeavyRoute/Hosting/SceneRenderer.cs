@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<int, (Texture2D Texture, int Version)> textures = new();
     private readonly HashSet<int> alive = new();
     private readonly Vector4[] planes = new Vector4[6];
+    private readonly List<(float Distance, SceneObject Owner, MeshRenderer Renderer, Matrix4x4 World, GpuMeshCache.Entry Gpu)> queue = new();
     private Raylib_cs.Material material;
     private bool warned;
 
@@ -70,6 +71,7 @@ public sealed class SceneRenderer : IDisposable
         float maxDistance = fog.Mode == FogMode.Linear ? Math.Min(camera.Far, fog.End) : camera.Far;
 
         alive.Clear();
+        queue.Clear();
         foreach (var o in rt.Scenes.AllObjects())
         {
             foreach (var r in o.GetComponents<MeshRenderer>())
@@ -77,9 +79,12 @@ public sealed class SceneRenderer : IDisposable
                 if (r.Mesh is not { } mesh) continue;
                 alive.Add(mesh.Id);
                 if (!r.Visible || !o.ActiveInHierarchy) continue;
-                DrawOne(o, r, mesh, camPos, maxDistance);
+                Enqueue(o, r, mesh, camPos, maxDistance);
             }
         }
+        // Nearest first: the software rasteriser then skips most hidden pixels on the depth test.
+        queue.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var item in queue) DrawOne(item.Owner, item.Renderer, item.World, item.Gpu);
         meshes.Sweep(alive);
 
         Rlgl.DrawRenderBatchActive();
@@ -88,7 +93,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedView);
     }
 
-    private void DrawOne(SceneObject o, MeshRenderer r, Engine.Rendering.Mesh mesh, Vector3 camPos, float maxDistance)
+    private void Enqueue(SceneObject o, MeshRenderer r, Engine.Rendering.Mesh mesh, Vector3 camPos, float maxDistance)
     {
         try
         {
@@ -99,8 +104,22 @@ public sealed class SceneRenderer : IDisposable
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
             float radius = gpu.Radius * scale;
             if (!InView(centre, radius)) return;
-            if (!r.Material.IgnoreFog && Vector3.Distance(centre, camPos) - radius > maxDistance) return;
+            float distance = Vector3.Distance(centre, camPos) - radius;
+            if (!r.Material.IgnoreFog && distance > maxDistance) return;
+            if (r.DrawDistance > 0 && distance > r.DrawDistance) return;
+            queue.Add((distance, o, r, world, gpu));
+        }
+        catch (Exception e)
+        {
+            if (!warned) log.Error($"Uploading '{o.Name}' failed: {e.Message}");
+            warned = true;
+        }
+    }
 
+    private void DrawOne(SceneObject o, MeshRenderer r, Matrix4x4 world, GpuMeshCache.Entry gpu)
+    {
+        try
+        {
             ApplyMaterial(r.Material);
             var model = Matrix4x4.Transpose(world);
             foreach (var part in gpu.Parts)
@@ -121,7 +140,7 @@ public sealed class SceneRenderer : IDisposable
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToR(m.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture is { } t ? TextureOf(t) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        shader.SetMaterial(Rgb(m.Emissive), m.Unlit, !m.IgnoreFog);
+        shader.SetMaterial(Rgb(m.Emissive), m.Unlit, !m.IgnoreFog, m.Texture is not null);
     }
 
     private void SetSceneUniforms(Runtime rt, RenderSettings? settings, Fog fog, Vector3 camPos)
