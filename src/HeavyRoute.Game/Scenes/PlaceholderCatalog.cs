@@ -10,7 +10,8 @@ namespace HeavyRoute.Game.Scenes;
 /// <summary>A way out of a page that is not built yet: caption, the handler its button will have, and where it goes.</summary>
 public sealed record PlaceholderAction(string Caption, string Handler, string? Argument, Action Run, Func<bool>? Visible = null);
 
-public sealed record PlaceholderPage(string Scene, string Title, string Blurb, IReadOnlyList<PlaceholderAction> Actions, bool IsGrid = false)
+/// <summary>A stand-in page; a compact one is a small corner panel over a 3D world instead of a full screen.</summary>
+public sealed record PlaceholderPage(string Scene, string Title, string Blurb, IReadOnlyList<PlaceholderAction> Actions, bool IsGrid = false, bool Compact = false)
 {
     /// <summary>How the real page will announce itself to the configuration object.</summary>
     public PageEntry? Entry { get; init; }
@@ -112,7 +113,7 @@ public static class PlaceholderCatalog
         A("Fail Mission", "MissionFailed", () => Direct(N.LevelFail)),
         A("Retry", "Pause_RetryBtnClicked", () => Direct(N.LevelFail)),
         A("Home", "Pause_HomeBtnClicked", () => Direct(N.Menu)),
-    })
+    }, Compact: true)
     { Entry = new PageEntry(VAROConfigs.Pagetype.playarea, () => 1, () => 1) };
 
     private static void SelectVehicle()

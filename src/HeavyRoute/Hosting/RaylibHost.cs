@@ -25,7 +25,7 @@ public sealed class RaylibHost : IWindowBackend
         this.options = options;
         this.log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "HeavyRoute");
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, never a quit key.
@@ -62,7 +62,11 @@ public sealed class RaylibHost : IWindowBackend
         rt.Window = this;
         var fonts = new FontSet(log);
         var ui = new UiRenderer(fonts);
+        var world = new SceneRenderer(log);
         long frames = 0;
+        // Frame rate over the run after a short warm-up, logged at exit for benchmark notes.
+        const int warmUp = 30;
+        double measureStart = 0;
         while (!rt.QuitRequested && (options.Frames is null || frames < options.Frames))
         {
             if (Raylib.WindowShouldClose())
@@ -79,11 +83,13 @@ public sealed class RaylibHost : IWindowBackend
             var dt = options.FixedStep ? HeadlessLoop.FrameSeconds : Raylib.GetFrameTime();
             rt.Tick(dt);
             frames++;
+            if (frames == warmUp) measureStart = Raylib.GetTime();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(10, 27, 44, 255));
+            world.Draw(rt);
             ui.Draw(rt);
-            if (showFps) DrawFps(fonts);
+            if (showFps) DrawFps(fonts, world);
             if (pendingShot is { } shot)
             {
                 pendingShot = null;
@@ -91,7 +97,13 @@ public sealed class RaylibHost : IWindowBackend
             }
             Raylib.EndDrawing();
         }
+        if (frames > warmUp + 10)
+        {
+            var seconds = Raylib.GetTime() - measureStart;
+            log.Info($"Frame rate: {(frames - warmUp) / seconds:0.0} fps over {frames - warmUp} frames in '{rt.Scenes.ActiveName}' ({world.DrawCalls} draws, {world.Triangles} triangles in the last frame).");
+        }
         // GPU resources go before the window that owns them.
+        world.Dispose();
         ui.Dispose();
         fonts.Dispose();
         audio?.Dispose();
@@ -125,12 +137,13 @@ public sealed class RaylibHost : IWindowBackend
         }
     }
 
-    private static void DrawFps(FontSet fonts)
+    private static void DrawFps(FontSet fonts, SceneRenderer world)
     {
         var fps = Raylib.GetFPS();
         var ms = Raylib.GetFrameTime() * 1000f;
         var text = $"{fps} fps  {ms:0.0} ms";
-        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 190, 36), 0.4f, 8, new Raylib_cs.Color(0, 0, 0, 160));
+        if (world.DrawCalls > 0) text += $"  {world.DrawCalls} draws  {world.Triangles / 1000}k tris";
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, world.DrawCalls > 0 ? 400 : 190, 36), 0.4f, 8, new Raylib_cs.Color(0, 0, 0, 160));
         Raylib.DrawTextEx(fonts.Regular, text, new Vector2(18, 14), 22, 0.5f, new Raylib_cs.Color(140, 255, 160, 255));
     }
 }

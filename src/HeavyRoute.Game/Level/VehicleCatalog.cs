@@ -1,0 +1,45 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Game.Scenes;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>The ten garage vehicles, in garage order, and their templates "PlayerVehicle0" … "PlayerVehicle9".</summary>
+public static class VehicleCatalog
+{
+    public const int Count = 10;
+    public const string TemplatePrefix = "PlayerVehicle";
+    private static List<VehicleSpec>? vehicles;
+
+    public sealed class VehicleFile
+    {
+        public List<VehicleSpec> Vehicles { get; set; } = new();
+    }
+
+    public static IReadOnlyList<VehicleSpec> Vehicles => vehicles ??= Load();
+
+    public static void Register(Templates templates)
+    {
+        vehicles = Load();
+        for (int i = 0; i < Count; i++)
+        {
+            var index = i;
+            templates.Register(TemplatePrefix + index, () => VehicleArt.Build(Vehicles[index].Look, TemplatePrefix + index));
+        }
+    }
+
+    /// <summary>Creates vehicle <paramref name="index"/> (clamped into the garage) at a pose.</summary>
+    public static SceneObject? Instantiate(int index, Vector3 position, Quaternion rotation) =>
+        Runtime.Current.Templates.Instantiate(TemplatePrefix + Math.Clamp(index, 0, Count - 1), position, rotation);
+
+    private static List<VehicleSpec> Load()
+    {
+        var list = ContentFiles.Load<VehicleFile>("vehicles.json").Vehicles;
+        if (list.Count < Count)
+        {
+            Runtime.Current.Log.Error($"vehicles.json lists {list.Count} vehicles; the garage needs {Count}, the rest use a plain coach.");
+            while (list.Count < Count) list.Add(new VehicleSpec { Name = $"Coach {list.Count + 1}" });
+        }
+        return list;
+    }
+}

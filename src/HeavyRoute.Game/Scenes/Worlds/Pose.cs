@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace HeavyRoute.Game.Scenes.Worlds;
+
+/// <summary>A place and a heading in the world.</summary>
+public readonly record struct Pose(Vector3 Position, Quaternion Rotation)
+{
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+}

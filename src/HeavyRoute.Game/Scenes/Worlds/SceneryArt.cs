@@ -1,0 +1,91 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Rendering;
+
+namespace HeavyRoute.Game.Scenes.Worlds;
+
+/// <summary>Low-poly trees, cacti and rocks, added into a builder so a whole tile of them is one draw.</summary>
+internal static class SceneryArt
+{
+    private static readonly Color Bark = Color.Hex("#5A3E2B");
+    private static readonly Color Snow = Color.Hex("#F4F7FA");
+
+    /// <summary>Adds one item of a kind standing on <paramref name="ground"/>; unknown kinds add a rock.</summary>
+    public static void Add(MeshBuilder b, string kind, Vector3 ground, float size, Color color, Random rng)
+    {
+        float yaw = (float)rng.NextDouble() * MathF.Tau;
+        b.Transform = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(ground);
+        switch (kind)
+        {
+            case "broadleaf": Broadleaf(b, color, rng); break;
+            case "pine": Pine(b, color, false); break;
+            case "snowpine": Pine(b, color, true); break;
+            case "bush": b.AddSphere(new Vector3(0, 0.5f, 0), new Vector3(1.3f, 0.9f, 1.2f), 6, 3, color); break;
+            case "cactus": Cactus(b, color, rng); break;
+            case "deadtree": DeadTree(b, color); break;
+            case "mesa": Mesa(b, color); break;
+            default: Rock(b, color, rng); break;
+        }
+        b.Transform = Matrix4x4.Identity;
+    }
+
+    private static void Broadleaf(MeshBuilder b, Color leaf, Random rng)
+    {
+        b.AddFrustum(new Vector3(0, -0.3f, 0), 0.35f, 0.22f, 3.4f, 5, Bark, caps: false);
+        b.AddSphere(new Vector3(0, 4.6f, 0), new Vector3(2.6f, 2.3f, 2.6f), 7, 4, leaf);
+        if (rng.NextDouble() < 0.5)
+            b.AddSphere(new Vector3(0.9f, 5.8f, 0.4f), new Vector3(1.6f, 1.4f, 1.6f), 6, 3, leaf.Scale(1.1f));
+    }
+
+    private static void Pine(MeshBuilder b, Color needles, bool snowy)
+    {
+        b.AddFrustum(new Vector3(0, -0.3f, 0), 0.3f, 0.2f, 2.2f, 5, Bark, caps: false);
+        float y = 1.4f, r = 2.4f, h = 3.2f;
+        for (int k = 0; k < 3; k++)
+        {
+            b.AddCone(new Vector3(0, y, 0), r, h, 7, needles.Scale(1 + k * 0.06f));
+            if (snowy) b.AddCone(new Vector3(0, y + h * 0.55f, 0), r * 0.47f, h * 0.47f, 7, Snow, cap: false);
+            y += h * 0.55f;
+            r *= 0.72f;
+            h *= 0.82f;
+        }
+    }
+
+    private static void Cactus(MeshBuilder b, Color green, Random rng)
+    {
+        b.AddCylinder(new Vector3(0, 2.0f, 0), 0.38f, 4.4f, 6, green);
+        b.AddSphere(new Vector3(0, 4.2f, 0), new Vector3(0.38f), 6, 3, green);
+        int arms = 1 + rng.Next(2);
+        for (int k = 0; k < arms; k++)
+        {
+            float side = k == 0 ? 1 : -1, armY = 1.6f + k * 0.7f;
+            b.AddBox(new Vector3(side * 0.6f, armY, 0), new Vector3(0.9f, 0.5f, 0.5f), green.Scale(0.95f));
+            b.AddCylinder(new Vector3(side * 0.95f, armY + 0.8f, 0), 0.26f, 1.6f, 6, green.Scale(0.95f));
+        }
+    }
+
+    private static void DeadTree(MeshBuilder b, Color wood)
+    {
+        b.AddFrustum(new Vector3(0, -0.3f, 0), 0.3f, 0.12f, 4.5f, 5, wood, caps: false);
+        var saved = b.Transform;
+        b.Transform = Matrix4x4.CreateRotationZ(0.8f) * Matrix4x4.CreateTranslation(0, 2.4f, 0) * saved;
+        b.AddFrustum(Vector3.Zero, 0.14f, 0.05f, 1.8f, 4, wood, caps: false);
+        b.Transform = Matrix4x4.CreateRotationZ(-0.7f) * Matrix4x4.CreateTranslation(0, 3.1f, 0) * saved;
+        b.AddFrustum(Vector3.Zero, 0.12f, 0.04f, 1.5f, 4, wood, caps: false);
+        b.Transform = saved;
+    }
+
+    private static void Rock(MeshBuilder b, Color stone, Random rng)
+    {
+        float sx = 1 + (float)rng.NextDouble(), sz = 1 + (float)rng.NextDouble();
+        b.AddChamferBox(new Vector3(0, 0.5f, 0), new Vector3(1.8f * sx, 1.6f, 1.6f * sz), 0.45f, stone);
+        b.AddChamferBox(new Vector3(0.5f * sx, 1.3f, 0.2f), new Vector3(1.1f, 1.0f, 1.0f), 0.3f, stone.Scale(1.08f));
+    }
+
+    /// <summary>A flat-topped butte on the desert skyline.</summary>
+    private static void Mesa(MeshBuilder b, Color rock)
+    {
+        b.AddFrustum(new Vector3(0, -2, 0), 14, 10, 16, 9, rock, rock.Scale(1.12f));
+        b.AddFrustum(new Vector3(0, 14, 0), 10, 8.5f, 5, 9, rock.Scale(0.92f), rock.Scale(1.15f));
+    }
+}

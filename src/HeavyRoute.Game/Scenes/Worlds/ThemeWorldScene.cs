@@ -1,0 +1,36 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Game.Level;
+using HeavyRoute.Game.State;
+
+namespace HeavyRoute.Game.Scenes.Worlds;
+
+/// <summary>
+/// A theme scene: the world, the chosen vehicle parked at the mission's start pose and a camera gliding
+/// along the route, with the theme's page on top.
+/// </summary>
+public static class ThemeWorldScene
+{
+    public static IEnumerable<float> Build(string sceneName, PlaceholderPage page)
+    {
+        var theme = MissionRoutes.ThemeOfScene(sceneName) ?? "forest";
+        var layout = MissionRoutes.Layout(theme);
+        foreach (var f in WorldBuilder.Build(layout)) yield return f * 0.8f;
+
+        var route = layout.Mission(GameEnums.currentLevelNumber) ?? layout.Missions.FirstOrDefault() ?? layout.WagerTracks.FirstOrDefault();
+        if (route is not null)
+        {
+            var group = Runtime.Current.Scenes.CreationTarget.Roots.FirstOrDefault(r => r.Name == "Routes")?.FindChild(route.Name);
+            group?.SetActive(true);
+            var vehicle = VehicleCatalog.Instantiate(GameEnums.currentVehicleNum, route.Start.Position, route.Start.Rotation);
+            if (vehicle is not null) vehicle.Name = "ParkedVehicle";
+        }
+        var cam = new SceneObject("WorldCamera");
+        cam.AddComponent(new Camera { FieldOfView = 55, Near = 0.5f, Far = layout.Spec.Look.CameraFar });
+        if (route is not null)
+            cam.AddComponent(new RouteGlideCamera { Route = route.Lane, StartDistance = route.StartDistance, EndDistance = route.FinishDistance });
+        yield return 0.85f;
+
+        foreach (var f in PlaceholderScene.Build(page)) yield return 0.85f + 0.15f * f;
+    }
+}

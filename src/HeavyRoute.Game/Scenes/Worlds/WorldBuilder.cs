@@ -1,0 +1,203 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Rendering;
+
+namespace HeavyRoute.Game.Scenes.Worlds;
+
+/// <summary>Turns a world layout into scene objects: look, ground tiles, roads, scenery and route markers.</summary>
+public static class WorldBuilder
+{
+    public const string GroundTag = "Ground";
+
+    /// <summary>Builds step by step; each yield is the share done.</summary>
+    public static IEnumerable<float> Build(WorldLayout layout)
+    {
+        var spec = layout.Spec;
+        BuildLook(spec);
+        yield return 0.05f;
+        BuildTerrain(layout);
+        yield return 0.35f;
+        BuildRoads(layout);
+        yield return 0.55f;
+        BuildScenery(layout);
+        yield return 0.9f;
+        RouteMarkers.Build(layout);
+        yield return 1f;
+    }
+
+    private static void BuildLook(WorldSpec spec)
+    {
+        var look = spec.Look;
+        var o = new SceneObject("WorldLook");
+        Enum.TryParse<FogMode>(look.FogMode, true, out var mode);
+        o.AddComponent(new RenderSettings
+        {
+            SkyTop = Color.Hex(look.SkyTop),
+            SkyHorizon = Color.Hex(look.SkyHorizon),
+            AmbientSky = Color.Hex(look.AmbientSky),
+            AmbientGround = Color.Hex(look.AmbientGround),
+            Fog = new Fog(mode, Color.Hex(look.FogColor), look.FogStart, look.FogEnd, look.FogDensity),
+        });
+        var sun = new SceneObject("Sun");
+        var d = look.SunDirection.Length >= 3 ? new Vector3(look.SunDirection[0], look.SunDirection[1], look.SunDirection[2]) : new Vector3(-0.4f, -0.8f, 0.4f);
+        sun.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(d), MathF.Abs(d.Y) > 0.99f * d.Length() ? Vector3.UnitZ : Vector3.UnitY);
+        sun.AddComponent(new DirectionalLight { Color = Color.Hex(look.SunColor), Intensity = look.SunIntensity });
+    }
+
+    private static void BuildTerrain(WorldLayout layout)
+    {
+        var field = layout.Terrain;
+        var g = layout.Spec.Ground;
+        var style = layout.Spec.Road;
+        Color low = Color.Hex(g.Low), high = Color.Hex(g.High), patch = Color.Hex(g.Patch), steep = Color.Hex(g.Steep), verge = Color.Hex(g.Verge);
+        float minH = field.Heights.Min(), maxH = field.Heights.Max(), range = Math.Max(1, maxH - minH);
+        int seed = layout.Spec.Hills.Seed + 7;
+        float vergeFrom = style.Width / 2, vergeTo = style.Width / 2 + style.Shoulder + 5;
+        Color ColorAt(int i, int j)
+        {
+            var p = field.PointAt(i, j);
+            var c = low.Lerp(high, (p.Y - minH) / range);
+            c = c.Lerp(patch, MathF.Max(0, ValueNoise.Sample(p.X / 45, p.Z / 45, seed) - 0.45f) * 2.2f);
+            float up = field.NormalAt(i, j).Y;
+            c = c.Lerp(steep, Math.Clamp((0.93f - up) * 6, 0, 1));
+            float d = layout.RoadDistance(i, j);
+            if (d < vergeTo) c = c.Lerp(verge, d <= vergeFrom ? 1 : 1 - (d - vergeFrom) / (vergeTo - vergeFrom));
+            float jitter = 1 + (ValueNoise.Hash(i, j, seed) - 0.5f) * 2 * g.Variation;
+            return c.Scale(jitter);
+        }
+
+        var root = new SceneObject("Terrain") { Tag = GroundTag };
+        root.AddComponent(new TerrainData(field));
+        var material = Material.Lit(Color.White);
+        int tile = Math.Max(4, layout.Spec.TileCells);
+        for (int j0 = 0; j0 < field.CellsZ; j0 += tile)
+            for (int i0 = 0; i0 < field.CellsX; i0 += tile)
+            {
+                var mesh = field.BuildMesh(i0, j0, i0 + tile, j0 + tile, ColorAt, $"Terrain_{i0 / tile}_{j0 / tile}");
+                var t = new SceneObject(mesh.Name, root) { Tag = GroundTag };
+                t.AddComponent(new MeshRenderer(mesh, material));
+            }
+    }
+
+    private static void BuildRoads(WorldLayout layout)
+    {
+        var s = layout.Spec.Road;
+        Color asphalt = Color.Hex(s.Asphalt), shoulder = Color.Hex(s.ShoulderColor), mark = Color.Hex(s.Marking), centre = Color.Hex(s.CentreMarking);
+        var degree = new Dictionary<string, int>();
+        foreach (var r in layout.Roads)
+        {
+            degree[r.From] = degree.GetValueOrDefault(r.From) + 1;
+            degree[r.To] = degree.GetValueOrDefault(r.To) + 1;
+        }
+        var root = new SceneObject("Roads");
+        var material = Material.Lit(Color.White);
+        const float piece = 160;
+        float half = s.Width / 2;
+        foreach (var road in layout.Roads)
+        {
+            var line = road.Centre;
+            float trimA = degree.GetValueOrDefault(road.From) >= 3 ? half * 1.6f : 0;
+            float trimB = degree.GetValueOrDefault(road.To) >= 3 ? half * 1.6f : 0;
+            int pieces = Math.Max(1, (int)MathF.Ceiling(line.Length / piece));
+            for (int k = 0; k < pieces; k++)
+            {
+                float a = line.Length * k / pieces, b = line.Length * (k + 1) / pieces;
+                var part = new Polyline(line.Slice(a, b));
+                var mb = new MeshBuilder();
+                mb.AddStrip(part, -half, half, 0, asphalt);
+                mb.AddStrip(part, -half - s.Shoulder, -half, -0.05f, shoulder);
+                mb.AddStrip(part, half, half + s.Shoulder, -0.05f, shoulder);
+                // Markings stop short of junctions so crossing roads stay clean.
+                float ta = Math.Max(0, trimA - a), tb = Math.Max(0, trimB - (line.Length - b));
+                mb.AddStrip(part, -half + 0.3f, -half + 0.45f, 0.02f, mark, trimStart: ta, trimEnd: tb);
+                mb.AddStrip(part, half - 0.45f, half - 0.3f, 0.02f, mark, trimStart: ta, trimEnd: tb);
+                mb.AddStrip(part, -0.09f, 0.09f, 0.02f, road.OneWay ? mark : centre, s.Dash, s.Gap, ta, tb, dashOrigin: a);
+                AddPosts(mb, part, half + s.Shoulder + 0.4f, a);
+                var o = new SceneObject($"Road_{road.Id}_{k}", root);
+                o.AddComponent(new MeshRenderer(mb.ToMesh(o.Name), material));
+            }
+        }
+        // Junction pads cover where roads meet.
+        var pads = new MeshBuilder();
+        foreach (var (id, n) in degree)
+        {
+            if (n < 2 || !layout.Nodes.TryGetValue(id, out var p)) continue;
+            var end = layout.Roads.First(r => r.From == id || r.To == id);
+            var y = end.From == id ? end.Centre.Points[0].Y : end.Centre.Points[^1].Y;
+            pads.AddDisc(new Vector3(p.X, y + 0.005f, p.Y), half * 1.25f, 20, asphalt);
+        }
+        if (pads.VertexCount > 0)
+        {
+            var j = new SceneObject("Junctions", root);
+            j.AddComponent(new MeshRenderer(pads.ToMesh("Junctions"), material));
+        }
+    }
+
+    /// <summary>White marker posts along both edges, every 40 m, so curves read from afar.</summary>
+    private static void AddPosts(MeshBuilder mb, Polyline part, float offset, float startDistance)
+    {
+        var white = Color.Hex("#EDEDED");
+        var band = Color.Hex("#D9480F");
+        float first = 40 - startDistance % 40;
+        for (float d = first; d < part.Length; d += 40)
+        {
+            var p = part.PointAt(d);
+            var side = part.RightAt(d);
+            foreach (var sign in new[] { -1f, 1f })
+            {
+                var q = p + side * offset * sign;
+                mb.AddBox(q + new Vector3(0, 0.45f, 0), new Vector3(0.14f, 1.1f, 0.14f), white);
+                mb.AddBox(q + new Vector3(0, 0.85f, 0), new Vector3(0.16f, 0.14f, 0.16f), band);
+            }
+        }
+    }
+
+    private static void BuildScenery(WorldLayout layout)
+    {
+        var spec = layout.Spec;
+        var field = layout.Terrain;
+        var rng = new Random(spec.Hills.Seed * 31 + 5);
+        // Half a ground tile: small enough to leave out behind the camera and past the draw distance.
+        float tileSize = Math.Max(4, spec.TileCells) * field.CellSize / 2;
+        int tiles = Math.Max(1, (int)MathF.Ceiling(field.SizeX / tileSize));
+        var builders = new MeshBuilder?[tiles * tiles];
+        float half = spec.Size / 2 - 10;
+        float slack = field.CellSize * 1.42f;
+        foreach (var item in spec.Scatter)
+        {
+            var colors = item.Colors.Count > 0 ? item.Colors.Select(Color.Hex).ToArray() : new[] { Color.Hex("#6B7B3A") };
+            // A few clump centres give groves and open meadows instead of an even sprinkle.
+            var clumps = Enumerable.Range(0, 12).Select(_ => new Vector2(Rand(rng, -half, half), Rand(rng, -half, half))).ToArray();
+            int placed = 0;
+            for (int attempt = 0; attempt < item.Count * 6 && placed < item.Count; attempt++)
+            {
+                Vector2 p;
+                if (rng.NextDouble() < item.Clustering)
+                {
+                    var c = clumps[rng.Next(clumps.Length)];
+                    p = c + new Vector2(Rand(rng, -1, 1), Rand(rng, -1, 1)) * Rand(rng, 10, 110);
+                }
+                else p = new Vector2(Rand(rng, -half, half), Rand(rng, -half, half));
+                if (MathF.Abs(p.X) > half || MathF.Abs(p.Y) > half) continue;
+                if (layout.RoadDistanceNear(p.X, p.Y) - slack < item.MinRoadDistance) continue;
+                float y = field.HeightAt(p.X, p.Y) - 0.2f;
+                int ti = Math.Clamp((int)((p.X - field.Origin.X) / tileSize), 0, tiles - 1);
+                int tj = Math.Clamp((int)((p.Y - field.Origin.Y) / tileSize), 0, tiles - 1);
+                var b = builders[tj * tiles + ti] ??= new MeshBuilder();
+                var color = colors[rng.Next(colors.Length)].Scale(Rand(rng, 0.88f, 1.12f));
+                SceneryArt.Add(b, item.Kind, new Vector3(p.X, y, p.Y), Rand(rng, item.MinSize, item.MaxSize), color, rng);
+                placed++;
+            }
+        }
+        var root = new SceneObject("Scenery");
+        var material = Material.Lit(Color.White);
+        for (int k = 0; k < builders.Length; k++)
+        {
+            if (builders[k] is not { } b) continue;
+            var o = new SceneObject($"Scenery_{k % tiles}_{k / tiles}", root);
+            o.AddComponent(new MeshRenderer(b.ToMesh(o.Name), material) { DrawDistance = spec.Look.SceneryDistance });
+        }
+    }
+
+    private static float Rand(Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);
+}

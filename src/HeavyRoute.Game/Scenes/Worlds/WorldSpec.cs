@@ -1,0 +1,129 @@
+namespace HeavyRoute.Game.Scenes.Worlds;
+
+/// <summary>One theme world as the designer writes it in Content/worlds/*.json: look, ground, roads and routes.</summary>
+public sealed class WorldSpec
+{
+    public string Name { get; set; } = "World";
+
+    /// <summary>Side of the square world, centred on the origin, in metres.</summary>
+    public float Size { get; set; } = 1600;
+    public float CellSize { get; set; } = 8;
+
+    /// <summary>Cells per side of one terrain tile (a draw the host can skip when out of view).</summary>
+    public int TileCells { get; set; } = 25;
+    public HillSpec Hills { get; set; } = new();
+    public GroundSpec Ground { get; set; } = new();
+    public LookSpec Look { get; set; } = new();
+    public RoadStyle Road { get; set; } = new();
+    public List<ScatterSpec> Scatter { get; set; } = new();
+    public Dictionary<string, float[]> Nodes { get; set; } = new();
+    public List<RoadSpec> Roads { get; set; } = new();
+    public List<RouteSpec> Missions { get; set; } = new();
+    public List<RouteSpec> Wager { get; set; } = new();
+    public TrafficSpec Traffic { get; set; } = new();
+
+    public sealed class HillSpec
+    {
+        public float Amplitude { get; set; } = 15;
+        public float Scale { get; set; } = 250;
+        public int Octaves { get; set; } = 3;
+        public int Seed { get; set; } = 1;
+
+        /// <summary>Extra height towards the world's rim, so the edge reads as a ridge, not a cliff.</summary>
+        public float RimHeight { get; set; } = 40;
+        public float RimWidth { get; set; } = 200;
+    }
+
+    public sealed class GroundSpec
+    {
+        public string Low { get; set; } = "#4F7A35";
+        public string High { get; set; } = "#6E9A45";
+        public string Patch { get; set; } = "#3F6A2E";
+        public string Steep { get; set; } = "#6B6355";
+        public string Verge { get; set; } = "#8A7A5A";
+        public float Variation { get; set; } = 0.1f;
+    }
+
+    public sealed class LookSpec
+    {
+        public string SkyTop { get; set; } = "#4A86C8";
+        public string SkyHorizon { get; set; } = "#CFE3EE";
+        public string AmbientSky { get; set; } = "#8A9AB0";
+        public string AmbientGround { get; set; } = "#4E5A40";
+        public float[] SunDirection { get; set; } = { -0.45f, -0.8f, 0.35f };
+        public string SunColor { get; set; } = "#FFF2D8";
+        public float SunIntensity { get; set; } = 0.85f;
+        public string FogMode { get; set; } = "Linear";
+        public string FogColor { get; set; } = "#CFE3EE";
+        public float FogStart { get; set; } = 120;
+        public float FogEnd { get; set; } = 520;
+        public float FogDensity { get; set; } = 0.004f;
+        public float CameraFar { get; set; } = 650;
+
+        /// <summary>Trees and rocks further than this are left out; the fog has all but hidden them.</summary>
+        public float SceneryDistance { get; set; } = 350;
+    }
+
+    public sealed class RoadStyle
+    {
+        public float Width { get; set; } = 9;
+        public float Lift { get; set; } = 0.12f;
+        public float Shoulder { get; set; } = 1.5f;
+        public string Asphalt { get; set; } = "#3C3F44";
+        public string ShoulderColor { get; set; } = "#8A7A5A";
+        public string Marking { get; set; } = "#F2F2EA";
+        public string CentreMarking { get; set; } = "#F2D23C";
+        public float Dash { get; set; } = 4;
+        public float Gap { get; set; } = 6;
+
+        /// <summary>Ground this far beyond the shoulder is levelled to the road, then eased back over the blend.</summary>
+        public float Flatten { get; set; } = 8;
+        public float Blend { get; set; } = 18;
+
+        /// <summary>Metres either side of a junction where a road keeps the junction's height.</summary>
+        public float JunctionFlat { get; set; } = 18;
+        public float Smoothing { get; set; } = 60;
+    }
+
+    public sealed class ScatterSpec
+    {
+        public string Kind { get; set; } = "broadleaf";
+        public int Count { get; set; } = 500;
+        public float MinRoadDistance { get; set; } = 10;
+        public float MinSize { get; set; } = 0.8f;
+        public float MaxSize { get; set; } = 1.3f;
+        public List<string> Colors { get; set; } = new();
+
+        /// <summary>Share of items kept in clusters around a few centres rather than evenly spread.</summary>
+        public float Clustering { get; set; } = 0.5f;
+    }
+
+    public sealed class RoadSpec
+    {
+        public string Id { get; set; } = "";
+        public string From { get; set; } = "";
+        public string To { get; set; } = "";
+        public List<float[]> Via { get; set; } = new();
+        public bool OneWay { get; set; }
+    }
+
+    /// <summary>A drive along nodes of the network: where it starts, where it ends, what lies between.</summary>
+    public sealed class RouteSpec
+    {
+        public int Mission { get; set; }
+        public string Name { get; set; } = "";
+        public List<string> Path { get; set; } = new();
+        public float StartAt { get; set; } = 25;
+        public float FinishBefore { get; set; } = 30;
+        public int Checkpoints { get; set; } = 3;
+
+        /// <summary>Optional: exact checkpoint distances from the start pose, overriding the even spread.</summary>
+        public List<float>? CheckpointsAt { get; set; }
+    }
+
+    public sealed class TrafficSpec
+    {
+        public List<string> OneWay { get; set; } = new();
+        public List<string> TwoWay { get; set; } = new();
+    }
+}

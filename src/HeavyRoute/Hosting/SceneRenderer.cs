@@ -1,0 +1,227 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Rendering;
+using Raylib_cs;
+using EColor = HeavyRoute.Engine.Color;
+using ECamera = HeavyRoute.Engine.Rendering.Camera;
+using EMaterial = HeavyRoute.Engine.Rendering.Material;
+using RColor = Raylib_cs.Color;
+
+namespace HeavyRoute.Hosting;
+
+/// <summary>
+/// Draws the 3D world of the active and surviving scenes from the main camera, sky first, before the UI.
+/// Pages without a camera draw nothing here.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly Logger log;
+    private readonly LitShader shader;
+    private readonly GpuMeshCache meshes = new();
+    private readonly Dictionary<int, (Texture2D Texture, int Version)> textures = new();
+    private readonly HashSet<int> alive = new();
+    private readonly Vector4[] planes = new Vector4[6];
+    private readonly List<(float Distance, SceneObject Owner, MeshRenderer Renderer, Matrix4x4 World, GpuMeshCache.Entry Gpu)> queue = new();
+    private Raylib_cs.Material material;
+    private bool warned;
+
+    public SceneRenderer(Logger log)
+    {
+        this.log = log;
+        shader = new LitShader();
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        if (!shader.Ready) log.Error("The world shader did not compile; 3D scenes draw their sky only.");
+    }
+
+    public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
+
+    public void Draw(Runtime rt)
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        var camera = ECamera.FindMain(rt.Scenes);
+        if (camera is null)
+        {
+            if (meshes.Count > 0) { alive.Clear(); meshes.Sweep(alive); }
+            return;
+        }
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var settings = RenderSettings.Find(rt.Scenes);
+        var fog = camera.Fog ?? settings?.Fog ?? Fog.Off;
+        var view = camera.ViewMatrix;
+        var proj = camera.ProjectionMatrix(w / (float)Math.Max(1, h));
+        var viewProj = view * proj;
+        var camPos = camera.Transform.Position;
+
+        DrawSky(settings, camera, viewProj, w, h);
+        if (!shader.Ready) return;
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProj = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        SetSceneUniforms(rt, settings, fog, camPos);
+        ExtractPlanes(viewProj);
+        float maxDistance = fog.Mode == FogMode.Linear ? Math.Min(camera.Far, fog.End) : camera.Far;
+
+        alive.Clear();
+        queue.Clear();
+        foreach (var o in rt.Scenes.AllObjects())
+        {
+            foreach (var r in o.GetComponents<MeshRenderer>())
+            {
+                if (r.Mesh is not { } mesh) continue;
+                alive.Add(mesh.Id);
+                if (!r.Visible || !o.ActiveInHierarchy) continue;
+                Enqueue(o, r, mesh, camPos, maxDistance);
+            }
+        }
+        // Nearest first: the software rasteriser then skips most hidden pixels on the depth test.
+        queue.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var item in queue) DrawOne(item.Owner, item.Renderer, item.World, item.Gpu);
+        meshes.Sweep(alive);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProj);
+        Rlgl.SetMatrixModelView(savedView);
+    }
+
+    private void Enqueue(SceneObject o, MeshRenderer r, Engine.Rendering.Mesh mesh, Vector3 camPos, float maxDistance)
+    {
+        try
+        {
+            var world = o.Transform.WorldMatrix;
+            var gpu = meshes.Get(mesh);
+            var centre = Vector3.Transform(gpu.Centre, world);
+            float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            float radius = gpu.Radius * scale;
+            if (!InView(centre, radius)) return;
+            float distance = Vector3.Distance(centre, camPos) - radius;
+            if (!r.Material.IgnoreFog && distance > maxDistance) return;
+            if (r.DrawDistance > 0 && distance > r.DrawDistance) return;
+            queue.Add((distance, o, r, world, gpu));
+        }
+        catch (Exception e)
+        {
+            if (!warned) log.Error($"Uploading '{o.Name}' failed: {e.Message}");
+            warned = true;
+        }
+    }
+
+    private void DrawOne(SceneObject o, MeshRenderer r, Matrix4x4 world, GpuMeshCache.Entry gpu)
+    {
+        try
+        {
+            ApplyMaterial(r.Material);
+            var model = Matrix4x4.Transpose(world);
+            foreach (var part in gpu.Parts)
+            {
+                Raylib.DrawMesh(part, material, model);
+                DrawCalls++;
+            }
+            Triangles += gpu.Triangles;
+        }
+        catch (Exception e)
+        {
+            if (!warned) log.Error($"Drawing '{o.Name}' failed: {e.Message}");
+            warned = true;
+        }
+    }
+
+    private unsafe void ApplyMaterial(EMaterial m)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToR(m.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture is { } t ? TextureOf(t) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        shader.SetMaterial(Rgb(m.Emissive), m.Unlit, !m.IgnoreFog, m.Texture is not null);
+    }
+
+    private void SetSceneUniforms(Runtime rt, RenderSettings? settings, Fog fog, Vector3 camPos)
+    {
+        var sun = rt.Scenes.FindComponent<DirectionalLight>();
+        var dir = sun is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f)) : sun.Transform.Forward;
+        var sunColor = sun is null ? new Vector3(0.8f) : Rgb(sun.Color) * sun.Intensity;
+        var skyAmb = settings is null ? new Vector3(0.45f) : Rgb(settings.AmbientSky);
+        var groundAmb = settings is null ? new Vector3(0.3f) : Rgb(settings.AmbientGround);
+        var mode = fog.Mode switch { FogMode.Linear => 1f, FogMode.Exponential => 2f, _ => 0f };
+        shader.SetScene(Vector3.Normalize(dir), sunColor, skyAmb, groundAmb, camPos, new Vector4(mode, fog.Start, fog.End, fog.Density), Rgb(fog.Color));
+    }
+
+    /// <summary>A vertical gradient from the zenith colour to the horizon, placed where the horizon falls on screen.</summary>
+    private static void DrawSky(RenderSettings? s, ECamera camera, Matrix4x4 viewProj, int w, int h)
+    {
+        var top = s?.SkyTop ?? camera.ClearColor;
+        var horizon = s?.SkyHorizon ?? camera.ClearColor;
+        var f = camera.Transform.Forward;
+        var flat = new Vector3(f.X, 0, f.Z);
+        float horizonY = h * 0.5f;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            var clip = Vector4.Transform(new Vector4(Vector3.Normalize(flat), 0), viewProj);
+            if (clip.W > 1e-5f) horizonY = (1 - clip.Y / clip.W) / 2 * h;
+            else horizonY = f.Y > 0 ? h * 2 : -h;
+        }
+        int hy = (int)Math.Clamp(horizonY, -h, 2 * h);
+        if (hy > 0) Raylib.DrawRectangleGradientV(0, 0, w, hy, ToR(top), ToR(horizon));
+        if (hy < h) Raylib.DrawRectangle(0, Math.Max(0, hy), w, h - Math.Max(0, hy), ToR(horizon));
+    }
+
+    private void ExtractPlanes(Matrix4x4 m)
+    {
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = c4 + c1;
+        planes[1] = c4 - c1;
+        planes[2] = c4 + c2;
+        planes[3] = c4 - c2;
+        planes[4] = c4 + c3;
+        planes[5] = c4 - c3;
+        for (int i = 0; i < 6; i++)
+        {
+            var len = new Vector3(planes[i].X, planes[i].Y, planes[i].Z).Length();
+            if (len > 1e-9f) planes[i] /= len;
+        }
+    }
+
+    private bool InView(Vector3 c, float r)
+    {
+        foreach (var p in planes)
+            if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W < -r) return false;
+        return true;
+    }
+
+    private unsafe Texture2D TextureOf(Texture t)
+    {
+        if (textures.TryGetValue(t.Id, out var cached) && cached.Version == t.Version) return cached.Texture;
+        if (cached.Texture.Id != 0) Raylib.UnloadTexture(cached.Texture);
+        var image = Raylib.GenImageColor(t.Width, t.Height, RColor.Blank);
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        fixed (byte* p = t.Pixels) Raylib.UpdateTexture(tex, p);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        textures[t.Id] = (tex, t.Version);
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        foreach (var (tex, _) in textures.Values) Raylib.UnloadTexture(tex);
+        textures.Clear();
+        shader.Dispose();
+    }
+
+    private static Vector3 Rgb(EColor c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    private static RColor ToR(EColor c) => new(c.R, c.G, c.B, c.A);
+}
