@@ -9,27 +9,67 @@ public interface IPhysicsWorld
     void Clear();
 }
 
+/// <summary>A world that keeps track of the physics components attached to objects.</summary>
+internal interface IPhysicsRegistry
+{
+    void Register(Component component);
+    void Unregister(Component component);
+}
+
 /// <summary>A shape attached to a scene object; the physics world fills in the rest.</summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    private bool isTrigger;
+    private bool enabled = true;
 
-    /// <summary>A disabled collider takes part in nothing.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set { if (isTrigger != value) { isTrigger = value; ShapeChanged(); } }
+    }
+
+    /// <summary>A disabled collider takes no part in contacts, triggers or ray casts.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set => enabled = value;
+    }
+
+    /// <summary>Bumped whenever the shape changes, so the world rebuilds it.</summary>
+    internal int ShapeVersion { get; private set; }
+
+    protected void ShapeChanged() => ShapeVersion++;
+
+    protected internal override void OnAttached() => (Runtime.Current.Physics as IPhysicsRegistry)?.Register(this);
+
+    protected internal override void OnDetached() => (Runtime.Current.Physics as IPhysicsRegistry)?.Unregister(this);
 }
 
 /// <summary>What a collision report carries.</summary>
 public sealed class Collision
 {
     public Collision(Collider collider, Vector3 relativeVelocity, int contactCount)
+        : this(collider, relativeVelocity, contactCount, Vector3.Zero, Vector3.Zero)
+    {
+    }
+
+    public Collision(Collider collider, Vector3 relativeVelocity, int contactCount, Vector3 point, Vector3 normal)
     {
         Collider = collider;
         RelativeVelocity = relativeVelocity;
         ContactCount = contactCount;
+        Point = point;
+        Normal = normal;
     }
 
     public Collider Collider { get; }
     public SceneObject Other => Collider.Owner;
     public Vector3 RelativeVelocity { get; }
     public int ContactCount { get; }
+
+    /// <summary>Where the bodies first touched, in world space.</summary>
+    public Vector3 Point { get; }
+
+    /// <summary>Contact normal in world space, pointing away from the other collider.</summary>
+    public Vector3 Normal { get; }
 }

@@ -1,5 +1,6 @@
 using HeavyRoute.Engine.Audio;
 using HeavyRoute.Engine.Input;
+using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.Tweens;
 using HeavyRoute.Engine.UI;
@@ -50,6 +51,8 @@ public sealed class Runtime
         Tweens = new TweenRunner(this);
         Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
         Overlays = new Overlays(this);
+        // Objects of an unloaded scene leave the world as they are destroyed; survivors stay in it.
+        Physics = new PhysicsWorld(this);
     }
 
     public static Runtime Current { get; private set; } = null!;

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace HeavyRoute.Engine.Physics;
+
+/// <summary>One Jitter body: a rigid body component's, or a static collider's own.</summary>
+internal sealed class BodyEntry
+{
+    public BodyEntry(RigidBody body, Rigidbody? component, SceneObject frameOwner)
+    {
+        Body = body;
+        Component = component;
+        FrameOwner = frameOwner;
+        body.Tag = this;
+        ApplyMotionType();
+    }
+
+    public RigidBody Body { get; }
+
+    /// <summary>Null for a static collider's body.</summary>
+    public Rigidbody? Component { get; }
+
+    /// <summary>The object whose pose the body follows or drives.</summary>
+    public SceneObject FrameOwner { get; }
+
+    public List<Collider> Colliders { get; } = new();
+    public List<RigidBodyShape> Shapes { get; } = new();
+    public bool ShapesDirty { get; set; } = true;
+    public Vector3 CenterOfMass { get; set; }
+    public bool HasLastPose { get; set; }
+    public Vector3 LastPosition { get; set; }
+    public Quaternion LastRotation { get; set; }
+
+    public bool IsStatic => Component is null;
+    public bool IsDynamic => Component is { IsKinematic: false };
+
+    public void ApplyMotionType()
+    {
+        var wanted = Component is null ? MotionType.Static : Component.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (Body.MotionType != wanted) Body.MotionType = wanted;
+        if (wanted == MotionType.Kinematic)
+        {
+            Body.Velocity = Jitter2.LinearMath.JVector.Zero;
+            Body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        }
+        if (Component is not null) Body.AffectedByGravity = Component.UseGravity;
+        HasLastPose = false;
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace HeavyRoute.Engine.Physics;
+
+/// <summary>What the world has made of one collider: where it hangs and with which shapes.</summary>
+internal sealed class ColliderState
+{
+    public ColliderState(int id) => Id = id;
+
+    public int Id { get; }
+    public BodyEntry? Host { get; set; }
+    public BodyEntry? StaticEntry { get; set; }
+    public Matrix4x4 Relative { get; set; } = Matrix4x4.Identity;
+    public int Version { get; set; } = -1;
+    public List<RigidBodyShape> Shapes { get; } = new();
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace HeavyRoute.Engine.Physics;
+
+/// <summary>Collects the contacts that began during a step and reports them to both sides once it is over.</summary>
+internal sealed class ContactReporter
+{
+    private readonly PhysicsWorld world;
+    private readonly HashSet<(ulong, ulong)> seen = new();
+    private readonly List<Pending> pending = new();
+
+    public ContactReporter(PhysicsWorld world) => this.world = world;
+
+    private readonly record struct Pending(Collider A, Collider B, Vector3 VelocityA, Vector3 VelocityB, int Count, Vector3 Point, Vector3 Normal);
+
+    public void BeginStep() => seen.Clear();
+
+    /// <summary>Runs inside the Jitter step: only reads, game code waits for <see cref="Dispatch"/>.</summary>
+    public void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var cd = ref arbiter.Handle.Data;
+        if (!seen.Add((cd.Key.Key1, cd.Key.Key2))) return;
+        if (world.OwnerOf(cd.Key.Key1) is not { } c1 || world.OwnerOf(cd.Key.Key2) is not { } c2) return;
+
+        var b1 = arbiter.Body1;
+        var b2 = arbiter.Body2;
+        // The key's first shape is not always on the arbiter's first body.
+        var s1 = world.StateOf(c1);
+        if (s1?.Host?.Body != b1) (c1, c2) = (c2, c1);
+
+        int count = System.Numerics.BitOperations.PopCount(cd.UsageMask & ContactData.MaskContactAll);
+        var point = b1.Position.ToV();
+        var normal = Vector3.UnitY;
+        if ((cd.UsageMask & ContactData.MaskContact0) != 0)
+        {
+            point = b1.Position.ToV() + cd.Contact0.RelativePosition1.ToV();
+            normal = cd.Contact0.Normal.ToV();
+        }
+        var v1 = PointVelocity(b1, point);
+        var v2 = PointVelocity(b2, point);
+        pending.Add(new Pending(c1, c2, v1, v2, count, point, normal));
+    }
+
+    public void Dispatch()
+    {
+        if (pending.Count == 0) return;
+        var batch = pending.ToArray();
+        pending.Clear();
+        var rt = world.Runtime;
+        foreach (var p in batch)
+        {
+            if (!world.IsPresent(p.A) || !world.IsPresent(p.B)) continue;
+            var toA = new Collision(p.B, p.VelocityA - p.VelocityB, p.Count, p.Point, -p.Normal);
+            MessageRouter.Send(rt, p.A, world.StateOf(p.A)?.Host, "OnCollisionEnter", b => b.OnCollisionEnter(toA));
+            if (!world.IsPresent(p.A) || !world.IsPresent(p.B)) continue;
+            var toB = new Collision(p.A, p.VelocityB - p.VelocityA, p.Count, p.Point, p.Normal);
+            MessageRouter.Send(rt, p.B, world.StateOf(p.B)?.Host, "OnCollisionEnter", b => b.OnCollisionEnter(toB));
+        }
+    }
+
+    public void Forget(Collider c) => pending.RemoveAll(p => p.A == c || p.B == c);
+
+    public void Clear()
+    {
+        pending.Clear();
+        seen.Clear();
+    }
+
+    private static Vector3 PointVelocity(RigidBody b, Vector3 point) =>
+        b.MotionType == MotionType.Static ? Vector3.Zero
+            : b.Velocity.ToV() + Vector3.Cross(b.AngularVelocity.ToV(), point - b.Position.ToV());
+}

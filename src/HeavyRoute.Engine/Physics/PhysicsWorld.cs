@@ -1,0 +1,451 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace HeavyRoute.Engine.Physics;
+
+/// <summary>
+/// The Jitter world behind the scene's rigid bodies and colliders. Each step it picks up components that were
+/// added, removed, enabled or moved, runs the wheels, steps, writes poses back and reports triggers and contacts.
+/// </summary>
+public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseFilter
+{
+    private readonly Runtime runtime;
+    private readonly List<Rigidbody> rigidbodies = new();
+    private readonly List<Collider> colliders = new();
+    private readonly List<WheelCollider> wheels = new();
+    private readonly Dictionary<Collider, ColliderState> states = new();
+    private readonly List<BodyEntry> entries = new();
+    private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new();
+    private readonly Dictionary<ulong, Collider> shapeIds = new();
+    private readonly TriggerTracker triggers;
+    private readonly ContactReporter contacts;
+    private readonly DynamicTree.RayCastFilterPre rayFilter;
+    private World? world;
+    private Vector3 gravity = new(0, -9.81f, 0);
+    private int nextId;
+    private bool synced;
+    private int rayMask;
+    private bool rayTriggers;
+    private RigidBody? rayIgnore;
+
+    public PhysicsWorld(Runtime runtime)
+    {
+        this.runtime = runtime;
+        triggers = new TriggerTracker(this);
+        contacts = new ContactReporter(this);
+        rayFilter = AcceptRayProxy;
+    }
+
+    /// <summary>The world of the current runtime, when it runs this one.</summary>
+    public static PhysicsWorld? Current => Runtime.Current?.Physics as PhysicsWorld;
+
+    public LayerMatrix Layers { get; } = new();
+
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            if (world is not null) world.Gravity = value.ToJ();
+        }
+    }
+
+    /// <summary>Solver substeps per step; more is steadier for stacks, dearer.</summary>
+    public int Substeps { get; set; } = 1;
+
+    public int BodyCount => entries.Count;
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => Layers.IgnoreLayerCollision(a, b, ignore);
+
+    public bool GetIgnoreLayerCollision(int a, int b) => Layers.GetIgnoreLayerCollision(a, b);
+
+    internal Runtime Runtime => runtime;
+    internal World JWorld => world ??= CreateWorld();
+    internal IReadOnlyList<Collider> Colliders => colliders;
+
+    internal ColliderState? StateOf(Collider c) => states.TryGetValue(c, out var s) ? s : null;
+
+    internal Collider? OwnerOf(RigidBodyShape shape) => shapeOwners.TryGetValue(shape, out var c) ? c : null;
+
+    internal Collider? OwnerOf(ulong shapeId) => shapeIds.TryGetValue(shapeId, out var c) ? c : null;
+
+    /// <summary>True while the collider is part of the simulation.</summary>
+    internal bool IsPresent(Collider c) => states.TryGetValue(c, out var s) && s.Host is not null && s.Shapes.Count > 0;
+
+    // ---- registration ----
+
+    void IPhysicsRegistry.Register(Component component)
+    {
+        synced = false;
+        switch (component)
+        {
+            case Rigidbody rb: rigidbodies.Add(rb); break;
+            case Collider c:
+                colliders.Add(c);
+                states[c] = new ColliderState(++nextId);
+                break;
+            case WheelCollider w: wheels.Add(w); break;
+        }
+    }
+
+    void IPhysicsRegistry.Unregister(Component component)
+    {
+        switch (component)
+        {
+            case Rigidbody rb:
+                rigidbodies.Remove(rb);
+                if (rb.Entry is { } e) RemoveEntry(e);
+                rb.Entry = null;
+                break;
+            case Collider c:
+                colliders.Remove(c);
+                if (states.Remove(c, out var st))
+                {
+                    DropShapes(st);
+                    if (st.Host is { } host)
+                    {
+                        host.Colliders.Remove(c);
+                        host.ShapesDirty = true;
+                    }
+                    if (st.StaticEntry is { } se && se != st.Host) RemoveEntry(se);
+                    else if (st.Host is { IsStatic: true } sh) RemoveEntry(sh);
+                }
+                triggers.Forget(c);
+                contacts.Forget(c);
+                break;
+            case WheelCollider w: wheels.Remove(w); break;
+        }
+    }
+
+    // ---- stepping ----
+
+    public void Step(float dt)
+    {
+        if (dt <= 0) return;
+        Sync();
+        foreach (var w in wheels.ToArray())
+            if (w.IsLive) runtime.GuardCall($"wheel '{w.Owner.Name}'", () => w.Simulate(this, dt));
+        foreach (var e in entries) ApplyPending(e, dt);
+
+        var jw = JWorld;
+        jw.SubstepCount = Math.Max(1, Substeps);
+        contacts.BeginStep();
+        jw.Step(dt, false);
+
+        foreach (var e in entries)
+            if (e.IsDynamic) PullPose(e);
+        synced = false;
+
+        triggers.Update();
+        contacts.Dispatch();
+        triggers.Dispatch();
+    }
+
+    public void Clear()
+    {
+        foreach (var e in entries.ToArray()) RemoveEntry(e);
+        foreach (var st in states.Values) { st.Host = null; st.StaticEntry = null; st.Shapes.Clear(); }
+        triggers.Clear();
+        contacts.Clear();
+        synced = false;
+    }
+
+    // ---- queries ----
+
+    /// <summary>The nearest collider along a ray. Triggers are skipped unless asked for.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = ~0, bool hitTriggers = false) =>
+        Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers, null);
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
+        bool hitTriggers, Rigidbody? ignore)
+    {
+        hit = default;
+        var len = direction.Length();
+        if (!(len > 1e-8f) || !float.IsFinite(len) || !float.IsFinite(origin.X + origin.Y + origin.Z) || maxDistance <= 0) return false;
+        if (!synced) Sync();
+        var dir = direction / len;
+        rayMask = layerMask;
+        rayTriggers = hitTriggers;
+        rayIgnore = ignore?.Entry?.Body;
+        var max = float.IsFinite(maxDistance) ? maxDistance : 1e30f;
+        if (!JWorld.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, rayFilter, null, out var proxy, out var normal, out var lambda))
+            return false;
+        if (proxy is not RigidBodyShape shape || OwnerOf(shape) is not { } c) return false;
+        hit = new RaycastHit(origin + dir * lambda, normal.ToV(), lambda, c);
+        return true;
+    }
+
+    private bool AcceptRayProxy(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape s || !shapeOwners.TryGetValue(s, out var c)) return false;
+        if (c.IsTrigger && !rayTriggers) return false;
+        // Switched off since the last sync: already gone for the game.
+        if (!c.Enabled || !c.Owner.ActiveInHierarchy) return false;
+        if ((rayMask & (1 << (c.Owner.Layer & 31))) == 0) return false;
+        return rayIgnore is null || s.RigidBody != rayIgnore;
+    }
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;
+        if (!shapeOwners.TryGetValue(a, out var ca) || !shapeOwners.TryGetValue(b, out var cb)) return false;
+        if (ca.IsTrigger || cb.IsTrigger) return false;
+        return Layers.Collides(ca.Owner.Layer, cb.Owner.Layer);
+    }
+
+    // ---- sync between components and bodies ----
+
+    internal static bool IsLive(SceneObject o) => !o.IsDestroyed && o.Scene is { IsLive: true } && o.ActiveInHierarchy;
+
+    private void Sync()
+    {
+        synced = true;
+        foreach (var rb in rigidbodies)
+        {
+            bool live = IsLive(rb.Owner);
+            if (live && rb.Entry is null) rb.Entry = CreateEntry(rb, rb.Owner);
+            else if (!live && rb.Entry is not null) { RemoveEntry(rb.Entry); rb.Entry = null; }
+        }
+
+        foreach (var c in colliders)
+        {
+            var st = states[c];
+            BodyEntry? host = c.Enabled && IsLive(c.Owner) ? HostFor(c, st) : null;
+            var rel = Matrix4x4.Identity;
+            if (host is not null)
+            {
+                Matrix4x4.Invert(JitterMath.RigidFrame(host.FrameOwner.Transform), out var inv);
+                rel = c.Owner.Transform.WorldMatrix * inv;
+            }
+            if (host != st.Host)
+            {
+                if (st.Host is not null) { st.Host.Colliders.Remove(c); st.Host.ShapesDirty = true; }
+                if (host is not null) { host.Colliders.Add(c); host.ShapesDirty = true; }
+                DropShapes(st);
+                st.Host = host;
+                st.Relative = rel;
+                st.Version = c.ShapeVersion;
+            }
+            else if (host is not null && (st.Version != c.ShapeVersion || !JitterMath.NearlyEqual(rel, st.Relative)))
+            {
+                st.Relative = rel;
+                st.Version = c.ShapeVersion;
+                host.ShapesDirty = true;
+            }
+        }
+
+        foreach (var e in entries.ToArray())
+        {
+            if (e.IsStatic && e.Colliders.Count == 0) { RemoveEntry(e); continue; }
+            if (e.ShapesDirty) Rebuild(e);
+            PushPose(e);
+        }
+    }
+
+    private BodyEntry HostFor(Collider c, ColliderState st)
+    {
+        if (c is not MeshCollider)
+            for (var o = c.Owner; o is not null; o = o.Parent)
+                if (o.GetComponent<Rigidbody>() is { Entry: { } e }) return e;
+        return st.StaticEntry ??= CreateEntry(null, c.Owner);
+    }
+
+    private BodyEntry CreateEntry(Rigidbody? rb, SceneObject owner)
+    {
+        var body = JWorld.CreateRigidBody();
+        var e = new BodyEntry(body, rb, owner);
+        if (rb is not null)
+        {
+            body.BeginCollide += contacts.OnBeginCollide;
+            if (!rb.IsKinematic)
+            {
+                body.Velocity = rb.StoredVelocity.ToJ();
+                body.AngularVelocity = rb.StoredAngularVelocity.ToJ();
+            }
+        }
+        body.Position = owner.Transform.Position.ToJ();
+        body.Orientation = owner.Transform.Rotation.ToJ();
+        entries.Add(e);
+        return e;
+    }
+
+    private void RemoveEntry(BodyEntry e)
+    {
+        if (!entries.Remove(e)) return;
+        foreach (var c in e.Colliders)
+            if (states.TryGetValue(c, out var st))
+            {
+                DropShapes(st);
+                if (st.Host == e) st.Host = null;
+                if (st.StaticEntry == e) st.StaticEntry = null;
+            }
+        e.Colliders.Clear();
+        foreach (var s in e.Shapes) ForgetShape(s);
+        e.Shapes.Clear();
+        if (e.Component is { } rb && rb.Entry == e) rb.Entry = null;
+        if (world is not null && e.Body.World == world) world.Remove(e.Body);
+    }
+
+    private void DropShapes(ColliderState st)
+    {
+        if (st.Shapes.Count == 0) return;
+        if (st.Host is { } host)
+        {
+            foreach (var s in st.Shapes)
+            {
+                if (s.RigidBody == host.Body) host.Body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+                host.Shapes.Remove(s);
+            }
+        }
+        foreach (var s in st.Shapes) ForgetShape(s);
+        st.Shapes.Clear();
+    }
+
+    private void ForgetShape(RigidBodyShape s)
+    {
+        shapeOwners.Remove(s);
+        shapeIds.Remove(s.ShapeId);
+    }
+
+    private void Rebuild(BodyEntry e)
+    {
+        e.ShapesDirty = false;
+        foreach (var s in e.Shapes) ForgetShape(s);
+        if (e.Body.Shapes.Count > 0) e.Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        e.Shapes.Clear();
+
+        foreach (var c in e.Colliders)
+        {
+            var st = states[c];
+            st.Shapes.Clear();
+            ShapeBuilder.Build(c, st.Relative, st.Shapes, runtime.Log);
+        }
+
+        var com = Vector3.Zero;
+        if (e.Component is { } rb)
+        {
+            com = rb.HasCustomCenterOfMass ? rb.CenterOfMass : SolidCenter(e);
+            var shift = com.ToJ();
+            foreach (var c in e.Colliders)
+                foreach (var s in states[c].Shapes)
+                    if (s is TransformedShape ts) ts.Translation -= shift;
+        }
+        e.CenterOfMass = com;
+
+        foreach (var c in e.Colliders)
+            foreach (var s in states[c].Shapes)
+            {
+                e.Shapes.Add(s);
+                shapeOwners[s] = c;
+                shapeIds[s.ShapeId] = c;
+            }
+        if (e.Shapes.Count > 0) e.Body.AddShapes(e.Shapes, MassInertiaUpdateMode.Preserve);
+        if (e.Component is { } body) SetMass(e, body.Mass);
+        e.HasLastPose = false;
+    }
+
+    private Vector3 SolidCenter(BodyEntry e)
+    {
+        float total = 0;
+        var sum = Vector3.Zero;
+        foreach (var c in e.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            foreach (var s in states[c].Shapes)
+            {
+                s.CalculateMassInertia(out _, out var com, out var m);
+                total += m;
+                sum += com.ToV() * m;
+            }
+        }
+        return total > 0 ? sum / total : Vector3.Zero;
+    }
+
+    private void SetMass(BodyEntry e, float mass)
+    {
+        float total = 0;
+        var inertia = JSymmetricMatrix.Zero;
+        foreach (var c in e.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            foreach (var s in states[c].Shapes)
+            {
+                s.CalculateMassInertia(out var i, out _, out var m);
+                total += m;
+                inertia = JSymmetricMatrix.Add(in inertia, in i);
+            }
+        }
+        try
+        {
+            if (total > 1e-9f)
+            {
+                inertia = JSymmetricMatrix.Multiply(in inertia, mass / total);
+                e.Body.SetMassInertia(in inertia, mass, false);
+            }
+            else e.Body.SetMassInertia(mass);
+        }
+        catch (Exception ex)
+        {
+            runtime.Log.Error($"Mass of '{e.FrameOwner.Name}' could not be set: {ex.Message}");
+            e.Body.SetMassInertia(mass);
+        }
+    }
+
+    private void PushPose(BodyEntry e)
+    {
+        var t = e.FrameOwner.Transform;
+        var pos = t.Position;
+        var rot = t.Rotation;
+        bool moved = !e.HasLastPose || Vector3.DistanceSquared(pos, e.LastPosition) > 1e-10f ||
+                     MathF.Abs(Quaternion.Dot(rot, e.LastRotation)) < 1f - 1e-7f;
+        if (!moved) return;
+        e.Body.Position = (pos + Vector3.Transform(e.CenterOfMass, rot)).ToJ();
+        e.Body.Orientation = rot.ToJ();
+        e.HasLastPose = true;
+        e.LastPosition = pos;
+        e.LastRotation = rot;
+    }
+
+    private void PullPose(BodyEntry e)
+    {
+        var t = e.FrameOwner.Transform;
+        var rot = Quaternion.Normalize(e.Body.Orientation.ToQ());
+        t.Position = e.Body.Position.ToV() - Vector3.Transform(e.CenterOfMass, rot);
+        t.Rotation = rot;
+        e.LastPosition = t.Position;
+        e.LastRotation = t.Rotation;
+        e.HasLastPose = true;
+    }
+
+    private static void ApplyPending(BodyEntry e, float dt)
+    {
+        if (e.Component is not { } rb) return;
+        if (!e.IsDynamic) { rb.ClearPending(); return; }
+        var body = e.Body;
+        var lin = Math.Clamp(1f - 1f / (1f + rb.Drag * dt), 0f, 1f);
+        var ang = Math.Clamp(1f - 1f / (1f + rb.AngularDrag * dt), 0f, 1f);
+        body.Damping = (lin, ang);
+
+        if (rb.PendingImpulse != Vector3.Zero || rb.PendingVelocityChange != Vector3.Zero)
+            body.Velocity = (body.Velocity.ToV() + rb.PendingImpulse / rb.Mass + rb.PendingVelocityChange).ToJ();
+        if (rb.PendingAngularImpulse != Vector3.Zero || rb.PendingAngularVelocityChange != Vector3.Zero)
+        {
+            ref var data = ref body.Data;
+            var dw = JitterMath.Multiply(data.InverseInertiaWorld, rb.PendingAngularImpulse) + rb.PendingAngularVelocityChange;
+            body.AngularVelocity = (body.AngularVelocity.ToV() + dw).ToJ();
+        }
+        rb.ClearPending();
+    }
+
+    private World CreateWorld()
+    {
+        var w = new World { Gravity = gravity.ToJ(), BroadPhaseFilter = this };
+        return w;
+    }
+}

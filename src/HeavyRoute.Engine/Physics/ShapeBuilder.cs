@@ -1,0 +1,55 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace HeavyRoute.Engine.Physics;
+
+/// <summary>Turns a collider into Jitter shapes placed in its body's frame.</summary>
+internal static class ShapeBuilder
+{
+    public static void Build(Collider collider, in Matrix4x4 relative, List<RigidBodyShape> into, Logger log)
+    {
+        switch (collider)
+        {
+            case BoxCollider box:
+                into.Add(Place(new BoxShape(box.Size.X, box.Size.Y, box.Size.Z), box.Center, relative));
+                break;
+            case SphereCollider sphere:
+                into.Add(Place(new SphereShape(sphere.Radius), sphere.Center, relative));
+                break;
+            case MeshCollider mesh:
+                BuildMesh(mesh, relative, into, log);
+                break;
+        }
+    }
+
+    private static TransformedShape Place(RigidBodyShape shape, Vector3 center, in Matrix4x4 relative)
+    {
+        var translation = Vector3.Transform(center, relative).ToJ();
+        var linear = JitterMath.LinearPart(relative);
+        return new TransformedShape(shape, translation, linear);
+    }
+
+    private static void BuildMesh(MeshCollider mesh, in Matrix4x4 relative, List<RigidBodyShape> into, Logger log)
+    {
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        if (v.Length == 0 || idx.Length == 0) return;
+        if (idx.Length % 3 != 0 || idx.Any(i => i < 0 || i >= v.Length))
+        {
+            log.Error($"Mesh collider on '{mesh.Owner.Name}' has bad indices ({idx.Length} for {v.Length} vertices); it is left out.");
+            return;
+        }
+        var verts = new JVector[v.Length];
+        for (int i = 0; i < v.Length; i++) verts[i] = Vector3.Transform(v[i], relative).ToJ();
+        try
+        {
+            var tm = new TriangleMesh(verts, idx, true);
+            into.AddRange(TriangleShape.CreateAllShapes(tm));
+        }
+        catch (Exception e)
+        {
+            log.Error($"Mesh collider on '{mesh.Owner.Name}' could not be built: {e.Message}");
+        }
+    }
+}

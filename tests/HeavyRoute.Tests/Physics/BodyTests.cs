@@ -1,0 +1,135 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Physics;
+using Xunit;
+
+namespace HeavyRoute.Tests.Physics;
+
+public class BodyTests
+{
+    [Fact]
+    public void A_kinematic_body_stays_frozen_and_follows_its_transform()
+    {
+        var host = new TestHost();
+        var box = PhysicsScene.Box("Box", new Vector3(0, 10, 0), Vector3.One, body: true);
+        var rb = box.GetComponent<Rigidbody>()!;
+        host.Advance(0.5f);
+        Assert.True(box.Transform.Position.Y < 9.5f);
+
+        rb.IsKinematic = true;
+        var frozenAt = box.Transform.Position;
+        host.Advance(1f);
+        Assert.Equal(frozenAt, box.Transform.Position);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+
+        box.Transform.Position = new Vector3(5, 20, 0);
+        host.Advance(0.5f);
+        Assert.Equal(new Vector3(5, 20, 0), box.Transform.Position);
+        Assert.True(PhysicsScene.World.Raycast(new Vector3(5, 30, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("Box", hit.Object.Name);
+
+        rb.IsKinematic = false;
+        host.Advance(0.5f);
+        Assert.True(box.Transform.Position.Y < 19.5f, "released, it falls again");
+    }
+
+    [Fact]
+    public void A_body_lands_on_a_mesh_ground_and_rests_on_it()
+    {
+        var host = new TestHost();
+        PhysicsScene.Ground();
+        var box = PhysicsScene.Box("Box", new Vector3(0, 3, 0), new Vector3(2, 1, 2), body: true);
+        host.Advance(3f);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.56f);
+        Assert.True(box.GetComponent<Rigidbody>()!.Velocity.Length() < 0.1f);
+    }
+
+    [Fact]
+    public void Forces_push_drag_slows_and_an_offset_force_turns()
+    {
+        var host = new TestHost();
+        var box = PhysicsScene.Box("Box", Vector3.Zero, Vector3.One, body: true);
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Mass = 2;
+        host.Frame();
+
+        rb.AddForce(new Vector3(10, 0, 0), ForceMode.Impulse);
+        host.Frame(2);
+        Assert.Equal(5f, rb.Velocity.X, 2);
+
+        rb.Drag = 5;
+        host.Advance(1f);
+        Assert.True(rb.Velocity.X < 0.5f);
+
+        rb.Drag = 0;
+        rb.AddForceAtPosition(new Vector3(0, 0, 1), box.Transform.Position + Vector3.UnitX, ForceMode.Impulse);
+        host.Frame(2);
+        Assert.True(MathF.Abs(rb.AngularVelocity.Y) > 0.1f);
+    }
+
+    [Fact]
+    public void A_low_centre_of_mass_is_where_the_body_turns_about()
+    {
+        var host = new TestHost();
+        var box = PhysicsScene.Box("Box", Vector3.Zero, new Vector3(1, 2, 1), body: true);
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.CenterOfMass = new Vector3(0, -1, 0);
+        host.Frame();
+        Assert.Equal(new Vector3(0, -1, 0), rb.WorldCenterOfMass);
+
+        rb.AngularVelocity = new Vector3(0, 0, 1);
+        host.Advance(0.5f);
+        // Turning about a point 1 below the origin swings the origin sideways.
+        Assert.True(MathF.Abs(box.Transform.Position.X) > 0.1f);
+        Assert.Equal(-1f, rb.WorldCenterOfMass.Y, 1);
+    }
+
+    [Fact]
+    public void A_falling_body_reports_its_impact_speed_to_both_sides()
+    {
+        var host = new TestHost();
+        var floor = PhysicsScene.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var floorLog = floor.AddComponent<ContactRecorder>();
+        var ball = PhysicsScene.Sphere("Ball", new Vector3(0, 5.5f, 0), 0.5f);
+        var ballLog = ball.AddComponent<ContactRecorder>();
+
+        host.Advance(2f);
+
+        Assert.Equal(1, ballLog.Count("hit", "Floor"));
+        Assert.Equal(1, floorLog.Count("hit", "Ball"));
+        var expected = MathF.Sqrt(2 * 9.81f * 5f);
+        var hit = ballLog.Collisions[0];
+        Assert.InRange(hit.RelativeVelocity.Length(), expected - 1f, expected + 0.5f);
+        Assert.True(hit.ContactCount >= 1);
+        Assert.InRange(hit.Point.Y, -0.2f, 0.3f);
+        Assert.Equal(hit.RelativeVelocity.Length(), floorLog.Collisions[0].RelativeVelocity.Length(), 3);
+    }
+
+    [Fact]
+    public void Bodies_come_and_go_with_their_objects()
+    {
+        var host = new TestHost();
+        var box = PhysicsScene.Box("Box", Vector3.Zero, Vector3.One);
+        host.Frame(2);
+        var world = PhysicsScene.World;
+        Assert.True(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+
+        box.SetActive(false);
+        Assert.False(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+        box.SetActive(true);
+        box.GetComponent<BoxCollider>()!.Enabled = false;
+        Assert.False(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+        box.GetComponent<BoxCollider>()!.Enabled = true;
+        Assert.True(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+
+        box.AddComponent<Rigidbody>().UseGravity = false;
+        host.Frame(2);
+        Assert.Equal(1, world.BodyCount);
+        box.Destroy();
+        host.Frame(2);
+        Assert.Equal(0, world.BodyCount);
+        Assert.False(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+    }
+}
