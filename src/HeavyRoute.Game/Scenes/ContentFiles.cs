@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using HeavyRoute.Engine;
 
 namespace HeavyRoute.Game.Scenes;
@@ -11,6 +12,7 @@ public static class ContentFiles
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
     };
 
     public static string Directory { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content");

@@ -1,0 +1,22 @@
+using HeavyRoute.Game.Scenes;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>Content/missions.json: kind, time, reward and time bonuses of each of the fifteen missions.</summary>
+public sealed class MissionCatalog
+{
+    public List<MissionSpec> Missions { get; set; } = new();
+
+    public sealed class MissionSpec
+    {
+        public int Mission { get; set; }
+        public LevelData.LevelType Type { get; set; } = LevelData.LevelType.ReachDestination;
+        public float Time { get; set; } = 120;
+        public int Reward { get; set; } = 300;
+        public int TimeBonuses { get; set; }
+    }
+
+    public static MissionCatalog Load() => ContentFiles.Load<MissionCatalog>("missions.json");
+
+    public MissionSpec? For(int mission) => Missions.FirstOrDefault(m => m.Mission == mission);
+}
