@@ -14,7 +14,7 @@ public sealed class OnScreenControls : Behaviour
 
     private bool left, right, gas, brake, wheelHeld;
     private float wheelStartX;
-    private Button? wired;
+    private readonly HashSet<Button> wired = new();
 
     public SceneObject? SteeringWheelGroup { get; set; }
     public SceneObject? ArrowsGroup { get; set; }
@@ -86,6 +86,7 @@ public sealed class OnScreenControls : Behaviour
 
     protected internal override void Update()
     {
+        Wire();
         ShowMode();
         var mode = ControlSettings.Mode;
         if (mode == SteeringMode.Wheel)
@@ -107,23 +108,21 @@ public sealed class OnScreenControls : Behaviour
 
     private void Wire()
     {
-        // Wired once; the same buttons stay bound while the group is hidden and shown.
-        if (wired is not null || GasPedal is null) return;
-        wired = GasPedal;
+        // Buttons may be assigned after the group is created; each is bound once, whenever it first shows up.
         Hold(GasPedal, v => gas = v);
         Hold(BrakePedal, v => brake = v);
         Hold(LeftButton, v => left = v);
         Hold(RightButton, v => right = v);
-        if (SteeringWheel is { } wheel)
+        if (SteeringWheel is { } wheel && wired.Add(wheel))
         {
             wheel.PointerDown += () => { wheelHeld = true; wheelStartX = Runtime.Input.PointerPosition.X; };
             wheel.PointerUp += () => wheelHeld = false;
         }
     }
 
-    private static void Hold(Button? b, Action<bool> set)
+    private void Hold(Button? b, Action<bool> set)
     {
-        if (b is null) return;
+        if (b is null || !wired.Add(b)) return;
         b.PointerDown += () => set(true);
         b.PointerUp += () => set(false);
     }
