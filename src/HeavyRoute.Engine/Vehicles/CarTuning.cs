@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace HeavyRoute.Engine.Vehicles;
+
+/// <summary>The numbers a designer tunes for one vehicle; the game fills them from its content.</summary>
+public sealed class CarTuning
+{
+    public float Mass { get; set; } = 1500f;
+
+    /// <summary>In the body's local axes; low and a little forward keeps a tall vehicle on its wheels.</summary>
+    public Vector3 CenterOfMass { get; set; } = new(0, 0.2f, 0.1f);
+
+    public DriveType Drive { get; set; } = DriveType.RearWheels;
+
+    /// <summary>Torque shared by the driven wheels at standstill.</summary>
+    public float EngineTorque { get; set; } = 2600f;
+
+    /// <summary>Fraction of the torque still there at top speed; the curve falls linearly in between.</summary>
+    public float TorqueAtTopSpeed { get; set; } = 0.35f;
+
+    public float MaxSpeedKmh { get; set; } = 120f;
+    public float ReverseTorque { get; set; } = 1600f;
+    public float MaxReverseSpeedKmh { get; set; } = 25f;
+
+    /// <summary>Below this forward speed the brake pedal drives backwards instead.</summary>
+    public float ReverseEngageKmh { get; set; } = 3f;
+
+    /// <summary>Brake torque per wheel at full pedal.</summary>
+    public float BrakeTorque { get; set; } = 3000f;
+
+    public float HandbrakeTorque { get; set; } = 5000f;
+
+    /// <summary>Rear sideways grip kept while the handbrake is on.</summary>
+    public float HandbrakeGripFactor { get; set; } = 0.5f;
+
+    /// <summary>Brake torque per wheel with no pedal pressed, as an engine would hold back.</summary>
+    public float EngineBraking { get; set; } = 150f;
+
+    public float MaxSteerAngle { get; set; } = 35f;
+
+    /// <summary>Steering limit at and above <see cref="HighSpeedSteerKmh"/>.</summary>
+    public float HighSpeedSteerAngle { get; set; } = 10f;
+
+    public float HighSpeedSteerKmh { get; set; } = 100f;
+
+    /// <summary>How fast the wheels follow the steering input, in input units per second.</summary>
+    public float SteerSpeed { get; set; } = 3.5f;
+
+    /// <summary>Force pressing the body down, per (m/s)².</summary>
+    public float Downforce { get; set; } = 2f;
+
+    public float WheelRadius { get; set; } = 0.4f;
+    public float SuspensionDistance { get; set; } = 0.3f;
+    public float SuspensionSpring { get; set; } = 35000f;
+    public float SuspensionDamper { get; set; } = 4500f;
+    public float ForwardGrip { get; set; } = 1.2f;
+    public float SidewaysGrip { get; set; } = 1.2f;
+    public float SidewaysStiffness { get; set; } = 0.8f;
+    public float ForceAppPointDistance { get; set; } = 0.2f;
+
+    /// <summary>Contacts slower than this (m/s) are ignored by the crash handling and the game's rule.</summary>
+    public float MinCollisionSpeed { get; set; } = 2f;
+
+    /// <summary>Impact speed (m/s) that plays the crash sound at full volume.</summary>
+    public float CrashFullVolumeSpeed { get; set; } = 15f;
+
+    /// <summary>How deep a dent gets per m/s of impact, and how far it spreads.</summary>
+    public float DentPerSpeed { get; set; } = 0.01f;
+
+    public float DentRadius { get; set; } = 0.6f;
+}

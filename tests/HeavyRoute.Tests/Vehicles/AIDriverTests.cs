@@ -1,0 +1,91 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Vehicles;
+using Xunit;
+
+namespace HeavyRoute.Tests.Vehicles;
+
+public class AIDriverTests
+{
+    private static (CarController Car, AIDriver Driver, WaypointContainer Route) Setup(TestHost host, params Vector3[] points)
+    {
+        var car = CarScene.CarOnGround(host);
+        var routeObject = new SceneObject("Route");
+        var route = routeObject.AddComponent<WaypointContainer>();
+        foreach (var p in points) route.Add(p);
+        var driver = car.Owner.AddComponent<AIDriver>();
+        driver.Route = route;
+        driver.TargetSpeedKmh = 40;
+        return (car, driver, route);
+    }
+
+    [Fact]
+    public void The_driver_follows_a_bending_route_to_its_end_and_calls_back_once()
+    {
+        var host = new TestHost();
+        var (car, driver, route) = Setup(host,
+            new Vector3(0, 0, 30), new Vector3(0, 0, 70), new Vector3(40, 0, 110), new Vector3(90, 0, 110));
+        int ended = 0;
+        driver.ReachedEnd = _ => ended++;
+        var passed = new HashSet<int>();
+
+        Assert.True(host.RunUntil(() => { passed.Add(driver.CurrentWaypoint); return driver.IsFinished; }, 60));
+        host.Advance(3f);
+
+        Assert.Equal(1, ended);
+        Assert.Equal(new[] { 0, 1, 2, 3 }, passed.OrderBy(i => i));
+        Assert.True(Vector3.Distance(car.Transform.Position with { Y = 0 }, route.PositionOf(3)) < 15);
+        Assert.True(car.CurrentSpeedKmh < 2, "it stops at the end");
+        Assert.True(car.IsAIControlled);
+        Assert.True(car.Transform.Up.Y > 0.9f);
+    }
+
+    [Fact]
+    public void The_driver_waits_for_permission_and_for_the_car_to_accept_control()
+    {
+        var host = new TestHost();
+        var (car, driver, _) = Setup(host, new Vector3(0, 0, 50), new Vector3(0, 0, 100));
+        bool allowed = false;
+        driver.DrivePermission = () => allowed;
+
+        host.Advance(2f);
+        Assert.False(driver.IsDriving);
+        Assert.True(car.CurrentSpeedKmh < 1);
+
+        allowed = true;
+        car.CanControl = false;
+        host.Advance(2f);
+        Assert.True(car.CurrentSpeedKmh < 1);
+
+        car.CanControl = true;
+        host.Advance(3f);
+        Assert.True(driver.IsDriving);
+        Assert.True(car.ForwardSpeedKmh > 15);
+    }
+
+    [Fact]
+    public void The_driver_starts_at_its_start_waypoint_and_brakes_for_an_obstacle()
+    {
+        var host = new TestHost();
+        var (car, driver, _) = Setup(host, new Vector3(0, 0, -50), new Vector3(0, 0, 10), new Vector3(0, 0, 200));
+        driver.StartWaypoint = 2;
+        HeavyRoute.Tests.Physics.PhysicsScene.Box("Parked", new Vector3(0, 1, 45), new Vector3(3, 2, 4));
+
+        host.Advance(12f);
+
+        Assert.Equal(2, driver.CurrentWaypoint);
+        Assert.InRange(car.Transform.Position.Z, 25f, 43f);
+        Assert.True(car.CurrentSpeedKmh < 5, $"speed {car.CurrentSpeedKmh}");
+    }
+
+    [Fact]
+    public void Disabling_the_driver_hands_the_car_back()
+    {
+        var host = new TestHost();
+        var (car, driver, _) = Setup(host, new Vector3(0, 0, 50));
+        host.Frame(2);
+        Assert.True(car.IsAIControlled);
+        driver.Enabled = false;
+        Assert.False(car.IsAIControlled);
+    }
+}
