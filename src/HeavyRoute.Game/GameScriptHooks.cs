@@ -6,7 +6,7 @@ namespace HeavyRoute.Game;
 /// <summary>The game's side of scripts.</summary>
 public sealed class GameScriptHooks : IScriptHooks
 {
-    public string? SetAutopilot(bool on) => "no vehicle exists to drive (the driving scenes are not built yet)";
+    public string? SetAutopilot(bool on) => Level.Autopilot.Engage(on);
 
     public bool TryGetDefault(string key, out string value) => PrefKeys.Defaults.TryGetValue(key, out value!);
 }

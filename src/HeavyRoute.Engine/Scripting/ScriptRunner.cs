@@ -20,7 +20,7 @@ public sealed class ScriptRunner : IFrameHook
     private double blockedUntil = -1;
     private double waitStarted;
     private Func<bool>? waitCondition;
-    private string? waitWhat;
+    private Func<string>? waitWhat;
     private double waitTimeout;
     private int waitLine;
 
@@ -48,7 +48,7 @@ public sealed class ScriptRunner : IFrameHook
             if (!waitCondition())
             {
                 if (now - waitStarted >= waitTimeout)
-                    Fail(rt, waitLine, $"timed out after {waitTimeout:0.##} s waiting for {waitWhat}");
+                    Fail(rt, waitLine, $"timed out after {waitTimeout:0.##} s waiting for {waitWhat?.Invoke()}");
                 return;
             }
             waitCondition = null;
@@ -92,14 +92,14 @@ public sealed class ScriptRunner : IFrameHook
             {
                 Need(w, 1);
                 var names = w[0].Split('|');
-                StartWait(line, now, w.Count > 1 ? Seconds(w[1]) : DefaultWaitTimeout, $"scene {w[0]} (now '{rt.Scenes.ActiveName}')",
+                StartWait(line, now, w.Count > 1 ? Seconds(w[1]) : DefaultWaitTimeout, () => $"scene {w[0]} (the scene is '{rt.Scenes.ActiveName}')",
                     () => names.Contains(rt.Scenes.ActiveName));
                 return (null, true);
             }
 
             case "wait-active":
                 Need(w, 1);
-                StartWait(line, now, w.Count > 1 ? Seconds(w[1]) : DefaultWaitTimeout, $"object '{w[0]}' to be active",
+                StartWait(line, now, w.Count > 1 ? Seconds(w[1]) : DefaultWaitTimeout, () => $"object '{w[0]}' to be active",
                     () => rt.Scenes.Find(w[0]) is not null);
                 return (null, true);
 
@@ -186,7 +186,7 @@ public sealed class ScriptRunner : IFrameHook
         }
     }
 
-    private void StartWait(ScriptLine line, double now, double timeout, string what, Func<bool> condition)
+    private void StartWait(ScriptLine line, double now, double timeout, Func<string> what, Func<bool> condition)
     {
         waitCondition = condition;
         waitStarted = now;

@@ -63,6 +63,7 @@ public sealed class GameManager : Behaviour
     public static Action<SceneObject, SceneObject>? FollowCar;
 
     private bool leaving;
+    private bool groundHit;
 
     protected override void Awake() => Instance = this;
 
@@ -176,9 +177,11 @@ public sealed class GameManager : Behaviour
         if (vehicle != myplayer) return;
         if (collision.Other.Tag == GroundTag)
         {
-            if (!leaving)
+            if (!leaving && !groundHit)
             {
-                Runtime.Log.Info("The vehicle left the road; the mission fails in 2 seconds.");
+                groundHit = true;
+                var p = vehicle.Transform.Position;
+                Runtime.Log.Info($"The vehicle touched '{collision.Other.Name}' off the road at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}), {speedKmh:0} km/h; the mission fails in 2 seconds.");
                 Schedule(() => Leave(SceneNames.LevelFail), 2f);
             }
             return;

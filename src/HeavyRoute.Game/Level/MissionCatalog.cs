@@ -7,6 +7,9 @@ public sealed class MissionCatalog
 {
     public List<MissionSpec> Missions { get; set; } = new();
 
+    /// <summary>Cruising speed of the scripted autopilot.</summary>
+    public float AutopilotSpeedKmh { get; set; } = 55f;
+
     public sealed class MissionSpec
     {
         public int Mission { get; set; }

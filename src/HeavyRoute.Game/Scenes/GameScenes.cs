@@ -8,13 +8,14 @@ public static class GameScenes
     public static void Register(SceneRegistry registry)
     {
         Level.VehicleCatalog.Register(Runtime.Current.Templates);
+        Level.PlayerVehicleFactory.Register(Runtime.Current.Templates);
         registry.Register(SceneNames.Splash, SplashScene.Build);
         registry.Register(SceneNames.Startup, StartupScene.Build);
         registry.Register(SceneNames.Loading, LoadingScene.Build);
         foreach (var page in PlaceholderCatalog.Pages)
         {
             var p = page;
-            if (Worlds.MissionRoutes.ThemeOfScene(p.Scene) is not null) registry.Register(p.Scene, _ => Worlds.ThemeWorldScene.Build(p.Scene, p));
+            if (Worlds.MissionRoutes.ThemeOfScene(p.Scene) is not null) registry.Register(p.Scene, _ => Worlds.ThemeLevelScene.Build(p.Scene));
             else registry.Register(p.Scene, _ => PlaceholderScene.Build(p));
         }
     }

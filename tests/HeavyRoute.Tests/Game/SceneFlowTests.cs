@@ -26,7 +26,6 @@ public class SceneFlowTests
         { N.Multiplayer, "StartBtnClicked", null, N.CarSelection, true },
         { N.Multiplayer, "BackBtnClicked", null, N.Menu, false },
         { N.Multiplayer, "PacksBtnClicked", null, N.Store, false },
-        { N.Forest, "FinishReached", null, N.LevelComplete, false },
         { N.Desert, "Pause_RetryBtnClicked", null, N.LevelFail, false },
         { N.Snow, "Pause_HomeBtnClicked", null, N.Menu, false },
         { N.LevelComplete, "NextBtnClicked", null, N.LevelSelection, false },
@@ -39,7 +38,15 @@ public class SceneFlowTests
     [MemberData(nameof(Transitions))]
     public void EachWayOutReachesItsDestinationDirectlyOrThroughLoading(string from, string handler, string? arg, string to, bool viaLoading)
     {
-        var host = TestHost.WithGame(new LaunchOptions { StartScene = from });
+        // A theme scene plays the first mission of its world.
+        int level = from switch { N.Desert => 2, N.Snow => 3, _ => 1 };
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = from, Level = level });
+        // In a theme scene the ways out sit on the pause page.
+        if (handler.StartsWith("Pause_", StringComparison.Ordinal))
+        {
+            host.Frame(2);
+            Press(host, "PauseBtnClicked", null);
+        }
         Press(host, handler, arg);
         host.Frame();
         Assert.Equal(viaLoading ? N.Loading : to, host.Runtime.Scenes.ActiveName);
@@ -101,7 +108,7 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void WalkingTheWholeMissionLoopKeepsTheRunValues()
+    public void MissionOneIsWonByTheAutopilotFromTheMenuToTheLevelComplete()
     {
         var host = TestHost.ReturningPlayer();
         Assert.True(host.WaitScene(N.Menu, 10));
@@ -110,15 +117,17 @@ public class SceneFlowTests
             ("OnButtonClicK", "SinglePlayerBtn", N.LevelSelection),
             ("LevelIconClicked", "1", N.CarSelection),
             ("SelectBtnClicked", null, N.Forest),
-            ("FinishReached", null, N.LevelComplete),
-            ("HomeBtnClicked", null, N.Menu),
         })
         {
             Press(host, handler, arg);
-            Assert.True(host.WaitScene(scene, 5), $"{handler} did not reach {scene}");
+            Assert.True(host.WaitScene(scene, 10), $"{handler} did not reach {scene}");
         }
+        host.Frame(2);
+        Assert.Null(host.Hooks!.SetAutopilot(true));
+        Assert.True(host.WaitScene(N.LevelComplete, 120), $"stuck on {host.Runtime.Scenes.ActiveName}");
         Assert.Equal(1, GameEnums.currentLevelNumber);
-        Assert.Equal(N.Forest, LoadGameScript.levelName);
+        Assert.Equal(300, HeavyRoute.Game.Level.GameManager.levelReward);
+        Assert.DoesNotContain(host.Log.Recent, l => l.Message.Contains("off the road"));
     }
 
     private static void Press(TestHost host, string handler, string? arg)

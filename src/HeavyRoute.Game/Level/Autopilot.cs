@@ -1,0 +1,126 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Vehicles;
+using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Scenes.Worlds;
+using HeavyRoute.Game.State;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>
+/// Drives the player's vehicle with the kit's AI driver along the mission's route, through every
+/// checkpoint and bonus on it, to the finish; confirms the briefing as a player would. For scripted runs.
+/// </summary>
+public sealed class Autopilot : Behaviour
+{
+    /// <summary>Waypoint spacing along the lane, in metres.</summary>
+    public const float Spacing = 8f;
+
+    /// <summary>How far past the finish the route goes, so the finish trigger is driven right through.</summary>
+    public const float Overrun = 25f;
+
+    public float SpeedKmh { get; set; } = 55f;
+    public float MinSpeedKmh { get; set; } = 22f;
+
+    /// <summary>How far ahead the autopilot reads the road's bends.</summary>
+    public const float BendLookAhead = 45f;
+
+    private AIDriver? driver;
+    private SceneObject? routeObject;
+    private MissionRoute? route;
+    private float travelled;
+
+    /// <summary>Turns the autopilot on for the current level's vehicle; returns why it cannot, or null.</summary>
+    public static string? Engage(bool on)
+    {
+        var gm = GameManager.Instance;
+        if (gm?.myplayer is not { } player || player.GetComponent<CarController>() is null)
+            return "no vehicle exists to drive (start a mission in a theme scene first)";
+        var pilot = player.GetComponent<Autopilot>();
+        if (!on)
+        {
+            if (pilot is not null) pilot.Enabled = false;
+            return null;
+        }
+        var route = MenuHandler.isMultiplayer
+            ? MissionRoutes.Wager(UpgradeManager.themeType, Multiplayer.betType)
+            : MissionRoutes.For(GameEnums.currentLevelNumber);
+        if (route is null) return "this level has no route to follow";
+        pilot ??= player.AddComponent(new Autopilot { SpeedKmh = MissionCatalog.Load().AutopilotSpeedKmh });
+        pilot.Follow(route);
+        pilot.Enabled = true;
+        return null;
+    }
+
+    private void Follow(MissionRoute followed)
+    {
+        route = followed;
+        travelled = route.StartDistance;
+        routeObject?.Destroy();
+        routeObject = new SceneObject("AutopilotRoute");
+        var container = routeObject.AddComponent<WaypointContainer>();
+        var end = Math.Min(route.Lane.Length, route.FinishDistance + Overrun);
+        for (float s = route.StartDistance + Spacing; s <= end; s += Spacing)
+            container.Add(WorldLayout.PoseAt(route.Lane, s).Position);
+        driver = GetComponent<AIDriver>() ?? Owner.AddComponent<AIDriver>();
+        driver.Route = container;
+        driver.TargetSpeedKmh = SpeedKmh;
+        // An honest run: the autopilot is never put back on the road.
+        driver.ResetAfterSeconds = 0;
+        driver.DrivePermission = () => GameManager.Instance is { } gm && (gm.isLevelTimerStart || MenuHandler.isMultiplayer);
+        driver.Restart();
+        driver.Enabled = true;
+        Runtime.Log.Info($"Autopilot on along {route.Name}: {container.Count} waypoints.");
+    }
+
+    protected override void OnDisable()
+    {
+        if (driver is not null) driver.Enabled = false;
+    }
+
+    private double nextReport;
+
+    protected override void FixedUpdate()
+    {
+        if (driver is null || route is null) return;
+        // Slow for the bends ahead: the waypoints are close together, so no single step looks like a corner.
+        travelled = NearestAhead(route.Lane, Transform.Position, travelled);
+        var here = route.Lane.DirectionAt(travelled);
+        float bend = 0;
+        for (float d = 10; d <= BendLookAhead; d += 5)
+        {
+            var ahead = route.Lane.DirectionAt(Math.Min(route.Lane.Length, travelled + d));
+            bend = MathF.Max(bend, MathF.Acos(Math.Clamp(Vector3.Dot(Flat(here), Flat(ahead)), -1, 1)) * MathUtil.Rad2Deg);
+        }
+        driver.TargetSpeedKmh = Math.Max(MinSpeedKmh, SpeedKmh * (1 - Math.Clamp(bend / 90f, 0, 1) * 0.65f));
+    }
+
+    /// <summary>Where along the lane the car is, searched near the last answer so a looping route cannot jump.</summary>
+    private static float NearestAhead(Engine.Rendering.Polyline lane, Vector3 p, float from)
+    {
+        float best = from, bestD = float.MaxValue;
+        for (float s = Math.Max(0, from - 10); s <= Math.Min(lane.Length, from + 30); s += 1)
+        {
+            var d = Vector3.DistanceSquared(lane.PointAt(s), p);
+            if (d < bestD) { bestD = d; best = s; }
+        }
+        return best;
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var f = new Vector3(v.X, 0, v.Z);
+        return f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : Vector3.UnitZ;
+    }
+
+    protected override void Update()
+    {
+        if (driver?.Car is { } car && Time.GameTime >= nextReport)
+        {
+            nextReport = Time.GameTime + 10;
+            Runtime.Log.Info($"Autopilot: waypoint {driver.CurrentWaypoint}/{driver.Route?.Count}, {car.CurrentSpeedKmh:0} km/h, time left {GameManager.Instance?.levelTimer:0}s.");
+        }
+        if (GameManager.Instance?.missionPopup is { ActiveInHierarchy: true } && MissonPopup.instance is { } popup)
+            popup.OkayBtnClicked();
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Audio;
+using HeavyRoute.Engine.Physics;
+using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Engine.Vehicles;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>
+/// Makes a garage vehicle drivable: its look, a body on four ray-cast wheels (the front and rear axle),
+/// a hull box that clears the road while upright, dents, a crash sound and the level's collision rule.
+/// </summary>
+public static class PlayerVehicleFactory
+{
+    public const string PlayerTag = "Player";
+
+    public static void Register(Templates templates)
+    {
+        for (int i = 0; i < VehicleCatalog.Count; i++)
+        {
+            var index = i;
+            templates.Register(VehicleCatalog.TemplatePrefix + index, () => Build(index));
+        }
+    }
+
+    public static SceneObject Build(int index)
+    {
+        var spec = VehicleCatalog.Vehicles[Math.Clamp(index, 0, VehicleCatalog.Count - 1)];
+        var look = spec.Look;
+        var root = VehicleArt.Build(look, VehicleCatalog.TemplatePrefix + index);
+        root.Tag = PlayerTag;
+        var tuning = spec.Handling;
+        tuning.WheelRadius = look.WheelRadius;
+
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = tuning.Mass;
+        body.AngularDrag = 0.5f;
+
+        // The hull starts well above the wheels' contact so slopes and kerbs never touch it.
+        var clearance = look.WheelRadius * 1.3f;
+        var hull = new SceneObject("Hull", root);
+        var box = hull.AddComponent<BoxCollider>();
+        box.Size = new Vector3(look.Width, Math.Max(0.5f, look.Height - clearance), look.Length);
+        box.Center = new Vector3(0, clearance + box.Size.Y / 2, 0);
+
+        var axles = VehicleArt.AxlePositions(look);
+        var mountY = look.WheelRadius + tuning.SuspensionDistance * 0.5f;
+        var x = look.Width / 2 - 0.32f;
+        var wheels = new WheelCollider[4];
+        var spots = new[] { (-x, axles[0]), (x, axles[0]), (-x, axles[^1]), (x, axles[^1]) };
+        for (int i = 0; i < 4; i++)
+        {
+            var w = new SceneObject(CarController.DefaultWheelNames[i], root);
+            w.Transform.LocalPosition = new Vector3(spots[i].Item1, mountY, spots[i].Item2);
+            wheels[i] = w.AddComponent<WheelCollider>();
+        }
+
+        var car = root.AddComponent<CarController>();
+        car.Tuning = tuning;
+        car.SetWheels(wheels[0], wheels[1], wheels[2], wheels[3]);
+        var visual = VehicleArt.FourWheels.Select(n => root.FindChild(n)?.Transform).ToArray();
+        car.SetWheelVisuals(visual[0], visual[1], visual[2], visual[3]);
+
+        if (root.FindChild("Body")?.GetComponent<MeshRenderer>() is { Mesh: { } mesh } renderer)
+        {
+            var dents = root.AddComponent<MeshDeformer>();
+            dents.SetVertices(mesh.Positions);
+            dents.Deformed += _ => mesh.MarkChanged();
+            car.Deformables.Add(dents);
+        }
+        car.CrashSource = root.AddComponent(new AudioSource { Spatial = true, MinDistance = 5, MaxDistance = 120 });
+        car.CrashClips = new[] { SoundBank.Crash };
+        car.Collided += c => GameManager.Instance?.OnVehicleCollision(root, c.Collision, c.SpeedKmh);
+        root.AddComponent<PlayerTriggerEvent>();
+        return root;
+    }
+}

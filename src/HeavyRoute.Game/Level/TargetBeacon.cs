@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Engine.UI;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>
+/// A glowing marker that bobs above the next thing to drive to (the active checkpoint, else the nearest
+/// time bonus, else the finish), with its distance on the screen, so a player never gets lost.
+/// </summary>
+public sealed class TargetBeacon : Behaviour
+{
+    private SceneObject? marker;
+    private Text? label;
+
+    protected override void Start()
+    {
+        marker = new SceneObject("BeaconMarker", Owner);
+        var mesh = new MeshBuilder()
+            .AddCone(new Vector3(0, 0, 0), 1.4f, -2.4f, 12, Color.Hex("#FFD23F"))
+            .AddSphere(new Vector3(0, 0.9f, 0), new Vector3(0.9f), 10, 6, Color.Hex("#FFD23F"))
+            .ToMesh("Beacon");
+        marker.AddComponent(new MeshRenderer(mesh, Material.Glowing(Color.Hex("#FFD23F"))));
+        marker.SetActive(false);
+        if (Scenes.Find("HudCanvas") is { } hud)
+        {
+            label = UI.PageKit.Label(hud, "targetDistanceText", "", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(420, 36), 24,
+                Color.White, bold: true);
+            label.ShadowColor = new Color(0, 0, 0, 160);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        var gm = GameManager.Instance;
+        var player = gm?.myplayer;
+        var (target, what) = FindTarget(gm);
+        var show = target is not null && player is not null && marker is not null;
+        marker?.SetActive(show);
+        if (label is not null) label.Value = "";
+        if (!show) return;
+        var p = target!.Transform.Position;
+        marker!.Transform.Position = p + new Vector3(0, 10 + MathF.Sin((float)Time.UnscaledTime * 3) * 0.6f, 0);
+        marker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)Time.UnscaledTime * 1.5f);
+        if (label is not null)
+        {
+            var metres = Vector3.Distance(player!.Transform.Position, p);
+            label.Value = $"{what}  {metres.ToString("0", CultureInfo.InvariantCulture)} m";
+        }
+    }
+
+    private (SceneObject? Target, string What) FindTarget(GameManager? gm)
+    {
+        var level = gm?.myLevelData;
+        if (level is not null)
+        {
+            foreach (var cp in level.checkpoints)
+                if (cp.ActiveInHierarchy && level.checkpointCount < level.checkpoints.Count) return (cp, "CHECKPOINT");
+            var player = gm!.myplayer;
+            var bonus = level.Owner.GetComponentsInChildren<Collider>()
+                .Where(c => c.Enabled && c.Owner.Tag == PlayerTriggerEvent.TimerTag)
+                .Select(c => c.Owner)
+                .OrderBy(o => player is null ? 0 : Vector3.DistanceSquared(o.Transform.Position, player.Transform.Position))
+                .FirstOrDefault();
+            if (bonus is not null) return (bonus, "TIME BONUS");
+        }
+        return (FinishPointScript.Instance?.Owner, "FINISH");
+    }
+}

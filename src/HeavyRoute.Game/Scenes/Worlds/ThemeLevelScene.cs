@@ -1,0 +1,111 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Physics;
+using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Engine.Vehicles;
+using HeavyRoute.Game.Level;
+using HeavyRoute.Game.UI;
+
+namespace HeavyRoute.Game.Scenes.Worlds;
+
+/// <summary>
+/// A playable theme scene: the world with its ground collider, the level controller with the levels of
+/// this world's missions and wager tracks, the drivable vehicles, the follow camera, the pages and the controls.
+/// </summary>
+public static class ThemeLevelScene
+{
+    public const string RoadTag = "Road";
+
+    public static IEnumerable<float> Build(string sceneName)
+    {
+        var theme = MissionRoutes.ThemeOfScene(sceneName) ?? "forest";
+        var layout = MissionRoutes.Layout(theme);
+        foreach (var f in WorldBuilder.Build(layout)) yield return f * 0.8f;
+
+        AddGroundCollider(layout);
+        AddRoadColliders(layout);
+        yield return 0.88f;
+
+        var gm = new SceneObject("GameManager").AddComponent<GameManager>();
+        var missions = MissionCatalog.Load();
+        gm.myLevels = Enumerable.Range(1, 15).Select(n => LevelOf(layout, missions, n)).ToList();
+        gm.PlayerVehicle = Enumerable.Range(0, VehicleCatalog.Count).Select(i => VehicleCatalog.TemplatePrefix + i).ToList();
+        gm.playerCamera = () => PlayerCamera(layout);
+        gm.forest_easyLevel = WagerOf(layout, "forest_easyLevel");
+        gm.forest_mediumLevel = WagerOf(layout, "forest_mediumLevel");
+        gm.forest_hardLevel = WagerOf(layout, "forest_hardLevel");
+        gm.desert_easyLevel = WagerOf(layout, "desert_easyLevel");
+        gm.desert_mediumLevel = WagerOf(layout, "desert_mediumLevel");
+        gm.desert_hardLevel = WagerOf(layout, "desert_hardLevel");
+        LevelPages.Build(gm);
+
+        var controls = OnScreenControls.Build(PageKit.Canvas("ControlsCanvas", sortOrder: 5));
+        controls.Owner.SetActive(false);
+        gm.controlGroup = controls.Owner;
+        GameManager.FreezeVehicle = Freeze;
+        GameManager.FollowCar = (camera, car) => camera.GetComponent<FollowCamera>()?.SetTarget(car);
+        FinishPointScript.TakeControl = car => { if (car.GetComponent<CarController>() is { } c) c.CanControl = false; };
+        new SceneObject("TargetBeacon").AddComponent<TargetBeacon>();
+        yield return 1f;
+    }
+
+    private static Func<SceneObject>? LevelOf(WorldLayout layout, MissionCatalog missions, int mission)
+    {
+        if (layout.Mission(mission) is not { } route || missions.For(mission) is not { } spec) return null;
+        return () => MissionLevels.Mission(route, spec);
+    }
+
+    private static Func<SceneObject>? WagerOf(WorldLayout layout, string name) =>
+        layout.Wager(name) is { } route ? () => MissionLevels.Wager(route) : null;
+
+    private static void AddGroundCollider(WorldLayout layout)
+    {
+        var terrain = Runtime.Current.Scenes.CreationTarget.Roots.FirstOrDefault(r => r.Tag == WorldBuilder.GroundTag);
+        if (terrain is null)
+        {
+            Runtime.Current.Log.Error($"The {layout.Theme} world has no terrain to drive on.");
+            return;
+        }
+        var (vertices, indices) = layout.Terrain.Triangles();
+        terrain.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+    }
+
+    /// <summary>The wheels ride the road surface itself; the terrain beneath stays the "Ground" a hull must not touch.</summary>
+    private static void AddRoadColliders(WorldLayout layout)
+    {
+        var style = layout.Spec.Road;
+        float half = style.Width / 2 + style.Shoulder;
+        var root = new SceneObject("RoadSurface") { Tag = RoadTag };
+        foreach (var road in layout.Roads)
+        {
+            var mesh = new MeshBuilder().AddStrip(road.Centre, -half, half, 0, Color.White).ToMesh();
+            var o = new SceneObject("Road_" + road.Id, root) { Tag = RoadTag };
+            o.AddComponent<MeshCollider>().SetMesh(mesh.Positions, mesh.Indices);
+        }
+        var pads = new MeshBuilder();
+        foreach (var (id, p) in layout.Nodes)
+        {
+            var end = layout.Roads.FirstOrDefault(r => r.From == id || r.To == id);
+            if (end is null) continue;
+            var y = end.From == id ? end.Centre.Points[0].Y : end.Centre.Points[^1].Y;
+            pads.AddDisc(new Vector3(p.X, y, p.Y), style.Width / 2 * 1.25f + style.Shoulder, 20, Color.White);
+        }
+        if (pads.VertexCount == 0) return;
+        var padMesh = pads.ToMesh();
+        new SceneObject("Junctions", root) { Tag = RoadTag }.AddComponent<MeshCollider>().SetMesh(padMesh.Positions, padMesh.Indices);
+    }
+
+    private static SceneObject PlayerCamera(WorldLayout layout)
+    {
+        var cam = new SceneObject("PlayerCamera");
+        cam.AddComponent(new Camera { FieldOfView = 58, Near = 0.4f, Far = layout.Spec.Look.CameraFar });
+        cam.AddComponent<FollowCamera>();
+        return cam;
+    }
+
+    private static void Freeze(SceneObject vehicle, bool frozen)
+    {
+        if (vehicle.GetComponent<Rigidbody>() is { } body) body.IsKinematic = frozen;
+        if (vehicle.GetComponent<CarController>() is { } car) car.CanControl = !frozen;
+    }
+}
