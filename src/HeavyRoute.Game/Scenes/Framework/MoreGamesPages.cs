@@ -68,7 +68,7 @@ public static class MoreGamesPages
         var clicks = new (string, Action)[] { ("Mg1Clicked", more.Mg1Clicked), ("Mg2Clicked", more.Mg2Clicked), ("Mg3Clicked", more.Mg3Clicked), ("Mg4Clicked", more.Mg4Clicked) };
         for (int i = 0; i < 4; i++)
         {
-            var slot = PageKit.Group(strip, $"MoreGamesCard{i + 1}", new Vector2(0, 0.5f), new Vector2(CardWidth * i + CardWidth / 2, 0), new Vector2(CardWidth - 20, 440));
+            var slot = PageKit.Group(strip, $"MoreGamesCard{i + 1}", new Vector2(0, 0.5f), new Vector2(CardWidth * i + 10, 0), new Vector2(CardWidth - 20, 440));
             pics[i] = AdvertPages.Picture(slot, $"MoreGamesImg{i + 1}", new Vector2(0, -80), new Vector2(560, 270), i);
             pics[i].Owner.AddComponent<Button>().Bind(clicks[i].Item1, clicks[i].Item2);
             names[i] = PageKit.Label(slot, $"gameName{i + 1}Text", $"Game {i + 1}", new Vector2(0.5f), new Vector2(0, 82), new Vector2(600, 44), 34, Theme.C(T.Text), bold: true);
