@@ -136,4 +136,19 @@ public class PromptsTests
         Assert.True(second.Host.WaitScene(SceneNames.Menu, 0.5f));
         Assert.Equal(500, GameEnums.TotalCoins);
     }
+
+    [Fact]
+    public void AQuickPlayerIsNotPulledBackToTheMenuByTheStartupTimer()
+    {
+        using var run = FrameworkRun.Start(online: false);
+        Assert.True(run.Host.WaitActive("UserAgreementPage", 2));
+        run.Host.Click("GuestBtnClicked");
+        run.Host.Click("TakeBounusBtn");
+        run.Host.Click("OkayBtn");
+        Assert.True(run.Host.WaitScene(SceneNames.Menu, 1));
+        SceneFlow.Direct(SceneNames.Store);
+        Assert.True(run.Host.WaitScene(SceneNames.Store, 1));
+        run.Host.Advance(3);
+        Assert.Equal(SceneNames.Store, run.Host.Runtime.Scenes.ActiveName);
+    }
 }
