@@ -76,6 +76,7 @@ public sealed class FrameworkRun : IDisposable
             Host.Click("OkayBtn");
         }
         Host.WaitScene(SceneNames.Menu, 10);
+        Host.Frame(2);
     }
 
     private async Task Serve(HttpListenerContext ctx, CancellationToken token)
