@@ -6,7 +6,7 @@ namespace HeavyRoute.Engine;
 public static class PictureDecoder
 {
     /// <summary>Guards against tiny files that claim enormous pictures.</summary>
-    public const int MaxSide = 4096;
+    public const int MaxSide = 2048;
 
     public static Texture? TryDecode(byte[] bytes, out string? error)
     {

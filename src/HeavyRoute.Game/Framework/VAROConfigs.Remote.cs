@@ -93,7 +93,9 @@ public sealed partial class VAROConfigs
             return;
         }
         var text = request.Text;
-        Runtime.Log.Info($"Remote configuration received ({request.Bytes.Length} bytes): {(text.Length > 400 ? text[..400] + "…" : text)}");
+        // Only the start goes to the log, on one line, so a document cannot forge log lines.
+        var excerpt = new string((text.Length > 400 ? text[..400] : text).Select(c => char.IsControl(c) ? ' ' : c).ToArray());
+        Runtime.Log.Info($"Remote configuration received ({request.Bytes.Length} bytes): {excerpt}");
         if (!Save(ConfigFileName, request.Bytes)) return;
         try
         {

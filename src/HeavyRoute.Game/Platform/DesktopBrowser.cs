@@ -11,7 +11,7 @@ public sealed class DesktopBrowser : IBrowser
         var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         try
         {
-            var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
             start.ArgumentList.Add(address);
             using var p = Process.Start(start);
             Runtime.Current.Log.Info($"Opened {address} in the browser.");

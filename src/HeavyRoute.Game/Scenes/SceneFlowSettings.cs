@@ -1,6 +1,6 @@
 namespace HeavyRoute.Game.Scenes;
 
-/// <summary>Content/scene-flow.json: the first scenes' settings.</summary>
+/// <summary>Content/scene-flow.json: the title screen's settings (start-up's are in framework.json).</summary>
 public sealed class SceneFlowSettings
 {
     public SplashSettings Splash { get; set; } = new();
@@ -10,5 +10,4 @@ public sealed class SceneFlowSettings
         public string NextSceneName { get; set; } = SceneNames.Startup;
         public float TimeToLoadNextScene { get; set; } = 2.5f;
     }
-
 }

@@ -22,5 +22,6 @@ public static class RunValues
         AdsController.ResetRunValues();
         AnalyticsCustomEvents.ResetRunValues();
         PlayGameServices.ResetRunValues();
+        Level.LevelSingletons.Reset();
     }
 }

@@ -8,14 +8,6 @@ using HeavyRoute.Game.Scenes;
 
 namespace HeavyRoute.Tests.Framework;
 
-/// <summary>What the test server answers for one path.</summary>
-public sealed record Reply(int Status, byte[] Body, string ContentType = "application/xml", bool Hang = false)
-{
-    public static Reply Xml(string text) => new(200, Encoding.UTF8.GetBytes(text));
-    public static Reply Code(int code) => new(code, Encoding.UTF8.GetBytes("error"), "text/plain");
-    public static Reply Hanging() => new(200, Array.Empty<byte>(), Hang: true);
-}
-
 /// <summary>
 /// One run of the game from the start-up scene against a loopback server that serves the sample
 /// documents and pictures unless a test answers a path itself. Two runs may share a store and a data folder.
@@ -84,6 +76,7 @@ public sealed class FrameworkRun : IDisposable
             Host.Click("OkayBtn");
         }
         Host.WaitScene(SceneNames.Menu, 10);
+        Host.Frame(2);
     }
 
     private async Task Serve(HttpListenerContext ctx, CancellationToken token)

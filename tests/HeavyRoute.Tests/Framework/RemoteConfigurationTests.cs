@@ -9,7 +9,7 @@ namespace HeavyRoute.Tests.Framework;
 public class RemoteConfigurationTests
 {
     private static string Config(string host, string pagetype = "1_0_0_1_1_0") =>
-        DemoContent.ConfigDocument(host).Replace("pagetype=\"1_1_1_1_1_1\"", $"pagetype=\"{pagetype}\"");
+        DemoContent.ConfigDocument(host).Replace("pagetype=\"1_0_0_1_1_0\"", $"pagetype=\"{pagetype}\"");
 
     [Fact]
     public void SampleDocumentsAreSavedAndAppliedInFull()
@@ -18,7 +18,7 @@ public class RemoteConfigurationTests
         run.Settle();
         var cfg = run.Cfg;
         Assert.Equal((1, 1), (cfg.showMenuAd, cfg.showAds));
-        Assert.Equal(new float[] { 1, 1, 1, 1, 1, 1 }, cfg.adsInPageType);
+        Assert.Equal(new float[] { 1, 0, 0, 1, 1, 0 }, cfg.adsInPageType);
         Assert.Equal(new float[] { 1, 3 }, cfg.RateData);
         Assert.Equal(new float[] { 2, 3 }, cfg.ShareData);
         Assert.Equal((1, 1, 1, 1), (cfg.levelsPopup, cfg.upgradePopup, cfg.discountPopup, cfg.VipPopup));

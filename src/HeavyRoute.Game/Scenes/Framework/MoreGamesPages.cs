@@ -23,7 +23,7 @@ public static class MoreGamesPages
         more.RequestTimeoutSeconds = settings.RequestTimeoutSeconds;
 
         // Level-complete advert, bottom left of the result pages.
-        var lc = PageKit.Group(canvas, "lcAdObj", new Vector2(0, 1), new Vector2(180, -150), new Vector2(320, 220));
+        var lc = PageKit.Group(canvas, "lcAdObj", new Vector2(0, 1), new Vector2(24, -40), new Vector2(320, 220));
         more.LcAdImg = AdvertPages.Picture(lc, "LcAdImg", Vector2.Zero, new Vector2(300, 200), 3);
         more.LcAdImg.Owner.AddComponent<Button>().Bind("LcAdClicked", more.LcAdClicked);
         PageKit.Label(lc, "LcAdTag", "AD", new Vector2(0, 0), new Vector2(34, 26), new Vector2(50, 30), 20, Theme.C(T.Title), bold: true).ShadowColor = new Color(0, 0, 0, 160);
@@ -68,7 +68,7 @@ public static class MoreGamesPages
         var clicks = new (string, Action)[] { ("Mg1Clicked", more.Mg1Clicked), ("Mg2Clicked", more.Mg2Clicked), ("Mg3Clicked", more.Mg3Clicked), ("Mg4Clicked", more.Mg4Clicked) };
         for (int i = 0; i < 4; i++)
         {
-            var slot = PageKit.Group(strip, $"MoreGamesCard{i + 1}", new Vector2(0, 0.5f), new Vector2(CardWidth * i + CardWidth / 2, 0), new Vector2(CardWidth - 20, 440));
+            var slot = PageKit.Group(strip, $"MoreGamesCard{i + 1}", new Vector2(0, 0.5f), new Vector2(CardWidth * i + 10, 0), new Vector2(CardWidth - 20, 440));
             pics[i] = AdvertPages.Picture(slot, $"MoreGamesImg{i + 1}", new Vector2(0, -80), new Vector2(560, 270), i);
             pics[i].Owner.AddComponent<Button>().Bind(clicks[i].Item1, clicks[i].Item2);
             names[i] = PageKit.Label(slot, $"gameName{i + 1}Text", $"Game {i + 1}", new Vector2(0.5f), new Vector2(0, 82), new Vector2(600, 44), 34, Theme.C(T.Text), bold: true);

@@ -1,0 +1,8 @@
+using HeavyRoute.Game.Platform;
+
+namespace HeavyRoute.Tests.Framework;
+
+public sealed class SwitchReachability : IReachability
+{
+    public bool IsReachable { get; set; } = true;
+}
