@@ -12,6 +12,8 @@ namespace HeavyRoute.Game.Level;
 /// </summary>
 public sealed class TargetBeacon : Behaviour
 {
+    public const string LabelName = "targetDistanceText";
+
     private SceneObject? marker;
     private Text? label;
 
@@ -24,12 +26,7 @@ public sealed class TargetBeacon : Behaviour
             .ToMesh("Beacon");
         marker.AddComponent(new MeshRenderer(mesh, Material.Glowing(Color.Hex("#FFD23F"))));
         marker.SetActive(false);
-        if (Scenes.Find("HudCanvas") is { } hud)
-        {
-            label = UI.PageKit.Label(hud, "targetDistanceText", "", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(420, 36), 24,
-                Color.White, bold: true);
-            label.ShadowColor = new Color(0, 0, 0, 160);
-        }
+        label = Scenes.Find(LabelName)?.GetComponent<Text>();
     }
 
     protected override void LateUpdate()

@@ -28,6 +28,9 @@ public static class LevelPages
         gm.collectCheckpointText = PageKit.Label(counter.Owner, "collectCheckpointText", "0/0", new Vector2(0.5f), new Vector2(14, 0), new Vector2(120, 44), 28, Theme.C(t.Title), bold: true);
         gm.collectCheckpointObj = counter.Owner;
 
+        PageKit.Label(canvas, TargetBeacon.LabelName, "", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(420, 36), 24,
+            Color.White, bold: true).ShadowColor = new Color(0, 0, 0, 160);
+
         var health = PageKit.Box(canvas, "playerHealthBarObj", new Vector2(0, 0), new Vector2(190, 48), new Vector2(320, 60), Dark, ImageShape.Rounded, 18);
         PageKit.Label(health.Owner, "HealthLabel", "HEALTH", new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(90, 40), 18, Theme.C(t.Title), bold: true);
         PageKit.Box(health.Owner, "HealthTrack", new Vector2(0.5f), new Vector2(48, 0), new Vector2(200, 22), new Color(255, 255, 255, 40), ImageShape.Rounded, 11);
@@ -81,18 +84,18 @@ public static class LevelPages
         var popup = page.AddComponent<MissonPopup>();
         popup.popupRoot = page;
 
-        var cp = BriefPanel(panel, "collectCheckpointPopup", "Drive through every checkpoint in order before the time runs out.");
+        var cp = BriefPanel(panel, "collectCheckpointPopup", "Drive through every checkpoint in order, in time.");
         popup.checkpointsCountText = Row(cp, 0, "Checkpoints", "checkpointsCountText");
         popup.timeToCollectCheckpointText = Row(cp, 1, "Time", "timeToCollectCheckpointText");
         popup.rewardText = Row(cp, 2, "Reward", "rewardText");
         popup.collectCheckpointPopup = cp;
 
-        var rd = BriefPanel(panel, "reachDestinationPopup", "Reach the destination before the time runs out.");
+        var rd = BriefPanel(panel, "reachDestinationPopup", "Reach the destination in time.");
         popup.timetoReachDestinationText = Row(rd, 0, "Time", "timetoReachDestinationText");
         popup.reachDestinationRewardText = Row(rd, 1, "Reward", "reachDestinationRewardText");
         popup.reachDestinationPopup = rd;
 
-        var ct = BriefPanel(panel, "collectTimerPopup", "Pick up time bonuses on the way and reach the destination in time.");
+        var ct = BriefPanel(panel, "collectTimerPopup", "Pick up time bonuses and reach the destination in time.");
         popup.collectTimerCount = Row(ct, 0, "Time bonuses", "collectTimerCount");
         popup.timeToCollectTimerText = Row(ct, 1, "Time", "timeToCollectTimerText");
         popup.collectTimerRewardText = Row(ct, 2, "Reward", "collectTimerRewardText");

@@ -99,7 +99,11 @@ public static class ThemeLevelScene
     {
         var cam = new SceneObject("PlayerCamera");
         cam.AddComponent(new Camera { FieldOfView = 58, Near = 0.4f, Far = layout.Spec.Look.CameraFar });
-        cam.AddComponent<FollowCamera>();
+        var follow = cam.AddComponent<FollowCamera>();
+        // A coach is long: the chase view sits well behind and above it so the road ahead shows.
+        follow.Views.Clear();
+        follow.Views.Add(new CameraView(17f, 6.5f, 2.5f, 6f));
+        follow.Views.Add(new CameraView(30f, 12f, 2f, 4f));
         return cam;
     }
 
