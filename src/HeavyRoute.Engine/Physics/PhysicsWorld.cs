@@ -162,7 +162,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
         int layerMask = ~0, bool hitTriggers = false) =>
         Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers, null);
 
-    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
+    /// <summary>The same, passing over the colliders of one body (a vehicle's or character's own).</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
         bool hitTriggers, Rigidbody? ignore)
     {
         hit = default;

@@ -12,6 +12,7 @@ public static class GameScenes
         registry.Register(SceneNames.Splash, SplashScene.Build);
         registry.Register(SceneNames.Startup, StartupScene.Build);
         registry.Register(SceneNames.Loading, LoadingScene.Build);
+        registry.Register(SceneryScene.Name, SceneryScene.Build);
         foreach (var page in PlaceholderCatalog.Pages)
         {
             var p = page;

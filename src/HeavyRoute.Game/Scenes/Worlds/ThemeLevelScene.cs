@@ -39,7 +39,9 @@ public static class ThemeLevelScene
         gm.desert_hardLevel = WagerOf(layout, "desert_hardLevel");
         LevelPages.Build(gm);
 
-        var controls = OnScreenControls.Build(PageKit.Canvas("ControlsCanvas", sortOrder: 5));
+        var controlsCanvas = PageKit.Canvas("ControlsCanvas", sortOrder: 5);
+        var controls = OnScreenControls.Build(controlsCanvas);
+        ControlModeButton.Build(controls.Owner);
         controls.Owner.SetActive(false);
         gm.controlGroup = controls.Owner;
         GameManager.FreezeVehicle = Freeze;
