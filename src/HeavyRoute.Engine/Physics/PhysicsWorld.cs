@@ -128,8 +128,14 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
     {
         if (dt <= 0) return;
         Sync();
-        foreach (var w in wheels.ToArray())
-            if (w.IsLive) runtime.GuardCall($"wheel '{w.Owner.Name}'", () => w.Simulate(this, dt));
+        // Wheels run no game code, so the list cannot change under them.
+        foreach (var w in wheels)
+            if (w.IsLive) SimulateWheel(w, dt);
+        foreach (var rb in rigidbodies)
+        {
+            rb.GroundedWheels = rb.GroundedWheelsNext;
+            rb.GroundedWheelsNext = 0;
+        }
         foreach (var e in entries) ApplyPending(e, dt);
 
         var jw = JWorld;
@@ -144,6 +150,18 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
         triggers.Update();
         contacts.Dispatch();
         triggers.Dispatch();
+    }
+
+    private void SimulateWheel(WheelCollider w, float dt)
+    {
+        try
+        {
+            w.Simulate(this, dt);
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Error($"Wheel '{w.Owner.Name}' failed: {e}");
+        }
     }
 
     public void Clear()
@@ -218,11 +236,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
             var st = states[c];
             BodyEntry? host = c.Enabled && IsLive(c.Owner) ? HostFor(c, st) : null;
             var rel = Matrix4x4.Identity;
-            if (host is not null)
-            {
-                Matrix4x4.Invert(JitterMath.RigidFrame(host.FrameOwner.Transform), out var inv);
-                rel = c.Owner.Transform.WorldMatrix * inv;
-            }
+            if (host is not null) rel = RelativeMatrix(c.Owner, host.FrameOwner);
+            if (!JitterMath.IsFinite(rel)) continue;
             if (host != st.Host)
             {
                 if (st.Host is not null) { st.Host.Colliders.Remove(c); st.Host.ShapesDirty = true; }
@@ -240,12 +255,26 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
             }
         }
 
-        foreach (var e in entries.ToArray())
+        for (int i = entries.Count - 1; i >= 0; i--)
         {
+            var e = entries[i];
             if (e.IsStatic && e.Colliders.Count == 0) { RemoveEntry(e); continue; }
             if (e.ShapesDirty) Rebuild(e);
             PushPose(e);
         }
+    }
+
+    /// <summary>
+    /// The collider's pose and scale in its body's rigid frame, built from local matrices so that it stays exact
+    /// far from the origin.
+    /// </summary>
+    private static Matrix4x4 RelativeMatrix(SceneObject collider, SceneObject frame)
+    {
+        var chain = Matrix4x4.Identity;
+        for (var o = collider; o is not null && o != frame; o = o.Parent) chain *= o.Transform.LocalMatrix;
+        var linear = frame.Transform.WorldMatrix;
+        linear.Translation = Vector3.Zero;
+        return chain * linear * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(frame.Transform.Rotation));
     }
 
     private BodyEntry HostFor(Collider c, ColliderState st)
@@ -392,8 +421,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
         }
         catch (Exception ex)
         {
-            runtime.Log.Error($"Mass of '{e.FrameOwner.Name}' could not be set: {ex.Message}");
-            e.Body.SetMassInertia(mass);
+            runtime.Log.Error($"Mass of '{e.FrameOwner.Name}' could not be set ({ex.Message}); it gets a plain inertia.");
+            var plain = JSymmetricMatrix.Multiply(in JSymmetricMatrix.Identity, mass);
+            e.Body.SetMassInertia(in plain, mass, false);
         }
     }
 
@@ -415,6 +445,16 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
     private void PullPose(BodyEntry e)
     {
         var t = e.FrameOwner.Transform;
+        if (!float.IsFinite(e.Body.Position.X + e.Body.Position.Y + e.Body.Position.Z) || !float.IsFinite(e.Body.Orientation.W))
+        {
+            // A blown-up body goes back to where it last was, at rest, rather than poisoning the scene.
+            runtime.Log.Error($"Body '{e.FrameOwner.Name}' left the finite world; put back at rest.");
+            e.Body.Velocity = JVector.Zero;
+            e.Body.AngularVelocity = JVector.Zero;
+            e.HasLastPose = false;
+            PushPose(e);
+            return;
+        }
         var rot = Quaternion.Normalize(e.Body.Orientation.ToQ());
         t.Position = e.Body.Position.ToV() - Vector3.Transform(e.CenterOfMass, rot);
         t.Rotation = rot;

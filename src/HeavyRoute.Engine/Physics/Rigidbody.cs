@@ -22,6 +22,8 @@ public sealed class Rigidbody : Component
     /// <summary>Velocities set before the body joined the world.</summary>
     internal Vector3 StoredVelocity => velocity;
     internal Vector3 StoredAngularVelocity => angularVelocity;
+    internal int GroundedWheels;
+    internal int GroundedWheelsNext;
     internal Vector3 PendingImpulse;
     internal Vector3 PendingAngularImpulse;
     internal Vector3 PendingVelocityChange;

@@ -29,8 +29,8 @@ public sealed class CarController : Behaviour
     /// <summary>Off: the car takes no input from anyone and holds its brakes.</summary>
     public bool CanControl { get; set; } = true;
 
-    /// <summary>Set while an AI driver feeds the inputs instead of the player.</summary>
-    public bool IsAIControlled { get; internal set; }
+    /// <summary>Set while an AI driver (or another program) feeds the inputs through <see cref="SetInput"/> instead of the player.</summary>
+    public bool IsAIControlled { get; set; }
 
     /// <summary>Whether tuning overwrites the wheels' own settings when the car starts.</summary>
     public bool ApplyTuningToWheels { get; set; } = true;

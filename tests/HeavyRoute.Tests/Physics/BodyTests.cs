@@ -132,4 +132,48 @@ public class BodyTests
         Assert.Equal(0, world.BodyCount);
         Assert.False(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
     }
+
+    [Fact]
+    public void A_scene_switch_clears_the_old_scene_keeps_survivors_and_waits_for_the_new_one()
+    {
+        var host = new TestHost();
+        var scenes = host.Runtime.Scenes;
+        scenes.Registry.Register("Old", _ =>
+        {
+            PhysicsScene.Ground();
+            PhysicsScene.Box("Crate", new Vector3(0, 2, 0), Vector3.One, body: true);
+        });
+        scenes.Registry.Register("New", NewScene);
+        scenes.Load("Old");
+        host.Frame(3);
+        var keeper = PhysicsScene.Sphere("Keeper", new Vector3(50, 0, 0), 0.5f);
+        keeper.GetComponent<Rigidbody>()!.UseGravity = false;
+        keeper.MarkSurvivesLoads();
+        host.Frame(3);
+        var world = PhysicsScene.World;
+        Assert.Equal(3, world.BodyCount);
+
+        var load = scenes.LoadAsync("New")!;
+        load.AllowSceneActivation = false;
+        host.Frame(5);
+        // Built but not yet live: its box must not be in the world.
+        Assert.True(world.Raycast(new Vector3(-30, 10, 0), -Vector3.UnitY, out var early));
+        Assert.Equal("Ground", early.Object.Name);
+        load.AllowSceneActivation = true;
+        host.Frame(3);
+
+        Assert.Equal("New", scenes.ActiveName);
+        Assert.Equal(2, world.BodyCount);
+        Assert.True(world.Raycast(new Vector3(-30, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("Pad", hit.Object.Name);
+        Assert.True(world.Raycast(new Vector3(50, 10, 0), -Vector3.UnitY, out var kept));
+        Assert.Equal("Keeper", kept.Object.Name);
+    }
+
+    private static IEnumerable<float> NewScene(Scene scene)
+    {
+        yield return 0.5f;
+        PhysicsScene.Box("Pad", new Vector3(-30, 5, 0), new Vector3(4, 1, 4));
+        yield return 1f;
+    }
 }
