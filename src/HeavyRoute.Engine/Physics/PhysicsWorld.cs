@@ -74,8 +74,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
 
     internal Collider? OwnerOf(ulong shapeId) => shapeIds.TryGetValue(shapeId, out var c) ? c : null;
 
-    /// <summary>True while the collider is part of the simulation.</summary>
-    internal bool IsPresent(Collider c) => states.TryGetValue(c, out var s) && s.Host is not null && s.Shapes.Count > 0;
+    /// <summary>True while the collider is part of the simulation and has not been switched off since the last sync.</summary>
+    internal bool IsPresent(Collider c) =>
+        states.TryGetValue(c, out var s) && s.Host is not null && s.Shapes.Count > 0 && c.Enabled && c.Owner.ActiveInHierarchy;
 
     // ---- registration ----
 

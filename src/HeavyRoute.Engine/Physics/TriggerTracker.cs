@@ -33,7 +33,8 @@ internal sealed class TriggerTracker
                 world.JWorld.DynamicTree.Query(candidates, in box);
                 foreach (var proxy in candidates)
                 {
-                    if (proxy is not RigidBodyShape other || other == shape) continue;
+                    // Triangles belong to static meshes, which take no part in triggers; skip them cheaply.
+                    if (proxy is TriangleShape || proxy is not RigidBodyShape other || other == shape) continue;
                     if (world.OwnerOf(other) is not { } oc || oc == trigger || oc is MeshCollider) continue;
                     if (world.StateOf(oc) is not { Host: { } otherHost } ost) continue;
                     if (otherHost == host) continue;

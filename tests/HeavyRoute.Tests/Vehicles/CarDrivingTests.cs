@@ -126,6 +126,12 @@ public class CarDrivingTests
         host.Advance(2f);
         Assert.True(car.ForwardSpeedKmh > 15);
 
+        car.ReadsPlayerInput = false;
+        host.Advance(3f);
+        Assert.True(car.CurrentSpeedKmh < 1, "a car that is not the player's ignores the keys");
+
+        car.ReadsPlayerInput = true;
+        host.Advance(2f);
         input.SetKey(Key.W, false);
         input.SetKey(Key.Space, true);
         var before = car.ForwardSpeedKmh;
