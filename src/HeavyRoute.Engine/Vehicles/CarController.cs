@@ -98,8 +98,8 @@ public sealed class CarController : Behaviour
             {
                 w.Radius = Tuning.WheelRadius;
                 w.SuspensionDistance = Tuning.SuspensionDistance;
-                w.Spring = Tuning.SuspensionSpring;
-                w.Damper = Tuning.SuspensionDamper;
+                w.Spring = Tuning.SpringRate;
+                w.Damper = Tuning.DamperRate;
                 w.ForwardGrip = Tuning.ForwardGrip;
                 w.SidewaysGrip = Tuning.SidewaysGrip;
                 w.SidewaysStiffness = Tuning.SidewaysStiffness;
