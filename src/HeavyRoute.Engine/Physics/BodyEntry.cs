@@ -24,6 +24,9 @@ internal sealed class BodyEntry
     /// <summary>The object whose pose the body follows or drives.</summary>
     public SceneObject FrameOwner { get; }
 
+    /// <summary>For a static body, the collider it was made for.</summary>
+    public Collider? StaticFor { get; set; }
+
     public List<Collider> Colliders { get; } = new();
     public List<RigidBodyShape> Shapes { get; } = new();
     public bool ShapesDirty { get; set; } = true;

@@ -283,7 +283,12 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
         if (c is not MeshCollider)
             for (var o = c.Owner; o is not null; o = o.Parent)
                 if (o.GetComponent<Rigidbody>() is { Entry: { } e }) return e;
-        return st.StaticEntry ??= CreateEntry(null, c.Owner);
+        if (st.StaticEntry is null)
+        {
+            st.StaticEntry = CreateEntry(null, c.Owner);
+            st.StaticEntry.StaticFor = c;
+        }
+        return st.StaticEntry;
     }
 
     private BodyEntry CreateEntry(Rigidbody? rb, SceneObject owner)
@@ -316,6 +321,11 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
                 if (st.StaticEntry == e) st.StaticEntry = null;
             }
         e.Colliders.Clear();
+        if (e.StaticFor is { } owner && states.TryGetValue(owner, out var ownerState) && ownerState.StaticEntry == e)
+        {
+            ownerState.StaticEntry = null;
+            if (ownerState.Host == e) ownerState.Host = null;
+        }
         foreach (var s in e.Shapes) ForgetShape(s);
         e.Shapes.Clear();
         if (e.Component is { } rb && rb.Entry == e) rb.Entry = null;
@@ -325,7 +335,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
     private void DropShapes(ColliderState st)
     {
         if (st.Shapes.Count == 0) return;
-        if (st.Host is { } host)
+        // A static collider's body goes with it, so its (possibly many) triangles need not be taken off one by one.
+        bool bodyGoes = st.Host is { IsStatic: true } sh && sh == st.StaticEntry && sh.Colliders.Count <= 1;
+        if (!bodyGoes && st.Host is { } host)
         {
             foreach (var s in st.Shapes)
             {

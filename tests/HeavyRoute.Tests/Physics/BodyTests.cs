@@ -124,6 +124,13 @@ public class BodyTests
         box.GetComponent<BoxCollider>()!.Enabled = true;
         Assert.True(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
 
+        // Off and on again across steps: the static body is rebuilt.
+        box.SetActive(false);
+        host.Frame(2);
+        box.SetActive(true);
+        host.Frame(2);
+        Assert.True(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+
         box.AddComponent<Rigidbody>().UseGravity = false;
         host.Frame(2);
         Assert.Equal(1, world.BodyCount);
