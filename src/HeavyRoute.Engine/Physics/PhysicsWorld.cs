@@ -128,6 +128,22 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
     public void Step(float dt)
     {
         if (dt <= 0) return;
+        try
+        {
+            Simulate(dt);
+        }
+        catch (Exception e)
+        {
+            // One bad step must not stop the game; the next one starts from the components again.
+            runtime.Log.Error($"Physics step failed: {e}");
+            synced = false;
+        }
+        contacts.Dispatch();
+        triggers.Dispatch();
+    }
+
+    private void Simulate(float dt)
+    {
         Sync();
         // Wheels run no game code, so the list cannot change under them.
         foreach (var w in wheels)
@@ -149,8 +165,6 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
         synced = false;
 
         triggers.Update();
-        contacts.Dispatch();
-        triggers.Dispatch();
     }
 
     private void SimulateWheel(WheelCollider w, float dt)
