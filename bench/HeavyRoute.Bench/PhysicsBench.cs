@@ -48,6 +48,17 @@ public static class PhysicsBench
         var frameTimes = Measure(steps, null, () => runtime.Tick(1f / 60f));
         Report("headless frame at 1/60 s (controller, physics, behaviours)", frameTimes);
         Console.WriteLine($"  car at {car.Transform.Position:F0}, {car.CurrentSpeedKmh:F0} km/h, upright {car.Transform.Up.Y:F2}");
+
+        // The traffic proximity volume: a trigger sphere of radius 125 following the car over the ground.
+        var volume = new SceneObject("ProximityVolume");
+        volume.AddComponent<SphereCollider>().IsTrigger = true;
+        volume.AddComponent<Rigidbody>().UseGravity = false;
+        volume.Transform.LocalScale = new Vector3(250);
+        void Follow() => volume.Transform.Position = car.Transform.Position;
+        for (int i = 0; i < 200; i++) { Follow(); world.Step(Clock.FixedDeltaTime); }
+        var volumeTimes = Measure(steps, Follow, () => world.Step(Clock.FixedDeltaTime));
+        Report("physics step with a trigger sphere of radius 125 over the ground", volumeTimes);
+
         var errors = runtime.Log.Recent.Count(l => l.Level == LogLevel.Error);
         if (errors > 0) Console.WriteLine($"  {errors} errors in the log, first: {runtime.Log.Recent.First(l => l.Level == LogLevel.Error).Message}");
     }

@@ -207,11 +207,20 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
         rayTriggers = hitTriggers;
         rayIgnore = ignore?.Entry?.Body;
         var max = float.IsFinite(maxDistance) ? maxDistance : 1e30f;
-        if (!JWorld.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, rayFilter, null, out var proxy, out var normal, out var lambda))
-            return false;
-        if (proxy is not RigidBodyShape shape || OwnerOf(shape) is not { } c) return false;
-        hit = new RaycastHit(origin + dir * lambda, normal.ToV(), lambda, c);
-        return true;
+        bool found = false;
+        if (JWorld.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, rayFilter, null, out var proxy, out var normal, out var lambda)
+            && proxy is RigidBodyShape shape && OwnerOf(shape) is { } c)
+        {
+            hit = new RaycastHit(origin + dir * lambda, normal.ToV(), lambda, c);
+            found = true;
+            max = lambda;
+        }
+        if (hitTriggers && triggers.Raycast(origin.ToJ(), dir.ToJ(), max, layerMask, ignore?.Entry, out var triggerHit))
+        {
+            hit = triggerHit with { Point = origin + dir * triggerHit.Distance };
+            found = true;
+        }
+        return found;
     }
 
     private bool AcceptRayProxy(IDynamicTreeProxy proxy)
@@ -394,11 +403,14 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
         }
         e.CenterOfMass = com;
 
+        // Trigger shapes stay off the body: the trigger pass places them itself, so a huge volume never
+        // burdens the broad phase.
         foreach (var c in e.Colliders)
             foreach (var s in states[c].Shapes)
             {
-                e.Shapes.Add(s);
                 shapeOwners[s] = c;
+                if (c.IsTrigger) continue;
+                e.Shapes.Add(s);
                 shapeIds[s.ShapeId] = c;
             }
         if (e.Shapes.Count > 0) e.Body.AddShapes(e.Shapes, MassInertiaUpdateMode.Preserve);
