@@ -159,6 +159,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
         jw.SubstepCount = Math.Max(1, Substeps);
         contacts.BeginStep();
         jw.Step(dt, false);
+        contacts.EndStep(entries);
 
         foreach (var e in entries)
             if (e.IsDynamic) PullPose(e);
