@@ -35,6 +35,16 @@ internal sealed class BodyEntry
     public Vector3 LastPosition { get; set; }
     public Quaternion LastRotation { get; set; }
 
+    // The pose after the last step and the one before, for drawing in between.
+    public bool HasStepPose { get; set; }
+    public Vector3 StepPosition { get; set; }
+    public Quaternion StepRotation { get; set; }
+    public Vector3 PreviousStepPosition { get; set; }
+    public Quaternion PreviousStepRotation { get; set; }
+    public bool ShowsBlend { get; set; }
+
+    public bool Interpolates => Component is { Interpolate: true, IsKinematic: false };
+
     public bool IsStatic => Component is null;
     public bool IsDynamic => Component is { IsKinematic: false };
 
@@ -49,5 +59,6 @@ internal sealed class BodyEntry
         }
         if (Component is not null) Body.AffectedByGravity = Component.UseGravity;
         HasLastPose = false;
+        HasStepPose = false;
     }
 }

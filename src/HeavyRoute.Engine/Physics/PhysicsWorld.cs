@@ -11,7 +11,7 @@ namespace HeavyRoute.Engine.Physics;
 /// The Jitter world behind the scene's rigid bodies and colliders. Each step it picks up components that were
 /// added, removed, enabled or moved, runs the wheels, steps, writes poses back and reports triggers and contacts.
 /// </summary>
-public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseFilter
+public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolatingPhysics, IBroadPhaseFilter
 {
     private readonly Runtime runtime;
     private readonly List<Rigidbody> rigidbodies = new();
@@ -467,14 +467,54 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
         }
     }
 
+    private static bool MovedSinceWritten(BodyEntry e, Vector3 pos, Quaternion rot) =>
+        !e.HasLastPose || Vector3.DistanceSquared(pos, e.LastPosition) > 1e-10f ||
+        MathF.Abs(Quaternion.Dot(rot, e.LastRotation)) < 1f - 1e-7f;
+
+    private static void Show(BodyEntry e, Vector3 pos, Quaternion rot)
+    {
+        var t = e.FrameOwner.Transform;
+        t.Position = pos;
+        t.Rotation = rot;
+        e.LastPosition = t.Position;
+        e.LastRotation = t.Rotation;
+        e.HasLastPose = true;
+    }
+
+    void IInterpolatingPhysics.RestoreStepPoses()
+    {
+        foreach (var e in entries)
+        {
+            if (!e.ShowsBlend) continue;
+            e.ShowsBlend = false;
+            var t = e.FrameOwner.Transform;
+            if (e.Interpolates && e.HasStepPose && !MovedSinceWritten(e, t.Position, t.Rotation))
+                Show(e, e.StepPosition, e.StepRotation);
+        }
+    }
+
+    void IInterpolatingPhysics.Interpolate(float alpha)
+    {
+        alpha = Math.Clamp(alpha, 0, 1);
+        foreach (var e in entries)
+        {
+            if (!e.Interpolates || !e.HasStepPose || !e.IsDynamic) continue;
+            var t = e.FrameOwner.Transform;
+            // The game moved it since: that pose wins, and the next step teleports the body there.
+            if (MovedSinceWritten(e, t.Position, t.Rotation)) continue;
+            Show(e, Vector3.Lerp(e.PreviousStepPosition, e.StepPosition, alpha),
+                Quaternion.Slerp(e.PreviousStepRotation, e.StepRotation, alpha));
+            e.ShowsBlend = true;
+        }
+    }
+
     private void PushPose(BodyEntry e)
     {
         var t = e.FrameOwner.Transform;
         var pos = t.Position;
         var rot = t.Rotation;
-        bool moved = !e.HasLastPose || Vector3.DistanceSquared(pos, e.LastPosition) > 1e-10f ||
-                     MathF.Abs(Quaternion.Dot(rot, e.LastRotation)) < 1f - 1e-7f;
-        if (!moved) return;
+        if (!MovedSinceWritten(e, pos, rot)) return;
+        e.HasStepPose = false;
         e.Body.Position = (pos + Vector3.Transform(e.CenterOfMass, rot)).ToJ();
         e.Body.Orientation = rot.ToJ();
         e.HasLastPose = true;
@@ -484,7 +524,6 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
 
     private void PullPose(BodyEntry e)
     {
-        var t = e.FrameOwner.Transform;
         if (!float.IsFinite(e.Body.Position.X + e.Body.Position.Y + e.Body.Position.Z) || !float.IsFinite(e.Body.Orientation.W))
         {
             // A blown-up body goes back to where it last was, at rest, rather than poisoning the scene.
@@ -496,11 +535,14 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
             return;
         }
         var rot = Quaternion.Normalize(e.Body.Orientation.ToQ());
-        t.Position = e.Body.Position.ToV() - Vector3.Transform(e.CenterOfMass, rot);
-        t.Rotation = rot;
-        e.LastPosition = t.Position;
-        e.LastRotation = t.Rotation;
-        e.HasLastPose = true;
+        var pos = e.Body.Position.ToV() - Vector3.Transform(e.CenterOfMass, rot);
+        e.PreviousStepPosition = e.HasStepPose ? e.StepPosition : pos;
+        e.PreviousStepRotation = e.HasStepPose ? e.StepRotation : rot;
+        e.StepPosition = pos;
+        e.StepRotation = rot;
+        e.HasStepPose = true;
+        e.ShowsBlend = false;
+        Show(e, pos, rot);
     }
 
     private static void ApplyPending(BodyEntry e, float dt)

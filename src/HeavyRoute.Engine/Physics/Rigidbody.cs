@@ -120,6 +120,12 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Drawn between physics steps: each frame the transform shows a blend of the last two steps, so motion
+    /// looks smooth at any frame rate. Behaviours' fixed steps still see the true pose.
+    /// </summary>
+    public bool Interpolate { get; set; }
+
     /// <summary>True while the body is part of the running simulation.</summary>
     public bool IsSimulated => Entry is not null;
 

@@ -18,6 +18,7 @@ public static class CarFactory
         var rb = car.AddComponent<Rigidbody>();
         rb.Mass = tuning.Mass;
         rb.AngularDrag = 0.5f;
+        rb.Interpolate = true;
 
         var hull = new SceneObject("Hull", car);
         var hullBox = hull.AddComponent<BoxCollider>();

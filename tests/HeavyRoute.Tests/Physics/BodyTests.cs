@@ -68,6 +68,41 @@ public class BodyTests
         Assert.True(MathF.Abs(rb.AngularVelocity.Y) > 0.1f);
     }
 
+    private sealed class StepWatcher : Behaviour
+    {
+        public List<float> Seen { get; } = new();
+        protected internal override void FixedUpdate() => Seen.Add(Transform.Position.X);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_interpolated_body_moves_every_frame_while_steps_see_the_true_pose(bool interpolate)
+    {
+        var host = new TestHost();
+        var box = PhysicsScene.Box("Box", Vector3.Zero, Vector3.One, body: true);
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.AngularDrag = 0;
+        rb.Interpolate = interpolate;
+        rb.Velocity = new Vector3(10, 0, 0);
+        var watcher = box.AddComponent<StepWatcher>();
+        host.Advance(0.5f);
+
+        var shown = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            host.Frame();
+            shown.Add(box.Transform.Position.X);
+        }
+        var moves = shown.Zip(shown.Skip(1), (a, b) => b - a).ToList();
+        if (interpolate) Assert.All(moves, d => Assert.InRange(d, 10f / 60 * 0.5f, 10f / 60 * 1.5f));
+        else Assert.Contains(moves, d => d == 0);
+        // Fixed steps always see whole steps of 0.2 units.
+        Assert.All(watcher.Seen.Skip(1), x => Assert.Equal(0, Math.Round(x / 0.2f) * 0.2f - x, 3));
+        Assert.Equal(10f, rb.Velocity.X, 2);
+    }
+
     [Fact]
     public void A_low_centre_of_mass_is_where_the_body_turns_about()
     {
