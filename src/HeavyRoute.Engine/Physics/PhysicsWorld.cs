@@ -488,7 +488,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
             if (!e.ShowsBlend) continue;
             e.ShowsBlend = false;
             var t = e.FrameOwner.Transform;
-            if (e.Interpolates && e.HasStepPose && !MovedSinceWritten(e, t.Position, t.Rotation))
+            // Also when it has just been frozen or stopped blending: it was showing a blend until now.
+            if (e.HasStepPose && !MovedSinceWritten(e, t.Position, t.Rotation))
                 Show(e, e.StepPosition, e.StepRotation);
         }
     }
