@@ -9,6 +9,16 @@ public interface IPhysicsWorld
     void Clear();
 }
 
+/// <summary>A world that draws bodies between steps: true poses for the fixed steps, blended ones for the frame.</summary>
+internal interface IInterpolatingPhysics
+{
+    /// <summary>Puts the true pose of the last step back before fixed steps run.</summary>
+    void RestoreStepPoses();
+
+    /// <summary>Blends the last two steps; <paramref name="alpha"/> is how far the frame is into the next step.</summary>
+    void Interpolate(float alpha);
+}
+
 /// <summary>A world that keeps track of the physics components attached to objects.</summary>
 internal interface IPhysicsRegistry
 {

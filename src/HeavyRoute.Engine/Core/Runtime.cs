@@ -107,6 +107,8 @@ public sealed class Runtime
         Lifecycle.RunStarts();
 
         fixedAccumulator += Time.DeltaTime;
+        var interpolating = Physics as IInterpolatingPhysics;
+        interpolating?.RestoreStepPoses();
         int steps = 0;
         while (fixedAccumulator >= Clock.FixedDeltaTime && steps < 8)
         {
@@ -116,6 +118,7 @@ public sealed class Runtime
             Physics?.Step(Clock.FixedDeltaTime);
         }
         if (steps == 8) fixedAccumulator = 0;
+        interpolating?.Interpolate(fixedAccumulator / Clock.FixedDeltaTime);
 
         var live = Lifecycle.CollectLive();
         foreach (var b in live) if (b.Live) Guard(b, "Update", b.Update);

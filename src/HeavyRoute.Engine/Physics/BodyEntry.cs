@@ -24,6 +24,9 @@ internal sealed class BodyEntry
     /// <summary>The object whose pose the body follows or drives.</summary>
     public SceneObject FrameOwner { get; }
 
+    /// <summary>For a static body, the collider it was made for.</summary>
+    public Collider? StaticFor { get; set; }
+
     public List<Collider> Colliders { get; } = new();
     public List<RigidBodyShape> Shapes { get; } = new();
     public bool ShapesDirty { get; set; } = true;
@@ -31,6 +34,16 @@ internal sealed class BodyEntry
     public bool HasLastPose { get; set; }
     public Vector3 LastPosition { get; set; }
     public Quaternion LastRotation { get; set; }
+
+    // The pose after the last step and the one before, for drawing in between.
+    public bool HasStepPose { get; set; }
+    public Vector3 StepPosition { get; set; }
+    public Quaternion StepRotation { get; set; }
+    public Vector3 PreviousStepPosition { get; set; }
+    public Quaternion PreviousStepRotation { get; set; }
+    public bool ShowsBlend { get; set; }
+
+    public bool Interpolates => Component is { Interpolate: true, IsKinematic: false };
 
     public bool IsStatic => Component is null;
     public bool IsDynamic => Component is { IsKinematic: false };
@@ -46,5 +59,6 @@ internal sealed class BodyEntry
         }
         if (Component is not null) Body.AffectedByGravity = Component.UseGravity;
         HasLastPose = false;
+        HasStepPose = false;
     }
 }

@@ -3,12 +3,19 @@ using Jitter2.Dynamics;
 
 namespace HeavyRoute.Engine.Physics;
 
-/// <summary>Collects the contacts that began during a step and reports them to both sides once it is over.</summary>
+/// <summary>
+/// Collects the contacts that began during a step and reports them to both sides once it is over: once per
+/// pair of colliders, however many of a mesh's triangles are touched, and only if the two were apart the step before.
+/// </summary>
 internal sealed class ContactReporter
 {
     private readonly PhysicsWorld world;
     private readonly HashSet<(ulong, ulong)> seen = new();
     private readonly List<Pending> pending = new();
+    private HashSet<long> touching = new();
+    private HashSet<long> touchingNow = new();
+    private readonly HashSet<long> reported = new();
+    private readonly List<Pending> kept = new();
 
     public ContactReporter(PhysicsWorld world) => this.world = world;
 
@@ -42,6 +49,30 @@ internal sealed class ContactReporter
         pending.Add(new Pending(c1, c2, v1, v2, count, point, normal));
     }
 
+    /// <summary>Notes which collider pairs touch after the step, from the contacts Jitter keeps.</summary>
+    public void EndStep(IReadOnlyList<BodyEntry> entries)
+    {
+        touchingNow.Clear();
+        foreach (var e in entries)
+        {
+            // A sleeping body starts no new contacts, so its pairs need no watching.
+            if (!e.IsDynamic || !e.Body.IsActive) continue;
+            foreach (var arbiter in e.Body.Contacts)
+            {
+                ref var cd = ref arbiter.Handle.Data;
+                if (PairKey(cd.Key.Key1, cd.Key.Key2) is { } key) touchingNow.Add(key);
+            }
+        }
+        // Keep the first report of each pair, and none for pairs that were already touching.
+        reported.Clear();
+        kept.Clear();
+        foreach (var p in pending)
+            if (PairKey(p.A, p.B) is { } key && !touching.Contains(key) && reported.Add(key)) kept.Add(p);
+        pending.Clear();
+        pending.AddRange(kept);
+        (touching, touchingNow) = (touchingNow, touching);
+    }
+
     public void Dispatch()
     {
         if (pending.Count == 0) return;
@@ -65,6 +96,18 @@ internal sealed class ContactReporter
     {
         pending.Clear();
         seen.Clear();
+        touching.Clear();
+        touchingNow.Clear();
+    }
+
+    private long? PairKey(ulong shape1, ulong shape2) =>
+        world.OwnerOf(shape1) is { } a && world.OwnerOf(shape2) is { } b ? PairKey(a, b) : null;
+
+    private long? PairKey(Collider a, Collider b)
+    {
+        if (world.StateOf(a) is not { } sa || world.StateOf(b) is not { } sb) return null;
+        int x = sa.Id, y = sb.Id;
+        return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
     }
 
     private static Vector3 PointVelocity(RigidBody b, Vector3 point) =>

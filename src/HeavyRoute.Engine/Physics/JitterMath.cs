@@ -26,6 +26,9 @@ internal static class JitterMath
     public static Matrix4x4 RigidFrame(Transform t) =>
         Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
 
+    public static bool IsFinite(in Matrix4x4 m) =>
+        float.IsFinite(m.M11 + m.M12 + m.M13 + m.M21 + m.M22 + m.M23 + m.M31 + m.M32 + m.M33 + m.M41 + m.M42 + m.M43);
+
     public static bool NearlyEqual(in Matrix4x4 a, in Matrix4x4 b, float eps = 1e-5f)
     {
         var d = a - b;

@@ -11,7 +11,7 @@ namespace HeavyRoute.Engine.Physics;
 /// The Jitter world behind the scene's rigid bodies and colliders. Each step it picks up components that were
 /// added, removed, enabled or moved, runs the wheels, steps, writes poses back and reports triggers and contacts.
 /// </summary>
-public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseFilter
+public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolatingPhysics, IBroadPhaseFilter
 {
     private readonly Runtime runtime;
     private readonly List<Rigidbody> rigidbodies = new();
@@ -74,8 +74,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
 
     internal Collider? OwnerOf(ulong shapeId) => shapeIds.TryGetValue(shapeId, out var c) ? c : null;
 
-    /// <summary>True while the collider is part of the simulation.</summary>
-    internal bool IsPresent(Collider c) => states.TryGetValue(c, out var s) && s.Host is not null && s.Shapes.Count > 0;
+    /// <summary>True while the collider is part of the simulation and has not been switched off since the last sync.</summary>
+    internal bool IsPresent(Collider c) =>
+        states.TryGetValue(c, out var s) && s.Host is not null && s.Shapes.Count > 0 && c.Enabled && c.Owner.ActiveInHierarchy;
 
     // ---- registration ----
 
@@ -127,23 +128,56 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
     public void Step(float dt)
     {
         if (dt <= 0) return;
+        try
+        {
+            Simulate(dt);
+        }
+        catch (Exception e)
+        {
+            // One bad step must not stop the game; the next one starts from the components again.
+            runtime.Log.Error($"Physics step failed: {e}");
+            synced = false;
+        }
+        contacts.Dispatch();
+        triggers.Dispatch();
+    }
+
+    private void Simulate(float dt)
+    {
         Sync();
-        foreach (var w in wheels.ToArray())
-            if (w.IsLive) runtime.GuardCall($"wheel '{w.Owner.Name}'", () => w.Simulate(this, dt));
+        // Wheels run no game code, so the list cannot change under them.
+        foreach (var w in wheels)
+            if (w.IsLive) SimulateWheel(w, dt);
+        foreach (var rb in rigidbodies)
+        {
+            rb.GroundedWheels = rb.GroundedWheelsNext;
+            rb.GroundedWheelsNext = 0;
+        }
         foreach (var e in entries) ApplyPending(e, dt);
 
         var jw = JWorld;
         jw.SubstepCount = Math.Max(1, Substeps);
         contacts.BeginStep();
         jw.Step(dt, false);
+        contacts.EndStep(entries);
 
         foreach (var e in entries)
             if (e.IsDynamic) PullPose(e);
         synced = false;
 
         triggers.Update();
-        contacts.Dispatch();
-        triggers.Dispatch();
+    }
+
+    private void SimulateWheel(WheelCollider w, float dt)
+    {
+        try
+        {
+            w.Simulate(this, dt);
+        }
+        catch (Exception e)
+        {
+            runtime.Log.Error($"Wheel '{w.Owner.Name}' failed: {e}");
+        }
     }
 
     public void Clear()
@@ -175,11 +209,20 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
         rayTriggers = hitTriggers;
         rayIgnore = ignore?.Entry?.Body;
         var max = float.IsFinite(maxDistance) ? maxDistance : 1e30f;
-        if (!JWorld.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, rayFilter, null, out var proxy, out var normal, out var lambda))
-            return false;
-        if (proxy is not RigidBodyShape shape || OwnerOf(shape) is not { } c) return false;
-        hit = new RaycastHit(origin + dir * lambda, normal.ToV(), lambda, c);
-        return true;
+        bool found = false;
+        if (JWorld.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), max, rayFilter, null, out var proxy, out var normal, out var lambda)
+            && proxy is RigidBodyShape shape && OwnerOf(shape) is { } c)
+        {
+            hit = new RaycastHit(origin + dir * lambda, normal.ToV(), lambda, c);
+            found = true;
+            max = lambda;
+        }
+        if (hitTriggers && triggers.Raycast(origin.ToJ(), dir.ToJ(), max, layerMask, ignore?.Entry, out var triggerHit))
+        {
+            hit = triggerHit with { Point = origin + dir * triggerHit.Distance };
+            found = true;
+        }
+        return found;
     }
 
     private bool AcceptRayProxy(IDynamicTreeProxy proxy)
@@ -219,11 +262,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
             var st = states[c];
             BodyEntry? host = c.Enabled && IsLive(c.Owner) ? HostFor(c, st) : null;
             var rel = Matrix4x4.Identity;
-            if (host is not null)
-            {
-                Matrix4x4.Invert(JitterMath.RigidFrame(host.FrameOwner.Transform), out var inv);
-                rel = c.Owner.Transform.WorldMatrix * inv;
-            }
+            if (host is not null) rel = RelativeMatrix(c.Owner, host.FrameOwner);
+            if (!JitterMath.IsFinite(rel)) continue;
             if (host != st.Host)
             {
                 if (st.Host is not null) { st.Host.Colliders.Remove(c); st.Host.ShapesDirty = true; }
@@ -241,12 +281,26 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
             }
         }
 
-        foreach (var e in entries.ToArray())
+        for (int i = entries.Count - 1; i >= 0; i--)
         {
+            var e = entries[i];
             if (e.IsStatic && e.Colliders.Count == 0) { RemoveEntry(e); continue; }
             if (e.ShapesDirty) Rebuild(e);
             PushPose(e);
         }
+    }
+
+    /// <summary>
+    /// The collider's pose and scale in its body's rigid frame, built from local matrices so that it stays exact
+    /// far from the origin.
+    /// </summary>
+    private static Matrix4x4 RelativeMatrix(SceneObject collider, SceneObject frame)
+    {
+        var chain = Matrix4x4.Identity;
+        for (var o = collider; o is not null && o != frame; o = o.Parent) chain *= o.Transform.LocalMatrix;
+        var linear = frame.Transform.WorldMatrix;
+        linear.Translation = Vector3.Zero;
+        return chain * linear * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(frame.Transform.Rotation));
     }
 
     private BodyEntry HostFor(Collider c, ColliderState st)
@@ -254,7 +308,12 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
         if (c is not MeshCollider)
             for (var o = c.Owner; o is not null; o = o.Parent)
                 if (o.GetComponent<Rigidbody>() is { Entry: { } e }) return e;
-        return st.StaticEntry ??= CreateEntry(null, c.Owner);
+        if (st.StaticEntry is null)
+        {
+            st.StaticEntry = CreateEntry(null, c.Owner);
+            st.StaticEntry.StaticFor = c;
+        }
+        return st.StaticEntry;
     }
 
     private BodyEntry CreateEntry(Rigidbody? rb, SceneObject owner)
@@ -287,6 +346,11 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
                 if (st.StaticEntry == e) st.StaticEntry = null;
             }
         e.Colliders.Clear();
+        if (e.StaticFor is { } owner && states.TryGetValue(owner, out var ownerState) && ownerState.StaticEntry == e)
+        {
+            ownerState.StaticEntry = null;
+            if (ownerState.Host == e) ownerState.Host = null;
+        }
         foreach (var s in e.Shapes) ForgetShape(s);
         e.Shapes.Clear();
         if (e.Component is { } rb && rb.Entry == e) rb.Entry = null;
@@ -296,7 +360,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
     private void DropShapes(ColliderState st)
     {
         if (st.Shapes.Count == 0) return;
-        if (st.Host is { } host)
+        // A static collider's body goes with it, so its (possibly many) triangles need not be taken off one by one.
+        bool bodyGoes = st.Host is { IsStatic: true } sh && sh == st.StaticEntry && sh.Colliders.Count <= 1;
+        if (!bodyGoes && st.Host is { } host)
         {
             foreach (var s in st.Shapes)
             {
@@ -339,11 +405,14 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
         }
         e.CenterOfMass = com;
 
+        // Trigger shapes stay off the body: the trigger pass places them itself, so a huge volume never
+        // burdens the broad phase.
         foreach (var c in e.Colliders)
             foreach (var s in states[c].Shapes)
             {
-                e.Shapes.Add(s);
                 shapeOwners[s] = c;
+                if (c.IsTrigger) continue;
+                e.Shapes.Add(s);
                 shapeIds[s.ShapeId] = c;
             }
         if (e.Shapes.Count > 0) e.Body.AddShapes(e.Shapes, MassInertiaUpdateMode.Preserve);
@@ -393,8 +462,51 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
         }
         catch (Exception ex)
         {
-            runtime.Log.Error($"Mass of '{e.FrameOwner.Name}' could not be set: {ex.Message}");
-            e.Body.SetMassInertia(mass);
+            runtime.Log.Error($"Mass of '{e.FrameOwner.Name}' could not be set ({ex.Message}); it gets a plain inertia.");
+            var plain = JSymmetricMatrix.Multiply(in JSymmetricMatrix.Identity, mass);
+            e.Body.SetMassInertia(in plain, mass, false);
+        }
+    }
+
+    private static bool MovedSinceWritten(BodyEntry e, Vector3 pos, Quaternion rot) =>
+        !e.HasLastPose || Vector3.DistanceSquared(pos, e.LastPosition) > 1e-10f ||
+        MathF.Abs(Quaternion.Dot(rot, e.LastRotation)) < 1f - 1e-7f;
+
+    private static void Show(BodyEntry e, Vector3 pos, Quaternion rot)
+    {
+        var t = e.FrameOwner.Transform;
+        t.Position = pos;
+        t.Rotation = rot;
+        e.LastPosition = t.Position;
+        e.LastRotation = t.Rotation;
+        e.HasLastPose = true;
+    }
+
+    void IInterpolatingPhysics.RestoreStepPoses()
+    {
+        foreach (var e in entries)
+        {
+            if (!e.ShowsBlend) continue;
+            e.ShowsBlend = false;
+            var t = e.FrameOwner.Transform;
+            // Also when it has just been frozen or stopped blending: it was showing a blend until now.
+            if (e.HasStepPose && !MovedSinceWritten(e, t.Position, t.Rotation))
+                Show(e, e.StepPosition, e.StepRotation);
+        }
+    }
+
+    void IInterpolatingPhysics.Interpolate(float alpha)
+    {
+        alpha = Math.Clamp(alpha, 0, 1);
+        foreach (var e in entries)
+        {
+            if (!e.Interpolates || !e.HasStepPose || !e.IsDynamic) continue;
+            var t = e.FrameOwner.Transform;
+            // The game moved it since: that pose wins, and the next step teleports the body there.
+            if (MovedSinceWritten(e, t.Position, t.Rotation)) continue;
+            Show(e, Vector3.Lerp(e.PreviousStepPosition, e.StepPosition, alpha),
+                Quaternion.Slerp(e.PreviousStepRotation, e.StepRotation, alpha));
+            e.ShowsBlend = true;
         }
     }
 
@@ -403,9 +515,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
         var t = e.FrameOwner.Transform;
         var pos = t.Position;
         var rot = t.Rotation;
-        bool moved = !e.HasLastPose || Vector3.DistanceSquared(pos, e.LastPosition) > 1e-10f ||
-                     MathF.Abs(Quaternion.Dot(rot, e.LastRotation)) < 1f - 1e-7f;
-        if (!moved) return;
+        if (!MovedSinceWritten(e, pos, rot)) return;
+        e.HasStepPose = false;
         e.Body.Position = (pos + Vector3.Transform(e.CenterOfMass, rot)).ToJ();
         e.Body.Orientation = rot.ToJ();
         e.HasLastPose = true;
@@ -415,13 +526,25 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IBroadPhaseF
 
     private void PullPose(BodyEntry e)
     {
-        var t = e.FrameOwner.Transform;
+        if (!float.IsFinite(e.Body.Position.X + e.Body.Position.Y + e.Body.Position.Z) || !float.IsFinite(e.Body.Orientation.W))
+        {
+            // A blown-up body goes back to where it last was, at rest, rather than poisoning the scene.
+            runtime.Log.Error($"Body '{e.FrameOwner.Name}' left the finite world; put back at rest.");
+            e.Body.Velocity = JVector.Zero;
+            e.Body.AngularVelocity = JVector.Zero;
+            e.HasLastPose = false;
+            PushPose(e);
+            return;
+        }
         var rot = Quaternion.Normalize(e.Body.Orientation.ToQ());
-        t.Position = e.Body.Position.ToV() - Vector3.Transform(e.CenterOfMass, rot);
-        t.Rotation = rot;
-        e.LastPosition = t.Position;
-        e.LastRotation = t.Rotation;
-        e.HasLastPose = true;
+        var pos = e.Body.Position.ToV() - Vector3.Transform(e.CenterOfMass, rot);
+        e.PreviousStepPosition = e.HasStepPose ? e.StepPosition : pos;
+        e.PreviousStepRotation = e.HasStepPose ? e.StepRotation : rot;
+        e.StepPosition = pos;
+        e.StepRotation = rot;
+        e.HasStepPose = true;
+        e.ShowsBlend = false;
+        Show(e, pos, rot);
     }
 
     private static void ApplyPending(BodyEntry e, float dt)

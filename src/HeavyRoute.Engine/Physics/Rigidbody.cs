@@ -22,6 +22,8 @@ public sealed class Rigidbody : Component
     /// <summary>Velocities set before the body joined the world.</summary>
     internal Vector3 StoredVelocity => velocity;
     internal Vector3 StoredAngularVelocity => angularVelocity;
+    internal int GroundedWheels;
+    internal int GroundedWheelsNext;
     internal Vector3 PendingImpulse;
     internal Vector3 PendingAngularImpulse;
     internal Vector3 PendingVelocityChange;
@@ -117,6 +119,12 @@ public sealed class Rigidbody : Component
             if (Entry is { } e) e.Body.AngularVelocity = value.ToJ();
         }
     }
+
+    /// <summary>
+    /// Drawn between physics steps: each frame the transform shows a blend of the last two steps, so motion
+    /// looks smooth at any frame rate. Behaviours' fixed steps still see the true pose.
+    /// </summary>
+    public bool Interpolate { get; set; }
 
     /// <summary>True while the body is part of the running simulation.</summary>
     public bool IsSimulated => Entry is not null;

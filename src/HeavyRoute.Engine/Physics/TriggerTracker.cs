@@ -6,44 +6,50 @@ namespace HeavyRoute.Engine.Physics;
 
 /// <summary>
 /// Finds which colliders overlap each trigger after a step and turns the changes into enter, stay and exit.
-/// A pair needs at least one rigid body; a collider that leaves the world drops its pairs without an exit.
+/// Trigger shapes are not in the solver's broad phase: they are placed here from their body's pose and tested
+/// against the solid shapes near them and against each other. A pair needs at least one rigid body; a collider
+/// that leaves the world drops its pairs without an exit.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld world;
     private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<Placed> placed = new();
     private Dictionary<long, (Collider A, Collider B)> current = new();
     private Dictionary<long, (Collider A, Collider B)> next = new();
     private readonly List<(Collider A, Collider B, int Kind)> events = new();
 
     public TriggerTracker(PhysicsWorld world) => this.world = world;
 
-    public int PairCount => current.Count;
+    private readonly record struct Placed(Collider Collider, ColliderState State, BodyEntry Host, RigidBodyShape Shape, JVector Position, JQuaternion Orientation, JBoundingBox Box);
 
     public void Update()
     {
         next.Clear();
-        foreach (var trigger in world.Colliders)
+        Place();
+        for (int i = 0; i < placed.Count; i++)
         {
-            if (!trigger.IsTrigger || world.StateOf(trigger) is not { Host: { } host } st) continue;
-            foreach (var shape in st.Shapes)
+            var p = placed[i];
+            var box = p.Box;
+            candidates.Clear();
+            world.JWorld.DynamicTree.Query(candidates, in box);
+            foreach (var proxy in candidates)
             {
-                var box = shape.WorldBoundingBox;
-                candidates.Clear();
-                world.JWorld.DynamicTree.Query(candidates, in box);
-                foreach (var proxy in candidates)
-                {
-                    if (proxy is not RigidBodyShape other || other == shape) continue;
-                    if (world.OwnerOf(other) is not { } oc || oc == trigger || oc is MeshCollider) continue;
-                    if (world.StateOf(oc) is not { Host: { } otherHost } ost) continue;
-                    if (otherHost == host) continue;
-                    if (host.IsStatic && otherHost.IsStatic) continue;
-                    if (!world.Layers.Collides(trigger.Owner.Layer, oc.Owner.Layer)) continue;
-                    var key = Key(st.Id, ost.Id);
-                    if (next.ContainsKey(key)) continue;
-                    if (!Overlaps(shape, other)) continue;
-                    next[key] = st.Id < ost.Id ? (trigger, oc) : (oc, trigger);
-                }
+                // Triangles belong to static meshes, which take no part in triggers; skip them cheaply.
+                if (proxy is TriangleShape || proxy is not RigidBodyShape other || other.RigidBody is not { } body) continue;
+                if (world.OwnerOf(other) is not { } oc || world.StateOf(oc) is not { Host: { } otherHost } ost) continue;
+                if (!Pairable(p, oc, ost, otherHost, out var key)) continue;
+                var ob = body.Orientation;
+                var op = body.Position;
+                if (Overlap(p, other, op, ob)) next[key] = Ordered(p.Collider, p.State, oc, ost);
+            }
+            for (int j = i + 1; j < placed.Count; j++)
+            {
+                var q = placed[j];
+                var qBox = q.Box;
+                if (q.Collider == p.Collider || JBoundingBox.Disjoint(in box, in qBox)) continue;
+                if (!Pairable(p, q.Collider, q.State, q.Host, out var key)) continue;
+                if (Overlap(p, q.Shape, q.Position, q.Orientation)) next[key] = Ordered(p.Collider, p.State, q.Collider, q.State);
             }
         }
 
@@ -55,8 +61,32 @@ internal sealed class TriggerTracker
         (current, next) = (next, current);
     }
 
+    /// <summary>The nearest trigger along a ray, closer than <paramref name="max"/>.</summary>
+    public bool Raycast(JVector origin, JVector direction, float max, int layerMask, BodyEntry? ignore, out RaycastHit hit)
+    {
+        hit = default;
+        bool found = false;
+        foreach (var c in world.Colliders)
+        {
+            if (!c.IsTrigger || !world.IsPresent(c) || world.StateOf(c) is not { Host: { } host } st || host == ignore) continue;
+            if ((layerMask & (1 << (c.Owner.Layer & 31))) == 0) continue;
+            var pos = host.Body.Position;
+            var ori = host.Body.Orientation;
+            foreach (var shape in st.Shapes)
+            {
+                if (!NarrowPhase.RayCast(in shape, in ori, in pos, in origin, in direction, out var lambda, out var normal)) continue;
+                if (lambda >= max) continue;
+                max = lambda;
+                hit = new RaycastHit(default, normal.ToV(), lambda, c);
+                found = true;
+            }
+        }
+        return found;
+    }
+
     public void Dispatch()
     {
+        if (events.Count == 0) return;
         var rt = world.Runtime;
         foreach (var (a, b, kind) in events.ToArray())
         {
@@ -80,7 +110,36 @@ internal sealed class TriggerTracker
         current.Clear();
         next.Clear();
         events.Clear();
+        placed.Clear();
     }
+
+    private void Place()
+    {
+        placed.Clear();
+        foreach (var c in world.Colliders)
+        {
+            if (!c.IsTrigger || world.StateOf(c) is not { Host: { } host } st) continue;
+            var pos = host.Body.Position;
+            var ori = host.Body.Orientation;
+            foreach (var shape in st.Shapes)
+            {
+                shape.CalculateBoundingBox(in ori, in pos, out var box);
+                placed.Add(new Placed(c, st, host, shape, pos, ori, box));
+            }
+        }
+    }
+
+    private bool Pairable(in Placed p, Collider other, ColliderState otherState, BodyEntry otherHost, out long key)
+    {
+        key = Key(p.State.Id, otherState.Id);
+        if (other == p.Collider || other is MeshCollider || otherHost == p.Host) return false;
+        if (p.Host.IsStatic && otherHost.IsStatic) return false;
+        if (!world.Layers.Collides(p.Collider.Owner.Layer, other.Owner.Layer)) return false;
+        return !next.ContainsKey(key);
+    }
+
+    private static (Collider, Collider) Ordered(Collider a, ColliderState sa, Collider b, ColliderState sb) =>
+        sa.Id < sb.Id ? (a, b) : (b, a);
 
     private void Send(Runtime rt, Collider self, Collider other, int kind)
     {
@@ -93,14 +152,12 @@ internal sealed class TriggerTracker
         }
     }
 
-    private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    private static bool Overlap(in Placed p, RigidBodyShape other, JVector otherPos, JQuaternion otherOri)
     {
-        if (a.RigidBody is not { } ba || b.RigidBody is not { } bb) return false;
-        var oa = ba.Orientation;
-        var ob = bb.Orientation;
-        var pa = ba.Position;
-        var pb = bb.Position;
-        return NarrowPhase.Overlap(in a, in b, in oa, in ob, in pa, in pb);
+        var a = p.Shape;
+        var oa = p.Orientation;
+        var pa = p.Position;
+        return NarrowPhase.Overlap(in a, in other, in oa, in otherOri, in pa, in otherPos);
     }
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;

@@ -109,7 +109,9 @@ public sealed class WheelCollider : Component
         var pointVel = rb.GetPointVelocity(ray.Point);
         var vF = Vector3.Dot(pointVel, forward);
         var vS = Vector3.Dot(pointVel, side);
-        var share = rb.Mass / Math.Max(1, CountWheels(rb));
+        // Each grounded wheel stops its share of the body's mass.
+        var share = rb.Mass / Math.Max(1, rb.GroundedWheels);
+        rb.GroundedWheelsNext++;
 
         var longForce = MotorTorque / Math.Max(Radius, 0.05f);
         var stopForce = MathF.Abs(vF) * share / dt;
@@ -135,14 +137,6 @@ public sealed class WheelCollider : Component
     }
 
     private static float Sq(float v) => v * v;
-
-    private static int CountWheels(Rigidbody rb)
-    {
-        int n = 0;
-        foreach (var w in rb.Owner.GetComponentsInChildren<WheelCollider>())
-            if (w.Enabled && w.IsGrounded) n++;
-        return Math.Max(n, 1);
-    }
 
     protected internal override void OnAttached() => (Runtime.Current.Physics as IPhysicsRegistry)?.Register(this);
 

@@ -159,7 +159,8 @@ public sealed class AIDriver : Behaviour
         if (ObstacleDistance <= 0 || PhysicsWorld.Current is not { } world) return wanted;
         var origin = Transform.Position + Transform.Forward * NoseOffset + Transform.Up * 0.5f;
         if (!world.Raycast(origin, Transform.Forward, out var hit, ObstacleDistance, ObstacleMask, false, car!.Body)) return wanted;
-        if (hit.Object.Tag == "Ground" || Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.7f) return wanted;
+        // A face that looks up is road or a ramp to drive on, not something to stop for.
+        if (Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.7f) return wanted;
         return wanted * MathUtil.Clamp01((hit.Distance - 3f) / Math.Max(1, ObstacleDistance - 3f));
     }
 
@@ -181,7 +182,11 @@ public sealed class AIDriver : Behaviour
         var to = route.PositionOf(CurrentWaypoint);
         Transform.Position = from + Vector3.UnitY;
         var dir = Flat(to - from);
-        if (dir.LengthSquared() > 1e-4f) Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
+        if (dir.LengthSquared() < 1e-4f && CurrentWaypoint + 1 < route.Count) dir = Flat(route.PositionOf(CurrentWaypoint + 1) - to);
+        if (dir.LengthSquared() < 1e-4f) dir = Flat(Transform.Forward);
+        if (dir.LengthSquared() < 1e-4f) dir = Vector3.UnitZ;
+        // Always upright, whatever state the car was in.
+        Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
         if (car?.Body is { } rb)
         {
             rb.Velocity = Vector3.Zero;

@@ -29,8 +29,11 @@ public sealed class CarController : Behaviour
     /// <summary>Off: the car takes no input from anyone and holds its brakes.</summary>
     public bool CanControl { get; set; } = true;
 
-    /// <summary>Set while an AI driver feeds the inputs instead of the player.</summary>
-    public bool IsAIControlled { get; internal set; }
+    /// <summary>Set while an AI driver (or another program) feeds the inputs through <see cref="SetInput"/> instead of the player.</summary>
+    public bool IsAIControlled { get; set; }
+
+    /// <summary>Off for traffic and opponents, so a car whose AI driver is switched off never follows the player's keys.</summary>
+    public bool ReadsPlayerInput { get; set; } = true;
 
     /// <summary>Whether tuning overwrites the wheels' own settings when the car starts.</summary>
     public bool ApplyTuningToWheels { get; set; } = true;
@@ -95,8 +98,8 @@ public sealed class CarController : Behaviour
             {
                 w.Radius = Tuning.WheelRadius;
                 w.SuspensionDistance = Tuning.SuspensionDistance;
-                w.Spring = Tuning.SuspensionSpring;
-                w.Damper = Tuning.SuspensionDamper;
+                w.Spring = Tuning.SpringRate;
+                w.Damper = Tuning.DamperRate;
                 w.ForwardGrip = Tuning.ForwardGrip;
                 w.SidewaysGrip = Tuning.SidewaysGrip;
                 w.SidewaysStiffness = Tuning.SidewaysStiffness;
@@ -135,7 +138,8 @@ public sealed class CarController : Behaviour
 
         var input = !CanControl ? CarInput.Hold
             : IsAIControlled ? external
-            : PlayerInput.Read(Runtime.Input);
+            : ReadsPlayerInput ? PlayerInput.Read(Runtime.Input)
+            : CarInput.Hold;
         AppliedInput = input;
 
         steer = MoveTowards(steer, input.Steer, Tuning.SteerSpeed * dt);

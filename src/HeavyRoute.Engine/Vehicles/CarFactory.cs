@@ -18,13 +18,14 @@ public static class CarFactory
         var rb = car.AddComponent<Rigidbody>();
         rb.Mass = tuning.Mass;
         rb.AngularDrag = 0.5f;
+        rb.Interpolate = true;
 
         var hull = new SceneObject("Hull", car);
         var hullBox = hull.AddComponent<BoxCollider>();
         hullBox.Size = bodySize;
         hullBox.Center = new Vector3(0, groundClearance + bodySize.Y / 2, 0);
 
-        // Mounted so the wheel reaches the road with the suspension half compressed and the origin on the road.
+        // Mounted so that, resting on its springs, the car has its origin close to road level.
         var mountY = tuning.WheelRadius + tuning.SuspensionDistance * 0.5f;
         var x = bodySize.X / 2 - wheelInset;
         var z = bodySize.Z / 2 - wheelInset - tuning.WheelRadius;

@@ -51,8 +51,15 @@ public sealed class CarTuning
 
     public float WheelRadius { get; set; } = 0.4f;
     public float SuspensionDistance { get; set; } = 0.3f;
-    public float SuspensionSpring { get; set; } = 35000f;
-    public float SuspensionDamper { get; set; } = 4500f;
+    /// <summary>Spring rate per wheel; unset, it is chosen so the car rests at 40% of its travel, whatever its mass.</summary>
+    public float? SuspensionSpring { get; set; }
+
+    /// <summary>Damper per wheel; unset, a third of critical damping for the spring.</summary>
+    public float? SuspensionDamper { get; set; }
+
+    public float SpringRate => SuspensionSpring ?? Mass * 9.81f / 4f / (0.4f * Math.Max(0.02f, SuspensionDistance));
+
+    public float DamperRate => SuspensionDamper ?? 2f * MathF.Sqrt(SpringRate * Mass / 4f) * 0.35f;
     public float ForwardGrip { get; set; } = 1.2f;
     public float SidewaysGrip { get; set; } = 1.2f;
     public float SidewaysStiffness { get; set; } = 0.8f;

@@ -30,6 +30,8 @@ public sealed class FollowCamera : Behaviour
     {
         Target = target?.Transform;
         placed = false;
+        var config = target?.GetComponentInChildren<VehicleCameraConfig>(true) ?? target?.GetComponentInParent<VehicleCameraConfig>();
+        if (config is not null && Views.Count > 0) Views[0] = config.ToView(Views[0].Smoothing);
     }
 
     public void NextView()

@@ -68,6 +68,41 @@ public class BodyTests
         Assert.True(MathF.Abs(rb.AngularVelocity.Y) > 0.1f);
     }
 
+    private sealed class StepWatcher : Behaviour
+    {
+        public List<float> Seen { get; } = new();
+        protected internal override void FixedUpdate() => Seen.Add(Transform.Position.X);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_interpolated_body_moves_every_frame_while_steps_see_the_true_pose(bool interpolate)
+    {
+        var host = new TestHost();
+        var box = PhysicsScene.Box("Box", Vector3.Zero, Vector3.One, body: true);
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.AngularDrag = 0;
+        rb.Interpolate = interpolate;
+        rb.Velocity = new Vector3(10, 0, 0);
+        var watcher = box.AddComponent<StepWatcher>();
+        host.Advance(0.5f);
+
+        var shown = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            host.Frame();
+            shown.Add(box.Transform.Position.X);
+        }
+        var moves = shown.Zip(shown.Skip(1), (a, b) => b - a).ToList();
+        if (interpolate) Assert.All(moves, d => Assert.InRange(d, 10f / 60 * 0.5f, 10f / 60 * 1.5f));
+        else Assert.Contains(moves, d => d == 0);
+        // Fixed steps always see whole steps of 0.2 units.
+        Assert.All(watcher.Seen.Skip(1), x => Assert.Equal(0, Math.Round(x / 0.2f) * 0.2f - x, 3));
+        Assert.Equal(10f, rb.Velocity.X, 2);
+    }
+
     [Fact]
     public void A_low_centre_of_mass_is_where_the_body_turns_about()
     {
@@ -124,6 +159,13 @@ public class BodyTests
         box.GetComponent<BoxCollider>()!.Enabled = true;
         Assert.True(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
 
+        // Off and on again across steps: the static body is rebuilt.
+        box.SetActive(false);
+        host.Frame(2);
+        box.SetActive(true);
+        host.Frame(2);
+        Assert.True(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+
         box.AddComponent<Rigidbody>().UseGravity = false;
         host.Frame(2);
         Assert.Equal(1, world.BodyCount);
@@ -131,5 +173,49 @@ public class BodyTests
         host.Frame(2);
         Assert.Equal(0, world.BodyCount);
         Assert.False(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+    }
+
+    [Fact]
+    public void A_scene_switch_clears_the_old_scene_keeps_survivors_and_waits_for_the_new_one()
+    {
+        var host = new TestHost();
+        var scenes = host.Runtime.Scenes;
+        scenes.Registry.Register("Old", _ =>
+        {
+            PhysicsScene.Ground();
+            PhysicsScene.Box("Crate", new Vector3(0, 2, 0), Vector3.One, body: true);
+        });
+        scenes.Registry.Register("New", NewScene);
+        scenes.Load("Old");
+        host.Frame(3);
+        var keeper = PhysicsScene.Sphere("Keeper", new Vector3(50, 0, 0), 0.5f);
+        keeper.GetComponent<Rigidbody>()!.UseGravity = false;
+        keeper.MarkSurvivesLoads();
+        host.Frame(3);
+        var world = PhysicsScene.World;
+        Assert.Equal(3, world.BodyCount);
+
+        var load = scenes.LoadAsync("New")!;
+        load.AllowSceneActivation = false;
+        host.Frame(5);
+        // Built but not yet live: its box must not be in the world.
+        Assert.True(world.Raycast(new Vector3(-30, 10, 0), -Vector3.UnitY, out var early));
+        Assert.Equal("Ground", early.Object.Name);
+        load.AllowSceneActivation = true;
+        host.Frame(3);
+
+        Assert.Equal("New", scenes.ActiveName);
+        Assert.Equal(2, world.BodyCount);
+        Assert.True(world.Raycast(new Vector3(-30, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("Pad", hit.Object.Name);
+        Assert.True(world.Raycast(new Vector3(50, 10, 0), -Vector3.UnitY, out var kept));
+        Assert.Equal("Keeper", kept.Object.Name);
+    }
+
+    private static IEnumerable<float> NewScene(Scene scene)
+    {
+        yield return 0.5f;
+        PhysicsScene.Box("Pad", new Vector3(-30, 5, 0), new Vector3(4, 1, 4));
+        yield return 1f;
     }
 }

@@ -52,6 +52,23 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Two_triggers_meet_when_one_of_them_is_on_a_body()
+    {
+        var host = new TestHost();
+        var zone = PhysicsScene.Box("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+        var zoneLog = zone.AddComponent<ContactRecorder>();
+        var probe = PhysicsScene.Sphere("Probe", new Vector3(0, 10, 0), 0.5f, trigger: true);
+        var probeLog = probe.AddComponent<ContactRecorder>();
+
+        host.Advance(2f);
+
+        Assert.Equal(1, zoneLog.Count("enter", "Probe"));
+        Assert.Equal(1, zoneLog.Count("exit", "Probe"));
+        Assert.Equal(1, probeLog.Count("enter", "Zone"));
+        Assert.True(probe.Transform.Position.Y < -2);
+    }
+
+    [Fact]
     public void A_growing_trigger_reaches_what_its_scale_now_covers()
     {
         var host = new TestHost();

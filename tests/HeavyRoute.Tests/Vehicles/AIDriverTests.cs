@@ -79,6 +79,26 @@ public class AIDriverTests
     }
 
     [Fact]
+    public void A_car_left_on_its_roof_is_put_back_on_the_route()
+    {
+        var host = new TestHost();
+        var (car, driver, route) = Setup(host, new Vector3(0, 0, 20), new Vector3(0, 0, 80));
+        driver.ResetAfterSeconds = 2;
+        driver.DrivePermission = () => false;
+        car.Transform.Position = new Vector3(30, 2, 0);
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        host.Advance(3f);
+        Assert.True(car.Transform.Up.Y < -0.5f, "waiting drivers do not reset");
+
+        driver.DrivePermission = null;
+        host.Advance(4f);
+
+        Assert.True(car.Transform.Up.Y > 0.9f, $"up {car.Transform.Up} at {car.Transform.Position}");
+        Assert.True(MathF.Abs(car.Transform.Position.X) < 3, $"back on the route at {car.Transform.Position}");
+        Assert.Contains(host.Log.Recent, l => l.Message.Contains("back on its route"));
+    }
+
+    [Fact]
     public void Disabling_the_driver_hands_the_car_back()
     {
         var host = new TestHost();

@@ -52,6 +52,24 @@ public class CarCollisionTests
     }
 
     [Fact]
+    public void A_car_landing_on_its_roof_touches_the_ground_with_its_body()
+    {
+        var host = new TestHost();
+        PhysicsScene.GridGround(4, 50);
+        var car = CarFactory.Create("Car", new CarTuning(), new Vector3(2, 1.4f, 4.5f));
+        car.Transform.Position = new Vector3(0, 6, 0);
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var reports = new List<CarCollision>();
+        car.Collided += reports.Add;
+
+        host.Advance(2f);
+
+        var hit = Assert.Single(reports);
+        Assert.Equal("Ground", hit.Other.Tag);
+        Assert.True(hit.ImpactSpeed > 5);
+    }
+
+    [Fact]
     public void A_gentle_touch_is_below_the_filter_and_reports_nothing()
     {
         var host = new TestHost();

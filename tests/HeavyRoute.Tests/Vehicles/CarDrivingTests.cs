@@ -20,6 +20,33 @@ public class CarDrivingTests
         Assert.All(car.Wheels, w => Assert.True(w!.IsGrounded));
         Assert.True(car.Transform.Up.Y > 0.99f);
         Assert.Equal(0, groundHits);
+
+        // The visuals sit where the wheels touch down, the front ones turned with the steering.
+        var front = car.Owner.FindChild(CarController.DefaultVisualNames[0])!.Transform;
+        var rear = car.Owner.FindChild(CarController.DefaultVisualNames[2])!.Transform;
+        car.Wheels[0]!.GetWorldPose(out var pos, out _);
+        Assert.True(Vector3.Distance(pos, front.Position) < 0.05f);
+        Assert.InRange(front.Position.Y, car.Tuning.WheelRadius - 0.1f, car.Tuning.WheelRadius + 0.1f);
+        var frontYaw = Vector3.Dot(Vector3.Transform(Vector3.UnitX, front.Rotation), car.Transform.Forward);
+        var rearYaw = Vector3.Dot(Vector3.Transform(Vector3.UnitX, rear.Rotation), car.Transform.Forward);
+        Assert.True(MathF.Abs(frontYaw) > 0.1f, "front wheel steered");
+        Assert.True(MathF.Abs(rearYaw) < 0.01f, "rear wheel straight");
+    }
+
+    [Fact]
+    public void A_heavy_coach_rests_on_its_suspension_without_retuning_the_springs()
+    {
+        var host = new TestHost();
+        var tuning = new CarTuning { Mass = 12000, EngineTorque = 22000, BrakeTorque = 20000, WheelRadius = 0.55f };
+        var car = CarScene.CarOnGround(host, tuning);
+        var hits = 0;
+        car.Collided += _ => hits++;
+        CarScene.Drive(host, car, new CarInput(0.3f, 1, 0), 6f);
+
+        Assert.All(car.Wheels, w => Assert.True(w!.IsGrounded));
+        Assert.InRange(car.Transform.Position.Y, -0.1f, 0.2f);
+        Assert.True(car.CurrentSpeedKmh > 30);
+        Assert.Equal(0, hits);
     }
 
     [Fact]
@@ -126,6 +153,12 @@ public class CarDrivingTests
         host.Advance(2f);
         Assert.True(car.ForwardSpeedKmh > 15);
 
+        car.ReadsPlayerInput = false;
+        host.Advance(3f);
+        Assert.True(car.CurrentSpeedKmh < 1, "a car that is not the player's ignores the keys");
+
+        car.ReadsPlayerInput = true;
+        host.Advance(2f);
         input.SetKey(Key.W, false);
         input.SetKey(Key.Space, true);
         var before = car.ForwardSpeedKmh;

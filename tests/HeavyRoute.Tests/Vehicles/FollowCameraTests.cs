@@ -26,6 +26,23 @@ public class FollowCameraTests
     }
 
     [Fact]
+    public void A_vehicle_camera_config_sets_the_chase_view()
+    {
+        var host = new TestHost();
+        var car = CarScene.CarOnGround(host);
+        var config = car.Owner.AddComponent<VehicleCameraConfig>();
+        config.Distance = 15;
+        config.Height = 6;
+        var cam = new SceneObject("Camera").AddComponent<FollowCamera>();
+        cam.SetTarget(car.Owner);
+        host.Advance(0.2f);
+
+        Assert.Equal(15f, cam.View.Distance);
+        Assert.InRange(car.Transform.Position.Z - cam.Transform.Position.Z, 14.5f, 15.5f);
+        Assert.InRange(cam.Transform.Position.Y - car.Transform.Position.Y, 5.7f, 6.3f);
+    }
+
+    [Fact]
     public void A_wall_between_car_and_camera_pulls_the_camera_in()
     {
         var host = new TestHost();
