@@ -1,6 +1,6 @@
 using HeavyRoute.Bench;
 
-// dotnet run -c Release --project bench/HeavyRoute.Bench -- [engine|framework|physics|all] [physics steps]
+// dotnet run -c Release --project bench/HeavyRoute.Bench -- [engine|framework|physics|driving|all] [physics steps]
 var which = args.Length > 0 ? args[0] : "all";
 var steps = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 5000;
 switch (which)
@@ -14,13 +14,17 @@ switch (which)
     case "physics":
         PhysicsBench.Run(steps);
         break;
+    case "driving":
+        DrivingBench.Run();
+        break;
     case "all":
         EngineBench.Run();
         FrameworkBench.Run();
         PhysicsBench.Run(steps);
+        DrivingBench.Run();
         break;
     default:
-        Console.WriteLine($"Unknown benchmark '{which}'. Known: engine, framework, physics, all.");
+        Console.WriteLine($"Unknown benchmark '{which}'. Known: engine, framework, physics, driving, all.");
         return 1;
 }
 return 0;

@@ -125,12 +125,17 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
 
     // ---- stepping ----
 
+    /// <summary>How long the last step took, for the frame-rate overlay and the benchmarks.</summary>
+    public double LastStepMilliseconds { get; private set; }
+
     public void Step(float dt)
     {
         if (dt <= 0) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             Simulate(dt);
+            LastStepMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         }
         catch (Exception e)
         {

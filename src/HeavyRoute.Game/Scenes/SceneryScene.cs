@@ -43,7 +43,7 @@ public static class SceneryScene
             .AddBox(new Vector3(-0.09f, 0.08f, 0), new Vector3(0.12f, 0.16f, 0.16f), Color.Hex("#212529"))
             .AddBox(new Vector3(0.09f, 0.08f, 0), new Vector3(0.12f, 0.16f, 0.16f), Color.Hex("#212529"));
         character.AddComponent(new MeshRenderer(art.ToMesh("Character"), Material.Lit(Color.White)));
-        character.AddComponent(new BoxCollider { Size = new Vector3(0.35f, 0.95f, 0.25f), Center = new Vector3(0, 0.55f, 0) });
+        character.AddComponent(new BoxCollider { Size = new Vector3(0.35f, 0.95f, 0.25f), Center = new Vector3(0, 0.475f, 0) });
         character.AddComponent(new Rigidbody { Mass = 70, AngularDrag = 5 });
         character.AddComponent<Animator>();
         character.AddComponent<charactermove>();

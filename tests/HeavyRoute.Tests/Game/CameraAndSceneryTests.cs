@@ -56,4 +56,49 @@ public class CameraAndSceneryTests
         host.Frame();
         Assert.True(host.Runtime.QuitRequested);
     }
+
+    [Fact]
+    public void TheControlButtonSwitchesToArrowsAndBackToTheWheel()
+    {
+        var (host, o) = Scene<ChangeControl>();
+        var change = o.GetComponent<ChangeControl>()!;
+        change.steeringImg = new SceneObject("steeringImg");
+        change.arrowsImg = new SceneObject("arrowsImg");
+        change.ControlBtnClicked();
+        Assert.Equal(HeavyRoute.Engine.Vehicles.SteeringMode.Arrows, HeavyRoute.Engine.Vehicles.ControlSettings.Mode);
+        Assert.True(change.steeringImg.ActiveSelf);
+        Assert.False(change.arrowsImg.ActiveSelf);
+        change.ControlBtnClicked();
+        Assert.Equal(HeavyRoute.Engine.Vehicles.SteeringMode.Wheel, HeavyRoute.Engine.Vehicles.ControlSettings.Mode);
+        Assert.True(change.arrowsImg.ActiveSelf);
+        Assert.False(change.steeringImg.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheDropperMakesACubeASecondAfterItStartsAndEverySecondAfter()
+    {
+        var (host, o) = Scene<CreateCube>();
+        var dropper = o.GetComponent<CreateCube>()!;
+        host.Advance(0.9f);
+        Assert.Equal(0, dropper.Created);
+        host.Advance(2.2f);
+        Assert.Equal(3, dropper.Created);
+        var cube = host.Runtime.Scenes.Find("Cube")!;
+        Assert.False(cube.GetComponent<HeavyRoute.Engine.Physics.BoxCollider>()!.Enabled);
+    }
+
+    [Fact]
+    public void TheSceneryCharacterStandsOnTheGroundAndWalksForward()
+    {
+        var host = TestHost.WithGame(new HeavyRoute.Game.LaunchOptions { StartScene = HeavyRoute.Game.Scenes.SceneryScene.Name });
+        host.Advance(1f);
+        var character = host.Runtime.Scenes.Find("Character")!;
+        var walker = character.GetComponent<charactermove>()!;
+        Assert.True(walker.gr, $"at {character.Transform.Position}, log: {string.Join(" | ", host.Log.Recent.Where(l => l.Level == HeavyRoute.Engine.LogLevel.Error).Select(l => l.Message))}");
+        var start = character.Transform.Position;
+        host.Runtime.Input.Hold(Key.W, host.Runtime.Time.UnscaledTime + 1.0);
+        host.Advance(0.9f);
+        Assert.Equal(1f, character.GetComponent<HeavyRoute.Engine.Animation.Animator>()!.GetFloat("walk"));
+        Assert.True(character.Transform.Position.Z > start.Z + 0.3f, $"moved to {character.Transform.Position}");
+    }
 }
