@@ -73,6 +73,10 @@ public sealed class InputState
     public bool BackPressed => WasKeyPressed(Key.Escape) || WasButtonPressed(GamepadButton.East);
 
     private float pendingWheel;
+    private readonly HashSet<Key> justPressed = new();
+
+    /// <summary>Pressed in the frame that just ended: for the host's own keys, read after the frame.</summary>
+    public bool WasPressedInLastFrame(Key key) => justPressed.Contains(key);
     private Vector2 lastPointer = new(float.NaN);
 
     internal void BeginFrame(double unscaledTime)
@@ -100,6 +104,8 @@ public sealed class InputState
 
     internal void EndFrame()
     {
+        justPressed.Clear();
+        foreach (var k in down) if (!previous.Contains(k)) justPressed.Add(k);
         previous = down;
         padPrevious = padNow;
         pulses.Clear();

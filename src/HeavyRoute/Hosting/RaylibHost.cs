@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Audio;
 using HeavyRoute.Engine.Hosting;
+using HeavyRoute.Engine.Input;
 using Raylib_cs;
 using EColor = HeavyRoute.Engine.Color;
 
@@ -75,7 +76,6 @@ public sealed class RaylibHost : IWindowBackend
                 rt.Quit(0);
                 break;
             }
-            HandleHostKeys(rt);
             rt.UI.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             rt.SetFocus(Raylib.IsWindowFocused());
             RaylibInput.Read(rt.Input, rt.UI.Scale);
@@ -83,6 +83,7 @@ public sealed class RaylibHost : IWindowBackend
             var dt = options.FixedStep ? HeadlessLoop.FrameSeconds : Raylib.GetFrameTime();
             rt.Tick(dt);
             frames++;
+            HandleHostKeys(rt);
             if (frames == warmUp) measureStart = Raylib.GetTime();
 
             Raylib.BeginDrawing();
@@ -113,9 +114,11 @@ public sealed class RaylibHost : IWindowBackend
 
     private void HandleHostKeys(Runtime rt)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Fullscreen = !Fullscreen;
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) showFps = !showFps;
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        // Read from the engine's input, so a script's key presses reach them too.
+        var input = rt.Input;
+        if (input.WasPressedInLastFrame(Key.F11)) Fullscreen = !Fullscreen;
+        if (input.WasPressedInLastFrame(Key.F3)) showFps = !showFps;
+        if (input.WasPressedInLastFrame(Key.F12))
             pendingShot = Path.Combine(rt.DataDirectory, "screenshots", $"heavyroute-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }
 
@@ -142,8 +145,12 @@ public sealed class RaylibHost : IWindowBackend
         var fps = Raylib.GetFPS();
         var ms = Raylib.GetFrameTime() * 1000f;
         var text = $"{fps} fps  {ms:0.0} ms";
+        if (HeavyRoute.Engine.Physics.PhysicsWorld.Current is { } physics) text += $"  physics {physics.LastStepMilliseconds:0.00} ms";
         if (world.DrawCalls > 0) text += $"  {world.DrawCalls} draws  {world.Triangles / 1000}k tris";
-        Raylib.DrawRectangleRounded(new Rectangle(8, 8, world.DrawCalls > 0 ? 400 : 190, 36), 0.4f, 8, new Raylib_cs.Color(0, 0, 0, 160));
-        Raylib.DrawTextEx(fonts.Regular, text, new Vector2(18, 14), 22, 0.5f, new Raylib_cs.Color(140, 255, 160, 255));
+        // Bottom centre: the level's own displays hold the corners.
+        var size = Raylib.MeasureTextEx(fonts.Regular, text, 22, 0.5f);
+        var box = new Rectangle((Raylib.GetScreenWidth() - size.X) / 2 - 12, Raylib.GetScreenHeight() - 46, size.X + 24, 36);
+        Raylib.DrawRectangleRounded(box, 0.4f, 8, new Raylib_cs.Color(0, 0, 0, 160));
+        Raylib.DrawTextEx(fonts.Regular, text, new Vector2(box.X + 12, box.Y + 6), 22, 0.5f, new Raylib_cs.Color(140, 255, 160, 255));
     }
 }

@@ -41,6 +41,7 @@ public static class ThemeLevelScene
 
         var controlsCanvas = PageKit.Canvas("ControlsCanvas", sortOrder: 5);
         var controls = OnScreenControls.Build(controlsCanvas);
+        ControlsArt.Dress(controls);
         ControlModeButton.Build(controls.Owner);
         controls.Owner.SetActive(false);
         gm.controlGroup = controls.Owner;
