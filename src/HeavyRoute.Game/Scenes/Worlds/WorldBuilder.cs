@@ -172,7 +172,17 @@ public static class WorldBuilder
             for (int attempt = 0; attempt < item.Count * 6 && placed < item.Count; attempt++)
             {
                 Vector2 p;
-                if (rng.NextDouble() < item.Clustering)
+                double pick = rng.NextDouble();
+                if (pick < item.Roadside && layout.Roads.Count > 0)
+                {
+                    var road = layout.Roads[rng.Next(layout.Roads.Count)].Centre;
+                    float s = Rand(rng, 0, road.Length);
+                    var c = road.PointAt(s);
+                    float off = (item.MinRoadDistance + slack + Rand(rng, 0, item.RoadsideBand)) * (rng.Next(2) == 0 ? -1 : 1);
+                    var side = road.RightAt(s) * off;
+                    p = new Vector2(c.X + side.X, c.Z + side.Z);
+                }
+                else if (pick < item.Roadside + (1 - item.Roadside) * item.Clustering)
                 {
                     var c = clumps[rng.Next(clumps.Length)];
                     p = c + new Vector2(Rand(rng, -1, 1), Rand(rng, -1, 1)) * Rand(rng, 10, 110);

@@ -1,0 +1,97 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Game;
+using HeavyRoute.Game.Level;
+using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.Scenes.Worlds;
+using Xunit;
+
+namespace HeavyRoute.Tests.Worlds;
+
+public class ThemeSceneTests
+{
+    [Theory]
+    [InlineData(SceneNames.Forest, 1)]
+    [InlineData(SceneNames.Desert, 15)]
+    [InlineData(SceneNames.Snow, 11)]
+    public void ThemeSceneBuildsHeadlessWithGroundCameraVehicleAndItsPage(string scene, int level)
+    {
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = scene, Level = level });
+        Assert.True(host.WaitScene(scene, 5));
+        host.Frame(3);
+        var scenes = host.Runtime.Scenes;
+
+        var ground = scenes.FindWithTag(WorldBuilder.GroundTag);
+        Assert.NotNull(ground);
+        var terrain = ground!.GetComponentInParent<TerrainData>() ?? ground.GetComponentInChildren<TerrainData>();
+        Assert.NotNull(terrain);
+        var (verts, idx) = terrain!.Triangles();
+        Assert.True(verts.Length > 1000 && idx.Length % 3 == 0);
+
+        Assert.NotNull(Camera.FindMain(scenes));
+        Assert.NotNull(RenderSettings.Find(scenes));
+        Assert.NotNull(scenes.FindComponent<DirectionalLight>());
+
+        // The chosen vehicle waits at this mission's start pose; only this mission's markers are live.
+        var route = MissionRoutes.For(level)!;
+        var parked = scenes.Find("ParkedVehicle");
+        Assert.NotNull(parked);
+        Assert.True(System.Numerics.Vector3.Distance(route.Start.Position, parked!.Transform.Position) < 0.01f);
+        Assert.NotNull(scenes.Find($"{route.Name}/{RouteMarkers.StartName}"));
+        Assert.NotNull(scenes.Find($"Mission{level}/{RouteMarkers.FinishName}"));
+        Assert.Null(scenes.Find(RouteMarkers.WagerStartName));
+
+        // The page's ways out are still there.
+        Assert.NotNull(scenes.Find("FinishReachedBtn"));
+        Assert.NotNull(scenes.Find("Pause_HomeBtn"));
+    }
+
+    [Fact]
+    public void FinishButtonStillLeadsToLevelComplete()
+    {
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Forest });
+        Assert.True(host.WaitScene(SceneNames.Forest, 5));
+        var runner = host.RunScript("wait 0.5\nclick FinishReached\nwait-scene 0_LevelComplete 5\n", 20);
+        Assert.False(runner.Failed, runner.Failure);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Forest, "forest_easyLevel")]
+    [InlineData(SceneNames.Desert, "desert_hardLevel")]
+    public void WagerTracksHaveAStartposWaitingToBeSwitchedOn(string scene, string track)
+    {
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = scene });
+        Assert.True(host.WaitScene(scene, 5));
+        var group = host.Runtime.Scenes.Find(track, includeInactive: true);
+        Assert.NotNull(group);
+        Assert.False(group!.ActiveSelf);
+        group.SetActive(true);
+        Assert.NotNull(host.Runtime.Scenes.Find(RouteMarkers.WagerStartName));
+        Assert.NotNull(host.Runtime.Scenes.Find($"{track}/{RouteMarkers.FinishName}"));
+    }
+
+    [Fact]
+    public void TenVehicleTemplatesEachHaveFourNamedWheels()
+    {
+        var host = TestHost.WithGame();
+        for (int i = 0; i < VehicleCatalog.Count; i++)
+        {
+            var v = host.Runtime.Templates.Instantiate(VehicleCatalog.TemplatePrefix + i);
+            Assert.NotNull(v);
+            var look = VehicleCatalog.Vehicles[i].Look;
+            foreach (var name in VehicleArt.FourWheels)
+            {
+                var wheel = v!.FindChild(name);
+                Assert.NotNull(wheel);
+                Assert.NotNull(wheel!.GetComponent<MeshRenderer>());
+                Assert.Equal(look.WheelRadius, wheel.Transform.LocalPosition.Y, 3);
+            }
+            Assert.Equal(look.Axles == 3, v!.FindChild("Wheel_ML") is not null);
+            Assert.True(v.FindChild("Wheel_FL")!.Transform.LocalPosition.Z > v.FindChild("Wheel_RL")!.Transform.LocalPosition.Z);
+            Assert.True(v.FindChild("Wheel_FR")!.Transform.LocalPosition.X > 0);
+            Assert.NotNull(v.FindChild("Body")?.GetComponent<MeshRenderer>());
+            Assert.True(v.FindChild("Lights")!.GetComponent<MeshRenderer>()!.Material.Unlit);
+        }
+        Assert.Equal(VehicleCatalog.Count, VehicleCatalog.Vehicles.Select(v => v.Name).Distinct().Count());
+    }
+}
