@@ -20,6 +20,7 @@ public sealed class RouteGlideCamera : Behaviour
     public float Behind { get; set; } = 16;
     public float Height { get; set; } = 6;
     public float LookAhead { get; set; } = 24;
+    public float Side { get; set; } = 8;
     public bool Overview { get; set; }
 
     protected override void Start()
@@ -59,7 +60,9 @@ public sealed class RouteGlideCamera : Behaviour
         if (camera is not null) camera.Fog = null;
         // Climb over the parked vehicle as the glide begins, then keep a steady height.
         float climb = Math.Clamp((along - StartDistance) / 20f, 0, 1);
-        var eye = Route.PointAt(along - Behind) + new Vector3(0, Height + climb * 5, 0);
+        // Start off to one side for a three-quarter view of the parked vehicle, then swing in behind.
+        var side = Route.RightAt(along) * (-Side * (1 - climb));
+        var eye = Route.PointAt(along - Behind) + side + new Vector3(0, Height + climb * 5, 0);
         var target = Route.PointAt(along + LookAhead) + new Vector3(0, 1.5f, 0);
         if (along - Behind < 0) eye -= Route.DirectionAt(0) * (Behind - along);
         Transform.Position = eye;
