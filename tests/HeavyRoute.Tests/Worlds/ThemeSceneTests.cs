@@ -28,6 +28,10 @@ public class ThemeSceneTests
         var (verts, idx) = terrain!.Triangles();
         Assert.True(verts.Length > 1000 && idx.Length % 3 == 0);
 
+        var roads = scenes.Find("Roads")!.GetComponent<RoadSurfaceData>();
+        Assert.NotNull(roads);
+        Assert.True(roads!.Indices.Length > 0 && roads.Indices.All(i => i < roads.Vertices.Length));
+
         Assert.NotNull(Camera.FindMain(scenes));
         Assert.NotNull(RenderSettings.Find(scenes));
         Assert.NotNull(scenes.FindComponent<DirectionalLight>());

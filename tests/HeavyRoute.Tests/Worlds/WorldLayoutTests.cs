@@ -112,6 +112,39 @@ public class WorldLayoutTests
     }
 
     [Fact]
+    public void EachWorldHasItsOwnLookAndBothTrafficRoutes()
+    {
+        _ = new TestHost();
+        var looks = MissionRoutes.Themes.Select(t => MissionRoutes.Layout(t)).ToList();
+        Assert.Equal(3, looks.Select(l => (l.Spec.Look.SkyTop, l.Spec.Look.FogColor, l.Spec.Ground.Low)).Distinct().Count());
+        foreach (var l in looks)
+        {
+            Assert.NotNull(l.OneWayTraffic);
+            Assert.NotNull(l.TwoWayTraffic);
+            Assert.NotNull(l.RoadAt(l.OneWayTraffic!.PointAt(l.OneWayTraffic.Length / 2)));
+        }
+    }
+
+    [Fact]
+    public void AnUnknownJunctionLeavesThatRoadOutAndIsLogged()
+    {
+        var host = new TestHost();
+        var spec = new WorldSpec { Size = 400, CellSize = 10 };
+        spec.Nodes["A"] = new[] { -100f, 0 };
+        spec.Nodes["B"] = new[] { 100f, 0 };
+        spec.Roads.Add(new WorldSpec.RoadSpec { Id = "AB", From = "A", To = "B" });
+        spec.Roads.Add(new WorldSpec.RoadSpec { Id = "AX", From = "A", To = "X" });
+        spec.Missions.Add(new WorldSpec.RouteSpec { Mission = 1, Path = new() { "A", "B" }, StartAt = 10, FinishBefore = 10, Checkpoints = 1 });
+        spec.Missions.Add(new WorldSpec.RouteSpec { Mission = 2, Path = new() { "A", "X" } });
+        var layout = new WorldLayout("test", spec, host.Log);
+        Assert.Equal(new[] { "AB" }, layout.Roads.Select(r => r.Id));
+        Assert.Equal(new[] { 1 }, layout.Missions.Select(m => m.Mission));
+        Assert.InRange(layout.Mission(1)!.DriveLength, 180, 186);
+        Assert.Contains(host.Log.Recent, e => e.Level == HeavyRoute.Engine.LogLevel.Error && e.Message.Contains("'AX'"));
+        Assert.Contains(host.Log.Recent, e => e.Level == HeavyRoute.Engine.LogLevel.Error && e.Message.Contains("Mission2"));
+    }
+
+    [Fact]
     public void ThemeOfSceneCoversTheThreeWorldsOnly()
     {
         Assert.Equal("forest", MissionRoutes.ThemeOfScene(SceneNames.Forest));

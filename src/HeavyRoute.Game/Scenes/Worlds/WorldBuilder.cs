@@ -91,6 +91,7 @@ public static class WorldBuilder
         }
         var root = new SceneObject("Roads");
         var material = Material.Lit(Color.White);
+        var surface = new MeshBuilder();
         const float piece = 160;
         float half = s.Width / 2;
         foreach (var road in layout.Roads)
@@ -104,9 +105,12 @@ public static class WorldBuilder
                 float a = line.Length * k / pieces, b = line.Length * (k + 1) / pieces;
                 var part = new Polyline(line.Slice(a, b));
                 var mb = new MeshBuilder();
-                mb.AddStrip(part, -half, half, 0, asphalt);
-                mb.AddStrip(part, -half - s.Shoulder, -half, -0.05f, shoulder);
-                mb.AddStrip(part, half, half + s.Shoulder, -0.05f, shoulder);
+                foreach (var b2 in new[] { mb, surface })
+                {
+                    b2.AddStrip(part, -half, half, 0, asphalt);
+                    b2.AddStrip(part, -half - s.Shoulder, -half, -0.05f, shoulder);
+                    b2.AddStrip(part, half, half + s.Shoulder, -0.05f, shoulder);
+                }
                 // Markings stop short of junctions so crossing roads stay clean.
                 float ta = Math.Max(0, trimA - a), tb = Math.Max(0, trimB - (line.Length - b));
                 mb.AddStrip(part, -half + 0.3f, -half + 0.45f, 0.02f, mark, trimStart: ta, trimEnd: tb);
@@ -125,7 +129,10 @@ public static class WorldBuilder
             var end = layout.Roads.First(r => r.From == id || r.To == id);
             var y = end.From == id ? end.Centre.Points[0].Y : end.Centre.Points[^1].Y;
             pads.AddDisc(new Vector3(p.X, y + 0.005f, p.Y), half * 1.25f, 20, asphalt);
+            surface.AddDisc(new Vector3(p.X, y + 0.005f, p.Y), half * 1.25f, 20, asphalt);
         }
+        var collision = surface.ToMesh("RoadSurface");
+        root.AddComponent(new RoadSurfaceData(collision.Positions, collision.Indices));
         if (pads.VertexCount > 0)
         {
             var j = new SceneObject("Junctions", root);
