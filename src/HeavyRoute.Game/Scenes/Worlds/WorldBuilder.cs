@@ -167,11 +167,16 @@ public static class WorldBuilder
         // Half a ground tile: small enough to leave out behind the camera and past the draw distance.
         float tileSize = Math.Max(4, spec.TileCells) * field.CellSize / 2;
         int tiles = Math.Max(1, (int)MathF.Ceiling(field.SizeX / tileSize));
-        var builders = new MeshBuilder?[tiles * tiles];
+        // One set of tiles per draw distance, so landmarks can outlast the small stuff.
+        var sets = new Dictionary<float, MeshBuilder?[]>();
         float half = spec.Size / 2 - 10;
         float slack = field.CellSize * 1.42f;
+        var style = spec.Road;
+        float cap = style.Width / 2 + style.Shoulder + style.Flatten + style.Blend;
         foreach (var item in spec.Scatter)
         {
+            float reach = item.DrawDistance > 0 ? item.DrawDistance : spec.Look.SceneryDistance;
+            if (!sets.TryGetValue(reach, out var builders)) sets[reach] = builders = new MeshBuilder?[tiles * tiles];
             var colors = item.Colors.Count > 0 ? item.Colors.Select(Color.Hex).ToArray() : new[] { Color.Hex("#6B7B3A") };
             // A few clump centres give groves and open meadows instead of an even sprinkle.
             var clumps = Enumerable.Range(0, 12).Select(_ => new Vector2(Rand(rng, -half, half), Rand(rng, -half, half))).ToArray();
@@ -196,7 +201,9 @@ public static class WorldBuilder
                 }
                 else p = new Vector2(Rand(rng, -half, half), Rand(rng, -half, half));
                 if (MathF.Abs(p.X) > half || MathF.Abs(p.Y) > half) continue;
-                if (layout.RoadDistanceNear(p.X, p.Y) - slack < item.MinRoadDistance) continue;
+                // The grid's road distance stops at the levelling reach; wide things ask the roads themselves.
+                if (item.MinRoadDistance + slack < cap ? layout.RoadDistanceNear(p.X, p.Y) - slack < item.MinRoadDistance
+                                                       : layout.DistanceToRoad(p.X, p.Y) < item.MinRoadDistance) continue;
                 float y = field.HeightAt(p.X, p.Y) - 0.2f;
                 int ti = Math.Clamp((int)((p.X - field.Origin.X) / tileSize), 0, tiles - 1);
                 int tj = Math.Clamp((int)((p.Y - field.Origin.Y) / tileSize), 0, tiles - 1);
@@ -208,12 +215,13 @@ public static class WorldBuilder
         }
         var root = new SceneObject("Scenery");
         var material = Material.Lit(Color.White);
-        for (int k = 0; k < builders.Length; k++)
-        {
-            if (builders[k] is not { } b) continue;
-            var o = new SceneObject($"Scenery_{k % tiles}_{k / tiles}", root);
-            o.AddComponent(new MeshRenderer(b.ToMesh(o.Name), material) { DrawDistance = spec.Look.SceneryDistance });
-        }
+        foreach (var (reach, builders) in sets)
+            for (int k = 0; k < builders.Length; k++)
+            {
+                if (builders[k] is not { } b) continue;
+                var o = new SceneObject($"Scenery_{reach:0}_{k % tiles}_{k / tiles}", root);
+                o.AddComponent(new MeshRenderer(b.ToMesh(o.Name), material) { DrawDistance = reach });
+            }
     }
 
     private static float Rand(Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);

@@ -103,6 +103,9 @@ public sealed class WorldSpec
         /// <summary>Share of items set in a band beside the roads, where the driver looks.</summary>
         public float Roadside { get; set; } = 0.3f;
         public float RoadsideBand { get; set; } = 45;
+
+        /// <summary>Draw distance for this kind; 0 uses the world's scenery distance (big landmarks see further).</summary>
+        public float DrawDistance { get; set; }
     }
 
     public sealed class RoadSpec
