@@ -9,6 +9,9 @@ public static class WorldBuilder
 {
     public const string GroundTag = "Ground";
 
+    /// <summary>Physics layer of the drivable road, as traffic cars expect it.</summary>
+    public const int RoadLayer = 15;
+
     /// <summary>Builds step by step; each yield is the share done.</summary>
     public static IEnumerable<float> Build(WorldLayout layout)
     {
@@ -89,7 +92,7 @@ public static class WorldBuilder
             degree[r.From] = degree.GetValueOrDefault(r.From) + 1;
             degree[r.To] = degree.GetValueOrDefault(r.To) + 1;
         }
-        var root = new SceneObject("Roads");
+        var root = new SceneObject("Roads") { Layer = RoadLayer };
         var material = Material.Lit(Color.White);
         var surface = new MeshBuilder();
         const float piece = 160;
@@ -117,7 +120,7 @@ public static class WorldBuilder
                 mb.AddStrip(part, half - 0.45f, half - 0.3f, 0.02f, mark, trimStart: ta, trimEnd: tb);
                 mb.AddStrip(part, -0.09f, 0.09f, 0.02f, road.OneWay ? mark : centre, s.Dash, s.Gap, ta, tb, dashOrigin: a);
                 AddPosts(mb, part, half + s.Shoulder + 0.4f, a);
-                var o = new SceneObject($"Road_{road.Id}_{k}", root);
+                var o = new SceneObject($"Road_{road.Id}_{k}", root) { Layer = RoadLayer };
                 o.AddComponent(new MeshRenderer(mb.ToMesh(o.Name), material));
             }
         }
@@ -135,7 +138,7 @@ public static class WorldBuilder
         root.AddComponent(new RoadSurfaceData(collision.Positions, collision.Indices));
         if (pads.VertexCount > 0)
         {
-            var j = new SceneObject("Junctions", root);
+            var j = new SceneObject("Junctions", root) { Layer = RoadLayer };
             j.AddComponent(new MeshRenderer(pads.ToMesh("Junctions"), material));
         }
     }
