@@ -59,6 +59,26 @@ public class ThemeSceneTests
         Assert.False(runner.Failed, runner.Failure);
     }
 
+    [Fact]
+    public void GarageSelectBuildsTheMissionsWorldThroughTheLoadingPage()
+    {
+        var host = TestHost.WithGame();
+        var runner = host.RunScript(string.Join('\n',
+            "wait-scene 0_MenuScene 20",
+            "click OnButtonClicK SinglePlayerBtn",
+            "wait-scene 0_LevelSelection 10",
+            "click LevelIconClicked 1",
+            "wait-scene 0_CarSelection 10",
+            "click SelectBtnClicked",
+            "wait-scene 0_Ingame_Forest 15",
+            "wait 0.5",
+            "expect-active ParkedVehicle",
+            "expect-active Mission1/startPos",
+            "click Pause_HomeBtnClicked",
+            "wait-scene 0_MenuScene 5"), 90);
+        Assert.False(runner.Failed, runner.Failure);
+    }
+
     [Theory]
     [InlineData(SceneNames.Forest, "forest_easyLevel")]
     [InlineData(SceneNames.Desert, "desert_hardLevel")]
