@@ -95,6 +95,20 @@ public class ThemeSceneTests
     }
 
     [Fact]
+    public void AWagerRaceShowsItsTrackWithTheVehicleAtStartpos()
+    {
+        var host = TestHost.WithGame();
+        HeavyRoute.Game.Pages.MenuHandler.isMultiplayer = true;
+        HeavyRoute.Game.Pages.Multiplayer.betType = 2;
+        host.Runtime.Scenes.Load(SceneNames.Desert);
+        Assert.True(host.WaitScene(SceneNames.Desert, 5));
+        var start = host.Runtime.Scenes.Find(RouteMarkers.WagerStartName);
+        Assert.NotNull(start);
+        Assert.Equal("desert_mediumLevel", start!.Parent!.Name);
+        Assert.True(System.Numerics.Vector3.Distance(start.Transform.Position, host.Runtime.Scenes.Find("ParkedVehicle")!.Transform.Position) < 0.01f);
+    }
+
+    [Fact]
     public void TenVehicleTemplatesEachHaveFourNamedWheels()
     {
         var host = TestHost.WithGame();

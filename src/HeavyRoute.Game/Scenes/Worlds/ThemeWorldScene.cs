@@ -1,6 +1,7 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Game.Level;
+using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Scenes.Worlds;
@@ -17,7 +18,9 @@ public static class ThemeWorldScene
         var layout = MissionRoutes.Layout(theme);
         foreach (var f in WorldBuilder.Build(layout)) yield return f * 0.8f;
 
-        var route = layout.Mission(GameEnums.currentLevelNumber) ?? layout.Missions.FirstOrDefault() ?? layout.WagerTracks.FirstOrDefault();
+        // A wager race shows its track; otherwise the mission, or the world's first one when the number is another world's.
+        var wager = MenuHandler.isMultiplayer && theme != "snow" ? MissionRoutes.Wager(theme == "forest" ? 0 : 1, Multiplayer.betType) : null;
+        var route = wager ?? layout.Mission(GameEnums.currentLevelNumber) ?? layout.Missions.FirstOrDefault() ?? layout.WagerTracks.FirstOrDefault();
         if (route is not null)
         {
             var group = Runtime.Current.Scenes.CreationTarget.Roots.FirstOrDefault(r => r.Name == "Routes")?.FindChild(route.Name);
