@@ -51,6 +51,23 @@ public class ThemeSceneTests
     }
 
     [Fact]
+    public void PreviewCameraStartsBehindTheStartAndGlidesAlongTheRoute()
+    {
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Snow, Level = 6 });
+        Assert.True(host.WaitScene(SceneNames.Snow, 5));
+        host.Frame(2);
+        var route = MissionRoutes.For(6)!;
+        var cam = Camera.FindMain(host.Runtime.Scenes)!.Transform;
+        var toStart = route.Start.Position - cam.Position;
+        Assert.True(System.Numerics.Vector3.Dot(toStart, route.Start.Forward) > 5, "the camera should be behind the start pose");
+        Assert.True(cam.Position.Y > route.Start.Position.Y + 3, "the camera should look down on the vehicle");
+        Assert.True(System.Numerics.Vector3.Dot(cam.Forward, route.Start.Forward) > 0.5f);
+        var before = route.Lane.Project(cam.Position).Along;
+        host.Advance(5);
+        Assert.InRange(route.Lane.Project(cam.Position).Along - before, 10, 20);
+    }
+
+    [Fact]
     public void FinishButtonStillLeadsToLevelComplete()
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Forest });

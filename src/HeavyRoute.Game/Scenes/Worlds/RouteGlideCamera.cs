@@ -12,6 +12,7 @@ namespace HeavyRoute.Game.Scenes.Worlds;
 public sealed class RouteGlideCamera : Behaviour
 {
     private float along;
+    private float? normalFar;
 
     public Polyline? Route { get; set; }
     public float StartDistance { get; set; }
@@ -52,12 +53,18 @@ public sealed class RouteGlideCamera : Behaviour
             Transform.LookAt(centre);
             if (camera is not null)
             {
+                normalFar ??= camera.Far;
                 camera.Fog = new Fog(FogMode.None, Color.White);
                 camera.Far = span * 3;
             }
             return;
         }
-        if (camera is not null) camera.Fog = null;
+        if (camera is not null && normalFar is { } far)
+        {
+            camera.Fog = null;
+            camera.Far = far;
+            normalFar = null;
+        }
         // Climb over the parked vehicle as the glide begins, then keep a steady height.
         float climb = Math.Clamp((along - StartDistance) / 20f, 0, 1);
         // Start off to one side for a three-quarter view of the parked vehicle, then swing in behind.
