@@ -98,7 +98,10 @@ public static class VehicleArt
     public static float[] AxlePositions(VehicleLook look)
     {
         float front = look.Length / 2 - look.FrontOverhang, rear = -look.Length / 2 + look.RearOverhang;
-        return look.Axles >= 3 ? new[] { front, rear + look.WheelRadius * 2.6f, rear } : new[] { front, rear };
+        if (look.Axles < 3) return new[] { front, rear };
+        // An articulated bus carries its middle axle just behind the joint; others pair it with the rear one.
+        float middle = look.Style == "articulated" ? look.Length * 0.08f - 1.6f : rear + look.WheelRadius * 2.6f;
+        return new[] { front, middle, rear };
     }
 
     private static void Coach(MeshBuilder b, VehicleLook look, Color paint, Color stripe, Color roof, Color glass, float front, float back, float floor)

@@ -31,7 +31,17 @@ public static class ThemeWorldScene
         var cam = new SceneObject("WorldCamera");
         cam.AddComponent(new Camera { FieldOfView = 55, Near = 0.5f, Far = layout.Spec.Look.CameraFar });
         if (route is not null)
-            cam.AddComponent(new RouteGlideCamera { Route = route.Lane, StartDistance = route.StartDistance, EndDistance = route.FinishDistance });
+        {
+            // Stand clear of the longest coaches.
+            var length = VehicleCatalog.Vehicles[Math.Clamp(GameEnums.currentVehicleNum, 0, VehicleCatalog.Count - 1)].Look.Length;
+            cam.AddComponent(new RouteGlideCamera
+            {
+                Route = route.Lane,
+                StartDistance = route.StartDistance,
+                EndDistance = route.FinishDistance,
+                Behind = Math.Max(16, length / 2 + 10),
+            });
+        }
         yield return 0.85f;
 
         foreach (var f in PlaceholderScene.Build(page)) yield return 0.85f + 0.15f * f;
