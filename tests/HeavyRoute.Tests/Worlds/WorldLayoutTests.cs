@@ -145,6 +145,17 @@ public class WorldLayoutTests
     }
 
     [Fact]
+    public void AnEmptyWorldStillBuildsItsGroundAndLook()
+    {
+        var host = new TestHost();
+        var layout = new WorldLayout("empty", new WorldSpec { Size = 300, CellSize = 10 }, host.Log);
+        foreach (var _ in WorldBuilder.Build(layout)) { }
+        Assert.Empty(layout.Missions);
+        Assert.NotNull(host.Runtime.Scenes.FindWithTag(WorldBuilder.GroundTag));
+        Assert.NotNull(host.Runtime.Scenes.FindComponent<HeavyRoute.Engine.Rendering.RenderSettings>());
+    }
+
+    [Fact]
     public void ThemeOfSceneCoversTheThreeWorldsOnly()
     {
         Assert.Equal("forest", MissionRoutes.ThemeOfScene(SceneNames.Forest));

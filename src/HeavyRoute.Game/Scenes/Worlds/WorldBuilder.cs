@@ -45,6 +45,34 @@ public static class WorldBuilder
         var d = look.SunDirection.Length >= 3 ? new Vector3(look.SunDirection[0], look.SunDirection[1], look.SunDirection[2]) : new Vector3(-0.4f, -0.8f, 0.4f);
         sun.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(d), MathF.Abs(d.Y) > 0.99f * d.Length() ? Vector3.UnitZ : Vector3.UnitY);
         sun.AddComponent(new DirectionalLight { Color = Color.Hex(look.SunColor), Intensity = look.SunIntensity });
+        BuildClouds(spec);
+    }
+
+    private static void BuildClouds(WorldSpec spec)
+    {
+        var look = spec.Look;
+        if (look.Clouds <= 0) return;
+        var rng = new Random(spec.Hills.Seed * 13 + 1);
+        var white = Color.Hex(look.CloudColor);
+        var b = new MeshBuilder();
+        float ring = look.CameraFar * 0.8f;
+        for (int k = 0; k < look.Clouds; k++)
+        {
+            float a = MathF.Tau * (k + Rand(rng, -0.3f, 0.3f)) / look.Clouds;
+            float r = ring * Rand(rng, 0.75f, 1f);
+            var centre = new Vector3(MathF.Sin(a) * r, ring * Rand(rng, 0.1f, 0.17f), MathF.Cos(a) * r);
+            int puffs = 3 + rng.Next(3);
+            for (int p = 0; p < puffs; p++)
+            {
+                var offset = new Vector3(Rand(rng, -1, 1) * 30, Rand(rng, 0, 8), Rand(rng, -1, 1) * 30);
+                float size = Rand(rng, 18, 34);
+                b.AddSphere(centre + offset, new Vector3(size, size * 0.5f, size), 9, 5, white.Scale(Rand(rng, 0.93f, 1f)));
+            }
+        }
+        var clouds = new SceneObject("Clouds");
+        // Lit, so their undersides shade like cumulus; fog would wash them out entirely at this range.
+        clouds.AddComponent(new MeshRenderer(b.ToMesh("Clouds"), new Material { IgnoreFog = true, Emissive = new Color(70, 74, 80) }));
+        clouds.AddComponent<SkyFollow>();
     }
 
     private static void BuildTerrain(WorldLayout layout)

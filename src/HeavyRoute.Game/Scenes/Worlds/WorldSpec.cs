@@ -62,6 +62,10 @@ public sealed class WorldSpec
 
         /// <summary>Trees and rocks further than this are left out; the fog has all but hidden them.</summary>
         public float SceneryDistance { get; set; } = 350;
+
+        /// <summary>Clouds on a ring round the camera (inside its far plane), and their colour.</summary>
+        public int Clouds { get; set; } = 14;
+        public string CloudColor { get; set; } = "#FFFFFF";
     }
 
     public sealed class RoadStyle
