@@ -66,7 +66,7 @@ public static class WorldBuilder
             {
                 var offset = new Vector3(Rand(rng, -1, 1) * 30, Rand(rng, 0, 8), Rand(rng, -1, 1) * 30);
                 float size = Rand(rng, 18, 34);
-                b.AddSphere(centre + offset, new Vector3(size, size * 0.5f, size), 9, 5, white.Scale(Rand(rng, 0.93f, 1f)));
+                b.AddSphere(centre + offset, new Vector3(size, size * 0.5f, size), 8, 4, white.Scale(Rand(rng, 0.93f, 1f)));
             }
         }
         var clouds = new SceneObject("Clouds");
