@@ -85,7 +85,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 if (r.Mesh is not { } mesh) continue;
                 alive.Add(mesh.Id);
-                if (!r.Visible || !o.ActiveInHierarchy) continue;
+                if (!r.Visible || !o.ActiveInHierarchy || mesh.TriangleCount == 0) continue;
                 Enqueue(o, r, mesh, camPos, maxDistance);
             }
         }
