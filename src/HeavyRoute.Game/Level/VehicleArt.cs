@@ -58,7 +58,8 @@ public static class VehicleArt
         body.AddChamferBox(new Vector3(0, floor + 0.25f, front - 0.05f), new Vector3(W + 0.06f, 0.5f, 0.3f), 0.1f, Dark);
         body.AddChamferBox(new Vector3(0, floor + 0.25f, back + 0.05f), new Vector3(W + 0.06f, 0.5f, 0.3f), 0.1f, Dark);
         var axles = AxlePositions(look);
-        foreach (var z in axles) body.AddBox(new Vector3(0, r * 1.05f, z), new Vector3(W + 0.04f, r * 1.1f, r * 2.5f), Dark);
+        // Arches stand just proud of the sides so they read as dark recesses around the tyres.
+        foreach (var z in axles) body.AddBox(new Vector3(0, r * 1.15f, z), new Vector3(W + 0.02f, r * 1.3f, r * 2.5f), Dark);
 
         // Lamps.
         float lampY = floor + 0.62f;
@@ -68,7 +69,8 @@ public static class VehicleArt
             lamps.AddBox(new Vector3(side * (W / 2 - 0.12f), lampY, front + 0.03f), new Vector3(0.14f, 0.2f, 0.06f), Indicator);
             lamps.AddBox(new Vector3(side * (W / 2 - 0.22f), lampY + 0.1f, back - 0.04f), new Vector3(0.3f, 0.42f, 0.06f), Taillamp);
         }
-        lamps.AddBox(new Vector3(0, H - 0.12f, front + 0.02f), new Vector3(W * 0.5f, 0.12f, 0.05f), Indicator.Scale(0.9f));
+        float roofY = look.Style is "truck" or "tanker" ? look.Height * 0.82f : H;
+        lamps.AddBox(new Vector3(0, roofY - 0.12f, front + 0.02f), new Vector3(W * 0.5f, 0.12f, 0.05f), Indicator.Scale(0.9f));
 
         var bodyObj = new SceneObject("Body", root);
         bodyObj.AddComponent(new MeshRenderer(body.ToMesh(name + "_Body"), Material.Lit(Color.White)));
@@ -77,7 +79,8 @@ public static class VehicleArt
 
         var wheel = WheelMesh(r);
         var wheelMaterial = Material.Lit(Color.White);
-        float x = W / 2 - 0.32f;
+        // Tyre faces sit a few centimetres outside the arches.
+        float x = W / 2 - 0.14f;
         var names = axles.Length == 3
             ? new[] { ("F", axles[0]), ("M", axles[1]), ("R", axles[2]) }
             : new[] { ("F", axles[0]), ("R", axles[1]) };
@@ -95,7 +98,10 @@ public static class VehicleArt
     public static float[] AxlePositions(VehicleLook look)
     {
         float front = look.Length / 2 - look.FrontOverhang, rear = -look.Length / 2 + look.RearOverhang;
-        return look.Axles >= 3 ? new[] { front, rear + look.WheelRadius * 2.6f, rear } : new[] { front, rear };
+        if (look.Axles < 3) return new[] { front, rear };
+        // An articulated bus carries its middle axle just behind the joint; others pair it with the rear one.
+        float middle = look.Style == "articulated" ? look.Length * 0.08f - 1.6f : rear + look.WheelRadius * 2.6f;
+        return new[] { front, middle, rear };
     }
 
     private static void Coach(MeshBuilder b, VehicleLook look, Color paint, Color stripe, Color roof, Color glass, float front, float back, float floor)

@@ -71,39 +71,8 @@ internal sealed class GpuMeshCache : IDisposable
     {
         var e = new Entry { Version = mesh.Version, Triangles = mesh.TriangleCount, VertexCount = mesh.VertexCount };
         SetBounds(e, mesh);
-        if (mesh.VertexCount <= MaxVertices)
-        {
-            var all = new int[mesh.VertexCount];
-            for (int i = 0; i < all.Length; i++) all[i] = i;
-            e.Parts.Add(Build(mesh, all, mesh.Indices));
-            return e;
-        }
-        // Cut by triangles, renumbering the vertices each part uses.
-        var map = new Dictionary<int, int>();
-        var verts = new List<int>();
-        var tris = new List<int>();
-        for (int t = 0; t < mesh.Indices.Length; t += 3)
-        {
-            if (verts.Count + 3 > MaxVertices)
-            {
-                e.Parts.Add(Build(mesh, verts.ToArray(), tris.ToArray()));
-                map.Clear();
-                verts.Clear();
-                tris.Clear();
-            }
-            for (int k = 0; k < 3; k++)
-            {
-                int v = mesh.Indices[t + k];
-                if (!map.TryGetValue(v, out var local))
-                {
-                    local = verts.Count;
-                    map[v] = local;
-                    verts.Add(v);
-                }
-                tris.Add(local);
-            }
-        }
-        if (tris.Count > 0) e.Parts.Add(Build(mesh, verts.ToArray(), tris.ToArray()));
+        foreach (var (vertices, triangles) in MeshParts.Split(mesh.Indices, mesh.VertexCount, MaxVertices))
+            e.Parts.Add(Build(mesh, vertices, triangles));
         return e;
     }
 

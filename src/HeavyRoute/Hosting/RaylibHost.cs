@@ -26,6 +26,7 @@ public sealed class RaylibHost : IWindowBackend
         this.options = options;
         this.log = log;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: under the software renderer it costs about a third of the frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "HeavyRoute");
         Raylib.SetWindowMinSize(640, 360);

@@ -55,10 +55,17 @@ public sealed class SceneRenderer : IDisposable
         var viewProj = view * proj;
         var camPos = camera.Transform.Position;
 
-        DrawSky(settings, camera, viewProj, w, h);
-        if (!shader.Ready) return;
-
+        // Everything in the world is opaque, the sky too; blending would make the software rasteriser read back every pixel.
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawSky(settings, camera, viewProj, w, h);
+        Rlgl.DrawRenderBatchActive();
+        if (!shader.Ready)
+        {
+            Rlgl.EnableColorBlend();
+            return;
+        }
+
         var savedProj = Rlgl.GetMatrixProjection();
         var savedView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
@@ -78,7 +85,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 if (r.Mesh is not { } mesh) continue;
                 alive.Add(mesh.Id);
-                if (!r.Visible || !o.ActiveInHierarchy) continue;
+                if (!r.Visible || !o.ActiveInHierarchy || mesh.TriangleCount == 0) continue;
                 Enqueue(o, r, mesh, camPos, maxDistance);
             }
         }
@@ -88,6 +95,7 @@ public sealed class SceneRenderer : IDisposable
         meshes.Sweep(alive);
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProj);
         Rlgl.SetMatrixModelView(savedView);
@@ -169,8 +177,9 @@ public sealed class SceneRenderer : IDisposable
             else horizonY = f.Y > 0 ? h * 2 : -h;
         }
         int hy = (int)Math.Clamp(horizonY, -h, 2 * h);
-        if (hy > 0) Raylib.DrawRectangleGradientV(0, 0, w, hy, ToR(top), ToR(horizon));
-        if (hy < h) Raylib.DrawRectangle(0, Math.Max(0, hy), w, h - Math.Max(0, hy), ToR(horizon));
+        // A clear is far cheaper than a full-screen quad; only the part above the horizon gets a gradient.
+        Raylib.ClearBackground(ToR(horizon));
+        if (hy > 0) Raylib.DrawRectangleGradientV(0, 0, w, Math.Min(hy, h), ToR(top), ToR(top.Lerp(horizon, Math.Min(1, h / (float)hy))));
     }
 
     private void ExtractPlanes(Matrix4x4 m)

@@ -39,7 +39,7 @@ public static class RouteMarkers
         var c = new SceneObject(name, root);
         int n = 0;
         for (float s = 0; s <= lane.Length; s += WaypointSpacing)
-            Place(new SceneObject($"Waypoint{n++}", c), WorldLayout.PoseAt(lane, s));
+            Place(new SceneObject($"Waypoint{n++}", c) { Tag = "Waypoint" }, WorldLayout.PoseAt(lane, s));
     }
 
     private static void Place(SceneObject o, Pose pose)

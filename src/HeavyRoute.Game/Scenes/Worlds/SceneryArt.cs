@@ -32,9 +32,9 @@ internal static class SceneryArt
     private static void Broadleaf(MeshBuilder b, Color leaf, Random rng)
     {
         b.AddFrustum(new Vector3(0, -0.3f, 0), 0.35f, 0.22f, 3.4f, 5, Bark, caps: false);
-        b.AddSphere(new Vector3(0, 4.6f, 0), new Vector3(2.6f, 2.3f, 2.6f), 7, 4, leaf);
+        b.AddSphere(new Vector3(0, 4.6f, 0), new Vector3(2.6f, 2.3f, 2.6f), 6, 4, leaf);
         if (rng.NextDouble() < 0.5)
-            b.AddSphere(new Vector3(0.9f, 5.8f, 0.4f), new Vector3(1.6f, 1.4f, 1.6f), 6, 3, leaf.Scale(1.1f));
+            b.AddSphere(new Vector3(0.9f, 5.8f, 0.4f), new Vector3(1.6f, 1.4f, 1.6f), 5, 3, leaf.Scale(1.1f));
     }
 
     private static void Pine(MeshBuilder b, Color needles, bool snowy)
@@ -43,8 +43,9 @@ internal static class SceneryArt
         float y = 1.4f, r = 2.4f, h = 3.2f;
         for (int k = 0; k < 3; k++)
         {
-            b.AddCone(new Vector3(0, y, 0), r, h, 7, needles.Scale(1 + k * 0.06f));
-            if (snowy) b.AddCone(new Vector3(0, y + h * 0.55f, 0), r * 0.47f, h * 0.47f, 7, Snow, cap: false);
+            // Only the lowest tier shows its underside.
+            b.AddCone(new Vector3(0, y, 0), r, h, 6, needles.Scale(1 + k * 0.06f), cap: k == 0);
+            if (snowy) b.AddCone(new Vector3(0, y + h * 0.55f, 0), r * 0.5f, h * 0.47f, 6, Snow, cap: false);
             y += h * 0.55f;
             r *= 0.72f;
             h *= 0.82f;

@@ -23,7 +23,7 @@ public static class ThemeLevelScene
         foreach (var f in WorldBuilder.Build(layout)) yield return f * 0.8f;
 
         AddGroundCollider(layout);
-        AddRoadColliders(layout);
+        AddRoadColliders();
         yield return 0.88f;
 
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
@@ -74,28 +74,16 @@ public static class ThemeLevelScene
     }
 
     /// <summary>The wheels ride the road surface itself; the terrain beneath stays the "Ground" a hull must not touch.</summary>
-    private static void AddRoadColliders(WorldLayout layout)
+    private static void AddRoadColliders()
     {
-        var style = layout.Spec.Road;
-        float half = style.Width / 2 + style.Shoulder;
-        var root = new SceneObject("RoadSurface") { Tag = RoadTag };
-        foreach (var road in layout.Roads)
+        var roads = Runtime.Current.Scenes.CreationTarget.Roots.Select(r => r.GetComponent<RoadSurfaceData>()).FirstOrDefault(d => d is not null);
+        if (roads is null)
         {
-            var mesh = new MeshBuilder().AddStrip(road.Centre, -half, half, 0, Color.White).ToMesh();
-            var o = new SceneObject("Road_" + road.Id, root) { Tag = RoadTag };
-            o.AddComponent<MeshCollider>().SetMesh(mesh.Positions, mesh.Indices);
+            Runtime.Current.Log.Error("The world has no road surface to drive on.");
+            return;
         }
-        var pads = new MeshBuilder();
-        foreach (var (id, p) in layout.Nodes)
-        {
-            var end = layout.Roads.FirstOrDefault(r => r.From == id || r.To == id);
-            if (end is null) continue;
-            var y = end.From == id ? end.Centre.Points[0].Y : end.Centre.Points[^1].Y;
-            pads.AddDisc(new Vector3(p.X, y, p.Y), style.Width / 2 * 1.25f + style.Shoulder, 20, Color.White);
-        }
-        if (pads.VertexCount == 0) return;
-        var padMesh = pads.ToMesh();
-        new SceneObject("Junctions", root) { Tag = RoadTag }.AddComponent<MeshCollider>().SetMesh(padMesh.Positions, padMesh.Indices);
+        var surface = new SceneObject("RoadSurface") { Tag = RoadTag };
+        surface.AddComponent<MeshCollider>().SetMesh(roads.Vertices, roads.Indices);
     }
 
     private static SceneObject PlayerCamera(WorldLayout layout)

@@ -9,6 +9,9 @@ public static class WorldBuilder
 {
     public const string GroundTag = "Ground";
 
+    /// <summary>Physics layer of the drivable road, as traffic cars expect it.</summary>
+    public const int RoadLayer = 15;
+
     /// <summary>Builds step by step; each yield is the share done.</summary>
     public static IEnumerable<float> Build(WorldLayout layout)
     {
@@ -42,6 +45,34 @@ public static class WorldBuilder
         var d = look.SunDirection.Length >= 3 ? new Vector3(look.SunDirection[0], look.SunDirection[1], look.SunDirection[2]) : new Vector3(-0.4f, -0.8f, 0.4f);
         sun.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(d), MathF.Abs(d.Y) > 0.99f * d.Length() ? Vector3.UnitZ : Vector3.UnitY);
         sun.AddComponent(new DirectionalLight { Color = Color.Hex(look.SunColor), Intensity = look.SunIntensity });
+        BuildClouds(spec);
+    }
+
+    private static void BuildClouds(WorldSpec spec)
+    {
+        var look = spec.Look;
+        if (look.Clouds <= 0) return;
+        var rng = new Random(spec.Hills.Seed * 13 + 1);
+        var white = Color.Hex(look.CloudColor);
+        var b = new MeshBuilder();
+        float ring = look.CameraFar * 0.8f;
+        for (int k = 0; k < look.Clouds; k++)
+        {
+            float a = MathF.Tau * (k + Rand(rng, -0.3f, 0.3f)) / look.Clouds;
+            float r = ring * Rand(rng, 0.75f, 1f);
+            var centre = new Vector3(MathF.Sin(a) * r, ring * Rand(rng, 0.1f, 0.17f), MathF.Cos(a) * r);
+            int puffs = 3 + rng.Next(3);
+            for (int p = 0; p < puffs; p++)
+            {
+                var offset = new Vector3(Rand(rng, -1, 1) * 30, Rand(rng, 0, 8), Rand(rng, -1, 1) * 30);
+                float size = Rand(rng, 18, 34);
+                b.AddSphere(centre + offset, new Vector3(size, size * 0.5f, size), 8, 4, white.Scale(Rand(rng, 0.93f, 1f)));
+            }
+        }
+        var clouds = new SceneObject("Clouds");
+        // Lit, so their undersides shade like cumulus; fog would wash them out entirely at this range.
+        clouds.AddComponent(new MeshRenderer(b.ToMesh("Clouds"), new Material { IgnoreFog = true, Emissive = new Color(70, 74, 80) }));
+        clouds.AddComponent<SkyFollow>();
     }
 
     private static void BuildTerrain(WorldLayout layout)
@@ -89,8 +120,9 @@ public static class WorldBuilder
             degree[r.From] = degree.GetValueOrDefault(r.From) + 1;
             degree[r.To] = degree.GetValueOrDefault(r.To) + 1;
         }
-        var root = new SceneObject("Roads");
+        var root = new SceneObject("Roads") { Layer = RoadLayer };
         var material = Material.Lit(Color.White);
+        var surface = new MeshBuilder();
         const float piece = 160;
         float half = s.Width / 2;
         foreach (var road in layout.Roads)
@@ -104,16 +136,19 @@ public static class WorldBuilder
                 float a = line.Length * k / pieces, b = line.Length * (k + 1) / pieces;
                 var part = new Polyline(line.Slice(a, b));
                 var mb = new MeshBuilder();
-                mb.AddStrip(part, -half, half, 0, asphalt);
-                mb.AddStrip(part, -half - s.Shoulder, -half, -0.05f, shoulder);
-                mb.AddStrip(part, half, half + s.Shoulder, -0.05f, shoulder);
+                foreach (var b2 in new[] { mb, surface })
+                {
+                    b2.AddStrip(part, -half, half, 0, asphalt);
+                    b2.AddStrip(part, -half - s.Shoulder, -half, -0.05f, shoulder);
+                    b2.AddStrip(part, half, half + s.Shoulder, -0.05f, shoulder);
+                }
                 // Markings stop short of junctions so crossing roads stay clean.
                 float ta = Math.Max(0, trimA - a), tb = Math.Max(0, trimB - (line.Length - b));
                 mb.AddStrip(part, -half + 0.3f, -half + 0.45f, 0.02f, mark, trimStart: ta, trimEnd: tb);
                 mb.AddStrip(part, half - 0.45f, half - 0.3f, 0.02f, mark, trimStart: ta, trimEnd: tb);
                 mb.AddStrip(part, -0.09f, 0.09f, 0.02f, road.OneWay ? mark : centre, s.Dash, s.Gap, ta, tb, dashOrigin: a);
                 AddPosts(mb, part, half + s.Shoulder + 0.4f, a);
-                var o = new SceneObject($"Road_{road.Id}_{k}", root);
+                var o = new SceneObject($"Road_{road.Id}_{k}", root) { Layer = RoadLayer };
                 o.AddComponent(new MeshRenderer(mb.ToMesh(o.Name), material));
             }
         }
@@ -125,10 +160,13 @@ public static class WorldBuilder
             var end = layout.Roads.First(r => r.From == id || r.To == id);
             var y = end.From == id ? end.Centre.Points[0].Y : end.Centre.Points[^1].Y;
             pads.AddDisc(new Vector3(p.X, y + 0.005f, p.Y), half * 1.25f, 20, asphalt);
+            surface.AddDisc(new Vector3(p.X, y + 0.005f, p.Y), half * 1.25f, 20, asphalt);
         }
+        var collision = surface.ToMesh("RoadSurface");
+        root.AddComponent(new RoadSurfaceData(collision.Positions, collision.Indices));
         if (pads.VertexCount > 0)
         {
-            var j = new SceneObject("Junctions", root);
+            var j = new SceneObject("Junctions", root) { Layer = RoadLayer };
             j.AddComponent(new MeshRenderer(pads.ToMesh("Junctions"), material));
         }
     }
@@ -160,11 +198,16 @@ public static class WorldBuilder
         // Half a ground tile: small enough to leave out behind the camera and past the draw distance.
         float tileSize = Math.Max(4, spec.TileCells) * field.CellSize / 2;
         int tiles = Math.Max(1, (int)MathF.Ceiling(field.SizeX / tileSize));
-        var builders = new MeshBuilder?[tiles * tiles];
+        // One set of tiles per draw distance, so landmarks can outlast the small stuff.
+        var sets = new Dictionary<float, MeshBuilder?[]>();
         float half = spec.Size / 2 - 10;
         float slack = field.CellSize * 1.42f;
+        var style = spec.Road;
+        float cap = style.Width / 2 + style.Shoulder + style.Flatten + style.Blend;
         foreach (var item in spec.Scatter)
         {
+            float reach = item.DrawDistance > 0 ? item.DrawDistance : spec.Look.SceneryDistance;
+            if (!sets.TryGetValue(reach, out var builders)) sets[reach] = builders = new MeshBuilder?[tiles * tiles];
             var colors = item.Colors.Count > 0 ? item.Colors.Select(Color.Hex).ToArray() : new[] { Color.Hex("#6B7B3A") };
             // A few clump centres give groves and open meadows instead of an even sprinkle.
             var clumps = Enumerable.Range(0, 12).Select(_ => new Vector2(Rand(rng, -half, half), Rand(rng, -half, half))).ToArray();
@@ -172,14 +215,26 @@ public static class WorldBuilder
             for (int attempt = 0; attempt < item.Count * 6 && placed < item.Count; attempt++)
             {
                 Vector2 p;
-                if (rng.NextDouble() < item.Clustering)
+                double pick = rng.NextDouble();
+                if (pick < item.Roadside && layout.Roads.Count > 0)
+                {
+                    var road = layout.Roads[rng.Next(layout.Roads.Count)].Centre;
+                    float s = Rand(rng, 0, road.Length);
+                    var c = road.PointAt(s);
+                    float off = (item.MinRoadDistance + slack + Rand(rng, 0, item.RoadsideBand)) * (rng.Next(2) == 0 ? -1 : 1);
+                    var side = road.RightAt(s) * off;
+                    p = new Vector2(c.X + side.X, c.Z + side.Z);
+                }
+                else if (pick < item.Roadside + (1 - item.Roadside) * item.Clustering)
                 {
                     var c = clumps[rng.Next(clumps.Length)];
                     p = c + new Vector2(Rand(rng, -1, 1), Rand(rng, -1, 1)) * Rand(rng, 10, 110);
                 }
                 else p = new Vector2(Rand(rng, -half, half), Rand(rng, -half, half));
                 if (MathF.Abs(p.X) > half || MathF.Abs(p.Y) > half) continue;
-                if (layout.RoadDistanceNear(p.X, p.Y) - slack < item.MinRoadDistance) continue;
+                // The grid's road distance stops at the levelling reach; wide things ask the roads themselves.
+                if (item.MinRoadDistance + slack < cap ? layout.RoadDistanceNear(p.X, p.Y) - slack < item.MinRoadDistance
+                                                       : layout.DistanceToRoad(p.X, p.Y) < item.MinRoadDistance) continue;
                 float y = field.HeightAt(p.X, p.Y) - 0.2f;
                 int ti = Math.Clamp((int)((p.X - field.Origin.X) / tileSize), 0, tiles - 1);
                 int tj = Math.Clamp((int)((p.Y - field.Origin.Y) / tileSize), 0, tiles - 1);
@@ -191,12 +246,13 @@ public static class WorldBuilder
         }
         var root = new SceneObject("Scenery");
         var material = Material.Lit(Color.White);
-        for (int k = 0; k < builders.Length; k++)
-        {
-            if (builders[k] is not { } b) continue;
-            var o = new SceneObject($"Scenery_{k % tiles}_{k / tiles}", root);
-            o.AddComponent(new MeshRenderer(b.ToMesh(o.Name), material) { DrawDistance = spec.Look.SceneryDistance });
-        }
+        foreach (var (reach, builders) in sets)
+            for (int k = 0; k < builders.Length; k++)
+            {
+                if (builders[k] is not { } b) continue;
+                var o = new SceneObject($"Scenery_{reach:0}_{k % tiles}_{k / tiles}", root);
+                o.AddComponent(new MeshRenderer(b.ToMesh(o.Name), material) { DrawDistance = reach });
+            }
     }
 
     private static float Rand(Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);

@@ -143,18 +143,18 @@ public sealed class WorldLayout
         {
             float s = line.DistanceAt(i), t = len <= 0 ? 0 : s / len;
             float h = smooth[i] + MathUtil.Lerp(startHeight - smooth[0], endHeight - smooth[n - 1], t);
-            h = Ease(h, startHeight, s, flatEnd);
-            h = Ease(h, endHeight, len - s, flatEnd);
+            h = Ease(h, startHeight, s, flatEnd, Spec.Road.JunctionEase);
+            h = Ease(h, endHeight, len - s, flatEnd, Spec.Road.JunctionEase);
             result.Add(new Vector3(flat[i].X, h, flat[i].Z));
         }
         return result;
     }
 
-    private static float Ease(float h, float junction, float distance, float flat)
+    private static float Ease(float h, float junction, float distance, float flat, float ease)
     {
         if (flat <= 0) return h;
         if (distance <= flat) return junction;
-        float t = Math.Clamp((distance - flat) / flat, 0, 1);
+        float t = Math.Clamp((distance - flat) / Math.Max(1, ease), 0, 1);
         return MathUtil.Lerp(junction, h, t * t * (3 - 2 * t));
     }
 
@@ -164,11 +164,12 @@ public sealed class WorldLayout
         var style = Spec.Road;
         float core = style.Width / 2 + style.Shoulder + style.Flatten;
         float reach = core + style.Blend;
+        float underReach = style.Width / 2 + style.Shoulder + Terrain.CellSize * 1.5f;
         const float bucket = 32;
-        var grid = new Dictionary<(int, int), List<(Vector3 A, Vector3 B)>>();
-        foreach (var r in roads)
+        var grid = new Dictionary<(int, int), List<(Vector3 A, Vector3 B, int Road)>>();
+        for (int ri = 0; ri < roads.Count; ri++)
         {
-            var pts = r.Centre.Points;
+            var pts = roads[ri].Centre.Points;
             for (int i = 0; i + 1 < pts.Count; i++)
             {
                 var a = pts[i];
@@ -179,36 +180,46 @@ public sealed class WorldLayout
                     for (int z = z0; z <= z1; z++)
                     {
                         if (!grid.TryGetValue((x, z), out var list)) grid[(x, z)] = list = new();
-                        list.Add((a, b));
+                        list.Add((a, b, ri));
                     }
             }
         }
         var t = Terrain;
         roadDistance = new float[t.Heights.Length];
+        var roadD = new float[roads.Count];
+        var roadH = new float[roads.Count];
         for (int j = 0; j <= t.CellsZ; j++)
             for (int i = 0; i <= t.CellsX; i++)
             {
                 float x = t.Origin.X + i * t.CellSize, z = t.Origin.Y + j * t.CellSize;
                 float natural = NaturalHeight(x, z);
-                float bestW = 0, bestH = float.MaxValue, nearest = reach;
+                float bestW = 0, bestH = float.MaxValue, bestD = float.MaxValue, nearest = reach, under = float.MaxValue;
                 if (grid.TryGetValue(((int)MathF.Floor(x / bucket), (int)MathF.Floor(z / bucket)), out var segs))
                 {
+                    // Each road counts once, by its nearest point: nearby stretches of the same road on a grade must not drag the ground down.
+                    Array.Fill(roadD, float.MaxValue);
                     var q = new Vector2(x, z);
-                    foreach (var (a, b) in segs)
+                    foreach (var (a, b, ri) in segs)
                     {
                         var a2 = new Vector2(a.X, a.Z);
                         var ab = new Vector2(b.X, b.Z) - a2;
                         float len2 = ab.LengthSquared();
                         float u = len2 < 1e-9f ? 0 : Math.Clamp(Vector2.Dot(q - a2, ab) / len2, 0, 1);
                         float d = Vector2.Distance(q, a2 + ab * u);
+                        if (d < roadD[ri]) { roadD[ri] = d; roadH[ri] = MathUtil.Lerp(a.Y, b.Y, u) - style.Lift; }
+                    }
+                    for (int ri = 0; ri < roads.Count; ri++)
+                    {
+                        float d = roadD[ri], h = roadH[ri];
                         nearest = MathF.Min(nearest, d);
                         if (d >= reach) continue;
+                        // A point that may corner a ground triangle under a road stays below every such road.
+                        if (d < underReach) under = MathF.Min(under, h);
                         float w = d <= core ? 1 : 1 - Smooth((d - core) / style.Blend);
-                        float h = MathUtil.Lerp(a.Y, b.Y, u) - style.Lift;
-                        if (w > bestW + 1e-4f) { bestW = w; bestH = h; }
-                        else if (MathF.Abs(w - bestW) <= 1e-4f) bestH = MathF.Min(bestH, h);
+                        if (w > bestW + 1e-4f || (MathF.Abs(w - bestW) <= 1e-4f && d < bestD)) { bestW = w; bestH = h; bestD = d; }
                     }
                 }
+                if (under < float.MaxValue) { bestW = 1; bestH = under; }
                 t[i, j] = bestW > 0 ? MathUtil.Lerp(natural, bestH, bestW) : natural;
                 roadDistance[j * (t.CellsX + 1) + i] = nearest;
             }

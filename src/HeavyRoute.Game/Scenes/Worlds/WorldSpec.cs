@@ -62,12 +62,16 @@ public sealed class WorldSpec
 
         /// <summary>Trees and rocks further than this are left out; the fog has all but hidden them.</summary>
         public float SceneryDistance { get; set; } = 350;
+
+        /// <summary>Clouds on a ring round the camera (inside its far plane), and their colour.</summary>
+        public int Clouds { get; set; } = 14;
+        public string CloudColor { get; set; } = "#FFFFFF";
     }
 
     public sealed class RoadStyle
     {
         public float Width { get; set; } = 9;
-        public float Lift { get; set; } = 0.12f;
+        public float Lift { get; set; } = 0.25f;
         public float Shoulder { get; set; } = 1.5f;
         public string Asphalt { get; set; } = "#3C3F44";
         public string ShoulderColor { get; set; } = "#8A7A5A";
@@ -82,6 +86,9 @@ public sealed class WorldSpec
 
         /// <summary>Metres either side of a junction where a road keeps the junction's height.</summary>
         public float JunctionFlat { get; set; } = 18;
+
+        /// <summary>Metres beyond the level part over which a road eases into its own grade.</summary>
+        public float JunctionEase { get; set; } = 70;
         public float Smoothing { get; set; } = 60;
     }
 
@@ -96,6 +103,13 @@ public sealed class WorldSpec
 
         /// <summary>Share of items kept in clusters around a few centres rather than evenly spread.</summary>
         public float Clustering { get; set; } = 0.5f;
+
+        /// <summary>Share of items set in a band beside the roads, where the driver looks.</summary>
+        public float Roadside { get; set; } = 0.3f;
+        public float RoadsideBand { get; set; } = 45;
+
+        /// <summary>Draw distance for this kind; 0 uses the world's scenery distance (big landmarks see further).</summary>
+        public float DrawDistance { get; set; }
     }
 
     public sealed class RoadSpec

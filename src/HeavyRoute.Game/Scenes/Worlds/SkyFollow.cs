@@ -1,0 +1,13 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Rendering;
+
+namespace HeavyRoute.Game.Scenes.Worlds;
+
+/// <summary>Keeps the cloud ring centred on the main camera, so clouds stay on the skyline however far one drives.</summary>
+public sealed class SkyFollow : Behaviour
+{
+    protected override void LateUpdate()
+    {
+        if (Camera.FindMain(Runtime.Current.Scenes) is { } cam) Transform.Position = cam.Transform.Position;
+    }
+}
