@@ -78,6 +78,8 @@ public static class PlaceholderScene
         {
             var style = a.Caption is "Back" or "Home" ? PageKit.ButtonStyle.Back : PageKit.ButtonStyle.Primary;
             var b = PageKit.Button(panel, ObjectName(a), a.Caption, new Vector2(0.5f), new Vector2(0, y), new Vector2(250, 44), style, 20);
+            // Flat fill: a gradient is drawn in bands, each a separate draw, and this page sits over a 3D world every frame.
+            b.GetComponent<Image>()!.GradientBottom = null;
             if (a.Argument is null) b.Bind(a.Handler, a.Run);
             else b.Bind(a.Handler, a.Argument, a.Run);
             y += 54;

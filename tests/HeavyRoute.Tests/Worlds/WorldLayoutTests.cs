@@ -42,12 +42,8 @@ public class WorldLayoutTests
     {
         _ = new TestHost();
         var lengths = Enumerable.Range(1, 15).Select(n => MissionRoutes.For(n)!.DriveLength).ToArray();
-        foreach (var theme in MissionRoutes.Themes)
-        {
-            var own = MissionRoutes.Layout(theme).Missions.OrderBy(m => m.Mission).Select(m => m.DriveLength).ToArray();
-            Assert.Equal(own.Order().ToArray(), own);
-        }
-        Assert.Equal(lengths.Min(), lengths[0]);
+        for (int n = 1; n < 15; n++)
+            Assert.True(lengths[n] > lengths[n - 1], $"mission {n + 1} ({lengths[n]:0} m) should be longer than mission {n} ({lengths[n - 1]:0} m)");
         Assert.True(lengths[0] < 700, $"mission 1 should be a short drive, is {lengths[0]:0} m");
         Assert.True(lengths[14] > 2500, $"mission 15 should be a long drive, is {lengths[14]:0} m");
     }
