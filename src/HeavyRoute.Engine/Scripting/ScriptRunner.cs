@@ -109,14 +109,14 @@ public sealed class ScriptRunner : IFrameHook
 
             case "key":
                 Need(w, 1);
-                rt.Input.Press(ParseKey(w[0]));
+                foreach (var k in ParseKeys(w[0])) rt.Input.Press(k);
                 return (null, true);
 
             case "hold":
             {
                 Need(w, 2);
                 var secs = Seconds(w[1]);
-                rt.Input.Hold(ParseKey(w[0]), now + secs);
+                foreach (var k in ParseKeys(w[0])) rt.Input.Hold(k, now + secs);
                 blockedUntil = now + secs;
                 return (null, true);
             }
@@ -285,6 +285,9 @@ public sealed class ScriptRunner : IFrameHook
         if (v < 0 || double.IsNaN(v)) throw new ArgumentException($"'{s}' is not a number of seconds");
         return v;
     }
+
+    /// <summary>One key, or several held together as "W+D".</summary>
+    public static IEnumerable<Key> ParseKeys(string names) => names.Split('+', StringSplitOptions.RemoveEmptyEntries).Select(ParseKey).ToArray();
 
     public static Key ParseKey(string name)
     {

@@ -23,6 +23,7 @@ public sealed class GameManager : Behaviour
     public const float SoftHitDamage = 0.05f;
     public const string GroundTag = "Ground";
     public const string ProximityTemplate = "ProximitySphere";
+    public const float ProximityRadius = 125f;
 
     public static GameManager? Instance;
     public static int levelReward;
@@ -130,10 +131,23 @@ public sealed class GameManager : Behaviour
 
     public void EnableMissionPopup() => missionPopup?.SetActive(true);
 
+    /// <summary>
+    /// The proximity volume that wakes traffic round the player: a trigger sphere on a body without
+    /// gravity. The traffic's own behaviour, when a scene has traffic, comes with its template.
+    /// </summary>
     public void SpawnSphere()
     {
-        if (myplayer is null || !Runtime.Templates.Contains(ProximityTemplate)) return;
-        Runtime.Templates.Instantiate(ProximityTemplate, myplayer.Transform.Position, Quaternion.Identity);
+        if (myplayer is null) return;
+        var at = myplayer.Transform.Position;
+        if (Runtime.Templates.Contains(ProximityTemplate))
+        {
+            Runtime.Templates.Instantiate(ProximityTemplate, at, Quaternion.Identity);
+            return;
+        }
+        var sphere = new SceneObject(ProximityTemplate);
+        sphere.Transform.Position = at;
+        sphere.AddComponent(new Engine.Physics.SphereCollider { Radius = ProximityRadius, IsTrigger = true });
+        sphere.AddComponent(new Engine.Physics.Rigidbody { UseGravity = false, IsKinematic = true });
     }
 
     protected override void Update()

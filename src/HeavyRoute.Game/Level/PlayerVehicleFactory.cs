@@ -37,8 +37,9 @@ public static class PlayerVehicleFactory
         body.Mass = tuning.Mass;
         body.AngularDrag = 0.5f;
 
-        // The hull starts well above the wheels' contact so slopes and kerbs never touch it.
-        var clearance = look.WheelRadius * 1.3f;
+        // The hull starts well above the wheels' contact so slopes, crests and kerbs never touch it; a long
+        // wheelbase bridges more of a crest, so it sits higher.
+        var clearance = Math.Max(look.WheelRadius * 1.3f, look.Length * 0.06f);
         var hull = new SceneObject("Hull", root);
         var box = hull.AddComponent<BoxCollider>();
         box.Size = new Vector3(look.Width, Math.Max(0.5f, look.Height - clearance), look.Length);

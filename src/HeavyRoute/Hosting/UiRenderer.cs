@@ -205,8 +205,19 @@ public sealed class UiRenderer : IDisposable
         foreach (var paragraph in text.Split('\n'))
         {
             var current = "";
-            foreach (var word in paragraph.Split(' '))
+            foreach (var whole in paragraph.Split(' '))
             {
+                var word = whole;
+                // A word wider than the line (an address, say) is broken where it must.
+                while (word.Length > 1 && Raylib.MeasureTextEx(font, word, size, spacing).X > width)
+                {
+                    int fit = word.Length - 1;
+                    while (fit > 1 && Raylib.MeasureTextEx(font, word[..fit], size, spacing).X > width) fit--;
+                    if (current.Length > 0) lines.Add(current);
+                    lines.Add(word[..fit]);
+                    current = "";
+                    word = word[fit..];
+                }
                 var attempt = current.Length == 0 ? word : current + " " + word;
                 if (current.Length > 0 && Raylib.MeasureTextEx(font, attempt, size, spacing).X > width)
                 {
