@@ -89,13 +89,13 @@ public sealed class ScriptRunner : IFrameHook
                 return (null, true);
 
             case "wait-scene":
-            {
-                Need(w, 1);
-                var names = w[0].Split('|');
-                StartWait(line, now, w.Count > 1 ? Seconds(w[1]) : DefaultWaitTimeout, () => $"scene {w[0]} (the scene is '{rt.Scenes.ActiveName}')",
-                    () => names.Contains(rt.Scenes.ActiveName));
-                return (null, true);
-            }
+                {
+                    Need(w, 1);
+                    var names = w[0].Split('|');
+                    StartWait(line, now, w.Count > 1 ? Seconds(w[1]) : DefaultWaitTimeout, () => $"scene {w[0]} (the scene is '{rt.Scenes.ActiveName}')",
+                        () => names.Contains(rt.Scenes.ActiveName));
+                    return (null, true);
+                }
 
             case "wait-active":
                 Need(w, 1);
@@ -113,13 +113,13 @@ public sealed class ScriptRunner : IFrameHook
                 return (null, true);
 
             case "hold":
-            {
-                Need(w, 2);
-                var secs = Seconds(w[1]);
-                foreach (var k in ParseKeys(w[0])) rt.Input.Hold(k, now + secs);
-                blockedUntil = now + secs;
-                return (null, true);
-            }
+                {
+                    Need(w, 2);
+                    var secs = Seconds(w[1]);
+                    foreach (var k in ParseKeys(w[0])) rt.Input.Hold(k, now + secs);
+                    blockedUntil = now + secs;
+                    return (null, true);
+                }
 
             case "type":
                 return (Type(rt, line.Rest(0)), true);
@@ -133,30 +133,30 @@ public sealed class ScriptRunner : IFrameHook
                 return (rt.Scenes.ActiveName == w[0] ? null : $"expected scene '{w[0]}', but the scene is '{rt.Scenes.ActiveName}'", false);
 
             case "expect-active":
-            {
-                Need(w, 1);
-                var o = rt.Scenes.Find(w[0], includeInactive: true);
-                if (o is null) return ($"expected '{w[0]}' to be active, but no such object exists", false);
-                return (o.ActiveInHierarchy ? null : $"expected '{w[0]}' to be active, but it is inactive", false);
-            }
+                {
+                    Need(w, 1);
+                    var o = rt.Scenes.Find(w[0], includeInactive: true);
+                    if (o is null) return ($"expected '{w[0]}' to be active, but no such object exists", false);
+                    return (o.ActiveInHierarchy ? null : $"expected '{w[0]}' to be active, but it is inactive", false);
+                }
 
             case "expect-inactive":
-            {
-                Need(w, 1);
-                var o = rt.Scenes.Find(w[0], includeInactive: true);
-                return (o is null || !o.ActiveInHierarchy ? null : $"expected '{w[0]}' to be inactive, but it is active", false);
-            }
+                {
+                    Need(w, 1);
+                    var o = rt.Scenes.Find(w[0], includeInactive: true);
+                    return (o is null || !o.ActiveInHierarchy ? null : $"expected '{w[0]}' to be inactive, but it is active", false);
+                }
 
             case "expect-text":
-            {
-                Need(w, 1);
-                var expected = line.Rest(1);
-                var o = rt.Scenes.Find(w[0], includeInactive: true);
-                if (o is null) return ($"expected text \"{expected}\" on '{w[0]}', but no such object exists", false);
-                var actual = TextOf(o);
-                if (actual is null) return ($"expected text \"{expected}\" on '{w[0]}', but it shows no text", false);
-                return (actual == expected ? null : $"expected text \"{expected}\" on '{w[0]}', but it shows \"{actual}\"", false);
-            }
+                {
+                    Need(w, 1);
+                    var expected = line.Rest(1);
+                    var o = rt.Scenes.Find(w[0], includeInactive: true);
+                    if (o is null) return ($"expected text \"{expected}\" on '{w[0]}', but no such object exists", false);
+                    var actual = TextOf(o);
+                    if (actual is null) return ($"expected text \"{expected}\" on '{w[0]}', but it shows no text", false);
+                    return (actual == expected ? null : $"expected text \"{expected}\" on '{w[0]}', but it shows \"{actual}\"", false);
+                }
 
             case "expect-pref":
                 Need(w, 1);
@@ -168,12 +168,12 @@ public sealed class ScriptRunner : IFrameHook
                 return (hooks.SetAutopilot(w[0] == "on") is { } why ? $"autopilot {w[0]}: {why}" : null, false);
 
             case "screenshot":
-            {
-                Need(w, 1);
-                var path = line.Rest(0);
-                if (rt.Window is null) return ("screenshot needs a window, and this run is headless", false);
-                return (rt.Window.RequestScreenshot(Path.GetFullPath(path)) ? null : $"could not take a screenshot into '{path}'", true);
-            }
+                {
+                    Need(w, 1);
+                    var path = line.Rest(0);
+                    if (rt.Window is null) return ("screenshot needs a window, and this run is headless", false);
+                    return (rt.Window.RequestScreenshot(Path.GetFullPath(path)) ? null : $"could not take a screenshot into '{path}'", true);
+                }
 
             case "quit":
                 Finished = true;
