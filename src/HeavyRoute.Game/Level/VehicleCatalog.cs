@@ -18,15 +18,8 @@ public static class VehicleCatalog
 
     public static IReadOnlyList<VehicleSpec> Vehicles => vehicles ??= Load();
 
-    public static void Register(Templates templates)
-    {
-        vehicles = Load();
-        for (int i = 0; i < Count; i++)
-        {
-            var index = i;
-            templates.Register(TemplatePrefix + index, () => VehicleArt.Build(Vehicles[index].Look, TemplatePrefix + index));
-        }
-    }
+    /// <summary>Reads Content/vehicles.json afresh; the drivable templates are made from it.</summary>
+    public static void Reload() => vehicles = Load();
 
     /// <summary>Creates vehicle <paramref name="index"/> (clamped into the garage) at a pose.</summary>
     public static SceneObject? Instantiate(int index, Vector3 position, Quaternion rotation) =>

@@ -10,8 +10,7 @@ namespace HeavyRoute.Game.Scenes;
 /// <summary>A way out of a page that is not built yet: caption, the handler its button will have, and where it goes.</summary>
 public sealed record PlaceholderAction(string Caption, string Handler, string? Argument, Action Run, Func<bool>? Visible = null);
 
-/// <summary>A stand-in page; a compact one is a small corner panel over a 3D world instead of a full screen.</summary>
-public sealed record PlaceholderPage(string Scene, string Title, string Blurb, IReadOnlyList<PlaceholderAction> Actions, bool IsGrid = false, bool Compact = false)
+public sealed record PlaceholderPage(string Scene, string Title, string Blurb, IReadOnlyList<PlaceholderAction> Actions, bool IsGrid = false)
 {
     /// <summary>How the real page will announce itself to the configuration object.</summary>
     public PageEntry? Entry { get; init; }
@@ -61,9 +60,6 @@ public static class PlaceholderCatalog
             Named("Back", "OnButtonClickEvent", "BackBtn", StoreBack),
             Named("Home", "OnButtonClickEvent", "HomeBtn", () => Direct(N.Menu)),
         }),
-        Theme(N.Forest, "Forest"),
-        Theme(N.Desert, "Desert"),
-        Theme(N.Snow, "Snow"),
         new(N.LevelComplete, "Level Complete", "The mission is done.", new[]
         {
             A("Next", "NextBtnClicked", () => Direct(N.LevelSelection), () => !MenuHandler.isMultiplayer),
@@ -106,15 +102,6 @@ public static class PlaceholderCatalog
             A("Home", "HomeBtnClicked", () => Direct(N.MenuSample)),
         }) { Entry = new PageEntry(VAROConfigs.Pagetype.levelfail, () => GameEnums.currentLevelNumber - 1, () => 0, HidesLcAd: true) },
     };
-
-    private static PlaceholderPage Theme(string scene, string world) => new(scene, $"{world} Road", "Drive the mission to its finish.", new[]
-    {
-        A("Reach Finish", "FinishReached", () => Direct(N.LevelComplete)),
-        A("Fail Mission", "MissionFailed", () => Direct(N.LevelFail)),
-        A("Retry", "Pause_RetryBtnClicked", () => Direct(N.LevelFail)),
-        A("Home", "Pause_HomeBtnClicked", () => Direct(N.Menu)),
-    }, Compact: true)
-    { Entry = new PageEntry(VAROConfigs.Pagetype.playarea, () => 1, () => 1) };
 
     private static void SelectVehicle()
     {

@@ -13,11 +13,6 @@ public static class PlaceholderScene
     {
         var t = Theme.Current;
         var canvas = PageKit.Canvas(page.Scene + "Canvas");
-        if (page.Compact)
-        {
-            foreach (var f in BuildCompact(page, canvas)) yield return f;
-            yield break;
-        }
         PageKit.Background(canvas);
         PageKit.CoinBalance(canvas);
         if (page.Entry is { } entry) new SceneObject("PageActions", canvas).AddComponent(new PageAnnouncer { Entry = entry });
@@ -61,32 +56,6 @@ public static class PlaceholderScene
     }
 
     /// <summary>The same ways out in a small panel at the top left, leaving the world behind it visible.</summary>
-    private static IEnumerable<float> BuildCompact(PlaceholderPage page, SceneObject canvas)
-    {
-        var t = Theme.Current;
-        PageKit.CoinBalance(canvas);
-        var actions = page.Actions.Where(a => a.Visible?.Invoke() ?? true).ToList();
-        float width = 290, height = 92 + actions.Count * 54;
-        var panel = PageKit.Panel(canvas, "PagePanel", new Vector2(-640 + 24 + width / 2, -360 + 24 + height / 2), new Vector2(width, height));
-        panel.GetComponent<Image>()!.Color = Theme.C(t.Panel).WithAlpha(0.88f);
-        float top = -height / 2;
-        PageKit.Label(panel, "PageTitle", page.Title, new Vector2(0.5f), new Vector2(0, top + 30), new Vector2(260, 36), 28, Theme.C(t.Text), bold: true);
-        PageKit.Label(panel, "SceneName", page.Scene, new Vector2(0.5f), new Vector2(0, top + 60), new Vector2(260, 22), 16, Theme.C(t.Muted));
-        yield return 0.4f;
-        float y = top + 104;
-        foreach (var a in actions)
-        {
-            var style = a.Caption is "Back" or "Home" ? PageKit.ButtonStyle.Back : PageKit.ButtonStyle.Primary;
-            var b = PageKit.Button(panel, ObjectName(a), a.Caption, new Vector2(0.5f), new Vector2(0, y), new Vector2(250, 44), style, 20);
-            // Flat fill: a gradient is drawn in bands, each a separate draw, and this page sits over a 3D world every frame.
-            b.GetComponent<Image>()!.GradientBottom = null;
-            if (a.Argument is null) b.Bind(a.Handler, a.Run);
-            else b.Bind(a.Handler, a.Argument, a.Run);
-            y += 54;
-        }
-        yield return 1f;
-    }
-
     private static string ObjectName(PlaceholderAction a)
     {
         if (a.Argument is not null) return a.Argument;
