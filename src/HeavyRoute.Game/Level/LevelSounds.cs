@@ -5,6 +5,5 @@ internal static class LevelSounds
 {
     public static void Checkpoint() { }
     public static void Finish() { }
-    public static void Button() { }
     public static void InGameMusic() { }
 }

@@ -5,12 +5,12 @@ namespace HeavyRoute.Game.Level;
 /// <summary>Content/missions.json: kind, time, reward and time bonuses of each of the fifteen missions.</summary>
 public sealed class MissionCatalog
 {
-    public List<MissionSpec> Missions { get; set; } = new();
+    public List<MissionEntry> Missions { get; set; } = new();
 
     /// <summary>Cruising speed of the scripted autopilot.</summary>
     public float AutopilotSpeedKmh { get; set; } = 55f;
 
-    public sealed class MissionSpec
+    public sealed class MissionEntry
     {
         public int Mission { get; set; }
         public LevelData.LevelType Type { get; set; } = LevelData.LevelType.ReachDestination;
@@ -21,5 +21,5 @@ public sealed class MissionCatalog
 
     public static MissionCatalog Load() => ContentFiles.Load<MissionCatalog>("missions.json");
 
-    public MissionSpec? For(int mission) => Missions.FirstOrDefault(m => m.Mission == mission);
+    public MissionEntry? For(int mission) => Missions.FirstOrDefault(m => m.Mission == mission);
 }

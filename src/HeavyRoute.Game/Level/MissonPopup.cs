@@ -51,7 +51,7 @@ public sealed class MissonPopup : Behaviour
 
     public void OkayBtnClicked()
     {
-        LevelSounds.Button();
+        UI.SoundHook.ButtonSound();
         Time.TimeScale = 1;
         if (GameManager.Instance is { } gm) gm.isLevelTimerStart = true;
         (popupRoot ?? Owner).SetActive(false);

@@ -26,11 +26,11 @@ public static class PlayerVehicleFactory
 
     public static SceneObject Build(int index)
     {
-        var spec = VehicleCatalog.Vehicles[Math.Clamp(index, 0, VehicleCatalog.Count - 1)];
-        var look = spec.Look;
+        var entry = VehicleCatalog.Vehicles[Math.Clamp(index, 0, VehicleCatalog.Count - 1)];
+        var look = entry.Look;
         var root = VehicleArt.Build(look, VehicleCatalog.TemplatePrefix + index);
         root.Tag = PlayerTag;
-        var tuning = spec.Handling;
+        var tuning = entry.Handling;
         tuning.WheelRadius = look.WheelRadius;
 
         var body = root.AddComponent<Rigidbody>();

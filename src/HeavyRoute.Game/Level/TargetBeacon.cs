@@ -16,6 +16,8 @@ public sealed class TargetBeacon : Behaviour
 
     private SceneObject? marker;
     private Text? label;
+    private LevelData? bonusesOf;
+    private List<Collider> bonuses = new();
 
     protected override void Start()
     {
@@ -55,12 +57,22 @@ public sealed class TargetBeacon : Behaviour
         {
             foreach (var cp in level.checkpoints)
                 if (cp.ActiveInHierarchy && level.checkpointCount < level.checkpoints.Count) return (cp, "CHECKPOINT");
+            // The level's bonuses are found once; a collected one has its collider switched off.
+            if (bonusesOf != level)
+            {
+                bonusesOf = level;
+                bonuses = level.Owner.GetComponentsInChildren<Collider>(includeInactive: true)
+                    .Where(c => c.Owner.Tag == PlayerTriggerEvent.TimerTag).ToList();
+            }
             var player = gm!.myplayer;
-            var bonus = level.Owner.GetComponentsInChildren<Collider>()
-                .Where(c => c.Enabled && c.Owner.Tag == PlayerTriggerEvent.TimerTag)
-                .Select(c => c.Owner)
-                .OrderBy(o => player is null ? 0 : Vector3.DistanceSquared(o.Transform.Position, player.Transform.Position))
-                .FirstOrDefault();
+            SceneObject? bonus = null;
+            float best = float.MaxValue;
+            foreach (var c in bonuses)
+            {
+                if (!c.Enabled || !c.Owner.ActiveInHierarchy) continue;
+                var d = player is null ? 0 : Vector3.DistanceSquared(c.Owner.Transform.Position, player.Transform.Position);
+                if (d < best) { best = d; bonus = c.Owner; }
+            }
             if (bonus is not null) return (bonus, "TIME BONUS");
         }
         return (FinishPointScript.Instance?.Owner, "FINISH");

@@ -9,29 +9,25 @@ public static class VehicleCatalog
 {
     public const int Count = 10;
     public const string TemplatePrefix = "PlayerVehicle";
-    private static List<VehicleSpec>? vehicles;
+    private static List<VehicleEntry>? vehicles;
 
     public sealed class VehicleFile
     {
-        public List<VehicleSpec> Vehicles { get; set; } = new();
+        public List<VehicleEntry> Vehicles { get; set; } = new();
     }
 
-    public static IReadOnlyList<VehicleSpec> Vehicles => vehicles ??= Load();
+    public static IReadOnlyList<VehicleEntry> Vehicles => vehicles ??= Load();
 
     /// <summary>Reads Content/vehicles.json afresh; the drivable templates are made from it.</summary>
     public static void Reload() => vehicles = Load();
 
-    /// <summary>Creates vehicle <paramref name="index"/> (clamped into the garage) at a pose.</summary>
-    public static SceneObject? Instantiate(int index, Vector3 position, Quaternion rotation) =>
-        Runtime.Current.Templates.Instantiate(TemplatePrefix + Math.Clamp(index, 0, Count - 1), position, rotation);
-
-    private static List<VehicleSpec> Load()
+    private static List<VehicleEntry> Load()
     {
         var list = ContentFiles.Load<VehicleFile>("vehicles.json").Vehicles;
         if (list.Count < Count)
         {
             Runtime.Current.Log.Error($"vehicles.json lists {list.Count} vehicles; the garage needs {Count}, the rest use a plain coach.");
-            while (list.Count < Count) list.Add(new VehicleSpec { Name = $"Coach {list.Count + 1}" });
+            while (list.Count < Count) list.Add(new VehicleEntry { Name = $"Coach {list.Count + 1}" });
         }
         return list;
     }

@@ -79,7 +79,7 @@ public sealed class RaylibHost : IWindowBackend
             }
             rt.UI.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             rt.SetFocus(Raylib.IsWindowFocused());
-            RaylibInput.Read(rt.Input, rt.UI.Scale);
+            RaylibInput.Read(rt.Input, rt.UI);
 
             var dt = options.FixedStep ? HeadlessLoop.FrameSeconds : Raylib.GetFrameTime();
             rt.Tick(dt);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyRoute.Engine.Input;
+using HeavyRoute.Engine.UI;
 using Raylib_cs;
 using RGamepadButton = Raylib_cs.GamepadButton;
 using RGamepadAxis = Raylib_cs.GamepadAxis;
@@ -29,10 +30,10 @@ public static class RaylibInput
         (EGamepadButton.Select, RGamepadButton.MiddleLeft),
     };
 
-    public static void Read(InputState input, float uiScale)
+    public static void Read(InputState input, UiSystem ui)
     {
         foreach (var (key, raylib) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylib));
-        input.SetPointer(Raylib.GetMousePosition() / uiScale, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetPointer(ui.ScreenToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddWheel(wheel);
 
@@ -70,6 +71,4 @@ public static class RaylibInput
         for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
         return list.ToArray();
     }
-
-    public static Vector2 ToCanvas(Vector2 screen, float scale) => screen / scale;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.Physics;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Scenes;
@@ -89,16 +90,21 @@ public sealed class LevelFixture
         var collider = trigger.GetComponent<Collider>()!;
         // As the physics does: a disabled collider reports nothing.
         if (!collider.Enabled) return;
-        ContactEvents.TriggerEnter(Gm.myplayer!, collider);
-        ContactEvents.TriggerEnter(trigger, Gm.myplayer!.GetComponent<Collider>() ?? Gm.myplayer.AddComponent(new TestCollider()));
+        var vehicle = Gm.myplayer!.GetComponent<Collider>() ?? Gm.myplayer.AddComponent(new TestCollider());
+        EnterTrigger(vehicle, collider);
+        EnterTrigger(collider, vehicle);
     }
 
     /// <summary>Some other vehicle drives into the finish.</summary>
     public void EnterFinishAs(string tag)
     {
         var other = new SceneObject("Other") { Tag = tag };
-        ContactEvents.TriggerEnter(Find("Finish"), other.AddComponent(new TestCollider()));
+        EnterTrigger(Find("Finish").GetComponent<Collider>()!, other.AddComponent(new TestCollider()));
     }
+
+    /// <summary>Tells the behaviours on <paramref name="self"/>'s object that it met <paramref name="other"/>.</summary>
+    private void EnterTrigger(Collider self, Collider other) =>
+        MessageRouter.Send(Host.Runtime, self, null, "OnTriggerEnter", b => b.OnTriggerEnter(other));
 
     public SceneObject Find(string name) => Host.Runtime.Scenes.Find(name, includeInactive: true)!;
 

@@ -112,7 +112,7 @@ public class WorldLayoutTests
     {
         _ = new TestHost();
         var looks = MissionRoutes.Themes.Select(t => MissionRoutes.Layout(t)).ToList();
-        Assert.Equal(3, looks.Select(l => (l.Spec.Look.SkyTop, l.Spec.Look.FogColor, l.Spec.Ground.Low)).Distinct().Count());
+        Assert.Equal(3, looks.Select(l => (l.World.Look.SkyTop, l.World.Look.FogColor, l.World.Ground.Low)).Distinct().Count());
         foreach (var l in looks)
         {
             Assert.NotNull(l.OneWayTraffic);
@@ -125,14 +125,14 @@ public class WorldLayoutTests
     public void AnUnknownJunctionLeavesThatRoadOutAndIsLogged()
     {
         var host = new TestHost();
-        var spec = new WorldSpec { Size = 400, CellSize = 10 };
-        spec.Nodes["A"] = new[] { -100f, 0 };
-        spec.Nodes["B"] = new[] { 100f, 0 };
-        spec.Roads.Add(new WorldSpec.RoadSpec { Id = "AB", From = "A", To = "B" });
-        spec.Roads.Add(new WorldSpec.RoadSpec { Id = "AX", From = "A", To = "X" });
-        spec.Missions.Add(new WorldSpec.RouteSpec { Mission = 1, Path = new() { "A", "B" }, StartAt = 10, FinishBefore = 10, Checkpoints = 1 });
-        spec.Missions.Add(new WorldSpec.RouteSpec { Mission = 2, Path = new() { "A", "X" } });
-        var layout = new WorldLayout("test", spec, host.Log);
+        var world = new WorldFile { Size = 400, CellSize = 10 };
+        world.Nodes["A"] = new[] { -100f, 0 };
+        world.Nodes["B"] = new[] { 100f, 0 };
+        world.Roads.Add(new WorldFile.RoadSettings { Id = "AB", From = "A", To = "B" });
+        world.Roads.Add(new WorldFile.RoadSettings { Id = "AX", From = "A", To = "X" });
+        world.Missions.Add(new WorldFile.RouteSettings { Mission = 1, Path = new() { "A", "B" }, StartAt = 10, FinishBefore = 10, Checkpoints = 1 });
+        world.Missions.Add(new WorldFile.RouteSettings { Mission = 2, Path = new() { "A", "X" } });
+        var layout = new WorldLayout("test", world, host.Log);
         Assert.Equal(new[] { "AB" }, layout.Roads.Select(r => r.Id));
         Assert.Equal(new[] { 1 }, layout.Missions.Select(m => m.Mission));
         Assert.InRange(layout.Mission(1)!.DriveLength, 180, 186);
@@ -144,7 +144,7 @@ public class WorldLayoutTests
     public void AnEmptyWorldStillBuildsItsGroundAndLook()
     {
         var host = new TestHost();
-        var layout = new WorldLayout("empty", new WorldSpec { Size = 300, CellSize = 10 }, host.Log);
+        var layout = new WorldLayout("empty", new WorldFile { Size = 300, CellSize = 10 }, host.Log);
         foreach (var _ in WorldBuilder.Build(layout)) { }
         Assert.Empty(layout.Missions);
         Assert.NotNull(host.Runtime.Scenes.FindWithTag(WorldBuilder.GroundTag));

@@ -16,17 +16,17 @@ public static class MissionLevels
     private static readonly Vector3 BonusTrigger = new(10, 6, 5);
     private static readonly Vector3 FinishTrigger = new(16, 7, 6);
 
-    public static SceneObject Mission(MissionRoute route, MissionCatalog.MissionSpec spec)
+    public static SceneObject Mission(MissionRoute route, MissionCatalog.MissionEntry entry)
     {
         var root = new SceneObject($"Level{route.Mission}");
         root.SetActive(false);
         var data = root.AddComponent<LevelData>();
         data.startPos = Marker(root, RouteMarkers.StartName, route.Start);
-        data.myLevelType = spec.Type;
-        data.levelTime = spec.Time;
-        data.levelReward = spec.Reward;
+        data.myLevelType = entry.Type;
+        data.levelTime = entry.Time;
+        data.levelReward = entry.Reward;
 
-        switch (spec.Type)
+        switch (entry.Type)
         {
             case LevelData.LevelType.CollectCheckpoint:
                 for (int i = 0; i < route.Checkpoints.Count; i++)
@@ -40,7 +40,7 @@ public static class MissionLevels
                 data.totalCheckpoints = data.checkpoints.Count;
                 break;
             case LevelData.LevelType.CollectTimer:
-                var spots = Spread(route.Checkpoints, spec.TimeBonuses);
+                var spots = Spread(route.Checkpoints, entry.TimeBonuses);
                 for (int i = 0; i < spots.Count; i++)
                     AddArt(Trigger(root, $"TimeBonus{i + 1}", spots[i], BonusTrigger, PlayerTriggerEvent.TimerTag), BonusArt());
                 data.totalTimers = spots.Count;

@@ -54,8 +54,8 @@ public static class ThemeLevelScene
 
     private static Func<SceneObject>? LevelOf(WorldLayout layout, MissionCatalog missions, int mission)
     {
-        if (layout.Mission(mission) is not { } route || missions.For(mission) is not { } spec) return null;
-        return () => MissionLevels.Mission(route, spec);
+        if (layout.Mission(mission) is not { } route || missions.For(mission) is not { } entry) return null;
+        return () => MissionLevels.Mission(route, entry);
     }
 
     private static Func<SceneObject>? WagerOf(WorldLayout layout, string name) =>
@@ -89,7 +89,7 @@ public static class ThemeLevelScene
     private static SceneObject PlayerCamera(WorldLayout layout)
     {
         var cam = new SceneObject("PlayerCamera");
-        cam.AddComponent(new Camera { FieldOfView = 58, Near = 0.4f, Far = layout.Spec.Look.CameraFar });
+        cam.AddComponent(new Camera { FieldOfView = 58, Near = 0.4f, Far = layout.World.Look.CameraFar });
         var follow = cam.AddComponent<FollowCamera>();
         // A coach is long: the chase view sits well behind and above it so the road ahead shows.
         follow.Views.Clear();

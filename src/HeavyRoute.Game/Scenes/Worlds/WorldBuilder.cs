@@ -15,8 +15,8 @@ public static class WorldBuilder
     /// <summary>Builds step by step; each yield is the share done.</summary>
     public static IEnumerable<float> Build(WorldLayout layout)
     {
-        var spec = layout.Spec;
-        BuildLook(spec);
+        var world = layout.World;
+        BuildLook(world);
         yield return 0.05f;
         BuildTerrain(layout);
         yield return 0.35f;
@@ -28,9 +28,9 @@ public static class WorldBuilder
         yield return 1f;
     }
 
-    private static void BuildLook(WorldSpec spec)
+    private static void BuildLook(WorldFile world)
     {
-        var look = spec.Look;
+        var look = world.Look;
         var o = new SceneObject("WorldLook");
         Enum.TryParse<FogMode>(look.FogMode, true, out var mode);
         o.AddComponent(new RenderSettings
@@ -45,14 +45,14 @@ public static class WorldBuilder
         var d = look.SunDirection.Length >= 3 ? new Vector3(look.SunDirection[0], look.SunDirection[1], look.SunDirection[2]) : new Vector3(-0.4f, -0.8f, 0.4f);
         sun.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(d), MathF.Abs(d.Y) > 0.99f * d.Length() ? Vector3.UnitZ : Vector3.UnitY);
         sun.AddComponent(new DirectionalLight { Color = Color.Hex(look.SunColor), Intensity = look.SunIntensity });
-        BuildClouds(spec);
+        BuildClouds(world);
     }
 
-    private static void BuildClouds(WorldSpec spec)
+    private static void BuildClouds(WorldFile world)
     {
-        var look = spec.Look;
+        var look = world.Look;
         if (look.Clouds <= 0) return;
-        var rng = new Random(spec.Hills.Seed * 13 + 1);
+        var rng = new Random(world.Hills.Seed * 13 + 1);
         var white = Color.Hex(look.CloudColor);
         var b = new MeshBuilder();
         float ring = look.CameraFar * 0.8f;
@@ -78,11 +78,11 @@ public static class WorldBuilder
     private static void BuildTerrain(WorldLayout layout)
     {
         var field = layout.Terrain;
-        var g = layout.Spec.Ground;
-        var style = layout.Spec.Road;
+        var g = layout.World.Ground;
+        var style = layout.World.Road;
         Color low = Color.Hex(g.Low), high = Color.Hex(g.High), patch = Color.Hex(g.Patch), steep = Color.Hex(g.Steep), verge = Color.Hex(g.Verge);
         float minH = field.Heights.Min(), maxH = field.Heights.Max(), range = Math.Max(1, maxH - minH);
-        int seed = layout.Spec.Hills.Seed + 7;
+        int seed = layout.World.Hills.Seed + 7;
         float vergeFrom = style.Width / 2, vergeTo = style.Width / 2 + style.Shoulder + 5;
         Color ColorAt(int i, int j)
         {
@@ -100,7 +100,7 @@ public static class WorldBuilder
         var root = new SceneObject("Terrain") { Tag = GroundTag };
         root.AddComponent(new TerrainData(field));
         var material = Material.Lit(Color.White);
-        int tile = Math.Max(4, layout.Spec.TileCells);
+        int tile = Math.Max(4, layout.World.TileCells);
         for (int j0 = 0; j0 < field.CellsZ; j0 += tile)
             for (int i0 = 0; i0 < field.CellsX; i0 += tile)
             {
@@ -112,7 +112,7 @@ public static class WorldBuilder
 
     private static void BuildRoads(WorldLayout layout)
     {
-        var s = layout.Spec.Road;
+        var s = layout.World.Road;
         Color asphalt = Color.Hex(s.Asphalt), shoulder = Color.Hex(s.ShoulderColor), mark = Color.Hex(s.Marking), centre = Color.Hex(s.CentreMarking);
         var degree = new Dictionary<string, int>();
         foreach (var r in layout.Roads)
@@ -192,21 +192,21 @@ public static class WorldBuilder
 
     private static void BuildScenery(WorldLayout layout)
     {
-        var spec = layout.Spec;
+        var world = layout.World;
         var field = layout.Terrain;
-        var rng = new Random(spec.Hills.Seed * 31 + 5);
+        var rng = new Random(world.Hills.Seed * 31 + 5);
         // Half a ground tile: small enough to leave out behind the camera and past the draw distance.
-        float tileSize = Math.Max(4, spec.TileCells) * field.CellSize / 2;
+        float tileSize = Math.Max(4, world.TileCells) * field.CellSize / 2;
         int tiles = Math.Max(1, (int)MathF.Ceiling(field.SizeX / tileSize));
         // One set of tiles per draw distance, so landmarks can outlast the small stuff.
         var sets = new Dictionary<float, MeshBuilder?[]>();
-        float half = spec.Size / 2 - 10;
+        float half = world.Size / 2 - 10;
         float slack = field.CellSize * 1.42f;
-        var style = spec.Road;
+        var style = world.Road;
         float cap = style.Width / 2 + style.Shoulder + style.Flatten + style.Blend;
-        foreach (var item in spec.Scatter)
+        foreach (var item in world.Scatter)
         {
-            float reach = item.DrawDistance > 0 ? item.DrawDistance : spec.Look.SceneryDistance;
+            float reach = item.DrawDistance > 0 ? item.DrawDistance : world.Look.SceneryDistance;
             if (!sets.TryGetValue(reach, out var builders)) sets[reach] = builders = new MeshBuilder?[tiles * tiles];
             var colors = item.Colors.Count > 0 ? item.Colors.Select(Color.Hex).ToArray() : new[] { Color.Hex("#6B7B3A") };
             // A few clump centres give groves and open meadows instead of an even sprinkle.

@@ -19,26 +19,26 @@ public sealed class WorldLayout
     private readonly Logger log;
     private float[] roadDistance = Array.Empty<float>();
 
-    public WorldLayout(string theme, WorldSpec spec, Logger log)
+    public WorldLayout(string theme, WorldFile world, Logger log)
     {
         Theme = theme;
-        Spec = spec;
+        World = world;
         this.log = log;
-        foreach (var (id, p) in spec.Nodes)
+        foreach (var (id, p) in world.Nodes)
             if (p.Length >= 2) nodes[id] = new Vector2(p[0], p[1]);
         BuildRoads();
-        int cells = Math.Max(1, (int)MathF.Round(spec.Size / spec.CellSize));
-        Terrain = new Heightfield(new Vector2(-spec.Size / 2), spec.Size / cells, cells, cells);
+        int cells = Math.Max(1, (int)MathF.Round(world.Size / world.CellSize));
+        Terrain = new Heightfield(new Vector2(-world.Size / 2), world.Size / cells, cells, cells);
         ShapeTerrain();
-        foreach (var m in spec.Missions) if (BuildRoute(m, "Mission" + m.Mission, m.Mission) is { } r) missions.Add(r);
-        foreach (var w in spec.Wager) if (BuildRoute(w, w.Name, 0) is { } r) wager.Add(r);
-        OneWayTraffic = LaneOf(spec.Traffic.OneWay, "one-way traffic");
-        TwoWayTraffic = LaneOf(spec.Traffic.TwoWay, "two-way traffic");
+        foreach (var m in world.Missions) if (BuildRoute(m, "Mission" + m.Mission, m.Mission) is { } r) missions.Add(r);
+        foreach (var w in world.Wager) if (BuildRoute(w, w.Name, 0) is { } r) wager.Add(r);
+        OneWayTraffic = LaneOf(world.Traffic.OneWay, "one-way traffic");
+        TwoWayTraffic = LaneOf(world.Traffic.TwoWay, "two-way traffic");
     }
 
     /// <summary>"forest", "desert" or "snow".</summary>
     public string Theme { get; }
-    public WorldSpec Spec { get; }
+    public WorldFile World { get; }
     public Heightfield Terrain { get; }
     public IReadOnlyList<RoadPath> Roads => roads;
     public IReadOnlyList<MissionRoute> Missions => missions;
@@ -53,14 +53,14 @@ public sealed class WorldLayout
 
     /// <summary>Loads Content/worlds/THEME.json.</summary>
     public static WorldLayout Load(string theme) =>
-        new(theme, ContentFiles.Load<WorldSpec>(Path.Combine("worlds", theme + ".json")), Runtime.Current.Log);
+        new(theme, ContentFiles.Load<WorldFile>(Path.Combine("worlds", theme + ".json")), Runtime.Current.Log);
 
     /// <summary>Height of the unlevelled landscape (hills and rim) at a point.</summary>
     public float NaturalHeight(float x, float z)
     {
-        var h = Spec.Hills;
+        var h = World.Hills;
         float n = ValueNoise.Fractal(x / Math.Max(1, h.Scale), z / Math.Max(1, h.Scale), h.Octaves, h.Seed);
-        float half = Spec.Size / 2;
+        float half = World.Size / 2;
         float edge = half - MathF.Max(MathF.Abs(x), MathF.Abs(z));
         float rim = h.RimWidth <= 0 ? 0 : 1 - Math.Clamp(edge / h.RimWidth, 0, 1);
         return (n - 0.5f) * 2 * h.Amplitude + rim * rim * h.RimHeight;
@@ -102,8 +102,8 @@ public sealed class WorldLayout
 
     private void BuildRoads()
     {
-        var style = Spec.Road;
-        foreach (var rs in Spec.Roads)
+        var style = World.Road;
+        foreach (var rs in World.Roads)
         {
             if (!nodes.TryGetValue(rs.From, out var a) || !nodes.TryGetValue(rs.To, out var b))
             {
@@ -128,7 +128,7 @@ public sealed class WorldLayout
         int n = flat.Count;
         var raw = new float[n];
         for (int i = 0; i < n; i++) raw[i] = NaturalHeight(flat[i].X, flat[i].Z);
-        int window = Math.Max(1, (int)(Spec.Road.Smoothing / SampleSpacing / 2));
+        int window = Math.Max(1, (int)(World.Road.Smoothing / SampleSpacing / 2));
         var smooth = new float[n];
         for (int i = 0; i < n; i++)
         {
@@ -137,14 +137,14 @@ public sealed class WorldLayout
             for (int k = Math.Max(0, i - window); k <= Math.Min(n - 1, i + window); k++) { sum += raw[k]; count++; }
             smooth[i] = sum / count;
         }
-        float len = line.Length, flatEnd = Spec.Road.JunctionFlat;
+        float len = line.Length, flatEnd = World.Road.JunctionFlat;
         var result = new List<Vector3>(n);
         for (int i = 0; i < n; i++)
         {
             float s = line.DistanceAt(i), t = len <= 0 ? 0 : s / len;
             float h = smooth[i] + MathUtil.Lerp(startHeight - smooth[0], endHeight - smooth[n - 1], t);
-            h = Ease(h, startHeight, s, flatEnd, Spec.Road.JunctionEase);
-            h = Ease(h, endHeight, len - s, flatEnd, Spec.Road.JunctionEase);
+            h = Ease(h, startHeight, s, flatEnd, World.Road.JunctionEase);
+            h = Ease(h, endHeight, len - s, flatEnd, World.Road.JunctionEase);
             result.Add(new Vector3(flat[i].X, h, flat[i].Z));
         }
         return result;
@@ -161,7 +161,7 @@ public sealed class WorldLayout
     /// <summary>Landscape heights, then the ground near every road levelled just below its surface.</summary>
     private void ShapeTerrain()
     {
-        var style = Spec.Road;
+        var style = World.Road;
         float core = style.Width / 2 + style.Shoulder + style.Flatten;
         float reach = core + style.Blend;
         float underReach = style.Width / 2 + style.Shoulder + Terrain.CellSize * 1.5f;
@@ -259,17 +259,17 @@ public sealed class WorldLayout
         return points.Count >= 2 ? new Polyline(points) : null;
     }
 
-    private MissionRoute? BuildRoute(WorldSpec.RouteSpec spec, string name, int mission)
+    private MissionRoute? BuildRoute(WorldFile.RouteSettings world, string name, int mission)
     {
-        var lane = LaneOf(spec.Path, name);
+        var lane = LaneOf(world.Path, name);
         if (lane is null) return null;
-        float start = Math.Clamp(spec.StartAt, 0, lane.Length);
-        float finish = Math.Clamp(lane.Length - spec.FinishBefore, start, lane.Length);
+        float start = Math.Clamp(world.StartAt, 0, lane.Length);
+        float finish = Math.Clamp(lane.Length - world.FinishBefore, start, lane.Length);
         var checkpoints = new List<Pose>();
-        if (spec.CheckpointsAt is { Count: > 0 } at)
+        if (world.CheckpointsAt is { Count: > 0 } at)
             foreach (var d in at) checkpoints.Add(PoseAt(lane, Math.Clamp(start + d, start, finish)));
         else
-            for (int k = 1; k <= spec.Checkpoints; k++) checkpoints.Add(PoseAt(lane, start + (finish - start) * k / (spec.Checkpoints + 1)));
+            for (int k = 1; k <= world.Checkpoints; k++) checkpoints.Add(PoseAt(lane, start + (finish - start) * k / (world.Checkpoints + 1)));
         return new MissionRoute(name, mission, lane, start, finish, PoseAt(lane, start), checkpoints, PoseAt(lane, finish));
     }
 

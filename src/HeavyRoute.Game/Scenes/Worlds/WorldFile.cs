@@ -1,7 +1,7 @@
 namespace HeavyRoute.Game.Scenes.Worlds;
 
 /// <summary>One theme world as the designer writes it in Content/worlds/*.json: look, ground, roads and routes.</summary>
-public sealed class WorldSpec
+public sealed class WorldFile
 {
     public string Name { get; set; } = "World";
 
@@ -11,18 +11,18 @@ public sealed class WorldSpec
 
     /// <summary>Cells per side of one terrain tile (a draw the host can skip when out of view).</summary>
     public int TileCells { get; set; } = 25;
-    public HillSpec Hills { get; set; } = new();
-    public GroundSpec Ground { get; set; } = new();
-    public LookSpec Look { get; set; } = new();
+    public HillSettings Hills { get; set; } = new();
+    public GroundSettings Ground { get; set; } = new();
+    public LookSettings Look { get; set; } = new();
     public RoadStyle Road { get; set; } = new();
-    public List<ScatterSpec> Scatter { get; set; } = new();
+    public List<ScatterSettings> Scatter { get; set; } = new();
     public Dictionary<string, float[]> Nodes { get; set; } = new();
-    public List<RoadSpec> Roads { get; set; } = new();
-    public List<RouteSpec> Missions { get; set; } = new();
-    public List<RouteSpec> Wager { get; set; } = new();
-    public TrafficSpec Traffic { get; set; } = new();
+    public List<RoadSettings> Roads { get; set; } = new();
+    public List<RouteSettings> Missions { get; set; } = new();
+    public List<RouteSettings> Wager { get; set; } = new();
+    public TrafficSettings Traffic { get; set; } = new();
 
-    public sealed class HillSpec
+    public sealed class HillSettings
     {
         public float Amplitude { get; set; } = 15;
         public float Scale { get; set; } = 250;
@@ -34,7 +34,7 @@ public sealed class WorldSpec
         public float RimWidth { get; set; } = 200;
     }
 
-    public sealed class GroundSpec
+    public sealed class GroundSettings
     {
         public string Low { get; set; } = "#4F7A35";
         public string High { get; set; } = "#6E9A45";
@@ -44,7 +44,7 @@ public sealed class WorldSpec
         public float Variation { get; set; } = 0.1f;
     }
 
-    public sealed class LookSpec
+    public sealed class LookSettings
     {
         public string SkyTop { get; set; } = "#4A86C8";
         public string SkyHorizon { get; set; } = "#CFE3EE";
@@ -92,7 +92,7 @@ public sealed class WorldSpec
         public float Smoothing { get; set; } = 60;
     }
 
-    public sealed class ScatterSpec
+    public sealed class ScatterSettings
     {
         public string Kind { get; set; } = "broadleaf";
         public int Count { get; set; } = 500;
@@ -112,7 +112,7 @@ public sealed class WorldSpec
         public float DrawDistance { get; set; }
     }
 
-    public sealed class RoadSpec
+    public sealed class RoadSettings
     {
         public string Id { get; set; } = "";
         public string From { get; set; } = "";
@@ -122,7 +122,7 @@ public sealed class WorldSpec
     }
 
     /// <summary>A drive along nodes of the network: where it starts, where it ends, what lies between.</summary>
-    public sealed class RouteSpec
+    public sealed class RouteSettings
     {
         public int Mission { get; set; }
         public string Name { get; set; } = "";
@@ -135,7 +135,7 @@ public sealed class WorldSpec
         public List<float>? CheckpointsAt { get; set; }
     }
 
-    public sealed class TrafficSpec
+    public sealed class TrafficSettings
     {
         public List<string> OneWay { get; set; } = new();
         public List<string> TwoWay { get; set; } = new();
