@@ -5,7 +5,7 @@ using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Level;
-using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Bench;
 

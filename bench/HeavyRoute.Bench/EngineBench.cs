@@ -3,7 +3,6 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Hosting;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game;
-using HeavyRoute.Game.Scenes;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Bench;

@@ -1,5 +1,5 @@
 using HeavyRoute.Engine;
-using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Framework;

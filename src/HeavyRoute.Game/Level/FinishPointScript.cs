@@ -1,7 +1,7 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Tweens;
 using HeavyRoute.Game.Pages;
-using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Pages;
-using HeavyRoute.Game.Scenes;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;

@@ -1,4 +1,4 @@
-using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 

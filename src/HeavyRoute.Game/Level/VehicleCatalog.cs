@@ -1,6 +1,6 @@
 using System.Numerics;
 using HeavyRoute.Engine;
-using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 

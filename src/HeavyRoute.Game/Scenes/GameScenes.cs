@@ -1,4 +1,5 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Scenes;
 

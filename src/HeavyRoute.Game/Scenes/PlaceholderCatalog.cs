@@ -2,8 +2,8 @@ using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
-using static HeavyRoute.Game.Scenes.SceneFlow;
-using N = HeavyRoute.Game.Scenes.SceneNames;
+using static HeavyRoute.Game.State.SceneFlow;
+using N = HeavyRoute.Game.State.SceneNames;
 
 namespace HeavyRoute.Game.Scenes;
 

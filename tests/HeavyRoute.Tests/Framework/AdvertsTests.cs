@@ -1,6 +1,6 @@
 using HeavyRoute.Engine.Input;
 using HeavyRoute.Game.Framework;
-using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using Xunit;
 using P = HeavyRoute.Game.Framework.VAROConfigs.Pagetype;

@@ -4,7 +4,7 @@ using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.Web;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Framework;
-using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Tests.Framework;
 

@@ -1,7 +1,6 @@
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
-using HeavyRoute.Game.Scenes;
 using HeavyRoute.Game.State;
 using Xunit;
 using P = HeavyRoute.Game.Framework.VAROConfigs.Pagetype;
@@ -182,7 +181,7 @@ public class PageActionsTests
         run.Host.Prefs.SetString("useragreement", "true");
         run.Host.Prefs.SetString("welcomeBonus", "true");
         GameEnums.TotalCoins = 100;
-        HeavyRoute.Game.Scenes.SceneFlow.Direct(SceneNames.CarSelection);
+        HeavyRoute.Game.State.SceneFlow.Direct(SceneNames.CarSelection);
         run.Host.Frame(2);
         VAROConfigs.AddCoinsInPages(50);
         Assert.Equal(150, GameEnums.TotalCoins);

@@ -1,6 +1,5 @@
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game.Framework;
-using HeavyRoute.Game.Scenes;
 using HeavyRoute.Game.State;
 using Xunit;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game.Framework;
-using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.State;
 using Xunit;
 
 namespace HeavyRoute.Tests.Framework;

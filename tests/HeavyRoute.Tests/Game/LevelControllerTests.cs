@@ -1,5 +1,5 @@
 using HeavyRoute.Game.Level;
-using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.State;
 using Xunit;
 
 namespace HeavyRoute.Tests.Game;

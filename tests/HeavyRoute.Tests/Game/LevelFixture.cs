@@ -4,6 +4,7 @@ using HeavyRoute.Engine.Physics;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Tests.Game;
 

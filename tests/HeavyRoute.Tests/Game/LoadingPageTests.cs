@@ -1,6 +1,5 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Game;
-using HeavyRoute.Game.Scenes;
 using HeavyRoute.Game.State;
 using Xunit;
 

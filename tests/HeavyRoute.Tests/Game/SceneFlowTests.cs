@@ -1,11 +1,9 @@
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Pages;
-using HeavyRoute.Game.Scenes;
-using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using Xunit;
-using N = HeavyRoute.Game.Scenes.SceneNames;
+using N = HeavyRoute.Game.State.SceneNames;
 
 namespace HeavyRoute.Tests.Game;
 

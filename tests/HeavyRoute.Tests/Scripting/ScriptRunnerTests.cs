@@ -1,6 +1,6 @@
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game;
-using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.State;
 using Xunit;
 
 namespace HeavyRoute.Tests.Scripting;

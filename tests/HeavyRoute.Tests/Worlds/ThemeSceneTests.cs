@@ -2,8 +2,8 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Level;
-using HeavyRoute.Game.Scenes;
 using HeavyRoute.Game.Scenes.Worlds;
+using HeavyRoute.Game.State;
 using Xunit;
 
 namespace HeavyRoute.Tests.Worlds;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using HeavyRoute.Game.Scenes;
 using HeavyRoute.Game.Scenes.Worlds;
+using HeavyRoute.Game.State;
 using Xunit;
 
 namespace HeavyRoute.Tests.Worlds;

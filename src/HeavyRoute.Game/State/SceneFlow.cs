@@ -1,7 +1,6 @@
 using HeavyRoute.Engine;
-using HeavyRoute.Game.State;
 
-namespace HeavyRoute.Game.Scenes;
+namespace HeavyRoute.Game.State;
 
 /// <summary>The two ways of leaving a page: straight to a scene, or through the loading page.</summary>
 public static class SceneFlow

@@ -1,4 +1,4 @@
-namespace HeavyRoute.Game.Scenes;
+namespace HeavyRoute.Game.State;
 
 /// <summary>Content/scene-flow.json: the title screen's settings (start-up's are in framework.json).</summary>
 public sealed class SceneFlowSettings

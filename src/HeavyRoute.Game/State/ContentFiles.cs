@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using HeavyRoute.Engine;
 
-namespace HeavyRoute.Game.Scenes;
+namespace HeavyRoute.Game.State;
 
 /// <summary>Reads the designer's JSON files from Content/. A missing or broken file is logged and its defaults used.</summary>
 public static class ContentFiles

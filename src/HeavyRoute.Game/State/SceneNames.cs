@@ -1,4 +1,5 @@
-namespace HeavyRoute.Game.Scenes;
+
+namespace HeavyRoute.Game.State;
 
 /// <summary>Every scene the game registers.</summary>
 public static class SceneNames
