@@ -2,8 +2,8 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Pages;
-using HeavyRoute.Game.Scenes.Worlds;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.World;
 
 namespace HeavyRoute.Game.Level;
 

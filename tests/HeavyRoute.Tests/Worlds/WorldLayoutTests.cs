@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyRoute.Game.Scenes.Worlds;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.World;
 using Xunit;
 
 namespace HeavyRoute.Tests.Worlds;

@@ -3,6 +3,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Game.Level;
+using HeavyRoute.Game.World;
 
 namespace HeavyRoute.Game.Scenes.Worlds;
 

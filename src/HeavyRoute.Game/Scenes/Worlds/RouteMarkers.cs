@@ -1,5 +1,6 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Game.World;
 
 namespace HeavyRoute.Game.Scenes.Worlds;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Game.World;
 
 namespace HeavyRoute.Game.Scenes.Worlds;
 

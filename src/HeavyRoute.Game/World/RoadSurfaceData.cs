@@ -1,7 +1,7 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 
-namespace HeavyRoute.Game.Scenes.Worlds;
+namespace HeavyRoute.Game.World;
 
 /// <summary>
 /// Sits on the "Roads" object: the drivable surface (asphalt, shoulders, junction pads) as one triangle

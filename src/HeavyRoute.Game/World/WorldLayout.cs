@@ -3,7 +3,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Game.State;
 
-namespace HeavyRoute.Game.Scenes.Worlds;
+namespace HeavyRoute.Game.World;
 
 /// <summary>
 /// A theme world worked out from its Content file: the ground heights with the roads levelled in, the

@@ -1,4 +1,4 @@
-namespace HeavyRoute.Game.Scenes.Worlds;
+namespace HeavyRoute.Game.World;
 
 /// <summary>One theme world as the designer writes it in Content/worlds/*.json: look, ground, roads and routes.</summary>
 public sealed class WorldFile

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HeavyRoute.Game.Scenes.Worlds;
+namespace HeavyRoute.Game.World;
 
 /// <summary>A place and a heading in the world.</summary>
 public readonly record struct Pose(Vector3 Position, Quaternion Rotation)

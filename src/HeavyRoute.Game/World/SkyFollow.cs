@@ -1,7 +1,7 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
 
-namespace HeavyRoute.Game.Scenes.Worlds;
+namespace HeavyRoute.Game.World;
 
 /// <summary>Keeps the cloud ring centred on the main camera, so clouds stay on the skyline however far one drives.</summary>
 public sealed class SkyFollow : Behaviour

@@ -1,4 +1,4 @@
-namespace HeavyRoute.Game.Scenes.Worlds;
+namespace HeavyRoute.Game.World;
 
 /// <summary>Smooth repeatable noise for hills and colour patches: the same seed gives the same world.</summary>
 internal static class ValueNoise

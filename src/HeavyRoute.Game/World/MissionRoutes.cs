@@ -1,7 +1,7 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Game.State;
 
-namespace HeavyRoute.Game.Scenes.Worlds;
+namespace HeavyRoute.Game.World;
 
 /// <summary>
 /// The layouts of the three worlds, each worked out once per run, and the route of any mission or

@@ -1,6 +1,6 @@
 using HeavyRoute.Engine.Rendering;
 
-namespace HeavyRoute.Game.Scenes.Worlds;
+namespace HeavyRoute.Game.World;
 
 /// <summary>
 /// A mission's or wager track's drive: the lane line an autopilot follows, the start pose, the

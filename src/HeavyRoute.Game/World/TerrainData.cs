@@ -2,7 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
 
-namespace HeavyRoute.Game.Scenes.Worlds;
+namespace HeavyRoute.Game.World;
 
 /// <summary>Sits on the "Ground" object: the world's height grid, for a mesh collider and for placing things.</summary>
 public sealed class TerrainData : Component

@@ -1,6 +1,6 @@
 using HeavyRoute.Engine.Rendering;
 
-namespace HeavyRoute.Game.Scenes.Worlds;
+namespace HeavyRoute.Game.World;
 
 /// <summary>One road of a world: its centre line at surface height, from one junction to another.</summary>
 public sealed class RoadPath
