@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;
 
@@ -125,6 +126,8 @@ public sealed class GameManager : Behaviour
         myplayer = Runtime.Templates.Instantiate(PlayerVehicle[index], playerStartPos.Transform.Position, playerStartPos.Transform.Rotation);
         if (myplayer is null) return;
         if (myplayer.GetComponent<PlayerTriggerEvent>() is null) myplayer.AddComponent<PlayerTriggerEvent>();
+        var vehicle = myplayer;
+        if (vehicle.GetComponent<CarController>() is { } car) car.Collided += c => OnVehicleCollision(vehicle, c.Collision, c.SpeedKmh);
         Schedule(SpawnSphere, 2f);
     }
 

@@ -1,5 +1,6 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.Vehicles;
 
 namespace HeavyRoute.Game.Scenes;
 
@@ -8,8 +9,8 @@ public static class GameScenes
 {
     public static void Register(SceneRegistry registry)
     {
-        Level.VehicleCatalog.Reload();
-        Level.PlayerVehicleFactory.Register(Runtime.Current.Templates);
+        VehicleCatalog.Reload();
+        PlayerVehicleFactory.Register(Runtime.Current.Templates);
         registry.Register(SceneNames.Splash, SplashScene.Build);
         registry.Register(SceneNames.Startup, StartupScene.Build);
         registry.Register(SceneNames.Loading, LoadingScene.Build);

@@ -5,6 +5,7 @@ using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.Vehicles;
 
 namespace HeavyRoute.Game.Scenes;
 

@@ -4,6 +4,7 @@ using HeavyRoute.Game;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Scenes.Worlds;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.Vehicles;
 using HeavyRoute.Game.World;
 using Xunit;
 

@@ -5,6 +5,7 @@ using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.Vehicles;
 using HeavyRoute.Game.World;
 
 namespace HeavyRoute.Game.Scenes.Worlds;

@@ -5,7 +5,7 @@ using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.Vehicles;
 
-namespace HeavyRoute.Game.Level;
+namespace HeavyRoute.Game.Vehicles;
 
 /// <summary>
 /// Makes a garage vehicle drivable: its look, a body on four ray-cast wheels (the front and rear axle),
@@ -72,8 +72,6 @@ public static class PlayerVehicleFactory
         }
         car.CrashSource = root.AddComponent(new AudioSource { Spatial = true, MinDistance = 5, MaxDistance = 120 });
         car.CrashClips = new[] { SoundBank.Crash };
-        car.Collided += c => GameManager.Instance?.OnVehicleCollision(root, c.Collision, c.SpeedKmh);
-        root.AddComponent<PlayerTriggerEvent>();
         return root;
     }
 }

@@ -1,4 +1,4 @@
-namespace HeavyRoute.Game.Level;
+namespace HeavyRoute.Game.Vehicles;
 
 /// <summary>How a garage vehicle looks, from Content/vehicles.json. Metres; colours as "#RRGGBB".</summary>
 public sealed class VehicleLook

@@ -2,7 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Game.State;
 
-namespace HeavyRoute.Game.Level;
+namespace HeavyRoute.Game.Vehicles;
 
 /// <summary>The ten garage vehicles, in garage order, and their templates "PlayerVehicle0" … "PlayerVehicle9".</summary>
 public static class VehicleCatalog

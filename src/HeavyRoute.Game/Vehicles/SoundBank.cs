@@ -1,8 +1,8 @@
 using HeavyRoute.Engine.Audio;
 
-namespace HeavyRoute.Game.Level;
+namespace HeavyRoute.Game.Vehicles;
 
-/// <summary>Sounds of the driving level, made by our own code.</summary>
+/// <summary>The vehicles' sounds, made by our own code.</summary>
 public static class SoundBank
 {
     private static AudioClip? crash;

@@ -2,7 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
 
-namespace HeavyRoute.Game.Level;
+namespace HeavyRoute.Game.Vehicles;
 
 /// <summary>
 /// Builds a garage vehicle from its look: a body, glowing lamps, and wheels as child objects

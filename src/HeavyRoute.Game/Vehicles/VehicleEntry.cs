@@ -1,4 +1,4 @@
-namespace HeavyRoute.Game.Level;
+namespace HeavyRoute.Game.Vehicles;
 
 /// <summary>One garage vehicle in Content/vehicles.json. Price, bars and handling sit beside the look.</summary>
 public sealed class VehicleEntry
