@@ -4,6 +4,7 @@ using HeavyRoute.Engine.Animation;
 using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Game.Level;
+using HeavyRoute.Game.Scenery;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.Vehicles;
 

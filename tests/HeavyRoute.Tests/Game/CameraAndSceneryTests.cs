@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Input;
 using HeavyRoute.Game.Level;
+using HeavyRoute.Game.Scenery;
 using Xunit;
 
 namespace HeavyRoute.Tests.Game;

@@ -4,7 +4,7 @@ using HeavyRoute.Engine.Animation;
 using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.Physics;
 
-namespace HeavyRoute.Game.Level;
+namespace HeavyRoute.Game.Scenery;
 
 /// <summary>A keyboard character: W/S walk, Shift runs, A/D turn, Q/E strafe, Space jumps; the animator gets the gait.</summary>
 #pragma warning disable CS8981 // the scene data knows it by this name

@@ -2,7 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Input;
 
-namespace HeavyRoute.Game.Level;
+namespace HeavyRoute.Game.Scenery;
 
 /// <summary>A keyboard and mouse turntable: A or the mouse moving right turns left, D or the mouse moving left turns right.</summary>
 #pragma warning disable CS8981 // the scene data knows it by this name

@@ -3,7 +3,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
 
-namespace HeavyRoute.Game.Level;
+namespace HeavyRoute.Game.Scenery;
 
 /// <summary>Drops a cube at its own pose a second after it starts and every second after that; the cubes stay.</summary>
 public sealed class CreateCube : Behaviour
