@@ -1,7 +1,6 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Vehicles;
-using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.World;
 
@@ -42,8 +41,8 @@ public sealed class Autopilot : Behaviour
             if (pilot is not null) pilot.Enabled = false;
             return null;
         }
-        var route = MenuHandler.isMultiplayer
-            ? MissionRoutes.Wager(UpgradeManager.themeType, Multiplayer.betType)
+        var route = RunMode.IsWager
+            ? MissionRoutes.Wager(RunMode.WagerTheme, RunMode.StakeTier)
             : MissionRoutes.For(GameEnums.currentLevelNumber);
         if (route is null) return "this level has no route to follow";
         pilot ??= player.AddComponent(new Autopilot { SpeedKmh = MissionCatalog.Load().AutopilotSpeedKmh });
@@ -67,7 +66,7 @@ public sealed class Autopilot : Behaviour
         driver.TargetSpeedKmh = SpeedKmh;
         // An honest run: the autopilot is never put back on the road.
         driver.ResetAfterSeconds = 0;
-        driver.DrivePermission = () => GameManager.Instance is { } gm && (gm.isLevelTimerStart || MenuHandler.isMultiplayer);
+        driver.DrivePermission = () => GameManager.Instance is { } gm && (gm.isLevelTimerStart || RunMode.IsWager);
         driver.Restart();
         driver.Enabled = true;
         Runtime.Log.Info($"Autopilot on along {route.Name}: {container.Count} waypoints.");

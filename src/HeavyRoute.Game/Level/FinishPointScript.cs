@@ -1,6 +1,5 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Tweens;
-using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
@@ -26,7 +25,7 @@ public sealed class FinishPointScript : Behaviour
         var who = other.Owner;
         Runtime.Log.Info($"Finish entered by '{who.Name}'.");
         var tag = TagOf(who);
-        if (MenuHandler.isMultiplayer)
+        if (RunMode.IsWager)
         {
             if (tag == PlayerTag)
             {

@@ -3,7 +3,6 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Engine.Vehicles;
-using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
@@ -71,7 +70,7 @@ public sealed class GameManager : Behaviour
     protected override void Start()
     {
         SceneObject? level;
-        if (!MenuHandler.isMultiplayer)
+        if (!RunMode.IsWager)
         {
             level = Create(At(myLevels, GameEnums.currentLevelNumber - 1));
             myLevelData = level?.GetComponentInChildren<LevelData>(includeInactive: true);
@@ -202,7 +201,7 @@ public sealed class GameManager : Behaviour
             }
             return;
         }
-        if (MenuHandler.isMultiplayer) return;
+        if (RunMode.IsWager) return;
         SetPlayerHealth(speedKmh >= HardHitSpeedKmh ? HardHitDamage : SoftHitDamage);
     }
 
@@ -261,7 +260,7 @@ public sealed class GameManager : Behaviour
     /// <summary>A desktop game pauses when the player leaves its window.</summary>
     protected override void OnApplicationFocus(bool focused)
     {
-        if (focused || MenuHandler.isMultiplayer || !isLevelTimerStart || pausePage is null || pausePage.ActiveInHierarchy) return;
+        if (focused || RunMode.IsWager || !isLevelTimerStart || pausePage is null || pausePage.ActiveInHierarchy) return;
         PauseBtnClicked();
     }
 
@@ -279,7 +278,7 @@ public sealed class GameManager : Behaviour
         SceneFlow.Direct(scene);
     }
 
-    private Func<SceneObject>? WagerTrack() => (UpgradeManager.themeType, Multiplayer.betType) switch
+    private Func<SceneObject>? WagerTrack() => (RunMode.WagerTheme, RunMode.StakeTier) switch
     {
         (0, 1) => forest_easyLevel,
         (0, 2) => forest_mediumLevel,

@@ -1,4 +1,5 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Pages;
 
@@ -6,14 +7,13 @@ namespace HeavyRoute.Game.Pages;
 public sealed class MenuHandler : Behaviour
 {
     /// <summary>A wager race is being prepared or played; cleared whenever the main menu starts.</summary>
-    public static bool isMultiplayer;
+    public static bool isMultiplayer { get => RunMode.IsWager; set => RunMode.IsWager = value; }
 
     /// <summary>The store was opened from the menu.</summary>
     public static bool fromMenuPage;
 
     internal static void ResetRunValues()
     {
-        isMultiplayer = false;
         fromMenuPage = false;
     }
 }

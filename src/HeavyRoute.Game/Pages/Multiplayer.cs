@@ -1,4 +1,5 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Pages;
 
@@ -6,17 +7,15 @@ namespace HeavyRoute.Game.Pages;
 public sealed class Multiplayer : Behaviour
 {
     /// <summary>Stake tier 1–3, which also picks the easy, medium or hard track.</summary>
-    public static int betType;
+    public static int betType { get => RunMode.StakeTier; set => RunMode.StakeTier = value; }
 
     /// <summary>The pool: twice the stake.</summary>
-    public static int raceBetAmount;
+    public static int raceBetAmount { get => RunMode.Pool; set => RunMode.Pool = value; }
 
     public static bool fromMultiplayerPage;
 
     internal static void ResetRunValues()
     {
-        betType = 0;
-        raceBetAmount = 0;
         fromMultiplayerPage = false;
     }
 }

@@ -1,4 +1,5 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Pages;
 
@@ -9,14 +10,13 @@ public sealed class UpgradeManager : Behaviour
     public static int carIndex;
 
     /// <summary>Wager race theme: 0 forest, 1 desert.</summary>
-    public static int themeType;
+    public static int themeType { get => RunMode.WagerTheme; set => RunMode.WagerTheme = value; }
 
     public static bool isFromUpgrade;
 
     internal static void ResetRunValues()
     {
         carIndex = 0;
-        themeType = 0;
         isFromUpgrade = false;
     }
 }

@@ -1,9 +1,11 @@
 using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
+using HeavyRoute.Game.State;
 
-namespace HeavyRoute.Game.State;
+namespace HeavyRoute.Game;
 
 /// <summary>Puts every value that travels between scenes back to its launch value.</summary>
 public static class RunValues
@@ -11,6 +13,7 @@ public static class RunValues
     public static void Reset()
     {
         GameEnums.ResetRunValues();
+        RunMode.Reset();
         LoadGameScript.levelName = "";
         MenuHandler.ResetRunValues();
         Multiplayer.ResetRunValues();
@@ -22,6 +25,6 @@ public static class RunValues
         AdsController.ResetRunValues();
         AnalyticsCustomEvents.ResetRunValues();
         PlayGameServices.ResetRunValues();
-        Level.LevelSingletons.Reset();
+        LevelSingletons.Reset();
     }
 }

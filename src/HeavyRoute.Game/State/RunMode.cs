@@ -1,0 +1,29 @@
+namespace HeavyRoute.Game.State;
+
+/// <summary>
+/// How the current run is being played. The main menu, the wager page and the garage set these; the
+/// level reads them. They live here so the level needs none of those pages; the pages' own static
+/// fields of the same meaning read and write these.
+/// </summary>
+public static class RunMode
+{
+    /// <summary>A wager race is being prepared or played.</summary>
+    public static bool IsWager;
+
+    /// <summary>Stake tier 1–3: the easy, medium or hard track.</summary>
+    public static int StakeTier;
+
+    /// <summary>The wager pool: twice the stake.</summary>
+    public static int Pool;
+
+    /// <summary>Theme of the wager race: 0 forest, 1 desert.</summary>
+    public static int WagerTheme;
+
+    internal static void Reset()
+    {
+        IsWager = false;
+        StakeTier = 0;
+        Pool = 0;
+        WagerTheme = 0;
+    }
+}
