@@ -2,6 +2,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Engine.Web;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.Services;
 
 namespace HeavyRoute.Game.Framework;
 
@@ -136,6 +137,7 @@ public sealed partial class VAROConfigs : Behaviour
     protected override void Awake()
     {
         instance = this;
+        AnalyticsCustomEvents.CurrentPageType = () => pagetype.ToString();
         MenuAdUrl = MenuAdEndpoint(game_category, Settings.AdHost);
     }
 

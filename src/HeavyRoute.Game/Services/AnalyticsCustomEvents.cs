@@ -1,5 +1,4 @@
 using HeavyRoute.Engine;
-using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
 
@@ -10,14 +9,23 @@ public sealed class AnalyticsCustomEvents : Behaviour
 {
     public static AnalyticsCustomEvents? instance;
 
+    /// <summary>Name of the configuration object's current page type, sent with the screen event; set by that object.</summary>
+    public static Func<string> CurrentPageType { get; set; } = NoPageType;
+
     protected override void Awake() => instance = this;
 
-    internal static void ResetRunValues() => instance = null;
+    internal static void ResetRunValues()
+    {
+        instance = null;
+        CurrentPageType = NoPageType;
+    }
+
+    private static string NoPageType() => "none";
 
     private static void Send(string name, params AnalyticsParameter[] parameters) => GamePlatform.Current.Analytics.LogEvent(name, parameters);
 
     public void EventLogScreenName(string thispagetype) =>
-        Send("mypagetype_pagename", AnalyticsParameter.Of(thispagetype, (VAROConfigs.instance?.pagetype ?? VAROConfigs.Pagetype.none).ToString()));
+        Send("mypagetype_pagename", AnalyticsParameter.Of(thispagetype, CurrentPageType()));
 
     public void MenuAdClickedEvent() => Send("MenuAd_Clicked", AnalyticsParameter.Of("Menu_Ad", "true"));
 
