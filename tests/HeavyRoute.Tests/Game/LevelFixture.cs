@@ -3,7 +3,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Physics;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Level;
-using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.Scenes.Worlds;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Tests.Game;

@@ -7,11 +7,11 @@ namespace HeavyRoute.Tests.Rendering;
 /// <summary>Runs the real window on a theme scene; needs a display (CI runs the tests under Xvfb).</summary>
 public class WindowRenderTests
 {
-    [Fact]
+    [SkippableFact]
     public async Task ThemeSceneDrawsItsWorldInTheWindow()
     {
         // Without a display there is no window to test; the headless tests cover the scene itself.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (run under xvfb-run)");
 
         var data = Path.Combine(Path.GetTempPath(), "heavyroute-tests", Guid.NewGuid().ToString("N"));
         var psi = new ProcessStartInfo("dotnet")

@@ -4,7 +4,7 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.UI;
 
-namespace HeavyRoute.Game.Scenes;
+namespace HeavyRoute.Game.Scenes.Worlds;
 
 /// <summary>The level's head-up display and pages: timer, health, pause button, counter, banners, briefing, pre-fail and pause pages.</summary>
 public static class LevelPages
