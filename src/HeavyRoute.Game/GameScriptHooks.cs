@@ -8,5 +8,5 @@ public sealed class GameScriptHooks : IScriptHooks
 {
     public string? SetAutopilot(bool on) => Level.Autopilot.Engage(on);
 
-    public bool TryGetDefault(string key, out string value) => PrefKeys.Defaults.TryGetValue(key, out value!);
+    public bool TryGetDefault(string key, out string value) => PrefKeys.TryGetDefault(key, out value);
 }

@@ -38,8 +38,8 @@ public sealed class TestHost
     public static TestHost ReturningPlayer(LaunchOptions? launch = null, IPreferenceStore? prefs = null, int seed = 1)
     {
         prefs ??= new MemoryPreferenceStore();
-        prefs.SetString(HeavyRoute.Game.State.PrefKeys.UserAgreement, "true");
-        prefs.SetString(HeavyRoute.Game.State.PrefKeys.WelcomeBonus, "true");
+        prefs.SetString(HeavyRoute.Game.State.PrefKeys.UserAgreement.Name, "true");
+        prefs.SetString(HeavyRoute.Game.State.PrefKeys.WelcomeBonus.Name, "true");
         var host = new TestHost(prefs, null, seed);
         host.Outside.Ads.SetConsent(true);
         host.Install(launch);

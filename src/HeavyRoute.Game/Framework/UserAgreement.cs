@@ -1,4 +1,5 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Framework;
 
@@ -13,7 +14,7 @@ public sealed class UserAgreement : Behaviour
     /// <summary>Accepting does not look at the ticks.</summary>
     public void GuestBtnClicked()
     {
-        Runtime.Prefs.SetString(VAROConfigs.useragreement, "true");
+        PrefKeys.UserAgreement.Value = "true";
         VAROConfigs.instance?.ShowWelcomeBonusPopup();
         Owner.SetActive(false);
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using HeavyRoute.Engine;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Services;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Framework;
 
@@ -88,8 +89,7 @@ public sealed partial class VAROConfigs
 
     public void ShowUnlockAllLevelsPopup()
     {
-        var c = Runtime.Prefs.GetInt(unlockalllevelsPopupCount, 0) + 1;
-        Runtime.Prefs.SetInt(unlockalllevelsPopupCount, c);
+        var c = ++PrefKeys.UnlockAllLevelsPopupCount.Value;
         levelSelectionCount = c;
         Runtime.Log.Info($"Unlock-all-levels gate: count {c}");
         if (GateSelects(levelsPopup, c)) Show(unlockAllLevelsPopup, true);
@@ -97,8 +97,7 @@ public sealed partial class VAROConfigs
 
     public void ShowUnlockAllCarsPopup()
     {
-        var c = Runtime.Prefs.GetInt(unlockallupgradesPopupCount, 0) + 1;
-        Runtime.Prefs.SetInt(unlockallupgradesPopupCount, c);
+        var c = ++PrefKeys.UnlockAllUpgradesPopupCount.Value;
         upgradeCount = c;
         Runtime.Log.Info($"Unlock-all-vehicles gate: count {c}");
         if (GateSelects(upgradePopup, c)) Show(unlockAllUpgradesPopup, true);

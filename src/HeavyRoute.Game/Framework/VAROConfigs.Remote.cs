@@ -1,6 +1,7 @@
 using System.Collections;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Web;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Framework;
 
@@ -40,10 +41,9 @@ public sealed partial class VAROConfigs
         bundleIdentifier = Settings.ApplicationIdentifier;
         startupScene = Scenes.ActiveName;
         Schedule(StartupWelcomeCheck, loadingTime);
-        if (Runtime.Prefs.GetString(useragreement, "") != "true") Schedule(ShowUserAgreement, 1f);
+        if (!PrefKeys.UserAgreement.IsTrue) Schedule(ShowUserAgreement, 1f);
         StartRoutine(DownloadXMLFromServer(0.1f));
-        SessionCount = Runtime.Prefs.GetInt(discountPopupCount, 0) + 1;
-        Runtime.Prefs.SetInt(discountPopupCount, SessionCount);
+        SessionCount = ++PrefKeys.DiscountPopupCount.Value;
         Platform.Ads.Initialize();
         var messaging = Platform.Messaging;
         messaging.TokenReceived += OnTokenReceived;
@@ -211,7 +211,7 @@ public sealed partial class VAROConfigs
 
     public void ShowWelcomeBonusPopup()
     {
-        if (Runtime.Prefs.GetString(welcomeBonus, "") == "true")
+        if (PrefKeys.WelcomeBonus.IsTrue)
         {
             Scenes.Load(NextSceneName);
             return;

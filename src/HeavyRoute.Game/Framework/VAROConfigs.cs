@@ -3,6 +3,7 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Engine.Web;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Services;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Framework;
 
@@ -115,11 +116,11 @@ public sealed partial class VAROConfigs : Behaviour
     public int upgradeCount;
     public int SessionCount;
 
-    public static string welcomeBonus = "welcomeBonus";
-    public static string useragreement = "useragreement";
-    public static string unlockalllevelsPopupCount = "unlockalllevelsPopupCount";
-    public static string unlockallupgradesPopupCount = "unlockallupgradesPopupCount";
-    public static string discountPopupCount = "discountpopupcount";
+    public static readonly string welcomeBonus = PrefKeys.WelcomeBonus;
+    public static readonly string useragreement = PrefKeys.UserAgreement;
+    public static readonly string unlockalllevelsPopupCount = PrefKeys.UnlockAllLevelsPopupCount;
+    public static readonly string unlockallupgradesPopupCount = PrefKeys.UnlockAllUpgradesPopupCount;
+    public static readonly string discountPopupCount = PrefKeys.DiscountPopupCount;
 
     public string noOfDownloads1 = "";
     public string noOfDownloads2 = "";

@@ -23,7 +23,7 @@ public sealed class WelcomeBonus : Behaviour
     {
         var cfg = VAROConfigs.instance;
         var amount = cfg?.WelcomeBonus ?? 0;
-        Runtime.Prefs.SetString(VAROConfigs.welcomeBonus, "true");
+        PrefKeys.WelcomeBonus.Value = "true";
         GameEnums.AddCoins(amount);
         Owner.SetActive(false);
         if (cfg is null) return;

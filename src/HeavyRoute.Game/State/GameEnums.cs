@@ -15,84 +15,82 @@ public static class GameEnums
     public static int levelsUnlockedRef = 15;
     public static string VehicleUnlockedRef = "1111111111";
 
-    private static IPreferenceStore Prefs => Runtime.Current.Prefs;
-
     public static int TotalCoins
     {
-        get => Prefs.GetInt(PrefKeys.Coins, 0);
-        set => Prefs.SetInt(PrefKeys.Coins, value);
+        get => PrefKeys.Coins.Value;
+        set => PrefKeys.Coins.Value = value;
     }
 
     public static int LevelsUnlocked
     {
-        get => Prefs.GetInt(PrefKeys.Levels, 1);
-        set => Prefs.SetInt(PrefKeys.Levels, value);
+        get => PrefKeys.Levels.Value;
+        set => PrefKeys.Levels.Value = value;
     }
 
     public static string VehiclesUnlocked
     {
-        get => Prefs.GetString(PrefKeys.Vehicle, PrefKeys.VehicleDefault);
-        set => Prefs.SetString(PrefKeys.Vehicle, value);
+        get => PrefKeys.Vehicle.Value;
+        set => PrefKeys.Vehicle.Value = value;
     }
 
     public static string PlayerName
     {
-        get => Prefs.GetString(PrefKeys.PlayerName, "YOU");
-        set => Prefs.SetString(PrefKeys.PlayerName, value);
+        get => PrefKeys.PlayerName.Value;
+        set => PrefKeys.PlayerName.Value = value;
     }
 
     public static int PlayerAvatarNum
     {
-        get => Prefs.GetInt(PrefKeys.PlayerAvatarNum, 0);
-        set => Prefs.SetInt(PrefKeys.PlayerAvatarNum, value);
+        get => PrefKeys.PlayerAvatarNum.Value;
+        set => PrefKeys.PlayerAvatarNum.Value = value;
     }
 
     public static int ShowPlayerNameObj
     {
-        get => Prefs.GetInt(PrefKeys.PlayerNameObj, 0);
-        set => Prefs.SetInt(PrefKeys.PlayerNameObj, value);
+        get => PrefKeys.PlayerNameObj.Value;
+        set => PrefKeys.PlayerNameObj.Value = value;
     }
 
     public static string OpponentName
     {
-        get => Prefs.GetString(PrefKeys.OpponentName, "opponent");
-        set => Prefs.SetString(PrefKeys.OpponentName, value);
+        get => PrefKeys.OpponentName.Value;
+        set => PrefKeys.OpponentName.Value = value;
     }
 
     public static int OpponentAvatarNum
     {
-        get => Prefs.GetInt(PrefKeys.OpponentAvatarNum, 0);
-        set => Prefs.SetInt(PrefKeys.OpponentAvatarNum, value);
+        get => PrefKeys.OpponentAvatarNum.Value;
+        set => PrefKeys.OpponentAvatarNum.Value = value;
     }
 
     public static string NoAds
     {
-        get => Prefs.GetString(PrefKeys.NoAds, "false");
-        set => Prefs.SetString(PrefKeys.NoAds, value);
+        get => PrefKeys.NoAds.Value;
+        set => PrefKeys.NoAds.Value = value;
     }
 
     public static int ShowPlayerNAmePopup
     {
-        get => Prefs.GetInt(PrefKeys.ShowPlayerNamePopup, 0);
-        set => Prefs.SetInt(PrefKeys.ShowPlayerNamePopup, value);
+        get => PrefKeys.ShowPlayerNamePopup.Value;
+        set => PrefKeys.ShowPlayerNamePopup.Value = value;
     }
 
     public static int UnlockAllLevelsPopup
     {
-        get => Prefs.GetInt(PrefKeys.UnlockAllLevelsPopup, 0);
-        set => Prefs.SetInt(PrefKeys.UnlockAllLevelsPopup, value);
+        get => PrefKeys.UnlockAllLevelsPopup.Value;
+        set => PrefKeys.UnlockAllLevelsPopup.Value = value;
     }
 
     public static int UnlockAllUpgradesPopup
     {
-        get => Prefs.GetInt(PrefKeys.UnlockAllUpgradesPopup, 0);
-        set => Prefs.SetInt(PrefKeys.UnlockAllUpgradesPopup, value);
+        get => PrefKeys.UnlockAllUpgradesPopup.Value;
+        set => PrefKeys.UnlockAllUpgradesPopup.Value = value;
     }
 
     public static int DiscountPopup
     {
-        get => Prefs.GetInt(PrefKeys.DiscountPopup, 0);
-        set => Prefs.SetInt(PrefKeys.DiscountPopup, value);
+        get => PrefKeys.DiscountPopup.Value;
+        set => PrefKeys.DiscountPopup.Value = value;
     }
 
     /// <summary>

@@ -1,69 +1,62 @@
-using System.Globalization;
-
 namespace HeavyRoute.Game.State;
 
-/// <summary>Every saved key the game's own code uses, with the value an absent key reads as.</summary>
+/// <summary>
+/// Every saved key the game's own code uses: name, stored type and the value an absent key reads as, in
+/// one declaration each. The facade's properties, the pages' key fields and the scripts' defaults all
+/// read from here.
+/// </summary>
 public static class PrefKeys
 {
-    public const string Coins = "coins";
-    public const string Levels = "levels";
-    public const string Vehicle = "vehicle";
-    public const string PlayerName = "playername";
-    public const string PlayerAvatarNum = "playeravatarnum";
-    public const string PlayerNameObj = "playernameobj";
-    public const string OpponentName = "opponentname";
-    public const string OpponentAvatarNum = "opponentavatarnum";
-    public const string NoAds = "noads";
-    public const string ShowPlayerNamePopup = "showplayernamepopup";
-    public const string UnlockAllLevelsPopup = "UnlockAllLevelsPopup";
-    public const string UnlockAllUpgradesPopup = "unlockallupgradespopup";
-    public const string DiscountPopup = "discountpopup";
-    public const string UserAgreement = "useragreement";
-    public const string WelcomeBonus = "welcomeBonus";
-    public const string DiscountPopupCount = "discountpopupcount";
-    public const string UnlockAllLevelsPopupCount = "unlockalllevelsPopupCount";
-    public const string UnlockAllUpgradesPopupCount = "unlockallupgradesPopupCount";
-    public const string WatchVideoToUnlock = "watchVideoToUnlock";
-    public const string LanguageNumber = "languagenumber";
-    public const string SelectedLanguageButton = "selectedLanguageButton";
-    public const string FirstTimeToLang = "firsttimetolang";
-    public const string LastDayTimeA = "LastDayTimeA";
-    public const string BonusTakenB = "BonusTakenB";
-    public const string PreviousBonusCC = "PreviousBonusCC";
-    public const string IsFBLiked = "isFBLiked";
-    public const string IsSubscribed = "isSubscribed";
-    public const string IsInstagram = "isInstagram";
-    public const string IsTwitterFollowed = "isTwitterFollowed";
-
     public const string VehicleDefault = "1000000000";
     public const string WatchVideoDefault = "0234343434";
 
-    /// <summary>
-    /// Defaults as the store would report them. Keys whose absence means "not yet" (the agreement,
-    /// the social rewards, the daily-bonus time) have none: they read as absent.
-    /// </summary>
-    public static readonly IReadOnlyDictionary<string, string> Defaults = new Dictionary<string, string>
+    public static readonly IntKey Coins = new("coins");
+    public static readonly IntKey Levels = new("levels", 1);
+    public static readonly StringKey Vehicle = new("vehicle", VehicleDefault);
+    public static readonly StringKey PlayerName = new("playername", "YOU");
+    public static readonly IntKey PlayerAvatarNum = new("playeravatarnum");
+    public static readonly IntKey PlayerNameObj = new("playernameobj");
+    public static readonly StringKey OpponentName = new("opponentname", "opponent");
+    public static readonly IntKey OpponentAvatarNum = new("opponentavatarnum");
+    public static readonly StringKey NoAds = new("noads", "false");
+    public static readonly IntKey ShowPlayerNamePopup = new("showplayernamepopup");
+    public static readonly IntKey UnlockAllLevelsPopup = new("UnlockAllLevelsPopup");
+    public static readonly IntKey UnlockAllUpgradesPopup = new("unlockallupgradespopup");
+    public static readonly IntKey DiscountPopup = new("discountpopup");
+    public static readonly StringKey UserAgreement = new("useragreement", null);
+    public static readonly StringKey WelcomeBonus = new("welcomeBonus", null);
+    public static readonly IntKey DiscountPopupCount = new("discountpopupcount");
+    public static readonly IntKey UnlockAllLevelsPopupCount = new("unlockalllevelsPopupCount");
+    public static readonly IntKey UnlockAllUpgradesPopupCount = new("unlockallupgradesPopupCount");
+    public static readonly StringKey WatchVideoToUnlock = new("watchVideoToUnlock", WatchVideoDefault);
+    public static readonly IntKey LanguageNumber = new("languagenumber", 6);
+    public static readonly IntKey SelectedLanguageButton = new("selectedLanguageButton");
+    public static readonly StringKey FirstTimeToLang = new("firsttimetolang", "true");
+
+    /// <summary>Written with the current time when absent, so it has no fixed default.</summary>
+    public static readonly StringKey LastDayTimeA = new("LastDayTimeA", null);
+    public static readonly StringKey BonusTakenB = new("BonusTakenB", "false");
+    public static readonly IntKey PreviousBonusCC = new("PreviousBonusCC", HasDefault: false);
+    public static readonly StringKey IsFBLiked = new("isFBLiked", null);
+    public static readonly StringKey IsSubscribed = new("isSubscribed", null);
+    public static readonly StringKey IsInstagram = new("isInstagram", null);
+    public static readonly StringKey IsTwitterFollowed = new("isTwitterFollowed", null);
+
+    public static readonly IReadOnlyList<SavedKey> All = new SavedKey[]
     {
-        [Coins] = "0",
-        [Levels] = "1",
-        [Vehicle] = VehicleDefault,
-        [PlayerName] = "YOU",
-        [PlayerAvatarNum] = "0",
-        [PlayerNameObj] = "0",
-        [OpponentName] = "opponent",
-        [OpponentAvatarNum] = "0",
-        [NoAds] = "false",
-        [ShowPlayerNamePopup] = "0",
-        [UnlockAllLevelsPopup] = "0",
-        [UnlockAllUpgradesPopup] = "0",
-        [DiscountPopup] = "0",
-        [DiscountPopupCount] = "0",
-        [UnlockAllLevelsPopupCount] = "0",
-        [UnlockAllUpgradesPopupCount] = "0",
-        [WatchVideoToUnlock] = WatchVideoDefault,
-        [LanguageNumber] = 6.ToString(CultureInfo.InvariantCulture),
-        [SelectedLanguageButton] = "0",
-        [FirstTimeToLang] = "true",
-        [BonusTakenB] = "false",
+        Coins, Levels, Vehicle, PlayerName, PlayerAvatarNum, PlayerNameObj, OpponentName, OpponentAvatarNum, NoAds,
+        ShowPlayerNamePopup, UnlockAllLevelsPopup, UnlockAllUpgradesPopup, DiscountPopup, UserAgreement, WelcomeBonus,
+        DiscountPopupCount, UnlockAllLevelsPopupCount, UnlockAllUpgradesPopupCount, WatchVideoToUnlock, LanguageNumber,
+        SelectedLanguageButton, FirstTimeToLang, LastDayTimeA, BonusTakenB, PreviousBonusCC, IsFBLiked, IsSubscribed,
+        IsInstagram, IsTwitterFollowed,
     };
+
+    private static readonly Dictionary<string, SavedKey> ByName = All.ToDictionary(k => k.Name);
+
+    /// <summary>What an absent key reads as, for keys that have a value while absent.</summary>
+    public static bool TryGetDefault(string name, out string value)
+    {
+        value = ByName.TryGetValue(name, out var key) ? key.DefaultText ?? "" : "";
+        return key?.DefaultText is not null;
+    }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game;
 using HeavyRoute.Game.State;
 using Xunit;
@@ -6,18 +8,40 @@ namespace HeavyRoute.Tests.Game;
 
 public class PlayerStateTests
 {
-    [Fact]
-    public void AFreshInstallReadsTheDefaultsAndWritesNothing()
+    public static TheoryData<string> Keys() => new(PrefKeys.All.Select(k => k.Name));
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void AFreshInstallReadsEveryKeyAsDeclaredAndWritesNothing(string name)
     {
         var host = TestHost.WithGame();
+        var key = PrefKeys.All.Single(k => k.Name == name);
+        var read = key switch
+        {
+            IntKey i => i.Value.ToString(CultureInfo.InvariantCulture),
+            StringKey t => t.Value,
+            _ => throw new InvalidOperationException(name),
+        };
+        Assert.Equal(key.DefaultText ?? (key.Type == PrefType.Int ? "0" : ""), read);
+        Assert.False(host.Prefs.HasKey(name), name);
+
+        // A script's expectation on the absent key agrees with the declaration.
+        var line = key.DefaultText is { } d ? $"expect-pref {name} {d}" : $"expect-pref {name} x";
+        var runner = host.RunScript(line);
+        if (key.DefaultText is null) Assert.Contains("absent and has no default", runner.Failure);
+        else Assert.False(runner.Failed, runner.Failure);
+    }
+
+    [Fact]
+    public void TheFacadeReadsTheMasterTable()
+    {
+        TestHost.WithGame();
         Assert.Equal(0, GameEnums.TotalCoins);
         Assert.Equal(1, GameEnums.LevelsUnlocked);
         Assert.Equal("1000000000", GameEnums.VehiclesUnlocked);
         Assert.Equal("YOU", GameEnums.PlayerName);
         Assert.Equal("opponent", GameEnums.OpponentName);
         Assert.Equal(0, GameEnums.ShowPlayerNameObj);
-        foreach (var key in new[] { PrefKeys.Coins, PrefKeys.Levels, PrefKeys.Vehicle, PrefKeys.PlayerName, PrefKeys.OpponentName })
-            Assert.False(host.Prefs.HasKey(key), key);
     }
 
     [Fact]
