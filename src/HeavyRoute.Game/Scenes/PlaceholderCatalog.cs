@@ -2,6 +2,7 @@ using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.World;
 using static HeavyRoute.Game.State.SceneFlow;
 using N = HeavyRoute.Game.State.SceneNames;
 
@@ -112,7 +113,7 @@ public static class PlaceholderCatalog
             ViaLoading(UpgradeManager.themeType == 0 ? N.Forest : N.Desert);
             return;
         }
-        if (N.ThemeOfMission(GameEnums.currentLevelNumber) is { } theme) ViaLoading(theme);
+        if (MissionRoutes.SceneOfMission(GameEnums.currentLevelNumber) is { } theme) ViaLoading(theme);
     }
 
     private static void StoreBack()

@@ -24,13 +24,4 @@ public static class SceneNames
     public const string InGameSample = "InGameSample";
     public const string LevelCompleteSample = "LevelCompleteSample";
     public const string LevelFailSample = "LevelFailSample";
-
-    /// <summary>Theme scene of a mission number, or null outside the fifteen.</summary>
-    public static string? ThemeOfMission(int mission) => mission switch
-    {
-        1 or 4 or 7 or 9 or 12 or 14 => Forest,
-        2 or 5 or 8 or 10 or 13 or 15 => Desert,
-        3 or 6 or 11 => Snow,
-        _ => null,
-    };
 }

@@ -10,6 +10,7 @@ namespace HeavyRoute.Game.World;
 public static class MissionRoutes
 {
     private static readonly Dictionary<string, WorldLayout> Cache = new(StringComparer.Ordinal);
+    private static Dictionary<int, string>? missionScenes;
 
     public static readonly string[] Themes = { "forest", "desert", "snow" };
 
@@ -20,6 +21,31 @@ public static class MissionRoutes
         SceneNames.Desert => "desert",
         SceneNames.Snow => "snow",
         _ => null,
+    };
+
+    /// <summary>The theme scene whose world file lists the mission; null when no world holds it.</summary>
+    public static string? SceneOfMission(int mission) =>
+        MissionScenes().TryGetValue(mission, out var scene) ? scene : null;
+
+    /// <summary>Every mission the world files list, with the theme scene that holds it, in mission order.</summary>
+    public static IReadOnlyDictionary<int, string> MissionScenes()
+    {
+        lock (Cache)
+        {
+            return missionScenes ??= Themes
+                .SelectMany(theme => ContentFiles.Load<WorldFile>(Path.Combine("worlds", theme + ".json")).Missions
+                    .Select(m => (m.Mission, Scene: SceneOfTheme(theme))))
+                .GroupBy(m => m.Mission)
+                .OrderBy(g => g.Key)
+                .ToDictionary(g => g.Key, g => g.First().Scene);
+        }
+    }
+
+    private static string SceneOfTheme(string theme) => theme switch
+    {
+        "forest" => SceneNames.Forest,
+        "desert" => SceneNames.Desert,
+        _ => SceneNames.Snow,
     };
 
     public static WorldLayout Layout(string theme)
@@ -34,7 +60,7 @@ public static class MissionRoutes
     /// <summary>The route of mission 1–15 in its own world; null (logged) when the world lacks it.</summary>
     public static MissionRoute? For(int mission)
     {
-        if (SceneNames.ThemeOfMission(mission) is not { } scene || ThemeOfScene(scene) is not { } theme) return null;
+        if (SceneOfMission(mission) is not { } scene || ThemeOfScene(scene) is not { } theme) return null;
         var route = Layout(theme).Mission(mission);
         if (route is null) Runtime.Current.Log.Error($"No route for mission {mission} in the {theme} world.");
         return route;
@@ -52,6 +78,10 @@ public static class MissionRoutes
     /// <summary>Forgets worked-out layouts (after Content changed).</summary>
     public static void Reset()
     {
-        lock (Cache) Cache.Clear();
+        lock (Cache)
+        {
+            Cache.Clear();
+            missionScenes = null;
+        }
     }
 }

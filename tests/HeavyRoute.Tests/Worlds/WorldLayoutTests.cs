@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Scenes.Worlds;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.World;
@@ -8,12 +9,7 @@ namespace HeavyRoute.Tests.Worlds;
 
 public class WorldLayoutTests
 {
-    public static TheoryData<string, int[]> Themes => new()
-    {
-        { "forest", new[] { 1, 4, 7, 9, 12, 14 } },
-        { "desert", new[] { 2, 5, 8, 10, 13, 15 } },
-        { "snow", new[] { 3, 6, 11 } },
-    };
+    public static TheoryData<string> Themes => new(MissionRoutes.Themes);
 
     private static WorldLayout Layout(string theme)
     {
@@ -23,12 +19,13 @@ public class WorldLayoutTests
 
     [Theory]
     [MemberData(nameof(Themes))]
-    public void EveryMissionOfTheThemeStartsPassesAndFinishesOnItsRoads(string theme, int[] missions)
+    public void EveryMissionOfTheThemeStartsPassesAndFinishesOnItsRoads(string theme)
     {
         var layout = Layout(theme);
-        Assert.Equal(missions, layout.Missions.Select(m => m.Mission).Order().ToArray());
+        Assert.NotEmpty(layout.Missions);
         foreach (var m in layout.Missions)
         {
+            Assert.Equal(MissionRoutes.ThemeOfScene(MissionRoutes.SceneOfMission(m.Mission)!), theme);
             Assert.True(m.Checkpoints.Count > 0, $"mission {m.Mission} has no checkpoints");
             foreach (var pose in m.Checkpoints.Prepend(m.Start).Append(m.Finish))
                 Assert.True(layout.RoadAt(pose.Position) is not null, $"mission {m.Mission}: {pose.Position} is off the road");
@@ -36,6 +33,16 @@ public class WorldLayoutTests
             Assert.True(Vector3.Dot(m.Start.Forward, m.Lane.DirectionAt(m.StartDistance)) > 0.9f);
             Assert.Same(m, MissionRoutes.For(m.Mission));
         }
+    }
+
+    [Fact]
+    public void EachMissionOfTheCatalogueIsHeldByExactlyOneWorld()
+    {
+        _ = new TestHost();
+        var held = MissionRoutes.Themes.SelectMany(t => MissionRoutes.Layout(t).Missions.Select(m => m.Mission)).Order();
+        Assert.Equal(MissionCatalog.Load().Missions.Select(m => m.Mission).Order(), held);
+        Assert.Equal(Enumerable.Range(1, 15), MissionRoutes.MissionScenes().Keys);
+        Assert.Null(MissionRoutes.SceneOfMission(16));
     }
 
     [Fact]
