@@ -11,8 +11,9 @@ namespace HeavyRoute;
 /// <summary>Builds the runtime for one launch, installs the game, runs a host and reports how it ended.</summary>
 public static class Launcher
 {
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, TextWriter? error = null)
     {
+        error ??= Console.Error;
         var dataDir = DataFolder.Resolve(options.DataDir);
         Directory.CreateDirectory(dataDir);
         using var log = new Logger();
@@ -25,7 +26,7 @@ public static class Launcher
             try { scriptLines = File.ReadAllLines(scriptPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"script: cannot read {scriptPath}: {e.Message}");
+                error.WriteLine($"script: cannot read {scriptPath}: {e.Message}");
                 return 1;
             }
         }
@@ -53,7 +54,7 @@ public static class Launcher
         });
         if (options.Scene is { } start && !runtime.Scenes.Registry.Contains(start))
         {
-            Console.Error.WriteLine($"--scene: no scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.Registry.Names.Order())}");
+            error.WriteLine($"--scene: no scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.Registry.Names.Order())}");
             return 1;
         }
 
@@ -68,12 +69,12 @@ public static class Launcher
 
         if (runner is { Failed: true })
         {
-            Console.Error.WriteLine(runner.Failure);
+            error.WriteLine(runner.Failure);
             return 1;
         }
         if (runner is { Finished: false })
         {
-            Console.Error.WriteLine($"script: the run ended before the script did ({(window is null ? "frame limit reached" : "window closed")}).");
+            error.WriteLine($"script: the run ended before the script did ({(window is null ? "frame limit reached" : "window closed")}).");
             return 1;
         }
         log.Info($"HeavyRoute stopped (exit code {code}).");
