@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 
 namespace HeavyRoute;
 
@@ -40,14 +41,44 @@ public static class HostCommandLine
             Level = parse.GetValue(level),
             Vehicle = parse.GetValue(vehicle),
             FixedStep = parse.GetValue(fixedStep),
-            Width = Math.Max(320, parse.GetValue(width)),
-            Height = Math.Max(240, parse.GetValue(height)),
+            Width = Clamped(width, parse.GetValue(width), 320, 7680, error),
+            Height = Clamped(height, parse.GetValue(height), 240, 4320, error),
             Fullscreen = parse.GetValue(fullscreen),
             ConfigUrl = parse.GetValue(configUrl),
             AdHost = parse.GetValue(adHost),
             DemoServer = parse.GetValue(demoServer),
         }, error));
 
-        return root.Parse(args).Invoke(new InvocationConfiguration { Error = error });
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // One line about the first mistake; the help text would bury it.
+            error.WriteLine(Describe(parsed.Errors[0]));
+            return 2;
+        }
+        return parsed.Invoke(new InvocationConfiguration { Error = error });
+    }
+
+    private static string Describe(ParseError e)
+    {
+        var option = e.SymbolResult switch
+        {
+            OptionResult o => o,
+            ArgumentResult { Parent: OptionResult o } => o,
+            _ => null,
+        };
+        var type = option is null ? null : Nullable.GetUnderlyingType(option.Option.ValueType) ?? option.Option.ValueType;
+        // A single value of a number option that failed is one that does not parse; other mistakes keep their own text.
+        if (option is not { Tokens.Count: 1 } || (type != typeof(int) && type != typeof(long))) return e.Message;
+        var given = option.Tokens[0].Value;
+        var why = System.Numerics.BigInteger.TryParse(given, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _) ? "is out of range" : "is not a whole number";
+        return $"{option.Option.Name}: '{given}' {why}.";
+    }
+
+    private static int Clamped(Option<int> option, int value, int min, int max, TextWriter error)
+    {
+        var kept = Math.Clamp(value, min, max);
+        if (kept != value) error.WriteLine($"{option.Name}: {value} is outside {min}..{max}; using {kept}.");
+        return kept;
     }
 }

@@ -14,8 +14,17 @@ public static class Launcher
     public static int Run(HostOptions options, TextWriter? error = null)
     {
         error ??= Console.Error;
-        var dataDir = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataDir);
+        // Everything that can refuse a launch does so here, before a window opens.
+        if (OptionRules.FirstError(options) is { } badOption)
+        {
+            error.WriteLine(badOption);
+            return 2;
+        }
+        if (DataFolder.Prepare(options.DataDir, out var dataDir) is { } badFolder)
+        {
+            error.WriteLine(badFolder);
+            return 2;
+        }
         using var log = new Logger();
         log.OpenFile(Path.Combine(dataDir, "heavyroute.log"));
         using var prefs = new SqlitePreferenceStore(Path.Combine(dataDir, "prefs.db"), log);
@@ -41,6 +50,8 @@ public static class Launcher
             Audio = window?.Audio,
             Clipboard = window?.Clipboard,
         });
+
+        if (!prefs.IsSaving) runtime.Overlays.ShowToast("Progress cannot be saved on this computer this time.", 6f);
 
         using var demo = options.DemoServer ? new DemoServer(log) : null;
         var hooks = HeavyRouteGame.Install(runtime, new LaunchOptions
