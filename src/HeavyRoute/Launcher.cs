@@ -11,10 +11,20 @@ namespace HeavyRoute;
 /// <summary>Builds the runtime for one launch, installs the game, runs a host and reports how it ended.</summary>
 public static class Launcher
 {
-    public static int Run(HostOptions options)
+    public static int Run(HostOptions options, TextWriter? error = null)
     {
-        var dataDir = DataFolder.Resolve(options.DataDir);
-        Directory.CreateDirectory(dataDir);
+        error ??= Console.Error;
+        // Everything that can refuse a launch does so here, before a window opens.
+        if (OptionRules.FirstError(options) is { } badOption)
+        {
+            error.WriteLine(badOption);
+            return 2;
+        }
+        if (DataFolder.Prepare(options.DataDir, out var dataDir) is { } badFolder)
+        {
+            error.WriteLine(badFolder);
+            return 2;
+        }
         using var log = new Logger();
         log.OpenFile(Path.Combine(dataDir, "heavyroute.log"));
         using var prefs = new SqlitePreferenceStore(Path.Combine(dataDir, "prefs.db"), log);
@@ -25,7 +35,7 @@ public static class Launcher
             try { scriptLines = File.ReadAllLines(scriptPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"script: cannot read {scriptPath}: {e.Message}");
+                error.WriteLine($"script: cannot read {scriptPath}: {e.Message}");
                 return 1;
             }
         }
@@ -41,6 +51,8 @@ public static class Launcher
             Clipboard = window?.Clipboard,
         });
 
+        if (!prefs.IsSaving) runtime.Overlays.ShowToast("Progress cannot be saved on this computer this time.", 6f);
+
         using var demo = options.DemoServer ? new DemoServer(log) : null;
         var hooks = HeavyRouteGame.Install(runtime, new LaunchOptions
         {
@@ -53,7 +65,7 @@ public static class Launcher
         });
         if (options.Scene is { } start && !runtime.Scenes.Registry.Contains(start))
         {
-            Console.Error.WriteLine($"--scene: no scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.Registry.Names.Order())}");
+            error.WriteLine($"--scene: no scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.Registry.Names.Order())}");
             return 1;
         }
 
@@ -68,12 +80,12 @@ public static class Launcher
 
         if (runner is { Failed: true })
         {
-            Console.Error.WriteLine(runner.Failure);
+            error.WriteLine(runner.Failure);
             return 1;
         }
         if (runner is { Finished: false })
         {
-            Console.Error.WriteLine($"script: the run ended before the script did ({(window is null ? "frame limit reached" : "window closed")}).");
+            error.WriteLine($"script: the run ended before the script did ({(window is null ? "frame limit reached" : "window closed")}).");
             return 1;
         }
         log.Info($"HeavyRoute stopped (exit code {code}).");

@@ -5,5 +5,5 @@ public sealed class MemoryPreferenceStore : CachedPreferenceStore
 {
     public int WriteCount { get; private set; }
 
-    protected override void Persist(string key, PrefType type, string value) => WriteCount++;
+    protected override void Persist(IReadOnlyList<(string Key, PrefType Type, string Value)> writes) => WriteCount += writes.Count;
 }

@@ -1,27 +1,43 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace HeavyRoute.Engine.Storage;
 
 /// <summary>
-/// Preferences in a SQLite file. Each write is its own committed statement, so a process killed
-/// mid-write loses at most that write. A file that is not a readable database is moved aside, never overwritten.
+/// Preferences in a SQLite file. Each write, or each batch of writes, is its own committed transaction, so a
+/// process killed mid-write loses at most that write. A file that is not a readable database of our shape is
+/// moved aside, never overwritten; a row that cannot be read is skipped.
 /// </summary>
 public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
 {
+    // The columns we write, with their declared types; a table of any other shape would refuse our upsert.
+    private static readonly (string Name, string Type, bool Key)[] Columns =
+    [
+        ("key", "TEXT", true),
+        ("type", "INTEGER", false),
+        ("value", "TEXT", false),
+    ];
+
     private readonly Logger log;
+    private readonly Action<string, string> moveFile;
     private SqliteConnection? connection;
 
     public SqlitePreferenceStore(string path, Logger log)
+        : this(path, log, (from, to) => File.Move(from, to))
+    {
+    }
+
+    /// <summary>For tests: <paramref name="moveFile"/> stands in for moving a file, so a refused move can be shown.</summary>
+    internal SqlitePreferenceStore(string path, Logger log, Action<string, string> moveFile)
     {
         Path = path;
         this.log = log;
+        this.moveFile = moveFile;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        if (TryOpen()) return;
+        if (!MoveAside()) return;
         if (!TryOpen())
-        {
-            MoveAside();
-            if (!TryOpen())
-                log.Error($"Preferences cannot be stored at {path}; this run keeps them in memory only.");
-        }
+            log.Error($"Preferences cannot be stored at {path}; this run keeps them in memory only and progress will not be saved.");
     }
 
     public string Path { get; }
@@ -29,23 +45,35 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
     /// <summary>Where an unreadable file was moved, if that happened.</summary>
     public string? MovedAsidePath { get; private set; }
 
-    protected override void Persist(string key, PrefType type, string value)
+    /// <summary>False when this run keeps its values in memory only, because the file could not be used.</summary>
+    public bool IsSaving => connection is not null;
+
+    protected override void Persist(IReadOnlyList<(string Key, PrefType Type, string Value)> writes)
     {
         if (connection is null) return;
         try
         {
+            using var tx = connection.BeginTransaction();
             using var cmd = connection.CreateCommand();
+            cmd.Transaction = tx;
             cmd.CommandText =
                 "INSERT INTO prefs(key, type, value) VALUES ($key, $type, $value) " +
                 "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value";
-            cmd.Parameters.AddWithValue("$key", key);
-            cmd.Parameters.AddWithValue("$type", (int)type);
-            cmd.Parameters.AddWithValue("$value", value);
-            cmd.ExecuteNonQuery();
+            var key = cmd.Parameters.Add("$key", SqliteType.Text);
+            var type = cmd.Parameters.Add("$type", SqliteType.Integer);
+            var value = cmd.Parameters.Add("$value", SqliteType.Text);
+            foreach (var w in writes)
+            {
+                key.Value = w.Key;
+                type.Value = (int)w.Type;
+                value.Value = w.Value;
+                cmd.ExecuteNonQuery();
+            }
+            tx.Commit();
         }
         catch (SqliteException e)
         {
-            log.Error($"Saving preference '{key}' failed: {e.Message}");
+            log.Error($"Saving preference {string.Join(", ", writes.Select(w => $"'{w.Key}'"))} failed: {e.Message}");
         }
     }
 
@@ -62,27 +90,12 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
                 var result = check.ExecuteScalar() as string;
                 if (result != "ok") throw new InvalidDataException($"integrity check said '{result}'");
             }
-            using (var create = conn.CreateCommand())
-            {
-                create.CommandText = "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value TEXT NOT NULL)";
-                create.ExecuteNonQuery();
-            }
-            Values.Clear();
-            using (var read = conn.CreateCommand())
-            {
-                read.CommandText = "SELECT key, type, value FROM prefs";
-                using var r = read.ExecuteReader();
-                while (r.Read())
-                {
-                    var type = (PrefType)r.GetInt32(1);
-                    if (!Enum.IsDefined(type)) continue;
-                    Values[r.GetString(0)] = (type, r.IsDBNull(2) ? "" : r.GetValue(2).ToString() ?? "");
-                }
-            }
+            EnsureTable(conn);
+            ReadRows(conn);
             connection = conn;
             return true;
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException or InvalidCastException or FormatException)
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
         {
             log.Error($"Preferences file {Path} is not readable ({e.Message}).");
             Values.Clear();
@@ -91,23 +104,105 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
         }
     }
 
-    private void MoveAside()
+    /// <summary>Creates the table in a new file; in an existing one, insists on the shape our writes need.</summary>
+    private static void EnsureTable(SqliteConnection conn)
     {
-        if (!File.Exists(Path)) return;
+        using (var kind = conn.CreateCommand())
+        {
+            kind.CommandText = "SELECT type FROM sqlite_master WHERE name = 'prefs' COLLATE NOCASE";
+            switch (kind.ExecuteScalar())
+            {
+                case null:
+                    using (var create = conn.CreateCommand())
+                    {
+                        create.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value TEXT NOT NULL)";
+                        create.ExecuteNonQuery();
+                    }
+                    return;
+                case "table":
+                    break;
+                case var other:
+                    throw new InvalidDataException($"'prefs' is a {other}, not a table");
+            }
+        }
+
+        var found = new List<(string Name, string Type, bool Key)>();
+        using (var info = conn.CreateCommand())
+        {
+            info.CommandText = "PRAGMA table_info(prefs)";
+            using var r = info.ExecuteReader();
+            while (r.Read())
+                found.Add((Convert.ToString(r.GetValue(1), CultureInfo.InvariantCulture) ?? "",
+                    Convert.ToString(r.GetValue(2), CultureInfo.InvariantCulture) ?? "",
+                    Convert.ToInt64(r.GetValue(5), CultureInfo.InvariantCulture) != 0));
+        }
+        bool Same((string Name, string Type, bool Key) a, (string Name, string Type, bool Key) b) =>
+            string.Equals(a.Name, b.Name, StringComparison.OrdinalIgnoreCase) &&
+            string.Equals(a.Type, b.Type, StringComparison.OrdinalIgnoreCase) && a.Key == b.Key;
+        if (found.Count != Columns.Length || !Columns.All(c => found.Exists(f => Same(c, f))))
+            throw new InvalidDataException(
+                $"table 'prefs' has ({string.Join(", ", found.Select(f => $"{f.Name} {f.Type}{(f.Key ? " key" : "")}"))}), " +
+                "not (key TEXT key, type INTEGER, value TEXT)");
+    }
+
+    private void ReadRows(SqliteConnection conn)
+    {
+        Values.Clear();
+        int rows = 0;
+        using var read = conn.CreateCommand();
+        read.CommandText = "SELECT key, type, value FROM prefs";
+        using var r = read.ExecuteReader();
+        while (r.Read())
+        {
+            rows++;
+            var key = r.GetValue(0) as string;
+            var typeCell = r.GetValue(1);
+            var valueCell = r.GetValue(2);
+            string? why = null;
+            if (key is null) why = "it has no key";
+            else if (typeCell is not long n || n is < 0 or > int.MaxValue || !Enum.IsDefined((PrefType)(int)n))
+                why = $"'{key}' has type {(typeCell is DBNull ? "NULL" : Convert.ToString(typeCell, CultureInfo.InvariantCulture))}";
+            else if (valueCell is not (string or DBNull or long or double))
+                why = $"'{key}' has a value that is not text";
+            if (why is not null)
+            {
+                log.Error($"Skipped a preference row of {Path} that cannot be read: {why}.");
+                continue;
+            }
+            var value = valueCell is DBNull ? "" : Convert.ToString(valueCell, CultureInfo.InvariantCulture) ?? "";
+            Values[key!] = ((PrefType)(int)(long)typeCell, value);
+        }
+        if (rows > 0 && Values.Count == 0) throw new InvalidDataException("none of its rows can be read");
+    }
+
+    /// <summary>Moves the file (and its journal) aside. False when it is still in place, so nothing can be saved.</summary>
+    private bool MoveAside()
+    {
+        if (!File.Exists(Path)) return true;
         var target = $"{Path}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}";
         for (int i = 1; File.Exists(target); i++) target = $"{Path}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}-{i}";
         try
         {
-            File.Move(Path, target);
-            foreach (var suffix in new[] { "-journal", "-wal", "-shm" })
-                if (File.Exists(Path + suffix)) File.Move(Path + suffix, target + suffix);
-            MovedAsidePath = target;
-            log.Error($"Kept the unreadable preferences file as {target}; starting from defaults.");
+            moveFile(Path, target);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Could not move the unreadable preferences file aside: {e.Message}");
+            log.Error($"Could not move the unreadable preferences file {Path} aside ({e.Message}); it is left as it is, " +
+                "and this run keeps preferences in memory only: progress will not be saved.");
+            return false;
         }
+        MovedAsidePath = target;
+        try
+        {
+            foreach (var suffix in new[] { "-journal", "-wal", "-shm" })
+                if (File.Exists(Path + suffix)) moveFile(Path + suffix, target + suffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not move the journal of {Path} along with it: {e.Message}");
+        }
+        log.Error($"Kept the unreadable preferences file as {target}; starting from defaults.");
+        return true;
     }
 
     public void Dispose()

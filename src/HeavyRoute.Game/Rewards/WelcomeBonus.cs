@@ -23,8 +23,12 @@ public sealed class WelcomeBonus : Behaviour
     {
         var cfg = VAROConfigs.instance;
         var amount = cfg?.WelcomeBonus ?? 0;
-        PrefKeys.WelcomeBonus.Value = "true";
-        GameEnums.AddCoins(amount);
+        // One commit: a flag saved without its coins would never pay them.
+        Runtime.Prefs.Batch(() =>
+        {
+            PrefKeys.WelcomeBonus.Value = "true";
+            GameEnums.AddCoins(amount);
+        });
         Owner.SetActive(false);
         if (cfg is null) return;
         if (cfg.loadingPage.IsAlive()) cfg.loadingPage!.SetActive(true);

@@ -137,6 +137,40 @@ public class PromptsTests
     }
 
     [Fact]
+    public void TheWelcomeFlagIsNeverSavedWithoutItsCoins()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "heavyroute-welcome-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(dir, "prefs.db");
+        var log = new HeavyRoute.Engine.Logger { WriteToConsole = false };
+        try
+        {
+            using (var store = new SqlitePreferenceStore(path, log))
+            {
+                // Stands in for the process dying after the flag was written: the coins never reach the file.
+                using var conn = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+                conn.Open();
+                using var cmd = conn.CreateCommand();
+                cmd.CommandText = "CREATE TRIGGER lost BEFORE INSERT ON prefs WHEN NEW.key = 'coins' BEGIN SELECT RAISE(ABORT, 'killed'); END";
+                cmd.ExecuteNonQuery();
+
+                using var run = FrameworkRun.Start(online: false, prefs: store);
+                Assert.True(run.Host.WaitActive("UserAgreementPage", 2));
+                run.Host.Advance(3);
+                run.Host.Click("GuestBtnClicked");
+                run.Host.Click("TakeBounusBtn");
+                run.Host.Click("OkayBtn");
+            }
+            using var reopened = new SqlitePreferenceStore(path, log);
+            Assert.Equal(reopened.HasKey(PrefKeys.WelcomeBonus), reopened.HasKey(PrefKeys.Coins));
+            Assert.False(reopened.HasKey(PrefKeys.WelcomeBonus));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void AQuickPlayerIsNotPulledBackToTheMenuByTheStartupTimer()
     {
         using var run = FrameworkRun.Start(online: false);

@@ -56,6 +56,58 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("0_LevelSelection", errors);
     }
 
+    [Fact]
+    public void APreferencesFileThatCannotBeUsedIsToldOnScreenOnceAndTheRunGoesOn()
+    {
+        // A folder where the file should be can be neither opened nor moved aside, even by root.
+        Directory.CreateDirectory(Path.Combine(dir, "data", "prefs.db"));
+        var (code, _) = Run("wait-scene 0_MenuScene 20\nset-pref coins int 300\nexpect-pref coins 300");
+        Assert.Equal(0, code);
+        var log = File.ReadAllLines(Path.Combine(dir, "data", "heavyroute.log"));
+        Assert.Single(log, l => l.Contains("Toast: Progress cannot be saved"));
+        Assert.True(Directory.Exists(Path.Combine(dir, "data", "prefs.db")));
+    }
+
+    // {dir} is this test's folder; {file} an ordinary file in it. Without --data-dir or --frames a row runs one frame in {dir}/data.
+    public static TheoryData<string, string[], int, string[]> CommandLines => new()
+    {
+        { "a plain headless run", [], 0, [] },
+        { "no frames", ["--frames", "0"], 2, ["--frames", "0"] },
+        { "negative frames", ["--frames", "-1"], 2, ["--frames", "-1"] },
+        { "a level that is not a number", ["--level", "abc"], 2, ["--level", "'abc'"] },
+        { "a seed that is not a number", ["--seed", "1.5"], 2, ["--seed", "'1.5'"] },
+        { "a zero width", ["--width", "0"], 0, ["--width", "320"] },
+        { "a huge width", ["--width", "100000"], 0, ["--width", "7680"] },
+        { "a zero height", ["--height", "0"], 0, ["--height", "240"] },
+        { "a huge height", ["--height", "100000"], 0, ["--height", "4320"] },
+        { "an empty data folder", ["--data-dir", ""], 2, ["--data-dir"] },
+        { "a data folder that is a file", ["--data-dir", "{file}"], 2, ["{file}", "is a file"] },
+        { "a data folder under a file", ["--data-dir", "{file}/saves"], 2, ["{file}/saves", "{file} is a file"] },
+        { "a data folder that cannot be created", ["--data-dir", "{dir}/" + new string('x', 300)], 2, ["cannot be created"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CommandLines))]
+    public void TheCommandLineRefusesOrClampsBadValuesWithOneLine(string why, string[] given, int expectedCode, string[] lineHas)
+    {
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "notes.txt");
+        File.WriteAllText(file, "not a folder");
+        string Fill(string a) => a.Replace("{dir}", dir).Replace("{file}", file);
+        var args = new List<string> { "--headless" };
+        if (!given.Contains("--frames")) args.AddRange(["--frames", "1"]);
+        if (!given.Contains("--data-dir")) args.AddRange(["--data-dir", Path.Combine(dir, "data")]);
+        args.AddRange(given.Select(Fill));
+
+        var errors = new StringWriter();
+        var code = HostCommandLine.Run(args.ToArray(), errors);
+
+        var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(expectedCode == code, $"{why}: exit {code}, said: {errors}");
+        Assert.True(lines.Length == (lineHas.Length == 0 ? 0 : 1), $"{why}: expected {(lineHas.Length == 0 ? "nothing" : "one line")}, said: {errors}");
+        foreach (var part in lineHas) Assert.Contains(Fill(part), lines[0]);
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
