@@ -24,10 +24,11 @@ public static class HostCommandLine
         var configUrl = new Option<string?>("--config-url") { Description = "Address of the remote configuration document" };
         var adHost = new Option<string?>("--ad-host") { Description = "Host of the menu advert documents" };
         var demoServer = new Option<bool>("--demo-server") { Description = "Serve the sample remote documents and pictures on loopback and use them" };
+        var listMissions = new Option<bool>("--list-missions") { Description = "Print each mission number with the theme scene that holds it, then quit" };
 
         var root = new RootCommand("HeavyRoute: drive a heavy coach through fifteen timed missions.")
         {
-            dataDir, headless, frames, scene, script, seed, level, vehicle, fixedStep, width, height, fullscreen, configUrl, adHost, demoServer,
+            dataDir, headless, frames, scene, script, seed, level, vehicle, fixedStep, width, height, fullscreen, configUrl, adHost, demoServer, listMissions,
         };
 
         root.SetAction(parse => Launcher.Run(new HostOptions
@@ -47,6 +48,7 @@ public static class HostCommandLine
             ConfigUrl = parse.GetValue(configUrl),
             AdHost = parse.GetValue(adHost),
             DemoServer = parse.GetValue(demoServer),
+            ListMissions = parse.GetValue(listMissions),
         }, error));
 
         var parsed = root.Parse(args);

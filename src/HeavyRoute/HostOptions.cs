@@ -18,4 +18,5 @@ public sealed class HostOptions
     public string? ConfigUrl { get; init; }
     public string? AdHost { get; init; }
     public bool DemoServer { get; init; }
+    public bool ListMissions { get; init; }
 }

@@ -4,6 +4,7 @@ using HeavyRoute.Engine.Scripting;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.World;
 using HeavyRoute.Hosting;
 
 namespace HeavyRoute;
@@ -14,6 +15,12 @@ public static class Launcher
     public static int Run(HostOptions options, TextWriter? error = null)
     {
         error ??= Console.Error;
+        if (options.ListMissions)
+        {
+            // For tools and CI: the world files are the one place that says which world holds which mission.
+            foreach (var (mission, scene) in MissionRoutes.MissionScenes()) Console.Out.WriteLine($"{mission} {scene}");
+            return 0;
+        }
         // Everything that can refuse a launch does so here, before a window opens.
         if (OptionRules.FirstError(options) is { } badOption)
         {

@@ -1,3 +1,6 @@
+using HeavyRoute.Game.Vehicles;
+using HeavyRoute.Game.World;
+
 namespace HeavyRoute;
 
 /// <summary>
@@ -10,6 +13,12 @@ public static class OptionRules
     [
         o => o.Frames is < 1 ? $"--frames: {o.Frames} is not a frame count; give 1 or more." : null,
         o => o.DataDir is { } d && d.Trim().Length == 0 ? "--data-dir: the folder name is empty; give a folder or leave the option out." : null,
+        o => o.Level is { } n && MissionRoutes.SceneOfMission(n) is null
+            ? $"--level: no mission {n}; the missions are {MissionRoutes.MissionScenes().Keys.Min()} to {MissionRoutes.MissionScenes().Keys.Max()}." : null,
+        o => o.Vehicle is { } v && v is < 0 or >= VehicleCatalog.Count
+            ? $"--vehicle: no vehicle {v}; the garage's vehicles are 0 to {VehicleCatalog.Count - 1}." : null,
+        o => o.Scene is { } s && MissionRoutes.ThemeOfScene(s) is not null && MissionRoutes.SceneOfMission(o.Level ?? 1) is { } home && home != s
+            ? $"--scene {s}: mission {o.Level ?? 1} is played in {home}; give that scene or another --level." : null,
     ];
 
     /// <summary>The line for the first check the options fail, or null.</summary>
