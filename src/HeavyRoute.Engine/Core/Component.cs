@@ -15,11 +15,3 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 }
-
-public static class ComponentExtensions
-{
-    /// <summary>True for a reference to something that exists; a destroyed object reads as absent.</summary>
-    public static bool IsAlive(this Component? c) => c is not null && !c.IsDestroyed && !c.Owner.IsDestroyed;
-
-    public static bool IsAlive(this SceneObject? o) => o is not null && !o.IsDestroyed;
-}

@@ -8,18 +8,6 @@ using HeavyRoute.Engine.Web;
 
 namespace HeavyRoute.Engine;
 
-/// <summary>What a host hands the engine when it starts it.</summary>
-public sealed class RuntimeOptions
-{
-    public IPreferenceStore? Prefs { get; init; }
-    public IAudioBackend? Audio { get; init; }
-    public IClipboard? Clipboard { get; init; }
-    public Logger? Log { get; init; }
-    public WebClient? Web { get; init; }
-    public string DataDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "HeavyRoute");
-    public int? Seed { get; init; }
-}
-
 /// <summary>
 /// The engine loop and everything it owns. One runtime is current at a time; game code reaches it
 /// through <see cref="Current"/>, the way singletons of the game reach each other.

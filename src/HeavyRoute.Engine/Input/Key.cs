@@ -12,15 +12,3 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Home, End, PageUp, PageDown,
 }
-
-public enum GamepadButton
-{
-    South, East, West, North,
-    DpadUp, DpadDown, DpadLeft, DpadRight,
-    LeftShoulder, RightShoulder, Start, Select,
-}
-
-public enum GamepadAxis
-{
-    LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger,
-}

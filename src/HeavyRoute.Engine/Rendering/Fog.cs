@@ -1,12 +1,5 @@
 namespace HeavyRoute.Engine.Rendering;
 
-public enum FogMode
-{
-    None,
-    Linear,
-    Exponential,
-}
-
 /// <summary>Distance fog: linear between start and end, or exponential by density.</summary>
 public sealed record Fog(FogMode Mode, Color Color, float Start = 50, float End = 400, float Density = 0.004f)
 {

@@ -9,14 +9,3 @@ public interface IScriptHooks
     /// <summary>The value an absent key reads as, in the same text form the store reports.</summary>
     bool TryGetDefault(string key, out string value);
 }
-
-public sealed class NoScriptHooks : IScriptHooks
-{
-    public string? SetAutopilot(bool on) => "no vehicle exists to drive";
-
-    public bool TryGetDefault(string key, out string value)
-    {
-        value = "";
-        return false;
-    }
-}

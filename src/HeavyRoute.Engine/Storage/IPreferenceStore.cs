@@ -1,12 +1,5 @@
 namespace HeavyRoute.Engine.Storage;
 
-public enum PrefType
-{
-    Int,
-    Float,
-    String,
-}
-
 /// <summary>
 /// Key-value player state. Reads never write; every write is stored at once, and the writes of one
 /// <see cref="Batch"/> are stored together.

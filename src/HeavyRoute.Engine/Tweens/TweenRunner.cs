@@ -3,13 +3,6 @@ using HeavyRoute.Engine.UI;
 
 namespace HeavyRoute.Engine.Tweens;
 
-public enum Axis
-{
-    X,
-    Y,
-    Z,
-}
-
 /// <summary>
 /// Starts and advances tweens. Widgets move by their anchored position and run on unscaled time,
 /// so a page shown while the game is paused still animates; world objects move by local position on game time.

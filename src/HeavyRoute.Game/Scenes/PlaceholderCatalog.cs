@@ -8,15 +8,6 @@ using N = HeavyRoute.Game.State.SceneNames;
 
 namespace HeavyRoute.Game.Scenes;
 
-/// <summary>A way out of a page that is not built yet: caption, the handler its button will have, and where it goes.</summary>
-public sealed record PlaceholderAction(string Caption, string Handler, string? Argument, Action Run, Func<bool>? Visible = null);
-
-public sealed record PlaceholderPage(string Scene, string Title, string Blurb, IReadOnlyList<PlaceholderAction> Actions, bool IsGrid = false)
-{
-    /// <summary>How the real page will announce itself to the configuration object.</summary>
-    public PageEntry? Entry { get; init; }
-}
-
 /// <summary>
 /// Stand-in pages for scenes whose own controllers are still to come. Each offers exactly the ways out
 /// the scene has, bound under the handler names the real page will use, so the whole flow can be walked.

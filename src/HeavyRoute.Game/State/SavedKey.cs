@@ -19,30 +19,3 @@ public abstract record SavedKey(string Name, PrefType Type)
 
     public static implicit operator string(SavedKey key) => key.Name;
 }
-
-/// <summary>A saved whole number; without a default it reads as 0 while absent, but absence means "not yet".</summary>
-public sealed record IntKey(string Name, int Default = 0, bool HasDefault = true) : SavedKey(Name, PrefType.Int)
-{
-    public override string? DefaultText => HasDefault ? Default.ToString(CultureInfo.InvariantCulture) : null;
-
-    public int Value
-    {
-        get => Prefs.GetInt(Name, Default);
-        set => Prefs.SetInt(Name, value);
-    }
-}
-
-/// <summary>A saved text; yes/no flags are the texts "true" and "false".</summary>
-public sealed record StringKey(string Name, string? Default) : SavedKey(Name, PrefType.String)
-{
-    public override string? DefaultText => Default;
-
-    public string Value
-    {
-        get => Prefs.GetString(Name, Default ?? "");
-        set => Prefs.SetString(Name, value);
-    }
-
-    /// <summary>The flag reads "true".</summary>
-    public bool IsTrue => Value == "true";
-}

@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace HeavyRoute.Engine;
 
-/// <summary>Seam for the physics world; the engine steps it at the fixed rate and it reports contacts to behaviours.</summary>
-public interface IPhysicsWorld
-{
-    void Step(float dt);
-    void Clear();
-}
-
 /// <summary>A world that draws bodies between steps: true poses for the fixed steps, blended ones for the frame.</summary>
 internal interface IInterpolatingPhysics
 {
@@ -53,33 +46,4 @@ public abstract class Collider : Component
     protected internal override void OnAttached() => (Runtime.Current.Physics as IPhysicsRegistry)?.Register(this);
 
     protected internal override void OnDetached() => (Runtime.Current.Physics as IPhysicsRegistry)?.Unregister(this);
-}
-
-/// <summary>What a collision report carries.</summary>
-public sealed class Collision
-{
-    public Collision(Collider collider, Vector3 relativeVelocity, int contactCount)
-        : this(collider, relativeVelocity, contactCount, Vector3.Zero, Vector3.Zero)
-    {
-    }
-
-    public Collision(Collider collider, Vector3 relativeVelocity, int contactCount, Vector3 point, Vector3 normal)
-    {
-        Collider = collider;
-        RelativeVelocity = relativeVelocity;
-        ContactCount = contactCount;
-        Point = point;
-        Normal = normal;
-    }
-
-    public Collider Collider { get; }
-    public SceneObject Other => Collider.Owner;
-    public Vector3 RelativeVelocity { get; }
-    public int ContactCount { get; }
-
-    /// <summary>Where the bodies first touched, in world space.</summary>
-    public Vector3 Point { get; }
-
-    /// <summary>Contact normal in world space, pointing away from the other collider.</summary>
-    public Vector3 Normal { get; }
 }

@@ -1,0 +1,13 @@
+namespace HeavyRoute.Engine.Audio;
+
+/// <summary>Keeps the play state, makes no sound.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    public int OneShots { get; private set; }
+    public void Play(AudioSource source) { }
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) => OneShots++;
+    public void Stop(AudioSource source) { }
+    public void Pause(AudioSource source) { }
+    public void Resume(AudioSource source) { }
+    public void Update(IReadOnlyCollection<AudioSource> sources, float listenerVolume, System.Numerics.Vector3 listenerPosition) { }
+}

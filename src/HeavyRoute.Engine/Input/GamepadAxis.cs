@@ -1,0 +1,6 @@
+namespace HeavyRoute.Engine.Input;
+
+public enum GamepadAxis
+{
+    LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger,
+}

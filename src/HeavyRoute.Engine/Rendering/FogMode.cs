@@ -1,0 +1,8 @@
+namespace HeavyRoute.Engine.Rendering;
+
+public enum FogMode
+{
+    None,
+    Linear,
+    Exponential,
+}

@@ -1,0 +1,8 @@
+namespace HeavyRoute.Engine.Storage;
+
+public enum PrefType
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,8 @@
+namespace HeavyRoute.Engine.Tweens;
+
+public enum LoopType
+{
+    None,
+    Restart,
+    PingPong,
+}

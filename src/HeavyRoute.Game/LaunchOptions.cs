@@ -1,0 +1,29 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.State;
+using HeavyRoute.Game.UI;
+
+namespace HeavyRoute.Game;
+
+/// <summary>How this launch starts.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Start here instead of the title screen; the start-up scene's objects are then absent.</summary>
+    public string? StartScene { get; init; }
+    public int? Level { get; init; }
+    public int? Vehicle { get; init; }
+
+    /// <summary>Replaces the remote configuration address for this launch.</summary>
+    public string? ConfigUrl { get; init; }
+
+    /// <summary>Replaces the menu advert host for this launch.</summary>
+    public string? AdHost { get; init; }
+
+    /// <summary>Settings to use instead of Content/framework.json (tests).</summary>
+    public FrameworkSettings? Framework { get; init; }
+
+    /// <summary>The outside services; the desktop ones when not given.</summary>
+    public GamePlatform? Platform { get; init; }
+}
