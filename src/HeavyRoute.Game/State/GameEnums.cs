@@ -12,8 +12,10 @@ public static class GameEnums
     // Run-wide values; reset at every launch.
     public static int currentLevelNumber = 1;
     public static int currentVehicleNum = 1;
-    public static int levelsUnlockedRef = 15;
-    public static string VehicleUnlockedRef = "1111111111";
+
+    // What "everything unlocked" means; fixed for the game.
+    public const int levelsUnlockedRef = 15;
+    public const string VehicleUnlockedRef = "1111111111";
 
     public static int TotalCoins
     {
@@ -108,7 +110,5 @@ public static class GameEnums
     {
         currentLevelNumber = 1;
         currentVehicleNum = 1;
-        levelsUnlockedRef = 15;
-        VehicleUnlockedRef = "1111111111";
     }
 }
