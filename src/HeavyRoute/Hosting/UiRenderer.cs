@@ -12,7 +12,7 @@ namespace HeavyRoute.Hosting;
 public sealed class UiRenderer : IDisposable
 {
     private readonly FontSet fonts;
-    private readonly Dictionary<int, (Texture2D Texture, int Version)> textures = new();
+    private readonly GpuTextureCache textures = new(TextureWrap.Clamp);
     private float scale = 1;
     private Rectangle? scissor;
 
@@ -128,7 +128,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawSprite(Texture sprite, Rectangle r, EColor tint, bool preserveAspect)
     {
-        var tex = TextureOf(sprite);
+        var tex = textures.Get(sprite);
         var dest = r;
         if (preserveAspect)
         {
@@ -138,19 +138,6 @@ public sealed class UiRenderer : IDisposable
             dest = new Rectangle(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
         }
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, sprite.Width, sprite.Height), dest, Vector2.Zero, 0, ToR(tint));
-    }
-
-    private unsafe Texture2D TextureOf(Texture sprite)
-    {
-        if (textures.TryGetValue(sprite.Id, out var cached) && cached.Version == sprite.Version) return cached.Texture;
-        if (cached.Texture.Id != 0) Raylib.UnloadTexture(cached.Texture);
-        var image = Raylib.GenImageColor(sprite.Width, sprite.Height, RColor.Blank);
-        var tex = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        fixed (byte* p = sprite.Pixels) Raylib.UpdateTexture(tex, p);
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        textures[sprite.Id] = (tex, sprite.Version);
-        return tex;
     }
 
     private void DrawInput(UiItem item, TextInput input, double time)
@@ -302,7 +289,6 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var (tex, _) in textures.Values) Raylib.UnloadTexture(tex);
-        textures.Clear();
+        textures.Dispose();
     }
 }
