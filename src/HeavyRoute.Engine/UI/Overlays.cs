@@ -1,11 +1,5 @@
 namespace HeavyRoute.Engine.UI;
 
-/// <summary>A short message at the bottom of the screen.</summary>
-public sealed record Toast(string Message, double ShownAt, float Seconds);
-
-/// <summary>The share panel: what would be shared, already copied to the clipboard.</summary>
-public sealed record ShareSheet(string Subject, string Body);
-
 /// <summary>Things drawn above every scene: toasts and the share sheet. They run on real time.</summary>
 public sealed class Overlays
 {

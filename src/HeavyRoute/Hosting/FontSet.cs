@@ -1,9 +1,13 @@
+using HeavyRoute.Engine.UI;
 using Raylib_cs;
 
 namespace HeavyRoute.Hosting;
 
-/// <summary>The regular and bold fonts, loaded from the system's DejaVu fonts when present, else raylib's own.</summary>
-public sealed class FontSet : IDisposable
+/// <summary>
+/// The regular and bold fonts, loaded from the system's DejaVu fonts when present, else raylib's own; they
+/// measure letters for the engine's text layout the way raylib adds up a line's width.
+/// </summary>
+public sealed class FontSet : IDisposable, ITextMeasurer
 {
     public const int BaseSize = 64;
 
@@ -13,6 +17,10 @@ public sealed class FontSet : IDisposable
     };
 
     private readonly bool ownsFonts;
+
+    // Advances at the font's own size: raylib finds a glyph by a linear search, so each code point is looked up once.
+    private readonly Dictionary<int, float> regularAdvances = new();
+    private readonly Dictionary<int, float> boldAdvances = new();
 
     public FontSet(HeavyRoute.Engine.Logger log)
     {
@@ -32,6 +40,22 @@ public sealed class FontSet : IDisposable
 
     public Font Regular { get; }
     public Font Bold { get; }
+
+    /// <summary>Letter spacing grows with the size, so text keeps its look at every window size.</summary>
+    public float Spacing(float fontSize) => fontSize / 40f;
+
+    public float Advance(int codePoint, float fontSize, bool bold)
+    {
+        var font = bold ? Bold : Regular;
+        var advances = bold ? boldAdvances : regularAdvances;
+        if (!advances.TryGetValue(codePoint, out var advance))
+        {
+            var glyph = Raylib.GetGlyphInfo(font, codePoint);
+            advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(font, codePoint).Width + glyph.OffsetX;
+            advances[codePoint] = advance;
+        }
+        return advance * fontSize / font.BaseSize + Spacing(fontSize);
+    }
 
     private static Font Load(string path, int[] codepoints)
     {

@@ -18,7 +18,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Logger log;
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes = new();
-    private readonly Dictionary<int, (Texture2D Texture, int Version)> textures = new();
+    private readonly GpuTextureCache textures = new(TextureWrap.Repeat);
     private readonly HashSet<int> alive = new();
     private readonly Vector4[] planes = new Vector4[6];
     private readonly List<(float Distance, SceneObject Owner, MeshRenderer Renderer, Matrix4x4 World, GpuMeshCache.Entry Gpu)> queue = new();
@@ -147,7 +147,7 @@ public sealed class SceneRenderer : IDisposable
     private unsafe void ApplyMaterial(EMaterial m)
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToR(m.Color);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture is { } t ? TextureOf(t) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture is { } t ? textures.Get(t) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         shader.SetMaterial(Rgb(m.Emissive), m.Unlit, !m.IgnoreFog, m.Texture is not null);
     }
 
@@ -208,25 +208,10 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private unsafe Texture2D TextureOf(Texture t)
-    {
-        if (textures.TryGetValue(t.Id, out var cached) && cached.Version == t.Version) return cached.Texture;
-        if (cached.Texture.Id != 0) Raylib.UnloadTexture(cached.Texture);
-        var image = Raylib.GenImageColor(t.Width, t.Height, RColor.Blank);
-        var tex = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        fixed (byte* p = t.Pixels) Raylib.UpdateTexture(tex, p);
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
-        textures[t.Id] = (tex, t.Version);
-        return tex;
-    }
-
     public void Dispose()
     {
         meshes.Dispose();
-        foreach (var (tex, _) in textures.Values) Raylib.UnloadTexture(tex);
-        textures.Clear();
+        textures.Dispose();
         shader.Dispose();
     }
 

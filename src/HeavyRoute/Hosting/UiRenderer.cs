@@ -12,11 +12,16 @@ namespace HeavyRoute.Hosting;
 public sealed class UiRenderer : IDisposable
 {
     private readonly FontSet fonts;
-    private readonly Dictionary<int, (Texture2D Texture, int Version)> textures = new();
+    private readonly TextLayout layout;
+    private readonly GpuTextureCache textures = new(TextureWrap.Clamp);
     private float scale = 1;
     private Rectangle? scissor;
 
-    public UiRenderer(FontSet fonts) => this.fonts = fonts;
+    public UiRenderer(FontSet fonts)
+    {
+        this.fonts = fonts;
+        layout = new TextLayout(fonts);
+    }
 
     public void Draw(Runtime rt)
     {
@@ -128,7 +133,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawSprite(Texture sprite, Rectangle r, EColor tint, bool preserveAspect)
     {
-        var tex = TextureOf(sprite);
+        var tex = textures.Get(sprite);
         var dest = r;
         if (preserveAspect)
         {
@@ -138,19 +143,6 @@ public sealed class UiRenderer : IDisposable
             dest = new Rectangle(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
         }
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, sprite.Width, sprite.Height), dest, Vector2.Zero, 0, ToR(tint));
-    }
-
-    private unsafe Texture2D TextureOf(Texture sprite)
-    {
-        if (textures.TryGetValue(sprite.Id, out var cached) && cached.Version == sprite.Version) return cached.Texture;
-        if (cached.Texture.Id != 0) Raylib.UnloadTexture(cached.Texture);
-        var image = Raylib.GenImageColor(sprite.Width, sprite.Height, RColor.Blank);
-        var tex = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        fixed (byte* p = sprite.Pixels) Raylib.UpdateTexture(tex, p);
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        textures[sprite.Id] = (tex, sprite.Version);
-        return tex;
     }
 
     private void DrawInput(UiItem item, TextInput input, double time)
@@ -176,59 +168,27 @@ public sealed class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(text) || color.A == 0) return Px(area).X;
         var font = bold ? fonts.Bold : fonts.Regular;
         var size = Math.Max(1, canvasSize * scale);
-        var spacing = size / 40f;
+        var spacing = fonts.Spacing(size);
         var r = Px(area);
-        var lines = wrap ? Wrap(font, text, size, spacing, r.Width) : text.Split('\n').ToList();
+        var lines = layout.Lines(text, size, bold, wrap ? r.Width : float.PositiveInfinity);
         var lineH = size * 1.18f;
         var y = r.Y + (r.Height - lineH * lines.Count) / 2 + (lineH - size) / 2;
         float endX = r.X;
         foreach (var line in lines)
         {
-            var w = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            var w = line.Width;
             var x = align switch
             {
                 TextAlign.Left => r.X,
                 TextAlign.Right => r.X + r.Width - w,
                 _ => r.X + (r.Width - w) / 2,
             };
-            if (shadow.A > 0) Raylib.DrawTextEx(font, line, new Vector2(x + size * 0.04f, y + size * 0.05f), size, spacing, ToR(shadow));
-            Raylib.DrawTextEx(font, line, new Vector2(x, y), size, spacing, color);
+            if (shadow.A > 0) Raylib.DrawTextEx(font, line.Text, new Vector2(x + size * 0.04f, y + size * 0.05f), size, spacing, ToR(shadow));
+            Raylib.DrawTextEx(font, line.Text, new Vector2(x, y), size, spacing, color);
             endX = x + w;
             y += lineH;
         }
         return endX;
-    }
-
-    private static List<string> Wrap(Font font, string text, float size, float spacing, float width)
-    {
-        var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var current = "";
-            foreach (var whole in paragraph.Split(' '))
-            {
-                var word = whole;
-                // A word wider than the line (an address, say) is broken where it must.
-                while (word.Length > 1 && Raylib.MeasureTextEx(font, word, size, spacing).X > width)
-                {
-                    int fit = word.Length - 1;
-                    while (fit > 1 && Raylib.MeasureTextEx(font, word[..fit], size, spacing).X > width) fit--;
-                    if (current.Length > 0) lines.Add(current);
-                    lines.Add(word[..fit]);
-                    current = "";
-                    word = word[fit..];
-                }
-                var attempt = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Raylib.MeasureTextEx(font, attempt, size, spacing).X > width)
-                {
-                    lines.Add(current);
-                    current = word;
-                }
-                else current = attempt;
-            }
-            lines.Add(current);
-        }
-        return lines;
     }
 
     private void DrawOverlays(Runtime rt)
@@ -302,7 +262,6 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var (tex, _) in textures.Values) Raylib.UnloadTexture(tex);
-        textures.Clear();
+        textures.Dispose();
     }
 }

@@ -1,0 +1,51 @@
+namespace HeavyRoute.Engine.UI;
+
+/// <summary>A pressable widget. Click fires on release over the same button; down and up serve pedals.</summary>
+public sealed class Button : Component
+{
+    private readonly List<ButtonHandler> handlers = new();
+
+    public bool Interactable { get; set; } = true;
+    public IReadOnlyList<ButtonHandler> Handlers => handlers;
+    public bool IsHovered { get; internal set; }
+    public bool IsHeld { get; internal set; }
+    public bool IsSelected { get; internal set; }
+
+    public event Action? PointerDown;
+    public event Action? PointerUp;
+
+    /// <summary>Fired after every click, whatever the handlers; the sound helper listens here.</summary>
+    public event Action? Clicked;
+
+    public Button Bind(string handlerName, Action handler)
+    {
+        handlers.Add(new ButtonHandler(handlerName, null, handler));
+        return this;
+    }
+
+    public Button Bind(string handlerName, string argument, Action handler)
+    {
+        handlers.Add(new ButtonHandler(handlerName, argument, handler));
+        return this;
+    }
+
+    public Button Bind(string handlerName, int argument, Action<int> handler)
+    {
+        handlers.Add(new ButtonHandler(handlerName, argument.ToString(System.Globalization.CultureInfo.InvariantCulture), () => handler(argument)));
+        return this;
+    }
+
+    public void ClearHandlers() => handlers.Clear();
+
+    /// <summary>Runs the bound handlers in order, as a press and release would.</summary>
+    public void Click()
+    {
+        if (!Interactable || !Owner.ActiveInHierarchy) return;
+        foreach (var h in handlers.ToArray())
+            Runtime.Current.GuardCall($"button '{Owner.Name}' → {h.Name}", h.Invoke);
+        Clicked?.Invoke();
+    }
+
+    internal void RaisePointerDown() => PointerDown?.Invoke();
+    internal void RaisePointerUp() => PointerUp?.Invoke();
+}

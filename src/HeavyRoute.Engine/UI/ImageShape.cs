@@ -1,0 +1,8 @@
+namespace HeavyRoute.Engine.UI;
+
+public enum ImageShape
+{
+    Rectangle,
+    Rounded,
+    Circle,
+}

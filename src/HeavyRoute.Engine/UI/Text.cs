@@ -1,0 +1,13 @@
+namespace HeavyRoute.Engine.UI;
+
+/// <summary>A label. Text wraps to the rectangle's width and is centred vertically.</summary>
+public sealed class Text : Component
+{
+    public string Value { get; set; } = "";
+    public float FontSize { get; set; } = 28;
+    public Color Color { get; set; } = Color.White;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public bool Wrap { get; set; } = true;
+    public bool Bold { get; set; }
+    public Color ShadowColor { get; set; } = Color.Clear;
+}

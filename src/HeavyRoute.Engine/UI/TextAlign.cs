@@ -1,0 +1,8 @@
+namespace HeavyRoute.Engine.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
