@@ -1,9 +1,5 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
-using HeavyRoute.Game.Scenes;
-using HeavyRoute.Game.State;
-using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game;
 

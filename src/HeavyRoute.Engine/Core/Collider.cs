@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace HeavyRoute.Engine;
 
 /// <summary>A world that draws bodies between steps: true poses for the fixed steps, blended ones for the frame.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace HeavyRoute.Engine;
 
 /// <summary>Seam for the physics world; the engine steps it at the fixed rate and it reports contacts to behaviours.</summary>

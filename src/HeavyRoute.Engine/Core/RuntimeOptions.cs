@@ -1,9 +1,5 @@
 using HeavyRoute.Engine.Audio;
-using HeavyRoute.Engine.Input;
-using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Storage;
-using HeavyRoute.Engine.Tweens;
-using HeavyRoute.Engine.UI;
 using HeavyRoute.Engine.Web;
 
 namespace HeavyRoute.Engine;

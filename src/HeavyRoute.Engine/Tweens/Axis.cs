@@ -1,6 +1,3 @@
-using System.Numerics;
-using HeavyRoute.Engine.UI;
-
 namespace HeavyRoute.Engine.Tweens;
 
 public enum Axis

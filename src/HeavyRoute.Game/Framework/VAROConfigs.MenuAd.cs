@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Tweens;
-using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Services;
 
 namespace HeavyRoute.Game.Framework;

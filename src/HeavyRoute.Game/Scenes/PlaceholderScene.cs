@@ -1,6 +1,5 @@
 using System.Numerics;
 using HeavyRoute.Engine;
-using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Tweens;
-using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 

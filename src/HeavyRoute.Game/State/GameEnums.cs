@@ -1,6 +1,3 @@
-using HeavyRoute.Engine;
-using HeavyRoute.Engine.Storage;
-
 namespace HeavyRoute.Game.State;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.Storage;
 
 namespace HeavyRoute.Game.State;

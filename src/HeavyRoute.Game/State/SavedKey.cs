@@ -1,4 +1,3 @@
-using System.Globalization;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Storage;
 

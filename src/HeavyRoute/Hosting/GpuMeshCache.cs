@@ -1,7 +1,7 @@
 using System.Numerics;
+using Raylib_cs;
 using EMesh = HeavyRoute.Engine.Rendering.Mesh;
 using RMesh = Raylib_cs.Mesh;
-using Raylib_cs;
 
 namespace HeavyRoute.Hosting;
 

@@ -4,7 +4,6 @@ using HeavyRoute.Engine.Audio;
 using HeavyRoute.Engine.Hosting;
 using HeavyRoute.Engine.Input;
 using Raylib_cs;
-using EColor = HeavyRoute.Engine.Color;
 
 namespace HeavyRoute.Hosting;
 

@@ -1,11 +1,10 @@
-using System.Numerics;
 using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.UI;
 using Raylib_cs;
-using RGamepadButton = Raylib_cs.GamepadButton;
-using RGamepadAxis = Raylib_cs.GamepadAxis;
-using EGamepadButton = HeavyRoute.Engine.Input.GamepadButton;
 using EGamepadAxis = HeavyRoute.Engine.Input.GamepadAxis;
+using EGamepadButton = HeavyRoute.Engine.Input.GamepadButton;
+using RGamepadAxis = Raylib_cs.GamepadAxis;
+using RGamepadButton = Raylib_cs.GamepadButton;
 
 namespace HeavyRoute.Hosting;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
 using Raylib_cs;
-using EColor = HeavyRoute.Engine.Color;
 using ECamera = HeavyRoute.Engine.Rendering.Camera;
+using EColor = HeavyRoute.Engine.Color;
 using EMaterial = HeavyRoute.Engine.Rendering.Material;
 using RColor = Raylib_cs.Color;
 

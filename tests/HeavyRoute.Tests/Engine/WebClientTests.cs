@@ -1,10 +1,9 @@
 using System.Net;
 using System.Net.Sockets;
 using HeavyRoute.Engine;
-using HeavyRoute.Engine.Web;
-using WebRequest = HeavyRoute.Engine.Web.WebRequest;
-using WebClient = HeavyRoute.Engine.Web.WebClient;
 using Xunit;
+using WebClient = HeavyRoute.Engine.Web.WebClient;
+using WebRequest = HeavyRoute.Engine.Web.WebRequest;
 
 namespace HeavyRoute.Tests.Engine;
 

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.Web;
 using HeavyRoute.Game;

@@ -1,4 +1,3 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Game;
 using HeavyRoute.Game.State;
 using Xunit;

@@ -1,4 +1,3 @@
-using HeavyRoute;
 using Xunit;
 
 namespace HeavyRoute.Tests.Scripting;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Tests.Physics;
 

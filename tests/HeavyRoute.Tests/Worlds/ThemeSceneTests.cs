@@ -1,4 +1,3 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Level;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
