@@ -28,13 +28,21 @@ public sealed class WebClient : IDisposable
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
 
+    /// <summary>Blanks around the address are dropped; an empty one fails at once, as nothing to fetch rather than a fault.</summary>
     public WebRequest Get(string url, TimeSpan? timeout = null, long? maxBytes = null)
     {
+        url = url.Trim();
         var req = new WebRequest(url);
+        if (url.Length == 0)
+        {
+            req.Fail("no address to fetch");
+            log.Info("Web request skipped: no address.");
+            return req;
+        }
         if (!IsWebAddress(url))
         {
             req.Fail($"refused address '{url}': only http and https are fetched");
-            log.Error($"Web request refused: '{url}' is not an http or https address.");
+            log.Error($"Web request refused: '{LogText.Escape(url)}' is not an http or https address.");
             return req;
         }
         _ = Run(req, timeout ?? DefaultTimeout, maxBytes ?? DefaultMaxBytes);

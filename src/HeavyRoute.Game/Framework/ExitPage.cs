@@ -61,13 +61,17 @@ public sealed class ExitPage : Behaviour
         if (VAROConfigs.instance is { } cfg) GamePlatform.Current.OpenAddress(cfg.StoreDetailsAddress);
     }
 
+    /// <summary>A download count is a short label under a game's button ("1M+ downloads"), with room for a longer translation.</summary>
+    public const int DownloadsMaxLength = 40;
+
+    /// <summary>The counts are shown as sent, cut with an ellipsis only when longer than their label.</summary>
     public void AssignGameNameAndDownloadsForExitpage()
     {
         var cfg = VAROConfigs.instance;
         if (cfg is null) return;
-        if (DownloadText1 is not null) DownloadText1.Value = cfg.noOfDownloads1 ?? "";
-        if (DownloadText2 is not null) DownloadText2.Value = cfg.noOfDownloads2 ?? "";
-        if (DownloadText3 is not null) DownloadText3.Value = cfg.noOfDownloads3 ?? "";
+        if (DownloadText1 is not null) DownloadText1.Value = ScreenText.Cap(cfg.noOfDownloads1, DownloadsMaxLength);
+        if (DownloadText2 is not null) DownloadText2.Value = ScreenText.Cap(cfg.noOfDownloads2, DownloadsMaxLength);
+        if (DownloadText3 is not null) DownloadText3.Value = ScreenText.Cap(cfg.noOfDownloads3, DownloadsMaxLength);
     }
 
     public void Game1Clicked() => OpenGame(c => c.ExitAdImgLink1);

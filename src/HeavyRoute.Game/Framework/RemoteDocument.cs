@@ -50,21 +50,25 @@ public sealed class RemoteDocument
         return element.Attribute(attribute)?.Value ?? throw new RemoteDocumentException($"attribute {attribute} of {path} is missing");
     }
 
+    /// <summary>Blanks around the number are ignored: an editor's stray space is not a reason to stop.</summary>
     public int Int(string path, string attribute)
     {
         var text = Attr(path, attribute);
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
+        if (!int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v))
             throw new RemoteDocumentException($"{attribute} of {path} is '{text}', not an integer");
         return v;
     }
 
-    /// <summary>Splits at every separator and reads each piece as a decimal number (so "1" and "1.0" agree).</summary>
+    /// <summary>
+    /// Splits at every separator and reads each piece as a decimal number (so "1" and "1.0" agree).
+    /// Blanks around the list and around each piece are ignored; an empty piece is still not a number.
+    /// </summary>
     public static List<float> Numbers(string text, char separator, string what)
     {
         var list = new List<float>();
-        foreach (var piece in text.Split(separator))
+        foreach (var piece in text.Trim().Split(separator))
         {
-            if (!float.TryParse(piece, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
+            if (!float.TryParse(piece.Trim(), NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
                     CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
                 throw new RemoteDocumentException($"{what} '{text}' holds '{piece}', which is not a number");
             list.Add(v);

@@ -89,12 +89,12 @@ public sealed partial class VAROConfigs
         var request = www;
         if (request is null || !request.IsDone || request.Error is not null)
         {
-            Runtime.Log.Info($"Remote configuration not loaded: {request?.Error ?? "no request"}.");
+            Runtime.Log.Info($"Remote configuration not loaded: {LogText.Escape(request?.Error ?? "no request")}.");
             return;
         }
         var text = request.Text;
-        // Only the start goes to the log, on one line, so a document cannot forge log lines.
-        var excerpt = new string((text.Length > 400 ? text[..400] : text).Select(c => char.IsControl(c) ? ' ' : c).ToArray());
+        // Only the start goes to the log, escaped onto one line, so a document cannot forge log lines.
+        var excerpt = LogText.Escape(text.Length > 400 ? text[..400] : text);
         Runtime.Log.Info($"Remote configuration received ({request.Bytes.Length} bytes): {excerpt}");
         if (!Save(ConfigFileName, request.Bytes)) return;
         try
@@ -104,7 +104,7 @@ public sealed partial class VAROConfigs
         }
         catch (RemoteDocumentException e)
         {
-            Runtime.Log.Error($"Remote configuration applied only up to the failing value: {e.Message}");
+            Runtime.Log.Error($"Remote configuration applied only up to the failing value: {LogText.Escape(e.Message)}");
             return;
         }
         StartRoutine(GetMenuAdAndExitAdsXmlData());
@@ -137,13 +137,13 @@ public sealed partial class VAROConfigs
 
     public IEnumerator GetMenuAdAndExitAdsXmlData()
     {
-        Runtime.Log.Info($"Requesting the menu advert document {MenuAdUrl}.");
+        Runtime.Log.Info($"Requesting the menu advert document {LogText.Escape(MenuAdUrl)}.");
         yield return new WaitSeconds(0.1f);
         www = Request(MenuAdUrl, Settings.DocumentMaxBytes);
         yield return www;
         if (!www.IsDone || www.Error is not null)
         {
-            Runtime.Log.Info($"Menu advert document not loaded: {www.Error}.");
+            Runtime.Log.Info($"Menu advert document not loaded: {LogText.Escape(www.Error)}.");
             yield break;
         }
         if (!Save(MenuAdFileName, www.Bytes)) yield break;
@@ -168,7 +168,7 @@ public sealed partial class VAROConfigs
         }
         catch (RemoteDocumentException e)
         {
-            Runtime.Log.Error($"Menu advert document applied only up to the failing value: {e.Message}");
+            Runtime.Log.Error($"Menu advert document applied only up to the failing value: {LogText.Escape(e.Message)}");
             yield break;
         }
         ExitPage._instance?.AssignGameNameAndDownloadsForExitpage();
@@ -228,7 +228,7 @@ public sealed partial class VAROConfigs
 
     public void OnTokenReceived(object sender, string token) => Runtime.Log.Info("Messaging registration token received.");
 
-    public void OnMessageReceived(object sender, string from) => Runtime.Log.Info($"Message received from {from}.");
+    public void OnMessageReceived(object sender, string from) => Runtime.Log.Info($"Message received from {LogText.Escape(from)}.");
 
-    public void OnDynamicLink(object sender, string address) => Runtime.Log.Info($"Link received: {address}");
+    public void OnDynamicLink(object sender, string address) => Runtime.Log.Info($"Link received: {LogText.Escape(address)}");
 }

@@ -95,7 +95,7 @@ public sealed class VAROMoreGames : Behaviour
         }
         catch (RemoteDocumentException e)
         {
-            Runtime.Log.Error($"More games: saved configuration read only up to the failing value: {e.Message}");
+            Runtime.Log.Error($"More games: saved configuration read only up to the failing value: {LogText.Escape(e.Message)}");
             return;
         }
         SetGameDetailsFromXMl();
@@ -108,17 +108,27 @@ public sealed class VAROMoreGames : Behaviour
     private void SetTag(int n, string v) { switch (n) { case 1: GameTagLine1 = v; break; case 2: GameTagLine2 = v; break; case 3: GameTagLine3 = v; break; default: GameTagLine4 = v; break; } }
     private void SetDescription(int n, string v) { switch (n) { case 1: GameDescription1 = v; break; case 2: GameDescription2 = v; break; case 3: GameDescription3 = v; break; default: GameDescription4 = v; break; } }
 
+    /// <summary>A title is one line on the card; store titles run to about 30 characters.</summary>
+    public const int TitleMaxLength = 40;
+
+    /// <summary>A tag line is one line under the title, in smaller type.</summary>
+    public const int TagLineMaxLength = 80;
+
+    /// <summary>A description fills the few wrapped lines the card has below its picture.</summary>
+    public const int DescriptionMaxLength = 200;
+
+    /// <summary>The fields keep the texts as sent; only what the cards show is cut to their room.</summary>
     public void SetGameDetailsFromXMl()
     {
-        SetText(gameName1Text, GameTitleName1); SetText(gametag1Txt, GameTagLine1); SetText(gameDesc1Txt, GameDescription1);
-        SetText(gameName2Text, GameTitleName2); SetText(gametag2Txt, GameTagLine2); SetText(gameDesc2Txt, GameDescription2);
-        SetText(gameName3Text, GameTitleName3); SetText(gametag3Txt, GameTagLine3); SetText(gameDesc3Txt, GameDescription3);
-        SetText(gameName4Text, GameTitleName4); SetText(gametag4Txt, GameTagLine4); SetText(gameDesc4Txt, GameDescription4);
+        SetText(gameName1Text, GameTitleName1, TitleMaxLength); SetText(gametag1Txt, GameTagLine1, TagLineMaxLength); SetText(gameDesc1Txt, GameDescription1, DescriptionMaxLength);
+        SetText(gameName2Text, GameTitleName2, TitleMaxLength); SetText(gametag2Txt, GameTagLine2, TagLineMaxLength); SetText(gameDesc2Txt, GameDescription2, DescriptionMaxLength);
+        SetText(gameName3Text, GameTitleName3, TitleMaxLength); SetText(gametag3Txt, GameTagLine3, TagLineMaxLength); SetText(gameDesc3Txt, GameDescription3, DescriptionMaxLength);
+        SetText(gameName4Text, GameTitleName4, TitleMaxLength); SetText(gametag4Txt, GameTagLine4, TagLineMaxLength); SetText(gameDesc4Txt, GameDescription4, DescriptionMaxLength);
     }
 
-    private static void SetText(Text? t, string? v)
+    private static void SetText(Text? t, string? v, int maxLength)
     {
-        if (t is not null) t.Value = v ?? "";
+        if (t is not null) t.Value = ScreenText.Cap(v, maxLength);
     }
 
     private IEnumerator Picture(string url, Func<Image?> target) => PictureDownload.Run(url, target, PictureMaxBytes, RequestTimeoutSeconds);

@@ -14,11 +14,11 @@ public sealed class DesktopBrowser : IBrowser
             var start = new ProcessStartInfo(opener) { UseShellExecute = false };
             start.ArgumentList.Add(address);
             using var p = Process.Start(start);
-            Runtime.Current.Log.Info($"Opened {address} in the browser.");
+            Runtime.Current.Log.Info($"Opened {LogText.Escape(address)} in the browser.");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Runtime.Current.Log.Error($"Could not open {address} ({opener}: {e.Message}).");
+            Runtime.Current.Log.Error($"Could not open {LogText.Escape(address)} ({opener}: {LogText.Escape(e.Message)}).");
         }
     }
 }

@@ -24,16 +24,23 @@ public sealed class GamePlatform
     };
 
     /// <summary>
-    /// Opens an address from the game or a downloaded document. Only http and https are ever opened;
-    /// anything else (files, scripts, custom schemes) is refused and logged.
+    /// Opens an address from the game or a downloaded document, without the blanks around it. Only
+    /// http and https are ever opened; anything else (files, scripts, custom schemes) is refused and
+    /// logged. An empty address is a promotion left without a target, not a fault.
     /// </summary>
     public void OpenAddress(string? address)
     {
-        if (!WebClient.IsWebAddress(address))
+        address = address?.Trim();
+        if (string.IsNullOrEmpty(address))
         {
-            Runtime.Current.Log.Error($"Refused to open '{address}': only http and https addresses are opened.");
+            Runtime.Current.Log.Info("No address to open.");
             return;
         }
-        Browser.Open(address!);
+        if (!WebClient.IsWebAddress(address))
+        {
+            Runtime.Current.Log.Error($"Refused to open '{LogText.Escape(address)}': only http and https addresses are opened.");
+            return;
+        }
+        Browser.Open(address);
     }
 }

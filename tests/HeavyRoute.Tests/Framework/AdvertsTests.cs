@@ -109,7 +109,6 @@ public class AdvertsTests
     [InlineData("javascript:alert(1)")]
     [InlineData("file:///etc/passwd")]
     [InlineData("market://details?id=x")]
-    [InlineData("")]
     public void OnlyWebAddressesFromTheDocumentsAreOpened(string link)
     {
         using var run = FrameworkRun.Start((path, host) =>

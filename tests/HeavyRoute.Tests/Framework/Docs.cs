@@ -6,11 +6,17 @@ namespace HeavyRoute.Tests.Framework;
 /// <summary>The sample configuration with some attributes changed.</summary>
 public static class Docs
 {
-    public static string Config(string host, params (string Attribute, string Value)[] changes)
+    public static string Config(string host, params (string Attribute, string Value)[] changes) =>
+        Change(DemoContent.ConfigDocument(host), changes);
+
+    /// <summary>The sample menu advert document with some attributes changed (every element holding one).</summary>
+    public static string MenuAd(string host, params (string Attribute, string Value)[] changes) =>
+        Change(DemoContent.MenuAdDocument(host), changes);
+
+    private static string Change(string text, (string Attribute, string Value)[] changes)
     {
-        var text = DemoContent.ConfigDocument(host);
         foreach (var (attr, value) in changes)
-            text = Regex.Replace(text, $"\\b{attr}=\"[^\"]*\"", $"{attr}=\"{value}\"");
+            text = Regex.Replace(text, $"\\b{attr}=\"[^\"]*\"", _ => $"{attr}=\"{value}\"");
         return text;
     }
 

@@ -1,5 +1,7 @@
 using System.Text;
+using HeavyRoute.Engine;
 using HeavyRoute.Engine.Storage;
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.State;
 using Xunit;
@@ -108,6 +110,126 @@ public class RemoteConfigurationTests
         run.ThroughStartup();
         Assert.Equal(SceneNames.Menu, run.Host.Runtime.Scenes.ActiveName);
         Assert.Equal(0, run.Outside.Ads.Interstitials);
+    }
+
+    private const string Forged = "&#10;12:00:00.000 [error] forged";
+
+    private static Func<string, string, Reply?> MenuAd(Func<string, (string, string)[]> changes) =>
+        (path, host) => path.StartsWith("CommonMenuAdXml/", StringComparison.Ordinal) ? Reply.Xml(Docs.MenuAd(host, changes(host))) : null;
+
+    private static Func<string, string, Reply?> MenuPicture(Func<byte[], byte[]> change) =>
+        (path, _) => path == "pictures/menu-ad.png" ? new Reply(200, change(DemoContent.Picture("menu-ad.png")!), "image/png") : null;
+
+    private static void Shown(Text? widget, string sent)
+    {
+        var shown = widget!.Value;
+        Assert.EndsWith("…", shown);
+        Assert.StartsWith(shown[..^1], sent);
+        Assert.InRange(shown.Length, 2, 200);
+    }
+
+    /// <summary>
+    /// Text from the servers, each with what the game must make of it. Whatever is sent, no log
+    /// message may hold a line break or other control character.
+    /// </summary>
+    public static TheoryData<string, Func<string, string, Reply?>, Action<FrameworkRun>> OutsideTexts => new()
+    {
+        {
+            "line break in a bad number", Docs.Serving(("pagetype", "1_x" + Forged)), run =>
+            {
+                Assert.Null(run.Cfg.adsInPageType);
+                Assert.True(run.Host.Log.Contains("holds 'x\\n12:00:00.000 [error] forged'"));
+            }
+        },
+        {
+            "line break in a picture address", MenuAd(host => new[] { ("MenuAdImageurl", host + "pictures/none" + Forged) }),
+            run => Assert.True(run.Host.Log.Contains("pictures/none\\n12:00:00.000 [error] forged"))
+        },
+        {
+            "line break in a refused link", MenuAd(_ => new[] { ("MenuAdImgLink", "javascript:x" + Forged) }), run =>
+            {
+                run.Cfg.MenuAdClicked();
+                Assert.Empty(run.Outside.Browser.Opened);
+                Assert.True(run.Host.Log.Contains("javascript:x\\n12:00:00.000 [error] forged"));
+            }
+        },
+        {
+            "control characters in a received link", (_, _) => null, run =>
+            {
+                run.Cfg.OnDynamicLink(run, "https://x.example/\u001b[2J\r\n[error] forged");
+                Assert.True(run.Host.Log.Contains("https://x.example/\\u001B[2J\\r\\n[error] forged"));
+            }
+        },
+        {
+            "blanks around numbers", Docs.Serving(("showMenuAd", " 1"), ("pagetype", " 1_0_0_1_1_0 "), ("RateLevelNum", " 1 3 "), ("S3", " 4999 ")), run =>
+            {
+                Assert.Equal(1, run.Cfg.showMenuAd);
+                Assert.Equal(new float[] { 1, 0, 0, 1, 1, 0 }, run.Cfg.adsInPageType);
+                Assert.Equal(new float[] { 1, 3 }, run.Cfg.RateData);
+                Assert.Equal(4999, run.Cfg.s3);
+                Assert.Equal(1, run.RequestsFor("racing.xml"));
+            }
+        },
+        {
+            "blanks around addresses", MenuAd(host => new[] { ("MenuAdImageurl", $"  {host}pictures/menu-ad.png "), ("MenuAdImgLink", " https://games.heavyroute.example/dune-express\t") }), run =>
+            {
+                Assert.EndsWith("pictures/menu-ad.png", run.Cfg.MenuAdImage!.Sprite!.Name);
+                run.Cfg.MenuAdClicked();
+                Assert.Equal(new[] { "https://games.heavyroute.example/dune-express" }, run.Outside.Browser.Opened);
+            }
+        },
+        {
+            "empty addresses", MenuAd(_ => new[] { ("MenuAdImageurl", ""), ("MenuAdImgLink", " ") }), run =>
+            {
+                var drawn = run.Cfg.MenuAdImage!.Sprite;
+                run.Cfg.MenuAdClicked();
+                Assert.Empty(run.Outside.Browser.Opened);
+                Assert.Same(drawn, run.Cfg.MenuAdImage.Sprite);
+                Assert.DoesNotContain(run.Host.Log.Recent, r => r.Level == LogLevel.Error);
+            }
+        },
+        {
+            "a picture claiming 20000 px a side", MenuPicture(png =>
+            {
+                var big = (byte[])png.Clone();
+                big[16] = big[20] = 0; big[17] = big[21] = 0; big[18] = big[22] = 0x4E; big[19] = big[23] = 0x20;
+                return big;
+            }), run => Assert.True(run.Host.Log.Contains("2048 px a side at most, this one is 20000 × 20000"))
+        },
+        {
+            "a picture cut in half", MenuPicture(png => png[..(png.Length / 2)]),
+            run => Assert.True(run.Host.Log.Contains("not used: truncated PNG;"))
+        },
+        {
+            "long download counts", MenuAd(_ => new[] { ("noOfDownloads", new string('9', 500) + " downloads") }), run =>
+            {
+                Assert.Equal(510, run.Cfg.noOfDownloads1.Length);
+                Shown(ExitPage._instance!.DownloadText1, run.Cfg.noOfDownloads1);
+                Shown(ExitPage._instance!.DownloadText3, run.Cfg.noOfDownloads3);
+            }
+        },
+        {
+            "long card texts", Docs.Serving(("GameTitleName1", string.Concat(Enumerable.Repeat("Timber Haul ", 40))),
+                ("GameTagLine3", new string('x', 1000)), ("GameDescription2", string.Concat(Enumerable.Repeat("Long road. ", 5000)))), run =>
+            {
+                run.Settle(2);
+                var more = run.More;
+                Shown(more.gameName1Text, more.GameTitleName1);
+                Shown(more.gametag3Txt, more.GameTagLine3);
+                Shown(more.gameDesc2Txt, more.GameDescription2);
+                Assert.Equal("Dune Express", more.gameName2Text!.Value);
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutsideTexts))]
+    public void TextFromOutsideIsReadTrimmedShownCappedAndLoggedOnOneLine(string what, Func<string, string, Reply?> answer, Action<FrameworkRun> check)
+    {
+        using var run = FrameworkRun.Start(answer);
+        run.Settle();
+        check(run);
+        Assert.False(run.Host.Log.Recent.Any(r => r.Message.Any(c => char.IsControl(c) || c is '\u2028' or '\u2029')), what);
     }
 
     [Fact]
