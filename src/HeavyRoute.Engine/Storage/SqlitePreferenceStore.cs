@@ -141,8 +141,8 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
             string.Equals(a.Type, b.Type, StringComparison.OrdinalIgnoreCase) && a.Key == b.Key;
         if (found.Count != Columns.Length || !Columns.All(c => found.Exists(f => Same(c, f))))
             throw new InvalidDataException(
-                $"table 'prefs' has ({string.Join(", ", found.Select(f => $"{f.Name} {f.Type}{(f.Key ? " key" : "")}"))}), " +
-                "not (key TEXT key, type INTEGER, value TEXT)");
+                $"table 'prefs' has ({string.Join(", ", found.Select(f => $"{f.Name} {f.Type}{(f.Key ? " PRIMARY KEY" : "")}"))}), " +
+                "not (key TEXT PRIMARY KEY, type INTEGER, value TEXT)");
     }
 
     private void ReadRows(SqliteConnection conn)
