@@ -1,6 +1,13 @@
+using System.Diagnostics;
+
 namespace HeavyRoute.Engine.Hosting;
 
-/// <summary>Runs the loop without a window at fixed 1/60 s frames, as fast as the CPU allows.</summary>
+/// <summary>
+/// Runs the loop without a window at fixed 1/60 s frames, as fast as the CPU allows, except while a web
+/// request is in flight: then game time keeps to the wall clock, so an answer that takes two seconds
+/// takes two game seconds, as it would in a window, and a script's outcome does not hang on how fast
+/// the network happens to be.
+/// </summary>
 public static class HeadlessLoop
 {
     public const float FrameSeconds = 1f / 60f;
@@ -9,8 +16,18 @@ public static class HeadlessLoop
     public static int Run(Runtime runtime, long? maxFrames = null)
     {
         long frames = 0;
+        var wall = new Stopwatch();
+        double paced = 0;
         while (!runtime.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
+            if (runtime.Web.InFlight > 0)
+            {
+                if (!wall.IsRunning) { wall.Restart(); paced = 0; }
+                var ahead = paced - wall.Elapsed.TotalSeconds;
+                if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                paced += FrameSeconds;
+            }
+            else if (wall.IsRunning) wall.Reset();
             runtime.Tick(FrameSeconds);
             frames++;
         }

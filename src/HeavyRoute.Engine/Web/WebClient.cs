@@ -25,6 +25,11 @@ public sealed class WebClient : IDisposable
     /// <summary>False when the last requests all failed to connect; a rough reachability signal.</summary>
     public bool LastConnectFailed { get; private set; }
 
+    private int inFlight;
+
+    /// <summary>Requests sent and not yet answered, failed or timed out.</summary>
+    public int InFlight => Volatile.Read(ref inFlight);
+
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
 
@@ -45,7 +50,9 @@ public sealed class WebClient : IDisposable
             log.Error($"Web request refused: '{LogText.Escape(url)}' is not an http or https address.");
             return req;
         }
-        _ = Run(req, timeout ?? DefaultTimeout, maxBytes ?? DefaultMaxBytes);
+        Interlocked.Increment(ref inFlight);
+        _ = Run(req, timeout ?? DefaultTimeout, maxBytes ?? DefaultMaxBytes)
+            .ContinueWith(_ => Interlocked.Decrement(ref inFlight), TaskScheduler.Default);
         return req;
     }
 
