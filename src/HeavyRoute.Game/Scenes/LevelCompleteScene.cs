@@ -75,8 +75,8 @@ public static class LevelCompleteScene
 
         var prize = PageKit.Box(card, "PrizeRow", new Vector2(0.5f, 0), new Vector2(0, 428), new Vector2(400, 70), new Color(0, 0, 0, 16), ImageShape.Rounded, 20);
         PageKit.Label(prize.Owner, "PrizeLabel", "PRIZE", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(120, 50), 26, Theme.C(t.Muted), bold: true);
-        P.CoinDisc(prize.Owner, "PrizeCoin", new Vector2(0.5f), new Vector2(-26, 0), 44);
-        page.PriceMoneyText = PageKit.Label(prize.Owner, "PriceMoneyText", "0", new Vector2(0.5f), new Vector2(86, 0), new Vector2(180, 60), 40,
+        P.CoinDisc(prize.Owner, "PrizeCoin", new Vector2(0.5f), new Vector2(-44, 0), 44);
+        page.PriceMoneyText = PageKit.Label(prize.Owner, "PriceMoneyText", "0", new Vector2(0.5f), new Vector2(90, 0), new Vector2(180, 60), 40,
             Theme.C(t.Text), TextAlign.Left, bold: true);
 
         var collect = PageKit.Button(card, "collectBtn", "COLLECT", new Vector2(0.5f, 0), new Vector2(0, 518), new Vector2(320, 72), PageKit.ButtonStyle.Primary, 30);

@@ -36,6 +36,14 @@ public static class TemplatePageScenes
         return canvas;
     }
 
+    /// <summary>A group placed by its centre, measured from the card's top.</summary>
+    private static SceneObject Centered(SceneObject card, string name, Vector2 position, Vector2 size)
+    {
+        var o = new SceneObject(name, card);
+        o.AddComponent<UIRect>().Place(new Vector2(0.5f, 0), position, size, new Vector2(0.5f));
+        return o;
+    }
+
     private static Button Wide(SceneObject card, string name, string caption, float y, PageKit.ButtonStyle style = PageKit.ButtonStyle.Secondary, float height = 58) =>
         PageKit.Button(card, name, caption, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(380, height), style, height > 60 ? 30 : 24);
 
@@ -69,7 +77,7 @@ public static class TemplatePageScenes
         for (int i = 0; i < page.TotalLevelNo; i++)
         {
             int number = i + 1;
-            var levelPage = PageKit.Group(card, "Level" + number.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0), new Vector2(0, 256), new Vector2(230, 230));
+            var levelPage = Centered(card, "Level" + number.ToString(CultureInfo.InvariantCulture), new Vector2(0, 268), new Vector2(230, 230));
             var icon = PageKit.Button(levelPage, "LevelIcon", number.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f), Vector2.Zero, new Vector2(210, 210),
                 PageKit.ButtonStyle.Primary, 96);
             icon.Bind(nameof(LevelSelectionSample.LevelIconClicked), number, page.LevelIconClicked);
@@ -78,11 +86,11 @@ public static class TemplatePageScenes
             page.levelsObj.Add(levelPage);
             levelPage.SetActive(i == 0);
         }
-        PageKit.Button(card, "PrevBtn", "<", new Vector2(0.5f, 0), new Vector2(-232, 256), new Vector2(84, 84), PageKit.ButtonStyle.Secondary, 40)
+        PageKit.Button(card, "PrevBtn", "<", new Vector2(0.5f, 0), new Vector2(-232, 268), new Vector2(84, 84), PageKit.ButtonStyle.Secondary, 40)
             .Bind(nameof(LevelSelectionSample.PrevBtnClicked), page.PrevBtnClicked);
-        PageKit.Button(card, "NextBtn", ">", new Vector2(0.5f, 0), new Vector2(232, 256), new Vector2(84, 84), PageKit.ButtonStyle.Secondary, 40)
+        PageKit.Button(card, "NextBtn", ">", new Vector2(0.5f, 0), new Vector2(232, 268), new Vector2(84, 84), PageKit.ButtonStyle.Secondary, 40)
             .Bind(nameof(LevelSelectionSample.NextBtnclicked), page.NextBtnclicked);
-        page.levelNumTxt = PageKit.Label(card, "levelNumTxt", "Level 1", new Vector2(0.5f, 0), new Vector2(0, 404), new Vector2(300, 44), 32, Theme.C(T.Text), bold: true);
+        page.levelNumTxt = PageKit.Label(card, "levelNumTxt", "Level 1", new Vector2(0.5f, 0), new Vector2(0, 416), new Vector2(300, 44), 32, Theme.C(T.Text), bold: true);
 
         var back = Row(card, "backBtn", "BACK", -150, 484, 220, PageKit.ButtonStyle.Back);
         back.Bind(nameof(LevelSelectionSample.BackBtnClicked), page.BackBtnClicked);
@@ -97,8 +105,8 @@ public static class TemplatePageScenes
     {
         var lockBtn = PageKit.Button(levelPage, "LockImage", "", new Vector2(0.5f), Vector2.Zero, new Vector2(210, 210), PageKit.ButtonStyle.Locked);
         var img = lockBtn.Owner.GetComponent<Image>()!;
-        img.Color = new Color(40, 52, 64, 220);
-        img.GradientBottom = new Color(20, 28, 36, 230);
+        img.Color = new Color(40, 52, 64);
+        img.GradientBottom = new Color(20, 28, 36);
         var shackle = PageKit.Box(lockBtn.Owner, "Shackle", new Vector2(0.5f), new Vector2(0, -30), new Vector2(70, 80), Color.Clear, ImageShape.Rounded, 35);
         shackle.OutlineColor = Color.White;
         shackle.OutlineWidth = 12;
@@ -122,7 +130,7 @@ public static class TemplatePageScenes
         for (int i = 0; i < vehicles.Count; i++)
         {
             var v = vehicles[i];
-            var car = PageKit.Group(card, "Car" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0), new Vector2(0, 226), new Vector2(480, 220));
+            var car = Centered(card, "Car" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0, 236), new Vector2(480, 220));
             PageKit.Box(car, "Floor", new Vector2(0.5f), new Vector2(0, 62), new Vector2(460, 24), new Color(0, 0, 0, 30), ImageShape.Rounded, 12);
             var art = CoachArt.Build(car, "Art", new Vector2(0.5f), new Vector2(0, 0), 400);
             if (art.FindChild("Body")?.GetComponent<Image>() is { } body)
@@ -245,7 +253,7 @@ public static class TemplatePageScenes
             var row = PageKit.Box(card, name + "Row", new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(480, 70), new Color(0, 0, 0, 16), ImageShape.Rounded, 20);
             PageKit.Label(row.Owner, name + "Caption", caption, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(190, 50), 26, Theme.C(T.Muted), TextAlign.Left, bold: true);
             P.CoinDisc(row.Owner, name + "Coin", new Vector2(0.5f), new Vector2(30, 0), 40);
-            return PageKit.Label(row.Owner, name, "0", new Vector2(0.5f), new Vector2(150, 0), new Vector2(190, 60), 38, Theme.C(T.Text), TextAlign.Left, bold: true);
+            return PageKit.Label(row.Owner, name, "0", new Vector2(0.5f), new Vector2(164, 0), new Vector2(190, 60), 38, Theme.C(T.Text), TextAlign.Left, bold: true);
         }
         return (Line("levelScoreText", "REWARD", 156), Line("totalScoreText", "TOTAL", 240));
     }
