@@ -17,6 +17,9 @@ public static class GameScenes
         registry.Register(SceneryScene.Name, SceneryScene.Build);
         foreach (var theme in new[] { SceneNames.Forest, SceneNames.Desert, SceneNames.Snow })
             registry.Register(theme, _ => Worlds.ThemeLevelScene.Build(theme));
+        registry.Register(SceneNames.LevelComplete, LevelCompleteScene.Build);
+        registry.Register(SceneNames.LevelFail, LevelFailScene.Build);
+        TemplatePageScenes.Register(registry);
         foreach (var page in PlaceholderCatalog.Pages)
         {
             var p = page;

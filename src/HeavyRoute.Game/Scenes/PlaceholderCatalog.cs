@@ -52,47 +52,6 @@ public static class PlaceholderCatalog
             Named("Back", "OnButtonClickEvent", "BackBtn", StoreBack),
             Named("Home", "OnButtonClickEvent", "HomeBtn", () => Direct(N.Menu)),
         }),
-        new(N.LevelComplete, "Level Complete", "The mission is done.", new[]
-        {
-            A("Next", "NextBtnClicked", () => Direct(N.LevelSelection), () => !MenuHandler.isMultiplayer),
-            A("Home", "HomeBtnClicked", () => Direct(N.Menu)),
-            A("Collect", "Multiplayer_CollectBtnClicked", () => ViaLoading(N.Multiplayer), () => MenuHandler.isMultiplayer),
-            A("Race Again", "Multiplayer_RaceAgainBtnClicked", () => ViaLoading(N.Multiplayer), () => MenuHandler.isMultiplayer),
-        }) { Entry = new PageEntry(VAROConfigs.Pagetype.levelcomplete, () => MenuHandler.isMultiplayer ? 1 : GameEnums.currentLevelNumber, () => MenuHandler.isMultiplayer ? 1 : GameEnums.TotalCoins, HidesLcAd: true) },
-        new(N.LevelFail, "Level Failed", "Better luck on the next run.", new[]
-        {
-            A("Retry", "RetryBtnClicked", () => Direct(N.LevelSelection)),
-            A("Home", "HomeBtnClicked", () => Direct(N.Menu)),
-        }) { Entry = new PageEntry(VAROConfigs.Pagetype.levelfail, () => 1, () => 1, HidesLcAd: true) },
-        new(N.MenuSample, "Menu Sample", "The framework's demonstration menu.", new[]
-        {
-            A("Play", "PlayBtnclicked", () => Direct(N.LevelSelectionSample)),
-        }) { Entry = new PageEntry(VAROConfigs.Pagetype.menu, () => 1, () => 0) },
-        new(N.LevelSelectionSample, "Level Selection Sample", "One mission at a time.", new[]
-        {
-            new PlaceholderAction("Level 1", "LevelIconClicked", "1", () => { GameEnums.currentLevelNumber = 0; Direct(N.UpgradeSample); }),
-            A("Back", "BackBtnClicked", () => Direct(N.MenuSample)),
-        }) { Entry = new PageEntry(VAROConfigs.Pagetype.levelselection, () => 1, () => 0) },
-        new(N.UpgradeSample, "Garage Sample", "The garage without bars.", new[]
-        {
-            A("Select", "SelectBtnClicked", () => Direct(N.InGameSample)),
-            A("Back", "BackBtnClicked", () => Direct(N.LevelSelection)),
-        }) { Entry = new PageEntry(VAROConfigs.Pagetype.upgrade, () => GameEnums.currentLevelNumber, () => 0) },
-        new(N.InGameSample, "Play Area Sample", "The play area with its pages.", new[]
-        {
-            A("Complete", "LoadLevelCompleteBtnClicked", () => Direct(N.LevelCompleteSample)),
-            A("Fail", "LoadLFBtnClicked", () => Direct(N.LevelFailSample)),
-        }) { Entry = new PageEntry(VAROConfigs.Pagetype.playarea, () => GameEnums.currentLevelNumber, () => 0) },
-        new(N.LevelCompleteSample, "Level Complete Sample", "The demonstration result page.", new[]
-        {
-            A("Next", "NextBtnClicked", () => Direct(N.LevelSelectionSample)),
-            A("Home", "HomeBtnClicked", () => Direct(N.MenuSample)),
-        }) { Entry = new PageEntry(VAROConfigs.Pagetype.levelcomplete, () => GameEnums.currentLevelNumber, () => 0, HidesLcAd: true) },
-        new(N.LevelFailSample, "Level Fail Sample", "The demonstration fail page.", new[]
-        {
-            A("Next", "NextBtnClicked", () => Direct(N.LevelSelectionSample)),
-            A("Home", "HomeBtnClicked", () => Direct(N.MenuSample)),
-        }) { Entry = new PageEntry(VAROConfigs.Pagetype.levelfail, () => GameEnums.currentLevelNumber - 1, () => 0, HidesLcAd: true) },
     };
 
     private static void SelectVehicle()

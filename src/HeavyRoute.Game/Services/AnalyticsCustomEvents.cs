@@ -39,4 +39,7 @@ public sealed class AnalyticsCustomEvents : Behaviour
 
     public void LevelFailEvent(int lvlNum) =>
         Send("LevelFail_Event", AnalyticsParameter.Of("playername", GameEnums.PlayerName), AnalyticsParameter.Of("levelNumber", lvlNum));
+
+    public void WatchVideoToGetDoubleRewardEvent(int doubleReward) =>
+        Send("WatchVideoToGet_DoubleRewardEvent", AnalyticsParameter.Of("reward", doubleReward));
 }

@@ -39,7 +39,8 @@ public class PlaceholderPagesTests
         MenuHandler.isMultiplayer = false;
         SceneFlow.Direct(SceneNames.LevelComplete);
         Assert.True(run.Host.WaitScene(SceneNames.LevelComplete, 1));
-        run.Host.Frame(2);
+        // The page announces itself once its count-up begins, a tenth of a second in.
+        run.Host.Advance(0.2f);
         Assert.Equal(new[] { "achievement 6", "score 500" }, PlayGameServices.instance!.Requests);
         Assert.True(run.More.lcAdObj!.ActiveSelf);
         run.Host.Click("HomeBtnClicked");

@@ -1,0 +1,55 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.State;
+using HeavyRoute.Game.UI;
+
+namespace HeavyRoute.Game.Pages;
+
+/// <summary>The level-fail page: the jingle, the announcement and four ways on. It pays nothing and changes no progress.</summary>
+public sealed class LevelFail : Behaviour
+{
+    public static LevelFail? instance;
+
+    public SceneObject? unlockAllLevelsBtn;
+
+    protected override void Awake() => instance = this;
+
+    // Every time the page is enabled, not only the first.
+    protected override void OnEnable()
+    {
+        ResultSounds.LevelFailJingle();
+        // Exactly 15: after the last mission "levels" can read 16 and the offer stays.
+        if (GameEnums.LevelsUnlocked == GameEnums.levelsUnlockedRef) unlockAllLevelsBtn?.SetActive(false);
+        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelfail, 1, 1);
+    }
+
+    /// <summary>Back to level selection, not straight into the mission again.</summary>
+    public void RetryBtnClicked() => Leave(SceneNames.LevelSelection);
+
+    public void HomeBtnClicked() => Leave(SceneNames.Menu);
+
+    public void MoreGamesBtnClicked()
+    {
+        SoundHook.ButtonSound();
+        VAROConfigs.instance?.ShowMoreGames();
+    }
+
+    public void FreeGiftBtn()
+    {
+        SoundHook.ButtonSound();
+        VAROConfigs.instance?.ShowSocialRewardsPopup();
+    }
+
+    private static void Leave(string scene)
+    {
+        SoundHook.ButtonSound();
+        ResultSounds.MenuMusic();
+        VAROMoreGames.instance?.DisableLCAd();
+        SceneFlow.Direct(scene);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.State;
+using HeavyRoute.Game.UI;
+using P = HeavyRoute.Game.Scenes.ResultPageParts;
+
+namespace HeavyRoute.Game.Scenes;
+
+/// <summary>
+/// "0_LevelComplete": the single-player face (reward count-up, video offer, next and home) and the wager
+/// face (both drivers, winner strips, prize, collect or race again). The page hides one before the first frame is drawn.
+/// </summary>
+public static class LevelCompleteScene
+{
+    public static void Build(Scene scene)
+    {
+        var canvas = PageKit.Canvas("LevelCompleteCanvas");
+        PageKit.Background(canvas);
+        var page = new SceneObject("LevelComplete").AddComponent<LevelComplete>();
+        page.countUpSeconds = ContentFiles.Load<LevelCompleteContent>("level-complete.json").CountUpSeconds;
+        // Each face's card is where its page tween (LC_TweenUI) will attach.
+        page.normalLevelCompleteObj = SinglePlayerFace(canvas, page);
+        page.multiplayerLCObj = WagerFace(canvas, page);
+    }
+
+    private static SceneObject SinglePlayerFace(SceneObject canvas, LevelComplete page)
+    {
+        var t = Theme.Current;
+        var face = PageKit.FullScreen(canvas, "normalLevelCompleteObj");
+        PageKit.CoinBalance(face);
+        var card = P.Card(face, "LevelCompleteCard", new Vector2(0, -22), new Vector2(700, 540), "MISSION COMPLETE", Theme.C(t.Button));
+
+        PageKit.Label(card, "MissionText", "Mission " + GameEnums.currentLevelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + " reward",
+            new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(560, 36), 26, Theme.C(t.Muted));
+        var rewardRow = PageKit.Box(card, "RewardRow", new Vector2(0.5f, 0), new Vector2(0, 204), new Vector2(440, 100), new Color(0, 0, 0, 16), ImageShape.Rounded, 24);
+        P.CoinDisc(rewardRow.Owner, "RewardCoin", new Vector2(0, 0.5f), new Vector2(62, 0), 68);
+        page.levelScoreText = PageKit.Label(rewardRow.Owner, "levelScoreText", "0", new Vector2(0.5f), new Vector2(40, 0), new Vector2(300, 90), 68,
+            Theme.C(t.Text), bold: true);
+
+        var next = PageKit.Button(card, "NextBtn", "NEXT", new Vector2(0.5f, 0), new Vector2(120, 408), new Vector2(280, 74), PageKit.ButtonStyle.Primary, 30);
+        next.Bind(nameof(LevelComplete.NextBtnClicked), page.NextBtnClicked);
+        var home = PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-170, 408), new Vector2(220, 74), PageKit.ButtonStyle.Back, 30);
+        home.Bind(nameof(LevelComplete.HomeBtnClicked), page.HomeBtnClicked);
+
+        var video = PageKit.Button(card, "doubleRewardBtn", "WATCH A VIDEO: 4x REWARD", new Vector2(0.5f, 0), new Vector2(0, 314), new Vector2(520, 66),
+            PageKit.ButtonStyle.Accent, 25);
+        video.Bind("ShowRewardedAds", page.DoubleRewardBtnClicked);
+        page.doubleRewardBtn = video.Owner;
+
+        P.Small(card, "ShareBtn", "SHARE", new Vector2(-210, 494)).Bind(nameof(LevelComplete.ShareBtnClicked), page.ShareBtnClicked);
+        P.Small(card, "FreeGiftBtn", "FREE GIFT", new Vector2(0, 494)).Bind(nameof(LevelComplete.FreeGiftBtn), page.FreeGiftBtn);
+        P.Small(card, "MoreGamesBtn", "MORE GAMES", new Vector2(210, 494)).Bind(nameof(LevelComplete.MoreGamesBtnClicked), page.MoreGamesBtnClicked);
+
+        // A purchase control: the page only hides it when every vehicle is owned.
+        var offer = P.Offer(face, "UnlockAllCarsBtn", "UNLOCK ALL VEHICLES");
+        offer.Bind("BuyItem", "unlockallcars", () => VAROConfigs.instance?.BuyItem(1, true));
+        page.UnlockAllCarsBtn = offer.Owner;
+        return face;
+    }
+
+    private static SceneObject WagerFace(SceneObject canvas, LevelComplete page)
+    {
+        var t = Theme.Current;
+        var face = PageKit.FullScreen(canvas, "multiplayerLCObj");
+        page.multiPlayer_totalCoinsText = PageKit.CoinBalance(face, "multiPlayer_totalCoinsText");
+        var card = P.Card(face, "RaceCompleteCard", new Vector2(0, 4), new Vector2(860, 580), "RACE COMPLETE", Theme.C(t.ButtonAlt));
+
+        (page.playerImg, page.plyerNameText, page.playerWinnerStrip) = Driver(card, "Player", -215, "playerImg", "plyerNameText", "playerWinnerStrip");
+        (page.opponentImg, page.opponentNameText, page.opponentWinnerStrip) = Driver(card, "Opponent", 215, "opponentImg", "opponentNameText", "opponentWinnerStrip");
+        var vs = PageKit.Box(card, "VsDisc", new Vector2(0.5f, 0), new Vector2(0, 236), new Vector2(76, 76), Theme.C(t.Text), ImageShape.Circle);
+        PageKit.Label(vs.Owner, "VsText", "VS", new Vector2(0.5f), Vector2.Zero, new Vector2(70, 60), 30, Color.White, bold: true);
+
+        var prize = PageKit.Box(card, "PrizeRow", new Vector2(0.5f, 0), new Vector2(0, 428), new Vector2(400, 70), new Color(0, 0, 0, 16), ImageShape.Rounded, 20);
+        PageKit.Label(prize.Owner, "PrizeLabel", "PRIZE", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(120, 50), 26, Theme.C(t.Muted), bold: true);
+        P.CoinDisc(prize.Owner, "PrizeCoin", new Vector2(0.5f), new Vector2(-44, 0), 44);
+        page.PriceMoneyText = PageKit.Label(prize.Owner, "PriceMoneyText", "0", new Vector2(0.5f), new Vector2(90, 0), new Vector2(180, 60), 40,
+            Theme.C(t.Text), TextAlign.Left, bold: true);
+
+        var collect = PageKit.Button(card, "collectBtn", "COLLECT", new Vector2(0.5f, 0), new Vector2(0, 518), new Vector2(320, 72), PageKit.ButtonStyle.Primary, 30);
+        collect.Bind(nameof(LevelComplete.Multiplayer_CollectBtnClicked), page.Multiplayer_CollectBtnClicked);
+        var again = PageKit.Button(card, "raceAgainBtn", "RACE AGAIN", new Vector2(0.5f, 0), new Vector2(0, 518), new Vector2(320, 72), PageKit.ButtonStyle.Secondary, 30);
+        again.Bind(nameof(LevelComplete.Multiplayer_RaceAgainBtnClicked), page.Multiplayer_RaceAgainBtnClicked);
+        page.collectBtn = collect.Owner;
+        page.raceAgainBtn = again.Owner;
+        foreach (var o in new[] { page.collectBtn, page.raceAgainBtn, page.playerWinnerStrip!, page.opponentWinnerStrip! }) o.SetActive(false);
+        return face;
+    }
+
+    private static (Image Avatar, Text Name, SceneObject Strip) Driver(SceneObject card, string who, float x, string imgName, string nameName, string stripName)
+    {
+        var t = Theme.Current;
+        var seat = PageKit.Box(card, who + "Seat", new Vector2(0.5f, 0), new Vector2(x, 246), new Vector2(330, 250), new Color(0, 0, 0, 14), ImageShape.Rounded, 24);
+        var ring = PageKit.Box(seat.Owner, who + "Ring", new Vector2(0.5f, 0), new Vector2(0, 82), new Vector2(136, 136), Color.White, ImageShape.Circle);
+        var avatar = PageKit.Box(ring.Owner, imgName, new Vector2(0.5f), Vector2.Zero, new Vector2(124, 124), Theme.C(t.Muted), ImageShape.Circle);
+        var name = PageKit.Label(seat.Owner, nameName, "", new Vector2(0.5f, 0), new Vector2(0, 176), new Vector2(310, 40), 28, Theme.C(t.Text), bold: true);
+        name.Wrap = false;
+        var strip = PageKit.Box(seat.Owner, stripName, new Vector2(0.5f, 0), new Vector2(0, 224), new Vector2(190, 40), P.Gold, ImageShape.Rounded, 20);
+        strip.GradientBottom = Theme.C(t.AccentDark);
+        PageKit.Label(strip.Owner, "WinnerText", "WINNER", new Vector2(0.5f), Vector2.Zero, new Vector2(180, 36), 24, Color.White, bold: true)
+            .ShadowColor = new Color(0, 0, 0, 80);
+        return (avatar, name, strip.Owner);
+    }
+}
