@@ -15,6 +15,7 @@ namespace HeavyRoute.Engine;
 public sealed class Runtime
 {
     private readonly List<IFrameHook> hooks = new();
+    private readonly List<Behaviour> passBuffer = new();
     private float fixedAccumulator;
     private bool focused = true;
 
@@ -33,6 +34,7 @@ public sealed class Runtime
         Routines = new RoutineRunner(Time);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
+        Cameras = new Rendering.CameraSet(Scenes);
         Templates = new Templates(this);
         Input = new InputState();
         UI = new UiSystem();
@@ -57,6 +59,7 @@ public sealed class Runtime
     public RoutineRunner Routines { get; }
     public Lifecycle Lifecycle { get; }
     public SceneManager Scenes { get; }
+    internal Rendering.CameraSet Cameras { get; }
     public Templates Templates { get; }
     public InputState Input { get; }
     public UiSystem UI { get; }
@@ -108,9 +111,9 @@ public sealed class Runtime
         {
             fixedAccumulator -= Clock.FixedDeltaTime;
             steps++;
-            var fixedLive = Lifecycle.CollectLive();
+            Lifecycle.CopyRunning(passBuffer);
             if (profile is not null) mark = profile.Add(FrameSection.Collect, mark);
-            foreach (var b in fixedLive) if (b.Live) Guard(b, "FixedUpdate", b.FixedUpdate);
+            foreach (var b in passBuffer) if (b.Live) Guard(b, "FixedUpdate", b.FixedUpdate);
             if (profile is not null) mark = profile.Add(FrameSection.FixedUpdate, mark);
             Physics?.Step(Clock.FixedDeltaTime);
             if (profile is not null) mark = profile.Add(FrameSection.Physics, mark);
@@ -119,19 +122,20 @@ public sealed class Runtime
         interpolating?.Interpolate(fixedAccumulator / Clock.FixedDeltaTime);
         if (profile is not null) mark = profile.Add(FrameSection.Physics, mark);
 
-        var live = Lifecycle.CollectLive();
+        Lifecycle.CopyRunning(passBuffer);
         if (profile is not null) mark = profile.Add(FrameSection.Collect, mark);
-        foreach (var b in live) if (b.Live) Guard(b, "Update", b.Update);
+        foreach (var b in passBuffer) if (b.Live) Guard(b, "Update", b.Update);
         if (profile is not null) mark = profile.Add(FrameSection.Update, mark);
         Scheduler.Run();
         Routines.Run();
         Scenes.StepAsync();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         if (profile is not null) mark = profile.Add(FrameSection.Timers, mark);
-        var late = Lifecycle.CollectLive();
+        Lifecycle.CopyRunning(passBuffer);
         if (profile is not null) mark = profile.Add(FrameSection.Collect, mark);
-        foreach (var b in late) if (b.Live) Guard(b, "LateUpdate", b.LateUpdate);
+        foreach (var b in passBuffer) if (b.Live) Guard(b, "LateUpdate", b.LateUpdate);
         if (profile is not null) mark = profile.Add(FrameSection.LateUpdate, mark);
+        passBuffer.Clear();
         Audio.Update(Time.UnscaledDeltaTime);
         Overlays.Update();
 
