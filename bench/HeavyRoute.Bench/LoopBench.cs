@@ -24,11 +24,12 @@ public static class LoopBench
 
     private static readonly (string Scene, int Mission)[] Themes = { (SceneNames.Forest, 1), (SceneNames.Desert, 2), (SceneNames.Snow, 3) };
 
-    public static void Run()
+    /// <param name="part">missions, first or bodies; all three when null.</param>
+    public static void Run(string? part = null)
     {
-        Missions();
-        FirstFrames();
-        ExtraBodies();
+        if (part is null or "missions") Missions();
+        if (part is null or "first") FirstFrames();
+        if (part is null or "bodies") ExtraBodies();
     }
 
     private static Runtime Mission(string scene, int mission)
@@ -110,6 +111,7 @@ public static class LoopBench
         Console.WriteLine($"Theme scene's first 10 frames from start-up, {Runs} runs: the worst frame (min / median / max) and which it was");
         Console.WriteLine("| Theme (mission) | Worst frame ms | Worst is frame | Frame 2 ms |");
         Console.WriteLine("|---|---|---|---|");
+        var split = new Dictionary<string, FrameProfile>();
         foreach (var (scene, mission) in Themes)
         {
             var worst = new List<double>();
@@ -121,11 +123,14 @@ public static class LoopBench
                 HeavyRouteGame.Install(rt, new LaunchOptions { StartScene = scene, Level = mission, Vehicle = 0 });
                 double w = 0;
                 int wi = 0;
+                var profile = new FrameProfile();
                 for (int i = 1; i <= 10; i++)
                 {
+                    rt.Profile = i == 2 && run == Runs - 1 ? profile : null;
                     var t = Stopwatch.GetTimestamp();
                     rt.Tick(Frame);
                     var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                    if (rt.Profile is not null) split[scene] = profile;
                     if (i == 2) second.Add(ms);
                     if (ms > w) { w = ms; wi = i; }
                 }
@@ -134,6 +139,13 @@ public static class LoopBench
             }
             Console.WriteLine($"| {scene} ({mission}) | {Spread(worst)} | {string.Join(", ", at)} | {Spread(second)} |");
         }
+        Console.WriteLine();
+        Console.WriteLine("Frame 2 of the last run, ms per part");
+        var sections = Enum.GetValues<FrameSection>();
+        Console.WriteLine("| Theme | " + string.Join(" | ", sections) + " |");
+        Console.WriteLine("|---" + string.Concat(Enumerable.Repeat("|---", sections.Length)) + "|");
+        foreach (var (scene, p) in split)
+            Console.WriteLine($"| {scene} | {string.Join(" | ", sections.Select(s => $"{p.Milliseconds(s):0.0}"))} |");
         Console.WriteLine();
     }
 

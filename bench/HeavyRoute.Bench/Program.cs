@@ -1,6 +1,6 @@
 using HeavyRoute.Bench;
 
-// dotnet run -c Release --project bench/HeavyRoute.Bench -- [engine|framework|physics|driving|loop|text|all] [physics steps]
+// dotnet run -c Release --project bench/HeavyRoute.Bench -- [engine|framework|physics|driving|loop|text|all] [physics steps | loop part: missions, first, bodies]
 var which = args.Length > 0 ? args[0] : "all";
 var steps = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 5000;
 switch (which)
@@ -18,7 +18,7 @@ switch (which)
         DrivingBench.Run();
         break;
     case "loop":
-        LoopBench.Run();
+        LoopBench.Run(args.Length > 1 ? args[1] : null);
         break;
     case "text":
         TextBench.Run();
