@@ -136,6 +136,8 @@ public sealed class Runtime
         foreach (var b in passBuffer) if (b.Live) Guard(b, "LateUpdate", b.LateUpdate);
         if (profile is not null) mark = profile.Add(FrameSection.LateUpdate, mark);
         passBuffer.Clear();
+        // The player hears the world from where they see it.
+        if (Rendering.Camera.FindMain(Scenes) is { } ear) Audio.ListenerPosition = ear.Transform.Position;
         Audio.Update(Time.UnscaledDeltaTime);
         Overlays.Update();
 
