@@ -154,6 +154,7 @@ public static class LoopBench
         Console.WriteLine($"Forest mission 1 with extra bodies (a rigid body, a box collider, a trivial behaviour; one in ten active), {Runs} runs");
         Console.WriteLine("| Extra bodies | Frame median ms | Frame p99 ms | Physics bodies |");
         Console.WriteLine("|---|---|---|---|");
+        var splits = new Dictionary<int, FrameProfile>();
         foreach (var count in new[] { 0, 50, 200, 1000 })
         {
             var medians = new List<double>();
@@ -165,12 +166,21 @@ public static class LoopBench
                 AddStandIns(rt, count);
                 WarmUp(rt);
                 bodies = ((PhysicsWorld)rt.Physics!).BodyCount;
-                var (m, p) = Frames(rt, SceneNames.Forest);
+                var profile = run == Runs - 1 ? new FrameProfile() : null;
+                var (m, p) = Frames(rt, SceneNames.Forest, profile);
+                if (profile is not null) splits[count] = profile;
                 medians.Add(m);
                 p99s.Add(p);
             }
             Console.WriteLine($"| {count} | {Spread(medians)} | {Spread(p99s)} | {bodies} |");
         }
+        Console.WriteLine();
+        Console.WriteLine("Split of the last run, µs per frame");
+        var sections = Enum.GetValues<FrameSection>();
+        Console.WriteLine("| Extra bodies | " + string.Join(" | ", sections) + " |");
+        Console.WriteLine("|---" + string.Concat(Enumerable.Repeat("|---", sections.Length)) + "|");
+        foreach (var (count, p) in splits)
+            Console.WriteLine($"| {count} | {string.Join(" | ", sections.Select(s => $"{p.Milliseconds(s) * 1000 / p.Frames:0.0}"))} |");
         Console.WriteLine();
     }
 
