@@ -1,6 +1,6 @@
 using HeavyRoute.Bench;
 
-// dotnet run -c Release --project bench/HeavyRoute.Bench -- [engine|framework|physics|driving|text|all] [physics steps]
+// dotnet run -c Release --project bench/HeavyRoute.Bench -- [engine|framework|physics|driving|loop|text|all] [physics steps | loop part: missions, first, bodies]
 var which = args.Length > 0 ? args[0] : "all";
 var steps = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 5000;
 switch (which)
@@ -17,6 +17,9 @@ switch (which)
     case "driving":
         DrivingBench.Run();
         break;
+    case "loop":
+        LoopBench.Run(args.Length > 1 ? args[1] : null);
+        break;
     case "text":
         TextBench.Run();
         break;
@@ -25,10 +28,11 @@ switch (which)
         FrameworkBench.Run();
         PhysicsBench.Run(steps);
         DrivingBench.Run();
+        LoopBench.Run();
         TextBench.Run();
         break;
     default:
-        Console.WriteLine($"Unknown benchmark '{which}'. Known: engine, framework, physics, driving, text, all.");
+        Console.WriteLine($"Unknown benchmark '{which}'. Known: engine, framework, physics, driving, loop, text, all.");
         return 1;
 }
 return 0;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace HeavyRoute.Engine.Audio;
 
 /// <summary>Plays a clip from its object. The play state is kept here, so headless runs see it too.</summary>
@@ -7,9 +9,23 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
+    private float minDistance = 1f;
+    private float maxDistance = 500f;
+
+    /// <summary>Heard from its object's position: full within the minimum distance, fading beyond, silent past the maximum.</summary>
     public bool Spatial { get; set; }
-    public float MinDistance { get; set; } = 1f;
-    public float MaxDistance { get; set; } = 500f;
+
+    public float MinDistance
+    {
+        get => minDistance;
+        set => minDistance = float.IsFinite(value) ? Math.Max(0, value) : 0;
+    }
+
+    public float MaxDistance
+    {
+        get => maxDistance;
+        set => maxDistance = float.IsFinite(value) || float.IsPositiveInfinity(value) ? Math.Max(0, value) : 0;
+    }
     public float Pitch { get; set; } = 1f;
     public bool IsPlaying { get; private set; }
     public bool IsPaused { get; private set; }
@@ -20,6 +36,20 @@ public sealed class AudioSource : Component
         get => volume;
         set => volume = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
     }
+
+    /// <summary>How much of its volume a listener at that point hears (the falloff of a point source, cut at the maximum).</summary>
+    public float AttenuationAt(Vector3 listener)
+    {
+        if (!Spatial) return 1f;
+        var d = Vector3.Distance(Transform.Position, listener);
+        if (!float.IsFinite(d)) return 0f;
+        if (d <= minDistance) return 1f;
+        if (d >= maxDistance) return 0f;
+        return minDistance / d;
+    }
+
+    /// <summary>The volume to play at for a listener at that point.</summary>
+    public float VolumeAt(Vector3 listener) => Volume * AttenuationAt(listener);
 
     public void Play()
     {

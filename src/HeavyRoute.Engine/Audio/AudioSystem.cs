@@ -9,6 +9,7 @@ public sealed class AudioSystem
     internal AudioSystem(IAudioBackend backend) => Backend = backend;
 
     public IAudioBackend Backend { get; }
+    /// <summary>Where spatial sources are heard from; the loop puts it at the main camera each frame when there is one.</summary>
     public System.Numerics.Vector3 ListenerPosition { get; set; }
 
     /// <summary>Master volume, 0 mutes everything.</summary>

@@ -11,6 +11,9 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool Live;
 
+    // In the lifecycle's list of behaviours that get the per-frame calls.
+    internal bool Listed;
+
     public bool Enabled
     {
         get => enabled;

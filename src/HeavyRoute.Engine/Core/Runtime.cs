@@ -15,6 +15,7 @@ namespace HeavyRoute.Engine;
 public sealed class Runtime
 {
     private readonly List<IFrameHook> hooks = new();
+    private readonly List<Behaviour> passBuffer = new();
     private float fixedAccumulator;
     private bool focused = true;
 
@@ -33,6 +34,7 @@ public sealed class Runtime
         Routines = new RoutineRunner(Time);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
+        Cameras = new Rendering.CameraSet(Scenes);
         Templates = new Templates(this);
         Input = new InputState();
         UI = new UiSystem();
@@ -57,6 +59,7 @@ public sealed class Runtime
     public RoutineRunner Routines { get; }
     public Lifecycle Lifecycle { get; }
     public SceneManager Scenes { get; }
+    internal Rendering.CameraSet Cameras { get; }
     public Templates Templates { get; }
     public InputState Input { get; }
     public UiSystem UI { get; }
@@ -81,10 +84,15 @@ public sealed class Runtime
     public void AddHook(IFrameHook hook) => hooks.Add(hook);
     public void RemoveHook(IFrameHook hook) => hooks.Remove(hook);
 
+    /// <summary>When set, each frame adds the time of its parts to it.</summary>
+    public FrameProfile? Profile { get; set; }
+
     /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> real (or fixed) seconds.</summary>
     public void Tick(float unscaledDelta)
     {
         Current = this;
+        var profile = Profile;
+        long mark = profile is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         Time.Advance(unscaledDelta);
         Time.BeginFrameMark();
         foreach (var h in hooks.ToArray()) h.BeforeFrame(this);
@@ -93,6 +101,7 @@ public sealed class Runtime
         // The share sheet is modal: while it shows, widgets beneath get no input.
         if (Overlays.Share is null) UI.ProcessInput(Input, Scenes);
         Lifecycle.RunStarts();
+        if (profile is not null) mark = profile.Add(FrameSection.Input, mark);
 
         fixedAccumulator += Time.DeltaTime;
         var interpolating = Physics as IInterpolatingPhysics;
@@ -102,19 +111,33 @@ public sealed class Runtime
         {
             fixedAccumulator -= Clock.FixedDeltaTime;
             steps++;
-            foreach (var b in Lifecycle.CollectLive()) if (b.Live) Guard(b, "FixedUpdate", b.FixedUpdate);
+            Lifecycle.CopyRunning(passBuffer);
+            if (profile is not null) mark = profile.Add(FrameSection.Collect, mark);
+            foreach (var b in passBuffer) if (b.Live) Guard(b, "FixedUpdate", b.FixedUpdate);
+            if (profile is not null) mark = profile.Add(FrameSection.FixedUpdate, mark);
             Physics?.Step(Clock.FixedDeltaTime);
+            if (profile is not null) mark = profile.Add(FrameSection.Physics, mark);
         }
         if (steps == 8) fixedAccumulator = 0;
         interpolating?.Interpolate(fixedAccumulator / Clock.FixedDeltaTime);
+        if (profile is not null) mark = profile.Add(FrameSection.Physics, mark);
 
-        var live = Lifecycle.CollectLive();
-        foreach (var b in live) if (b.Live) Guard(b, "Update", b.Update);
+        Lifecycle.CopyRunning(passBuffer);
+        if (profile is not null) mark = profile.Add(FrameSection.Collect, mark);
+        foreach (var b in passBuffer) if (b.Live) Guard(b, "Update", b.Update);
+        if (profile is not null) mark = profile.Add(FrameSection.Update, mark);
         Scheduler.Run();
         Routines.Run();
         Scenes.StepAsync();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-        foreach (var b in Lifecycle.CollectLive()) if (b.Live) Guard(b, "LateUpdate", b.LateUpdate);
+        if (profile is not null) mark = profile.Add(FrameSection.Timers, mark);
+        Lifecycle.CopyRunning(passBuffer);
+        if (profile is not null) mark = profile.Add(FrameSection.Collect, mark);
+        foreach (var b in passBuffer) if (b.Live) Guard(b, "LateUpdate", b.LateUpdate);
+        if (profile is not null) mark = profile.Add(FrameSection.LateUpdate, mark);
+        passBuffer.Clear();
+        // The player hears the world from where they see it.
+        if (Rendering.Camera.FindMain(Scenes) is { } ear) Audio.ListenerPosition = ear.Transform.Position;
         Audio.Update(Time.UnscaledDeltaTime);
         Overlays.Update();
 
@@ -123,6 +146,11 @@ public sealed class Runtime
         Scenes.EndOfFrame();
         if (Scenes.Active != before) UI.Reset();
         Time.EndFrame();
+        if (profile is not null)
+        {
+            profile.Add(FrameSection.EndOfFrame, mark);
+            profile.Frames++;
+        }
     }
 
     /// <summary>Tells every live behaviour the window gained or lost focus.</summary>

@@ -16,6 +16,13 @@ public sealed class SceneManager
     }
 
     public SceneRegistry Registry { get; } = new();
+
+    internal Runtime Runtime => runtime;
+
+    /// <summary>Bumped whenever objects may have come, gone, moved or changed activity, for caches over the scenes.</summary>
+    internal int StructureVersion { get; private set; }
+
+    internal void Touch() => StructureVersion++;
     public Scene Active { get; private set; }
     public Scene Persistent { get; }
     public string ActiveName => Active.Name;
@@ -118,6 +125,7 @@ public sealed class SceneManager
         old.IsLive = false;
         Active = scene;
         scene.IsLive = true;
+        Touch();
         runtime.Log.Info($"Scene '{scene.Name}' loaded.");
         foreach (var root in scene.Roots.ToArray()) runtime.Lifecycle.RefreshTree(root);
         SceneActivated?.Invoke(scene);

@@ -5,6 +5,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool removedComponents;
 
     /// <summary>Creates an object in the scene being built, or the active scene; a parent puts it under that parent.</summary>
     public SceneObject(string name, SceneObject? parent = null)
@@ -56,12 +57,39 @@ public sealed class SceneObject
     public T AddComponent<T>(T component) where T : Component
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
+        if (component.Owner is not null) throw new InvalidOperationException($"A component belongs to one object; '{Name}' got one that already has an owner.");
+        // Removed components leave the list here rather than under a caller's loop over them.
+        if (removedComponents) { components.RemoveAll(c => c.IsDestroyed); removedComponents = false; }
         component.Owner = this;
         components.Add(component);
         component.OnAttached();
         if (component is Behaviour b) Runtime.Current.Lifecycle.Refresh(b);
         return component;
     }
+
+    /// <summary>
+    /// Takes a component off this object at once: a behaviour gets its disable and destroy calls, a rigid body
+    /// or collider leaves the physics world, and the component reads as absent. Adding another later is fine.
+    /// </summary>
+    public void RemoveComponent(Component component)
+    {
+        if (component.Owner != this || component.IsDestroyed) return;
+        if (component is Behaviour b) Runtime.Current.Lifecycle.Destroy(b);
+        if (component.IsDestroyed) return;
+        component.IsDestroyed = true;
+        removedComponents = true;
+        component.OnDetached();
+    }
+
+    /// <summary>Removes the first component of a type; false when there is none.</summary>
+    public bool RemoveComponent<T>() where T : Component
+    {
+        if (GetComponent<T>() is not { } c) return false;
+        RemoveComponent(c);
+        return true;
+    }
+
+    internal int ComponentIndex(Component c) => components.IndexOf(c);
 
     public T? GetComponent<T>() where T : class
     {
@@ -127,20 +155,30 @@ public sealed class SceneObject
 
     internal void OnHierarchyActiveChanged(bool wasActive)
     {
+        Runtime.Current.Scenes.Touch();
         if (wasActive == ActiveInHierarchy) return;
         Runtime.Current.Lifecycle.RefreshTree(this);
     }
 
     internal void MoveToScene(Scene? scene)
     {
-        if (Scene == scene) return;
+        if (!AssignScene(scene)) return;
+        Runtime.Current.Lifecycle.Reorder(this);
+        Runtime.Current.Lifecycle.RefreshTree(this);
+    }
+
+    /// <summary>Puts this subtree in another scene without any calls; false when it was there already.</summary>
+    internal bool AssignScene(Scene? scene)
+    {
+        if (Scene == scene) return false;
         if (Transform.Parent is null)
         {
             Scene?.RemoveRoot(this);
             scene?.AddRoot(this);
         }
         foreach (var o in SelfAndDescendants()) o.Scene = scene;
-        Runtime.Current.Lifecycle.RefreshTree(this);
+        Runtime.Current.Scenes.Touch();
+        return true;
     }
 
     internal void MarkDestroyed()

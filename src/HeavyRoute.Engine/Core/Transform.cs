@@ -79,12 +79,17 @@ public sealed class Transform
         else Owner.Scene?.RemoveRoot(Owner);
 
         Parent = parent;
+        bool sceneChanged = false;
         if (parent is not null)
         {
             parent.children.Add(this);
-            Owner.MoveToScene(parent.Owner.Scene);
+            sceneChanged = Owner.AssignScene(parent.Owner.Scene);
         }
         else Owner.Scene?.AddRoot(Owner);
+        Runtime.Current.Scenes.Touch();
+        // Before any game call: the running list must be in order when the calls change it further.
+        Runtime.Current.Lifecycle.Reorder(Owner);
+        if (sceneChanged) Runtime.Current.Lifecycle.RefreshTree(Owner);
 
         if (keepWorldPose)
         {

@@ -420,9 +420,12 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
                 e.Shapes.Add(s);
                 shapeIds[s.ShapeId] = c;
             }
+        // The body takes its pose while it has no shapes: moving it afterwards re-inserts every proxy (a
+        // terrain's thousands of triangles) once for the position and again for the orientation.
+        e.HasLastPose = false;
+        PushPose(e);
         if (e.Shapes.Count > 0) e.Body.AddShapes(e.Shapes, MassInertiaUpdateMode.Preserve);
         if (e.Component is { } body) SetMass(e, body.Mass);
-        e.HasLastPose = false;
     }
 
     private Vector3 SolidCenter(BodyEntry e)

@@ -14,9 +14,24 @@ public sealed class Camera : Component
     /// <summary>Overrides the scene's fog when set.</summary>
     public Fog? Fog { get; set; }
 
+    private bool isMain = true;
+    private bool enabled = true;
+
     /// <summary>Among several live cameras the host draws from the main one.</summary>
-    public bool IsMain { get; set; } = true;
-    public bool Enabled { get; set; } = true;
+    public bool IsMain
+    {
+        get => isMain;
+        set { if (isMain != value) { isMain = value; Changes++; } }
+    }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set { if (enabled != value) { enabled = value; Changes++; } }
+    }
+
+    /// <summary>Bumped when the flags that choose the main camera change.</summary>
+    internal int Changes { get; private set; }
 
     /// <summary>Right-handed eye space with the camera looking down −Z, as GL projections expect.</summary>
     public Matrix4x4 ViewMatrix
@@ -43,15 +58,9 @@ public sealed class Camera : Component
     }
 
     /// <summary>The live main camera: the first marked main, otherwise any live one.</summary>
-    public static Camera? FindMain(SceneManager scenes)
-    {
-        Camera? any = null;
-        foreach (var c in scenes.FindComponents<Camera>())
-        {
-            if (!c.Enabled) continue;
-            if (c.IsMain) return c;
-            any ??= c;
-        }
-        return any;
-    }
+    public static Camera? FindMain(SceneManager scenes) => scenes.Runtime.Cameras.Main();
+
+    protected internal override void OnAttached() => Runtime.Current.Cameras.Add(this);
+
+    protected internal override void OnDetached() => Runtime.Current.Cameras.Remove(this);
 }

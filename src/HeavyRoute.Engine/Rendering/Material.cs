@@ -17,5 +17,11 @@ public sealed class Material
 
     public static Material Lit(Color color) => new() { Color = color };
 
+    /// <summary>
+    /// An own copy, for one object to repaint or light up (a car's paint, its brake lamps) while the others
+    /// built from the same template keep the shared one.
+    /// </summary>
+    public Material Clone() => (Material)MemberwiseClone();
+
     public static Material Glowing(Color color) => new() { Color = color, Emissive = color, Unlit = true };
 }

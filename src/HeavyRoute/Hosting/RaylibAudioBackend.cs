@@ -11,6 +11,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, Sound> clips = new();
     private readonly Dictionary<AudioSource, (Sound Sound, int ClipId)> voices = new();
     private readonly List<Sound> oneShots = new();
+    private Vector3 listener;
 
     public bool Ready { get; }
 
@@ -32,7 +33,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!Ready) return;
         var alias = Raylib.LoadSoundAlias(ClipSound(clip));
-        Raylib.SetSoundVolume(alias, Math.Clamp(source.Volume * volumeScale, 0, 1));
+        Raylib.SetSoundVolume(alias, Math.Clamp(source.VolumeAt(listener) * volumeScale, 0, 1));
         Raylib.PlaySound(alias);
         oneShots.Add(alias);
     }
@@ -56,6 +57,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!Ready) return;
         Raylib.SetMasterVolume(listenerVolume);
+        listener = listenerPosition;
         foreach (var (source, v) in voices.ToArray())
         {
             if (!sources.Contains(source))
@@ -65,13 +67,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 voices.Remove(source);
                 continue;
             }
-            var volume = source.Volume;
-            if (source.Spatial)
-            {
-                var d = Vector3.Distance(source.Transform.Position, listenerPosition);
-                volume *= d <= source.MinDistance ? 1 : Math.Clamp(source.MinDistance / d, 0, 1) * (d >= source.MaxDistance ? 0 : 1);
-            }
-            Raylib.SetSoundVolume(v.Sound, volume);
+            Raylib.SetSoundVolume(v.Sound, source.VolumeAt(listenerPosition));
             Raylib.SetSoundPitch(v.Sound, Math.Clamp(source.Pitch, 0.1f, 4f));
             // raylib sounds do not loop by themselves.
             if (source.IsPlaying && source.Loop && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);

@@ -8,6 +8,7 @@ public sealed class Probe : Behaviour
     public List<string> Journal { get; set; } = new();
     public string Label { get; set; } = "p";
     public Action? OnStart { get; set; }
+    public Action? OnUpdate { get; set; }
 
     private void Note(string what) => Journal.Add($"{Label}.{what}");
 
@@ -19,7 +20,12 @@ public sealed class Probe : Behaviour
         OnStart?.Invoke();
     }
 
-    protected internal override void Update() => Note("Update");
+    protected internal override void Update()
+    {
+        Note("Update");
+        OnUpdate?.Invoke();
+    }
+
     protected internal override void LateUpdate() => Note("LateUpdate");
     protected internal override void OnDisable() => Note("OnDisable");
     protected internal override void OnDestroy() => Note("OnDestroy");

@@ -80,4 +80,45 @@ public class TweenAndAudioTests
         loop.Owner.Destroy();
         Assert.False(loop.IsPlaying);
     }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(5f, 1f)]
+    [InlineData(10f, 0.5f)]
+    [InlineData(60f, 5f / 60f)]
+    [InlineData(119f, 5f / 119f)]
+    [InlineData(120f, 0f)]
+    [InlineData(400f, 0f)]
+    public void A_spatial_source_is_full_near_fades_with_distance_and_is_silent_past_its_maximum(float distance, float expected)
+    {
+        var host = new TestHost();
+        var ear = new SceneObject("Ear").AddComponent(new HeavyRoute.Engine.Rendering.Camera());
+        ear.Transform.Position = new Vector3(100, 2, -40);
+        var car = new SceneObject("Car");
+        car.Transform.Position = new Vector3(100 + distance, 2, -40);
+        var engine = car.AddComponent(new AudioSource { Spatial = true, MinDistance = 5, MaxDistance = 120, Volume = 0.8f });
+        var radio = car.AddComponent(new AudioSource { Volume = 0.8f });
+        host.Frame();
+
+        // The listener is where the main camera is, not at the world's origin.
+        Assert.Equal(ear.Transform.Position, host.Runtime.Audio.ListenerPosition);
+        Assert.Equal(0.8f * expected, engine.VolumeAt(host.Runtime.Audio.ListenerPosition), 4);
+        Assert.Equal(0.8f, radio.VolumeAt(host.Runtime.Audio.ListenerPosition), 4);
+    }
+
+    [Fact]
+    public void A_copied_material_takes_its_own_paint_and_glow()
+    {
+        var shared = HeavyRoute.Engine.Rendering.Material.Lit(new Color(200, 200, 200));
+        var red = Texture.Solid(4, 4, new Color(200, 20, 20));
+        var blue = Texture.Solid(4, 4, new Color(20, 20, 200));
+        shared.Texture = red;
+        var own = shared.Clone();
+        own.Texture = blue;
+        own.Emissive = new Color(255, 0, 0);
+        Assert.Same(red, shared.Texture);
+        Assert.Equal(Color.Black, shared.Emissive);
+        Assert.Same(blue, own.Texture);
+        Assert.Equal(shared.Color, own.Color);
+    }
 }

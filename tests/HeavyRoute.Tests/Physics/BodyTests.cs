@@ -218,4 +218,51 @@ public class BodyTests
         PhysicsScene.Box("Pad", new Vector3(-30, 5, 0), new Vector3(4, 1, 4));
         yield return 1f;
     }
+
+    [Fact]
+    public void A_removed_rigid_body_leaves_the_world_its_collider_stays_put_and_a_new_body_moves_it_again()
+    {
+        var host = new TestHost();
+        PhysicsScene.Ground();
+        var car = PhysicsScene.Box("Car", new Vector3(0, 3, 0), new Vector3(2, 1, 4), body: true);
+        var world = PhysicsScene.World;
+        host.Advance(2);
+        Assert.Equal(2, world.BodyCount);
+        var rested = car.Transform.Position.Y;
+        Assert.InRange(rested, 0.4f, 0.6f);
+
+        // Parked: the body goes, the box stays solid where it stopped.
+        var old = car.GetComponent<Rigidbody>()!;
+        Assert.True(car.RemoveComponent<Rigidbody>());
+        Assert.False(old.IsAlive());
+        Assert.False(old.IsSimulated);
+        Assert.Null(car.GetComponent<Rigidbody>());
+        car.Transform.Position = new Vector3(0, 3, 0);
+        host.Advance(1);
+        Assert.Equal(3f, car.Transform.Position.Y, 3);
+        Assert.Equal(2, world.BodyCount);
+        Assert.True(world.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(car.GetComponent<BoxCollider>(), hit.Collider);
+        Assert.Equal(3.5f, hit.Point.Y, 2);
+
+        // Woken: a fresh body takes the same collider and falls again.
+        var fresh = car.AddComponent(new Rigidbody { Mass = 1200 });
+        host.Advance(2);
+        Assert.True(fresh.IsSimulated);
+        Assert.Equal(2, world.BodyCount);
+        Assert.InRange(car.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.False(old.IsSimulated);
+
+        // And again, many times over, without anything piling up.
+        for (int i = 0; i < 20; i++)
+        {
+            car.RemoveComponent<Rigidbody>();
+            host.Frame();
+            car.AddComponent<Rigidbody>();
+            host.Frame();
+        }
+        Assert.Equal(2, world.BodyCount);
+        Assert.Single(car.Components.OfType<Rigidbody>(), r => r.IsAlive());
+        Assert.True(car.Components.Count <= 3, $"removed components are let go, {car.Components.Count} kept");
+    }
 }

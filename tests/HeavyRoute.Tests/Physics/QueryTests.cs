@@ -88,4 +88,28 @@ public class QueryTests
         Assert.False(PhysicsScene.World.Raycast(new Vector3(0.2f, 1, 0.2f), -Vector3.UnitY, out _));
         Assert.Contains(host.Log.Recent, l => l.Level == LogLevel.Error && l.Message.Contains("Broken"));
     }
+
+    [Fact]
+    public void A_static_mesh_placed_away_from_the_origin_is_hit_where_it_stands_and_follows_a_move()
+    {
+        var host = new TestHost();
+        // A strip 20 long in x and 2 wide in z, tilted up towards +x in its own frame.
+        var o = new SceneObject("Ramp");
+        o.AddComponent<MeshCollider>().SetMesh(
+            new[] { new Vector3(0, 0, -1), new Vector3(20, 10, -1), new Vector3(20, 10, 1), new Vector3(0, 0, 1) },
+            new[] { 0, 2, 1, 0, 3, 2 });
+        o.Transform.Position = new Vector3(500, 3, -200);
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2); // its +x now runs along +z
+        var world = PhysicsScene.World;
+        host.Frame(2);
+
+        Assert.True(world.Raycast(new Vector3(500, 50, -190), -Vector3.UnitY, out var mid));
+        Assert.Equal(8f, mid.Point.Y, 2);
+        Assert.False(world.Raycast(new Vector3(510, 50, -200), -Vector3.UnitY, out _));
+
+        o.Transform.Position = new Vector3(500, 13, -200);
+        host.Frame();
+        Assert.True(world.Raycast(new Vector3(500, 50, -190), -Vector3.UnitY, out var moved));
+        Assert.Equal(18f, moved.Point.Y, 2);
+    }
 }
