@@ -29,12 +29,6 @@ public static class PlaceholderCatalog
             Named("Store", "OnButtonClicK", "StoreBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isNormalStore = true; Direct(N.Store); }),
             Named("Coin Packs", "OnButtonClicK", "PacksBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isStorePack = true; Direct(N.Store); }),
         }) { Entry = new PageEntry(VAROConfigs.Pagetype.menu, () => 0, () => 0) },
-        new(N.LevelSelection, "Level Selection", "Choose one of the fifteen missions.",
-            Enumerable.Range(1, 15).Select(n => new PlaceholderAction(n.ToString(System.Globalization.CultureInfo.InvariantCulture), "LevelIconClicked",
-                n.ToString(System.Globalization.CultureInfo.InvariantCulture), () => { GameEnums.currentLevelNumber = n; ViaLoading(N.CarSelection); }))
-            .Append(A("Garage", "LoadCarSelection", () => Direct(N.CarSelection)))
-            .Append(A("Back", "BackBtnClicked", () => ViaLoading(N.Menu)))
-            .ToArray(), IsGrid: true) { Entry = new PageEntry(VAROConfigs.Pagetype.levelselection, () => 1, () => 1, AtCreation: true) },
         new(N.CarSelection, "Garage", "Pick the vehicle for the road.", new[]
         {
             A("Select", "SelectBtnClicked", SelectVehicle),
