@@ -29,12 +29,6 @@ public static class PlaceholderCatalog
             Named("Store", "OnButtonClicK", "StoreBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isNormalStore = true; Direct(N.Store); }),
             Named("Coin Packs", "OnButtonClicK", "PacksBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isStorePack = true; Direct(N.Store); }),
         }) { Entry = new PageEntry(VAROConfigs.Pagetype.menu, () => 0, () => 0) },
-        new(N.CarSelection, "Garage", "Pick the vehicle for the road.", new[]
-        {
-            A("Select", "SelectBtnClicked", SelectVehicle),
-            A("Store", "storeBtnCLicked", () => { UpgradeManager.isFromUpgrade = true; StoreManager.isStorePack = true; Direct(N.Store); }),
-            A("Back", "BackBtnClicked", () => ViaLoading(N.LevelSelection)),
-        }) { Entry = new PageEntry(VAROConfigs.Pagetype.upgrade, () => 1, () => 1) },
         new(N.Multiplayer, "Wager Race", "Stake coins against a computer driver.", new[]
         {
             A("Start Race", "StartBtnClicked", () => ViaLoading(N.CarSelection)),
@@ -88,18 +82,6 @@ public static class PlaceholderCatalog
             A("Home", "HomeBtnClicked", () => Direct(N.MenuSample)),
         }) { Entry = new PageEntry(VAROConfigs.Pagetype.levelfail, () => GameEnums.currentLevelNumber - 1, () => 0, HidesLcAd: true) },
     };
-
-    private static void SelectVehicle()
-    {
-        GameEnums.currentVehicleNum = UpgradeManager.carIndex;
-        if (MenuHandler.isMultiplayer)
-        {
-            UpgradeManager.themeType = Engine.Runtime.Current.Random.Next(2);
-            ViaLoading(UpgradeManager.themeType == 0 ? N.Forest : N.Desert);
-            return;
-        }
-        if (MissionRoutes.SceneOfMission(GameEnums.currentLevelNumber) is { } theme) ViaLoading(theme);
-    }
 
     private static void StoreBack()
     {
