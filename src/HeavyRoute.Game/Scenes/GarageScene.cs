@@ -5,7 +5,6 @@ using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Scenery;
-using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.Vehicles;
 

@@ -2,7 +2,6 @@ using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
-using HeavyRoute.Game.World;
 using static HeavyRoute.Game.State.SceneFlow;
 using N = HeavyRoute.Game.State.SceneNames;
 

@@ -1,5 +1,4 @@
 using HeavyRoute.Engine.Storage;
-using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
@@ -20,8 +19,6 @@ public class GarageTests
         host.Frame();
         return (host, UpgradeManager._instance!);
     }
-
-    private static bool Shown(UpgradeManager g, string name) => g.Owner.Scene!.AllObjects().Single(o => o.Name == name).ActiveInHierarchy;
 
     [Fact]
     public void AFreshGarageShowsTheFirstVehicleOwnedAndBrowsesToTheEndsWithoutWrapping()
