@@ -18,6 +18,7 @@ public static class RunValues
         MenuHandler.ResetRunValues();
         Multiplayer.ResetRunValues();
         UpgradeManager.ResetRunValues();
+        LevelSelectionHandler.ResetRunValues();
         StoreManager.ResetRunValues();
         VAROConfigs.ResetRunValues();
         VAROMoreGames.ResetRunValues();

@@ -129,4 +129,6 @@ public sealed class LevelSelectionHandler : Behaviour
     {
         if (loadingPage.IsAlive()) loadingPage!.SetActive(true);
     }
+
+    internal static void ResetRunValues() => Instance = null;
 }

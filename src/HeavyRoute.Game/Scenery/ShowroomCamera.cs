@@ -20,10 +20,11 @@ public sealed class ShowroomCamera : Behaviour
     public float YawDegrees { get; set; } = 35;
     public float PitchDegrees { get; set; } = 12;
 
-    /// <summary>Part of the screen height the model is held above the centre, to leave room below it.</summary>
-    public float RaiseOnScreen { get; set; } = 0.12f;
+    /// <summary>Canvas units at the top and bottom of the screen that the page covers; the model is framed between them.</summary>
+    public float TopMargin { get; set; }
+    public float BottomMargin { get; set; }
 
-    /// <summary>Share of the narrower screen side the model may fill.</summary>
+    /// <summary>Share of the free band the model may fill.</summary>
     public float Fill { get; set; } = 0.8f;
 
     public void Frame(float modelLength, float modelHeight, bool immediately = false)
@@ -55,9 +56,13 @@ public sealed class ShowroomCamera : Behaviour
         float halfV = camera.FieldOfView * MathUtil.Deg2Rad / 2;
         float halfH = MathF.Atan(MathF.Tan(halfV) * aspect);
         // The model turns, so fit the circle its length sweeps, and its height.
+        var canvas = Runtime.UI.CanvasSize;
+        float top = Math.Clamp(TopMargin / canvas.Y, 0, 0.45f), bottom = Math.Clamp(1 - BottomMargin / canvas.Y, 0.55f, 1);
+        float band = bottom - top, raise = 0.5f - (top + bottom) / 2;
         float radius = shownLength / 2 + 0.5f;
         float fitH = radius / MathF.Tan(halfH * Fill);
-        float fitV = Math.Max(shownHeight * 0.9f, radius * 0.55f) / MathF.Tan(halfV * Fill);
+        // Seen from above, the turning model takes up its height plus a slice of its sweep.
+        float fitV = (shownHeight + radius * 0.45f) / (2 * MathF.Tan(halfV) * band * Fill);
         float distance = Math.Max(fitH, fitV) + radius * 0.4f;
 
         float yaw = YawDegrees * MathUtil.Deg2Rad, pitch = PitchDegrees * MathUtil.Deg2Rad;
@@ -65,7 +70,7 @@ public sealed class ShowroomCamera : Behaviour
         var back = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
         var position = centre + back * distance;
         // Aim below the model's middle so it sits higher on screen.
-        var aim = centre - new Vector3(0, MathF.Tan(halfV) * distance * RaiseOnScreen * 2, 0);
+        var aim = centre - new Vector3(0, MathF.Tan(halfV) * distance * raise * 2, 0);
         Transform.Position = position;
         Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(aim - position), Vector3.UnitY);
     }

@@ -89,7 +89,7 @@ public static class GarageScene
 
         var camera = new SceneObject("ShowroomCamera");
         camera.AddComponent(new Camera { FieldOfView = 40, Near = 0.3f, Far = 400, ClearColor = Color.Hex("#0B1522") });
-        manager.showroom = camera.AddComponent(new ShowroomCamera { Focus = Vector3.Zero, Fill = 0.62f, RaiseOnScreen = 0.15f, PitchDegrees = 14 });
+        manager.showroom = camera.AddComponent(new ShowroomCamera { Focus = Vector3.Zero, Fill = 0.85f, TopMargin = 130, BottomMargin = 225, PitchDegrees = 14 });
     }
 
     private static SceneObject Platform(SceneObject turntable)
