@@ -78,6 +78,26 @@ public class LevelSelectionTests
     }
 
     [Fact]
+    public void EachCardShowsTheWorldThatHoldsItsMission()
+    {
+        var host = Open(15);
+        var worlds = new Dictionary<string, int[]>
+        {
+            ["Forest"] = new[] { 1, 4, 7, 9, 12, 14 },
+            ["Desert"] = new[] { 2, 5, 8, 10, 13, 15 },
+            ["Snow"] = new[] { 3, 6, 11 },
+        };
+        foreach (var (world, missions) in worlds)
+            foreach (var n in missions)
+            {
+                var card = host.Runtime.Scenes.Find("LevelIcon" + n)!;
+                Assert.Equal(world, card.FindChild("WorldName")!.GetComponent<Text>()!.Value);
+                Assert.NotNull(card.FindChild("WorldPicture")!.GetComponent<Image>()!.Sprite);
+            }
+        Assert.Equal("Time Bonuses", host.Runtime.Scenes.Find("LevelIcon4/MissionKind/KindText")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void ALockedIconCannotBeReachedByTheKeyboardEither()
     {
         var host = Open(2);
