@@ -19,6 +19,7 @@ public static class RunValues
         Multiplayer.ResetRunValues();
         UpgradeManager.ResetRunValues();
         ResultAndTemplatePages.ResetRunValues();
+        LevelSelectionHandler.ResetRunValues();
         StoreManager.ResetRunValues();
         VAROConfigs.ResetRunValues();
         VAROMoreGames.ResetRunValues();

@@ -86,6 +86,7 @@ public sealed class UiSystem
             || input.WasButtonPressed(GamepadButton.DpadDown) || input.WasButtonPressed(GamepadButton.DpadUp);
         if (Focused is not null && (!Focused.IsAlive() || !Focused.Owner.ActiveInHierarchy)) Focus(null);
         if (Focused is not null) TypeInto(Focused, input);
+        else ScrollByKeys(input, scenes);
         if (!anyPointer && !navKeys) return;
         lastPointer = input.PointerPosition;
 
@@ -117,7 +118,7 @@ public sealed class UiSystem
         }
 
         if (input.Wheel != 0 && hit?.Owner.GetComponentInParent<ScrollView>() is { } wheelView)
-            ScrollBy(wheelView, new Vector2(input.Wheel, input.Wheel) * wheelView.Sensitivity);
+            wheelView.ScrollBy(new Vector2(input.Wheel, input.Wheel) * wheelView.Sensitivity);
 
         if (input.PointerPressed)
         {
@@ -137,7 +138,7 @@ public sealed class UiSystem
             var delta = p - dragLast;
             dragLast = p;
             dragDistance += delta.Length();
-            if (dragDistance > DragThreshold) ScrollBy(dragging, delta);
+            if (dragDistance > DragThreshold) dragging.ScrollBy(delta);
         }
 
         if (input.PointerReleased)
@@ -166,6 +167,7 @@ public sealed class UiSystem
         {
             var idx = Selected is null ? (dir > 0 ? 0 : buttons.Count - 1) : (buttons.IndexOf(Selected) + dir + buttons.Count) % buttons.Count;
             SetSelected(buttons[idx]);
+            Reveal(items, buttons[idx]);
         }
         else if (Selected is not null && Focused is null &&
                  (input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South)))
@@ -190,25 +192,37 @@ public sealed class UiSystem
         if (input.WasKeyPressed(Key.Enter)) Focus(null);
     }
 
-    private static void ScrollBy(ScrollView view, Vector2 delta)
+    /// <summary>Arrow keys (and the D-pad's left and right) step every shown view that asks for them; Home and End go to its ends.</summary>
+    private static void ScrollByKeys(InputState input, SceneManager scenes)
     {
-        if (view.Content is null) return;
-        var viewRect = view.GetComponent<UIRect>();
-        if (viewRect is null) return;
-        var pos = view.Content.AnchoredPosition;
-        if (view.Horizontal) pos.X += delta.X;
-        if (view.Vertical) pos.Y += delta.Y;
-        view.Content.AnchoredPosition = ClampScroll(view, viewRect, pos);
+        int x = (input.WasKeyPressed(Key.Right) || input.WasButtonPressed(GamepadButton.DpadRight) ? 1 : 0)
+            - (input.WasKeyPressed(Key.Left) || input.WasButtonPressed(GamepadButton.DpadLeft) ? 1 : 0);
+        int y = (input.WasKeyPressed(Key.Down) ? 1 : 0) - (input.WasKeyPressed(Key.Up) ? 1 : 0);
+        bool home = input.WasKeyPressed(Key.Home), end = input.WasKeyPressed(Key.End);
+        if (x == 0 && y == 0 && !home && !end) return;
+        foreach (var view in scenes.FindComponents<ScrollView>())
+        {
+            if (view.KeyStep <= 0 || !view.Owner.ActiveInHierarchy) continue;
+            if (home) view.ScrollTo(Vector2.Zero);
+            else if (end) view.ScrollTo(new Vector2(float.MinValue, float.MinValue));
+            else view.ScrollBy(new Vector2(view.Horizontal ? -x : 0, view.Vertical ? -y : 0) * view.KeyStep);
+        }
     }
 
-    private static Vector2 ClampScroll(ScrollView view, UIRect viewRect, Vector2 pos)
+    /// <summary>Scrolls the view holding a newly selected button until the button shows, with a margin.</summary>
+    private static void Reveal(List<UiItem> items, Button button)
     {
-        // Content is laid out from the view's top-left; it may move until its far edge meets the view's.
-        var contentSize = view.Content!.SizeDelta;
-        var viewSize = viewRect.SizeDelta;
-        var minX = Math.Min(0, viewSize.X - contentSize.X);
-        var minY = Math.Min(0, viewSize.Y - contentSize.Y);
-        return new Vector2(Math.Clamp(pos.X, minX, 0), Math.Clamp(pos.Y, minY, 0));
+        var view = button.Owner.GetComponentInParent<ScrollView>();
+        if (view is null) return;
+        var viewItem = items.Find(i => i.Owner == view.Owner);
+        var buttonItem = items.Find(i => i.Owner == button.Owner);
+        if (viewItem is null || buttonItem is null) return;
+        var v = viewItem.Rect;
+        var b = buttonItem.Rect;
+        var m = view.RevealMargin * viewItem.Scale;
+        float dx = b.X - m < v.X ? v.X - (b.X - m) : b.Right + m > v.Right ? v.Right - (b.Right + m) : 0;
+        float dy = b.Y - m < v.Y ? v.Y - (b.Y - m) : b.Bottom + m > v.Bottom ? v.Bottom - (b.Bottom + m) : 0;
+        if (dx != 0 || dy != 0) view.ScrollBy(new Vector2(dx, dy) / Math.Max(0.001f, viewItem.Scale));
     }
 
     internal void Reset()

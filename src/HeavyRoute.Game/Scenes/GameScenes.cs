@@ -15,6 +15,8 @@ public static class GameScenes
         registry.Register(SceneNames.Startup, StartupScene.Build);
         registry.Register(SceneNames.Loading, LoadingScene.Build);
         registry.Register(SceneryScene.Name, SceneryScene.Build);
+        registry.Register(SceneNames.LevelSelection, LevelSelectionScene.Build);
+        registry.Register(SceneNames.CarSelection, GarageScene.Build);
         foreach (var theme in new[] { SceneNames.Forest, SceneNames.Desert, SceneNames.Snow })
             registry.Register(theme, _ => Worlds.ThemeLevelScene.Build(theme));
         registry.Register(SceneNames.LevelComplete, LevelCompleteScene.Build);

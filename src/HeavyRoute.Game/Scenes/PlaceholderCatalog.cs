@@ -1,8 +1,6 @@
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Shop;
-using HeavyRoute.Game.State;
-using HeavyRoute.Game.World;
 using static HeavyRoute.Game.State.SceneFlow;
 using N = HeavyRoute.Game.State.SceneNames;
 
@@ -29,18 +27,6 @@ public static class PlaceholderCatalog
             Named("Store", "OnButtonClicK", "StoreBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isNormalStore = true; Direct(N.Store); }),
             Named("Coin Packs", "OnButtonClicK", "PacksBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isStorePack = true; Direct(N.Store); }),
         }) { Entry = new PageEntry(VAROConfigs.Pagetype.menu, () => 0, () => 0) },
-        new(N.LevelSelection, "Level Selection", "Choose one of the fifteen missions.",
-            Enumerable.Range(1, 15).Select(n => new PlaceholderAction(n.ToString(System.Globalization.CultureInfo.InvariantCulture), "LevelIconClicked",
-                n.ToString(System.Globalization.CultureInfo.InvariantCulture), () => { GameEnums.currentLevelNumber = n; ViaLoading(N.CarSelection); }))
-            .Append(A("Garage", "LoadCarSelection", () => Direct(N.CarSelection)))
-            .Append(A("Back", "BackBtnClicked", () => ViaLoading(N.Menu)))
-            .ToArray(), IsGrid: true) { Entry = new PageEntry(VAROConfigs.Pagetype.levelselection, () => 1, () => 1, AtCreation: true) },
-        new(N.CarSelection, "Garage", "Pick the vehicle for the road.", new[]
-        {
-            A("Select", "SelectBtnClicked", SelectVehicle),
-            A("Store", "storeBtnCLicked", () => { UpgradeManager.isFromUpgrade = true; StoreManager.isStorePack = true; Direct(N.Store); }),
-            A("Back", "BackBtnClicked", () => ViaLoading(N.LevelSelection)),
-        }) { Entry = new PageEntry(VAROConfigs.Pagetype.upgrade, () => 1, () => 1) },
         new(N.Multiplayer, "Wager Race", "Stake coins against a computer driver.", new[]
         {
             A("Start Race", "StartBtnClicked", () => ViaLoading(N.CarSelection)),
@@ -53,18 +39,6 @@ public static class PlaceholderCatalog
             Named("Home", "OnButtonClickEvent", "HomeBtn", () => Direct(N.Menu)),
         }),
     };
-
-    private static void SelectVehicle()
-    {
-        GameEnums.currentVehicleNum = UpgradeManager.carIndex;
-        if (MenuHandler.isMultiplayer)
-        {
-            UpgradeManager.themeType = Engine.Runtime.Current.Random.Next(2);
-            ViaLoading(UpgradeManager.themeType == 0 ? N.Forest : N.Desert);
-            return;
-        }
-        if (MissionRoutes.SceneOfMission(GameEnums.currentLevelNumber) is { } theme) ViaLoading(theme);
-    }
 
     private static void StoreBack()
     {

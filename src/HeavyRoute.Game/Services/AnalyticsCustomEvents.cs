@@ -37,6 +37,13 @@ public sealed class AnalyticsCustomEvents : Behaviour
 
     public void MoreGamesIconClicked() => Send("MoregamesBtn_Clicked", AnalyticsParameter.Of("moregames", "true"));
 
+    // The level number goes as text here, unlike every other count.
+    public void LevelIconClicked(string lvlNum) => Send("LevelIcon_Clicked", AnalyticsParameter.Of("Level", lvlNum));
+
+    public void UpgradeSelectEvent(int index) => Send("Upgrade_Selected", AnalyticsParameter.Of("UpgradeNum", index));
+
+    public void PurchaseUpgradeWithCoins(int upgIndex) => Send("UpgradePurchased_WithCoins", AnalyticsParameter.Of("UpgradeIndex", upgIndex));
+
     public void LevelFailEvent(int lvlNum) =>
         Send("LevelFail_Event", AnalyticsParameter.Of("playername", GameEnums.PlayerName), AnalyticsParameter.Of("levelNumber", lvlNum));
 

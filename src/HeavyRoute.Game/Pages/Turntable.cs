@@ -1,0 +1,16 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+
+namespace HeavyRoute.Game.Pages;
+
+/// <summary>Turns its object slowly about the vertical axis, on game time.</summary>
+public sealed class Turntable : Behaviour
+{
+    public float DegreesPerSecond { get; set; } = 14f;
+
+    protected override void Update()
+    {
+        var step = Quaternion.CreateFromAxisAngle(Vector3.UnitY, DegreesPerSecond * MathUtil.Deg2Rad * Time.DeltaTime);
+        Transform.LocalRotation = Transform.LocalRotation * step;
+    }
+}
