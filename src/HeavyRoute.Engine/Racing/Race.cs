@@ -102,6 +102,7 @@ public sealed class Race : Behaviour
         else if (Shown.Length > 0 && clock >= (Steps.Count - 1) * StepSeconds + GoShownSeconds)
         {
             Shown = "";
+            if (CountdownText is not null) CountdownText.Value = "";
             HidePanel();
         }
     }

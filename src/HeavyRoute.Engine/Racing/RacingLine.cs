@@ -38,7 +38,9 @@ public static class RacingLine
                 sum += Moved(Math.Clamp(s + d, 0, path.Length));
                 n++;
             }
-            var cut = sum / n - own;
+            // Only sideways: sliding along the path would bunch the points up.
+            var right = path.RightAt(s);
+            var cut = right * Vector3.Dot(sum / n - own, right);
             cut.Y = 0;
             if (cut.Length() > maxCut) cut = Vector3.Normalize(cut) * maxCut;
             points.Add(own + cut);
