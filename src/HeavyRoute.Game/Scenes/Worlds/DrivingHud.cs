@@ -24,8 +24,8 @@ public static class DrivingHud
         dial.FillMethod = FillMethod.Radial;
         dial.FillAmount = 0;
         PageKit.Box(plate.Owner, "SpeedDialHub", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(24, 24), LevelPages.Dark, ImageShape.Circle);
-        var text = PageKit.Label(plate.Owner, "speedText", "0", new Vector2(0.5f), new Vector2(-4, 0), new Vector2(100, 60), 38, Theme.C(t.Title), TextAlign.Right, bold: true);
-        PageKit.Label(plate.Owner, "SpeedUnit", "km/h", new Vector2(0.5f), new Vector2(80, 4), new Vector2(70, 40), 22, Theme.C(t.Title), TextAlign.Left);
+        var text = PageKit.Label(plate.Owner, "speedText", "0", new Vector2(0.5f), new Vector2(2, 0), new Vector2(100, 60), 38, Theme.C(t.Title), TextAlign.Right, bold: true);
+        PageKit.Label(plate.Owner, "SpeedUnit", "km/h", new Vector2(0.5f), new Vector2(93, 3), new Vector2(66, 40), 22, Theme.C(t.Title), TextAlign.Left);
         var meter = canvas.AddComponent<Speedometer>();
         meter.speedText = text;
         meter.speedBar = dial;
@@ -38,7 +38,7 @@ public static class DrivingHud
     public static (SceneObject Panel, Text Text) Countdown(SceneObject canvas)
     {
         var t = Theme.Current;
-        var ring = PageKit.Box(canvas, CountdownName, new Vector2(0.5f), new Vector2(0, -40), new Vector2(200, 200), Theme.C(t.Accent), ImageShape.Circle);
+        var ring = PageKit.Box(canvas, CountdownName, new Vector2(0.5f), new Vector2(0, -130), new Vector2(200, 200), Theme.C(t.Accent), ImageShape.Circle);
         PageKit.Box(ring.Owner, "CountdownPlate", new Vector2(0.5f), Vector2.Zero, new Vector2(176, 176), LevelPages.Dark with { A = 230 }, ImageShape.Circle);
         var text = PageKit.Label(ring.Owner, "raceCountdownText", "", new Vector2(0.5f), Vector2.Zero, new Vector2(180, 130), 96, Theme.C(t.Title), bold: true);
         text.ShadowColor = new Color(0, 0, 0, 120);
