@@ -38,7 +38,7 @@ public static class DrivingHud
     public static (SceneObject Panel, Text Text) Countdown(SceneObject canvas)
     {
         var t = Theme.Current;
-        var ring = PageKit.Box(canvas, CountdownName, new Vector2(0.5f), new Vector2(0, -130), new Vector2(200, 200), Theme.C(t.Accent), ImageShape.Circle);
+        var ring = PageKit.Box(canvas, CountdownName, new Vector2(0.5f), new Vector2(0, -80), new Vector2(200, 200), Theme.C(t.Accent), ImageShape.Circle);
         PageKit.Box(ring.Owner, "CountdownPlate", new Vector2(0.5f), Vector2.Zero, new Vector2(176, 176), LevelPages.Dark with { A = 230 }, ImageShape.Circle);
         var text = PageKit.Label(ring.Owner, "raceCountdownText", "", new Vector2(0.5f), Vector2.Zero, new Vector2(180, 130), 96, Theme.C(t.Title), bold: true);
         text.ShadowColor = new Color(0, 0, 0, 120);
