@@ -4,6 +4,7 @@ using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Scenes;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.World;
 
 namespace HeavyRoute.Game;
 
@@ -30,6 +31,13 @@ public static class HeavyRouteGame
         if (launch.Vehicle is int vehicle) GameEnums.currentVehicleNum = vehicle;
 
         var first = launch.StartScene ?? SceneNames.Splash;
+        if (launch.Wager is int tier)
+        {
+            // As the garage would: the start scene's theme, or a random one, and straight into the race.
+            var theme = MissionRoutes.ThemeOfScene(first) switch { "forest" => 0, "desert" => 1, _ => runtime.Random.Next(2) };
+            RunMode.StartWager(tier, theme);
+            if (MissionRoutes.ThemeOfScene(first) is null && launch.StartScene is null) first = theme == 0 ? SceneNames.Forest : SceneNames.Desert;
+        }
         runtime.Log.Info($"HeavyRoute starting at '{first}' (data in {runtime.DataDirectory}).");
         runtime.Scenes.Load(first);
         return new GameScriptHooks();

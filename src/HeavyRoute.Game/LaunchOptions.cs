@@ -11,6 +11,9 @@ public sealed class LaunchOptions
     public int? Level { get; init; }
     public int? Vehicle { get; init; }
 
+    /// <summary>Start as a wager race of this stake tier, in the start scene's theme (a random one when it has none).</summary>
+    public int? Wager { get; init; }
+
     /// <summary>Replaces the remote configuration address for this launch.</summary>
     public string? ConfigUrl { get; init; }
 

@@ -17,6 +17,7 @@ public static class HostCommandLine
         var seed = new Option<int?>("--seed") { Description = "Seed every random draw, for repeatable runs" };
         var level = new Option<int?>("--level") { Description = "Start with this mission number" };
         var vehicle = new Option<int?>("--vehicle") { Description = "Start with this garage vehicle (counted from 0)" };
+        var wager = new Option<int?>("--wager") { Description = "Start a theme scene as a wager race of this stake tier (1 to 3)" };
         var fixedStep = new Option<bool>("--fixed-step") { Description = "In a window, advance fixed 1/60 s frames as fast as drawing allows" };
         var width = new Option<int>("--width") { Description = "Window width", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { Description = "Window height", DefaultValueFactory = _ => 720 };
@@ -28,7 +29,7 @@ public static class HostCommandLine
 
         var root = new RootCommand("HeavyRoute: drive a heavy coach through fifteen timed missions.")
         {
-            dataDir, headless, frames, scene, script, seed, level, vehicle, fixedStep, width, height, fullscreen, configUrl, adHost, demoServer, listMissions,
+            dataDir, headless, frames, scene, script, seed, level, vehicle, wager, fixedStep, width, height, fullscreen, configUrl, adHost, demoServer, listMissions,
         };
 
         root.SetAction(parse => Launcher.Run(new HostOptions
@@ -41,6 +42,7 @@ public static class HostCommandLine
             Seed = parse.GetValue(seed),
             Level = parse.GetValue(level),
             Vehicle = parse.GetValue(vehicle),
+            Wager = parse.GetValue(wager),
             FixedStep = parse.GetValue(fixedStep),
             Width = Clamped(width, parse.GetValue(width), 320, 7680, error),
             Height = Clamped(height, parse.GetValue(height), 240, 4320, error),

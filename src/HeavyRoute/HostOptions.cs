@@ -11,6 +11,9 @@ public sealed class HostOptions
     public int? Seed { get; init; }
     public int? Level { get; init; }
     public int? Vehicle { get; init; }
+
+    /// <summary>Stake tier of a wager race to start straight away.</summary>
+    public int? Wager { get; init; }
     public bool FixedStep { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;

@@ -66,6 +66,7 @@ public static class Launcher
             StartScene = options.Scene,
             Level = options.Level,
             Vehicle = options.Vehicle,
+            Wager = options.Wager,
             ConfigUrl = options.ConfigUrl ?? demo?.ConfigUrl,
             AdHost = options.AdHost ?? demo?.AdHost,
             Platform = GamePlatform.Desktop(assumeOnline: demo is not null),

@@ -1,3 +1,4 @@
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.Vehicles;
 using HeavyRoute.Game.World;
 
@@ -17,9 +18,19 @@ public static class OptionRules
             ? $"--level: no mission {n}; the missions are {MissionRoutes.MissionScenes().Keys.Min()} to {MissionRoutes.MissionScenes().Keys.Max()}." : null,
         o => o.Vehicle is { } v && v is < 0 or >= VehicleCatalog.Count
             ? $"--vehicle: no vehicle {v}; the garage's vehicles are 0 to {VehicleCatalog.Count - 1}." : null,
-        o => o.Scene is { } s && MissionRoutes.ThemeOfScene(s) is not null && MissionRoutes.SceneOfMission(o.Level ?? 1) is { } home && home != s
+        o => o.Wager is { } w ? WagerError(w, o.Scene) : null,
+        o => o.Wager is null && o.Scene is { } s && MissionRoutes.ThemeOfScene(s) is not null && MissionRoutes.SceneOfMission(o.Level ?? 1) is { } home && home != s
             ? $"--scene {s}: mission {o.Level ?? 1} is played in {home}; give that scene or another --level." : null,
     ];
+
+    // A wager race is raced on a forest or desert track; any other start scene just carries the stake along.
+    private static string? WagerError(int tier, string? scene)
+    {
+        if (tier is < 1 or > 3) return $"--wager: no stake tier {tier}; the tiers are 1 to 3.";
+        if (scene is not null && MissionRoutes.ThemeOfScene(scene) is { } theme && theme is not ("forest" or "desert"))
+            return $"--wager: a wager race is raced in {SceneNames.Forest} or {SceneNames.Desert}, not {scene}.";
+        return null;
+    }
 
     /// <summary>The line for the first check the options fail, or null.</summary>
     public static string? FirstError(HostOptions options)

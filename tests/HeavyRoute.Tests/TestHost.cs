@@ -54,6 +54,7 @@ public sealed class TestHost
             StartScene = launch?.StartScene,
             Level = launch?.Level,
             Vehicle = launch?.Vehicle,
+            Wager = launch?.Wager,
             ConfigUrl = launch?.ConfigUrl,
             AdHost = launch?.AdHost,
             Framework = launch?.Framework,

@@ -23,6 +23,7 @@ public sealed class CarController : Behaviour
     private Rigidbody? body;
     private float steer;
     private CarInput external;
+    private readonly SteeringRamp keyRamp = new();
 
     public CarTuning Tuning { get; set; } = new();
 
@@ -49,6 +50,9 @@ public sealed class CarController : Behaviour
     public CarInput AppliedInput { get; private set; }
 
     public float SteerAngle { get; private set; }
+
+    /// <summary>Distance between the front and rear wheels, in metres; how tight a steering angle turns.</summary>
+    public float Wheelbase { get; private set; } = 2.7f;
 
     public AudioSource? CrashSource { get; set; }
     public AudioClip[] CrashClips { get; set; } = Array.Empty<AudioClip>();
@@ -107,6 +111,8 @@ public sealed class CarController : Behaviour
             }
             baseSideGrip[i] = w.SidewaysGrip;
         }
+        if (wheels[0] is { } fl && wheels[2] is { } rl)
+            Wheelbase = Math.Max(0.5f, MathF.Abs(fl.Transform.LocalPosition.Z - rl.Transform.LocalPosition.Z));
     }
 
     protected internal override void Awake()
@@ -136,16 +142,16 @@ public sealed class CarController : Behaviour
         CurrentSpeedKmh = velocity.Length() * 3.6f;
         ForwardSpeedKmh = Vector3.Dot(velocity, forward) * 3.6f;
 
+        bool player = CanControl && !IsAIControlled && ReadsPlayerInput;
         var input = !CanControl ? CarInput.Hold
             : IsAIControlled ? external
-            : ReadsPlayerInput ? PlayerInput.Read(Runtime.Input)
+            : player ? PlayerSteering(PlayerInput.Read(Runtime.Input), dt)
             : CarInput.Hold;
+        if (!player) keyRamp.Reset();
         AppliedInput = input;
 
         steer = MoveTowards(steer, input.Steer, Tuning.SteerSpeed * dt);
-        var limit = MathUtil.Lerp(Tuning.MaxSteerAngle, Tuning.HighSpeedSteerAngle,
-            MathUtil.Clamp01(MathF.Abs(ForwardSpeedKmh) / Math.Max(1, Tuning.HighSpeedSteerKmh)));
-        SteerAngle = steer * limit;
+        SteerAngle = steer * SteerLimit();
 
         var (motor, brake) = Pedals(input);
         int driven = Tuning.Drive == DriveType.AllWheels ? 4 : 2;
@@ -168,6 +174,23 @@ public sealed class CarController : Behaviour
         var speedSq = velocity.LengthSquared();
         if (Tuning.Downforce > 0 && speedSq > 1) body.AddForce(-Transform.Up * Tuning.Downforce * speedSq);
     }
+
+    /// <summary>
+    /// The keys' steering ramped and narrowed to what the tyres carry at this speed, plus the on-screen
+    /// controls' steering as it comes.
+    /// </summary>
+    private CarInput PlayerSteering(CarInput read, float dt)
+    {
+        var feel = Tuning.KeySteering ?? SteeringFeel.Default;
+        var keys = keyRamp.Step(PlayerInput.KeySteer(Runtime.Input), dt, feel);
+        var limit = SteerLimit();
+        var range = limit <= 0 ? 1 : feel.RangeDegrees(ForwardSpeedKmh, Wheelbase, limit) / limit;
+        return read with { Steer = Math.Clamp(keys * range + PlayerInput.ScreenSteer(Runtime.Input), -1, 1) };
+    }
+
+    /// <summary>Steering angle at full input at the current speed, in degrees.</summary>
+    private float SteerLimit() => MathUtil.Lerp(Tuning.MaxSteerAngle, Tuning.HighSpeedSteerAngle,
+        MathUtil.Clamp01(MathF.Abs(ForwardSpeedKmh) / Math.Max(1, Tuning.HighSpeedSteerKmh)));
 
     private (float Motor, float Brake) Pedals(CarInput input)
     {

@@ -46,6 +46,9 @@ public sealed class CarTuning
     /// <summary>How fast the wheels follow the steering input, in input units per second.</summary>
     public float SteerSpeed { get; set; } = 3.5f;
 
+    /// <summary>How the keyboard and gamepad steer this vehicle; unset, the kit's default feel.</summary>
+    public SteeringFeel? KeySteering { get; set; }
+
     /// <summary>Force pressing the body down, per (m/s)².</summary>
     public float Downforce { get; set; } = 2f;
 

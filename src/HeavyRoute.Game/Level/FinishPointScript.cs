@@ -23,8 +23,8 @@ public sealed class FinishPointScript : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var who = other.Owner;
-        Runtime.Log.Info($"Finish entered by '{who.Name}'.");
         var tag = TagOf(who);
+        Runtime.Log.Info($"Finish entered by '{who.Name}'{(VehicleOf(who) is { } v && v != who ? $" of '{v.Name}' ({v.Tag})" : "")}.");
         if (RunMode.IsWager)
         {
             if (tag == PlayerTag)
@@ -65,6 +65,13 @@ public sealed class FinishPointScript : Behaviour
     {
         EnableParticles.instance?.EnableConfetti();
         LevelSounds.Finish();
+    }
+
+    private static SceneObject? VehicleOf(SceneObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p.Tag is PlayerTag or OpponentTag) return p;
+        return null;
     }
 
     /// <summary>The tag of the vehicle a collider belongs to: its own, or the nearest tagged parent's.</summary>

@@ -19,6 +19,18 @@ public static class RunMode
     /// <summary>Theme of the wager race: 0 forest, 1 desert.</summary>
     public static int WagerTheme;
 
+    /// <summary>The stake of each tier, in coins; the pool is twice the stake.</summary>
+    public static readonly int[] Stakes = { 500, 1000, 2500 };
+
+    /// <summary>A wager race of stake tier 1–3 on theme 0 (forest) or 1 (desert), with its pool.</summary>
+    public static void StartWager(int tier, int theme)
+    {
+        IsWager = true;
+        StakeTier = tier;
+        Pool = tier is >= 1 and <= 3 ? 2 * Stakes[tier - 1] : 0;
+        WagerTheme = theme;
+    }
+
     internal static void Reset()
     {
         IsWager = false;

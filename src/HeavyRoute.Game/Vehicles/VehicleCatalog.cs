@@ -13,6 +13,9 @@ public static class VehicleCatalog
     public sealed class VehicleFile
     {
         public List<VehicleEntry> Vehicles { get; set; } = new();
+
+        /// <summary>Keyboard and gamepad steering for every vehicle whose handling does not set its own.</summary>
+        public HeavyRoute.Engine.Vehicles.SteeringFeel? KeySteering { get; set; }
     }
 
     public static IReadOnlyList<VehicleEntry> Vehicles => vehicles ??= Load();
@@ -22,12 +25,14 @@ public static class VehicleCatalog
 
     private static List<VehicleEntry> Load()
     {
-        var list = ContentFiles.Load<VehicleFile>("vehicles.json").Vehicles;
+        var file = ContentFiles.Load<VehicleFile>("vehicles.json");
+        var list = file.Vehicles;
         if (list.Count < Count)
         {
             Runtime.Current.Log.Error($"vehicles.json lists {list.Count} vehicles; the garage needs {Count}, the rest use a plain coach.");
             while (list.Count < Count) list.Add(new VehicleEntry { Name = $"Coach {list.Count + 1}" });
         }
+        foreach (var v in list) v.Handling.KeySteering ??= file.KeySteering;
         return list;
     }
 }

@@ -9,10 +9,12 @@ namespace HeavyRoute.Game.Scenes.Worlds;
 /// <summary>The level's head-up display and pages: timer, health, pause button, counter, banners, briefing, pre-fail and pause pages.</summary>
 public static class LevelPages
 {
-    private static readonly Color Dark = new(12, 22, 32, 200);
+    /// <summary>The HUD's plate colour, shared by every gauge on it.</summary>
+    internal static readonly Color Dark = new(12, 22, 32, 200);
     private static readonly Color Dim = new(0, 0, 0, 150);
 
-    public static void Build(GameManager gm)
+    /// <summary>Builds the HUD and pages on their own canvas and returns that canvas.</summary>
+    public static SceneObject Build(GameManager gm)
     {
         var t = Theme.Current;
         var canvas = PageKit.Canvas("HudCanvas", sortOrder: 10);
@@ -57,6 +59,8 @@ public static class LevelPages
         gm.missionPopup = MissionBriefing(canvas);
         gm.preLevelFailPage = PreFailPage(canvas, gm);
         gm.pausePage = PausePage(canvas, gm);
+        DrivingHud.Speedometer(canvas);
+        return canvas;
     }
 
     private static SceneObject Banner(SceneObject canvas, string name, string caption, Color color)

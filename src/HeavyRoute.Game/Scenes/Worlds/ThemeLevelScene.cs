@@ -38,7 +38,9 @@ public static class ThemeLevelScene
         gm.desert_easyLevel = WagerOf(layout, "desert_easyLevel");
         gm.desert_mediumLevel = WagerOf(layout, "desert_mediumLevel");
         gm.desert_hardLevel = WagerOf(layout, "desert_hardLevel");
-        LevelPages.Build(gm);
+        var hud = LevelPages.Build(gm);
+        var raceObject = RaceObject.Build(DrivingHud.Countdown(hud));
+        new SceneObject("WagerRaceStart").AddComponent<WagerRaceStart>().raceObject = raceObject;
 
         var controlsCanvas = PageKit.Canvas("ControlsCanvas", sortOrder: 5);
         var controls = OnScreenControls.Build(controlsCanvas);
