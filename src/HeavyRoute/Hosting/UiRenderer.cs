@@ -38,7 +38,13 @@ public sealed class UiRenderer : IDisposable
             var item = (UiItem)entry;
             SetClip(item.Clip);
             if (item.Image is { } img) DrawImage(item, img);
-            if (item.Focus) DrawFocusRing(item, rt.UI.FocusColor);
+            if (item.Focus)
+            {
+                // The ring sits just outside the button, so a scrolling list's edge must not shave it off.
+                SetClip(item.Clip is { } c ? new Rect(c.X - 12, c.Y - 12, c.Width + 24, c.Height + 24) : null);
+                DrawFocusRing(item, rt.UI.FocusColor);
+                SetClip(item.Clip);
+            }
             if (item.Input is { } input) DrawInput(item, input, rt.Time.UnscaledTime);
             if (item.Text is { } text)
                 DrawText(item.Rect, text.Value, text.FontSize * item.Scale, ToR(ButtonTint.Apply(text.Color, item.Look, false)), text.Align, text.Bold, text.Wrap,
@@ -66,17 +72,20 @@ public sealed class UiRenderer : IDisposable
         if (img.Sprite is { } sprite) DrawSprite(sprite, r, color, img.PreserveAspect);
         else if (img.FillAmount < 1 && img.FillMethod == FillMethod.Radial)
             Raylib.DrawCircleSector(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), Math.Min(r.Width, r.Height) / 2, -90, -90 + 360 * img.FillAmount, 48, ToR(color));
-        else DrawShape(r, img, color);
+        else DrawShape(r, img, color, item.Look, item.Button is not null);
 
         if (img.OutlineWidth > 0 && img.OutlineColor.A > 0) DrawOutline(r, img);
         scissor = prior;
         ApplyScissor();
     }
 
-    private void DrawShape(Rectangle r, EImage img, EColor color)
+    private void DrawShape(Rectangle r, EImage img, EColor color, ButtonLook look, bool isFace)
     {
         var top = ToR(color);
-        var bottom = img.GradientBottom is { } g ? ToR(g.WithAlpha(g.Alpha * color.Alpha / Math.Max(0.001f, img.Color.Alpha))) : top;
+        // The gradient's foot takes the same look as its head, and fades with the head's own fade.
+        var bottom = img.GradientBottom is { } g
+            ? ToR(ButtonTint.Apply(g, look, isFace).WithAlpha(g.Alpha * color.Alpha / Math.Max(0.001f, img.Color.Alpha)))
+            : top;
         switch (img.Shape)
         {
             case ImageShape.Circle:
@@ -188,8 +197,9 @@ public sealed class UiRenderer : IDisposable
     private float DrawText(Rect area, string text, float canvasSize, RColor color, TextAlign align, bool bold, bool wrap, EColor shadow)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0) return Px(area).X;
-        var font = bold ? fonts.Bold : fonts.Regular;
         var size = Math.Max(1, canvasSize * scale);
+        var (font, shader) = fonts.For(size, bold);
+        if (shader is { } sdf) Raylib.BeginShaderMode(sdf);
         var spacing = fonts.Spacing(size);
         var r = Px(area);
         var lines = layout.Lines(text, size, bold, wrap ? r.Width : float.PositiveInfinity);
@@ -210,6 +220,7 @@ public sealed class UiRenderer : IDisposable
             endX = x + w;
             y += lineH;
         }
+        if (shader is not null) Raylib.EndShaderMode();
         return endX;
     }
 
