@@ -16,6 +16,7 @@ public static class HeavyRouteGame
         launch ??= new LaunchOptions();
         RunValues.Reset();
         Theme.Current = ContentFiles.Load<Theme>("ui-theme.json");
+        runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
         GameScenes.Register(runtime.Scenes.Registry);
         var settings = launch.Framework ?? FrameworkSettings.Load();
         if (launch.ConfigUrl is { } configUrl) settings.xmlLink = configUrl;

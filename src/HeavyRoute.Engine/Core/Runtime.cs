@@ -98,8 +98,10 @@ public sealed class Runtime
         foreach (var h in hooks.ToArray()) h.BeforeFrame(this);
         Input.BeginFrame(Time.UnscaledTime);
 
-        // The share sheet is modal: while it shows, widgets beneath get no input.
-        if (Overlays.Share is null) UI.ProcessInput(Input, Scenes);
+        // The share sheet is modal: while it shows, widgets beneath get no input and behaviours no back press.
+        var sharing = Overlays.Share is not null;
+        Overlays.HandleModalInput();
+        if (!sharing) UI.ProcessInput(Input, Scenes);
         Lifecycle.RunStarts();
         if (profile is not null) mark = profile.Add(FrameSection.Input, mark);
 

@@ -69,8 +69,18 @@ public sealed class InputState
     public bool WasButtonPressed(GamepadButton b) => padNow.Contains(b) && !padPrevious.Contains(b);
     public float Axis(GamepadAxis axis) => axes[(int)axis];
 
-    /// <summary>The platform back key: Escape, or the gamepad's east button.</summary>
-    public bool BackPressed => WasKeyPressed(Key.Escape) || WasButtonPressed(GamepadButton.East);
+    /// <summary>
+    /// The one back key every page reads: Escape, or the gamepad's B (east) button. Whoever acts on it
+    /// first may consume it, so one press never closes one thing and opens another.
+    /// </summary>
+    public bool BackPressed => !backConsumed && (WasKeyPressed(Key.Escape) || WasButtonPressed(GamepadButton.East));
+
+    /// <summary>Back held down, for the few things that act while it is held.</summary>
+    public bool BackDown => IsKeyDown(Key.Escape) || IsButtonDown(GamepadButton.East);
+
+    public void ConsumeBack() => backConsumed = true;
+
+    private bool backConsumed;
 
     private float pendingWheel;
     private readonly HashSet<Key> justPressed = new();
@@ -90,6 +100,7 @@ public sealed class InputState
         }
         down = now;
         padNow = new HashSet<GamepadButton>(padDown);
+        backConsumed = false;
 
         PointerDelta = float.IsNaN(lastPointer.X) ? Vector2.Zero : PointerPosition - lastPointer;
         lastPointer = PointerPosition;

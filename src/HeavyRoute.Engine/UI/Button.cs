@@ -11,6 +11,12 @@ public sealed class Button : Component
     public bool IsHeld { get; internal set; }
     public bool IsSelected { get; internal set; }
 
+    /// <summary>Pressed only while held over the button, so sliding off before release shows the press is off.</summary>
+    public ButtonLook Look => !Interactable ? ButtonLook.Disabled
+        : IsHeld && IsHovered ? ButtonLook.Pressed
+        : IsHovered ? ButtonLook.Hovered
+        : ButtonLook.Normal;
+
     public event Action? PointerDown;
     public event Action? PointerUp;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace HeavyRoute.Engine.UI;
 
 /// <summary>Things drawn above every scene: toasts and the share sheet. They run on real time.</summary>
@@ -33,10 +35,47 @@ public sealed class Overlays
 
     public void CloseShare() => Share = null;
 
+    public static readonly Vector2 ToastSize = new(660, 60);
+    public static readonly Vector2 ShareSize = new(640, 380);
+
+    /// <summary>
+    /// The overlays placed on a canvas of this size, back to front: the fade, the share sheet, then the
+    /// toasts (newest at the bottom), so a message is never covered by what it is about.
+    /// </summary>
+    internal IEnumerable<OverlayEntry> Layout(Vector2 canvas)
+    {
+        var all = new Rect(0, 0, canvas.X, canvas.Y);
+        if (FadeAlpha > 0) yield return new OverlayEntry(OverlayKind.Fade, all, Math.Clamp(FadeAlpha, 0, 1), FadeColor);
+        if (Share is { } share)
+            yield return new OverlayEntry(OverlayKind.Share, new Rect((canvas.X - ShareSize.X) / 2, (canvas.Y - ShareSize.Y) / 2, ShareSize.X, ShareSize.Y), 1, Share: share);
+        var now = runtime.Time.UnscaledTime;
+        float y = canvas.Y - 70;
+        for (int i = toasts.Count - 1; i >= 0; i--)
+        {
+            var toast = toasts[i];
+            var age = (float)(now - toast.ShownAt);
+            var alpha = Math.Clamp(Math.Min(age / 0.2f, (toast.Seconds - age) / 0.3f), 0, 1);
+            var box = new Rect((canvas.X - ToastSize.X) / 2, y - ToastSize.Y / 2, ToastSize.X, ToastSize.Y);
+            yield return new OverlayEntry(OverlayKind.Toast, box, alpha, Toast: toast);
+            y -= ToastSize.Y + 12;
+        }
+    }
+
+    /// <summary>The share sheet is modal: a back press or a click closes it, and the page beneath never hears either.</summary>
+    internal void HandleModalInput()
+    {
+        if (Share is null) return;
+        var input = runtime.Input;
+        if (input.BackPressed || input.PointerPressed)
+        {
+            input.ConsumeBack();
+            Share = null;
+        }
+    }
+
     internal void Update()
     {
         var now = runtime.Time.UnscaledTime;
         toasts.RemoveAll(t => now - t.ShownAt > t.Seconds);
-        if (Share is not null && (runtime.Input.BackPressed || runtime.Input.PointerPressed)) Share = null;
     }
 }

@@ -28,6 +28,15 @@ public sealed class UiSystem
     public TextInput? Focused { get; private set; }
     public Button? Selected { get; private set; }
 
+    /// <summary>
+    /// Whether the selected button's focus ring shows: from the first Tab, D-pad or Enter until the mouse
+    /// moves or clicks again, as desktop games do.
+    /// </summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>The focus ring's colour; the game sets its accent.</summary>
+    public Color FocusColor { get; set; } = new(255, 176, 46);
+
     public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
 
     public void Focus(TextInput? input)
@@ -38,8 +47,21 @@ public sealed class UiSystem
         if (input is not null) input.IsFocused = true;
     }
 
-    /// <summary>Every visible widget, back to front.</summary>
-    public List<UiItem> Layout(SceneManager scenes)
+    /// <summary>Every visible widget, back to front, as the pointer sees them.</summary>
+    public List<UiItem> Layout(SceneManager scenes) => Layout(scenes, forDrawing: false);
+
+    /// <summary>
+    /// What the host draws, back to front: every canvas by its sort order, then the overlays, whatever
+    /// order a canvas asks for. Pressed buttons are drawn a little smaller than they take the pointer.
+    /// </summary>
+    public List<UiEntry> DrawList(SceneManager scenes, Overlays overlays)
+    {
+        var list = new List<UiEntry>(Layout(scenes, forDrawing: true));
+        list.AddRange(overlays.Layout(CanvasSize));
+        return list;
+    }
+
+    private List<UiItem> Layout(SceneManager scenes, bool forDrawing)
     {
         var items = new List<UiItem>();
         var canvases = new List<(Canvas Canvas, int Order)>();
@@ -52,12 +74,14 @@ public sealed class UiSystem
             }
         var size = CanvasSize;
         var canvasRect = new Rect(0, 0, size.X, size.Y);
+        var focus = forDrawing && FocusVisible ? Selected : null;
         foreach (var (canvas, _) in canvases.OrderBy(c => c.Canvas.SortOrder).ThenBy(c => c.Order))
-            Visit(canvas.Owner, canvasRect, new Affine(1, 1, 0, 0), null, items);
+            Visit(canvas.Owner, canvasRect, new Affine(1, 1, 0, 0), null, ButtonLook.Normal, forDrawing, focus, items);
         return items;
     }
 
-    private static void Visit(SceneObject o, Rect parentLayout, Affine parentT, Rect? clip, List<UiItem> items)
+    private static void Visit(SceneObject o, Rect parentLayout, Affine parentT, Rect? clip, ButtonLook look, bool forDrawing, Button? focus,
+        List<UiItem> items)
     {
         if (!o.ActiveInHierarchy) return;
         var r = o.GetComponent<UIRect>();
@@ -68,14 +92,18 @@ public sealed class UiSystem
             layout = r.Layout(parentLayout);
             var pivot = new Vector2(layout.X + layout.Width * r.Pivot.X, layout.Y + layout.Height * r.Pivot.Y);
             var s = o.Transform.LocalScale;
-            t = parentT.Then(s.X, s.Y, pivot);
+            var button = o.GetComponent<Button>();
+            if (button is not null) look = button.Look;
+            var press = forDrawing && button is { Look: ButtonLook.Pressed } ? ButtonTint.PressedScale : 1;
+            t = parentT.Then(s.X * press, s.Y * press, pivot);
             var final = t.Apply(layout);
             var scroll = o.GetComponent<ScrollView>();
-            items.Add(new UiItem(o, final, clip, t.Sy, o.GetComponent<Image>(), o.GetComponent<Text>(), o.GetComponent<TextInput>(), o.GetComponent<Button>()));
+            items.Add(new UiItem(o, final, clip, t.Sy, o.GetComponent<Image>(), o.GetComponent<Text>(), o.GetComponent<TextInput>(), button,
+                look, button is not null && button == focus));
             if (scroll is not null) clip = clip is { } c ? c.Intersect(final) : final;
         }
         foreach (var child in o.Transform.Children.ToArray())
-            Visit(child.Owner, layout, t, clip, items);
+            Visit(child.Owner, layout, t, clip, look, forDrawing, focus, items);
     }
 
     internal void ProcessInput(InputState input, SceneManager scenes)
@@ -85,14 +113,17 @@ public sealed class UiSystem
         var navKeys = input.WasKeyPressed(Key.Tab) || input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South)
             || input.WasButtonPressed(GamepadButton.DpadDown) || input.WasButtonPressed(GamepadButton.DpadUp);
         if (Focused is not null && (!Focused.IsAlive() || !Focused.Owner.ActiveInHierarchy)) Focus(null);
-        if (Focused is not null) TypeInto(Focused, input);
+        // The Enter that ends typing in a field is not also a press of the selected button.
+        var typing = Focused is not null;
+        if (typing) TypeInto(Focused!, input);
         else ScrollByKeys(input, scenes);
         if (!anyPointer && !navKeys) return;
         lastPointer = input.PointerPosition;
+        if (pointerMoved || input.PointerPressed) FocusVisible = false;
 
         var items = Layout(scenes);
         if (anyPointer) HandlePointer(items, input);
-        if (navKeys) HandleNavigation(items, input);
+        if (navKeys) HandleNavigation(items, input, typing);
     }
 
     private void HandlePointer(List<UiItem> items, InputState input)
@@ -155,9 +186,9 @@ public sealed class UiSystem
         }
     }
 
-    private void HandleNavigation(List<UiItem> items, InputState input)
+    private void HandleNavigation(List<UiItem> items, InputState input, bool typing)
     {
-        var buttons = items.Where(i => i.Button is { Interactable: true }).Select(i => i.Button!).Distinct().ToList();
+        var buttons = Reachable(items);
         if (Selected is not null && !buttons.Contains(Selected)) SetSelected(null);
         if (buttons.Count == 0) return;
         int dir = input.WasKeyPressed(Key.Tab) ? (input.IsKeyDown(Key.LeftShift) || input.IsKeyDown(Key.RightShift) ? -1 : 1)
@@ -168,12 +199,34 @@ public sealed class UiSystem
             var idx = Selected is null ? (dir > 0 ? 0 : buttons.Count - 1) : (buttons.IndexOf(Selected) + dir + buttons.Count) % buttons.Count;
             SetSelected(buttons[idx]);
             Reveal(items, buttons[idx]);
+            FocusVisible = true;
+            return;
         }
-        else if (Selected is not null && Focused is null &&
-                 (input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South)))
+        if (typing || Focused is not null || !(input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South))) return;
+        // A press nobody can see the target of only shows where it would go; the next one presses.
+        if (Selected is not null && FocusVisible) Selected.Click();
+        else if (Selected is not null) FocusVisible = true;
+        else if (FocusVisible) SetSelected(buttons[0]);
+    }
+
+    /// <summary>
+    /// The buttons the keyboard may reach: those the pointer could reach, so nothing beneath an open popup
+    /// (anything drawn before the topmost widget that takes the pointer over the whole canvas).
+    /// </summary>
+    private List<Button> Reachable(List<UiItem> items)
+    {
+        var size = CanvasSize;
+        int first = 0;
+        for (int i = items.Count - 1; i >= 0; i--)
         {
-            Selected.Click();
+            var it = items[i];
+            if (it.TakesPointer && it.Clip is null && it.Rect.X <= 0.5f && it.Rect.Y <= 0.5f && it.Rect.Right >= size.X - 0.5f && it.Rect.Bottom >= size.Y - 0.5f)
+            {
+                first = i;
+                break;
+            }
         }
+        return items.Skip(first).Where(i => i.Button is { Interactable: true }).Select(i => i.Button!).Distinct().ToList();
     }
 
     private void SetSelected(Button? b)

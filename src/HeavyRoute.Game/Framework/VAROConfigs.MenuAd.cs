@@ -52,7 +52,7 @@ public sealed partial class VAROConfigs
     /// <summary>The back key opens the exit popup that fits the connection; the page below stays as it is.</summary>
     private void HandleBackKey()
     {
-        if (!Runtime.Input.WasKeyPressed(Engine.Input.Key.Escape)) return;
+        if (!Runtime.Input.BackPressed) return;
         Show(isWifi_OR_Data_Availble() ? ExitWithInternetObj : ExitPageObj, true);
     }
 }

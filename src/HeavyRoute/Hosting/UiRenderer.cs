@@ -23,29 +23,39 @@ public sealed class UiRenderer : IDisposable
         layout = new TextLayout(fonts);
     }
 
+    /// <summary>Walks the engine's draw list as it comes: widgets by canvas order, overlays after them all.</summary>
     public void Draw(Runtime rt)
     {
         scale = rt.UI.Scale;
-        foreach (var item in rt.UI.Layout(rt.Scenes))
+        foreach (var entry in rt.UI.DrawList(rt.Scenes, rt.Overlays))
         {
+            if (entry is OverlayEntry overlay)
+            {
+                SetClip(null);
+                DrawOverlay(overlay);
+                continue;
+            }
+            var item = (UiItem)entry;
             SetClip(item.Clip);
             if (item.Image is { } img) DrawImage(item, img);
+            if (item.Focus)
+            {
+                // The ring sits just outside the button, so a scrolling list's edge must not shave it off.
+                SetClip(item.Clip is { } c ? new Rect(c.X - 12, c.Y - 12, c.Width + 24, c.Height + 24) : null);
+                DrawFocusRing(item, rt.UI.FocusColor);
+                SetClip(item.Clip);
+            }
             if (item.Input is { } input) DrawInput(item, input, rt.Time.UnscaledTime);
-            if (item.Text is { } text) DrawText(item.Rect, text.Value, text.FontSize * item.Scale, ToR(text.Color), text.Align, text.Bold, text.Wrap, text.ShadowColor);
+            if (item.Text is { } text)
+                DrawText(item.Rect, text.Value, text.FontSize * item.Scale, ToR(ButtonTint.Apply(text.Color, item.Look, false)), text.Align, text.Bold, text.Wrap,
+                    ButtonTint.Apply(text.ShadowColor, item.Look, false));
         }
         SetClip(null);
-        DrawOverlays(rt);
     }
 
     private void DrawImage(UiItem item, EImage img)
     {
-        var color = img.Color;
-        if (item.Button is { } b)
-        {
-            if (!b.Interactable) color = color.WithAlpha(color.Alpha * 0.5f);
-            else if (b.IsHeld) color = color.Scale(0.82f);
-            else if (b.IsHovered) color = color.Scale(1.1f);
-        }
+        var color = ButtonTint.Apply(img.Color, item.Look, item.Button is not null);
         if (color.A == 0 && img.OutlineWidth <= 0) return;
         var r = Px(item.Rect);
         if (img.FillAmount <= 0) return;
@@ -62,18 +72,20 @@ public sealed class UiRenderer : IDisposable
         if (img.Sprite is { } sprite) DrawSprite(sprite, r, color, img.PreserveAspect);
         else if (img.FillAmount < 1 && img.FillMethod == FillMethod.Radial)
             Raylib.DrawCircleSector(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), Math.Min(r.Width, r.Height) / 2, -90, -90 + 360 * img.FillAmount, 48, ToR(color));
-        else DrawShape(r, img, color);
+        else DrawShape(r, img, color, item.Look, item.Button is not null);
 
         if (img.OutlineWidth > 0 && img.OutlineColor.A > 0) DrawOutline(r, img);
-        if (item.Button is { IsSelected: true }) DrawFocusRing(r, img);
         scissor = prior;
         ApplyScissor();
     }
 
-    private void DrawShape(Rectangle r, EImage img, EColor color)
+    private void DrawShape(Rectangle r, EImage img, EColor color, ButtonLook look, bool isFace)
     {
         var top = ToR(color);
-        var bottom = img.GradientBottom is { } g ? ToR(g.WithAlpha(g.Alpha * color.Alpha / Math.Max(0.001f, img.Color.Alpha))) : top;
+        // The gradient's foot takes the same look as its head, and fades with the head's own fade.
+        var bottom = img.GradientBottom is { } g
+            ? ToR(ButtonTint.Apply(g, look, isFace).WithAlpha(g.Alpha * color.Alpha / Math.Max(0.001f, img.Color.Alpha)))
+            : top;
         switch (img.Shape)
         {
             case ImageShape.Circle:
@@ -125,10 +137,29 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    private void DrawFocusRing(Rectangle r, EImage img)
+    /// <summary>An accent ring just outside the button, with a dark hairline outside it so it reads on light and dark pages alike.</summary>
+    private void DrawFocusRing(UiItem item, EColor accent)
     {
-        var grown = new Rectangle(r.X - 4, r.Y - 4, r.Width + 8, r.Height + 8);
-        Raylib.DrawRectangleRoundedLinesEx(grown, img.Shape == ImageShape.Rectangle ? 0.05f : Roundness(grown, img.CornerRadius + 4), 12, 3 * scale, RColor.White);
+        var r = Px(item.Rect);
+        var gap = 4 * scale;
+        var width = Math.Max(2, 4 * scale);
+        var shape = item.Image?.Shape ?? ImageShape.Rounded;
+        var radius = item.Image?.CornerRadius ?? 16;
+        var ring = ToR(accent);
+        var edge = new RColor(10, 20, 30, 150);
+        if (shape == ImageShape.Circle)
+        {
+            var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+            var rad = Math.Min(r.Width, r.Height) / 2 + gap;
+            Raylib.DrawRing(c, rad, rad + width, 0, 360, 48, ring);
+            Raylib.DrawRing(c, rad + width, rad + width + 1.5f, 0, 360, 48, edge);
+            return;
+        }
+        var inner = new Rectangle(r.X - gap - width, r.Y - gap - width, r.Width + 2 * (gap + width), r.Height + 2 * (gap + width));
+        var outer = new Rectangle(inner.X - 1.5f, inner.Y - 1.5f, inner.Width + 3, inner.Height + 3);
+        var round = shape == ImageShape.Rectangle ? 0.05f : Roundness(inner, radius + gap + width);
+        Raylib.DrawRectangleRoundedLinesEx(outer, shape == ImageShape.Rectangle ? 0.05f : Roundness(outer, radius + gap + width + 1.5f), 12, 1.5f, edge);
+        Raylib.DrawRectangleRoundedLinesEx(inner, round, 12, width, ring);
     }
 
     private void DrawSprite(Texture sprite, Rectangle r, EColor tint, bool preserveAspect)
@@ -166,8 +197,9 @@ public sealed class UiRenderer : IDisposable
     private float DrawText(Rect area, string text, float canvasSize, RColor color, TextAlign align, bool bold, bool wrap, EColor shadow)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0) return Px(area).X;
-        var font = bold ? fonts.Bold : fonts.Regular;
         var size = Math.Max(1, canvasSize * scale);
+        var (font, shader) = fonts.For(size, bold);
+        if (shader is { } sdf) Raylib.BeginShaderMode(sdf);
         var spacing = fonts.Spacing(size);
         var r = Px(area);
         var lines = layout.Lines(text, size, bold, wrap ? r.Width : float.PositiveInfinity);
@@ -188,36 +220,35 @@ public sealed class UiRenderer : IDisposable
             endX = x + w;
             y += lineH;
         }
+        if (shader is not null) Raylib.EndShaderMode();
         return endX;
     }
 
-    private void DrawOverlays(Runtime rt)
+    private void DrawOverlay(OverlayEntry o)
     {
-        var canvas = rt.UI.CanvasSize;
-        var o = rt.Overlays;
-        float y = canvas.Y - 70;
-        foreach (var toast in o.Toasts.Reverse())
+        switch (o.Kind)
         {
-            var age = (float)(rt.Time.UnscaledTime - toast.ShownAt);
-            var alpha = Math.Clamp(Math.Min(age / 0.2f, (toast.Seconds - age) / 0.3f), 0, 1);
-            var box = new Rect(canvas.X / 2 - 330, y - 30, 660, 60);
-            Raylib.DrawRectangleRounded(Px(box), 0.5f, 12, new RColor(20, 28, 36, (int)(220 * alpha)));
-            DrawText(box, toast.Message, 26, new RColor(255, 255, 255, (int)(255 * alpha)), TextAlign.Center, false, true, EColor.Clear);
-            y -= 72;
+            case OverlayKind.Fade:
+                Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToR(o.Color.WithAlpha(o.Alpha)));
+                break;
+            case OverlayKind.Share when o.Share is { } share:
+                var panel = o.Rect;
+                Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new RColor(0, 0, 0, 150));
+                Raylib.DrawRectangleRounded(Px(panel), 0.12f, 12, new RColor(244, 241, 234, 255));
+                DrawText(panel with { Y = panel.Y + 20, Height = 60 }, "Share " + share.Subject, 34, new RColor(30, 42, 54, 255), TextAlign.Center, true, true, EColor.Clear);
+                DrawText(new Rect(panel.X + 40, panel.Y + 90, panel.Width - 80, 190), share.Body, 24, new RColor(30, 42, 54, 255), TextAlign.Center, false, true, EColor.Clear);
+                DrawText(panel with { Y = panel.Bottom - 90, Height = 70 }, "Copied to the clipboard. Click, or press Esc or B, to close.", 22, new RColor(107, 124, 140, 255), TextAlign.Center, false, true, EColor.Clear);
+                break;
+            case OverlayKind.Toast when o.Toast is { } toast:
+                // Opaque with a shadow, so a toast over a card reads as lying on top of it.
+                var a = o.Alpha;
+                var box = Px(o.Rect);
+                var shadow = box with { Y = box.Y + 4 * scale };
+                Raylib.DrawRectangleRounded(shadow, 0.5f, 12, new RColor(0, 0, 0, (int)(90 * a)));
+                Raylib.DrawRectangleRounded(box, 0.5f, 12, new RColor(20, 28, 36, (int)(245 * a)));
+                DrawText(o.Rect with { X = o.Rect.X + 20, Width = o.Rect.Width - 40 }, toast.Message, 26, new RColor(255, 255, 255, (int)(255 * a)), TextAlign.Center, false, true, EColor.Clear);
+                break;
         }
-
-        if (o.Share is { } share)
-        {
-            Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new RColor(0, 0, 0, 150));
-            var panel = new Rect(canvas.X / 2 - 320, canvas.Y / 2 - 190, 640, 380);
-            Raylib.DrawRectangleRounded(Px(panel), 0.12f, 12, new RColor(244, 241, 234, 255));
-            DrawText(panel with { Y = panel.Y + 20, Height = 60 }, "Share " + share.Subject, 34, new RColor(30, 42, 54, 255), TextAlign.Center, true, true, EColor.Clear);
-            DrawText(new Rect(panel.X + 40, panel.Y + 90, panel.Width - 80, 190), share.Body, 24, new RColor(30, 42, 54, 255), TextAlign.Center, false, true, EColor.Clear);
-            DrawText(panel with { Y = panel.Bottom - 90, Height = 70 }, "Copied to the clipboard. Click or press Esc to close.", 22, new RColor(107, 124, 140, 255), TextAlign.Center, false, true, EColor.Clear);
-        }
-
-        if (o.FadeAlpha > 0)
-            Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToR(o.FadeColor.WithAlpha(o.FadeAlpha)));
     }
 
     private void SetClip(Rect? clip)

@@ -89,6 +89,19 @@ public class AdvertsTests
     }
 
     [Fact]
+    public void TheGamepadsBOpensTheExitPopupLikeEscape()
+    {
+        using var run = FrameworkRun.Start(online: false);
+        run.ThroughStartup();
+        var input = run.Host.Runtime.Input;
+        input.SetGamepadButton(GamepadButton.East, true);
+        run.Host.Frame();
+        input.SetGamepadButton(GamepadButton.East, false);
+        run.Host.Frame();
+        Assert.True(run.Host.IsActive("ExitPageObj"));
+    }
+
+    [Fact]
     public void YesQuitsAndTheGameButtonsOpenTheirGames()
     {
         using var run = FrameworkRun.Start();

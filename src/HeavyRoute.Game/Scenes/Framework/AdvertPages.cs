@@ -40,22 +40,23 @@ public static class AdvertPages
         PopupKit.Action(offline, "ExitNoBtn", "No", 150, 60, new Vector2(240, 68)).Bind("ExitWithoutInternet_NoBtnClicked", exit.ExitWithoutInternet_NoBtnClicked);
         PopupKit.CloseCross(offline, "ExitCloseBtn").Bind("CloseExitWithoutInternet", exit.CloseExitWithoutInternet);
 
-        var online = PopupKit.Popup(parent, "ExitWithInternetObj", new Vector2(1040, 620), "Leaving the Road?");
-        PopupKit.Body(online, "ExitPromoText", "Before you go, try one of these:", 110, new Vector2(900, 40), 28);
+        // Short enough that its close cross stays clear of the coin chip in the top-right corner.
+        var online = PopupKit.Popup(parent, "ExitWithInternetObj", new Vector2(980, 560), "Leaving the Road?");
+        PopupKit.Body(online, "ExitPromoText", "Before you go, try one of these:", 112, new Vector2(900, 40), 28);
         var games = new[] { ("Game1Clicked", (Action)exit.Game1Clicked), ("Game2Clicked", exit.Game2Clicked), ("Game3Clicked", exit.Game3Clicked) };
         var images = new Image[3];
         var counts = new Text[3];
         for (int i = 0; i < 3; i++)
         {
-            var x = -320 + i * 320;
-            var pic = Picture(online, $"ExitAdImg{i + 1}", new Vector2(x, -20), new Vector2(280, 240), i + 1);
+            var x = -300 + i * 300;
+            var pic = Picture(online, $"ExitAdImg{i + 1}", new Vector2(x, -12), new Vector2(260, 210), i + 1);
             pic.Owner.AddComponent<Button>().Bind(games[i].Item1, games[i].Item2);
             images[i] = pic;
-            counts[i] = PageKit.Label(online, $"DownloadText{i + 1}", "", new Vector2(0.5f), new Vector2(x, 125), new Vector2(280, 36), 24, Theme.C(T.Muted));
+            counts[i] = PageKit.Label(online, $"DownloadText{i + 1}", "", new Vector2(0.5f), new Vector2(x, 116), new Vector2(260, 34), 24, Theme.C(T.Muted));
         }
-        PopupKit.Action(online, "ExitRateBtn", "Rate Us", -300, 56, new Vector2(240, 64), PageKit.ButtonStyle.Accent).Bind("RateOurGameBtnClicked", exit.RateOurGameBtnClicked);
-        PopupKit.Action(online, "ExitOnlineYesBtn", "Quit", 0, 56, new Vector2(240, 64), PageKit.ButtonStyle.Back).Bind("Yes", exit.Yes);
-        PopupKit.Action(online, "ExitNoBtn", "Keep Driving", 300, 56, new Vector2(260, 64)).Bind("ExitWithInternet_NoBtnClicked", exit.ExitWithInternet_NoBtnClicked);
+        PopupKit.Action(online, "ExitRateBtn", "Rate Us", -290, 52, new Vector2(240, 64), PageKit.ButtonStyle.Accent).Bind("RateOurGameBtnClicked", exit.RateOurGameBtnClicked);
+        PopupKit.Action(online, "ExitOnlineYesBtn", "Quit", 0, 52, new Vector2(240, 64), PageKit.ButtonStyle.Back).Bind("Yes", exit.Yes);
+        PopupKit.Action(online, "ExitNoBtn", "Keep Driving", 290, 52, new Vector2(260, 64)).Bind("ExitWithInternet_NoBtnClicked", exit.ExitWithInternet_NoBtnClicked);
         PopupKit.CloseCross(online, "ExitCloseBtn").Bind("CloseExitWithInternet", exit.CloseExitWithInternet);
 
         exit.exitwithoutInternetPopup = offline.Parent;

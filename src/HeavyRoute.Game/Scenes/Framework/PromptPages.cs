@@ -56,14 +56,15 @@ public static class PromptPages
         var bonus = card.Parent!.AddComponent<WelcomeBonus>();
         var coins = amount.ToString(CultureInfo.InvariantCulture);
 
+        // Header to 80, coin 115–235, text 245–325, button from 366: each keeps its own band.
         var first = PageKit.Group(card, "oldPopup", new Vector2(0.5f), Vector2.Zero, new Vector2(720, 460));
-        Coin(first, new Vector2(0, -40));
-        bonus.description = PopupKit.Body(first, "description", $"Here are {coins} coins to start your career on the road.", 280, new Vector2(620, 80));
+        Coin(first, new Vector2(0, -55));
+        bonus.description = PopupKit.Body(first, "description", $"Here are {coins} coins to start your career on the road.", 285, new Vector2(620, 80));
         PopupKit.Action(first, "TakeBonusBtn", "Take Bonus", 0, 60, Wide, PageKit.ButtonStyle.Accent).Bind("TakeBounusBtn", bonus.TakeBounusBtn);
 
         var claimed = PageKit.Group(card, "ClaimedPopup", new Vector2(0.5f), Vector2.Zero, new Vector2(720, 460));
-        Coin(claimed, new Vector2(0, -40));
-        PageKit.Label(claimed, "ClaimedAmount", "+" + coins, new Vector2(0.5f, 0), new Vector2(0, 305), new Vector2(400, 70), 56, Theme.C(T.AccentDark), bold: true);
+        Coin(claimed, new Vector2(0, -55));
+        PageKit.Label(claimed, "ClaimedAmount", "+" + coins, new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(400, 70), 56, Theme.C(T.AccentDark), bold: true);
         PopupKit.Action(claimed, "OkayBtn", "OK", 0, 60, Wide).Bind("OkayBtn", bonus.OkayBtn);
         claimed.SetActive(false);
 
@@ -123,7 +124,7 @@ public static class PromptPages
 
     private static void Coin(SceneObject parent, Vector2 pos)
     {
-        PageKit.Box(parent, "BonusCoin", new Vector2(0.5f), pos, new Vector2(150, 150), Theme.C(T.Coin), ImageShape.Circle);
-        PageKit.Box(parent, "BonusCoinInner", new Vector2(0.5f), pos, new Vector2(96, 96), Theme.C(T.AccentDark), ImageShape.Circle);
+        PageKit.Box(parent, "BonusCoin", new Vector2(0.5f), pos, new Vector2(120, 120), Theme.C(T.Coin), ImageShape.Circle);
+        PageKit.Box(parent, "BonusCoinInner", new Vector2(0.5f), pos, new Vector2(78, 78), Theme.C(T.AccentDark), ImageShape.Circle);
     }
 }

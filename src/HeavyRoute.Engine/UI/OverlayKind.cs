@@ -1,0 +1,8 @@
+namespace HeavyRoute.Engine.UI;
+
+public enum OverlayKind
+{
+    Fade,
+    Share,
+    Toast,
+}
