@@ -1,6 +1,7 @@
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
@@ -28,5 +29,7 @@ public static class RunValues
         AnalyticsCustomEvents.ResetRunValues();
         PlayGameServices.ResetRunValues();
         LevelSingletons.Reset();
+        LanguageManager.ResetRunValues();
+        TextLocalisation.ResetRunValues();
     }
 }

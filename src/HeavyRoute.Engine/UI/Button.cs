@@ -47,6 +47,7 @@ public sealed class Button : Component
     public void Click()
     {
         if (!Interactable || !Owner.ActiveInHierarchy) return;
+        Runtime.Current.UI.Pressed = this;
         foreach (var h in handlers.ToArray())
             Runtime.Current.GuardCall($"button '{Owner.Name}' → {h.Name}", h.Invoke);
         Clicked?.Invoke();

@@ -43,6 +43,8 @@ public sealed class TextLayout
 
     private TextLine[] Build(string text, float size, bool bold, float width)
     {
+        // Arabic is measured and drawn in its joined forms, so shaping comes before measuring.
+        text = ArabicShaping.Shape(text);
         MeasureLetters(text, size, bold);
         building.Clear();
         int start = 0;
@@ -132,13 +134,22 @@ public sealed class TextLayout
         return k;
     }
 
-    private static int Next(string text, int i, int limit) =>
-        i + (char.IsHighSurrogate(text[i]) && i + 1 < limit && char.IsLowSurrogate(text[i + 1]) ? 2 : 1);
+    /// <summary>The next place a line may end: after a whole code point and the marks that sit on it (Thai vowels and tones).</summary>
+    private static int Next(string text, int i, int limit)
+    {
+        i += char.IsHighSurrogate(text[i]) && i + 1 < limit && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
+        while (i < limit && char.GetUnicodeCategory(text[i]) == System.Globalization.UnicodeCategory.NonSpacingMark) i++;
+        return i;
+    }
 
     private double Width(int from, int to) => to > from ? prefix[to] - prefix[from] - spacing : 0;
 
-    private void Add(string text, int from, int to) =>
-        building.Add(new TextLine(text.Substring(from, to - from), (float)Width(from, to)));
+    // Lines are cut in reading order, then turned into drawing order: right-to-left lines come out reversed.
+    private void Add(string text, int from, int to)
+    {
+        var line = text.Substring(from, to - from);
+        building.Add(new TextLine(BidiOrder.Visual(line), (float)Width(from, to), BidiOrder.IsRightToLeft(line)));
+    }
 
     private readonly record struct Key(string Text, float Width, float FontSize, bool Bold);
 }

@@ -28,6 +28,9 @@ public sealed class UiSystem
     public TextInput? Focused { get; private set; }
     public Button? Selected { get; private set; }
 
+    /// <summary>The button pressed last, by pointer, key or script; a handler reads it as the one that called it.</summary>
+    public Button? Pressed { get; internal set; }
+
     /// <summary>
     /// Whether the selected button's focus ring shows: from the first Tab, D-pad or Enter until the mouse
     /// moves or clicks again, as desktop games do.

@@ -50,7 +50,7 @@ public static class FrameworkObjects
         cfg.RatePopup = PromptPages.Rate(canvas);
         cfg.SharePopup = PromptPages.Share(canvas);
         cfg.RewardsPopup = PromptPages.StandIn(canvas, "RewardsPopup", "Free Coins", "Follow HeavyRoute and collect a reward for each page.");
-        cfg.LanguagesPopup = PromptPages.StandIn(canvas, "LanguagesPopup", "Language", "Choose the language of the game.");
+        cfg.LanguagesPopup = LanguagePage.Build(canvas);
         cfg.specialSalePopup = PromptPages.StandIn(canvas, "specialSalePopup", "Special Sale", "Today's offers for drivers.");
         cfg.welcomeBonusPopup = PromptPages.WelcomeBonus(canvas, settings.WelcomeBonus);
         cfg.UserAgreementPage = PromptPages.Agreement(canvas);

@@ -1,0 +1,10 @@
+using HeavyRoute.Engine;
+
+namespace HeavyRoute.Game.Pages;
+
+/// <summary>Sits on each language button: where it stands in the page's list and the language it picks.</summary>
+public sealed class LangButtonCount : Behaviour
+{
+    public int languageButtonCount;
+    public int languageNumber;
+}

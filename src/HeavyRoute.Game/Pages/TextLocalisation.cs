@@ -1,0 +1,48 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Platform;
+
+namespace HeavyRoute.Game.Pages;
+
+/// <summary>A page's refresher: after a language change it reads each of the page's labels again from the catalogue.</summary>
+public sealed class TextLocalisation : Behaviour
+{
+    public static TextLocalisation? instance;
+
+    /// <summary>The page's refresher while its page is loaded.</summary>
+    public static TextLocalisation? Live => instance is { IsDestroyed: false } t ? t : null;
+
+    public List<SceneObject> allPageTexts = new();
+    public List<WordIDs> mystring = new();
+
+    public static void ResetRunValues() => instance = null;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnEnable() => RefreshLanguageForAllTexts();
+
+    public void RefreshLanguageForAllTexts()
+    {
+        mystring.Clear();
+        var package = LanguageManager.Instance;
+        foreach (var o in allPageTexts)
+        {
+            if (o.GetComponent<LocalizedText>() is not { } word) continue;
+            mystring.Add(word.Id);
+            if (o.GetComponent<Text>() is { } label) label.Value = package.GetText(word.Id);
+        }
+    }
+
+    /// <summary>Every catalogue label under a page, for a builder to hand to the refresher.</summary>
+    public static List<SceneObject> TextsUnder(SceneObject root)
+    {
+        var list = new List<SceneObject>();
+        void Walk(SceneObject o)
+        {
+            if (o.GetComponent<LocalizedText>() is not null) list.Add(o);
+            foreach (var c in o.Transform.Children) Walk(c.Owner);
+        }
+        Walk(root);
+        return list;
+    }
+}

@@ -1,0 +1,91 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
+
+namespace HeavyRoute.Game.Platform;
+
+/// <summary>
+/// The localisation package's language manager: the current language, kept in the store under the
+/// package's own key, the texts in it, and the text components it refreshes when the language is set.
+/// </summary>
+public sealed class LanguageManager
+{
+    /// <summary>The package's own saved key; the game's pages keep their own language keys beside it.</summary>
+    public const string SaveKey = "LanguageSaveFile";
+
+    public static readonly IReadOnlyList<Language> Supported = new[]
+    {
+        Language.Afrikaans, Language.Arabic, Language.Bulgarian, Language.Chinese, Language.Danish, Language.Dutch,
+        Language.English, Language.French, Language.German, Language.Greek, Language.Hungarian, Language.Icelandic,
+        Language.Indonesian, Language.Italian, Language.Japanese, Language.Korean, Language.Latvian, Language.Lithuanian,
+        Language.Norwegian, Language.Portuguese, Language.Romanian, Language.Russian, Language.Slovak, Language.Slovenian,
+        Language.Spanish, Language.Swedish, Language.Thai, Language.Turkish, Language.Ukrainian, Language.Vietnamese,
+    };
+
+    private static LanguageManager? instance;
+
+    private readonly Runtime runtime;
+    private readonly List<LocalizedText> texts = new();
+    private readonly HashSet<(Language, WordIDs)> reportedMissing = new();
+
+    private LanguageManager(Runtime runtime, LanguageCatalogue catalogue)
+    {
+        this.runtime = runtime;
+        Catalogue = catalogue;
+        var saved = runtime.Prefs.GetInt(SaveKey, (int)Language.English);
+        CurrentLanguage = Enum.IsDefined((Language)saved) ? (Language)saved : Language.English;
+    }
+
+    /// <summary>The manager of the running game; a new run (or a test's runtime) starts one from the saved language.</summary>
+    public static LanguageManager Instance
+    {
+        get
+        {
+            if (instance is null || instance.runtime != Runtime.Current) instance = new LanguageManager(Runtime.Current, LanguageCatalogue.Content);
+            return instance;
+        }
+    }
+
+    /// <summary>For tests: a manager over a catalogue of their own.</summary>
+    public static LanguageManager Use(LanguageCatalogue catalogue) => instance = new LanguageManager(Runtime.Current, catalogue);
+
+    public static void ResetRunValues() => instance = null;
+
+    public LanguageCatalogue Catalogue { get; }
+
+    public Language CurrentLanguage { get; private set; }
+
+    /// <summary>Sets the language, saves it under the package's key and refreshes every text component.</summary>
+    public void SetCurrentLanguage(Language language)
+    {
+        CurrentLanguage = language;
+        runtime.Prefs.SetInt(SaveKey, (int)language);
+        foreach (var t in texts.ToArray()) t.Refresh();
+    }
+
+    /// <summary>Selects a language by its place in <see cref="Supported"/>; saves and refreshes nothing.</summary>
+    public void MyLanguage(int lang)
+    {
+        if (lang < 0 || lang >= Supported.Count)
+        {
+            runtime.Log.Error($"No supported language at position {lang}; the language stays {CurrentLanguage}.");
+            return;
+        }
+        CurrentLanguage = Supported[lang];
+    }
+
+    /// <summary>The text in the current language; a missing translation reads as English and is logged once.</summary>
+    public string GetText(WordIDs id)
+    {
+        if (Catalogue.Find(CurrentLanguage, id) is { } text) return text;
+        var english = Catalogue.Find(Language.English, id);
+        if (reportedMissing.Add((CurrentLanguage, id)))
+            runtime.Log.Info(english is null
+                ? $"Text {id} is missing from the catalogue; shown as its name."
+                : $"Text {id} has no {CurrentLanguage} translation; shown in English.");
+        return english ?? id.ToString();
+    }
+
+    internal void Add(LocalizedText text) => texts.Add(text);
+
+    internal void Remove(LocalizedText text) => texts.Remove(text);
+}
