@@ -26,6 +26,7 @@ public static class PlaceholderCatalog
             Named("Wager Race", "OnButtonClicK", "MultiplayerBtn", () => { MenuHandler.isMultiplayer = true; ViaLoading(N.Multiplayer); }),
             Named("Store", "OnButtonClicK", "StoreBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isNormalStore = true; Direct(N.Store); }),
             Named("Coin Packs", "OnButtonClicK", "PacksBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isStorePack = true; Direct(N.Store); }),
+            Named("Language", "OnButtonClicK", "LanguageBtn", () => VAROConfigs.instance?.OpenLocalizePopup()),
         }) { Entry = new PageEntry(VAROConfigs.Pagetype.menu, () => 0, () => 0) },
         new(N.Multiplayer, "Wager Race", "Stake coins against a computer driver.", new[]
         {

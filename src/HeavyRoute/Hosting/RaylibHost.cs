@@ -61,7 +61,8 @@ public sealed class RaylibHost : IWindowBackend
     public int Run(Runtime rt)
     {
         rt.Window = this;
-        var fonts = new FontSet(log);
+        // Glyphs for every letter of the catalogue, whichever language is chosen later in the run.
+        var fonts = new FontSet(log, HeavyRoute.Game.Platform.LanguageCatalogue.Content.DrawnCodepoints());
         var ui = new UiRenderer(fonts);
         var world = new SceneRenderer(log);
         long frames = 0;

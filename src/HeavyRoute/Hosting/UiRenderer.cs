@@ -198,8 +198,6 @@ public sealed class UiRenderer : IDisposable
     {
         if (string.IsNullOrEmpty(text) || color.A == 0) return Px(area).X;
         var size = Math.Max(1, canvasSize * scale);
-        var (font, shader) = fonts.For(size, bold);
-        if (shader is { } sdf) Raylib.BeginShaderMode(sdf);
         var spacing = fonts.Spacing(size);
         var r = Px(area);
         var lines = layout.Lines(text, size, bold, wrap ? r.Width : float.PositiveInfinity);
@@ -209,18 +207,19 @@ public sealed class UiRenderer : IDisposable
         foreach (var line in lines)
         {
             var w = line.Width;
-            var x = align switch
+            // A right-to-left line set to the left starts from the right, as its readers expect.
+            var lineAlign = line.RightToLeft && align == TextAlign.Left ? TextAlign.Right : align;
+            var x = lineAlign switch
             {
                 TextAlign.Left => r.X,
                 TextAlign.Right => r.X + r.Width - w,
                 _ => r.X + (r.Width - w) / 2,
             };
-            if (shadow.A > 0) Raylib.DrawTextEx(font, line.Text, new Vector2(x + size * 0.04f, y + size * 0.05f), size, spacing, ToR(shadow));
-            Raylib.DrawTextEx(font, line.Text, new Vector2(x, y), size, spacing, color);
+            if (shadow.A > 0) fonts.DrawLine(line.Text, new Vector2(x + size * 0.04f, y + size * 0.05f), size, spacing, ToR(shadow), bold);
+            fonts.DrawLine(line.Text, new Vector2(x, y), size, spacing, color, bold);
             endX = x + w;
             y += lineH;
         }
-        if (shader is not null) Raylib.EndShaderMode();
         return endX;
     }
 
