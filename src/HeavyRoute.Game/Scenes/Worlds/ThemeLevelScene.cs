@@ -3,6 +3,7 @@ using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Level;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.Vehicles;
 using HeavyRoute.Game.World;
@@ -23,12 +24,15 @@ public static class ThemeLevelScene
         var layout = MissionRoutes.Layout(theme);
         foreach (var f in WorldBuilder.Build(layout)) yield return f * 0.8f;
 
+        if (PhysicsWorld.Current is { } physics) PhysicsLayers.Apply(physics.Layers);
         AddGroundCollider(layout);
         AddRoadColliders();
         yield return 0.88f;
 
-        var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         var missions = MissionCatalog.Load();
+        if (Runtime.Current.Scenes.CreationTarget.Roots.FirstOrDefault(r => r.Name == "Routes") is { } routes)
+            TrafficScene.Build(layout, routes, RunMode.IsWager ? null : missions.For(GameEnums.currentLevelNumber));
+        var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         gm.myLevels = Enumerable.Range(1, 15).Select(n => LevelOf(layout, missions, n)).ToList();
         gm.PlayerVehicle = Enumerable.Range(0, VehicleCatalog.Count).Select(i => VehicleCatalog.TemplatePrefix + i).ToList();
         gm.playerCamera = () => PlayerCamera(layout);
@@ -83,7 +87,7 @@ public static class ThemeLevelScene
             Runtime.Current.Log.Error("The world has no road surface to drive on.");
             return;
         }
-        var surface = new SceneObject("RoadSurface") { Tag = RoadTag };
+        var surface = new SceneObject("RoadSurface") { Tag = RoadTag, Layer = PhysicsLayers.Road };
         surface.AddComponent<MeshCollider>().SetMesh(roads.Vertices, roads.Indices);
     }
 
