@@ -100,6 +100,7 @@ public sealed class Autopilot : Behaviour
 
     private float halfLength = 3;
     private float crossingWait;
+    private string? holdingFor;
 
     /// <summary>Metres of gap kept to a vehicle ahead, and to the stop line, when standing.</summary>
     public const float StandingGap = 4f;
@@ -132,7 +133,8 @@ public sealed class Autopilot : Behaviour
                 crossingAhead = true;
                 if (crossingWait > 4f) { limit = Math.Min(limit, 8f); continue; }
             }
-            limit = Math.Min(limit, Math.Max(0, gap - StandingGap) * KmhPerMetre);
+            var carLimit = Math.Max(0, gap - StandingGap) * KmhPerMetre;
+            if (carLimit < limit) { limit = carLimit; holdingFor = $"'{car.Owner.Name}' {gap:0} m ahead ({Describe(car)})"; }
         }
         crossingWait = crossingAhead ? crossingWait + Clock.FixedDeltaTime : 0;
 
@@ -148,9 +150,25 @@ public sealed class Autopilot : Behaviour
             // Too close to stop for an orange light: go on through, as a driver would.
             if (light.Current == Traffic.TrafficLight.Phase.Orange && gap < v * v / (2 * ComfortableBraking)) continue;
             if (gap < -1) continue;
-            limit = Math.Min(limit, Math.Max(0, gap - 1) * KmhPerMetre);
+            var lightLimit = Math.Max(0, gap - 1) * KmhPerMetre;
+            if (lightLimit < limit) { limit = lightLimit; holdingFor = $"a {light.Current} light {gap:0} m ahead"; }
         }
+        if (limit == float.MaxValue) holdingFor = null;
         return limit;
+    }
+
+    private static string Describe(Traffic.TrafficPresence car)
+    {
+        if (car.GetComponent<Traffic.MovingAICar>() is { } m)
+            return $"waypoint car: moving {m.Ismoving}, stopped {m.IsRedSignal}, slowing {m.Isslowdown}, drag {m.Myrigidbody?.Drag:0}";
+        if (car.GetComponent<AIDriver>() is { } d)
+        {
+            var t = d.Transform;
+            var seen = Engine.Physics.PhysicsWorld.Current is { } w && w.Raycast(t.Position + t.Forward * d.NoseOffset + t.Up * 0.5f, t.Forward, out var h, d.ObstacleDistance, d.ObstacleMask, false, d.Car?.Body)
+                ? $"{h.Object.Name}/{h.Object.Parent?.Name} at {h.Distance:0}" : "nothing";
+            return $"kit car: driving {d.IsDriving}, {d.Car?.CurrentSpeedKmh:0} km/h, waypoint {d.CurrentWaypoint}, input {d.Car?.AppliedInput}, sees {seen}, up {t.Up.Y:0.00}";
+        }
+        return "?";
     }
 
     /// <summary>Whether a point lies on the lane ahead (within a half width), and how far ahead along it.</summary>
@@ -198,7 +216,7 @@ public sealed class Autopilot : Behaviour
         if (driver?.Car is { } car && Time.GameTime >= nextReport)
         {
             nextReport = Time.GameTime + 10;
-            Runtime.Log.Info($"Autopilot: waypoint {driver.CurrentWaypoint}/{driver.Route?.Count}, {car.CurrentSpeedKmh:0} km/h, time left {GameManager.Instance?.levelTimer:0}s.");
+            Runtime.Log.Info($"Autopilot: waypoint {driver.CurrentWaypoint}/{driver.Route?.Count}, {car.CurrentSpeedKmh:0} km/h, time left {GameManager.Instance?.levelTimer:0}s{(holdingFor is null ? "" : ", keeping behind " + holdingFor)}.");
         }
         if (GameManager.Instance?.missionPopup is { ActiveInHierarchy: true } && MissonPopup.instance is { } popup)
             popup.OkayBtnClicked();

@@ -205,6 +205,7 @@ public sealed class GameManager : Behaviour
         }
         if (RunMode.IsWager) return;
         SetPlayerHealth(speedKmh >= HardHitSpeedKmh ? HardHitDamage : SoftHitDamage);
+        Runtime.Log.Info($"The vehicle hit '{collision.Other.Name}' at {speedKmh:0} km/h; health {playerHealthBar?.FillAmount:0.00}.");
     }
 
     private void OpenPreFail(bool healthRanOut)

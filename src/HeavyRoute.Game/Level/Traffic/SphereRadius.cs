@@ -55,6 +55,9 @@ public sealed class SphereRadius : Behaviour
 
     private static void Touch(Collider other)
     {
+        // A car awake in range keeps the traffic going too: with only its marker counting, a car parking far
+        // off would stop every car round the player until some marker happened to be in range again.
+        if (other.Owner.Tag == ChildTriggerTag) { moveAiNow = true; return; }
         if (other.Owner.Tag != MarkerTag || other.Owner.Transform.ChildCount == 0) return;
         other.Owner.Transform.GetChild(0).Owner.SetActive(true);
         moveAiNow = true;

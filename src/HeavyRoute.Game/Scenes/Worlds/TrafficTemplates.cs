@@ -136,11 +136,13 @@ public static class TrafficTemplates
 
         var driver = vehicle.AddComponent(new AIDriver
         {
-            TargetSpeedKmh = look.Style == "truck" ? 38 : 45,
+            // A little quicker than the coach, so traffic in its lane draws away rather than holding it up.
+            TargetSpeedKmh = look.Style == "truck" ? 58 : 62,
             Loop = true,
             NoseOffset = look.Length / 2,
             ObstacleDistance = 18,
-            ObstacleMask = PhysicsLayers.SensingMask & ~(1 << PhysicsLayers.Signal),
+            // Other vehicles only: a bend that points the ray at a roadside post must not stop the car.
+            ObstacleMask = (1 << PhysicsLayers.Player) | (1 << PhysicsLayers.TrafficCar),
         });
         driver.DrivePermission = () => SphereRadius.moveAiNow;
         vehicle.AddComponent(new TrafficCarConfig { Distance = 8, Height = 3 });

@@ -150,7 +150,7 @@ public static class WorldBuilder
                 mb.AddStrip(part, -half + 0.3f, -half + 0.45f, 0.02f, mark, trimStart: ta, trimEnd: tb);
                 mb.AddStrip(part, half - 0.45f, half - 0.3f, 0.02f, mark, trimStart: ta, trimEnd: tb);
                 mb.AddStrip(part, -0.09f, 0.09f, 0.02f, road.OneWay ? mark : centre, s.Dash, s.Gap, ta, tb, dashOrigin: a);
-                AddPosts(mb, part, half + s.Shoulder + 0.4f, a, solids);
+                AddPosts(mb, part, half + s.Shoulder + 0.4f, a, line.Length, solids);
                 var o = new SceneObject($"Road_{road.Id}_{k}", root) { Layer = RoadLayer };
                 o.AddComponent(new MeshRenderer(mb.ToMesh(o.Name), material));
             }
@@ -174,14 +174,19 @@ public static class WorldBuilder
         }
     }
 
+    /// <summary>Metres from a road's ends kept free of posts: there the road opens into a junction.</summary>
+    public const float PostFreeEnds = 24;
+
     /// <summary>White marker posts along both edges, every 40 m, so curves read from afar.</summary>
-    private static void AddPosts(MeshBuilder mb, Polyline part, float offset, float startDistance, SolidScenery solids)
+    private static void AddPosts(MeshBuilder mb, Polyline part, float offset, float startDistance, float roadLength, SolidScenery solids)
     {
         var white = Color.Hex("#EDEDED");
         var band = Color.Hex("#D9480F");
         float first = 40 - startDistance % 40;
         for (float d = first; d < part.Length; d += 40)
         {
+            float along = startDistance + d;
+            if (along < PostFreeEnds || roadLength - along < PostFreeEnds) continue;
             var p = part.PointAt(d);
             var side = part.RightAt(d);
             foreach (var sign in new[] { -1f, 1f })
