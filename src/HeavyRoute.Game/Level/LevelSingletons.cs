@@ -20,6 +20,7 @@ internal static class LevelSingletons
         Traffic.SpawnTraffic.StartRaceCountdown = null;
         Traffic.SphereRadius.instance = null;
         Traffic.SphereRadius.moveAiNow = false;
+        Traffic.SphereRadius.Followed = null;
         Traffic.CreateAIplayers.Obj = null;
         Traffic.TrafficRegistry.Reset();
     }

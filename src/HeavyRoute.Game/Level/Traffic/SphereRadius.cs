@@ -22,6 +22,9 @@ public sealed class SphereRadius : Behaviour
     /// <summary>Traffic may drive: set by every step in which a marker is inside, cleared by parking and by the first sleep.</summary>
     public static bool moveAiNow;
 
+    /// <summary>The player's vehicle, which the volume follows; the level sets it.</summary>
+    public static Func<SceneObject?>? Followed;
+
     public bool isSphereIncrease = true;
     public float sphereSize = 250f;
     public SceneObject? go;
@@ -38,7 +41,7 @@ public sealed class SphereRadius : Behaviour
 
     protected override void Update()
     {
-        if (GameManager.Instance?.myplayer is { } player && player.IsAlive()) Transform.Position = player.Transform.Position;
+        if (Followed?.Invoke() is { } player && player.IsAlive()) Transform.Position = player.Transform.Position;
         if (!isSphereIncrease) return;
         var s = Transform.LocalScale + System.Numerics.Vector3.One * GrowthPerSecond * Time.DeltaTime;
         if (s.X >= sphereSize)

@@ -3,6 +3,7 @@ using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Level;
+using HeavyRoute.Game.Level.Traffic;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.Vehicles;
@@ -51,6 +52,7 @@ public static class ThemeLevelScene
         controls.Owner.SetActive(false);
         gm.controlGroup = controls.Owner;
         GameManager.FreezeVehicle = Freeze;
+        SphereRadius.Followed = () => GameManager.Instance?.myplayer;
         GameManager.FollowCar = (camera, car) => camera.GetComponent<FollowCamera>()?.SetTarget(car);
         FinishPointScript.TakeControl = car => { if (car.GetComponent<CarController>() is { } c) c.CanControl = false; };
         new SceneObject("TargetBeacon").AddComponent<TargetBeacon>();
