@@ -4,7 +4,6 @@ using HeavyRoute.Engine.Physics;
 using HeavyRoute.Game.Level.Traffic;
 using HeavyRoute.Game.Scenes.Worlds;
 using HeavyRoute.Game.World;
-using HeavyRoute.Tests.Physics;
 using Xunit;
 
 namespace HeavyRoute.Tests.Traffic;

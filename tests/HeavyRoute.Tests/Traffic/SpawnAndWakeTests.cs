@@ -1,6 +1,5 @@
 using System.Numerics;
 using HeavyRoute.Engine;
-using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Level.Traffic;
 using HeavyRoute.Game.Scenes.Worlds;
