@@ -1,6 +1,6 @@
 using HeavyRoute.Bench;
 
-// dotnet run -c Release --project bench/HeavyRoute.Bench -- [engine|framework|physics|driving|text|all] [physics steps]
+// dotnet run -c Release --project bench/HeavyRoute.Bench -- [engine|framework|physics|driving|text|traffic|all] [physics steps]
 var which = args.Length > 0 ? args[0] : "all";
 var steps = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 5000;
 switch (which)
@@ -20,6 +20,9 @@ switch (which)
     case "text":
         TextBench.Run();
         break;
+    case "traffic":
+        TrafficBench.Run();
+        break;
     case "all":
         EngineBench.Run();
         FrameworkBench.Run();
@@ -28,7 +31,7 @@ switch (which)
         TextBench.Run();
         break;
     default:
-        Console.WriteLine($"Unknown benchmark '{which}'. Known: engine, framework, physics, driving, text, all.");
+        Console.WriteLine($"Unknown benchmark '{which}'. Known: engine, framework, physics, driving, text, traffic, all.");
         return 1;
 }
 return 0;
