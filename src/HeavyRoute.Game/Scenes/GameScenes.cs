@@ -11,6 +11,7 @@ public static class GameScenes
     {
         VehicleCatalog.Reload();
         PlayerVehicleFactory.Register(Runtime.Current.Templates);
+        Worlds.TrafficTemplates.Register(Runtime.Current.Templates);
         registry.Register(SceneNames.Splash, SplashScene.Build);
         registry.Register(SceneNames.Startup, StartupScene.Build);
         registry.Register(SceneNames.Loading, LoadingScene.Build);
