@@ -15,6 +15,8 @@ public static class GameScenes
         registry.Register(SceneNames.Startup, StartupScene.Build);
         registry.Register(SceneNames.Loading, LoadingScene.Build);
         registry.Register(SceneryScene.Name, SceneryScene.Build);
+        registry.Register(SceneNames.Menu, MenuScene.Build);
+        registry.Register(SceneNames.Multiplayer, MultiplayerScene.Build);
         foreach (var theme in new[] { SceneNames.Forest, SceneNames.Desert, SceneNames.Snow })
             registry.Register(theme, _ => Worlds.ThemeLevelScene.Build(theme));
         foreach (var page in PlaceholderCatalog.Pages)

@@ -22,13 +22,6 @@ public static class PlaceholderCatalog
 
     public static IReadOnlyList<PlaceholderPage> Pages { get; } = new List<PlaceholderPage>
     {
-        new(N.Menu, "Main Menu", "Pick a way to play.", new[]
-        {
-            Named("Single Player", "OnButtonClicK", "SinglePlayerBtn", () => ViaLoading(N.LevelSelection)),
-            Named("Wager Race", "OnButtonClicK", "MultiplayerBtn", () => { MenuHandler.isMultiplayer = true; ViaLoading(N.Multiplayer); }),
-            Named("Store", "OnButtonClicK", "StoreBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isNormalStore = true; Direct(N.Store); }),
-            Named("Coin Packs", "OnButtonClicK", "PacksBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isStorePack = true; Direct(N.Store); }),
-        }) { Entry = new PageEntry(VAROConfigs.Pagetype.menu, () => 0, () => 0) },
         new(N.LevelSelection, "Level Selection", "Choose one of the fifteen missions.",
             Enumerable.Range(1, 15).Select(n => new PlaceholderAction(n.ToString(System.Globalization.CultureInfo.InvariantCulture), "LevelIconClicked",
                 n.ToString(System.Globalization.CultureInfo.InvariantCulture), () => { GameEnums.currentLevelNumber = n; ViaLoading(N.CarSelection); }))
@@ -41,12 +34,6 @@ public static class PlaceholderCatalog
             A("Store", "storeBtnCLicked", () => { UpgradeManager.isFromUpgrade = true; StoreManager.isStorePack = true; Direct(N.Store); }),
             A("Back", "BackBtnClicked", () => ViaLoading(N.LevelSelection)),
         }) { Entry = new PageEntry(VAROConfigs.Pagetype.upgrade, () => 1, () => 1) },
-        new(N.Multiplayer, "Wager Race", "Stake coins against a computer driver.", new[]
-        {
-            A("Start Race", "StartBtnClicked", () => ViaLoading(N.CarSelection)),
-            A("Coin Packs", "PacksBtnClicked", () => { StoreManager.isStorePack = true; Multiplayer.fromMultiplayerPage = true; Direct(N.Store); }),
-            A("Back", "BackBtnClicked", () => Direct(N.Menu)),
-        }),
         new(N.Store, "Store", "Coin packs and unlocks.", new[]
         {
             Named("Back", "OnButtonClickEvent", "BackBtn", StoreBack),

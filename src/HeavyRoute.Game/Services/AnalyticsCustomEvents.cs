@@ -37,6 +37,8 @@ public sealed class AnalyticsCustomEvents : Behaviour
 
     public void MoreGamesIconClicked() => Send("MoregamesBtn_Clicked", AnalyticsParameter.Of("moregames", "true"));
 
+    public void MultiplayerCickedEvent(int bettype) => Send("multiplayer_event", AnalyticsParameter.Of("bettype", bettype));
+
     public void LevelFailEvent(int lvlNum) =>
         Send("LevelFail_Event", AnalyticsParameter.Of("playername", GameEnums.PlayerName), AnalyticsParameter.Of("levelNumber", lvlNum));
 }
