@@ -4,6 +4,7 @@ using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game;
 
@@ -26,5 +27,6 @@ public static class RunValues
         AnalyticsCustomEvents.ResetRunValues();
         PlayGameServices.ResetRunValues();
         LevelSingletons.Reset();
+        SoundHook.ResetSources();
     }
 }

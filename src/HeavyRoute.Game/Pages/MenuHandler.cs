@@ -1,5 +1,6 @@
 using System.Globalization;
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Shop;
@@ -64,6 +65,14 @@ public sealed class MenuHandler : Behaviour
         Show(enterPlayerNameObj, false);
         if (totalCoinsText is not null) totalCoinsText.Value = GameEnums.TotalCoins.ToString(CultureInfo.InvariantCulture);
         cfg?.RunActions(VAROConfigs.Pagetype.menu, 0, 0);
+    }
+
+    // The pad cannot type; once it starts walking the buttons the field lets go, so A presses them.
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        if (inputTxt is { IsFocused: true } && (input.WasButtonPressed(GamepadButton.DpadDown) || input.WasButtonPressed(GamepadButton.DpadUp)))
+            Runtime.UI.Focus(null);
     }
 
     public void AvatarClicked(int num)

@@ -18,4 +18,10 @@ public static class SoundHook
     public static void Play(string source) => PlaySource?.Invoke(source);
 
     public static void Stop(string source) => StopSource?.Invoke(source);
+
+    internal static void ResetSources()
+    {
+        PlaySource = null;
+        StopSource = null;
+    }
 }

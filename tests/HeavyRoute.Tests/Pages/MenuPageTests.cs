@@ -1,3 +1,4 @@
+using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Level;
@@ -84,6 +85,49 @@ public class MenuPageTests
         Assert.True(MenuAnnounced(run));
         Assert.Equal(0, run.Cfg.levelNumber);
         Assert.Equal(name, host.Runtime.Scenes.Find("PlayerBadgeName")!.GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
+    public void TheKeyboardAloneTypesTheNamePicksAnAvatarAndConfirms()
+    {
+        using var run = FrameworkRun.Start(online: false);
+        run.ThroughStartup();
+        var host = run.Host;
+        var input = host.Runtime.Input;
+        host.Runtime.Input.AddTypedText("Kim");
+        host.Frame();
+        void Press(Key key)
+        {
+            input.Press(key);
+            host.Frame(2);
+        }
+        Press(Key.Tab);
+        Press(Key.Enter);
+        Assert.True(host.IsActive("Avatar1/avatarSelectedImg"));
+        for (int i = 0; i < 8; i++) Press(Key.Tab);
+        Assert.True(host.Runtime.Scenes.Find("PlayerNameOkayBtn")!.GetComponent<Button>()!.IsSelected);
+        Press(Key.Enter);
+        Assert.Equal(("Kim", 1, 1), (GameEnums.PlayerName, GameEnums.PlayerAvatarNum, GameEnums.ShowPlayerNameObj));
+        Assert.True(host.IsActive("MenuPage"));
+    }
+
+    [Fact]
+    public void ThePadLeavesTheNameFieldAndPressesTheButtons()
+    {
+        using var run = FrameworkRun.Start(online: false);
+        run.ThroughStartup();
+        var host = run.Host;
+        void Pad(GamepadButton b)
+        {
+            host.Runtime.Input.SetGamepadButton(b, true);
+            host.Frame();
+            host.Runtime.Input.SetGamepadButton(b, false);
+            host.Frame();
+        }
+        Pad(GamepadButton.DpadDown);
+        Assert.Null(host.Runtime.UI.Focused);
+        Pad(GamepadButton.South);
+        Assert.True(host.IsActive("Avatar1/avatarSelectedImg"));
     }
 
     [Fact]
