@@ -4,6 +4,7 @@ using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game;
 
@@ -28,5 +29,6 @@ public static class RunValues
         AnalyticsCustomEvents.ResetRunValues();
         PlayGameServices.ResetRunValues();
         LevelSingletons.Reset();
+        SoundHook.ResetSources();
     }
 }

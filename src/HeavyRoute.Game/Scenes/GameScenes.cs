@@ -18,6 +18,8 @@ public static class GameScenes
         registry.Register(SceneryScene.Name, SceneryScene.Build);
         registry.Register(SceneNames.LevelSelection, LevelSelectionScene.Build);
         registry.Register(SceneNames.CarSelection, GarageScene.Build);
+        registry.Register(SceneNames.Menu, MenuScene.Build);
+        registry.Register(SceneNames.Multiplayer, MultiplayerScene.Build);
         foreach (var theme in new[] { SceneNames.Forest, SceneNames.Desert, SceneNames.Snow })
             registry.Register(theme, _ => Worlds.ThemeLevelScene.Build(theme));
         registry.Register(SceneNames.LevelComplete, LevelCompleteScene.Build);
