@@ -5,6 +5,7 @@ using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game;
 
@@ -31,5 +32,6 @@ public static class RunValues
         LevelSingletons.Reset();
         LanguageManager.ResetRunValues();
         TextLocalisation.ResetRunValues();
+        SoundHook.ResetSources();
     }
 }

@@ -186,12 +186,14 @@ public sealed class GameManager : Behaviour
     /// <summary>
     /// Applied to every collision the vehicle kit reports after its own filter. Only the player's vehicle
     /// fails the mission on "Ground": traffic or the opponent rolling off the road is not the player's fault.
+    /// A "Ground" contact costs its health step too, as any hit does, before the fail is scheduled.
     /// </summary>
     public void OnVehicleCollision(SceneObject vehicle, Collision collision, float speedKmh)
     {
         if (vehicle != myplayer) return;
         if (collision.Other.Tag == GroundTag)
         {
+            if (!RunMode.IsWager && !leaving) SetPlayerHealth(speedKmh >= HardHitSpeedKmh ? HardHitDamage : SoftHitDamage);
             if (!leaving && !groundHit)
             {
                 groundHit = true;
@@ -203,6 +205,7 @@ public sealed class GameManager : Behaviour
         }
         if (RunMode.IsWager) return;
         SetPlayerHealth(speedKmh >= HardHitSpeedKmh ? HardHitDamage : SoftHitDamage);
+        Runtime.Log.Info($"The vehicle hit '{collision.Other.Name}' at {speedKmh:0} km/h; health {playerHealthBar?.FillAmount:0.00}.");
     }
 
     private void OpenPreFail(bool healthRanOut)

@@ -1,6 +1,4 @@
-using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Pages;
-using HeavyRoute.Game.Shop;
 using static HeavyRoute.Game.State.SceneFlow;
 using N = HeavyRoute.Game.State.SceneNames;
 
@@ -20,20 +18,6 @@ public static class PlaceholderCatalog
 
     public static IReadOnlyList<PlaceholderPage> Pages { get; } = new List<PlaceholderPage>
     {
-        new(N.Menu, "Main Menu", "Pick a way to play.", new[]
-        {
-            Named("Single Player", "OnButtonClicK", "SinglePlayerBtn", () => ViaLoading(N.LevelSelection)),
-            Named("Wager Race", "OnButtonClicK", "MultiplayerBtn", () => { MenuHandler.isMultiplayer = true; ViaLoading(N.Multiplayer); }),
-            Named("Store", "OnButtonClicK", "StoreBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isNormalStore = true; Direct(N.Store); }),
-            Named("Coin Packs", "OnButtonClicK", "PacksBtn", () => { MenuHandler.fromMenuPage = true; StoreManager.isStorePack = true; Direct(N.Store); }),
-            Named("Language", "OnButtonClicK", "LanguageBtn", () => VAROConfigs.instance?.OpenLocalizePopup()),
-        }) { Entry = new PageEntry(VAROConfigs.Pagetype.menu, () => 0, () => 0) },
-        new(N.Multiplayer, "Wager Race", "Stake coins against a computer driver.", new[]
-        {
-            A("Start Race", "StartBtnClicked", () => ViaLoading(N.CarSelection)),
-            A("Coin Packs", "PacksBtnClicked", () => { StoreManager.isStorePack = true; Multiplayer.fromMultiplayerPage = true; Direct(N.Store); }),
-            A("Back", "BackBtnClicked", () => Direct(N.Menu)),
-        }),
         new(N.Store, "Store", "Coin packs and unlocks.", new[]
         {
             Named("Back", "OnButtonClickEvent", "BackBtn", StoreBack),
