@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeavyRoute.Game.Platform;
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
@@ -56,7 +57,7 @@ public sealed class TargetBeacon : Behaviour
         if (level is not null)
         {
             foreach (var cp in level.checkpoints)
-                if (cp.ActiveInHierarchy && level.checkpointCount < level.checkpoints.Count) return (cp, "CHECKPOINT");
+                if (cp.ActiveInHierarchy && level.checkpointCount < level.checkpoints.Count) return (cp, Word(WordIDs.OB_CheckpointID));
             // The level's bonuses are found once; a collected one has its collider switched off.
             if (bonusesOf != level)
             {
@@ -75,6 +76,8 @@ public sealed class TargetBeacon : Behaviour
             }
             if (bonus is not null) return (bonus, "TIME BONUS");
         }
-        return (FinishPointScript.Instance?.Owner, "FINISH");
+        return (FinishPointScript.Instance?.Owner, Word(WordIDs.BeginnerPackID));
     }
+
+    private static string Word(WordIDs id) => LanguageManager.Instance.GetText(id).ToUpper(LanguageManager.Instance.Culture);
 }

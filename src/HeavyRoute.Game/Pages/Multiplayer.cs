@@ -5,6 +5,7 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using N = HeavyRoute.Game.State.SceneNames;
@@ -143,7 +144,7 @@ public sealed class Multiplayer : Behaviour
         if (opponentNameText is not null) opponentNameText.Value = myOpponentName;
         if (opponentNames.Count > 0) GameEnums.OpponentName = myOpponentName;
         else Runtime.Log.Error("The wager page has no opponent names; the rival stays unnamed.");
-        if (SearchStatusText is not null) SearchStatusText.Value = "Rival found!";
+        if (SearchStatusText is not null) SearchStatusText.Localized(WordIDs.TomorrowID);
         Show(dotsText?.Owner, false);
         Show(startBtn, true);
         SoundHook.Stop(ScrollingSound);

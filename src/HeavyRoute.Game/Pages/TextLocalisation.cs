@@ -24,12 +24,12 @@ public sealed class TextLocalisation : Behaviour
     public void RefreshLanguageForAllTexts()
     {
         mystring.Clear();
-        var package = LanguageManager.Instance;
         foreach (var o in allPageTexts)
         {
             if (o.GetComponent<LocalizedText>() is not { } word) continue;
             mystring.Add(word.Id);
-            if (o.GetComponent<Text>() is { } label) label.Value = package.GetText(word.Id);
+            // The component knows the label's capitals and the values it carries.
+            word.Refresh();
         }
     }
 

@@ -5,6 +5,7 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.World;
@@ -246,12 +247,12 @@ public sealed class UpgradeManager : Behaviour
     private void ShowDetails(bool immediately = false)
     {
         if (carNameText.IsAlive()) carNameText!.Value = carIndex < carNames.Count ? carNames[carIndex] : "";
-        if (carCountText.IsAlive()) carCountText!.Value = $"Vehicle {carIndex + 1} of {carArray.Count}";
+        if (carCountText.IsAlive()) carCountText!.Localized(WordIDs.UnlockAllCarsAndModesID, carIndex + 1, carArray.Count);
         if (watchVideoText.IsAlive())
         {
             var counts = PrefKeys.WatchVideoToUnlock.Value;
             int videos = carIndex < counts.Length && char.IsAsciiDigit(counts[carIndex]) ? counts[carIndex] - '0' : 0;
-            watchVideoText!.Value = videos == 1 ? "Watch 1 Video" : $"Watch {videos} Videos";
+            watchVideoText!.Localized(WordIDs.UnlockallbikesandlevelsID, videos);
         }
         if (showroom is not null && carIndex < carSizes.Count) showroom.Frame(carSizes[carIndex].Length, carSizes[carIndex].Height, immediately);
     }

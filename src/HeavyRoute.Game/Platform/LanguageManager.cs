@@ -54,6 +54,19 @@ public sealed class LanguageManager
 
     public Language CurrentLanguage { get; private set; }
 
+    /// <summary>The current language's rules for capitals (a Turkish dotted i, say).</summary>
+    public System.Globalization.CultureInfo Culture => System.Globalization.CultureInfo.GetCultureInfo(CurrentLanguage switch
+    {
+        Language.Afrikaans => "af", Language.Arabic => "ar", Language.Bulgarian => "bg", Language.Chinese => "zh",
+        Language.Danish => "da", Language.Dutch => "nl", Language.French => "fr", Language.German => "de",
+        Language.Greek => "el", Language.Hungarian => "hu", Language.Icelandic => "is", Language.Indonesian => "id",
+        Language.Italian => "it", Language.Japanese => "ja", Language.Korean => "ko", Language.Latvian => "lv",
+        Language.Lithuanian => "lt", Language.Norwegian => "nb", Language.Portuguese => "pt", Language.Romanian => "ro",
+        Language.Russian => "ru", Language.Slovak => "sk", Language.Slovenian => "sl", Language.Spanish => "es",
+        Language.Swedish => "sv", Language.Thai => "th", Language.Turkish => "tr", Language.Ukrainian => "uk",
+        Language.Vietnamese => "vi", _ => "en",
+    });
+
     /// <summary>Sets the language, saves it under the package's key and refreshes every text component.</summary>
     public void SetCurrentLanguage(Language language)
     {

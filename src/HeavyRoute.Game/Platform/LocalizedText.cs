@@ -11,6 +11,12 @@ public sealed class LocalizedText : Behaviour
 {
     public WordIDs Id { get; set; }
 
+    /// <summary>Shown in capitals, as the page's design has it, in every language that has them.</summary>
+    public bool Upper { get; set; }
+
+    /// <summary>Numbers and names a text carries ("Mission {0}"): they are data, filled in after the lookup.</summary>
+    public object[]? Args { get; set; }
+
     // Kept so that the language manager of another run is not left holding this label.
     private LanguageManager? manager;
 
@@ -27,6 +33,14 @@ public sealed class LocalizedText : Behaviour
 
     public void Refresh()
     {
-        if (GetComponent<Text>() is { } label) label.Value = LanguageManager.Instance.GetText(Id);
+        if (GetComponent<Text>() is not { } label) return;
+        var package = LanguageManager.Instance;
+        var text = package.GetText(Id);
+        if (Args is { Length: > 0 } args)
+        {
+            try { text = string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args); }
+            catch (FormatException) { Runtime.Current.Log.Error($"Text {Id} in {package.CurrentLanguage} does not fit its {args.Length} values."); }
+        }
+        label.Value = Upper ? text.ToUpper(package.Culture) : text;
     }
 }

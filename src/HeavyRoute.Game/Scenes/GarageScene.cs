@@ -6,6 +6,7 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.Vehicles;
+using HeavyRoute.Game.Platform;
 
 namespace HeavyRoute.Game.Scenes;
 
@@ -131,14 +132,14 @@ public static class GarageScene
         var canvas = PageKit.Canvas("GarageCanvas");
 
         var header = PageKit.FullScreen(canvas, "Header");
-        var back = PageKit.Button(header, "backBtn", "Back", Vector2.Zero, new Vector2(110, 46), new Vector2(170, 62), PageKit.ButtonStyle.Back);
+        var back = PageKit.Button(header, "backBtn", "Back", Vector2.Zero, new Vector2(110, 46), new Vector2(170, 62), PageKit.ButtonStyle.Back).Localized(WordIDs.Gun2ID);
         back.Bind(nameof(UpgradeManager.BackBtnClicked), m.BackBtnClicked);
-        Shadowed(PageKit.Label(header, "PageTitle", "Garage", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(640, 60), 46, Theme.C(t.Title), bold: true));
+        Shadowed(PageKit.Label(header, "PageTitle", "Garage", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(640, 60), 46, Theme.C(t.Title), bold: true).Localized(WordIDs.UpgradeID));
         m.carCountText = Shadowed(PageKit.Label(header, "carCountText", "", new Vector2(0.5f, 0), new Vector2(0, 94), new Vector2(640, 34), 24, Theme.C(t.Accent)));
         m.totalCoinsText = PageKit.CoinBalance(canvas);
-        var store = PageKit.Button(header, "storeBtn", "Store", new Vector2(1, 0), new Vector2(-75, 118), new Vector2(130, 50), PageKit.ButtonStyle.Secondary, 22);
+        var store = PageKit.Button(header, "storeBtn", "Store", new Vector2(1, 0), new Vector2(-75, 118), new Vector2(130, 50), PageKit.ButtonStyle.Secondary, 22).Localized(WordIDs.StoreID);
         store.Bind(nameof(UpgradeManager.storeBtnCLicked), m.storeBtnCLicked);
-        var gift = PageKit.Button(header, "FreeGiftBtn", "Free Gift", new Vector2(1, 0), new Vector2(-225, 118), new Vector2(150, 50), PageKit.ButtonStyle.Accent, 22);
+        var gift = PageKit.Button(header, "FreeGiftBtn", "Free Gift", new Vector2(1, 0), new Vector2(-225, 118), new Vector2(150, 50), PageKit.ButtonStyle.Accent, 22).Localized(WordIDs.FreeGiftID);
         gift.Bind(nameof(UpgradeManager.FreeGiftBtnClicked), m.FreeGiftBtnClicked);
 
         var browse = PageKit.FullScreen(canvas, "Browse");
@@ -156,7 +157,7 @@ public static class GarageScene
         // Left: the name, and the owned tag or the price.
         m.carNameText = PageKit.Label(panel, "carNameText", "", new Vector2(0, 0.5f), new Vector2(210, -42), new Vector2(380, 50), 36, Theme.C(t.Text), bold: true);
         var owned = PageKit.Box(panel, "ownedTag", new Vector2(0, 0.5f), new Vector2(210, 30), new Vector2(170, 46), Theme.C(t.Button), ImageShape.Rounded, 23);
-        PageKit.Label(owned.Owner, "OwnedText", "Owned", new Vector2(0.5f), Vector2.Zero, new Vector2(160, 40), 24, Color.White, bold: true);
+        PageKit.Label(owned.Owner, "OwnedText", "Owned", new Vector2(0.5f), Vector2.Zero, new Vector2(160, 40), 24, Color.White, bold: true).Localized(WordIDs.Gun4ID);
         m.ownedTag = owned.Owner;
         var price = PageKit.Group(panel, "priceTag", new Vector2(0, 0.5f), new Vector2(60, 30), new Vector2(300, 50));
         LockArt.Padlock(price, "PriceLock", new Vector2(0.5f), new Vector2(-80, 0), 30);
@@ -171,32 +172,32 @@ public static class GarageScene
         PageKit.Box(panel, "Divider2", new Vector2(0.5f), new Vector2(215, 0), new Vector2(3, 150), Theme.C(t.Muted).WithAlpha(0.3f));
 
         // Middle: the three bars.
-        m.topSpeedBar = BarRow(panel, "topSpeedBar", "Top Speed", -52, Color.Hex("#E8590C"));
-        m.handlingBar = BarRow(panel, "handlingBar", "Handling", 0, Color.Hex("#3A6EA5"));
-        m.accelerationBar = BarRow(panel, "accelerationBar", "Acceleration", 52, Color.Hex("#2F8F5B"));
+        m.topSpeedBar = BarRow(panel, "topSpeedBar", WordIDs.Day7ID, -52, Color.Hex("#E8590C"));
+        m.handlingBar = BarRow(panel, "handlingBar", WordIDs.SpecialCarID, 0, Color.Hex("#3A6EA5"));
+        m.accelerationBar = BarRow(panel, "accelerationBar", WordIDs.OffID, 52, Color.Hex("#2F8F5B"));
 
         // Right: select for an owned vehicle, buy or unlock by video for one that is not.
-        var select = PageKit.Button(panel, "selectBtn", "Select", new Vector2(1, 0.5f), new Vector2(-205, 0), new Vector2(320, 84), PageKit.ButtonStyle.Primary, 34);
+        var select = PageKit.Button(panel, "selectBtn", "Select", new Vector2(1, 0.5f), new Vector2(-205, 0), new Vector2(320, 84), PageKit.ButtonStyle.Primary, 34).Localized(WordIDs.SelectID);
         select.Bind(nameof(UpgradeManager.SelectBtnClicked), m.SelectBtnClicked);
         m.selectBtn = select.Owner;
-        var buy = PageKit.Button(panel, "buyBtn", "Buy with Coins", new Vector2(1, 0.5f), new Vector2(-205, -38), new Vector2(320, 64), PageKit.ButtonStyle.Accent, 28);
+        var buy = PageKit.Button(panel, "buyBtn", "Buy with Coins", new Vector2(1, 0.5f), new Vector2(-205, -38), new Vector2(320, 64), PageKit.ButtonStyle.Accent, 28).Localized(WordIDs.Upgrade_unlockBikeTextID);
         buy.Bind(nameof(UpgradeManager.BuyBtnClick), 0, m.BuyBtnClick);
         m.buyBtn = buy.Owner;
-        var video = PageKit.Button(panel, "watchVideoToUnlocKBtn", "Watch Videos", new Vector2(1, 0.5f), new Vector2(-205, 42), new Vector2(320, 54), PageKit.ButtonStyle.Secondary, 24);
+        var video = PageKit.Button(panel, "watchVideoToUnlocKBtn", "", new Vector2(1, 0.5f), new Vector2(-205, 42), new Vector2(320, 54), PageKit.ButtonStyle.Secondary, 24).Localized(WordIDs.UnlockallbikesandlevelsID, "");
         video.Bind(nameof(UpgradeManager.WatchVideoToUnlockBtnClicked), m.WatchVideoToUnlockBtnClicked);
         m.watchVideoToUnlocKBtn = video.Owner;
         m.watchVideoText = video.Owner.Transform.GetChild(0).Owner.GetComponent<Text>();
 
-        var storeCard = PopupKit.Popup(canvas, "storePage", new Vector2(560, 320), "Coins");
-        PopupKit.Body(storeCard, "StoreText", "Coin packs wait in the store.", 130, new Vector2(480, 80));
+        var storeCard = PopupKit.Popup(canvas, "storePage", new Vector2(560, 320), "Coins").LocalizedTitle(WordIDs.NumCashID);
+        PopupKit.Body(storeCard, "StoreText", "Coin packs wait in the store.", 130, new Vector2(480, 80)).Localized(WordIDs.Upgrade_unlockBikeText9ID);
         PopupKit.CloseCross(storeCard, "Store_CloseBtn").Bind(nameof(UpgradeManager.Store_CloseBtnClicked), m.Store_CloseBtnClicked);
         m.storePage = storeCard.Parent;
     }
 
-    private static Image BarRow(SceneObject panel, string name, string caption, float y, Color color)
+    private static Image BarRow(SceneObject panel, string name, WordIDs caption, float y, Color color)
     {
         var t = Theme.Current;
-        PageKit.Label(panel, name + "Label", caption, new Vector2(0.5f), new Vector2(-105, y), new Vector2(150, 34), 22, Theme.C(t.Muted), TextAlign.Left, bold: true);
+        PageKit.Label(panel, name + "Label", "", new Vector2(0.5f), new Vector2(-105, y), new Vector2(150, 34), 22, Theme.C(t.Muted), TextAlign.Left, bold: true).Localized(caption);
         PageKit.Box(panel, name + "Track", new Vector2(0.5f), new Vector2(90, y), new Vector2(220, 20), Theme.C(t.Muted).WithAlpha(0.25f), ImageShape.Rounded, 10);
         var bar = PageKit.Box(panel, name, new Vector2(0.5f), new Vector2(90, y), new Vector2(220, 20), color, ImageShape.Rounded, 10);
         bar.GradientBottom = color.Scale(0.8f);

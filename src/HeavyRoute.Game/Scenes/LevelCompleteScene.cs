@@ -6,6 +6,7 @@ using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using P = HeavyRoute.Game.Scenes.ResultPageParts;
+using HeavyRoute.Game.Platform;
 
 namespace HeavyRoute.Game.Scenes;
 
@@ -31,22 +32,22 @@ public static class LevelCompleteScene
         var t = Theme.Current;
         var face = PageKit.FullScreen(canvas, "normalLevelCompleteObj");
         PageKit.CoinBalance(face);
-        var card = P.Card(face, "LevelCompleteCard", new Vector2(0, -22), new Vector2(700, 540), "MISSION COMPLETE", Theme.C(t.Button));
+        var card = P.Card(face, "LevelCompleteCard", new Vector2(0, -22), new Vector2(700, 540), "MISSION COMPLETE", Theme.C(t.Button)).LocalizedTitle(WordIDs.LevelCompleteID);
 
-        PageKit.Label(card, "MissionText", "Mission " + GameEnums.currentLevelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) + " reward",
-            new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(560, 36), 26, Theme.C(t.Muted));
+        PageKit.Label(card, "MissionText", "",
+            new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(560, 36), 26, Theme.C(t.Muted)).Localized(WordIDs.Pack1ID, GameEnums.currentLevelNumber);
         var rewardRow = PageKit.Box(card, "RewardRow", new Vector2(0.5f, 0), new Vector2(0, 204), new Vector2(440, 100), new Color(0, 0, 0, 16), ImageShape.Rounded, 24);
         P.CoinDisc(rewardRow.Owner, "RewardCoin", new Vector2(0, 0.5f), new Vector2(62, 0), 68);
         page.levelScoreText = PageKit.Label(rewardRow.Owner, "levelScoreText", "0", new Vector2(0.5f), new Vector2(40, 0), new Vector2(300, 90), 68,
             Theme.C(t.Text), bold: true);
 
-        var next = PageKit.Button(card, "NextBtn", "NEXT", new Vector2(0.5f, 0), new Vector2(120, 408), new Vector2(280, 74), PageKit.ButtonStyle.Primary, 30);
+        var next = PageKit.Button(card, "NextBtn", "NEXT", new Vector2(0.5f, 0), new Vector2(120, 408), new Vector2(280, 74), PageKit.ButtonStyle.Primary, 30).Localized(WordIDs.NextID);
         next.Bind(nameof(LevelComplete.NextBtnClicked), page.NextBtnClicked);
-        var home = PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-170, 408), new Vector2(220, 74), PageKit.ButtonStyle.Back, 30);
+        var home = PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-170, 408), new Vector2(220, 74), PageKit.ButtonStyle.Back, 30).Localized(WordIDs.Gun1ID);
         home.Bind(nameof(LevelComplete.HomeBtnClicked), page.HomeBtnClicked);
 
         var video = PageKit.Button(card, "doubleRewardBtn", "WATCH A VIDEO: 4x REWARD", new Vector2(0.5f, 0), new Vector2(0, 314), new Vector2(520, 66),
-            PageKit.ButtonStyle.Accent, 25);
+            PageKit.ButtonStyle.Accent, 25).Localized(WordIDs.Upgrade_unlockBikeText12ID, 4);
         video.Bind("ShowRewardedAds", page.DoubleRewardBtnClicked);
         page.doubleRewardBtn = video.Owner;
 
@@ -55,7 +56,7 @@ public static class LevelCompleteScene
         P.Small(card, "MoreGamesBtn", "MORE GAMES", new Vector2(210, 494)).Bind(nameof(LevelComplete.MoreGamesBtnClicked), page.MoreGamesBtnClicked);
 
         // A purchase control: the page only hides it when every vehicle is owned.
-        var offer = P.Offer(face, "UnlockAllCarsBtn", "UNLOCK ALL VEHICLES");
+        var offer = P.Offer(face, "UnlockAllCarsBtn", "UNLOCK ALL VEHICLES").Localized(WordIDs.OB_UnlockAllBuses);
         offer.Bind("BuyItem", "unlockallcars", () => VAROConfigs.instance?.BuyItem(1, true));
         page.UnlockAllCarsBtn = offer.Owner;
         return face;
@@ -66,7 +67,7 @@ public static class LevelCompleteScene
         var t = Theme.Current;
         var face = PageKit.FullScreen(canvas, "multiplayerLCObj");
         page.multiPlayer_totalCoinsText = PageKit.CoinBalance(face, "multiPlayer_totalCoinsText");
-        var card = P.Card(face, "RaceCompleteCard", new Vector2(0, 4), new Vector2(860, 580), "RACE COMPLETE", Theme.C(t.ButtonAlt));
+        var card = P.Card(face, "RaceCompleteCard", new Vector2(0, 4), new Vector2(860, 580), "RACE COMPLETE", Theme.C(t.ButtonAlt)).LocalizedTitle(WordIDs.OB_RaceCompleteID);
 
         (page.playerImg, page.plyerNameText, page.playerWinnerStrip) = Driver(card, "Player", -215, "playerImg", "plyerNameText", "playerWinnerStrip");
         (page.opponentImg, page.opponentNameText, page.opponentWinnerStrip) = Driver(card, "Opponent", 215, "opponentImg", "opponentNameText", "opponentWinnerStrip");
@@ -74,14 +75,14 @@ public static class LevelCompleteScene
         PageKit.Label(vs.Owner, "VsText", "VS", new Vector2(0.5f), Vector2.Zero, new Vector2(70, 60), 30, Color.White, bold: true);
 
         var prize = PageKit.Box(card, "PrizeRow", new Vector2(0.5f, 0), new Vector2(0, 428), new Vector2(400, 70), new Color(0, 0, 0, 16), ImageShape.Rounded, 20);
-        PageKit.Label(prize.Owner, "PrizeLabel", "PRIZE", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(120, 50), 26, Theme.C(t.Muted), bold: true);
+        PageKit.Label(prize.Owner, "PrizeLabel", "PRIZE", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(120, 50), 26, Theme.C(t.Muted), bold: true).Localized(WordIDs.OB_PrizeID);
         P.CoinDisc(prize.Owner, "PrizeCoin", new Vector2(0.5f), new Vector2(-44, 0), 44);
         page.PriceMoneyText = PageKit.Label(prize.Owner, "PriceMoneyText", "0", new Vector2(0.5f), new Vector2(90, 0), new Vector2(180, 60), 40,
             Theme.C(t.Text), TextAlign.Left, bold: true);
 
-        var collect = PageKit.Button(card, "collectBtn", "COLLECT", new Vector2(0.5f, 0), new Vector2(0, 518), new Vector2(320, 72), PageKit.ButtonStyle.Primary, 30);
+        var collect = PageKit.Button(card, "collectBtn", "COLLECT", new Vector2(0.5f, 0), new Vector2(0, 518), new Vector2(320, 72), PageKit.ButtonStyle.Primary, 30).Localized(WordIDs.CollectID);
         collect.Bind(nameof(LevelComplete.Multiplayer_CollectBtnClicked), page.Multiplayer_CollectBtnClicked);
-        var again = PageKit.Button(card, "raceAgainBtn", "RACE AGAIN", new Vector2(0.5f, 0), new Vector2(0, 518), new Vector2(320, 72), PageKit.ButtonStyle.Secondary, 30);
+        var again = PageKit.Button(card, "raceAgainBtn", "RACE AGAIN", new Vector2(0.5f, 0), new Vector2(0, 518), new Vector2(320, 72), PageKit.ButtonStyle.Secondary, 30).Localized(WordIDs.OB_RaceAgainID);
         again.Bind(nameof(LevelComplete.Multiplayer_RaceAgainBtnClicked), page.Multiplayer_RaceAgainBtnClicked);
         page.collectBtn = collect.Owner;
         page.raceAgainBtn = again.Owner;
@@ -99,7 +100,7 @@ public static class LevelCompleteScene
         name.Wrap = false;
         var strip = PageKit.Box(seat.Owner, stripName, new Vector2(0.5f, 0), new Vector2(0, 224), new Vector2(190, 40), P.Gold, ImageShape.Rounded, 20);
         strip.GradientBottom = Theme.C(t.AccentDark);
-        PageKit.Label(strip.Owner, "WinnerText", "WINNER", new Vector2(0.5f), Vector2.Zero, new Vector2(180, 36), 24, Color.White, bold: true)
+        PageKit.Label(strip.Owner, "WinnerText", "WINNER", new Vector2(0.5f), Vector2.Zero, new Vector2(180, 36), 24, Color.White, bold: true).Localized(WordIDs.OB_WinnerID)
             .ShadowColor = new Color(0, 0, 0, 80);
         return (avatar, name, strip.Owner);
     }

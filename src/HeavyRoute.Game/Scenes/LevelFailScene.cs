@@ -5,6 +5,7 @@ using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.UI;
 using P = HeavyRoute.Game.Scenes.ResultPageParts;
+using HeavyRoute.Game.Platform;
 
 namespace HeavyRoute.Game.Scenes;
 
@@ -20,23 +21,23 @@ public static class LevelFailScene
         var page = new SceneObject("LevelFail").AddComponent<LevelFail>();
 
         // The card is where the page tween (LF_TweenUI) will attach.
-        var card = P.Card(canvas, "LevelFailCard", new Vector2(0, -22), new Vector2(640, 520), "MISSION FAILED", P.FailRed);
+        var card = P.Card(canvas, "LevelFailCard", new Vector2(0, -22), new Vector2(640, 520), "MISSION FAILED", P.FailRed).LocalizedTitle(WordIDs.LevelFailID);
         var sign = PageKit.Box(card, "WarningSign", new Vector2(0.5f, 0), new Vector2(0, 178), new Vector2(118, 118), Theme.C(t.Accent), ImageShape.Circle);
         sign.GradientBottom = Theme.C(t.AccentDark);
         PageKit.Box(sign.Owner, "Bar", new Vector2(0.5f), new Vector2(0, -10), new Vector2(16, 50), Color.White, ImageShape.Rounded, 7);
         PageKit.Box(sign.Owner, "Dot", new Vector2(0.5f), new Vector2(0, 32), new Vector2(18, 18), Color.White, ImageShape.Circle);
-        PageKit.Label(card, "BetterLuckText", "Better luck next time!", new Vector2(0.5f, 0), new Vector2(0, 276), new Vector2(560, 44), 32, Theme.C(t.Text), bold: true);
-        PageKit.Label(card, "HintText", "Pick the mission again from the map.", new Vector2(0.5f, 0), new Vector2(0, 318), new Vector2(560, 34), 24, Theme.C(t.Muted));
+        PageKit.Label(card, "BetterLuckText", "Better luck next time!", new Vector2(0.5f, 0), new Vector2(0, 276), new Vector2(560, 44), 32, Theme.C(t.Text), bold: true).Localized(WordIDs.BetterLuckNextTimeID);
+        PageKit.Label(card, "HintText", "Pick the mission again from the map.", new Vector2(0.5f, 0), new Vector2(0, 318), new Vector2(560, 34), 24, Theme.C(t.Muted)).Localized(WordIDs.Upgrade_unlockBikeText4ID);
 
-        PageKit.Button(card, "RetryBtn", "RETRY", new Vector2(0.5f, 0), new Vector2(110, 398), new Vector2(260, 74), PageKit.ButtonStyle.Primary, 30)
+        PageKit.Button(card, "RetryBtn", "RETRY", new Vector2(0.5f, 0), new Vector2(110, 398), new Vector2(260, 74), PageKit.ButtonStyle.Primary, 30).Localized(WordIDs.RetryID)
             .Bind(nameof(LevelFail.RetryBtnClicked), page.RetryBtnClicked);
-        PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-150, 398), new Vector2(220, 74), PageKit.ButtonStyle.Back, 30)
+        PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-150, 398), new Vector2(220, 74), PageKit.ButtonStyle.Back, 30).Localized(WordIDs.Gun1ID)
             .Bind(nameof(LevelFail.HomeBtnClicked), page.HomeBtnClicked);
         P.Small(card, "MoreGamesBtn", "MORE GAMES", new Vector2(-105, 478)).Bind(nameof(LevelFail.MoreGamesBtnClicked), page.MoreGamesBtnClicked);
         P.Small(card, "FreeGiftBtn", "FREE GIFT", new Vector2(105, 478)).Bind(nameof(LevelFail.FreeGiftBtn), page.FreeGiftBtn);
 
         // A purchase control: the page only hides it when exactly fifteen missions are open.
-        var offer = P.Offer(canvas, "unlockAllLevelsBtn", "UNLOCK ALL MISSIONS");
+        var offer = P.Offer(canvas, "unlockAllLevelsBtn", "UNLOCK ALL MISSIONS").Localized(WordIDs.UnlockAllLevelsID);
         offer.Bind("BuyItem", "unlockalllevels", () => VAROConfigs.instance?.BuyItem(0, true));
         page.unlockAllLevelsBtn = offer.Owner;
     }

@@ -8,6 +8,7 @@ using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.World;
+using HeavyRoute.Game.Platform;
 
 namespace HeavyRoute.Game.Scenes;
 
@@ -36,14 +37,14 @@ public static class LevelSelectionScene
 
         // The page parts a page tween can slide in: header, list and footer.
         var header = PageKit.FullScreen(canvas, "Header");
-        var back = PageKit.Button(header, "backBtn", "Back", Vector2.Zero, new Vector2(110, 46), new Vector2(170, 62), PageKit.ButtonStyle.Back);
+        var back = PageKit.Button(header, "backBtn", "Back", Vector2.Zero, new Vector2(110, 46), new Vector2(170, 62), PageKit.ButtonStyle.Back).Localized(WordIDs.Gun2ID);
         back.Bind(nameof(LevelSelectionHandler.BackBtnClicked), handler.BackBtnClicked);
         handler.backBtn = back.Owner;
-        PageKit.Label(header, "PageTitle", "Choose a Mission", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(640, 60), 46, Theme.C(t.Title), bold: true)
+        PageKit.Label(header, "PageTitle", "Choose a Mission", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(640, 60), 46, Theme.C(t.Title), bold: true).Localized(WordIDs.SelectLevelID)
             .ShadowColor = new Color(0, 0, 0, 110);
         int unlocked = Math.Clamp(GameEnums.LevelsUnlocked, 0, GameEnums.levelsUnlockedRef);
-        PageKit.Label(header, "UnlockedCount", $"{unlocked} of {GameEnums.levelsUnlockedRef} missions unlocked", new Vector2(0.5f, 0), new Vector2(0, 94),
-            new Vector2(640, 34), 24, Theme.C(t.Accent));
+        PageKit.Label(header, "UnlockedCount", "", new Vector2(0.5f, 0), new Vector2(0, 94),
+            new Vector2(640, 34), 24, Theme.C(t.Accent)).Localized(WordIDs.Upgrade_unlockBikeText7ID, unlocked, GameEnums.levelsUnlockedRef);
         handler.totalCoinsText = PageKit.CoinBalance(canvas);
         yield return 0.2f;
 
@@ -79,17 +80,17 @@ public static class LevelSelectionScene
         handler.scrollRightBtn = right;
 
         var footer = PageKit.FullScreen(canvas, "Footer");
-        var garage = PageKit.Button(footer, "GarageBtn", "Garage", new Vector2(0, 1), new Vector2(130, -56), new Vector2(200, 60), PageKit.ButtonStyle.Secondary);
+        var garage = PageKit.Button(footer, "GarageBtn", "Garage", new Vector2(0, 1), new Vector2(130, -56), new Vector2(200, 60), PageKit.ButtonStyle.Secondary).Localized(WordIDs.UpgradeID);
         garage.Bind(nameof(LevelSelectionHandler.LoadCarSelection), handler.LoadCarSelection);
-        PageKit.Label(footer, "ScrollHint", "Wheel, drag or \u2190 \u2192 to scroll \u00b7 Tab and Enter to choose", new Vector2(0.5f, 1), new Vector2(0, -56),
-            new Vector2(640, 40), 22, Theme.C(t.Title).WithAlpha(0.75f));
-        var unlockAll = PageKit.Button(footer, "unlockAllLevelsBtn", "Unlock All", new Vector2(1, 1), new Vector2(-130, -56), new Vector2(200, 60), PageKit.ButtonStyle.Accent);
+        PageKit.Label(footer, "ScrollHint", "", new Vector2(0.5f, 1), new Vector2(0, -56),
+            new Vector2(640, 40), 22, Theme.C(t.Title).WithAlpha(0.75f)).Localized(WordIDs.Upgrade_unlockBikeText8ID);
+        var unlockAll = PageKit.Button(footer, "unlockAllLevelsBtn", "Unlock All", new Vector2(1, 1), new Vector2(-130, -56), new Vector2(200, 60), PageKit.ButtonStyle.Accent).Localized(WordIDs.UnlockAllID);
         unlockAll.Bind("BuyBtnClicked", () => VAROConfigs.instance?.BuyItem(0, true));
         handler.unlockAllLevelsBtn = unlockAll.Owner;
 
         var loading = PageKit.FullScreen(canvas, "loadingPage");
         loading.AddComponent(new Image { Color = new Color(6, 14, 24, 200), RaycastTarget = true });
-        PageKit.Label(loading, "LoadingLabel", "Loading\u2026", new Vector2(0.5f), Vector2.Zero, new Vector2(600, 80), 44, Theme.C(t.Title), bold: true);
+        PageKit.Label(loading, "LoadingLabel", "", new Vector2(0.5f), Vector2.Zero, new Vector2(600, 80), 44, Theme.C(t.Title), bold: true).Localized(WordIDs.LoadingID);
         loading.SetActive(false);
         handler.loadingPage = loading;
         yield return 1f;
@@ -126,12 +127,12 @@ public static class LevelSelectionScene
         badge.OutlineWidth = 3;
         PageKit.Label(badge.Owner, "Number", number, new Vector2(0.5f), Vector2.Zero, new Vector2(58, 58), 30, Theme.C(t.Text), bold: true);
 
-        PageKit.Label(o, "MissionTitle", "Mission " + number, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(IconWidth - 16, 36), 27, Theme.C(t.Text), bold: true);
+        PageKit.Label(o, "MissionTitle", "", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(IconWidth - 16, 36), 27, Theme.C(t.Text), bold: true).Localized(WordIDs.Pack2ID, n);
         PageKit.Label(o, "WorldName", world?.Name ?? "", new Vector2(0.5f, 0), new Vector2(0, 222), new Vector2(IconWidth - 16, 28), 21, Theme.C(t.Muted));
 
         var (kind, kindColor) = KindOf(mission?.Type);
         var chip = PageKit.Box(o, "MissionKind", new Vector2(0.5f, 0), new Vector2(0, 266), new Vector2(IconWidth - 30, 38), kindColor, ImageShape.Rounded, 19);
-        PageKit.Label(chip.Owner, "KindText", kind, new Vector2(0.5f), Vector2.Zero, new Vector2(IconWidth - 40, 34), 20, Color.White, bold: true);
+        PageKit.Label(chip.Owner, "KindText", "", new Vector2(0.5f), Vector2.Zero, new Vector2(IconWidth - 40, 34), 20, Color.White, bold: true).Localized(kind);
 
         var reward = PageKit.Group(o, "Reward", new Vector2(0.5f, 0), new Vector2(0, 316), new Vector2(IconWidth - 20, 34));
         var coin = PageKit.Box(reward, "RewardCoin", new Vector2(0.5f), new Vector2(-38, 0), new Vector2(24, 24), Theme.C(t.Coin), ImageShape.Circle);
@@ -144,17 +145,17 @@ public static class LevelSelectionScene
         var cover = PageKit.Box(o, "LockImage", new Vector2(0.5f), Vector2.Zero, new Vector2(IconWidth, IconHeight), new Color(10, 20, 32, 150), ImageShape.Rounded, 22, blocksPointer: true);
         var padlock = PageKit.Group(o, "LockImage2", new Vector2(0.5f), Vector2.Zero, new Vector2(IconWidth, IconHeight));
         LockArt.Padlock(padlock, "Padlock", new Vector2(0.5f), new Vector2(0, -100), 60);
-        PageKit.Label(padlock, "LockedText", "Locked", new Vector2(0.5f), new Vector2(0, -34), new Vector2(IconWidth, 34), 24, Color.White, bold: true)
+        PageKit.Label(padlock, "LockedText", "Locked", new Vector2(0.5f), new Vector2(0, -34), new Vector2(IconWidth, 34), 24, Color.White, bold: true).Localized(WordIDs.Text_LockedID)
             .ShadowColor = new Color(0, 0, 0, 150);
         return (o, cover.Owner, padlock);
     }
 
-    private static (string Caption, Color Color) KindOf(LevelData.LevelType? type) => type switch
+    private static (WordIDs Caption, Color Color) KindOf(LevelData.LevelType? type) => type switch
     {
-        LevelData.LevelType.CollectCheckpoint => ("Checkpoints", Color.Hex("#3A6EA5")),
-        LevelData.LevelType.CollectTimer => ("Time Bonuses", Color.Hex("#D9480F")),
-        LevelData.LevelType.ReachDestination => ("Destination", Color.Hex("#2F8F5B")),
-        _ => ("Mission", Theme.C(Theme.Current.Muted)),
+        LevelData.LevelType.CollectCheckpoint => (WordIDs.StarterPackID, Color.Hex("#3A6EA5")),
+        LevelData.LevelType.CollectTimer => (WordIDs.BagOfCashID, Color.Hex("#D9480F")),
+        LevelData.LevelType.ReachDestination => (WordIDs.BeginnerPackID, Color.Hex("#2F8F5B")),
+        _ => (WordIDs.MissionID, Theme.C(Theme.Current.Muted)),
     };
 
     private static Button RoundArrow(SceneObject parent, string name, string caption, Vector2 position)

@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.UI;
 using Icon = HeavyRoute.Game.UI.MenuIcons.Kind;
 
@@ -12,17 +13,17 @@ public static class MenuScene
 {
     private static Theme T => Theme.Current;
 
-    private static readonly (string Name, string Caption, Icon Icon, PageKit.ButtonStyle Style)[] Tiles =
+    private static readonly (string Name, WordIDs Caption, Icon Icon, PageKit.ButtonStyle Style)[] Tiles =
     {
-        ("SettingsBtn", "Settings", Icon.Settings, PageKit.ButtonStyle.Secondary),
-        ("FreeGiftBtn", "Free Gift", Icon.Gift, PageKit.ButtonStyle.Accent),
-        ("RateUsBtn", "Rate Us", Icon.Rate, PageKit.ButtonStyle.Secondary),
-        ("AchievementBtn", "Trophies", Icon.Trophy, PageKit.ButtonStyle.Secondary),
-        ("LeaderboardBtn", "Rankings", Icon.Leaderboard, PageKit.ButtonStyle.Secondary),
-        ("LanguageBtn", "Language", Icon.Language, PageKit.ButtonStyle.Secondary),
-        ("MoreGamesBtn", "More Games", Icon.MoreGames, PageKit.ButtonStyle.Secondary),
-        ("StoreBtn", "Store", Icon.Store, PageKit.ButtonStyle.Secondary),
-        ("PacksBtn", "Coin Packs", Icon.Coins, PageKit.ButtonStyle.Accent),
+        ("SettingsBtn", WordIDs.SettingsID, Icon.Settings, PageKit.ButtonStyle.Secondary),
+        ("FreeGiftBtn", WordIDs.FreeGiftID, Icon.Gift, PageKit.ButtonStyle.Accent),
+        ("RateUsBtn", WordIDs.RateUSID, Icon.Rate, PageKit.ButtonStyle.Secondary),
+        ("AchievementBtn", WordIDs.UnlockAllGunsID, Icon.Trophy, PageKit.ButtonStyle.Secondary),
+        ("LeaderboardBtn", WordIDs.Gun5ID, Icon.Leaderboard, PageKit.ButtonStyle.Secondary),
+        ("LanguageBtn", WordIDs.Upgrade_unlockGunText1ID, Icon.Language, PageKit.ButtonStyle.Secondary),
+        ("MoreGamesBtn", WordIDs.MoreGamesID, Icon.MoreGames, PageKit.ButtonStyle.Secondary),
+        ("StoreBtn", WordIDs.StoreID, Icon.Store, PageKit.ButtonStyle.Secondary),
+        ("PacksBtn", WordIDs.PacksID, Icon.Coins, PageKit.ButtonStyle.Accent),
     };
 
     public static IEnumerable<float> Build(Scene scene)
@@ -54,11 +55,11 @@ public static class MenuScene
 
         PageKit.Label(page, "Logo", "HEAVYROUTE", new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(900, 100), 80, Theme.C(T.Title), bold: true)
             .ShadowColor = new Color(0, 0, 0, 120);
-        PageKit.Label(page, "Tagline", "Heavy coaches, long roads, big stakes.", new Vector2(0.5f, 0), new Vector2(0, 182), new Vector2(900, 40), 28, Theme.C(T.Accent));
+        PageKit.Label(page, "Tagline", "", new Vector2(0.5f, 0), new Vector2(0, 182), new Vector2(900, 40), 28, Theme.C(T.Accent)).Localized(WordIDs.TellUsMoreID);
 
-        var single = ModeCard(page, menu, "SinglePlayerBtn", "SINGLE PLAYER", "15 missions in three worlds", new Vector2(-240, 20), PageKit.ButtonStyle.Primary);
+        var single = ModeCard(page, menu, "SinglePlayerBtn", WordIDs.SinglePlayerID, (WordIDs.CareerModeID, 15), new Vector2(-240, 20), PageKit.ButtonStyle.Primary);
         CoachArt.Build(single, "SingleCoach", new Vector2(0.5f), new Vector2(0, -48), 250);
-        var wager = ModeCard(page, menu, "MultiplayerBtn", "WAGER RACE", "Stake coins against a rival", new Vector2(240, 20), PageKit.ButtonStyle.Accent);
+        var wager = ModeCard(page, menu, "MultiplayerBtn", WordIDs.MultiPlayerID, (WordIDs.RampModeID, 0), new Vector2(240, 20), PageKit.ButtonStyle.Accent);
         var coin = MenuIcons.Coin(96);
         for (int i = 0; i < 3; i++)
             Picture(wager, "WagerCoin" + (i + 1), new Vector2(-70 + i * 70, -52 + (i == 1 ? -14 : 0)), new Vector2(84, 84), coin);
@@ -69,20 +70,22 @@ public static class MenuScene
             var (name, caption, icon, style) = Tiles[i];
             var tile = PageKit.Button(page, name, "", new Vector2(0.5f, 1), new Vector2(x0 + i * step, -96), new Vector2(118, 112), style);
             Picture(tile.Owner, "Icon", new Vector2(0, -14), new Vector2(54, 54), MenuIcons.Draw(icon));
-            PageKit.Label(tile.Owner, "Caption", caption, new Vector2(0.5f), new Vector2(0, 34), new Vector2(116, 28), 17, Theme.C(T.ButtonText), bold: true).Wrap = false;
+            var captionText = PageKit.Label(tile.Owner, "Caption", "", new Vector2(0.5f), new Vector2(0, 34), new Vector2(116, 28), 17, Theme.C(T.ButtonText), bold: true).Localized(caption);
+            captionText.Wrap = false;
+            captionText.MaxLines = 1;
             tile.Bind(nameof(MenuHandler.OnButtonClicK), name, () => menu.OnButtonClicK(name));
         }
         page.SetActive(false);
         return page;
     }
 
-    private static SceneObject ModeCard(SceneObject page, MenuHandler menu, string name, string title, string blurb, Vector2 position, PageKit.ButtonStyle style)
+    private static SceneObject ModeCard(SceneObject page, MenuHandler menu, string name, WordIDs title, (WordIDs Id, int Count) blurb, Vector2 position, PageKit.ButtonStyle style)
     {
         var card = PageKit.Button(page, name, "", new Vector2(0.5f), position, new Vector2(440, 250), style);
         card.Owner.GetComponent<Image>()!.CornerRadius = 28;
-        PageKit.Label(card.Owner, "Title", title, new Vector2(0.5f), new Vector2(0, 50), new Vector2(400, 50), 40, Theme.C(T.ButtonText), bold: true)
-            .ShadowColor = new Color(0, 0, 0, 80);
-        PageKit.Label(card.Owner, "Blurb", blurb, new Vector2(0.5f), new Vector2(0, 92), new Vector2(400, 32), 22, Theme.C(T.ButtonText));
+        PageKit.Label(card.Owner, "Title", "", new Vector2(0.5f), new Vector2(0, 50), new Vector2(400, 50), 40, Theme.C(T.ButtonText), bold: true)
+            .LocalizedUpper(title).ShadowColor = new Color(0, 0, 0, 80);
+        PageKit.Label(card.Owner, "Blurb", "", new Vector2(0.5f), new Vector2(0, 92), new Vector2(400, 32), 22, Theme.C(T.ButtonText)).Localized(blurb.Id, blurb.Count);
         card.Bind(nameof(MenuHandler.OnButtonClicK), name, () => menu.OnButtonClicK(name));
         return card.Owner;
     }
@@ -93,31 +96,35 @@ public static class MenuScene
         var panel = PageKit.Panel(page, "SettingsPanel", new Vector2(0, 20), new Vector2(720, 540));
         var header = PageKit.Box(panel, "Header", new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(720, 84), Theme.C(T.ButtonAlt), ImageShape.Rounded, 28);
         header.GradientBottom = Theme.C(T.ButtonAlt).Scale(0.8f);
-        PageKit.Label(panel, "Title", "Settings", new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(600, 64), 40, Theme.C(T.Title), bold: true);
+        PageKit.Label(panel, "Title", "Settings", new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(600, 64), 40, Theme.C(T.Title), bold: true).Localized(WordIDs.SettingsID);
 
-        SettingRow(panel, "SoundRow", 140, Icon.Sound, "Sound", "On", null);
-        SettingRow(panel, "SteeringRow", 222, Icon.Steering, "Steering", "Wheel", null);
-        SettingRow(panel, "LanguageRow", 304, Icon.Language, "Language", "English", () => menu.OnButtonClicK("LanguageBtn"));
-        PageKit.Label(panel, "SettingsNote", "Sound, steering and language choices arrive with an update soon. Nothing you have set or earned is lost.",
-            new Vector2(0.5f, 0), new Vector2(0, 378), new Vector2(620, 60), 21, Theme.C(T.Muted));
+        SettingRow(panel, "SoundRow", 140, Icon.Sound, WordIDs.GoldDesc1ID, WordIDs.DiamondDesc1ID, null);
+        SettingRow(panel, "SteeringRow", 222, Icon.Steering, WordIDs.GoldDesc2ID, WordIDs.DiamondDesc2ID, null);
+        SettingRow(panel, "LanguageRow", 304, Icon.Language, WordIDs.Upgrade_unlockGunText1ID, null, () => menu.OnButtonClicK("LanguageBtn"));
+        PageKit.Label(panel, "SettingsNote", "", new Vector2(0.5f, 0), new Vector2(0, 378), new Vector2(620, 60), 21, Theme.C(T.Muted))
+            .Localized(WordIDs.WarningText3ID);
 
-        var more = PageKit.Button(panel, "settings_MoreGamesBtn", "More Games", new Vector2(0.5f, 1), new Vector2(-150, -56), new Vector2(260, 64), PageKit.ButtonStyle.Secondary);
+        var more = PageKit.Button(panel, "settings_MoreGamesBtn", "More Games", new Vector2(0.5f, 1), new Vector2(-150, -56), new Vector2(260, 64), PageKit.ButtonStyle.Secondary)
+            .Localized(WordIDs.MoreGamesID);
         more.Bind(nameof(MenuHandler.OnButtonClicK), "settings_MoreGamesBtn", () => menu.OnButtonClicK("settings_MoreGamesBtn"));
-        var back = PageKit.Button(panel, "Settings_BackBtn", "Back", new Vector2(0.5f, 1), new Vector2(150, -56), new Vector2(260, 64), PageKit.ButtonStyle.Back);
+        var back = PageKit.Button(panel, "Settings_BackBtn", "Back", new Vector2(0.5f, 1), new Vector2(150, -56), new Vector2(260, 64), PageKit.ButtonStyle.Back)
+            .Localized(WordIDs.Gun2ID);
         back.Bind(nameof(MenuHandler.OnButtonClicK), "Settings_BackBtn", () => menu.OnButtonClicK("Settings_BackBtn"));
         page.SetActive(false);
         return page;
     }
 
-    /// <summary>One entry of the settings page; without an action its switch shows the current choice, greyed.</summary>
-    private static void SettingRow(SceneObject panel, string name, float y, Icon icon, string caption, string value, Action? action)
+    /// <summary>One entry of the settings page; without an action its switch shows the current choice, greyed. Without a value it shows the language in use.</summary>
+    private static void SettingRow(SceneObject panel, string name, float y, Icon icon, WordIDs caption, WordIDs? value, Action? action)
     {
         var row = PageKit.Box(panel, name, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(620, 68), Color.Hex("#E6E1D6"), ImageShape.Rounded, 18);
         var iconBack = PageKit.Box(row.Owner, "IconBack", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(50, 50), Theme.C(T.ButtonAlt), ImageShape.Circle);
         Picture(iconBack.Owner, "Icon", Vector2.Zero, new Vector2(32, 32), MenuIcons.Draw(icon, 64));
-        PageKit.Label(row.Owner, "Caption", caption, new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(200, 50), 28, Theme.C(T.Text), TextAlign.Left, bold: true);
-        var b = PageKit.Button(row.Owner, name.Replace("Row", "Choice", StringComparison.Ordinal), value, new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(170, 50),
+        PageKit.Label(row.Owner, "Caption", "", new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(200, 50), 28, Theme.C(T.Text), TextAlign.Left, bold: true).Localized(caption);
+        var b = PageKit.Button(row.Owner, name.Replace("Row", "Choice", StringComparison.Ordinal), "", new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(170, 50),
             action is null ? PageKit.ButtonStyle.Locked : PageKit.ButtonStyle.Secondary, 24);
+        if (value is { } v) b.Localized(v);
+        else b.Owner.Transform.Children[0].Owner.AddComponent<LanguageName>();
         if (action is null) b.Interactable = false;
         else b.Bind(nameof(MenuHandler.OnButtonClicK), "LanguageBtn", action);
     }
@@ -127,23 +134,23 @@ public static class MenuScene
         var root = PageKit.FullScreen(canvas, "enterPlayerNameObj");
         menu.enterPlayerNameObj = root;
         var panel = PageKit.Panel(root, "NamePanel", new Vector2(0, 16), new Vector2(860, 560));
-        PageKit.Label(panel, "Title", "Welcome, driver!", new Vector2(0.5f), new Vector2(0, -228), new Vector2(780, 60), 46, Theme.C(T.Text), bold: true);
-        PageKit.Label(panel, "Blurb", "Choose a name and a face. Your rivals will see them in wager races.", new Vector2(0.5f), new Vector2(0, -182), new Vector2(780, 34), 24, Theme.C(T.Muted));
+        PageKit.Label(panel, "Title", "", new Vector2(0.5f), new Vector2(0, -228), new Vector2(780, 60), 46, Theme.C(T.Text), bold: true).Localized(WordIDs.Upgrade_unlockGunText2ID);
+        PageKit.Label(panel, "Blurb", "", new Vector2(0.5f), new Vector2(0, -182), new Vector2(780, 34), 24, Theme.C(T.Muted)).Localized(WordIDs.CharacterID);
 
-        PageKit.Label(panel, "NameCaption", "YOUR NAME", new Vector2(0.5f), new Vector2(0, -134), new Vector2(520, 28), 20, Theme.C(T.Muted), bold: true);
+        PageKit.Label(panel, "NameCaption", "YOUR NAME", new Vector2(0.5f), new Vector2(0, -134), new Vector2(520, 28), 20, Theme.C(T.Muted), bold: true).Localized(WordIDs.WarningText4ID);
         var field = PageKit.Box(panel, "inputTxt", new Vector2(0.5f), new Vector2(0, -90), new Vector2(520, 62), Color.White, ImageShape.Rounded, 16, blocksPointer: true);
         field.OutlineColor = Theme.C(T.ButtonAlt);
         field.OutlineWidth = 3;
         menu.inputTxt = field.Owner.AddComponent(new TextInput
         {
-            Placeholder = "Type your name",
+            Placeholder = LanguageManager.Instance.GetText(WordIDs.Text_DestroyObjectsID),
             MaxLength = Math.Max(1, settings.PlayerNameCharacterLimit),
             FontSize = 30,
             TextColor = Theme.C(T.Text),
         });
-        menu.warningImg = Notice(panel, "warningImg", "Please type a name first.", -40);
+        menu.warningImg = Notice(panel, "warningImg", WordIDs.Text_TargetScoreID, -40);
 
-        PageKit.Label(panel, "AvatarCaption", "YOUR FACE", new Vector2(0.5f), new Vector2(0, 6), new Vector2(520, 28), 20, Theme.C(T.Muted), bold: true);
+        PageKit.Label(panel, "AvatarCaption", "YOUR FACE", new Vector2(0.5f), new Vector2(0, 6), new Vector2(520, 28), 20, Theme.C(T.Muted), bold: true).Localized(WordIDs.BestDealID);
         float size = 84, step = 98, x0 = -step * (avatars.Count - 1) / 2;
         for (int i = 0; i < avatars.Count; i++)
         {
@@ -158,18 +165,18 @@ public static class MenuScene
             mark.Owner.SetActive(false);
             menu.avatarSelectedImg.Add(mark.Owner);
         }
-        menu.selectAvatarText = Notice(panel, "selectAvatarText", "Pick a face to go on.", 146);
+        menu.selectAvatarText = Notice(panel, "selectAvatarText", WordIDs.PriceID, 146);
 
-        var ok = PageKit.Button(panel, "PlayerNameOkayBtn", "Let's Drive", new Vector2(0.5f), new Vector2(0, 218), new Vector2(320, 68));
+        var ok = PageKit.Button(panel, "PlayerNameOkayBtn", "", new Vector2(0.5f), new Vector2(0, 218), new Vector2(320, 68)).Localized(WordIDs.OfferPriceID);
         ok.Bind(nameof(MenuHandler.OnButtonClicK), "PlayerNameOkayBtn", () => menu.OnButtonClicK("PlayerNameOkayBtn"));
         root.SetActive(false);
     }
 
     /// <summary>A red hint pill, hidden until the controller shows it.</summary>
-    private static SceneObject Notice(SceneObject panel, string name, string text, float y)
+    private static SceneObject Notice(SceneObject panel, string name, WordIDs text, float y)
     {
         var pill = PageKit.Box(panel, name, new Vector2(0.5f), new Vector2(0, y), new Vector2(420, 38), Color.Hex("#C0392B"), ImageShape.Rounded, 19);
-        PageKit.Label(pill.Owner, "Text", text, new Vector2(0.5f), Vector2.Zero, new Vector2(400, 36), 21, Color.White, bold: true);
+        PageKit.Label(pill.Owner, "Text", "", new Vector2(0.5f), Vector2.Zero, new Vector2(400, 36), 21, Color.White, bold: true).Localized(text);
         pill.Owner.SetActive(false);
         return pill.Owner;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes.Framework;
@@ -18,7 +19,7 @@ public static class AdvertPages
         var frame = PageKit.Box(root, "MenuAdFrame", new Vector2(0.5f), Vector2.Zero, new Vector2(900, 520), Theme.C(T.Panel), ImageShape.Rounded, 24, blocksPointer: true);
         var picture = Picture(frame.Owner, "MenuAdImage", Vector2.Zero, new Vector2(870, 490), 0);
         picture.Owner.AddComponent<Button>().Bind("MenuAdClicked", cfg.MenuAdClicked);
-        PageKit.Label(frame.Owner, "MenuAdTag", "AD", new Vector2(0, 0), new Vector2(40, 30), new Vector2(60, 34), 22, Theme.C(T.Title), bold: true)
+        PageKit.Label(frame.Owner, "MenuAdTag", "AD", new Vector2(0, 0), new Vector2(40, 30), new Vector2(60, 34), 22, Theme.C(T.Title), bold: true).Localized(WordIDs.SpecialEventsID)
             .ShadowColor = new Color(0, 0, 0, 160);
         var close = PopupKit.CloseCross(frame.Owner, "menuAd_CloseBtn");
         close.Bind("Close_MenuAd", cfg.Close_MenuAd);
@@ -34,15 +35,15 @@ public static class AdvertPages
     {
         var exit = new SceneObject("ExitPage", parent).AddComponent<ExitPage>();
 
-        var offline = PopupKit.Popup(parent, "ExitPageObj", new Vector2(700, 380), "Leaving the Road?");
-        PopupKit.Body(offline, "ExitQuestion", "Do you really want to quit HeavyRoute?", 160, new Vector2(600, 80), 30);
-        PopupKit.Action(offline, "ExitYesBtn", "Yes", -150, 60, new Vector2(240, 68), PageKit.ButtonStyle.Back).Bind("Yes", exit.Yes);
-        PopupKit.Action(offline, "ExitNoBtn", "No", 150, 60, new Vector2(240, 68)).Bind("ExitWithoutInternet_NoBtnClicked", exit.ExitWithoutInternet_NoBtnClicked);
+        var offline = PopupKit.Popup(parent, "ExitPageObj", new Vector2(700, 380), "Leaving the Road?").LocalizedTitle(WordIDs.ExitOurGameID);
+        PopupKit.Body(offline, "ExitQuestion", "", 160, new Vector2(600, 80), 30).Localized(WordIDs.ExitGameDescID);
+        PopupKit.Action(offline, "ExitYesBtn", "Yes", -150, 60, new Vector2(240, 68), PageKit.ButtonStyle.Back).Localized(WordIDs.YesID).Bind("Yes", exit.Yes);
+        PopupKit.Action(offline, "ExitNoBtn", "No", 150, 60, new Vector2(240, 68)).Localized(WordIDs.NoID).Bind("ExitWithoutInternet_NoBtnClicked", exit.ExitWithoutInternet_NoBtnClicked);
         PopupKit.CloseCross(offline, "ExitCloseBtn").Bind("CloseExitWithoutInternet", exit.CloseExitWithoutInternet);
 
         // Short enough that its close cross stays clear of the coin chip in the top-right corner.
-        var online = PopupKit.Popup(parent, "ExitWithInternetObj", new Vector2(980, 560), "Leaving the Road?");
-        PopupKit.Body(online, "ExitPromoText", "Before you go, try one of these:", 112, new Vector2(900, 40), 28);
+        var online = PopupKit.Popup(parent, "ExitWithInternetObj", new Vector2(980, 560), "Leaving the Road?").LocalizedTitle(WordIDs.ExitOurGameID);
+        PopupKit.Body(online, "ExitPromoText", "", 112, new Vector2(900, 40), 28).Localized(WordIDs.ExitDescID);
         var games = new[] { ("Game1Clicked", (Action)exit.Game1Clicked), ("Game2Clicked", exit.Game2Clicked), ("Game3Clicked", exit.Game3Clicked) };
         var images = new Image[3];
         var counts = new Text[3];
@@ -56,9 +57,9 @@ public static class AdvertPages
             counts[i] = PageKit.Label(online, $"DownloadText{i + 1}", "", new Vector2(0.5f), new Vector2(x, 124), new Vector2(260, 60), 22, Theme.C(T.Muted));
             counts[i].MaxLines = 2;
         }
-        PopupKit.Action(online, "ExitRateBtn", "Rate Us", -290, 52, new Vector2(240, 64), PageKit.ButtonStyle.Accent).Bind("RateOurGameBtnClicked", exit.RateOurGameBtnClicked);
-        PopupKit.Action(online, "ExitOnlineYesBtn", "Quit", 0, 52, new Vector2(240, 64), PageKit.ButtonStyle.Back).Bind("Yes", exit.Yes);
-        PopupKit.Action(online, "ExitNoBtn", "Keep Driving", 290, 52, new Vector2(260, 64)).Bind("ExitWithInternet_NoBtnClicked", exit.ExitWithInternet_NoBtnClicked);
+        PopupKit.Action(online, "ExitRateBtn", "Rate Us", -290, 52, new Vector2(240, 64), PageKit.ButtonStyle.Accent).Localized(WordIDs.RateUSID).Bind("RateOurGameBtnClicked", exit.RateOurGameBtnClicked);
+        PopupKit.Action(online, "ExitOnlineYesBtn", "Quit", 0, 52, new Vector2(240, 64), PageKit.ButtonStyle.Back).Localized(WordIDs.ExtremeOfferID).Bind("Yes", exit.Yes);
+        PopupKit.Action(online, "ExitNoBtn", "Keep Driving", 290, 52, new Vector2(260, 64)).Localized(WordIDs.Upgrade_unlockBikeText2ID).Bind("ExitWithInternet_NoBtnClicked", exit.ExitWithInternet_NoBtnClicked);
         PopupKit.CloseCross(online, "ExitCloseBtn").Bind("CloseExitWithInternet", exit.CloseExitWithInternet);
 
         exit.exitwithoutInternetPopup = offline.Parent;

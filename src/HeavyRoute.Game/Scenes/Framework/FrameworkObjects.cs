@@ -5,6 +5,7 @@ using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes.Framework;
@@ -40,18 +41,18 @@ public static class FrameworkObjects
 
         cfg.loadingPage = LoadingPage(canvas);
         AdvertPages.MenuAd(canvas, cfg);
-        cfg.unlockAllLevelsPopup = PromptPages.Offer<UnlockLevelsPopup>(canvas, "unlockAllLevelsPopup", "Unlock All Levels",
-            "Open all fifteen missions at once and drive wherever you like.", "Unlock", "UnlockLevelsBtnClicked", p => p.UnlockLevelsBtnClicked);
-        cfg.unlockAllUpgradesPopup = PromptPages.Offer<UnlockUpgradesPopup>(canvas, "unlockAllUpgradesPopup", "Unlock All Vehicles",
-            "Every coach in the garage, ready to drive.", "Unlock", "UnlockUpgradesBtnClicked", p => p.UnlockUpgradesBtnClicked);
-        cfg.DiscountPopup = PromptPages.Offer<DiscountPopup>(canvas, "DiscountPopup", "Discount Pack",
-            "A big bag of coins at a special price, for a short time only.", "Get It", "DiscountBtnClicked", p => p.DiscountBtnClicked);
-        cfg.VipSubscriptionPopup = PromptPages.StandIn(canvas, "VipSubscriptionPopup", "VIP Driver", "No adverts and a coin gift every day.");
+        cfg.unlockAllLevelsPopup = PromptPages.Offer<UnlockLevelsPopup>(canvas, "unlockAllLevelsPopup", WordIDs.UnlockAllLevelsID,
+            WordIDs.UnlockAllLevelsDescID, WordIDs.UnockID, "UnlockLevelsBtnClicked", p => p.UnlockLevelsBtnClicked);
+        cfg.unlockAllUpgradesPopup = PromptPages.Offer<UnlockUpgradesPopup>(canvas, "unlockAllUpgradesPopup", WordIDs.OB_UnlockAllBuses,
+            WordIDs.UnlockAllUpgradesDescID, WordIDs.UnockID, "UnlockUpgradesBtnClicked", p => p.UnlockUpgradesBtnClicked);
+        cfg.DiscountPopup = PromptPages.Offer<DiscountPopup>(canvas, "DiscountPopup", WordIDs.DiscountID,
+            WordIDs.DiscountDescID, WordIDs.OB_GetID, "DiscountBtnClicked", p => p.DiscountBtnClicked);
+        cfg.VipSubscriptionPopup = PromptPages.StandIn(canvas, "VipSubscriptionPopup", WordIDs.VIPSubscriptionID, WordIDs.VipDescriptionID);
         cfg.RatePopup = PromptPages.Rate(canvas);
         cfg.SharePopup = PromptPages.Share(canvas);
-        cfg.RewardsPopup = PromptPages.StandIn(canvas, "RewardsPopup", "Free Coins", "Follow HeavyRoute and collect a reward for each page.");
+        cfg.RewardsPopup = PromptPages.StandIn(canvas, "RewardsPopup", WordIDs.DR_CashID, WordIDs.Upgrade_unlockGunText12ID);
         cfg.LanguagesPopup = LanguagePage.Build(canvas);
-        cfg.specialSalePopup = PromptPages.StandIn(canvas, "specialSalePopup", "Special Sale", "Today's offers for drivers.");
+        cfg.specialSalePopup = PromptPages.StandIn(canvas, "specialSalePopup", WordIDs.specialOffer1Id, WordIDs.SpecialOffer2ID);
         cfg.welcomeBonusPopup = PromptPages.WelcomeBonus(canvas, settings.WelcomeBonus);
         cfg.UserAgreementPage = PromptPages.Agreement(canvas);
         AdvertPages.Exits(canvas, cfg);
@@ -72,7 +73,7 @@ public static class FrameworkObjects
         CoachArt.Build(page, "LoadingCoach", new Vector2(0.5f, 1f), new Vector2(0, -152), 480);
         PageKit.Label(page, "LoadingTitle", "HEAVYROUTE", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(1000, 120), 96, Theme.C(t.Title), bold: true)
             .ShadowColor = new Color(0, 0, 0, 120);
-        PageKit.Label(page, "StartingText", "Starting…", new Vector2(0.5f, 0), new Vector2(0, 280), new Vector2(600, 60), 36, Theme.C(t.Accent));
+        PageKit.Label(page, "StartingText", "", new Vector2(0.5f, 0), new Vector2(0, 280), new Vector2(600, 60), 36, Theme.C(t.Accent)).Localized(WordIDs.Upgrade_unlockBikeText13ID);
         return page;
     }
 

@@ -3,6 +3,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes.Framework;
@@ -26,7 +27,7 @@ public static class MoreGamesPages
         var lc = PageKit.Group(canvas, "lcAdObj", new Vector2(0, 1), new Vector2(24, -40), new Vector2(320, 220));
         more.LcAdImg = AdvertPages.Picture(lc, "LcAdImg", Vector2.Zero, new Vector2(300, 200), 3);
         more.LcAdImg.Owner.AddComponent<Button>().Bind("LcAdClicked", more.LcAdClicked);
-        PageKit.Label(lc, "LcAdTag", "AD", new Vector2(0, 0), new Vector2(34, 26), new Vector2(50, 30), 20, Theme.C(T.Title), bold: true).ShadowColor = new Color(0, 0, 0, 160);
+        PageKit.Label(lc, "LcAdTag", "AD", new Vector2(0, 0), new Vector2(34, 26), new Vector2(50, 30), 20, Theme.C(T.Title), bold: true).Localized(WordIDs.SpecialEventsID).ShadowColor = new Color(0, 0, 0, 160);
         more.lcAdObj = lc;
         lc.SetActive(false);
 
@@ -38,7 +39,7 @@ public static class MoreGamesPages
             icon.Shape = ImageShape.Circle;
             var num = n;
             icon.Owner.AddComponent<Button>().Bind("MGIconClicked", num, more.MGIconClicked);
-            PageKit.Label(icon.Owner, "IconCaption", "MORE GAMES", new Vector2(0.5f, 1), new Vector2(0, 18), new Vector2(160, 30), 20, Theme.C(T.Title), bold: true)
+            PageKit.Label(icon.Owner, "IconCaption", "MORE GAMES", new Vector2(0.5f, 1), new Vector2(0, 18), new Vector2(160, 30), 20, Theme.C(T.Title), bold: true).Localized(WordIDs.MoreGamesID)
                 .ShadowColor = new Color(0, 0, 0, 180);
             icon.Owner.SetActive(false);
             more.moreGamesIcon.Add(icon.Owner);
@@ -50,7 +51,7 @@ public static class MoreGamesPages
 
     private static void Carousel(SceneObject canvas, VAROMoreGames more)
     {
-        var card = PopupKit.Popup(canvas, "moreGamesObj", new Vector2(CardWidth + 220, 620), "More Games");
+        var card = PopupKit.Popup(canvas, "moreGamesObj", new Vector2(CardWidth + 220, 620), "More Games").LocalizedTitle(WordIDs.MoreGamesID);
         more.moreGamesObj = card.Parent;
 
         var view = PageKit.Group(card, "MoreGamesView", new Vector2(0.5f), new Vector2(0, 10), new Vector2(CardWidth, 440));

@@ -4,6 +4,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Rewards;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes.Framework;
@@ -16,33 +17,33 @@ public static class PromptPages
 
     public static SceneObject Rate(SceneObject parent)
     {
-        var card = PopupKit.Popup(parent, "RatePopup", new Vector2(760, 420), "Enjoying HeavyRoute?");
+        var card = PopupKit.Popup(parent, "RatePopup", new Vector2(760, 420), "Enjoying HeavyRoute?").LocalizedTitle(WordIDs.LikeTheGameID);
         var popup = card.Parent!.AddComponent<RatePopup>();
-        PopupKit.Body(card, "RateText", "If the road has treated you well, tell other drivers with a rating in the store.", 150, new Vector2(660, 110));
+        PopupKit.Body(card, "RateText", "", 150, new Vector2(660, 110)).Localized(WordIDs.RateDescID);
         Stars(card, 235);
-        PopupKit.Action(card, "RateBtn", "Rate Now", 0, 60, Wide).Bind("RateBtnClicked", popup.RateBtnClicked);
+        PopupKit.Action(card, "RateBtn", "Rate Now", 0, 60, Wide).Localized(WordIDs.RateItId).Bind("RateBtnClicked", popup.RateBtnClicked);
         PopupKit.CloseCross(card, "RateCloseBtn").Bind("Rate_CloseBtnClicked", popup.Rate_CloseBtnClicked);
         return card.Parent!;
     }
 
     public static SceneObject Share(SceneObject parent)
     {
-        var card = PopupKit.Popup(parent, "SharePopup", new Vector2(760, 400), "Share the Road");
+        var card = PopupKit.Popup(parent, "SharePopup", new Vector2(760, 400), "Share the Road").LocalizedTitle(WordIDs.ShareID);
         var popup = card.Parent!.AddComponent<SharePopup>();
-        PopupKit.Body(card, "ShareText", "Know someone who can handle a heavy coach? Send them the game.", 160, new Vector2(660, 110));
-        PopupKit.Action(card, "ShareBtn", "Share", 0, 60, Wide).Bind("ShareBtnClicked", popup.ShareBtnClicked);
+        PopupKit.Body(card, "ShareText", "", 160, new Vector2(660, 110)).Localized(WordIDs.ShareDescId);
+        PopupKit.Action(card, "ShareBtn", "Share", 0, 60, Wide).Localized(WordIDs.ShareID).Bind("ShareBtnClicked", popup.ShareBtnClicked);
         PopupKit.CloseCross(card, "ShareCloseBtn").Bind("Close_ShareBtnClicked", popup.Close_ShareBtnClicked);
         return card.Parent!;
     }
 
     /// <summary>An offer with a buy button and a close button that appears later.</summary>
-    public static SceneObject Offer<TPopup>(SceneObject parent, string name, string title, string text, string buyCaption, string buyHandler,
+    public static SceneObject Offer<TPopup>(SceneObject parent, string name, WordIDs title, WordIDs text, WordIDs buyCaption, string buyHandler,
         Func<TPopup, Action> buy) where TPopup : OfferPopup, new()
     {
-        var card = PopupKit.Popup(parent, name, new Vector2(760, 440), title);
+        var card = PopupKit.Popup(parent, name, new Vector2(760, 440), "").LocalizedTitle(title);
         var popup = card.Parent!.AddComponent<TPopup>();
-        PopupKit.Body(card, name + "Text", text, 165, new Vector2(660, 120), 30);
-        PopupKit.Action(card, name + "BuyBtn", buyCaption, 0, 64, Wide, PageKit.ButtonStyle.Accent).Bind(buyHandler, buy(popup));
+        PopupKit.Body(card, name + "Text", "", 165, new Vector2(660, 120), 30).Localized(text);
+        PopupKit.Action(card, name + "BuyBtn", "", 0, 64, Wide, PageKit.ButtonStyle.Accent).Localized(buyCaption).Bind(buyHandler, buy(popup));
         var close = PopupKit.CloseCross(card, "closeBtn");
         close.Bind("CloseBtnClicked", popup.CloseBtnClicked);
         close.Owner.SetActive(false);
@@ -52,20 +53,20 @@ public static class PromptPages
 
     public static SceneObject WelcomeBonus(SceneObject parent, int amount)
     {
-        var card = PopupKit.Popup(parent, "welcomeBonusPopup", new Vector2(720, 460), "Welcome, Driver!");
+        var card = PopupKit.Popup(parent, "welcomeBonusPopup", new Vector2(720, 460), "Welcome, Driver!").LocalizedTitle(WordIDs.Upgrade_unlockGunText2ID);
         var bonus = card.Parent!.AddComponent<WelcomeBonus>();
         var coins = amount.ToString(CultureInfo.InvariantCulture);
 
         // Header to 80, coin 115–235, text 245–325, button from 366: each keeps its own band.
         var first = PageKit.Group(card, "oldPopup", new Vector2(0.5f), Vector2.Zero, new Vector2(720, 460));
         Coin(first, new Vector2(0, -55));
-        bonus.description = PopupKit.Body(first, "description", $"Here are {coins} coins to start your career on the road.", 285, new Vector2(620, 80));
-        PopupKit.Action(first, "TakeBonusBtn", "Take Bonus", 0, 60, Wide, PageKit.ButtonStyle.Accent).Bind("TakeBounusBtn", bonus.TakeBounusBtn);
+        bonus.description = PopupKit.Body(first, "description", "", 285, new Vector2(620, 80)).Localized(WordIDs.Upgrade_unlockGunText3ID, coins);
+        PopupKit.Action(first, "TakeBonusBtn", "Take Bonus", 0, 60, Wide, PageKit.ButtonStyle.Accent).Localized(WordIDs.Upgrade_unlockGunText4ID).Bind("TakeBounusBtn", bonus.TakeBounusBtn);
 
         var claimed = PageKit.Group(card, "ClaimedPopup", new Vector2(0.5f), Vector2.Zero, new Vector2(720, 460));
         Coin(claimed, new Vector2(0, -55));
         PageKit.Label(claimed, "ClaimedAmount", "+" + coins, new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(400, 70), 56, Theme.C(T.AccentDark), bold: true);
-        PopupKit.Action(claimed, "OkayBtn", "OK", 0, 60, Wide).Bind("OkayBtn", bonus.OkayBtn);
+        PopupKit.Action(claimed, "OkayBtn", "OK", 0, 60, Wide).Localized(WordIDs.OkID).Bind("OkayBtn", bonus.OkayBtn);
         claimed.SetActive(false);
 
         bonus.oldPopup = first;
@@ -75,43 +76,42 @@ public static class PromptPages
 
     public static SceneObject Agreement(SceneObject parent)
     {
-        var card = PopupKit.Popup(parent, "UserAgreementPage", new Vector2(860, 540), "Before You Drive");
+        var card = PopupKit.Popup(parent, "UserAgreementPage", new Vector2(860, 540), "Before You Drive").LocalizedTitle(WordIDs.Upgrade_unlockGunText9ID);
         var page = card.Parent!.AddComponent<UserAgreement>();
-        PopupKit.Body(card, "AgreementText", "Please read our privacy policy and user agreement. By playing you accept both.", 150, new Vector2(760, 90));
-        page.PPTick = CheckRow(card, 250, "Checkbox_PP", page.Checkbox_PP, "PPTick", "Privacy Policy", "PPClicked", page.PPClicked);
-        page.UATick = CheckRow(card, 330, "Checkbox_UA", page.Checkbox_UA, "UATick", "User Agreement", "AgreementClicked", page.AgreementClicked);
-        PopupKit.Action(card, "GuestBtn", "Accept & Play", 0, 64, new Vector2(340, 72)).Bind("GuestBtnClicked", page.GuestBtnClicked);
+        PopupKit.Body(card, "AgreementText", "", 150, new Vector2(760, 90)).Localized(WordIDs.Upgrade_unlockGunText10ID);
+        page.PPTick = CheckRow(card, 250, "Checkbox_PP", page.Checkbox_PP, "PPTick", WordIDs.GoldMembershipID, "PPClicked", page.PPClicked);
+        page.UATick = CheckRow(card, 330, "Checkbox_UA", page.Checkbox_UA, "UATick", WordIDs.DiamondMembershipID, "AgreementClicked", page.AgreementClicked);
+        PopupKit.Action(card, "GuestBtn", "Accept & Play", 0, 64, new Vector2(340, 72)).Localized(WordIDs.Upgrade_unlockGunText11ID).Bind("GuestBtnClicked", page.GuestBtnClicked);
         return card.Parent!;
     }
 
     public static SceneObject Consent(SceneObject parent)
     {
-        var card = PopupKit.Popup(parent, "GDPRPopup", new Vector2(820, 460), "Your Adverts, Your Choice");
+        var card = PopupKit.Popup(parent, "GDPRPopup", new Vector2(820, 460), "Your Adverts, Your Choice").LocalizedTitle(WordIDs.Upgrade_unlockGunText5ID);
         var popup = card.Parent!.AddComponent<GDPRPopup>();
         PopupKit.Body(card, "ConsentText",
-            "HeavyRoute is free and shows adverts. May we use data about how you play to make those adverts more relevant to you? You get adverts either way.",
-            190, new Vector2(720, 170), 28);
-        PopupKit.Action(card, "ConsentYesBtn", "Yes, fine", -170, 60, new Vector2(280, 68)).Bind("YesBtnClicked", popup.YesBtnClicked);
-        PopupKit.Action(card, "ConsentNoBtn", "No, thanks", 170, 60, new Vector2(280, 68), PageKit.ButtonStyle.Secondary).Bind("NoBtnClicked", popup.NoBtnClicked);
+            "", 190, new Vector2(720, 170), 28).Localized(WordIDs.Upgrade_unlockGunText6ID);
+        PopupKit.Action(card, "ConsentYesBtn", "Yes, fine", -170, 60, new Vector2(280, 68)).Localized(WordIDs.Upgrade_unlockGunText7ID).Bind("YesBtnClicked", popup.YesBtnClicked);
+        PopupKit.Action(card, "ConsentNoBtn", "No, thanks", 170, 60, new Vector2(280, 68), PageKit.ButtonStyle.Secondary).Localized(WordIDs.Upgrade_unlockGunText8ID).Bind("NoBtnClicked", popup.NoBtnClicked);
         return card.Parent!;
     }
 
     /// <summary>A popup whose page arrives later: its title, a line and a close button.</summary>
-    public static SceneObject StandIn(SceneObject parent, string name, string title, string text)
+    public static SceneObject StandIn(SceneObject parent, string name, WordIDs title, WordIDs text)
     {
-        var card = PopupKit.Popup(parent, name, new Vector2(720, 380), title);
-        PopupKit.Body(card, name + "Text", text, 170, new Vector2(620, 110));
+        var card = PopupKit.Popup(parent, name, new Vector2(720, 380), "").LocalizedTitle(title);
+        PopupKit.Body(card, name + "Text", "", 170, new Vector2(620, 110)).Localized(text);
         var root = card.Parent!;
         PopupKit.CloseCross(card, name + "CloseBtn").Bind("Close" + name, () => root.SetActive(false));
         return root;
     }
 
-    private static SceneObject CheckRow(SceneObject card, float y, string boxHandler, Action box, string tickName, string linkCaption, string linkHandler, Action link)
+    private static SceneObject CheckRow(SceneObject card, float y, string boxHandler, Action box, string tickName, WordIDs linkCaption, string linkHandler, Action link)
     {
         var b = PageKit.Button(card, boxHandler, "", new Vector2(0.5f, 0), new Vector2(-250, y), new Vector2(56, 56), PageKit.ButtonStyle.Secondary);
         b.Bind(boxHandler, box);
         var tick = PageKit.Label(b.Owner, tickName, "✓", new Vector2(0.5f), Vector2.Zero, new Vector2(56, 56), 40, Theme.C(T.Title), bold: true).Owner;
-        var l = PageKit.Button(card, linkHandler, linkCaption, new Vector2(0.5f, 0), new Vector2(40, y), new Vector2(420, 56), PageKit.ButtonStyle.Primary, 26);
+        var l = PageKit.Button(card, linkHandler, "", new Vector2(0.5f, 0), new Vector2(40, y), new Vector2(420, 56), PageKit.ButtonStyle.Primary, 26).Localized(linkCaption);
         l.Bind(linkHandler, link);
         return tick;
     }

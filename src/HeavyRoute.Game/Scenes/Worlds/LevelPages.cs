@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Level;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes.Worlds;
@@ -34,7 +35,7 @@ public static class LevelPages
             Color.White, bold: true).ShadowColor = new Color(0, 0, 0, 160);
 
         var health = PageKit.Box(canvas, "playerHealthBarObj", new Vector2(0, 0), new Vector2(190, 48), new Vector2(320, 60), Dark, ImageShape.Rounded, 18);
-        PageKit.Label(health.Owner, "HealthLabel", "HEALTH", new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(90, 40), 18, Theme.C(t.Title), bold: true);
+        PageKit.Label(health.Owner, "HealthLabel", "HEALTH", new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(90, 40), 18, Theme.C(t.Title), bold: true).Localized(WordIDs.OB_HealthID);
         PageKit.Box(health.Owner, "HealthTrack", new Vector2(0.5f), new Vector2(48, 0), new Vector2(200, 22), new Color(255, 255, 255, 40), ImageShape.Rounded, 11);
         gm.playerHealthBar = PageKit.Box(health.Owner, "playerHealthBar", new Vector2(0.5f), new Vector2(48, 0), new Vector2(200, 22), Color.Hex("#4CD964"), ImageShape.Rounded, 11);
         gm.playerHealthBar.GradientBottom = Color.Hex("#2E9E47");
@@ -47,9 +48,9 @@ public static class LevelPages
         gm.pauseBtn = pause.Owner;
         foreach (var o in new[] { gm.timerBaseObj, gm.collectCheckpointObj, gm.playerHealthBarObj, gm.pauseBtn }) o.SetActive(false);
 
-        gm.collectedCheckpointsObj = Banner(canvas, "collectedCheckpointsObj", "ALL CHECKPOINTS COLLECTED", Theme.C(t.Button));
-        gm.timerAddedObj = Banner(canvas, "timerAddedObj", "+15 SEC", Theme.C(t.ButtonAlt));
-        gm.youLostObj = Banner(canvas, "youLostObj", "YOU LOST THE RACE", Color.Hex("#C0392B"));
+        gm.collectedCheckpointsObj = Banner(canvas, "collectedCheckpointsObj", WordIDs.OB_AllCheckpointsCollectedID, Theme.C(t.Button));
+        gm.timerAddedObj = Banner(canvas, "timerAddedObj", WordIDs.ExpertPackID, Theme.C(t.ButtonAlt), 15);
+        gm.youLostObj = Banner(canvas, "youLostObj", WordIDs.OB_YouLostRaceID, Color.Hex("#C0392B"));
 
         var confetti = PageKit.FullScreen(canvas, "Confetti");
         confetti.AddComponent<Confetti>();
@@ -63,97 +64,99 @@ public static class LevelPages
         return canvas;
     }
 
-    private static SceneObject Banner(SceneObject canvas, string name, string caption, Color color)
+    private static SceneObject Banner(SceneObject canvas, string name, WordIDs caption, Color color, params object[] args)
     {
         var b = PageKit.Box(canvas, name, new Vector2(0.5f, 0), new Vector2(0, BannerMoves.RestY), new Vector2(620, 84), color, ImageShape.Rounded, 24);
         b.GradientBottom = color.Scale(0.8f);
-        PageKit.Label(b.Owner, "Text", caption, new Vector2(0.5f), Vector2.Zero, new Vector2(600, 80), 38, Color.White, bold: true).ShadowColor = new Color(0, 0, 0, 90);
+        PageKit.Label(b.Owner, "Text", "", new Vector2(0.5f), Vector2.Zero, new Vector2(600, 80), 38, Color.White, bold: true).LocalizedUpper(caption, args).ShadowColor = new Color(0, 0, 0, 90);
         b.Owner.SetActive(false);
         return b.Owner;
     }
 
-    private static SceneObject Modal(SceneObject canvas, string name, string title, Vector2 size, out SceneObject panel)
+    private static SceneObject Modal(SceneObject canvas, string name, WordIDs title, Vector2 size, out SceneObject panel)
     {
         var page = PageKit.FullScreen(canvas, name);
         page.AddComponent(new Image { Color = Dim });
         panel = PageKit.Panel(page, name + "Panel", Vector2.Zero, size);
-        PageKit.Label(panel, "Title", title, new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(size.X - 60, 60), 44, Theme.C(Theme.Current.Text), bold: true);
+        PageKit.Label(panel, "Title", "", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(size.X - 60, 60), 44, Theme.C(Theme.Current.Text), bold: true).LocalizedUpper(title);
         page.SetActive(false);
         return page;
     }
 
     private static SceneObject MissionBriefing(SceneObject canvas)
     {
-        var page = Modal(canvas, "missionPopup", "MISSION", new Vector2(620, 470), out var panel);
+        var page = Modal(canvas, "missionPopup", WordIDs.MissionID, new Vector2(620, 470), out var panel);
         var popup = page.AddComponent<MissonPopup>();
         popup.popupRoot = page;
 
-        var cp = BriefPanel(panel, "collectCheckpointPopup", "Drive through every checkpoint in order, in time.");
-        popup.checkpointsCountText = Row(cp, 0, "Checkpoints", "checkpointsCountText");
-        popup.timeToCollectCheckpointText = Row(cp, 1, "Time", "timeToCollectCheckpointText");
-        popup.rewardText = Row(cp, 2, "Reward", "rewardText");
+        var cp = BriefPanel(panel, "collectCheckpointPopup", WordIDs.CheckpointsDescID);
+        popup.checkpointsCountText = Row(cp, 0, "Checkpoints", WordIDs.StarterPackID, "checkpointsCountText");
+        popup.timeToCollectCheckpointText = Row(cp, 1, "Time", WordIDs.TargettimeID, "timeToCollectCheckpointText");
+        popup.rewardText = Row(cp, 2, "Reward", WordIDs.RewardID, "rewardText");
         popup.collectCheckpointPopup = cp;
 
-        var rd = BriefPanel(panel, "reachDestinationPopup", "Reach the destination in time.");
-        popup.timetoReachDestinationText = Row(rd, 0, "Time", "timetoReachDestinationText");
-        popup.reachDestinationRewardText = Row(rd, 1, "Reward", "reachDestinationRewardText");
+        var rd = BriefPanel(panel, "reachDestinationPopup", WordIDs.ParkBikeDescID);
+        popup.timetoReachDestinationText = Row(rd, 0, "Time", WordIDs.TargettimeID, "timetoReachDestinationText");
+        popup.reachDestinationRewardText = Row(rd, 1, "Reward", WordIDs.RewardID, "reachDestinationRewardText");
         popup.reachDestinationPopup = rd;
 
-        var ct = BriefPanel(panel, "collectTimerPopup", "Pick up time bonuses and reach the destination in time.");
-        popup.collectTimerCount = Row(ct, 0, "Time bonuses", "collectTimerCount");
-        popup.timeToCollectTimerText = Row(ct, 1, "Time", "timeToCollectTimerText");
-        popup.collectTimerRewardText = Row(ct, 2, "Reward", "collectTimerRewardText");
+        var ct = BriefPanel(panel, "collectTimerPopup", WordIDs.RacingDescID);
+        popup.collectTimerCount = Row(ct, 0, "Time bonuses", WordIDs.BagOfCashID, "collectTimerCount");
+        popup.timeToCollectTimerText = Row(ct, 1, "Time", WordIDs.TargettimeID, "timeToCollectTimerText");
+        popup.collectTimerRewardText = Row(ct, 2, "Reward", WordIDs.RewardID, "collectTimerRewardText");
         popup.collectTimerPopup = ct;
 
-        PageKit.Button(panel, "OkayBtn", "OK, LET'S GO", new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(300, 68))
+        PageKit.Button(panel, "OkayBtn", "OK, LET'S GO", new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(300, 68)).Localized(WordIDs.SmartPackID)
             .Bind(nameof(MissonPopup.OkayBtnClicked), popup.OkayBtnClicked);
         return page;
     }
 
-    private static SceneObject BriefPanel(SceneObject panel, string name, string goal)
+    private static SceneObject BriefPanel(SceneObject panel, string name, WordIDs goal)
     {
         var o = PageKit.FullScreen(panel, name);
-        PageKit.Label(o, "Goal", goal, new Vector2(0.5f, 0), new Vector2(0, 124), new Vector2(540, 70), 26, Theme.C(Theme.Current.Text));
+        PageKit.Label(o, "Goal", "", new Vector2(0.5f, 0), new Vector2(0, 124), new Vector2(540, 70), 26, Theme.C(Theme.Current.Text)).Localized(goal);
         o.SetActive(false);
         return o;
     }
 
-    private static Text Row(SceneObject panel, int index, string label, string valueName)
+    private static Text Row(SceneObject panel, int index, string label, WordIDs caption, string valueName)
     {
         float y = 196 + index * 56;
         PageKit.Box(panel, label + "Row", new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(520, 48), new Color(0, 0, 0, 18), ImageShape.Rounded, 12);
-        PageKit.Label(panel, label + "Label", label, new Vector2(0.5f, 0), new Vector2(-120, y), new Vector2(260, 44), 26, Theme.C(Theme.Current.Muted), TextAlign.Left);
+        PageKit.Label(panel, label + "Label", "", new Vector2(0.5f, 0), new Vector2(-120, y), new Vector2(260, 44), 26, Theme.C(Theme.Current.Muted), TextAlign.Left).Localized(caption);
         return PageKit.Label(panel, valueName, "", new Vector2(0.5f, 0), new Vector2(120, y), new Vector2(240, 44), 28, Theme.C(Theme.Current.Text), TextAlign.Right, bold: true);
     }
 
     private static SceneObject PreFailPage(SceneObject canvas, GameManager gm)
     {
-        var page = Modal(canvas, "preLevelFailPage", "ONE MORE CHANCE?", new Vector2(600, 440), out var panel);
-        PageKit.Label(panel, "Hint", "Watch a short video to keep driving.", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(540, 40), 26, Theme.C(Theme.Current.Muted));
+        var page = Modal(canvas, "preLevelFailPage", WordIDs.ReviveID, new Vector2(600, 440), out var panel);
+        PageKit.Label(panel, "Hint", "", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(540, 40), 26, Theme.C(Theme.Current.Muted)).Localized(WordIDs.Upgrade_unlockGunText13ID);
         var ring = PageKit.Box(panel, "CountdownRing", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(110, 110), Theme.C(Theme.Current.Accent), ImageShape.Circle);
         PageKit.Box(ring.Owner, "CountdownInner", new Vector2(0.5f), Vector2.Zero, new Vector2(92, 92), Theme.C(Theme.Current.Panel), ImageShape.Circle);
         gm.preLFCountdownText = PageKit.Label(ring.Owner, "preLFCountdownText", "5", new Vector2(0.5f), Vector2.Zero, new Vector2(100, 80), 52, Theme.C(Theme.Current.Text), bold: true);
         PageKit.Box(panel, "PreLfTrack", new Vector2(0.5f, 0), new Vector2(0, 284), new Vector2(460, 20), new Color(0, 0, 0, 30), ImageShape.Rounded, 10);
         gm.preLfProgressBar = PageKit.Box(panel, "preLfProgressBar", new Vector2(0.5f, 0), new Vector2(0, 284), new Vector2(460, 20), Color.Hex("#E74C3C"), ImageShape.Rounded, 10);
-        PageKit.Button(panel, "WatchVideoBtn", "WATCH VIDEO", new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(320, 70), PageKit.ButtonStyle.Accent)
+        PageKit.Button(panel, "WatchVideoBtn", "WATCH VIDEO", new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(320, 70), PageKit.ButtonStyle.Accent).Localized(WordIDs.VideoID)
             .Bind("ShowRewardedAds", () => LevelVideo.SecondChance(gm));
         return page;
     }
 
     private static SceneObject PausePage(SceneObject canvas, GameManager gm)
     {
-        var page = Modal(canvas, "pausePage", "PAUSED", new Vector2(520, 470), out var panel);
-        var buttons = new (string Name, string Caption, string Handler, Action Run, PageKit.ButtonStyle Style)[]
+        var page = Modal(canvas, "pausePage", WordIDs.PausedID, new Vector2(520, 470), out var panel);
+        var buttons = new (string Name, WordIDs Caption, string Handler, Action Run, PageKit.ButtonStyle Style)[]
         {
-            ("ResumeBtn", "RESUME", nameof(GameManager.Pause_ResumeBtnClicked), gm.Pause_ResumeBtnClicked, PageKit.ButtonStyle.Primary),
-            ("RetryBtn", "RETRY", nameof(GameManager.Pause_RetryBtnClicked), gm.Pause_RetryBtnClicked, PageKit.ButtonStyle.Secondary),
-            ("HomeBtn", "HOME", nameof(GameManager.Pause_HomeBtnClicked), gm.Pause_HomeBtnClicked, PageKit.ButtonStyle.Back),
-            ("MoreGamesBtn", "MORE GAMES", nameof(GameManager.Pause_MGBtnClicked), gm.Pause_MGBtnClicked, PageKit.ButtonStyle.Accent),
+            ("ResumeBtn", WordIDs.ContinueID, nameof(GameManager.Pause_ResumeBtnClicked), gm.Pause_ResumeBtnClicked, PageKit.ButtonStyle.Primary),
+            ("RetryBtn", WordIDs.RetryID, nameof(GameManager.Pause_RetryBtnClicked), gm.Pause_RetryBtnClicked, PageKit.ButtonStyle.Secondary),
+            ("HomeBtn", WordIDs.Gun1ID, nameof(GameManager.Pause_HomeBtnClicked), gm.Pause_HomeBtnClicked, PageKit.ButtonStyle.Back),
+            ("MoreGamesBtn", WordIDs.MoreGamesID, nameof(GameManager.Pause_MGBtnClicked), gm.Pause_MGBtnClicked, PageKit.ButtonStyle.Accent),
         };
         for (int i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];
-            PageKit.Button(panel, b.Name, b.Caption, new Vector2(0.5f, 0), new Vector2(0, 150 + i * 84), new Vector2(340, 66), b.Style).Bind(b.Handler, b.Run);
+            var button = PageKit.Button(panel, b.Name, "", new Vector2(0.5f, 0), new Vector2(0, 150 + i * 84), new Vector2(340, 66), b.Style);
+            button.Owner.Transform.Children[0].Owner.GetComponent<Text>()!.LocalizedUpper(b.Caption);
+            button.Bind(b.Handler, b.Run);
         }
         return page;
     }
