@@ -40,7 +40,57 @@ public sealed class TextLayout
         return lines;
     }
 
-    public void ClearCache() => cache.Clear();
+    public void ClearCache()
+    {
+        cache.Clear();
+        fitted.Clear();
+    }
+
+    /// <summary>Lines are this many font sizes apart, as the window draws them.</summary>
+    public const float LineHeight = 1.18f;
+
+    /// <summary>
+    /// The font size, at most <paramref name="fontSize"/> and no less than <paramref name="smallest"/> of it, at which
+    /// the text fits its rectangle: every word whole on its line and the lines within the height (one line within
+    /// the width when it does not wrap). A translation longer than the text a label was laid out for shrinks
+    /// rather than spill over its neighbours.
+    /// </summary>
+    public float FitSize(string text, float fontSize, bool bold, float width, float height, bool wrap, int maxLines = 0, float smallest = 0.55f)
+    {
+        if (string.IsNullOrEmpty(text) || width <= 0 || float.IsInfinity(width)) return fontSize;
+        var key = new FitKey(text, fontSize, bold, width, height, wrap, maxLines);
+        if (fitted.TryGetValue(key, out var known)) return known;
+        if (fitted.Count >= CacheLimit) fitted.Clear();
+        return fitted[key] = Fit(text, fontSize, bold, width, height, wrap, maxLines, smallest);
+    }
+
+    private readonly Dictionary<FitKey, float> fitted = new();
+
+    private readonly record struct FitKey(string Text, float FontSize, bool Bold, float Width, float Height, bool Wrap, int MaxLines);
+
+    private float Fit(string text, float fontSize, bool bold, float width, float height, bool wrap, int maxLines, float smallest)
+    {
+        var size = fontSize;
+        var floor = fontSize * smallest;
+        while (size > floor)
+        {
+            var lines = Lines(text, size, bold, wrap ? width : float.PositiveInfinity, maxLines);
+            bool fits = wrap
+                ? lines.Count * size * LineHeight <= height * 1.08f + 0.5f && WidestWord(text, size, bold) <= width
+                : lines.All(l => l.Width <= width);
+            if (fits) break;
+            size *= 0.93f;
+        }
+        return Math.Max(size, floor);
+    }
+
+    private float WidestWord(string text, float size, bool bold)
+    {
+        float widest = 0;
+        foreach (var word in text.Split(' ', '\n'))
+            if (word.Length > 0) widest = Math.Max(widest, Lines(word, size, bold)[0].Width);
+        return widest;
+    }
 
     private TextLine[] Build(string text, float size, bool bold, float width)
     {

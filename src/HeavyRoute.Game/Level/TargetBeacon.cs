@@ -79,5 +79,5 @@ public sealed class TargetBeacon : Behaviour
         return (FinishPointScript.Instance?.Owner, Word(WordIDs.BeginnerPackID));
     }
 
-    private static string Word(WordIDs id) => LanguageManager.Instance.GetText(id).ToUpper(LanguageManager.Instance.Culture);
+    private static string Word(WordIDs id) => LanguageManager.Instance.ToUpper(LanguageManager.Instance.GetText(id));
 }

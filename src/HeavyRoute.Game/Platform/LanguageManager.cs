@@ -67,6 +67,15 @@ public sealed class LanguageManager
         Language.Vietnamese => "vi", _ => "en",
     });
 
+    /// <summary>A text in capitals by the current language's rules; Greek capitals drop their accents.</summary>
+    public string ToUpper(string text)
+    {
+        var upper = text.ToUpper(Culture);
+        if (CurrentLanguage != Language.Greek) return upper;
+        var parts = upper.Normalize(System.Text.NormalizationForm.FormD).Where(c => c != '\u0301');
+        return string.Concat(parts).Normalize(System.Text.NormalizationForm.FormC);
+    }
+
     /// <summary>Sets the language, saves it under the package's key and refreshes every text component.</summary>
     public void SetCurrentLanguage(Language language)
     {

@@ -41,6 +41,6 @@ public sealed class LocalizedText : Behaviour
             try { text = string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args); }
             catch (FormatException) { Runtime.Current.Log.Error($"Text {Id} in {package.CurrentLanguage} does not fit its {args.Length} values."); }
         }
-        label.Value = Upper ? text.ToUpper(package.Culture) : text;
+        label.Value = Upper ? package.ToUpper(text) : text;
     }
 }

@@ -51,9 +51,9 @@ public static class LevelCompleteScene
         video.Bind("ShowRewardedAds", page.DoubleRewardBtnClicked);
         page.doubleRewardBtn = video.Owner;
 
-        P.Small(card, "ShareBtn", "SHARE", new Vector2(-210, 494)).Bind(nameof(LevelComplete.ShareBtnClicked), page.ShareBtnClicked);
-        P.Small(card, "FreeGiftBtn", "FREE GIFT", new Vector2(0, 494)).Bind(nameof(LevelComplete.FreeGiftBtn), page.FreeGiftBtn);
-        P.Small(card, "MoreGamesBtn", "MORE GAMES", new Vector2(210, 494)).Bind(nameof(LevelComplete.MoreGamesBtnClicked), page.MoreGamesBtnClicked);
+        P.Small(card, "ShareBtn", "SHARE", new Vector2(-210, 494)).Localized(WordIDs.ShareID).Bind(nameof(LevelComplete.ShareBtnClicked), page.ShareBtnClicked);
+        P.Small(card, "FreeGiftBtn", "FREE GIFT", new Vector2(0, 494)).Localized(WordIDs.FreeGiftID).Bind(nameof(LevelComplete.FreeGiftBtn), page.FreeGiftBtn);
+        P.Small(card, "MoreGamesBtn", "MORE GAMES", new Vector2(210, 494)).Localized(WordIDs.MoreGamesID).Bind(nameof(LevelComplete.MoreGamesBtnClicked), page.MoreGamesBtnClicked);
 
         // A purchase control: the page only hides it when every vehicle is owned.
         var offer = P.Offer(face, "UnlockAllCarsBtn", "UNLOCK ALL VEHICLES").Localized(WordIDs.OB_UnlockAllBuses);

@@ -33,8 +33,8 @@ public static class LevelFailScene
             .Bind(nameof(LevelFail.RetryBtnClicked), page.RetryBtnClicked);
         PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-150, 398), new Vector2(220, 74), PageKit.ButtonStyle.Back, 30).Localized(WordIDs.Gun1ID)
             .Bind(nameof(LevelFail.HomeBtnClicked), page.HomeBtnClicked);
-        P.Small(card, "MoreGamesBtn", "MORE GAMES", new Vector2(-105, 478)).Bind(nameof(LevelFail.MoreGamesBtnClicked), page.MoreGamesBtnClicked);
-        P.Small(card, "FreeGiftBtn", "FREE GIFT", new Vector2(105, 478)).Bind(nameof(LevelFail.FreeGiftBtn), page.FreeGiftBtn);
+        P.Small(card, "MoreGamesBtn", "MORE GAMES", new Vector2(-105, 478)).Localized(WordIDs.MoreGamesID).Bind(nameof(LevelFail.MoreGamesBtnClicked), page.MoreGamesBtnClicked);
+        P.Small(card, "FreeGiftBtn", "FREE GIFT", new Vector2(105, 478)).Localized(WordIDs.FreeGiftID).Bind(nameof(LevelFail.FreeGiftBtn), page.FreeGiftBtn);
 
         // A purchase control: the page only hides it when exactly fifteen missions are open.
         var offer = P.Offer(canvas, "unlockAllLevelsBtn", "UNLOCK ALL MISSIONS").Localized(WordIDs.UnlockAllLevelsID);

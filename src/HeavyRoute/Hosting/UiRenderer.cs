@@ -197,11 +197,11 @@ public sealed class UiRenderer : IDisposable
     private float DrawText(Rect area, string text, float canvasSize, RColor color, TextAlign align, bool bold, bool wrap, EColor shadow, int maxLines = 0)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0) return Px(area).X;
-        var size = Math.Max(1, canvasSize * scale);
-        var spacing = fonts.Spacing(size);
         var r = Px(area);
+        var size = layout.FitSize(text, Math.Max(1, canvasSize * scale), bold, r.Width, r.Height, wrap, maxLines);
+        var spacing = fonts.Spacing(size);
         var lines = layout.Lines(text, size, bold, wrap ? r.Width : float.PositiveInfinity, maxLines);
-        var lineH = size * 1.18f;
+        var lineH = size * TextLayout.LineHeight;
         var y = r.Y + (r.Height - lineH * lines.Count) / 2 + (lineH - size) / 2;
         float endX = r.X;
         foreach (var line in lines)

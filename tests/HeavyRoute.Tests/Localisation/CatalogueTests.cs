@@ -43,6 +43,38 @@ public class CatalogueTests
     }
 
     [Fact]
+    public void EveryTranslationCarriesTheSameValuesAsItsEnglishText()
+    {
+        _ = new TestHost();
+        var catalogue = LanguageCatalogue.Content;
+        static string Holes(string s) => string.Join(",", Regex.Matches(s, @"\{\d+\}").Select(m => m.Value).Order());
+        var wrong = (from id in Enum.GetValues<WordIDs>()
+                     let english = catalogue.Find(Language.English, id)
+                     from lang in LanguageManager.Supported
+                     let text = catalogue.Find(lang, id)
+                     where english is not null && text is not null && Holes(text) != Holes(english)
+                     select $"{id} in {lang}").ToList();
+        Assert.Empty(wrong);
+    }
+
+    [Theory]
+    [InlineData(9, "Ένας παίκτης", "ΕΝΑΣ ΠΑΙΚΤΗΣ")]
+    [InlineData(27, "Yarış bitti", "YARIŞ BİTTİ")]
+    [InlineData(6, "Mission {0} reward", "MISSION 3 REWARD")]
+    public void CapitalisedLabelsFollowTheLanguagesRulesAndKeepTheirValues(int language, string text, string shown)
+    {
+        _ = new TestHost();
+        var package = LanguageManager.Use(new LanguageCatalogue(new()
+        {
+            [LanguageManager.Supported[language]] = new() { [WordIDs.PlayID] = text },
+        }));
+        package.MyLanguage(language);
+        var label = new HeavyRoute.Engine.SceneObject("Label").AddComponent(new HeavyRoute.Engine.UI.Text()).LocalizedUpper(WordIDs.PlayID, 3);
+        Assert.Equal(shown, label.Value);
+        LanguageManager.ResetRunValues();
+    }
+
+    [Fact]
     public void AMissingTranslationFallsBackToEnglishAndIsLoggedOncePerIdentifier()
     {
         var host = new TestHost();
