@@ -4,6 +4,8 @@ using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.UI.Sound;
+using HeavyRoute.Game.UI.Tweens;
 
 namespace HeavyRoute.Game;
 
@@ -26,5 +28,8 @@ public static class RunValues
         AnalyticsCustomEvents.ResetRunValues();
         PlayGameServices.ResetRunValues();
         LevelSingletons.Reset();
+        SoundManager.ResetRunValues();
+        SoundBtn.ResetRunValues();
+        PageTweens.ResetRunValues();
     }
 }

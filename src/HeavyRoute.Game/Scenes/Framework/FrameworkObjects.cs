@@ -19,8 +19,18 @@ public static class FrameworkObjects
     {
         var services = new SceneObject("FrameworkServices");
         services.AddComponent<DontDestroyOnLoad>();
+        services.AddComponent<AnalyticsManager>();
+        services.AddComponent<CrashReportingInit>();
         services.AddComponent<AnalyticsCustomEvents>();
-        services.AddComponent<PlayGameServices>();
+        var games = PlayGameServicesSettings.Load();
+        services.AddComponent(new PlayGameServices
+        {
+            indexNumberAchievements = games.indexNumberAchievements,
+            indexNumberLeaderboards = games.indexNumberLeaderboards,
+            unlockAchievementsInLevels = games.unlockAchievementsInLevels,
+        });
+        services.AddComponent(new NotificationSample { notifString = settings.ReminderTexts.ToList(), ProductName = settings.ProductName });
+        SoundObjects.Build();
 
         MoreGamesPages.Build(settings);
 
@@ -29,7 +39,7 @@ public static class FrameworkObjects
         var cfg = canvas.AddComponent(new VAROConfigs
         {
             Settings = settings,
-            pagetype = VAROConfigs.Pagetype.none,
+            pagetype = Enum.TryParse<VAROConfigs.Pagetype>(settings.pagetype, out var page) ? page : VAROConfigs.Pagetype.none,
             game_category = Enum.TryParse<VAROConfigs.GameCategory>(settings.game_category, out var cat) ? cat : (VAROConfigs.GameCategory)(-1),
             menuAdDelay = settings.menuAdDelay,
             WelcomeBonus = settings.WelcomeBonus,
