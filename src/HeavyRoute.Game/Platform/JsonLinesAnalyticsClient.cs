@@ -17,6 +17,8 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
     /// <summary>The client's own saved key for the instance identifier.</summary>
     public const string InstanceIdKey = "analytics.instanceid";
 
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly object gate = new();
     private readonly List<KeyValuePair<string, string>> userProperties = new();
     private readonly Func<DateTimeOffset> now;
@@ -65,7 +67,7 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
         var path = Path.Combine(rt.DataDirectory, FileName);
         try
         {
-            lock (gate) File.AppendAllText(path, line + "\n", Encoding.UTF8);
+            lock (gate) File.AppendAllText(path, line + "\n", NoMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
