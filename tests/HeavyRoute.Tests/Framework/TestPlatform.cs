@@ -7,8 +7,17 @@ public sealed class TestPlatform
 {
     public TestPlatform()
     {
-        Platform = new GamePlatform { Ads = Ads, Browser = Browser, Reachability = Reachability, Messaging = Messaging, Analytics = Analytics,
-            GameServices = GameServices, Notifications = Notifications, Crashes = Crashes };
+        Platform = new GamePlatform
+        {
+            Ads = Ads,
+            Browser = Browser,
+            Reachability = Reachability,
+            Messaging = Messaging,
+            Analytics = Analytics,
+            GameServices = GameServices,
+            Notifications = Notifications,
+            Crashes = Crashes
+        };
     }
 
     public RecordingAdvertising Ads { get; } = new();
