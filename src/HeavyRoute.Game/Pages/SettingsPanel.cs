@@ -42,6 +42,19 @@ public sealed class SettingsPanel : Behaviour
         else Runtime.Overlays.ShowToast(LanguageComing);
     }
 
+    /// <summary>The game service's screens, as the menu's buttons reach them; signed out, the first press signs in.</summary>
+    public void ShowAchievement()
+    {
+        SoundHook.ButtonSound();
+        VAROConfigs.instance?.ShowAchievement();
+    }
+
+    public void ShowLeaderboard()
+    {
+        SoundHook.ButtonSound();
+        VAROConfigs.instance?.ShowLeaderboard();
+    }
+
     public void CloseSettingsBtnClicked()
     {
         SoundHook.ButtonSound();
