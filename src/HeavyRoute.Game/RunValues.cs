@@ -5,6 +5,8 @@ using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.UI.Sound;
+using HeavyRoute.Game.UI.Tweens;
 
 namespace HeavyRoute.Game;
 
@@ -30,5 +32,8 @@ public static class RunValues
         PlayGameServices.ResetRunValues();
         LevelSingletons.Reset();
         SoundHook.ResetSources();
+        SoundManager.ResetRunValues();
+        SoundBtn.ResetRunValues();
+        PageTweens.ResetRunValues();
     }
 }
