@@ -4,8 +4,8 @@ using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Scenes;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
-using HeavyRoute.Game.World;
 using HeavyRoute.Game.UI.Sound;
+using HeavyRoute.Game.World;
 
 namespace HeavyRoute.Game;
 

@@ -1,5 +1,4 @@
 using HeavyRoute.Game.Pages;
-using HeavyRoute.Game.Services;
 using HeavyRoute.Game.State;
 using Xunit;
 using static HeavyRoute.Tests.Pages.ResultPages;
