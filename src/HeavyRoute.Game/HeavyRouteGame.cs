@@ -4,6 +4,7 @@ using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Scenes;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.UI.Sound;
 using HeavyRoute.Game.World;
 
 namespace HeavyRoute.Game;
@@ -28,6 +29,7 @@ public static class HeavyRouteGame
             house.CloseAfterSeconds = settings.HouseAdCloseAfterSeconds;
             house.VideoSeconds = settings.RewardedVideoSeconds;
         }
+        SoundBtn.ApplySaved(runtime);
         if (launch.Level is int level) GameEnums.currentLevelNumber = level;
         if (launch.Vehicle is int vehicle) GameEnums.currentVehicleNum = vehicle;
 

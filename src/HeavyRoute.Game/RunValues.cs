@@ -6,6 +6,8 @@ using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.UI.Sound;
+using HeavyRoute.Game.UI.Tweens;
 
 namespace HeavyRoute.Game;
 
@@ -33,5 +35,8 @@ public static class RunValues
         LanguageManager.ResetRunValues();
         TextLocalisation.ResetRunValues();
         SoundHook.ResetSources();
+        SoundManager.ResetRunValues();
+        SoundBtn.ResetRunValues();
+        PageTweens.ResetRunValues();
     }
 }

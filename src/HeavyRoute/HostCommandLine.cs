@@ -25,11 +25,12 @@ public static class HostCommandLine
         var configUrl = new Option<string?>("--config-url") { Description = "Address of the remote configuration document" };
         var adHost = new Option<string?>("--ad-host") { Description = "Host of the menu advert documents" };
         var demoServer = new Option<bool>("--demo-server") { Description = "Serve the sample remote documents and pictures on loopback and use them" };
+        var notificationData = new Option<string?>("--notification-data") { Description = "Launch data of a start from a reminder (what the reminder's launcher passes)" };
         var listMissions = new Option<bool>("--list-missions") { Description = "Print each mission number with the theme scene that holds it, then quit" };
 
         var root = new RootCommand("HeavyRoute: drive a heavy coach through fifteen timed missions.")
         {
-            dataDir, headless, frames, scene, script, seed, level, vehicle, wager, fixedStep, width, height, fullscreen, configUrl, adHost, demoServer, listMissions,
+            dataDir, headless, frames, scene, script, seed, level, vehicle, wager, fixedStep, width, height, fullscreen, configUrl, adHost, demoServer, notificationData, listMissions,
         };
 
         root.SetAction(parse => Launcher.Run(new HostOptions
@@ -50,6 +51,7 @@ public static class HostCommandLine
             ConfigUrl = parse.GetValue(configUrl),
             AdHost = parse.GetValue(adHost),
             DemoServer = parse.GetValue(demoServer),
+            NotificationData = parse.GetValue(notificationData),
             ListMissions = parse.GetValue(listMissions),
         }, error));
 

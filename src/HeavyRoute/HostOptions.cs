@@ -21,5 +21,6 @@ public sealed class HostOptions
     public string? ConfigUrl { get; init; }
     public string? AdHost { get; init; }
     public bool DemoServer { get; init; }
+    public string? NotificationData { get; init; }
     public bool ListMissions { get; init; }
 }

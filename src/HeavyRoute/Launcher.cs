@@ -61,6 +61,7 @@ public static class Launcher
         if (!prefs.IsSaving) runtime.Overlays.ShowToast("Progress cannot be saved on this computer this time.", 6f);
 
         using var demo = options.DemoServer ? new DemoServer(log) : null;
+        var platform = GamePlatform.Desktop(assumeOnline: demo is not null, notificationData: options.NotificationData);
         var hooks = HeavyRouteGame.Install(runtime, new LaunchOptions
         {
             StartScene = options.Scene,
@@ -69,7 +70,7 @@ public static class Launcher
             Wager = options.Wager,
             ConfigUrl = options.ConfigUrl ?? demo?.ConfigUrl,
             AdHost = options.AdHost ?? demo?.AdHost,
-            Platform = GamePlatform.Desktop(assumeOnline: demo is not null),
+            Platform = platform,
         });
         if (options.Scene is { } start && !runtime.Scenes.Registry.Contains(start))
         {
@@ -84,7 +85,19 @@ public static class Launcher
             runtime.AddHook(runner);
         }
 
-        int code = window is null ? HeadlessLoop.Run(runtime, options.Frames) : window.Run(runtime);
+        int code;
+        try
+        {
+            code = window is null ? HeadlessLoop.Run(runtime, options.Frames) : window.Run(runtime);
+        }
+        catch (Exception e)
+        {
+            // Game code is guarded frame by frame; what gets here ends the run, so it is kept for the next start to tell.
+            log.Error($"HeavyRoute stopped on an unhandled error: {e}");
+            var report = platform.Crashes.Record(e);
+            error.WriteLine(report is null ? $"HeavyRoute stopped on an error: {e.Message}" : $"HeavyRoute stopped on an error; the report is in {report}.");
+            return 3;
+        }
 
         if (runner is { Failed: true })
         {

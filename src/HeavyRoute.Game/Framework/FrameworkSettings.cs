@@ -7,6 +7,9 @@ public sealed class FrameworkSettings
 {
     /// <summary>Name of a <see cref="VAROConfigs.GameCategory"/>; picks the menu advert document.</summary>
     public string game_category { get; set; } = "Racing";
+
+    /// <summary>Name of the configuration object's own <see cref="VAROConfigs.Pagetype"/>: the value its screen events carry; it also keeps the social rewards popup off the menu and the play area.</summary>
+    public string pagetype { get; set; } = "none";
     public float menuAdDelay { get; set; } = 2f;
     public int WelcomeBonus { get; set; } = 500;
     public int loadingTime { get; set; } = 3;
@@ -31,6 +34,9 @@ public sealed class FrameworkSettings
     /// <summary>The desktop's own adverts: when the interstitial's close button appears, how long a rewarded video runs.</summary>
     public float HouseAdCloseAfterSeconds { get; set; } = 3f;
     public float RewardedVideoSeconds { get; set; } = 5f;
+
+    /// <summary>Texts of the reminder left when the player leaves the game; one is picked at random.</summary>
+    public List<string> ReminderTexts { get; set; } = new();
 
     public static FrameworkSettings Load() => ContentFiles.Load<FrameworkSettings>("framework.json");
 }

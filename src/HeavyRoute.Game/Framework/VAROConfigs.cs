@@ -138,7 +138,8 @@ public sealed partial class VAROConfigs : Behaviour
     protected override void Awake()
     {
         instance = this;
-        AnalyticsCustomEvents.CurrentPageType = () => pagetype.ToString();
+        // The screen events carry the singleton's own page type setting, read when each is sent.
+        AnalyticsCustomEvents.CurrentPageType = static () => instance.IsAlive() ? instance!.pagetype.ToString() : "none";
         MenuAdUrl = MenuAdEndpoint(game_category, Settings.AdHost);
     }
 

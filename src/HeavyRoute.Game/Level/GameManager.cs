@@ -76,7 +76,7 @@ public sealed class GameManager : Behaviour
             myLevelData = level?.GetComponentInChildren<LevelData>(includeInactive: true);
             if (myLevelData is null)
             {
-                Runtime.Log.Error($"Mission {GameEnums.currentLevelNumber} has no level in '{Scenes.ActiveName}'.");
+                Strand($"Mission {GameEnums.currentLevelNumber} has no level in '{Scenes.ActiveName}'");
                 return;
             }
             MissionSetup();
@@ -90,6 +90,11 @@ public sealed class GameManager : Behaviour
         }
 
         PlaceVehicle();
+        if (myplayer is null)
+        {
+            Strand($"No start position or no vehicle {GameEnums.currentVehicleNum} in '{Scenes.ActiveName}'");
+            return;
+        }
         myCamera = playerCamera?.Invoke();
         if (myCamera is not null)
         {
@@ -114,14 +119,21 @@ public sealed class GameManager : Behaviour
         Schedule(EnableMissionPopup, 2f);
     }
 
+    /// <summary>A scene that cannot build its mission or race never leaves the player in an empty world.</summary>
+    private void Strand(string why)
+    {
+        Runtime.Log.Error($"{why}; back to the menu.");
+        RunMode.IsWager = false;
+        Runtime.Overlays.ShowToast(StrandedToast);
+        SceneFlow.ViaLoading(SceneNames.Menu);
+    }
+
+    public const string StrandedToast = "That road could not be opened. Back to the menu.";
+
     private void PlaceVehicle()
     {
         var index = GameEnums.currentVehicleNum;
-        if (playerStartPos is null || index < 0 || index >= PlayerVehicle.Count)
-        {
-            Runtime.Log.Error($"No start position or no vehicle {index} in '{Scenes.ActiveName}'.");
-            return;
-        }
+        if (playerStartPos is null || index < 0 || index >= PlayerVehicle.Count) return;
         myplayer = Runtime.Templates.Instantiate(PlayerVehicle[index], playerStartPos.Transform.Position, playerStartPos.Transform.Rotation);
         if (myplayer is null) return;
         if (myplayer.GetComponent<PlayerTriggerEvent>() is null) myplayer.AddComponent<PlayerTriggerEvent>();

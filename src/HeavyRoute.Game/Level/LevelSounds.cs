@@ -1,9 +1,26 @@
+using HeavyRoute.Game.UI.Sound;
+
 namespace HeavyRoute.Game.Level;
 
-/// <summary>The level's calls into the sound object, which does not exist yet; each is skipped until it does.</summary>
+/// <summary>The level's calls into the run-wide sound object; each is skipped while it does not exist.</summary>
 internal static class LevelSounds
 {
-    public static void Checkpoint() { }
-    public static void Finish() { }
-    public static void InGameMusic() { }
+    public static void Checkpoint()
+    {
+        if (SoundManager.instance is { } s) s.PlaySound(s.sound_CP_Timer);
+    }
+
+    public static void Finish()
+    {
+        if (SoundManager.instance is not { } s) return;
+        s.StopAll();
+        s.PlaySound(s.Sound_levelfinish);
+    }
+
+    public static void InGameMusic()
+    {
+        if (SoundManager.instance is not { } s) return;
+        s.StopAll();
+        s.PlaySound(s.Sound_InGameBG);
+    }
 }

@@ -1,9 +1,9 @@
 using System.Globalization;
-using HeavyRoute.Game.Platform;
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Platform;
 
 namespace HeavyRoute.Game.Level;
 

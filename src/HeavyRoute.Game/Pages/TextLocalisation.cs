@@ -1,5 +1,4 @@
 using HeavyRoute.Engine;
-using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Platform;
 
 namespace HeavyRoute.Game.Pages;

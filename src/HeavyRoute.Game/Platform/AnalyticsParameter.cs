@@ -5,5 +5,8 @@ public sealed record AnalyticsParameter(string Name, object Value)
 {
     public static AnalyticsParameter Of(string name, string value) => new(name, value);
     public static AnalyticsParameter Of(string name, int value) => new(name, value);
+
+    public bool IsInteger => Value is int;
+
     public override string ToString() => $"{Name}={Value}";
 }

@@ -11,16 +11,23 @@ public sealed class GamePlatform
     public required IReachability Reachability { get; init; }
     public required IMessaging Messaging { get; init; }
     public required IAnalyticsClient Analytics { get; init; }
+    public IGameServices GameServices { get; init; } = new DesktopGameServices();
+    public INotifications Notifications { get; init; } = new DesktopNotifications();
+    public ICrashReporting Crashes { get; init; } = new FileCrashReporting();
 
     public static GamePlatform Current { get; set; } = Desktop();
 
-    public static GamePlatform Desktop(bool assumeOnline = false) => new()
+    /// <summary>The desktop's own services; <paramref name="notificationData"/> is the launch data of a start from a reminder.</summary>
+    public static GamePlatform Desktop(bool assumeOnline = false, string? notificationData = null) => new()
     {
         Ads = new HouseAdvertising(),
         Browser = new DesktopBrowser(),
         Reachability = new DesktopReachability { AssumeOnline = assumeOnline },
         Messaging = new LocalMessaging(),
-        Analytics = new LogAnalyticsClient(),
+        Analytics = new JsonLinesAnalyticsClient(),
+        GameServices = new DesktopGameServices(),
+        Notifications = new DesktopNotifications(notificationData),
+        Crashes = new FileCrashReporting(),
     };
 
     /// <summary>

@@ -1,12 +1,30 @@
 namespace HeavyRoute.Game.Platform;
 
-/// <summary>The analytics service: named events with ordered parameters.</summary>
+/// <summary>The analytics service client: named events with ordered parameters, the collection switch, user properties and the instance identifier.</summary>
 public interface IAnalyticsClient
 {
-    /// <summary>Names the service uses for its own standard level-up event.</summary>
+    // The service's own names for its standard events, parameters and user property.
     const string LevelUp = "level_up";
+    const string TutorialBegin = "tutorial_begin";
+    const string TutorialComplete = "tutorial_complete";
+    const string EarnVirtualCurrency = "earn_virtual_currency";
+    const string SpendVirtualCurrency = "spend_virtual_currency";
     const string Character = "character";
     const string Level = "level";
+    const string Value = "value";
+    const string VirtualCurrencyName = "virtual_currency_name";
+    const string ItemName = "item_name";
+    const string SignUpMethod = "sign_up_method";
+
+    /// <summary>May complete on another thread.</summary>
+    Task<DependencyStatus> CheckAndFixDependenciesAsync();
+
+    void SetAnalyticsCollectionEnabled(bool enabled);
+
+    void SetUserProperty(string name, string value);
+
+    /// <summary>May complete on another thread.</summary>
+    Task<string> GetAnalyticsInstanceIdAsync();
 
     void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters);
 }

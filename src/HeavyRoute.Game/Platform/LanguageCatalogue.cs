@@ -71,14 +71,14 @@ public sealed class LanguageCatalogue
     {
         var set = new SortedSet<int>();
         foreach (var s in texts.Values.SelectMany(m => m.Values).Concat(OwnNames))
+        {
+            var shaped = ArabicShaping.Shape(s);
+            for (int i = 0; i < shaped.Length; i++)
             {
-                var shaped = ArabicShaping.Shape(s);
-                for (int i = 0; i < shaped.Length; i++)
-                {
-                    int cp = char.IsHighSurrogate(shaped[i]) && i + 1 < shaped.Length ? char.ConvertToUtf32(shaped[i], shaped[++i]) : shaped[i];
-                    if (cp > ' ') set.Add(cp);
-                }
+                int cp = char.IsHighSurrogate(shaped[i]) && i + 1 < shaped.Length ? char.ConvertToUtf32(shaped[i], shaped[++i]) : shaped[i];
+                if (cp > ' ') set.Add(cp);
             }
+        }
         return set;
     }
 }

@@ -1,5 +1,4 @@
 using HeavyRoute.Engine;
-using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Platform;
 
@@ -57,14 +56,36 @@ public sealed class LanguageManager
     /// <summary>The current language's rules for capitals (a Turkish dotted i, say).</summary>
     public System.Globalization.CultureInfo Culture => System.Globalization.CultureInfo.GetCultureInfo(CurrentLanguage switch
     {
-        Language.Afrikaans => "af", Language.Arabic => "ar", Language.Bulgarian => "bg", Language.Chinese => "zh",
-        Language.Danish => "da", Language.Dutch => "nl", Language.French => "fr", Language.German => "de",
-        Language.Greek => "el", Language.Hungarian => "hu", Language.Icelandic => "is", Language.Indonesian => "id",
-        Language.Italian => "it", Language.Japanese => "ja", Language.Korean => "ko", Language.Latvian => "lv",
-        Language.Lithuanian => "lt", Language.Norwegian => "nb", Language.Portuguese => "pt", Language.Romanian => "ro",
-        Language.Russian => "ru", Language.Slovak => "sk", Language.Slovenian => "sl", Language.Spanish => "es",
-        Language.Swedish => "sv", Language.Thai => "th", Language.Turkish => "tr", Language.Ukrainian => "uk",
-        Language.Vietnamese => "vi", _ => "en",
+        Language.Afrikaans => "af",
+        Language.Arabic => "ar",
+        Language.Bulgarian => "bg",
+        Language.Chinese => "zh",
+        Language.Danish => "da",
+        Language.Dutch => "nl",
+        Language.French => "fr",
+        Language.German => "de",
+        Language.Greek => "el",
+        Language.Hungarian => "hu",
+        Language.Icelandic => "is",
+        Language.Indonesian => "id",
+        Language.Italian => "it",
+        Language.Japanese => "ja",
+        Language.Korean => "ko",
+        Language.Latvian => "lv",
+        Language.Lithuanian => "lt",
+        Language.Norwegian => "nb",
+        Language.Portuguese => "pt",
+        Language.Romanian => "ro",
+        Language.Russian => "ru",
+        Language.Slovak => "sk",
+        Language.Slovenian => "sl",
+        Language.Spanish => "es",
+        Language.Swedish => "sv",
+        Language.Thai => "th",
+        Language.Turkish => "tr",
+        Language.Ukrainian => "uk",
+        Language.Vietnamese => "vi",
+        _ => "en",
     });
 
     /// <summary>A text in capitals by the current language's rules; Greek capitals drop their accents.</summary>

@@ -4,9 +4,9 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.Vehicles;
-using HeavyRoute.Game.Platform;
 
 namespace HeavyRoute.Game.Scenes;
 

@@ -3,10 +3,10 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using P = HeavyRoute.Game.Scenes.ResultPageParts;
-using HeavyRoute.Game.Platform;
 
 namespace HeavyRoute.Game.Scenes;
 

@@ -5,10 +5,10 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.World;
-using HeavyRoute.Game.Platform;
 
 namespace HeavyRoute.Game.Scenes;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
-using HeavyRoute.Game.Platform;
 
 namespace HeavyRoute.Game.Scenes;
 

@@ -18,6 +18,8 @@ public static class StartupScene
     {
         var canvas = PageKit.Canvas("StartupCanvas");
         PageKit.Background(canvas);
-        FrameworkObjects.Build(Settings);
+        var reminder = PageKit.Label(canvas, "notificationText", "", new System.Numerics.Vector2(0.5f, 1), new System.Numerics.Vector2(0, -30), new System.Numerics.Vector2(900, 36), 22,
+            Theme.C(Theme.Current.Muted));
+        FrameworkObjects.Build(Settings, reminder);
     }
 }

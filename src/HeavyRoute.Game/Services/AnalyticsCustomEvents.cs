@@ -1,3 +1,4 @@
+using System.Globalization;
 using HeavyRoute.Engine;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
@@ -9,7 +10,10 @@ public sealed class AnalyticsCustomEvents : Behaviour
 {
     public static AnalyticsCustomEvents? instance;
 
-    /// <summary>Name of the configuration object's current page type, sent with the screen event; set by that object.</summary>
+    /// <summary>
+    /// Reads the name of the configuration object's own page type setting at the moment a screen event
+    /// is sent. The configuration object sits above this folder, so it installs the reader; "none" while it has not.
+    /// </summary>
     public static Func<string> CurrentPageType { get; set; } = NoPageType;
 
     protected override void Awake() => instance = this;
@@ -24,6 +28,10 @@ public sealed class AnalyticsCustomEvents : Behaviour
 
     private static void Send(string name, params AnalyticsParameter[] parameters) => GamePlatform.Current.Analytics.LogEvent(name, parameters);
 
+    private static AnalyticsParameter Player() => AnalyticsParameter.Of("playername", GameEnums.PlayerName);
+
+    public void DailyRewardEvent(int day) => Send("daily_rewards", Player(), AnalyticsParameter.Of("daycount", day));
+
     public void EventLogScreenName(string thispagetype) =>
         Send("mypagetype_pagename", AnalyticsParameter.Of(thispagetype, CurrentPageType()));
 
@@ -31,24 +39,37 @@ public sealed class AnalyticsCustomEvents : Behaviour
 
     public void LCAdClickedEvent() => Send("lcAd_Clicked", AnalyticsParameter.Of("lc_Ad", "true"));
 
-    public void RateBtnClickedEvent() => Send("RateBtn_Popup_BtnClicked", AnalyticsParameter.Of("RateBtn", "true"));
-
-    public void ShareBtnClickedEvent() => Send("ShareBtn_Popup_BtnClicked", AnalyticsParameter.Of("ShareBtn", "true"));
-
-    public void MoreGamesIconClicked() => Send("MoregamesBtn_Clicked", AnalyticsParameter.Of("moregames", "true"));
-
-    // The level number goes as text here, unlike every other count.
+    /// <summary>The one event whose level goes as text.</summary>
     public void LevelIconClicked(string lvlNum) => Send("LevelIcon_Clicked", AnalyticsParameter.Of("Level", lvlNum));
+
+    public void LevelIconClicked(int lvlNum) => LevelIconClicked(lvlNum.ToString(CultureInfo.InvariantCulture));
+
+    public void MultiplayerCickedEvent(int bettype) => Send("multiplayer_event", AnalyticsParameter.Of("bettype", bettype));
 
     public void UpgradeSelectEvent(int index) => Send("Upgrade_Selected", AnalyticsParameter.Of("UpgradeNum", index));
 
     public void PurchaseUpgradeWithCoins(int upgIndex) => Send("UpgradePurchased_WithCoins", AnalyticsParameter.Of("UpgradeIndex", upgIndex));
 
-    public void MultiplayerCickedEvent(int bettype) => Send("multiplayer_event", AnalyticsParameter.Of("bettype", bettype));
+    public void PurchaseUpgradeWithWatchVideos(int UpgIndex) => Send("UpgradePurchased_WithWatchVideo", AnalyticsParameter.Of("UpgradeIndex", UpgIndex));
 
-    public void LevelFailEvent(int lvlNum) =>
-        Send("LevelFail_Event", AnalyticsParameter.Of("playername", GameEnums.PlayerName), AnalyticsParameter.Of("levelNumber", lvlNum));
+    public void WatchVideoToGetDoubleRewardEvent(int doubleReward) => Send("WatchVideoToGet_DoubleRewardEvent", AnalyticsParameter.Of("reward", doubleReward));
 
-    public void WatchVideoToGetDoubleRewardEvent(int doubleReward) =>
-        Send("WatchVideoToGet_DoubleRewardEvent", AnalyticsParameter.Of("reward", doubleReward));
+    public void RateBtnClickedEvent() => Send("RateBtn_Popup_BtnClicked", AnalyticsParameter.Of("RateBtn", "true"));
+
+    public void ShareBtnClickedEvent() => Send("ShareBtn_Popup_BtnClicked", AnalyticsParameter.Of("ShareBtn", "true"));
+
+    public void LevelFailEvent(int lvlNum) => Send("LevelFail_Event", Player(), AnalyticsParameter.Of("levelNumber", lvlNum));
+
+    public void MoreGamesIconClicked() => Send("MoregamesBtn_Clicked", AnalyticsParameter.Of("moregames", "true"));
+
+    public void LevelUpEvent(int lvlNum) =>
+        Send(IAnalyticsClient.LevelUp, AnalyticsParameter.Of(IAnalyticsClient.Character, GameEnums.PlayerName), AnalyticsParameter.Of(IAnalyticsClient.Level, lvlNum));
+
+    public void UnlockAllLevelsBtnClickedEvent(int lvlsPopupCount) =>
+        Send("UnlockAllLevel_BtnClicked", Player(), AnalyticsParameter.Of("UAL_LSCount", lvlsPopupCount));
+
+    public void UnlockAllUpgradesBtnClickdEvent(int upgradesPopupCount) =>
+        Send("UnlockAllUpgrades_BtnClicked", Player(), AnalyticsParameter.Of("UAU_UpgradeCount", upgradesPopupCount));
+
+    public void DiscountBtnClickedEvent() => Send("discountBtn_Clicked", AnalyticsParameter.Of("discount", "true"));
 }

@@ -33,6 +33,9 @@ public static class PrefKeys
     public static readonly IntKey SelectedLanguageButton = new("selectedLanguageButton");
     public static readonly StringKey FirstTimeToLang = new("firsttimetolang", "true");
 
+    /// <summary>The sound switch, "On" or "Off"; the sound button writes "On" when it is absent.</summary>
+    public static readonly StringKey Sound = new("sound", "On");
+
     /// <summary>Written with the current time when absent, so it has no fixed default.</summary>
     public static readonly StringKey LastDayTimeA = new("LastDayTimeA", null);
     public static readonly StringKey BonusTakenB = new("BonusTakenB", "false");
@@ -47,7 +50,7 @@ public static class PrefKeys
         Coins, Levels, Vehicle, PlayerName, PlayerAvatarNum, PlayerNameObj, OpponentName, OpponentAvatarNum, NoAds,
         ShowPlayerNamePopup, UnlockAllLevelsPopup, UnlockAllUpgradesPopup, DiscountPopup, UserAgreement, WelcomeBonus,
         DiscountPopupCount, UnlockAllLevelsPopupCount, UnlockAllUpgradesPopupCount, WatchVideoToUnlock, LanguageNumber,
-        SelectedLanguageButton, FirstTimeToLang, LastDayTimeA, BonusTakenB, PreviousBonusCC, IsFBLiked, IsSubscribed,
+        SelectedLanguageButton, FirstTimeToLang, Sound, LastDayTimeA, BonusTakenB, PreviousBonusCC, IsFBLiked, IsSubscribed,
         IsInstagram, IsTwitterFollowed,
     };
 

@@ -107,8 +107,8 @@ public sealed class FontSet : IDisposable, ITextMeasurer
     private readonly Shader? sdfShader;
     private readonly CancellationTokenSource stopFields = new();
     private Task<(List<FieldData> Fields, System.Diagnostics.Stopwatch Clock)>? fieldsTask;
-    private float baselineShare = 0.8f;
-    private HashSet<int> wantedSet = new();
+    private readonly float baselineShare = 0.8f;
+    private readonly HashSet<int> wantedSet = new();
 
     /// <param name="wanted">Code points the game's texts hold beyond the Latin, Greek and Cyrillic that are always loaded.</param>
     public FontSet(HeavyRoute.Engine.Logger log, IEnumerable<int>? wanted = null)

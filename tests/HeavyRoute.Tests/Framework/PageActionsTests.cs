@@ -130,11 +130,12 @@ public class PageActionsTests
         Assert.Equal(new object[] { "YOU", 3 }, events.Events[1].Parameters.Select(p => p.Value));
 
         events.Events.Clear();
+        HeavyRoute.Game.Services.PlayGameServices.instance!.unlockAchievementsInLevels = new[] { 0, 7 };
         run.Cfg.RunActions(P.levelcomplete, 7, 0);
         Assert.Equal(new[] { "level_up", "mypagetype_pagename" }, events.Names);
         Assert.Equal(new object[] { "_Brenwick", 7 }, events.Events[0].Parameters.Select(p => p.Value));
         // A score of 0 earns the achievement but no leaderboard entry.
-        Assert.Equal(new[] { "achievement 7" }, HeavyRoute.Game.Services.PlayGameServices.instance!.Requests);
+        Assert.Equal(new[] { "achievement achievement_achievement_1" }, run.Outside.GameServices.Requests);
 
         run.Cfg.RunActions(P.none, 9, 9);
         Assert.Equal(9, run.Cfg.levelNumber);

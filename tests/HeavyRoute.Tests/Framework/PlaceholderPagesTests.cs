@@ -1,5 +1,4 @@
 using HeavyRoute.Game.Pages;
-using HeavyRoute.Game.Services;
 using HeavyRoute.Game.State;
 using Xunit;
 
@@ -35,13 +34,14 @@ public class PlaceholderPagesTests
         using var run = FrameworkRun.Start();
         run.Settle(2);
         run.ThroughStartup();
-        GameEnums.currentLevelNumber = 6;
+        GameEnums.currentLevelNumber = 10;
         MenuHandler.isMultiplayer = false;
         SceneFlow.Direct(SceneNames.LevelComplete);
         Assert.True(run.Host.WaitScene(SceneNames.LevelComplete, 1));
         // The page announces itself once its count-up begins, a tenth of a second in.
         run.Host.Advance(0.2f);
-        Assert.Equal(new[] { "achievement 6", "score 500" }, PlayGameServices.instance!.Requests);
+        // Mission 10 is one of the game's achievement levels.
+        Assert.Equal(new[] { "achievement achievement_achievement_1", "score leaderboard_leaderboard 500" }, run.Outside.GameServices.Requests);
         Assert.True(run.More.lcAdObj!.ActiveSelf);
         run.Host.Click("HomeBtnClicked");
         Assert.True(run.Host.WaitScene(SceneNames.Menu, 1));

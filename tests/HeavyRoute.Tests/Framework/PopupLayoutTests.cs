@@ -51,13 +51,17 @@ public class PopupLayoutTests
             }
         }
 
+        // Let any entrance tween come to rest.
+        run.Host.Advance(2f);
         var faults = new List<string>();
         foreach (var screen in new[] { new Vector2(1280, 720), new Vector2(1024, 768), new Vector2(1920, 1080) })
         {
             rt.UI.ScreenSize = screen;
             var items = rt.UI.Layout(rt.Scenes).Where(i => i.Owner != root && Under(i.Owner, root)).ToList();
             var canvas = new Rect(0, 0, rt.UI.CanvasSize.X, rt.UI.CanvasSize.Y);
-            var card = items.First(i => i.Image is not null && i.Owner.Parent == root && !i.Owner.Name.EndsWith("Shadow", StringComparison.Ordinal)).Rect;
+            // A popup whose entrance tween moves its parts together keeps them in one group.
+            var cardParent = root.FindChild(root.Name + "Parts") ?? root;
+            var card = items.First(i => i.Image is not null && i.Owner.Parent == cardParent && !i.Owner.Name.EndsWith("Shadow", StringComparison.Ordinal)).Rect;
             var at = $"{screen.X}×{screen.Y}";
             var texts = items.Where(i => i.Text is { Value.Length: > 0 }).Select(i => (Item: i, Ink: Ink(i))).Where(t => t.Ink.Width > 0).ToList();
 

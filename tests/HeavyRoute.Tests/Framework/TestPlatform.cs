@@ -7,7 +7,17 @@ public sealed class TestPlatform
 {
     public TestPlatform()
     {
-        Platform = new GamePlatform { Ads = Ads, Browser = Browser, Reachability = Reachability, Messaging = Messaging, Analytics = Analytics };
+        Platform = new GamePlatform
+        {
+            Ads = Ads,
+            Browser = Browser,
+            Reachability = Reachability,
+            Messaging = Messaging,
+            Analytics = Analytics,
+            GameServices = GameServices,
+            Notifications = Notifications,
+            Crashes = Crashes
+        };
     }
 
     public RecordingAdvertising Ads { get; } = new();
@@ -15,5 +25,8 @@ public sealed class TestPlatform
     public SwitchReachability Reachability { get; } = new();
     public LocalMessaging Messaging { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
+    public RecordingGameServices GameServices { get; } = new();
+    public RecordingNotifications Notifications { get; } = new();
+    public FileCrashReporting Crashes { get; } = new();
     public GamePlatform Platform { get; }
 }

@@ -70,6 +70,8 @@ public class LevelControllerTests
             f.Hit(speed);
             Assert.True(f.Gm.isPreLf, $"{hits} hits at {speed}");
             Assert.True(f.Gm.ishealthFinish);
+            // The pre-fail page comes in half a second later.
+            f.Host.Advance(0.55f);
             Assert.True(f.Gm.preLevelFailPage!.ActiveInHierarchy);
             Assert.Equal(new[] { true }, f.Frozen);
         }
@@ -142,6 +144,7 @@ public class LevelControllerTests
         var f = LevelFixture.Start();
         f.Brief();
         f.Host.Runtime.SetFocus(false);
+        f.Host.Frame();
         Assert.True(f.Gm.pausePage!.ActiveInHierarchy);
         Assert.Equal(0f, f.Host.Runtime.Time.TimeScale);
     }
@@ -185,7 +188,7 @@ public class LevelControllerTests
     {
         var f = LevelFixture.Start(time: 1f);
         f.Brief();
-        f.Host.Advance(1.2f);
+        f.Host.Advance(1.8f);
         f.Host.Click("ShowRewardedAds");
         f.Host.Outside.Ads.Videos[0](false);
         Assert.True(f.Gm.isPreLf);

@@ -53,6 +53,8 @@ public class SceneFlowTests
         {
             host.Frame(2);
             Press(host, "PauseBtnClicked", null);
+            // The pause page comes in from the next frame.
+            host.Frame();
         }
         Press(host, handler, arg);
         host.Frame();

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
-using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game.Platform;
 using Xunit;
 

@@ -3,7 +3,6 @@ using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Platform;
-using HeavyRoute.Game.State;
 using HeavyRoute.Tests.Framework;
 using Xunit;
 

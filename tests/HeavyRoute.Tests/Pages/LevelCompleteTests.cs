@@ -1,5 +1,4 @@
 using HeavyRoute.Game.Pages;
-using HeavyRoute.Game.Services;
 using HeavyRoute.Game.State;
 using Xunit;
 using static HeavyRoute.Tests.Pages.ResultPages;
@@ -37,7 +36,8 @@ public class LevelCompleteTests
         // Announced as the count-up starts, with the balance before this mission's reward.
         Assert.Equal(1, ScreenEvents(run.Outside, "levelcomplete"));
         Assert.Equal(4, run.Cfg.levelNumber);
-        Assert.Equal(new[] { "achievement 4", "score 500" }, PlayGameServices.instance!.Requests);
+        // Mission 4 is no achievement level; the score goes to the leaderboard.
+        Assert.Equal(new[] { "score leaderboard_leaderboard 500" }, run.Outside.GameServices.Requests);
 
         var seen = new List<int>();
         for (int i = 0; i < 150; i++)
@@ -150,7 +150,7 @@ public class LevelCompleteTests
         // Announced at once with (1, 1); nothing unlocked, nothing counted.
         Assert.Equal(1, ScreenEvents(run.Outside, "levelcomplete"));
         Assert.Equal(1, run.Cfg.levelNumber);
-        Assert.Equal(new[] { "achievement 1", "score 1" }, PlayGameServices.instance!.Requests);
+        Assert.Equal(new[] { "score leaderboard_leaderboard 1" }, run.Outside.GameServices.Requests);
         Assert.Equal(3, GameEnums.LevelsUnlocked);
 
         run.Host.Click(wins ? "Multiplayer_CollectBtnClicked" : "Multiplayer_RaceAgainBtnClicked");

@@ -3,7 +3,6 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Pages;
-using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
@@ -164,8 +163,8 @@ public class MenuPageTests
             Assert.True(run.Cfg.RewardsPopup!.ActiveSelf);
             Assert.Contains(run.Host.Log.Recent, l => l.Message == "Free gift btnclicked");
         },
-        ["AchievementBtn"] = _ => Assert.Equal("achievements", Assert.Single(PlayGameServices.instance!.Requests)),
-        ["LeaderboardBtn"] = _ => Assert.Equal("leaderboard", Assert.Single(PlayGameServices.instance!.Requests)),
+        ["AchievementBtn"] = run => Assert.Equal("show achievements", Assert.Single(run.Outside.GameServices.Requests)),
+        ["LeaderboardBtn"] = run => Assert.Equal("show leaderboards", Assert.Single(run.Outside.GameServices.Requests)),
         ["VipBtn"] = AssertNothingChanged,
         ["LanguageBtn"] = run => Assert.True(run.Cfg.LanguagesPopup!.ActiveSelf),
         ["MoreGamesBtn"] = run => Assert.Equal(run.Cfg.Settings.DeveloperPageAddress, Assert.Single(run.Outside.Browser.Opened)),
@@ -193,7 +192,9 @@ public class MenuPageTests
         using var run = FrameworkRun.Start(online: false, prefs: TestHost.Named());
         run.ThroughStartup();
         run.Outside.Browser.Opened.Clear();
-        PlayGameServices.instance!.Requests.Clear();
+        run.Outside.GameServices.Requests.Clear();
+        // Signed in, the screens open on the first press.
+        run.Outside.GameServices.IsSignedIn = true;
         int sounds = 0;
         SoundHook.PlayButtonSound = () => sounds++;
         try
@@ -239,7 +240,7 @@ public class MenuPageTests
         Assert.True(run.Host.IsActive("MenuPage"));
         Assert.False(run.Host.IsActive("SettingPage"));
         Assert.Empty(run.Outside.Browser.Opened);
-        Assert.Empty(PlayGameServices.instance!.Requests);
+        Assert.Empty(run.Outside.GameServices.Requests);
         Assert.False(MenuHandler.isMultiplayer || MenuHandler.fromMenuPage);
         Assert.False(run.Cfg.RewardsPopup!.ActiveSelf || run.Cfg.LanguagesPopup!.ActiveSelf);
     }

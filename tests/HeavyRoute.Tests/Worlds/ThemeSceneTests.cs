@@ -68,6 +68,7 @@ public class ThemeSceneTests
             "expect-active Level1/startPos",
             "expect-active timerBaseObj",
             "click PauseBtnClicked",
+            "wait-active pausePage 1",
             "click Pause_HomeBtnClicked",
             "wait-scene 0_MenuScene 5"), 90);
         Assert.False(runner.Failed, runner.Failure);

@@ -2,11 +2,12 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
-using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.UI.Tweens;
 
 namespace HeavyRoute.Game.Scenes.Framework;
 
@@ -16,12 +17,23 @@ namespace HeavyRoute.Game.Scenes.Framework;
 /// </summary>
 public static class FrameworkObjects
 {
-    public static VAROConfigs Build(FrameworkSettings settings)
+    /// <summary><paramref name="reminderLabel"/> shows the data of the reminder that started the game, if one did.</summary>
+    public static VAROConfigs Build(FrameworkSettings settings, Text? reminderLabel = null)
     {
         var services = new SceneObject("FrameworkServices");
         services.AddComponent<DontDestroyOnLoad>();
+        services.AddComponent<AnalyticsManager>();
+        services.AddComponent<CrashReportingInit>();
         services.AddComponent<AnalyticsCustomEvents>();
-        services.AddComponent<PlayGameServices>();
+        var games = PlayGameServicesSettings.Load();
+        services.AddComponent(new PlayGameServices
+        {
+            indexNumberAchievements = games.indexNumberAchievements,
+            indexNumberLeaderboards = games.indexNumberLeaderboards,
+            unlockAchievementsInLevels = games.unlockAchievementsInLevels,
+        });
+        services.AddComponent(new NotificationSample { notifString = settings.ReminderTexts.ToList(), ProductName = settings.ProductName, txt = reminderLabel });
+        SoundObjects.Build();
 
         MoreGamesPages.Build(settings);
 
@@ -30,7 +42,7 @@ public static class FrameworkObjects
         var cfg = canvas.AddComponent(new VAROConfigs
         {
             Settings = settings,
-            pagetype = VAROConfigs.Pagetype.none,
+            pagetype = Enum.TryParse<VAROConfigs.Pagetype>(settings.pagetype, out var page) ? page : VAROConfigs.Pagetype.none,
             game_category = Enum.TryParse<VAROConfigs.GameCategory>(settings.game_category, out var cat) ? cat : (VAROConfigs.GameCategory)(-1),
             menuAdDelay = settings.menuAdDelay,
             WelcomeBonus = settings.WelcomeBonus,
@@ -56,6 +68,9 @@ public static class FrameworkObjects
         cfg.welcomeBonusPopup = PromptPages.WelcomeBonus(canvas, settings.WelcomeBonus);
         cfg.UserAgreementPage = PromptPages.Agreement(canvas);
         AdvertPages.Exits(canvas, cfg);
+        cfg.RatePopup.AddComponent(new RatePopup_TweenUI { MoveObj = { TweenParts.Together(cfg.RatePopup) } });
+        cfg.welcomeBonusPopup.AddComponent(new WelcomeBonus_TweenUI { MoveObj = { TweenParts.Together(cfg.welcomeBonusPopup) } });
+        cfg.UserAgreementPage.AddComponent(new UserAgreement_TweenUI { MoveObj = { TweenParts.Together(cfg.UserAgreementPage) } });
         var consent = PromptPages.Consent(canvas);
 
         // The consent question is asked when the start-up scene starts the adverts.

@@ -2,8 +2,8 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
-using HeavyRoute.Game.State;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes.Framework;

@@ -3,8 +3,8 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
-using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes.Framework;

@@ -3,7 +3,9 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.Scenes.Framework;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.UI.Tweens;
 
 namespace HeavyRoute.Game.Scenes.Worlds;
 
@@ -58,8 +60,15 @@ public static class LevelPages
         canvas.AddComponent<EnableParticles>().particlesEffects.Add(confetti);
 
         gm.missionPopup = MissionBriefing(canvas);
+        gm.missionPopup.AddComponent(new MissionPopup_TweenUI { ScaleObj = { TweenParts.Together(gm.missionPopup) } });
         gm.preLevelFailPage = PreFailPage(canvas, gm);
+        gm.preLevelFailPage.AddComponent(new PreLF_TweenUI { MoveObj = { TweenParts.Together(gm.preLevelFailPage) } });
         gm.pausePage = PausePage(canvas, gm);
+        // The settings sit above the pause page; the pause page's gear opens them.
+        var settings = SettingsPopup.Build(canvas);
+        PageKit.Button(gm.pausePage.FindChild("pausePagePanel")!, "SettingsBtn", "SETTINGS", new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(220, 44),
+            PageKit.ButtonStyle.Secondary, 22).Localized(WordIDs.SettingsID).Bind("SettingsBtnClicked", () => { SoundHook.ButtonSound(); settings.SetActive(true); });
+        gm.pausePage.AddComponent(new Pause_TweenUI { MoveObj = { TweenParts.Together(gm.pausePage) } });
         DrivingHud.Speedometer(canvas);
         return canvas;
     }
@@ -143,7 +152,7 @@ public static class LevelPages
 
     private static SceneObject PausePage(SceneObject canvas, GameManager gm)
     {
-        var page = Modal(canvas, "pausePage", WordIDs.PausedID, new Vector2(520, 470), out var panel);
+        var page = Modal(canvas, "pausePage", WordIDs.PausedID, new Vector2(520, 520), out var panel);
         var buttons = new (string Name, WordIDs Caption, string Handler, Action Run, PageKit.ButtonStyle Style)[]
         {
             ("ResumeBtn", WordIDs.ContinueID, nameof(GameManager.Pause_ResumeBtnClicked), gm.Pause_ResumeBtnClicked, PageKit.ButtonStyle.Primary),
@@ -154,7 +163,7 @@ public static class LevelPages
         for (int i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];
-            var button = PageKit.Button(panel, b.Name, "", new Vector2(0.5f, 0), new Vector2(0, 150 + i * 84), new Vector2(340, 66), b.Style);
+            var button = PageKit.Button(panel, b.Name, "", new Vector2(0.5f, 0), new Vector2(0, 140 + i * 80), new Vector2(340, 66), b.Style);
             button.Owner.Transform.Children[0].Owner.GetComponent<Text>()!.LocalizedUpper(b.Caption);
             button.Bind(b.Handler, b.Run);
         }

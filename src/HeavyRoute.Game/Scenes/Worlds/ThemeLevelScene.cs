@@ -6,6 +6,7 @@ using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Level.Traffic;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.UI.Tweens;
 using HeavyRoute.Game.Vehicles;
 using HeavyRoute.Game.World;
 
@@ -54,7 +55,13 @@ public static class ThemeLevelScene
         var controlsCanvas = PageKit.Canvas("ControlsCanvas", sortOrder: 5);
         var controls = OnScreenControls.Build(controlsCanvas);
         ControlsArt.Dress(controls);
-        ControlModeButton.Build(controls.Owner);
+        var modeButton = ControlModeButton.Build(controls.Owner);
+        controls.Owner.AddComponent(new InGame_TweenUI
+        {
+            MoveObj = { modeButton.Owner },
+            MoveObj_FromLeft = { controls.SteeringWheelGroup, controls.ArrowsGroup },
+            MoveObj_FromRight = { controls.BrakePedal?.Owner, controls.GasPedal?.Owner },
+        });
         controls.Owner.SetActive(false);
         gm.controlGroup = controls.Owner;
         GameManager.FreezeVehicle = Freeze;

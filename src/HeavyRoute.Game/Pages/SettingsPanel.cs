@@ -1,0 +1,89 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Engine.Vehicles;
+using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.UI;
+
+namespace HeavyRoute.Game.Pages;
+
+/// <summary>The settings popup's own buttons besides sound: steering mode, fullscreen, language and close.</summary>
+public sealed class SettingsPanel : Behaviour
+{
+    public const string LanguageComing = "More languages are coming soon.";
+
+    public Text? steeringText, fullscreenText, languageText;
+
+    protected override void OnEnable() => Refresh();
+
+    private Language shownIn;
+
+    // The language page can open over this one; its names follow the new language when it closes.
+    protected override void Update()
+    {
+        if (shownIn == LanguageManager.Instance.CurrentLanguage) return;
+        shownIn = LanguageManager.Instance.CurrentLanguage;
+        Refresh();
+    }
+
+    public void SteeringBtnClicked()
+    {
+        SoundHook.ButtonSound();
+        ControlSettings.Mode = ControlSettings.Mode switch
+        {
+            SteeringMode.Wheel => SteeringMode.Arrows,
+            SteeringMode.Arrows => SteeringMode.Tilt,
+            _ => SteeringMode.Wheel,
+        };
+        Refresh();
+    }
+
+    public void FullscreenBtnClicked()
+    {
+        SoundHook.ButtonSound();
+        if (Runtime.Window is { } w) w.Fullscreen = !w.Fullscreen;
+        Refresh();
+    }
+
+    /// <summary>The language page arrives later; until then the configuration object's stand-in says so.</summary>
+    public void LanguageBtnClicked()
+    {
+        SoundHook.ButtonSound();
+        if (VAROConfigs.instance is { } cfg) cfg.OpenLocalizePopup();
+        else Runtime.Overlays.ShowToast(LanguageComing);
+    }
+
+    /// <summary>The game service's screens, as the menu's buttons reach them; signed out, the first press signs in.</summary>
+    public void ShowAchievement()
+    {
+        SoundHook.ButtonSound();
+        VAROConfigs.instance?.ShowAchievement();
+    }
+
+    public void ShowLeaderboard()
+    {
+        SoundHook.ButtonSound();
+        VAROConfigs.instance?.ShowLeaderboard();
+    }
+
+    public void CloseSettingsBtnClicked()
+    {
+        SoundHook.ButtonSound();
+        Owner.SetActive(false);
+    }
+
+    private void Refresh()
+    {
+        if (steeringText is not null)
+            steeringText.Value = Pair(WordIDs.GoldDesc2ID, Word(ControlSettings.Mode switch { SteeringMode.Arrows => WordIDs.SubscribeID, SteeringMode.Tilt => WordIDs.SpecialID, _ => WordIDs.DiamondDesc2ID }));
+        if (fullscreenText is not null)
+            fullscreenText.Value = Pair(WordIDs.WarningText1Id, Word(Runtime.Window is { } w ? w.Fullscreen ? WordIDs.DiamondDesc1ID : WordIDs.OfferID : WordIDs.WarningID));
+        if (languageText is not null)
+            languageText.Value = Pair(WordIDs.Upgrade_unlockGunText1ID, LanguageCatalogue.OwnNames[LanguageManager.Supported.ToList().IndexOf(LanguageManager.Instance.CurrentLanguage)]);
+    }
+
+    private static string Word(WordIDs id) => LanguageManager.Instance.GetText(id);
+
+    // A setting's name and its state are two catalogue texts; the state reads as data beside the name.
+    private static string Pair(WordIDs name, string value) => Word(name) + ": " + value;
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using HeavyRoute.Engine;
+
+namespace HeavyRoute.Game.Platform;
+
+/// <summary>
+/// The desktop's analytics: every event is one JSON line appended to analytics.jsonl in the data folder,
+/// with its time, the instance identifier, the user properties and its parameters in order with their types.
+/// Collection is off until it is switched on; events sent while it is off are dropped.
+/// </summary>
+public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
+{
+    public const string FileName = "analytics.jsonl";
+
+    /// <summary>The client's own saved key for the instance identifier.</summary>
+    public const string InstanceIdKey = "analytics.instanceid";
+
+    private static readonly UTF8Encoding NoMark = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly object gate = new();
+    private readonly List<KeyValuePair<string, string>> userProperties = new();
+    private readonly Func<DateTimeOffset> now;
+    private bool collecting;
+    private bool droppedNoted;
+    private string? instanceId;
+
+    public JsonLinesAnalyticsClient(Func<DateTimeOffset>? clock = null) => now = clock ?? (() => DateTimeOffset.UtcNow);
+
+    public bool IsCollecting
+    {
+        get { lock (gate) return collecting; }
+    }
+
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
+
+    public void SetAnalyticsCollectionEnabled(bool enabled)
+    {
+        lock (gate) collecting = enabled;
+    }
+
+    public void SetUserProperty(string name, string value)
+    {
+        lock (gate)
+        {
+            userProperties.RemoveAll(p => p.Key == name);
+            userProperties.Add(new(name, value));
+        }
+    }
+
+    public Task<string> GetAnalyticsInstanceIdAsync() => Task.FromResult(InstanceId(Runtime.Current));
+
+    public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        var rt = Runtime.Current;
+        lock (gate)
+        {
+            if (!collecting)
+            {
+                if (!droppedNoted) rt.Log.Info($"Analytics collection is off; '{name}' and later events are not recorded until it is on.");
+                droppedNoted = true;
+                return;
+            }
+        }
+        var line = Line(name, parameters, InstanceId(rt));
+        var path = Path.Combine(rt.DataDirectory, FileName);
+        try
+        {
+            lock (gate) File.AppendAllText(path, line + "\n", NoMark);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            rt.Log.Error($"Analytics event '{name}' could not be written to {path}: {e.Message}");
+        }
+    }
+
+    private string InstanceId(Runtime rt)
+    {
+        lock (gate)
+        {
+            if (instanceId is not null) return instanceId;
+            var stored = rt.Prefs.GetString(InstanceIdKey, "");
+            if (stored.Length == 0)
+            {
+                stored = Guid.NewGuid().ToString("N");
+                rt.Prefs.SetString(InstanceIdKey, stored);
+            }
+            return instanceId = stored;
+        }
+    }
+
+    private string Line(string name, IReadOnlyList<AnalyticsParameter> parameters, string instance)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("time", now().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+            w.WriteString("name", name);
+            w.WriteString("instance", instance);
+            w.WriteStartObject("user");
+            lock (gate)
+                foreach (var (key, value) in userProperties) w.WriteString(key, value);
+            w.WriteEndObject();
+            w.WriteStartArray("params");
+            foreach (var p in parameters)
+            {
+                w.WriteStartObject();
+                w.WriteString("name", p.Name);
+                if (p.Value is int n)
+                {
+                    w.WriteString("type", "int");
+                    w.WriteNumber("value", n);
+                }
+                else
+                {
+                    w.WriteString("type", "string");
+                    w.WriteString("value", p.Value.ToString());
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

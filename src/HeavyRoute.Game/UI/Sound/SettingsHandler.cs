@@ -1,0 +1,34 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Tweens;
+
+namespace HeavyRoute.Game.UI.Sound;
+
+/// <summary>The settings panel: its items grow in one after another when it opens. The start delay keeps growing between openings.</summary>
+public sealed class SettingsHandler : Behaviour
+{
+    public List<SceneObject?> scalingObjs = new();
+    public float tweenDelay;
+
+    private readonly Dictionary<SceneObject, Vector3> placed = new();
+
+    /// <summary>The tweens of the last opening, for whoever wants to know when each item starts.</summary>
+    public List<Tween> Started { get; } = new();
+
+    protected override void OnEnable() => TweenIn();
+
+    public void TweenIn()
+    {
+        Started.Clear();
+        foreach (var item in scalingObjs)
+        {
+            if (!item.IsAlive()) continue;
+            // Grow back to the placed scale even when the last opening was cut short.
+            if (!placed.TryGetValue(item!, out var home)) placed[item!] = home = item!.Transform.LocalScale;
+            Runtime.Tweens.Cancel(item!);
+            item!.Transform.LocalScale = home;
+            Started.Add(Runtime.Tweens.ScaleFrom(item, new Vector3(0, 0, home.Z), 0.5f).SetDelay(tweenDelay).SetEase(Ease.Spring).SetUnscaled());
+            tweenDelay += 0.15f;
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Tweens;
+using HeavyRoute.Engine.UI;
+
+namespace HeavyRoute.Game.UI.Tweens;
+
+/// <summary>
+/// A page's staggered entrance: its parts slide in from above, below, left and right and grow from
+/// nothing, each a little after the one before. The page builder sorts the parts into the lists, for
+/// example <c>page.AddComponent(new Menu_TweenUI { MoveObj = { title }, ScaleObj = { playBtn } })</c>;
+/// the class decides the order and the numbers. Leaving is not animated. Tweens run on real time, so a
+/// page shown while the game is paused still comes in.
+/// </summary>
+public abstract class PageTween : Behaviour
+{
+    public List<SceneObject?> ScaleObj = new();
+    public List<SceneObject?> MoveObj = new();
+    public List<SceneObject?> MoveObj_FromDown = new();
+    public List<SceneObject?> MoveObj_FromRight = new();
+    public List<SceneObject?> MoveObj_FromLeft = new();
+    public List<Image?> AlphaObjs = new();
+
+    // Where the scene put each part, so an entrance cut short by another still ends in place.
+    private readonly Dictionary<SceneObject, Vector3> homes = new();
+
+    protected abstract TweenPlan Plan { get; }
+
+    /// <summary>The tweens the last entrance started, in the order it started them.</summary>
+    public List<Tween> Started { get; } = new();
+
+    /// <summary>Stores this component in its class's <c>_instance</c>.</summary>
+    protected abstract void Register();
+
+    protected override void Awake()
+    {
+        if (!Plan.EntryWhenEnabled) Entry();
+    }
+
+    protected override void OnEnable()
+    {
+        if (Plan.EntryWhenEnabled) Entry();
+    }
+
+    protected override void OnDisable()
+    {
+        // A page closed before its entrance began (its button pressed at once) stays closed.
+        if (!hidingForEntry) entry++;
+        if (Plan.TweenOutWhenDisabled) Call_TweenOut();
+    }
+
+    private int entry;
+    private bool hidingForEntry;
+
+    private void Entry()
+    {
+        Register();
+        EntryStarting();
+        if (!Plan.AlphaInsideTweenIn) MakeTransparent();
+        hidingForEntry = true;
+        if (Plan.HidesAtEntry) Owner.SetActive(false);
+        hidingForEntry = false;
+        var mine = ++entry;
+        Schedule(() => { if (mine == entry) Call_TweenIn(); }, Plan.EntryDelay);
+    }
+
+    /// <summary>A class's own step at entry, before the shared ones.</summary>
+    protected virtual void EntryStarting() { }
+
+    /// <summary>Where the running delay starts.</summary>
+    protected virtual float StartDelay() => Plan.InitialDelay;
+
+    /// <summary>Where the running delay ended, for a class that keeps it.</summary>
+    protected virtual void EndDelay(float delay) { }
+
+    /// <summary>The start of the next scale part, for a class that times its scales on their own.</summary>
+    protected virtual float NextScaleDelay() => 0;
+
+    public void Call_TweenIn()
+    {
+        var plan = Plan;
+        Owner.SetActive(true);
+        Started.Clear();
+        foreach (var o in Present(MoveObj).Concat(Present(MoveObj_FromDown)).Concat(Present(MoveObj_FromLeft)).Concat(Present(MoveObj_FromRight)).Concat(Present(ScaleObj)))
+        {
+            Runtime.Tweens.Cancel(o);
+            if (homes.TryGetValue(o, out var home)) SetPosition(o, home);
+            else homes[o] = Position(o);
+        }
+        foreach (var o in Present(ScaleObj)) o.Transform.LocalScale = Vector3.Zero;
+        if (plan.AlphaInsideTweenIn) MakeTransparent();
+
+        float d = StartDelay();
+        int transparent = AlphaObjs.Count(a => a.IsAlive());
+        if (plan.AlphaPlace == AlphaStepPlace.BeforeMoves) d += plan.AlphaStep * transparent;
+        foreach (var o in Present(MoveObj))
+        {
+            Move(o, new Vector3(0, -TweenPlan.Vertical, 0), d); // our widgets' y grows downwards: "above" is up the screen
+            d += plan.MoveStep;
+        }
+        if (plan.AlphaPlace == AlphaStepPlace.AfterMoves) d += plan.AlphaStep * transparent;
+        foreach (var o in Present(ScaleObj))
+        {
+            var delay = plan.ScalesOnOwnDelay ? NextScaleDelay() : d;
+            Started.Add(Runtime.Tweens.ScaleTo(o, Vector3.One, plan.ScaleTime).SetDelay(delay).SetEase(plan.ScaleEase).SetUnscaled());
+            if (!plan.ScalesOnOwnDelay) d += plan.ScaleStep;
+        }
+        foreach (var o in Present(MoveObj_FromDown))
+        {
+            Move(o, new Vector3(0, TweenPlan.Vertical, 0), d);
+            d += TweenPlan.StepAfterFromDown;
+        }
+        foreach (var o in Present(MoveObj_FromLeft))
+        {
+            Move(o, new Vector3(-plan.Horizontal, 0, 0), plan.FromLeftAtOnce ? 0 : d);
+            d += TweenPlan.StepAfterFromLeft;
+        }
+        foreach (var o in Present(MoveObj_FromRight))
+        {
+            Move(o, new Vector3(plan.Horizontal, 0, 0), d);
+            d += TweenPlan.StepAfterFromRight;
+        }
+        EndDelay(d);
+    }
+
+    public void Call_TweenOut() => Owner.SetActive(false);
+
+    private void Move(SceneObject o, Vector3 offset, float delay) =>
+        Started.Add(Runtime.Tweens.MoveFrom(o, homes[o] + offset, TweenPlan.MoveTime).SetDelay(delay).SetEase(Ease.EaseOutCirc).SetUnscaled());
+
+    private void MakeTransparent()
+    {
+        foreach (var image in AlphaObjs)
+            if (image.IsAlive()) image!.Color = image.Color with { A = 0 };
+    }
+
+    // An empty or destroyed slot is skipped and does not advance the delay.
+    private static IEnumerable<SceneObject> Present(List<SceneObject?> list) => list.Where(o => o.IsAlive()).Select(o => o!);
+
+    private static Vector3 Position(SceneObject o) =>
+        o.GetComponent<UIRect>() is { } r ? new Vector3(r.AnchoredPosition, 0) : o.Transform.LocalPosition;
+
+    private static void SetPosition(SceneObject o, Vector3 p)
+    {
+        if (o.GetComponent<UIRect>() is { } r) r.AnchoredPosition = new Vector2(p.X, p.Y);
+        else o.Transform.LocalPosition = p;
+    }
+}

@@ -1,0 +1,19 @@
+namespace HeavyRoute.Game.UI.Tweens;
+
+/// <summary>The entrance of the user agreement popup.</summary>
+public sealed class UserAgreement_TweenUI : PageTween
+{
+    public static UserAgreement_TweenUI? _instance;
+
+    private static readonly TweenPlan Numbers = new()
+    {
+        EntryWhenEnabled = true,
+        AlphaPlace = AlphaStepPlace.BeforeMoves,
+        AlphaStep = 0.01f,
+        Horizontal = 4000,
+    };
+
+    protected override TweenPlan Plan => Numbers;
+
+    protected override void Register() => _instance = this;
+}
