@@ -58,12 +58,12 @@ public static class TemplatePageScenes
         page.saleprice = content.Saleprice;
         page.discount = content.Discount;
         page.coinsTxt = PageKit.CoinBalance(canvas, "coinsTxt");
-        var card = P.Card(canvas, "MenuCard", new Vector2(0, 8), new Vector2(560, 540), "DEMO MENU", Theme.C(T.ButtonAlt));
-        Wide(card, "PlayBtn", "PLAY", 168, PageKit.ButtonStyle.Primary, 76).Bind(nameof(MenuSample.PlayBtnclicked), page.PlayBtnclicked);
-        Wide(card, "AchievementBtn", "ACHIEVEMENTS", 262).Bind(nameof(MenuSample.AchievementBtnClicked), page.AchievementBtnClicked);
-        Wide(card, "LeaderboardBtn", "LEADERBOARD", 330).Bind(nameof(MenuSample.LeaderboardBtnClicked), page.LeaderboardBtnClicked);
-        Wide(card, "LanguageBtn", "LANGUAGE", 398).Bind(nameof(MenuSample.LanguageBtnClicked), page.LanguageBtnClicked);
-        Wide(card, "VipBtn", "VIP", 466, PageKit.ButtonStyle.Accent).Bind(nameof(MenuSample.VipBtnClicked), page.VipBtnClicked);
+        var card = P.Card(canvas, "MenuCard", new Vector2(0, 8), new Vector2(560, 540), "DEMO MENU", Theme.C(T.ButtonAlt)).LocalizedTitle(WordIDs.SelectModeID);
+        Wide(card, "PlayBtn", "PLAY", 168, PageKit.ButtonStyle.Primary, 76).Localized(WordIDs.PlayID).Bind(nameof(MenuSample.PlayBtnclicked), page.PlayBtnclicked);
+        Wide(card, "AchievementBtn", "ACHIEVEMENTS", 262).Localized(WordIDs.UnlockAllGunsID).Bind(nameof(MenuSample.AchievementBtnClicked), page.AchievementBtnClicked);
+        Wide(card, "LeaderboardBtn", "LEADERBOARD", 330).Localized(WordIDs.Gun5ID).Bind(nameof(MenuSample.LeaderboardBtnClicked), page.LeaderboardBtnClicked);
+        Wide(card, "LanguageBtn", "LANGUAGE", 398).Localized(WordIDs.Upgrade_unlockGunText1ID).Bind(nameof(MenuSample.LanguageBtnClicked), page.LanguageBtnClicked);
+        Wide(card, "VipBtn", "VIP", 466, PageKit.ButtonStyle.Accent).Localized(WordIDs.VIPID).Bind(nameof(MenuSample.VipBtnClicked), page.VipBtnClicked);
     }
 
     public static void LevelSelection(Scene scene)
@@ -72,7 +72,7 @@ public static class TemplatePageScenes
         PageKit.CoinBalance(canvas);
         var page = new SceneObject("LevelSelectionSample").AddComponent<LevelSelectionSample>();
         page.TotalLevelNo = Content().TotalLevelNo;
-        var card = P.Card(canvas, "LevelsCard", new Vector2(0, 8), new Vector2(640, 560), "DEMO MISSIONS", Theme.C(T.ButtonAlt));
+        var card = P.Card(canvas, "LevelsCard", new Vector2(0, 8), new Vector2(640, 560), "DEMO MISSIONS", Theme.C(T.ButtonAlt)).LocalizedTitle(WordIDs.ComingSoonID);
 
         for (int i = 0; i < page.TotalLevelNo; i++)
         {
@@ -92,10 +92,10 @@ public static class TemplatePageScenes
             .Bind(nameof(LevelSelectionSample.NextBtnclicked), page.NextBtnclicked);
         page.levelNumTxt = PageKit.Label(card, "levelNumTxt", "Level 1", new Vector2(0.5f, 0), new Vector2(0, 416), new Vector2(300, 44), 32, Theme.C(T.Text), bold: true);
 
-        var back = Row(card, "backBtn", "BACK", -150, 484, 220, PageKit.ButtonStyle.Back);
+        var back = Row(card, "backBtn", "BACK", -150, 484, 220, PageKit.ButtonStyle.Back).Localized(WordIDs.Gun2ID);
         back.Bind(nameof(LevelSelectionSample.BackBtnClicked), page.BackBtnClicked);
         page.backBtn = back.Owner;
-        var unlock = Row(card, "unlockAllLevelsBtn", "UNLOCK ALL", 120, 484, 280, PageKit.ButtonStyle.Accent);
+        var unlock = Row(card, "unlockAllLevelsBtn", "UNLOCK ALL", 120, 484, 280, PageKit.ButtonStyle.Accent).Localized(WordIDs.UnlockAllID);
         unlock.Bind(nameof(LevelSelectionSample.UnlockAllLevelsBtnClicked), page.UnlockAllLevelsBtnClicked);
         page.unlockAllLevelsBtn = unlock.Owner;
     }
@@ -123,7 +123,7 @@ public static class TemplatePageScenes
         var page = new SceneObject("UpgradeSample").AddComponent<UpgradeSample>();
         page.sceneToLoad = Content().SceneToLoad;
         page.totalCoinsText = PageKit.CoinBalance(canvas);
-        var card = P.Card(canvas, "GarageCard", new Vector2(0, 8), new Vector2(780, 580), "DEMO GARAGE", Theme.C(T.ButtonAlt));
+        var card = P.Card(canvas, "GarageCard", new Vector2(0, 8), new Vector2(780, 580), "DEMO GARAGE", Theme.C(T.ButtonAlt)).LocalizedTitle(WordIDs.UnlockAllCarsID);
 
         var vehicles = VehicleCatalog.Vehicles;
         var shown = Math.Clamp(UpgradeSample.carIndex, 0, Math.Max(0, vehicles.Count - 1));
@@ -158,23 +158,23 @@ public static class TemplatePageScenes
         page.carCostText = PageKit.Label(price.Owner, "carCostText", shown < page.carCostAry.Count ? page.carCostAry[shown].ToString(CultureInfo.InvariantCulture) : "",
             new Vector2(0.5f), new Vector2(20, 0), new Vector2(180, 50), 32, Theme.C(T.Text), bold: true);
 
-        var select = Row(card, "selectBtn", "SELECT", 0, 444, 300, PageKit.ButtonStyle.Primary);
+        var select = Row(card, "selectBtn", "SELECT", 0, 444, 300, PageKit.ButtonStyle.Primary).Localized(WordIDs.SelectID);
         select.Bind(nameof(UpgradeSample.SelectBtnClicked), page.SelectBtnClicked);
         page.selectBtn = select.Owner;
-        var buy = Row(card, "buyBtn", "BUY", 0, 444, 300, PageKit.ButtonStyle.Accent);
+        var buy = Row(card, "buyBtn", "BUY", 0, 444, 300, PageKit.ButtonStyle.Accent).Localized(WordIDs.BuyID);
         buy.Bind(nameof(UpgradeSample.BuyBtnClick), 0, page.BuyBtnClick);
         page.buyBtn = buy.Owner;
 
-        PageKit.Button(card, "BackBtn", "BACK", new Vector2(0.5f, 0), new Vector2(-240, 526), new Vector2(210, 54), PageKit.ButtonStyle.Back, 24)
+        PageKit.Button(card, "BackBtn", "BACK", new Vector2(0.5f, 0), new Vector2(-240, 526), new Vector2(210, 54), PageKit.ButtonStyle.Back, 24).Localized(WordIDs.Gun2ID)
             .Bind(nameof(UpgradeSample.BackBtnClicked), page.BackBtnClicked);
         PageKit.Button(card, "StoreBtn", "STORE", new Vector2(0.5f, 0), new Vector2(0, 526), new Vector2(210, 54), PageKit.ButtonStyle.Secondary, 24)
             .Bind(nameof(UpgradeSample.StoreBtnClicked), page.StoreBtnClicked);
-        PageKit.Button(card, "UnlockAllUpgradesBtn", "UNLOCK ALL", new Vector2(0.5f, 0), new Vector2(240, 526), new Vector2(210, 54), PageKit.ButtonStyle.Accent, 24)
+        PageKit.Button(card, "UnlockAllUpgradesBtn", "UNLOCK ALL", new Vector2(0.5f, 0), new Vector2(240, 526), new Vector2(210, 54), PageKit.ButtonStyle.Accent, 24).Localized(WordIDs.UnlockAllID)
             .Bind(nameof(UpgradeSample.UnlockAllUpgradesBtnClicked), page.UnlockAllUpgradesBtnClicked);
 
         var store = PopupKit.Popup(canvas, "StorePage", new Vector2(560, 340), "STORE");
-        PopupKit.Body(store, "StoreText", "Coin packs and unlocks are sold in the game's own store.", 130, new Vector2(480, 90));
-        PopupKit.Action(store, "CloseStoreBtn", "CLOSE", 0, 56, new Vector2(240, 64), PageKit.ButtonStyle.Back)
+        PopupKit.Body(store, "StoreText", "Coin packs and unlocks are sold in the game's own store.", 130, new Vector2(480, 90)).Localized(WordIDs.Upgrade_unlockBikeText14ID);
+        PopupKit.Action(store, "CloseStoreBtn", "CLOSE", 0, 56, new Vector2(240, 64), PageKit.ButtonStyle.Back).Localized(WordIDs.Gun3ID)
             .Bind("CloseStore", () => store.Parent!.SetActive(false));
         page.StorePage = store.Parent;
     }
@@ -191,17 +191,17 @@ public static class TemplatePageScenes
         PageKit.Box(pause.Owner, "Bar2", new Vector2(0.5f), new Vector2(9, 0), new Vector2(10, 32), Color.White, ImageShape.Rounded, 3);
         pause.Bind(nameof(InGameSample.PauseBtnClicked), page.PauseBtnClicked);
 
-        var card = P.Card(canvas, "PlayCard", new Vector2(0, -40), new Vector2(520, 450), "DEMO PLAY AREA", Theme.C(T.ButtonAlt));
-        Wide(card, "LevelCompleteBtn", "COMPLETE THE LEVEL", 150, PageKit.ButtonStyle.Primary).Bind(nameof(InGameSample.LoadLevelCompleteBtnClicked), page.LoadLevelCompleteBtnClicked);
-        Wide(card, "LevelFailBtn", "FAIL THE LEVEL", 222, PageKit.ButtonStyle.Back).Bind(nameof(InGameSample.LoadLFBtnClicked), page.LoadLFBtnClicked);
-        Wide(card, "PreLevelFailBtn", "RUN OUT OF TIME", 294).Bind(nameof(InGameSample.LoadPreLFBtnClicked), page.LoadPreLFBtnClicked);
-        Wide(card, "AddCoinsBtn", "+1000 COINS", 366, PageKit.ButtonStyle.Accent).Bind(nameof(InGameSample.AddCoinsBtnClicked), page.AddCoinsBtnClicked);
+        var card = P.Card(canvas, "PlayCard", new Vector2(0, -40), new Vector2(520, 450), "DEMO PLAY AREA", Theme.C(T.ButtonAlt)).LocalizedTitle(WordIDs.MasterPackID);
+        Wide(card, "LevelCompleteBtn", "COMPLETE THE LEVEL", 150, PageKit.ButtonStyle.Primary).Localized(WordIDs.Upgrade_unlockBikeText10ID).Bind(nameof(InGameSample.LoadLevelCompleteBtnClicked), page.LoadLevelCompleteBtnClicked);
+        Wide(card, "LevelFailBtn", "FAIL THE LEVEL", 222, PageKit.ButtonStyle.Back).Localized(WordIDs.Upgrade_unlockBikeText11ID).Bind(nameof(InGameSample.LoadLFBtnClicked), page.LoadLFBtnClicked);
+        Wide(card, "PreLevelFailBtn", "RUN OUT OF TIME", 294).Localized(WordIDs.Upgrade_unlockBikeText3ID).Bind(nameof(InGameSample.LoadPreLFBtnClicked), page.LoadPreLFBtnClicked);
+        Wide(card, "AddCoinsBtn", "+1000 COINS", 366, PageKit.ButtonStyle.Accent).Localized(WordIDs.StartsInID, 1000).Bind(nameof(InGameSample.AddCoinsBtnClicked), page.AddCoinsBtnClicked);
 
-        var preLf = PopupKit.Popup(canvas, "preLfObj", new Vector2(580, 380), "ONE MORE CHANCE?");
-        PopupKit.Body(preLf, "PreLfText", "Watch a video before the bar runs out.", 120, new Vector2(500, 40), 26);
+        var preLf = PopupKit.Popup(canvas, "preLfObj", new Vector2(580, 380), "ONE MORE CHANCE?").LocalizedTitle(WordIDs.ReviveID);
+        PopupKit.Body(preLf, "PreLfText", "Watch a video before the bar runs out.", 120, new Vector2(500, 40), 26).Localized(WordIDs.Upgrade_unlockGunText14ID);
         PageKit.Box(preLf, "FillTrack", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(460, 24), new Color(0, 0, 0, 30), ImageShape.Rounded, 12);
         page.fillImg = PageKit.Box(preLf, "fillImg", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(460, 24), P.FailRed, ImageShape.Rounded, 12);
-        var watch = PopupKit.Action(preLf, "WatchVideoBtn", "WATCH VIDEO", 0, 62, new Vector2(320, 70), PageKit.ButtonStyle.Accent);
+        var watch = PopupKit.Action(preLf, "WatchVideoBtn", "WATCH VIDEO", 0, 62, new Vector2(320, 70), PageKit.ButtonStyle.Accent).Localized(WordIDs.VideoID);
         watch.Bind(nameof(InGameSample.PreLf_WatcVideoBtnClicked), page.PreLf_WatcVideoBtnClicked);
         watch.Bind(nameof(InGameSample.ShowRewardedAds), page.ShowRewardedAds);
         page.preLfObj = preLf.Parent;
@@ -217,17 +217,17 @@ public static class TemplatePageScenes
         var canvas = Page("LevelCompleteSample");
         var page = new SceneObject("LCSample").AddComponent<LCSample>();
         page.levelScore = Content().LevelScore;
-        var card = P.Card(canvas, "LcCard", new Vector2(0, -22), new Vector2(640, 500), "DEMO COMPLETE", Theme.C(T.Button));
+        var card = P.Card(canvas, "LcCard", new Vector2(0, -22), new Vector2(640, 500), "DEMO COMPLETE", Theme.C(T.Button)).LocalizedTitle(WordIDs.UnlockAllBikesID);
         (page.levelScoreText, page.totalScoreText) = Scores(card);
-        var video = Wide(card, "doubleScoreBtn", "WATCH A VIDEO: 2x", 334, PageKit.ButtonStyle.Accent, 62);
+        var video = Wide(card, "doubleScoreBtn", "WATCH A VIDEO: 2x", 334, PageKit.ButtonStyle.Accent, 62).Localized(WordIDs.Upgrade_unlockBikeText12ID, 2);
         video.Bind("ShowRewardedAds", () => GamePlatform.Current.Ads.ShowRewardedVideo(done =>
         {
             if (done && page.IsAlive()) page.DoubleScoreSuccessEvent();
         }));
         page.doubleScoreBtn = video.Owner;
-        Row(card, "NextBtn", "NEXT", 120, 430, 260, PageKit.ButtonStyle.Primary).Bind(nameof(LCSample.NextBtnClicked), page.NextBtnClicked);
-        Row(card, "HomeBtn", "HOME", -150, 430, 220, PageKit.ButtonStyle.Back).Bind(nameof(LCSample.HomeBtnClicked), page.HomeBtnClicked);
-        var offer = P.Offer(canvas, "UnlockAllCarsBtn", "UNLOCK ALL VEHICLES");
+        Row(card, "NextBtn", "NEXT", 120, 430, 260, PageKit.ButtonStyle.Primary).Localized(WordIDs.NextID).Bind(nameof(LCSample.NextBtnClicked), page.NextBtnClicked);
+        Row(card, "HomeBtn", "HOME", -150, 430, 220, PageKit.ButtonStyle.Back).Localized(WordIDs.Gun1ID).Bind(nameof(LCSample.HomeBtnClicked), page.HomeBtnClicked);
+        var offer = P.Offer(canvas, "UnlockAllCarsBtn", "UNLOCK ALL VEHICLES").Localized(WordIDs.OB_UnlockAllBuses);
         offer.Bind(nameof(LCSample.UnlockAllCarsBtnClicked), page.UnlockAllCarsBtnClicked);
         page.UnlockAllCarsBtn = offer.Owner;
     }
@@ -236,11 +236,11 @@ public static class TemplatePageScenes
     {
         var canvas = Page("LevelFailSample");
         var page = new SceneObject("LFSample").AddComponent<LFSample>();
-        var card = P.Card(canvas, "LfCard", new Vector2(0, -22), new Vector2(640, 430), "DEMO FAILED", P.FailRed);
+        var card = P.Card(canvas, "LfCard", new Vector2(0, -22), new Vector2(640, 430), "DEMO FAILED", P.FailRed).LocalizedTitle(WordIDs.BeatTheClockSaleID);
         (page.levelScoreText, page.totalScoreText) = Scores(card);
-        Row(card, "NextBtn", "NEXT", 120, 354, 260, PageKit.ButtonStyle.Primary).Bind(nameof(LFSample.NextBtnClicked), page.NextBtnClicked);
-        Row(card, "HomeBtn", "HOME", -150, 354, 220, PageKit.ButtonStyle.Back).Bind(nameof(LFSample.HomeBtnClicked), page.HomeBtnClicked);
-        var offer = P.Offer(canvas, "UnlockAllLevelsBtn", "UNLOCK ALL MISSIONS");
+        Row(card, "NextBtn", "NEXT", 120, 354, 260, PageKit.ButtonStyle.Primary).Localized(WordIDs.NextID).Bind(nameof(LFSample.NextBtnClicked), page.NextBtnClicked);
+        Row(card, "HomeBtn", "HOME", -150, 354, 220, PageKit.ButtonStyle.Back).Localized(WordIDs.Gun1ID).Bind(nameof(LFSample.HomeBtnClicked), page.HomeBtnClicked);
+        var offer = P.Offer(canvas, "UnlockAllLevelsBtn", "UNLOCK ALL MISSIONS").Localized(WordIDs.UnlockAllLevelsID);
         offer.Bind(nameof(LFSample.UnlockAllLevelsBtnClicked), page.UnlockAllLevelsBtnClicked);
         page.UnlockAllLevelsBtn = offer.Owner;
     }
@@ -248,13 +248,13 @@ public static class TemplatePageScenes
     /// <summary>The reward and total rows of the demonstration result pages.</summary>
     private static (Text Level, Text Total) Scores(SceneObject card)
     {
-        Text Line(string name, string caption, float y)
+        Text Line(string name, WordIDs caption, float y)
         {
             var row = PageKit.Box(card, name + "Row", new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(480, 70), new Color(0, 0, 0, 16), ImageShape.Rounded, 20);
-            PageKit.Label(row.Owner, name + "Caption", caption, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(190, 50), 26, Theme.C(T.Muted), TextAlign.Left, bold: true);
+            PageKit.Label(row.Owner, name + "Caption", "", new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(190, 50), 26, Theme.C(T.Muted), TextAlign.Left, bold: true).LocalizedUpper(caption);
             P.CoinDisc(row.Owner, name + "Coin", new Vector2(0.5f), new Vector2(30, 0), 40);
             return PageKit.Label(row.Owner, name, "0", new Vector2(0.5f), new Vector2(164, 0), new Vector2(190, 60), 38, Theme.C(T.Text), TextAlign.Left, bold: true);
         }
-        return (Line("levelScoreText", "REWARD", 156), Line("totalScoreText", "TOTAL", 240));
+        return (Line("levelScoreText", WordIDs.RewardID, 156), Line("totalScoreText", WordIDs.Text_TargetTimeID, 240));
     }
 }
