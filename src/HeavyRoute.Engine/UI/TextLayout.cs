@@ -76,7 +76,7 @@ public sealed class TextLayout
         {
             var lines = Lines(text, size, bold, wrap ? width : float.PositiveInfinity, maxLines);
             bool fits = wrap
-                ? lines.Count * size * LineHeight <= height * 1.08f + 0.5f && WidestWord(text, size, bold) <= width
+                ? lines.Count * size * LineHeight <= height + 0.5f && WidestWord(text, size, bold) <= width
                 : lines.All(l => l.Width <= width);
             if (fits) break;
             size *= 0.93f;

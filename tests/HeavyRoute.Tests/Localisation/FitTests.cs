@@ -24,7 +24,7 @@ public class FitTests
         {
             var lines = layout.Lines(text, fitted, false, wrap ? width : float.PositiveInfinity);
             Assert.All(lines, l => Assert.True(l.Width <= width));
-            Assert.True(lines.Count * fitted * TextLayout.LineHeight <= height * 1.08f + 0.5f);
+            Assert.True(lines.Count * fitted * TextLayout.LineHeight <= height + 0.5f);
         }
     }
 }
