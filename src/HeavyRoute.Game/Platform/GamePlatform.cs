@@ -11,6 +11,8 @@ public sealed class GamePlatform
     public required IReachability Reachability { get; init; }
     public required IMessaging Messaging { get; init; }
     public required IAnalyticsClient Analytics { get; init; }
+    public IPurchasing Purchasing { get; init; } = new DesktopPurchasing();
+    public IRewardsCalendar Calendar { get; init; } = new DesktopRewardsCalendar();
 
     public static GamePlatform Current { get; set; } = Desktop();
 

@@ -49,4 +49,10 @@ public sealed class AnalyticsCustomEvents : Behaviour
 
     public void WatchVideoToGetDoubleRewardEvent(int doubleReward) =>
         Send("WatchVideoToGet_DoubleRewardEvent", AnalyticsParameter.Of("reward", doubleReward));
+
+    public void DailyRewardEvent(int day) =>
+        Send("daily_rewards", AnalyticsParameter.Of("playername", GameEnums.PlayerName), AnalyticsParameter.Of("daycount", day));
+
+    public void PurchaseUpgradeWithWatchVideos(int UpgIndex) =>
+        Send("UpgradePurchased_WithWatchVideo", AnalyticsParameter.Of("UpgradeIndex", UpgIndex));
 }
