@@ -33,17 +33,5 @@ public static class PlaceholderCatalog
             A("Coin Packs", "PacksBtnClicked", () => { StoreManager.isStorePack = true; Multiplayer.fromMultiplayerPage = true; Direct(N.Store); }),
             A("Back", "BackBtnClicked", () => Direct(N.Menu)),
         }),
-        new(N.Store, "Store", "Coin packs and unlocks.", new[]
-        {
-            Named("Back", "OnButtonClickEvent", "BackBtn", StoreBack),
-            Named("Home", "OnButtonClickEvent", "HomeBtn", () => Direct(N.Menu)),
-        }),
     };
-
-    private static void StoreBack()
-    {
-        if (MenuHandler.fromMenuPage) Direct(N.Menu);
-        else if (UpgradeManager.isFromUpgrade) ViaLoading(N.CarSelection);
-        else if (Multiplayer.fromMultiplayerPage) ViaLoading(N.Multiplayer);
-    }
 }

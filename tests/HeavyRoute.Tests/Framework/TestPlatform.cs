@@ -7,7 +7,7 @@ public sealed class TestPlatform
 {
     public TestPlatform()
     {
-        Platform = new GamePlatform { Ads = Ads, Browser = Browser, Reachability = Reachability, Messaging = Messaging, Analytics = Analytics };
+        Platform = new GamePlatform { Ads = Ads, Browser = Browser, Reachability = Reachability, Messaging = Messaging, Analytics = Analytics, Purchasing = Purchasing, Calendar = Calendar };
     }
 
     public RecordingAdvertising Ads { get; } = new();
@@ -15,5 +15,7 @@ public sealed class TestPlatform
     public SwitchReachability Reachability { get; } = new();
     public LocalMessaging Messaging { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
+    public RecordingPurchasing Purchasing { get; } = new();
+    public DesktopRewardsCalendar Calendar { get; } = new();
     public GamePlatform Platform { get; }
 }
