@@ -127,8 +127,7 @@ public static class RewardPages
             PageKit.Label(panel, "OfferLine", o.Line, new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(600, 40), 26, Theme.C(T.Text));
             PageKit.Label(panel, "WasText", "Was", new Vector2(0.5f, 0), new Vector2(-60, 160), new Vector2(80, 40), 26, Theme.C(T.Muted));
             prices[i] = PageKit.Label(panel, "originalPrice" + (i + 1).ToString(CultureInfo.InvariantCulture), "0", new Vector2(0.5f, 0), new Vector2(30, 160),
-                new Vector2(120, 40), 30, Theme.C(T.Muted), bold: true);
-            PageKit.Box(panel, "StrikeOut", new Vector2(0.5f, 0), new Vector2(30, 160), new Vector2(110, 4), Color.Hex("#E03131"));
+                new Vector2(120, 40), 30, Color.Hex("#C0392B"), bold: true);
             RewardButtons.Buy(panel, o.Product, "Get It", new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(300, 96), PageKit.ButtonStyle.Primary, 26);
             panel.SetActive(i == 0);
             s.specialOfferObj.Add(panel);
