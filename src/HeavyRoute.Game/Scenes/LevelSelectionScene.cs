@@ -46,7 +46,6 @@ public static class LevelSelectionScene
         PageKit.Label(header, "UnlockedCount", $"{unlocked} of {GameEnums.levelsUnlockedRef} missions unlocked", new Vector2(0.5f, 0), new Vector2(0, 94),
             new Vector2(640, 34), 24, Theme.C(t.Accent));
         handler.totalCoinsText = PageKit.CoinBalance(canvas);
-        RewardButtons.SpecialOfferTimer(header, Vector2.Zero, new Vector2(120, 128));
         RewardButtons.Chest(header, new Vector2(1, 0), new Vector2(-130, 128));
         yield return 0.2f;
 

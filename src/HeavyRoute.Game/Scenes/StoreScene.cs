@@ -30,6 +30,7 @@ public static class StoreScene
         PageKit.Label(header, "PageTitle", "Store", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(500, 60), 46, Theme.C(T.Title), bold: true)
             .ShadowColor = new Color(0, 0, 0, 110);
 
+        RewardButtons.SpecialOfferTimer(header, new Vector2(1, 0), new Vector2(-130, 128));
         store.storePacksObj = Packs(canvas);
         store.storeIAPObj = Offers(canvas);
         canvas.AddComponent<SectionLayout>().Sections = new[] { store.storePacksObj, store.storeIAPObj };

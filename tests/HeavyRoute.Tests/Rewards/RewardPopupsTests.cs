@@ -82,8 +82,8 @@ public class RewardPopupsTests
     {
         var host = Menu();
         Assert.False(host.Prefs.HasKey("specialOfferTimer"));
-        SceneFlow.Direct(SceneNames.LevelSelection);
-        Assert.True(host.WaitScene(SceneNames.LevelSelection, 2));
+        SceneFlow.Direct(SceneNames.Store);
+        Assert.True(host.WaitScene(SceneNames.Store, 2));
         host.Frame(2);
         Assert.True(host.IsActive("specialSalePopup"));
         Assert.NotEqual("0000", host.Prefs.GetString("specialOfferTimer"));
