@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using HeavyRoute.Engine;
-using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Platform;

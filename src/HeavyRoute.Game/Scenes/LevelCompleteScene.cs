@@ -3,8 +3,8 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Pages;
-using HeavyRoute.Game.State;
 using HeavyRoute.Game.Scenes.Parts;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using P = HeavyRoute.Game.Scenes.ResultPageParts;
 

@@ -5,8 +5,8 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Pages;
-using HeavyRoute.Game.State;
 using HeavyRoute.Game.Scenes.Parts;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.World;
 

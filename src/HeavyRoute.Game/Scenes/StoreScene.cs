@@ -4,8 +4,8 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Rewards;
-using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.Scenes.Parts;
+using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes;
@@ -43,14 +43,14 @@ public static class StoreScene
         var packs = new[] { 5000, 10000, 25000, 50000, 75000, 100000 };
         for (int i = 0; i < packs.Length; i++)
         {
-            var pos = new Vector2((i - 2.5f) * 170 - 60, 110);
+            var pos = new Vector2((i - 3) * 168, 110);
             var b = RewardButtons.Buy(section, "pack" + (i + 1).ToString(CultureInfo.InvariantCulture), packs[i].ToString(CultureInfo.InvariantCulture) + " coins",
                 new Vector2(0.5f, 0), pos, new Vector2(158, 120), PageKit.ButtonStyle.Secondary, 22);
             ResultPageParts.CoinDisc(b.Owner, "PackCoin", new Vector2(0.5f, 0), new Vector2(0, -4), 34);
         }
         var coins = RewardsContent.Load().VideoButtons.StoreCoins;
-        RewardButtons.Video(section, "FreeCoinsVideoBtn", "Free: watch a video\n+" + coins.ToString(CultureInfo.InvariantCulture),
-            new Vector2(0.5f, 0), new Vector2(2.5f * 170 + 60, 110), new Vector2(190, 120), RewardedAds.RewardType.coins, coins, 22);
+        RewardButtons.Video(section, "FreeCoinsVideoBtn", "Video\n+" + coins.ToString(CultureInfo.InvariantCulture),
+            new Vector2(0.5f, 0), new Vector2(3 * 168, 110), new Vector2(158, 120), RewardedAds.RewardType.coins, coins, 20);
         section.SetActive(false);
         return section;
     }

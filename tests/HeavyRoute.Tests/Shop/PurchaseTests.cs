@@ -1,4 +1,3 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Shop;

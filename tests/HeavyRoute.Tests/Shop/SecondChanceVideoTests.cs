@@ -14,8 +14,12 @@ public class SecondChanceVideoTests
         var ads = new HouseAdvertising { VideoSeconds = 5, CloseAfterSeconds = 3 };
         var platform = new GamePlatform
         {
-            Ads = ads, Browser = outside.Browser, Reachability = outside.Reachability, Messaging = outside.Messaging,
-            Analytics = outside.Analytics, Purchasing = outside.Purchasing,
+            Ads = ads,
+            Browser = outside.Browser,
+            Reachability = outside.Reachability,
+            Messaging = outside.Messaging,
+            Analytics = outside.Analytics,
+            Purchasing = outside.Purchasing,
         };
         var f = LevelFixture.Start(time: 1f, platform: platform);
         ads.Initialize();

@@ -89,8 +89,12 @@ public class StorePageTests
         o.AddComponent<Button>();
         var b = o.AddComponent(new PurchaserButton
         {
-            iaptype = type, index = index, isSpecialOffer = true, discount = discount,
-            priceText = new SceneObject("Price").AddComponent<Text>(), originalPriceText = new SceneObject("Original").AddComponent<Text>(),
+            iaptype = type,
+            index = index,
+            isSpecialOffer = true,
+            discount = discount,
+            priceText = new SceneObject("Price").AddComponent<Text>(),
+            originalPriceText = new SceneObject("Original").AddComponent<Text>(),
         });
         host.Advance(1.05f);
         Assert.Equal(shown, b.priceText!.Value);

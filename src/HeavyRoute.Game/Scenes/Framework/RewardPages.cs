@@ -3,8 +3,8 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Rewards;
-using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.Scenes.Parts;
+using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes.Framework;
