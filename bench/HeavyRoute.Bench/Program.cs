@@ -1,6 +1,6 @@
 using HeavyRoute.Bench;
 
-// dotnet run -c Release --project bench/HeavyRoute.Bench -- [engine|framework|physics|driving|loop|text|all] [physics steps | loop part: missions, first, bodies]
+// dotnet run -c Release --project bench/HeavyRoute.Bench -- [engine|framework|physics|driving|loop|text|traffic|all] [physics steps | loop part: missions, first, bodies]
 var which = args.Length > 0 ? args[0] : "all";
 var steps = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 5000;
 switch (which)
@@ -23,6 +23,9 @@ switch (which)
     case "text":
         TextBench.Run();
         break;
+    case "traffic":
+        TrafficBench.Run();
+        break;
     case "all":
         EngineBench.Run();
         FrameworkBench.Run();
@@ -30,9 +33,10 @@ switch (which)
         DrivingBench.Run();
         LoopBench.Run();
         TextBench.Run();
+        TrafficBench.Run();
         break;
     default:
-        Console.WriteLine($"Unknown benchmark '{which}'. Known: engine, framework, physics, driving, loop, text, all.");
+        Console.WriteLine($"Unknown benchmark '{which}'. Known: engine, framework, physics, driving, loop, text, traffic, all.");
         return 1;
 }
 return 0;

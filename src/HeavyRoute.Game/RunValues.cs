@@ -5,6 +5,7 @@ using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game;
 
@@ -37,5 +38,6 @@ public static class RunValues
         GameClock.Reset();
         PageLinks.Reset();
         ShopLinks.Wire();
+        SoundHook.ResetSources();
     }
 }

@@ -34,16 +34,29 @@ public sealed class TestHost
         return host;
     }
 
-    /// <summary>The game for a player who has already accepted the agreement, answered the advert question and taken the welcome bonus.</summary>
+    /// <summary>
+    /// The game for a player who has already accepted the agreement, answered the advert question, taken the
+    /// welcome bonus and chosen a name, so the menu opens straight away.
+    /// </summary>
     public static TestHost ReturningPlayer(LaunchOptions? launch = null, IPreferenceStore? prefs = null, int seed = 1)
     {
-        prefs ??= new MemoryPreferenceStore();
+        prefs = Named(prefs);
         prefs.SetString(HeavyRoute.Game.State.PrefKeys.UserAgreement.Name, "true");
         prefs.SetString(HeavyRoute.Game.State.PrefKeys.WelcomeBonus.Name, "true");
         var host = new TestHost(prefs, null, seed);
         host.Outside.Ads.SetConsent(true);
         host.Install(launch);
         return host;
+    }
+
+    /// <summary>A store in which the first visit's name entry is already done.</summary>
+    public static IPreferenceStore Named(IPreferenceStore? prefs = null)
+    {
+        prefs ??= new MemoryPreferenceStore();
+        prefs.SetString(HeavyRoute.Game.State.PrefKeys.PlayerName.Name, "Ann");
+        prefs.SetInt(HeavyRoute.Game.State.PrefKeys.PlayerAvatarNum.Name, 3);
+        prefs.SetInt(HeavyRoute.Game.State.PrefKeys.PlayerNameObj.Name, 1);
+        return prefs;
     }
 
     public void Install(LaunchOptions? launch)

@@ -8,6 +8,9 @@ public sealed class Text : Component
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Wrap { get; set; } = true;
+
+    /// <summary>Lines shown at most (0: all); a text that needs more ends its last line with "…".</summary>
+    public int MaxLines { get; set; }
     public bool Bold { get; set; }
     public Color ShadowColor { get; set; } = Color.Clear;
 }

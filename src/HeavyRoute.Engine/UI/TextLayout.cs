@@ -26,13 +26,14 @@ public sealed class TextLayout
     /// The lines of a text at a font size, each with its width. With an infinite width (the default) lines break
     /// at '\n' only and keep every space. Empty text has no lines; any other text has at least one.
     /// </summary>
-    public IReadOnlyList<TextLine> Lines(string text, float fontSize, bool bold, float width = float.PositiveInfinity)
+    public IReadOnlyList<TextLine> Lines(string text, float fontSize, bool bold, float width = float.PositiveInfinity, int maxLines = 0)
     {
         if (string.IsNullOrEmpty(text)) return Array.Empty<TextLine>();
         if (float.IsNaN(width)) width = float.PositiveInfinity;
-        var key = new Key(text, width, fontSize, bold);
+        var key = new Key(text, width, fontSize, bold, Math.Max(0, maxLines));
         if (cache.TryGetValue(key, out var lines)) return lines;
         lines = Build(text, fontSize, bold, width);
+        if (maxLines > 0 && lines.Length > maxLines) lines = Shorten(lines, maxLines, fontSize, bold, width);
         // Texts that change every frame (a timer, a field being typed in) would grow the cache without end.
         if (cache.Count >= CacheLimit) cache.Clear();
         cache[key] = lines;
@@ -140,5 +141,25 @@ public sealed class TextLayout
     private void Add(string text, int from, int to) =>
         building.Add(new TextLine(text.Substring(from, to - from), (float)Width(from, to)));
 
-    private readonly record struct Key(string Text, float Width, float FontSize, bool Bold);
+    /// <summary>The first lines, the last of them cut where "…" fits after it.</summary>
+    private TextLine[] Shorten(TextLine[] lines, int keep, float size, bool bold, float width)
+    {
+        const string Ellipsis = "…";
+        var last = lines[keep - 1].Text.TrimEnd();
+        double ellipsis = measurer.Advance(Ellipsis[0], size, bold);
+        var advances = new double[last.Length];
+        double w = 0;
+        for (int i = 0; i < last.Length; i++) w += advances[i] = measurer.Advance(last[i], size, bold) + spacing;
+        int end = last.Length;
+        while (end > 0 && w + ellipsis > width)
+        {
+            w -= advances[--end];
+            if (end > 0 && char.IsLowSurrogate(last[end]) && char.IsHighSurrogate(last[end - 1])) w -= advances[--end];
+        }
+        var kept = lines[..keep];
+        kept[keep - 1] = new TextLine(last[..end].TrimEnd() + Ellipsis, (float)(w + ellipsis));
+        return kept;
+    }
+
+    private readonly record struct Key(string Text, float Width, float FontSize, bool Bold, int MaxLines);
 }

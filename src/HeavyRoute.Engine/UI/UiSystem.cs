@@ -196,6 +196,8 @@ public sealed class UiSystem
             : input.WasButtonPressed(GamepadButton.DpadUp) ? -1 : 0;
         if (dir != 0)
         {
+            // Moving on from a text field leaves it, as Tab does on any desktop form.
+            if (Focused is not null) Focus(null);
             var idx = Selected is null ? (dir > 0 ? 0 : buttons.Count - 1) : (buttons.IndexOf(Selected) + dir + buttons.Count) % buttons.Count;
             SetSelected(buttons[idx]);
             Reveal(items, buttons[idx]);

@@ -76,7 +76,8 @@ public sealed class AIDriver : Behaviour
 
     protected internal override void Start()
     {
-        CurrentWaypoint = StartWaypoint;
+        // A game may keep the starting waypoint on a component of its own, written just after the car is created.
+        CurrentWaypoint = GetComponent<IStartWaypoint>()?.StartWaypoint ?? StartWaypoint;
         if (car is null) Runtime.Log.Error($"AI driver on '{Owner.Name}' has no car controller.");
     }
 

@@ -66,6 +66,9 @@ public sealed class Autopilot : Behaviour
         driver.TargetSpeedKmh = SpeedKmh;
         // An honest run: the autopilot is never put back on the road.
         driver.ResetAfterSeconds = 0;
+        // It watches the traffic and the lights along its own lane instead of a ray that a bend points at the trees.
+        driver.ObstacleDistance = 0;
+        halfLength = Owner.GetComponentsInChildren<Engine.Physics.BoxCollider>().Where(b => !b.IsTrigger).Select(b => b.Size.Z / 2).DefaultIfEmpty(3).Max();
         driver.DrivePermission = () => GameManager.Instance is { } gm && (gm.isLevelTimerStart || RunMode.IsWager);
         driver.Restart();
         driver.Enabled = true;
@@ -91,7 +94,103 @@ public sealed class Autopilot : Behaviour
             var ahead = route.Lane.DirectionAt(Math.Min(route.Lane.Length, travelled + d));
             bend = MathF.Max(bend, MathF.Acos(Math.Clamp(Vector3.Dot(Flat(here), Flat(ahead)), -1, 1)) * MathUtil.Rad2Deg);
         }
-        driver.TargetSpeedKmh = Math.Max(MinSpeedKmh, SpeedKmh * (1 - Math.Clamp(bend / 90f, 0, 1) * 0.65f));
+        var cruise = Math.Max(MinSpeedKmh, SpeedKmh * (1 - Math.Clamp(bend / 90f, 0, 1) * 0.65f));
+        driver.TargetSpeedKmh = Math.Min(cruise, TrafficLimit(route.Lane));
+    }
+
+    private float halfLength = 3;
+    private float crossingWait;
+    private string? holdingFor;
+
+    /// <summary>Metres of gap kept to a vehicle ahead, and to the stop line, when standing.</summary>
+    public const float StandingGap = 4f;
+
+    /// <summary>km/h allowed per metre of gap beyond the standing gap: gentle enough for a loaded coach to stop in.</summary>
+    public const float KmhPerMetre = 1.8f;
+
+    /// <summary>Braking the autopilot counts on when deciding whether an orange light can still be stopped for, m/s².</summary>
+    public const float ComfortableBraking = 2.5f;
+
+    /// <summary>
+    /// The speed that keeps the vehicle behind the traffic in its lane and before a light that is not green.
+    /// A crossing car that stands in the lane is waited for a few seconds, then passed slowly.
+    /// </summary>
+    private float TrafficLimit(Engine.Rendering.Polyline lane)
+    {
+        var me = Transform.Position;
+        float limit = float.MaxValue;
+        bool crossingAhead = false;
+        foreach (var car in Traffic.TrafficRegistry.Cars)
+        {
+            if (!car.IsActiveAndEnabled) continue;
+            var p = car.Transform.Position;
+            if (Vector3.DistanceSquared(p, me) > 70 * 70) continue;
+            if (!InLane(lane, p, out var ahead, out var laneDir, 2.8f)) continue;
+            var gap = ahead - halfLength - car.HalfLength;
+            bool along = Vector3.Dot(Flat(car.Transform.Forward), laneDir) > 0.5f;
+            if (!along)
+            {
+                crossingAhead = true;
+                if (crossingWait > 4f) { limit = Math.Min(limit, 8f); continue; }
+            }
+            var carLimit = Math.Max(0, gap - StandingGap) * KmhPerMetre;
+            if (carLimit < limit) { limit = carLimit; holdingFor = $"'{car.Owner.Name}' {gap:0} m ahead ({Describe(car)})"; }
+        }
+        crossingWait = crossingAhead ? crossingWait + Clock.FixedDeltaTime : 0;
+
+        var speed = driver?.Car?.CurrentSpeedKmh ?? 0;
+        foreach (var light in Traffic.TrafficRegistry.Lights)
+        {
+            if (light.Current == Traffic.TrafficLight.Phase.Green || !light.IsActiveAndEnabled) continue;
+            if (Vector3.DistanceSquared(light.StopPoint, me) > 90 * 90) continue;
+            if (!InLane(lane, light.StopPoint, out var ahead, out var laneDir, 3.5f)) continue;
+            if (Vector3.Dot(Flat(light.Approach), laneDir) < 0.7f) continue;
+            var gap = ahead - halfLength;
+            var v = speed / 3.6f;
+            // Too close to stop for an orange light: go on through, as a driver would.
+            if (light.Current == Traffic.TrafficLight.Phase.Orange && gap < v * v / (2 * ComfortableBraking)) continue;
+            if (gap < -1) continue;
+            var lightLimit = Math.Max(0, gap - 1) * KmhPerMetre;
+            if (lightLimit < limit) { limit = lightLimit; holdingFor = $"a {light.Current} light {gap:0} m ahead"; }
+        }
+        if (limit == float.MaxValue) holdingFor = null;
+        return limit;
+    }
+
+    private static string Describe(Traffic.TrafficPresence car)
+    {
+        if (car.GetComponent<Traffic.MovingAICar>() is { } m)
+            return $"waypoint car: moving {m.Ismoving}, stopped {m.IsRedSignal}, slowing {m.Isslowdown}, drag {m.Myrigidbody?.Drag:0}";
+        if (car.GetComponent<AIDriver>() is { } d)
+        {
+            var t = d.Transform;
+            var seen = Engine.Physics.PhysicsWorld.Current is { } w && w.Raycast(t.Position + t.Forward * d.NoseOffset + t.Up * 0.5f, t.Forward, out var h, d.ObstacleDistance, d.ObstacleMask, false, d.Car?.Body)
+                ? $"{h.Object.Name}/{h.Object.Parent?.Name} at {h.Distance:0}" : "nothing";
+            return $"kit car: driving {d.IsDriving}, {d.Car?.CurrentSpeedKmh:0} km/h, waypoint {d.CurrentWaypoint}, input {d.Car?.AppliedInput}, sees {seen}, up {t.Up.Y:0.00}";
+        }
+        return "?";
+    }
+
+    /// <summary>Whether a point lies on the lane ahead (within a half width), and how far ahead along it.</summary>
+    private bool InLane(Engine.Rendering.Polyline lane, Vector3 p, out float ahead, out Vector3 laneDir, float halfWidth)
+    {
+        ahead = 0;
+        laneDir = Flat(lane.DirectionAt(travelled));
+        var rel = p - Transform.Position;
+        float straight = Vector3.Dot(new Vector3(rel.X, 0, rel.Z), laneDir);
+        if (straight < 0 || straight > 80) return false;
+        // Walk the lane to the point's distance, so bends are followed.
+        float best = float.MaxValue, bestS = travelled;
+        for (float s = travelled; s <= Math.Min(lane.Length, travelled + 85); s += 2)
+        {
+            var q = lane.PointAt(s);
+            var d = (q.X - p.X) * (q.X - p.X) + (q.Z - p.Z) * (q.Z - p.Z);
+            if (d < best) { best = d; bestS = s; }
+        }
+        if (best > halfWidth * halfWidth) return false;
+        ahead = bestS - travelled;
+        laneDir = Flat(lane.DirectionAt(bestS));
+        return true;
     }
 
     /// <summary>Where along the lane the car is, searched near the last answer so a looping route cannot jump.</summary>
@@ -117,7 +216,7 @@ public sealed class Autopilot : Behaviour
         if (driver?.Car is { } car && Time.GameTime >= nextReport)
         {
             nextReport = Time.GameTime + 10;
-            Runtime.Log.Info($"Autopilot: waypoint {driver.CurrentWaypoint}/{driver.Route?.Count}, {car.CurrentSpeedKmh:0} km/h, time left {GameManager.Instance?.levelTimer:0}s.");
+            Runtime.Log.Info($"Autopilot: waypoint {driver.CurrentWaypoint}/{driver.Route?.Count}, {car.CurrentSpeedKmh:0} km/h, time left {GameManager.Instance?.levelTimer:0}s{(holdingFor is null ? "" : ", keeping behind " + holdingFor)}.");
         }
         if (GameManager.Instance?.missionPopup is { ActiveInHierarchy: true } && MissonPopup.instance is { } popup)
             popup.OkayBtnClicked();

@@ -9,6 +9,14 @@ public sealed class ChangeControl : Behaviour
     public SceneObject? steeringImg, arrowsImg;
     public int count;
 
+    /// <summary>Starts from the steering in force, so after a switch in an earlier mission the icon and the first press agree with the vehicle.</summary>
+    protected override void Start()
+    {
+        bool buttons = !ControlSettings.UseTilt && !ControlSettings.UseSteeringWheel;
+        count = buttons ? 1 : 0;
+        Show(buttons);
+    }
+
     public void ControlBtnClicked()
     {
         count++;
@@ -16,6 +24,11 @@ public sealed class ChangeControl : Behaviour
         // Odd presses steer with the buttons and offer the wheel; even presses the reverse.
         bool buttons = count % 2 == 1;
         ControlSettings.UseSteeringWheel = !buttons;
+        Show(buttons);
+    }
+
+    private void Show(bool buttons)
+    {
         arrowsImg?.SetActive(!buttons);
         steeringImg?.SetActive(buttons);
     }

@@ -77,7 +77,7 @@ public sealed class GameManager : Behaviour
             myLevelData = level?.GetComponentInChildren<LevelData>(includeInactive: true);
             if (myLevelData is null)
             {
-                Runtime.Log.Error($"Mission {GameEnums.currentLevelNumber} has no level in '{Scenes.ActiveName}'.");
+                Strand($"Mission {GameEnums.currentLevelNumber} has no level in '{Scenes.ActiveName}'");
                 return;
             }
             MissionSetup();
@@ -91,6 +91,11 @@ public sealed class GameManager : Behaviour
         }
 
         PlaceVehicle();
+        if (myplayer is null)
+        {
+            Strand($"No start position or no vehicle {GameEnums.currentVehicleNum} in '{Scenes.ActiveName}'");
+            return;
+        }
         myCamera = playerCamera?.Invoke();
         if (myCamera is not null)
         {
@@ -115,14 +120,21 @@ public sealed class GameManager : Behaviour
         Schedule(EnableMissionPopup, 2f);
     }
 
+    /// <summary>A scene that cannot build its mission or race never leaves the player in an empty world.</summary>
+    private void Strand(string why)
+    {
+        Runtime.Log.Error($"{why}; back to the menu.");
+        RunMode.IsWager = false;
+        Runtime.Overlays.ShowToast(StrandedToast);
+        SceneFlow.ViaLoading(SceneNames.Menu);
+    }
+
+    public const string StrandedToast = "That road could not be opened. Back to the menu.";
+
     private void PlaceVehicle()
     {
         var index = GameEnums.currentVehicleNum;
-        if (playerStartPos is null || index < 0 || index >= PlayerVehicle.Count)
-        {
-            Runtime.Log.Error($"No start position or no vehicle {index} in '{Scenes.ActiveName}'.");
-            return;
-        }
+        if (playerStartPos is null || index < 0 || index >= PlayerVehicle.Count) return;
         myplayer = Runtime.Templates.Instantiate(PlayerVehicle[index], playerStartPos.Transform.Position, playerStartPos.Transform.Rotation);
         if (myplayer is null) return;
         if (myplayer.GetComponent<PlayerTriggerEvent>() is null) myplayer.AddComponent<PlayerTriggerEvent>();
@@ -189,12 +201,14 @@ public sealed class GameManager : Behaviour
     /// <summary>
     /// Applied to every collision the vehicle kit reports after its own filter. Only the player's vehicle
     /// fails the mission on "Ground": traffic or the opponent rolling off the road is not the player's fault.
+    /// A "Ground" contact costs its health step too, as any hit does, before the fail is scheduled.
     /// </summary>
     public void OnVehicleCollision(SceneObject vehicle, Collision collision, float speedKmh)
     {
         if (vehicle != myplayer) return;
         if (collision.Other.Tag == GroundTag)
         {
+            if (!RunMode.IsWager && !leaving) SetPlayerHealth(speedKmh >= HardHitSpeedKmh ? HardHitDamage : SoftHitDamage);
             if (!leaving && !groundHit)
             {
                 groundHit = true;
@@ -206,6 +220,7 @@ public sealed class GameManager : Behaviour
         }
         if (RunMode.IsWager) return;
         SetPlayerHealth(speedKmh >= HardHitSpeedKmh ? HardHitDamage : SoftHitDamage);
+        Runtime.Log.Info($"The vehicle hit '{collision.Other.Name}' at {speedKmh:0} km/h; health {playerHealthBar?.FillAmount:0.00}.");
     }
 
     private void OpenPreFail(bool healthRanOut)

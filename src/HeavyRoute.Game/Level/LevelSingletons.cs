@@ -16,5 +16,12 @@ internal static class LevelSingletons
         MissonPopup.instance = null;
         EnableParticles.instance = null;
         CameraRotate.mee = null;
+        Traffic.SpawnTraffic.instance = null;
+        Traffic.SpawnTraffic.StartRaceCountdown = null;
+        Traffic.SphereRadius.instance = null;
+        Traffic.SphereRadius.moveAiNow = false;
+        Traffic.SphereRadius.Followed = null;
+        Traffic.CreateAIplayers.Obj = null;
+        Traffic.TrafficRegistry.Reset();
     }
 }

@@ -17,6 +17,17 @@ public sealed class MissionCatalog
         public float Time { get; set; } = 120;
         public int Reward { get; set; } = 300;
         public int TimeBonuses { get; set; }
+
+        /// <summary>How much traffic this mission has; unset, every spawn point of its world is used.</summary>
+        public TrafficDensity Traffic { get; set; } = new();
+    }
+
+    /// <summary>Cars on the one-way and two-way routes and waypoint cars; -1 takes all the world lists.</summary>
+    public sealed class TrafficDensity
+    {
+        public int OneWay { get; set; } = -1;
+        public int TwoWay { get; set; } = -1;
+        public int Moving { get; set; } = -1;
     }
 
     public static MissionCatalog Load() => ContentFiles.Load<MissionCatalog>("missions.json");

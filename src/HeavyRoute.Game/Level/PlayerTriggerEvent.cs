@@ -21,8 +21,10 @@ public sealed class PlayerTriggerEvent : Behaviour
         {
             Runtime.Log.Info($"Time bonus '{other.Owner.Name}' collected.");
             LevelSounds.Checkpoint();
-            // A bonus counts once.
+            // A bonus counts once, and leaves the road once it is taken.
             other.Enabled = false;
+            foreach (var child in other.Owner.Transform.Children) child.Owner.SetActive(false);
+            foreach (var r in other.Owner.GetComponents<Engine.Rendering.MeshRenderer>()) r.Visible = false;
             level?.SetTimerTriggerEvent();
         }
     }

@@ -80,6 +80,9 @@ public sealed class WagerRace : Behaviour
             return;
         }
         car.Name = OpponentName;
+        // The template tags its hull as the player's too; the opponent's every part must say whose it is.
+        foreach (var part in car.SelfAndDescendants().Where(o => o.Tag == FinishPointScript.PlayerTag))
+            part.Tag = FinishPointScript.OpponentTag;
         car.Tag = FinishPointScript.OpponentTag;
         controller.ReadsPlayerInput = false;
 

@@ -11,12 +11,15 @@ public static class GameScenes
     {
         VehicleCatalog.Reload();
         PlayerVehicleFactory.Register(Runtime.Current.Templates);
+        Worlds.TrafficTemplates.Register(Runtime.Current.Templates);
         registry.Register(SceneNames.Splash, SplashScene.Build);
         registry.Register(SceneNames.Startup, StartupScene.Build);
         registry.Register(SceneNames.Loading, LoadingScene.Build);
         registry.Register(SceneryScene.Name, SceneryScene.Build);
         registry.Register(SceneNames.LevelSelection, LevelSelectionScene.Build);
         registry.Register(SceneNames.CarSelection, GarageScene.Build);
+        registry.Register(SceneNames.Menu, MenuScene.Build);
+        registry.Register(SceneNames.Multiplayer, MultiplayerScene.Build);
         foreach (var theme in new[] { SceneNames.Forest, SceneNames.Desert, SceneNames.Snow })
             registry.Register(theme, _ => Worlds.ThemeLevelScene.Build(theme));
         registry.Register(SceneNames.LevelComplete, LevelCompleteScene.Build);

@@ -44,6 +44,8 @@ public sealed class AnalyticsCustomEvents : Behaviour
 
     public void PurchaseUpgradeWithCoins(int upgIndex) => Send("UpgradePurchased_WithCoins", AnalyticsParameter.Of("UpgradeIndex", upgIndex));
 
+    public void MultiplayerCickedEvent(int bettype) => Send("multiplayer_event", AnalyticsParameter.Of("bettype", bettype));
+
     public void LevelFailEvent(int lvlNum) =>
         Send("LevelFail_Event", AnalyticsParameter.Of("playername", GameEnums.PlayerName), AnalyticsParameter.Of("levelNumber", lvlNum));
 

@@ -30,6 +30,7 @@ public static class PlayerVehicleFactory
         var look = entry.Look;
         var root = VehicleArt.Build(look, VehicleCatalog.TemplatePrefix + index);
         root.Tag = PlayerTag;
+        root.Layer = World.PhysicsLayers.Player;
         var tuning = entry.Handling;
         tuning.WheelRadius = look.WheelRadius;
 
@@ -40,7 +41,7 @@ public static class PlayerVehicleFactory
         // The hull starts well above the wheels' contact so slopes, crests and kerbs never touch it; a long
         // wheelbase bridges more of a crest, so it sits higher.
         var clearance = Math.Max(look.WheelRadius * 1.3f, look.Length * 0.06f);
-        var hull = new SceneObject("Hull", root);
+        var hull = new SceneObject("Hull", root) { Layer = World.PhysicsLayers.Player, Tag = PlayerTag };
         var box = hull.AddComponent<BoxCollider>();
         box.Size = new Vector3(look.Width, Math.Max(0.5f, look.Height - clearance), look.Length);
         box.Center = new Vector3(0, clearance + box.Size.Y / 2, 0);

@@ -135,9 +135,35 @@ public sealed class WorldFile
         public List<float>? CheckpointsAt { get; set; }
     }
 
+    /// <summary>
+    /// Traffic of a world: the kit-driven cars' one-way loop and two-way road (driven out along one lane and back
+    /// along the other), the waypoints they start at, the junctions with lights and the waypoint cars' loop.
+    /// </summary>
     public sealed class TrafficSettings
     {
         public List<string> OneWay { get; set; } = new();
         public List<string> TwoWay { get; set; } = new();
+
+        /// <summary>Waypoint indices the one-way and two-way vehicles start at, in spawn order; a prefix is spread along the route.</summary>
+        public List<int> OneWaySpawnPoints { get; set; } = new();
+        public List<int> TwoWaySpawnPoints { get; set; } = new();
+
+        /// <summary>Junctions with traffic lights.</summary>
+        public List<SignalSettings> Signals { get; set; } = new();
+
+        /// <summary>The loop the waypoint cars drive (first and last junction the same), and where they start.</summary>
+        public List<string> MovingLoop { get; set; } = new();
+        public List<int> MovingSpawnPoints { get; set; } = new();
+    }
+
+    /// <summary>Lights at one junction: the approaches in two groups that take turns, green then orange then red.</summary>
+    public sealed class SignalSettings
+    {
+        public string Node { get; set; } = "";
+        public float Green { get; set; } = 9;
+        public float Orange { get; set; } = 2.5f;
+
+        /// <summary>Seconds into the cycle at the start, so neighbouring junctions do not switch together.</summary>
+        public float Offset { get; set; }
     }
 }

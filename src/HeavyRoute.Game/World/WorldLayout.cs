@@ -17,6 +17,7 @@ public sealed class WorldLayout
     private readonly List<RoadPath> roads = new();
     private readonly List<MissionRoute> missions = new();
     private readonly List<MissionRoute> wager = new();
+    private readonly List<SignalApproach> approaches = new();
     private readonly Logger log;
     private float[] roadDistance = Array.Empty<float>();
 
@@ -34,7 +35,9 @@ public sealed class WorldLayout
         foreach (var m in world.Missions) if (BuildRoute(m, "Mission" + m.Mission, m.Mission) is { } r) missions.Add(r);
         foreach (var w in world.Wager) if (BuildRoute(w, w.Name, 0) is { } r) wager.Add(r);
         OneWayTraffic = LaneOf(world.Traffic.OneWay, "one-way traffic");
-        TwoWayTraffic = LaneOf(world.Traffic.TwoWay, "two-way traffic");
+        TwoWayTraffic = OutAndBack(world.Traffic.TwoWay, "two-way traffic");
+        MovingLoop = LaneOf(world.Traffic.MovingLoop, "waypoint-car loop");
+        foreach (var signal in world.Traffic.Signals) AddSignal(signal);
     }
 
     /// <summary>"forest", "desert" or "snow".</summary>
@@ -45,7 +48,14 @@ public sealed class WorldLayout
     public IReadOnlyList<MissionRoute> Missions => missions;
     public IReadOnlyList<MissionRoute> WagerTracks => wager;
     public Polyline? OneWayTraffic { get; }
+    /// <summary>Out along the right-hand lane of the two-way path and back along the other.</summary>
     public Polyline? TwoWayTraffic { get; }
+
+    /// <summary>The waypoint cars' closed loop.</summary>
+    public Polyline? MovingLoop { get; }
+
+    /// <summary>Every approach to a junction with lights: where traffic stops and which group of lights it obeys.</summary>
+    public IReadOnlyList<SignalApproach> SignalApproaches => approaches;
     public IReadOnlyDictionary<string, Vector2> Nodes => nodes;
 
     public MissionRoute? Mission(int number) => missions.FirstOrDefault(m => m.Mission == number);
@@ -258,6 +268,49 @@ public sealed class WorldLayout
             }
         }
         return points.Count >= 2 ? new Polyline(points) : null;
+    }
+
+    private Polyline? OutAndBack(IReadOnlyList<string> path, string what)
+    {
+        if (LaneOf(path, what) is not { } there || LaneOf(path.Reverse().ToList(), what) is not { } back) return null;
+        var points = there.Points.Concat(back.Points).ToList();
+        return new Polyline(points);
+    }
+
+    /// <summary>Metres from a junction's centre to where its traffic stops.</summary>
+    public const float StopLineDistance = 11;
+
+    private void AddSignal(WorldFile.SignalSettings signal)
+    {
+        if (!nodes.ContainsKey(signal.Node))
+        {
+            log.Error($"World {Theme}: traffic lights at unknown junction '{signal.Node}'; left out.");
+            return;
+        }
+        var found = new List<(Vector3 Stop, Vector3 Dir, RoadPath Road)>();
+        foreach (var r in roads)
+        {
+            float len = r.Centre.Length;
+            if (len < StopLineDistance * 3) continue;
+            // Traffic arrives along the road's own direction at its end, and against it at its start unless one-way.
+            if (r.To == signal.Node) found.Add(Approach(r, len - StopLineDistance, 1));
+            if (r.From == signal.Node && !r.OneWay) found.Add(Approach(r, StopLineDistance, -1));
+        }
+        if (found.Count == 0) return;
+        var axis = found[0].Dir;
+        foreach (var (stop, dir, road) in found)
+        {
+            int group = MathF.Abs(Vector3.Dot(dir, axis)) > 0.7f ? 0 : 1;
+            approaches.Add(new SignalApproach(signal, group, stop, dir, road.Width, road.LaneOffset));
+        }
+    }
+
+    private static (Vector3, Vector3, RoadPath) Approach(RoadPath r, float s, int sign)
+    {
+        var d = r.Centre.DirectionAt(s) * sign;
+        var flat = Vector3.Normalize(new Vector3(d.X, 0, d.Z));
+        var right = Polyline.RightOf(flat);
+        return (r.Centre.PointAt(s) + right * r.LaneOffset, flat, r);
     }
 
     private MissionRoute? BuildRoute(WorldFile.RouteSettings world, string name, int mission)

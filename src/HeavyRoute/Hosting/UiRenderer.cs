@@ -48,7 +48,7 @@ public sealed class UiRenderer : IDisposable
             if (item.Input is { } input) DrawInput(item, input, rt.Time.UnscaledTime);
             if (item.Text is { } text)
                 DrawText(item.Rect, text.Value, text.FontSize * item.Scale, ToR(ButtonTint.Apply(text.Color, item.Look, false)), text.Align, text.Bold, text.Wrap,
-                    ButtonTint.Apply(text.ShadowColor, item.Look, false));
+                    ButtonTint.Apply(text.ShadowColor, item.Look, false), text.MaxLines);
         }
         SetClip(null);
     }
@@ -194,7 +194,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Draws wrapped, aligned text centred vertically in a canvas rectangle; returns the pixel x where the last line ends.</summary>
-    private float DrawText(Rect area, string text, float canvasSize, RColor color, TextAlign align, bool bold, bool wrap, EColor shadow)
+    private float DrawText(Rect area, string text, float canvasSize, RColor color, TextAlign align, bool bold, bool wrap, EColor shadow, int maxLines = 0)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0) return Px(area).X;
         var size = Math.Max(1, canvasSize * scale);
@@ -202,7 +202,7 @@ public sealed class UiRenderer : IDisposable
         if (shader is { } sdf) Raylib.BeginShaderMode(sdf);
         var spacing = fonts.Spacing(size);
         var r = Px(area);
-        var lines = layout.Lines(text, size, bold, wrap ? r.Width : float.PositiveInfinity);
+        var lines = layout.Lines(text, size, bold, wrap ? r.Width : float.PositiveInfinity, maxLines);
         var lineH = size * 1.18f;
         var y = r.Y + (r.Height - lineH * lines.Count) / 2 + (lineH - size) / 2;
         float endX = r.X;

@@ -45,6 +45,24 @@ public class TextLayoutTests
         }
     }
 
+    public static TheoryData<string, string, int, string[]> Shortened => new()
+    {
+        { "room to spare", "the quick fox", 3, new[] { "the quick", "fox" } },
+        { "cut after a word", "aaaa bbbb cccc dddd", 1, new[] { "aaaa bbbb…" } },
+        { "cut inside the last line", "aaaa bbbbbb cccc", 1, new[] { "aaaa…" } },
+        { "a downloaded wall of letters", LongWord, 2, new[] { new string('x', 10), new string('x', 9) + "…" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shortened))]
+    public void ATextWithALineLimitEndsItsLastLineWithAnEllipsis(string name, string text, int maxLines, string[] expected)
+    {
+        var lines = new TextLayout(new FixedAdvanceMeasurer()).Lines(text, Size, false, 100, maxLines);
+
+        Assert.True(expected.SequenceEqual(lines.Select(l => l.Text)), $"{name}: got [{string.Join(" | ", lines.Select(l => l.Text))}]");
+        Assert.All(lines, l => Assert.True(l.Width <= 100, $"{name}: '{l.Text}' is {l.Width} wide"));
+    }
+
     [Fact]
     public void LineWidthsLeaveOutTheSpacingAfterTheLastLetter()
     {

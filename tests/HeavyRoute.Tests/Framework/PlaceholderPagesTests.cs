@@ -18,7 +18,7 @@ public class PlaceholderPagesTests
     [InlineData(SceneNames.LevelFailSample, "levelfail", 3)]
     public void EachStandInPageAnnouncesItself(string scene, string page, int level)
     {
-        using var run = FrameworkRun.Start(online: false);
+        using var run = FrameworkRun.Start(online: false, prefs: TestHost.Named());
         run.ThroughStartup();
         GameEnums.currentLevelNumber = 4;
         run.Outside.Analytics.Events.Clear();

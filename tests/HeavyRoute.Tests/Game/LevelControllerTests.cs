@@ -158,8 +158,9 @@ public class LevelControllerTests
         Assert.Equal(LevelFixture.Scene, f.Host.Runtime.Scenes.ActiveName);
         Assert.Equal(1f, f.Gm.playerHealthBar!.FillAmount);
 
+        // The contact costs its health step as any hit does, then the fail follows.
         f.Hit(20, "Ground");
-        Assert.Equal(1f, f.Gm.playerHealthBar.FillAmount);
+        Assert.Equal(0.95f, f.Gm.playerHealthBar.FillAmount, 3);
         f.Host.Advance(1.9f);
         Assert.Equal(LevelFixture.Scene, f.Host.Runtime.Scenes.ActiveName);
         Assert.True(f.Host.WaitScene(SceneNames.LevelFail, 0.3f));

@@ -29,6 +29,8 @@ public sealed class LevelFixture
         float time = 90, int reward = 500, int timeBonuses = 0, bool wager = false, int mission = 1, HeavyRoute.Game.Platform.GamePlatform? platform = null)
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Menu, Level = mission, Platform = platform });
+        // The menu clears the mode when it starts, so it must have started before the mode is set.
+        host.Frame();
         var fixture = new LevelFixture(host);
         host.Runtime.Templates.Register("TestVehicle", () => new SceneObject("Bus") { Tag = "Player" });
         host.Runtime.Scenes.Registry.Register(Scene, _ =>

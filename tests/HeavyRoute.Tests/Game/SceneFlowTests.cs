@@ -38,7 +38,16 @@ public class SceneFlowTests
     {
         // A theme scene plays the first mission of its world.
         int level = from switch { N.Desert => 2, N.Snow => 3, _ => 1 };
-        var host = TestHost.WithGame(new LaunchOptions { StartScene = from, Level = level });
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = from, Level = level }, TestHost.Named());
+        host.Frame();
+        // The wager page offers its start once a stake is placed and the rival is found.
+        if (handler == "StartBtnClicked")
+        {
+            GameEnums.TotalCoins = 500;
+            host.Frame();
+            Press(host, "Bet1Cicked", null);
+            Assert.True(host.WaitActive("startBtn", 15));
+        }
         // In a theme scene the ways out sit on the pause page.
         if (handler.StartsWith("Pause_", StringComparison.Ordinal))
         {
@@ -110,6 +119,7 @@ public class SceneFlowTests
     {
         var host = TestHost.ReturningPlayer();
         Assert.True(host.WaitScene(N.Menu, 10));
+        host.Frame();
         foreach (var (handler, arg, scene) in new (string, string?, string)[]
         {
             ("OnButtonClicK", "SinglePlayerBtn", N.LevelSelection),

@@ -154,6 +154,7 @@ public class GarageTests
         {
             var host = TestHost.ReturningPlayer(seed: seed);
             Assert.True(host.WaitScene(N.Menu, 10));
+            host.Frame(); // the menu clears the mode as it starts
             MenuHandler.isMultiplayer = true;
             SceneFlow.Direct(N.CarSelection);
             Assert.True(host.WaitScene(N.CarSelection, 2));

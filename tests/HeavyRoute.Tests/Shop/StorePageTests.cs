@@ -13,6 +13,7 @@ public class StorePageTests
     {
         var host = TestHost.ReturningPlayer();
         Assert.True(host.WaitScene(SceneNames.Menu, 10));
+        host.Frame();
         flags();
         SceneFlow.Direct(SceneNames.Store);
         Assert.True(host.WaitScene(SceneNames.Store, 2));

@@ -57,6 +57,7 @@ public class ThemeSceneTests
         var host = TestHost.ReturningPlayer();
         var runner = host.RunScript(string.Join('\n',
             "wait-scene 0_MenuScene 20",
+            "wait-active MenuPage 5",
             "click OnButtonClicK SinglePlayerBtn",
             "wait-scene 0_LevelSelection 10",
             "click LevelIconClicked 1",

@@ -52,7 +52,9 @@ public static class AdvertPages
             var pic = Picture(online, $"ExitAdImg{i + 1}", new Vector2(x, -12), new Vector2(260, 210), i + 1);
             pic.Owner.AddComponent<Button>().Bind(games[i].Item1, games[i].Item2);
             images[i] = pic;
-            counts[i] = PageKit.Label(online, $"DownloadText{i + 1}", "", new Vector2(0.5f), new Vector2(x, 116), new Vector2(260, 34), 24, Theme.C(T.Muted));
+            // Two lines at most between the picture and the buttons, whatever a download holds.
+            counts[i] = PageKit.Label(online, $"DownloadText{i + 1}", "", new Vector2(0.5f), new Vector2(x, 124), new Vector2(260, 60), 22, Theme.C(T.Muted));
+            counts[i].MaxLines = 2;
         }
         PopupKit.Action(online, "ExitRateBtn", "Rate Us", -290, 52, new Vector2(240, 64), PageKit.ButtonStyle.Accent).Bind("RateOurGameBtnClicked", exit.RateOurGameBtnClicked);
         PopupKit.Action(online, "ExitOnlineYesBtn", "Quit", 0, 52, new Vector2(240, 64), PageKit.ButtonStyle.Back).Bind("Yes", exit.Yes);

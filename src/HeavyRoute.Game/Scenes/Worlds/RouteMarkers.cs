@@ -15,14 +15,18 @@ public static class RouteMarkers
     public const string WagerStartName = "Startpos";
     public const string FinishName = "FinishPoint";
     public const float WaypointSpacing = 25;
+    public const string OneWayName = "oneWay_WaypointContainer";
+    public const string TwoWayName = "twoWay_WaypointContainer";
+    public const string MovingLoopName = "movingLoop_WaypointContainer";
 
     public static SceneObject Build(WorldLayout layout)
     {
         var root = new SceneObject("Routes");
         foreach (var m in layout.Missions) Group(root, m, StartName).SetActive(false);
         foreach (var w in layout.WagerTracks) Group(root, w, WagerStartName).SetActive(false);
-        if (layout.OneWayTraffic is { } one) Waypoints(root, "oneWay_WaypointContainer", one);
-        if (layout.TwoWayTraffic is { } two) Waypoints(root, "twoWay_WaypointContainer", two);
+        if (layout.OneWayTraffic is { } one) Waypoints(root, OneWayName, one);
+        if (layout.TwoWayTraffic is { } two) Waypoints(root, TwoWayName, two);
+        if (layout.MovingLoop is { } loop) Waypoints(root, MovingLoopName, loop);
         return root;
     }
 
@@ -38,6 +42,7 @@ public static class RouteMarkers
     private static void Waypoints(SceneObject root, string name, Polyline lane)
     {
         var c = new SceneObject(name, root);
+        c.AddComponent<Engine.Vehicles.WaypointContainer>();
         int n = 0;
         for (float s = 0; s <= lane.Length; s += WaypointSpacing)
             Place(new SceneObject($"Waypoint{n++}", c) { Tag = "Waypoint" }, WorldLayout.PoseAt(lane, s));

@@ -3,6 +3,8 @@ using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Level;
+using HeavyRoute.Game.Level.Traffic;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.Vehicles;
 using HeavyRoute.Game.World;
@@ -23,12 +25,16 @@ public static class ThemeLevelScene
         var layout = MissionRoutes.Layout(theme);
         foreach (var f in WorldBuilder.Build(layout)) yield return f * 0.8f;
 
+        if (PhysicsWorld.Current is { } physics) PhysicsLayers.Apply(physics.Layers);
         AddGroundCollider(layout);
         AddRoadColliders();
         yield return 0.88f;
 
-        var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         var missions = MissionCatalog.Load();
+        SpawnTraffic? spawner = null;
+        if (Runtime.Current.Scenes.CreationTarget.Roots.FirstOrDefault(r => r.Name == "Routes") is { } routes)
+            spawner = TrafficScene.Build(layout, routes, RunMode.IsWager ? null : missions.For(GameEnums.currentLevelNumber));
+        var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         gm.myLevels = Enumerable.Range(1, 15).Select(n => LevelOf(layout, missions, n)).ToList();
         gm.PlayerVehicle = Enumerable.Range(0, VehicleCatalog.Count).Select(i => VehicleCatalog.TemplatePrefix + i).ToList();
         gm.playerCamera = () => PlayerCamera(layout);
@@ -40,7 +46,10 @@ public static class ThemeLevelScene
         gm.desert_hardLevel = WagerOf(layout, "desert_hardLevel");
         var hud = LevelPages.Build(gm);
         var raceObject = RaceObject.Build(DrivingHud.Countdown(hud));
-        new SceneObject("WagerRaceStart").AddComponent<WagerRaceStart>().raceObject = raceObject;
+        // In a wager race the traffic spawner starts the race instead of spawning traffic.
+        SpawnTraffic.StartRaceCountdown = (race, delay) => WagerRace.Begin(race, delay);
+        if (spawner is not null) spawner.multiplayerRacingObj = raceObject;
+        else new SceneObject("WagerRaceStart").AddComponent<WagerRaceStart>().raceObject = raceObject;
 
         var controlsCanvas = PageKit.Canvas("ControlsCanvas", sortOrder: 5);
         var controls = OnScreenControls.Build(controlsCanvas);
@@ -49,6 +58,7 @@ public static class ThemeLevelScene
         controls.Owner.SetActive(false);
         gm.controlGroup = controls.Owner;
         GameManager.FreezeVehicle = Freeze;
+        SphereRadius.Followed = () => GameManager.Instance?.myplayer;
         GameManager.FollowCar = (camera, car) => camera.GetComponent<FollowCamera>()?.SetTarget(car);
         FinishPointScript.TakeControl = car => { if (car.GetComponent<CarController>() is { } c) c.CanControl = false; };
         new SceneObject("TargetBeacon").AddComponent<TargetBeacon>();
@@ -85,7 +95,7 @@ public static class ThemeLevelScene
             Runtime.Current.Log.Error("The world has no road surface to drive on.");
             return;
         }
-        var surface = new SceneObject("RoadSurface") { Tag = RoadTag };
+        var surface = new SceneObject("RoadSurface") { Tag = RoadTag, Layer = PhysicsLayers.Road };
         surface.AddComponent<MeshCollider>().SetMesh(roads.Vertices, roads.Indices);
     }
 

@@ -21,9 +21,11 @@ public static class WorldBuilder
         yield return 0.05f;
         BuildTerrain(layout);
         yield return 0.35f;
-        BuildRoads(layout);
+        var solids = new SolidScenery();
+        BuildRoads(layout, solids);
         yield return 0.55f;
-        BuildScenery(layout);
+        BuildScenery(layout, solids);
+        solids.Build();
         yield return 0.9f;
         RouteMarkers.Build(layout);
         yield return 1f;
@@ -111,7 +113,7 @@ public static class WorldBuilder
             }
     }
 
-    private static void BuildRoads(WorldLayout layout)
+    private static void BuildRoads(WorldLayout layout, SolidScenery solids)
     {
         var s = layout.World.Road;
         Color asphalt = Color.Hex(s.Asphalt), shoulder = Color.Hex(s.ShoulderColor), mark = Color.Hex(s.Marking), centre = Color.Hex(s.CentreMarking);
@@ -148,7 +150,7 @@ public static class WorldBuilder
                 mb.AddStrip(part, -half + 0.3f, -half + 0.45f, 0.02f, mark, trimStart: ta, trimEnd: tb);
                 mb.AddStrip(part, half - 0.45f, half - 0.3f, 0.02f, mark, trimStart: ta, trimEnd: tb);
                 mb.AddStrip(part, -0.09f, 0.09f, 0.02f, road.OneWay ? mark : centre, s.Dash, s.Gap, ta, tb, dashOrigin: a);
-                AddPosts(mb, part, half + s.Shoulder + 0.4f, a);
+                AddPosts(mb, part, half + s.Shoulder + 0.4f, a, line.Length, solids);
                 var o = new SceneObject($"Road_{road.Id}_{k}", root) { Layer = RoadLayer };
                 o.AddComponent(new MeshRenderer(mb.ToMesh(o.Name), material));
             }
@@ -172,14 +174,19 @@ public static class WorldBuilder
         }
     }
 
+    /// <summary>Metres from a road's ends kept free of posts: there the road opens into a junction.</summary>
+    public const float PostFreeEnds = 24;
+
     /// <summary>White marker posts along both edges, every 40 m, so curves read from afar.</summary>
-    private static void AddPosts(MeshBuilder mb, Polyline part, float offset, float startDistance)
+    private static void AddPosts(MeshBuilder mb, Polyline part, float offset, float startDistance, float roadLength, SolidScenery solids)
     {
         var white = Color.Hex("#EDEDED");
         var band = Color.Hex("#D9480F");
         float first = 40 - startDistance % 40;
         for (float d = first; d < part.Length; d += 40)
         {
+            float along = startDistance + d;
+            if (along < PostFreeEnds || roadLength - along < PostFreeEnds) continue;
             var p = part.PointAt(d);
             var side = part.RightAt(d);
             foreach (var sign in new[] { -1f, 1f })
@@ -187,11 +194,12 @@ public static class WorldBuilder
                 var q = p + side * offset * sign;
                 mb.AddBox(q + new Vector3(0, 0.45f, 0), new Vector3(0.14f, 1.1f, 0.14f), white);
                 mb.AddBox(q + new Vector3(0, 0.85f, 0), new Vector3(0.16f, 0.14f, 0.16f), band);
+                solids.Add(q + new Vector3(0, 0.45f, 0), new Vector3(0.16f, 1.1f, 0.16f));
             }
         }
     }
 
-    private static void BuildScenery(WorldLayout layout)
+    private static void BuildScenery(WorldLayout layout, SolidScenery solids)
     {
         var world = layout.World;
         var field = layout.Terrain;
@@ -236,12 +244,19 @@ public static class WorldBuilder
                 // The grid's road distance stops at the levelling reach; wide things ask the roads themselves.
                 if (item.MinRoadDistance + slack < cap ? layout.RoadDistanceNear(p.X, p.Y) - slack < item.MinRoadDistance
                                                        : layout.DistanceToRoad(p.X, p.Y) < item.MinRoadDistance) continue;
+                // Nothing stands on the road or its shoulder; what stands near it is solid.
+                float near = layout.RoadDistanceNear(p.X, p.Y) - slack;
+                float exact = near < SolidScenery.Reach ? layout.DistanceToRoad(p.X, p.Y) : float.MaxValue;
+                if (exact < style.Width / 2 + style.Shoulder + 1) continue;
                 float y = field.HeightAt(p.X, p.Y) - 0.2f;
                 int ti = Math.Clamp((int)((p.X - field.Origin.X) / tileSize), 0, tiles - 1);
                 int tj = Math.Clamp((int)((p.Y - field.Origin.Y) / tileSize), 0, tiles - 1);
                 var b = builders[tj * tiles + ti] ??= new MeshBuilder();
                 var color = colors[rng.Next(colors.Length)].Scale(Rand(rng, 0.88f, 1.12f));
-                SceneryArt.Add(b, item.Kind, new Vector3(p.X, y, p.Y), Rand(rng, item.MinSize, item.MaxSize), color, rng);
+                float itemSize = Rand(rng, item.MinSize, item.MaxSize);
+                SceneryArt.Add(b, item.Kind, new Vector3(p.X, y, p.Y), itemSize, color, rng);
+                if (exact < SolidScenery.Reach && SolidScenery.Shape(item.Kind, new Vector3(p.X, y, p.Y), itemSize) is { } shape)
+                    solids.Add(shape.Centre, shape.Size);
                 placed++;
             }
         }

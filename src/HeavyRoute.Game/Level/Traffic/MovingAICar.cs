@@ -1,0 +1,303 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Audio;
+using HeavyRoute.Engine.Input;
+using HeavyRoute.Engine.Physics;
+using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Game.World;
+
+namespace HeavyRoute.Game.Level.Traffic;
+
+/// <summary>
+/// A traffic car with its own simple wheel physics: it follows its waypoints under a speed cap, brakes for
+/// vehicles close ahead, stops for red lights it faces and queues behind stopped cars, and keeps to the road.
+/// </summary>
+public sealed class MovingAICar : Behaviour
+{
+    public const string AITag = "AI";
+    public const string PlayerTag = "Player";
+    public const string RedTag = "Redsignal";
+    public const string GreenTag = "Greensignal";
+    public const string OrangeTag = "Orangesignal";
+    public const string WaypointTag = "Waypoint";
+    public const string ObstacleTag = "Obstacle";
+    public const string BrakeTriggerName = "AI_TRIGGER";
+
+    public const float CloseRange = 5f;
+    public const float SignalRange = 50f;
+    public const float QueueRange = 40f;
+    public const float RoadRange = 2f;
+    public const float RouteRange = 50f;
+    public const float SpeedCap = 30f;
+    public const float ReachDistance = 15f;
+    public const float FacingSignalDegrees = 170f;
+
+    public WheelCollider? FrontLeftWheel, FrontRightWheel, RearLeftWheel, RearRightWheel;
+    public float vehicleCenterOfMass;
+    public float steeringSharpness = 12f;
+    public float Speedofvehicle = 10f;
+    public SceneObject? waypointContainer;
+    public bool Istwoway;
+    public SceneObject? Raycastobj, RaycastobjLeft, RaycastobjRight;
+    public SceneObject? CarBody;
+    public List<Material> CarBodyMaterial = new();
+    public AudioClip? Vehiclesound, Sirensoundclip;
+    public AudioSource? Thisaudio, Siresound;
+    public List<MeshRenderer> Brakelights = new();
+    public bool IsShowLogs;
+
+    public Rigidbody? Myrigidbody;
+    public List<SceneObject> waypoints = new();
+    public int currentWaypoint;
+    public float inputSteer;
+    public bool Started, Ismoving, Isgrounded, IsRedSignal, Isslowdown;
+    public float Dragvalue, Initialmass;
+    public Vector3 Initialpos, Initialrot;
+    public float initialradiusvalue = 0.5f;
+    public Vector3 currentangles, Hittransformangles;
+    public RaycastHit hit;
+
+    /// <summary>Whether a car at this yaw treats a red signal at that yaw as facing it (Euler y angles in [0, 360)).</summary>
+    public static bool FacesSignal(float carYaw, float signalYaw) => MathF.Abs(carYaw - signalYaw) >= FacingSignalDegrees;
+
+    private IEnumerable<WheelCollider?> Wheels => new[] { FrontLeftWheel, FrontRightWheel, RearLeftWheel, RearRightWheel };
+
+    protected override void Start()
+    {
+        Repaint();
+        Myrigidbody = GetComponent<Rigidbody>();
+        if (Myrigidbody is not null)
+        {
+            var c = Myrigidbody.CenterOfMass;
+            Myrigidbody.CenterOfMass = new Vector3(c.X, vehicleCenterOfMass, c.Z);
+            Myrigidbody.Interpolate = true;
+            Dragvalue = Myrigidbody.Drag;
+            Initialmass = Myrigidbody.Mass;
+            Initialpos = Transform.LocalPosition;
+            Initialrot = Transform.LocalEulerAngles;
+        }
+        initialradiusvalue = FrontLeftWheel?.Radius ?? initialradiusvalue;
+        Setwheelstatus(false);
+        PhysicsWorld.Current?.IgnoreLayerCollision(PhysicsLayers.Player, PhysicsLayers.TrafficCar, false);
+        if (Thisaudio is not null) StartLoop(Thisaudio, Vehiclesound, 0.75f, 20, 25);
+        if (Siresound is not null) StartLoop(Siresound, Sirensoundclip, 0.15f, 15, 20);
+        SetBrakeLights(false);
+        Schedule(MoveNow, 2f);
+    }
+
+    private static void StartLoop(AudioSource source, AudioClip? clip, float volume, float min, float max)
+    {
+        source.Spatial = true;
+        source.Volume = volume;
+        source.MinDistance = min;
+        source.MaxDistance = max;
+        source.Clip = clip;
+        source.Loop = true;
+        source.Play();
+    }
+
+    private void Repaint()
+    {
+        if (CarBodyMaterial.Count == 0 || CarBody?.GetComponent<MeshRenderer>() is not { } renderer) return;
+        renderer.Material.Texture = CarBodyMaterial[Runtime.Random.Next(CarBodyMaterial.Count)].Texture;
+    }
+
+    /// <summary>Switches the four wheels on or off; off, they have no radius and the car rests on its body.</summary>
+    public void Setwheelstatus(bool Enablestatus)
+    {
+        if (Myrigidbody is null) return;
+        Isgrounded = true;
+        float r = Enablestatus ? initialradiusvalue : 0;
+        foreach (var (w, front) in new[] { (FrontLeftWheel, true), (FrontRightWheel, true), (RearLeftWheel, false), (RearRightWheel, false) })
+        {
+            if (w is null) continue;
+            w.Enabled = Enablestatus;
+            w.Radius = front ? r : r - 0.15f;
+            w.Owner.Layer = PhysicsLayers.TrafficWheel;
+        }
+        PhysicsWorld.Current?.IgnoreLayerCollision(PhysicsLayers.Player, PhysicsLayers.TrafficWheel);
+    }
+
+    public void MoveNow()
+    {
+        GetWaypointsAI();
+        Ismoving = true;
+        Setwheelstatus(true);
+        Started = true;
+    }
+
+    /// <summary>Reads the route from the container and starts at the waypoint straight ahead, when one is in sight.</summary>
+    public void GetWaypointsAI()
+    {
+        waypoints = waypointContainer is null ? new List<SceneObject>() : waypointContainer.Transform.Children.Select(c => c.Owner).ToList();
+        if (Istwoway) waypoints.Reverse();
+        if (Raycastobj is null || !Cast(Raycastobj.Transform.Position, Raycastobj.Transform.Forward, RouteRange)) return;
+        if (hit.Object.Tag != WaypointTag) return;
+        int index = waypoints.FindIndex(w => w.Name == hit.Object.Name);
+        if (index >= 0) currentWaypoint = index;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Runtime.Input.WasKeyPressed(Key.Space))
+        {
+            GetWaypointsAI();
+            Ismoving = true;
+            Setwheelstatus(true);
+        }
+        Sense();
+        Drive();
+    }
+
+    private void Sense()
+    {
+        if (Raycastobj is null) return;
+        var centre = Raycastobj.Transform;
+
+        bool close = Cast(centre.Position, centre.Forward, CloseRange)
+                     || (RaycastobjLeft is { } l && Cast(l.Transform.Position, l.Transform.Forward, CloseRange))
+                     || (RaycastobjRight is { } r && Cast(r.Transform.Position, r.Transform.Forward, CloseRange));
+        if (close && hit.Object.Tag is AITag or PlayerTag)
+        {
+            if (!Isslowdown)
+            {
+                Isslowdown = true;
+                SetBrakeLights(true);
+            }
+            if (Myrigidbody is not null) Myrigidbody.Drag += 15;
+        }
+        else Isslowdown = false;
+
+        currentangles = Transform.EulerAngles;
+        if (Cast(centre.Position, centre.Forward, SignalRange))
+        {
+            Hittransformangles = hit.Transform.EulerAngles;
+            var tag = hit.Object.Tag;
+            if (tag == RedTag && FacesSignal(currentangles.Y, Hittransformangles.Y))
+            {
+                if (!IsRedSignal) Stop();
+            }
+            else if (IsRedSignal) Release();
+            if (tag is GreenTag or OrangeTag) Release();
+        }
+        else if (IsRedSignal) Release();
+
+        if (Cast(centre.Position, centre.Forward, QueueRange) && hit.Object.Tag == AITag
+            && hit.Object.GetComponentInParent<MovingAICar>() is { } ahead && ahead != this)
+        {
+            if (ahead.IsRedSignal) Stop();
+            else Release();
+        }
+
+        if (Cast(centre.Position, -Vector3.UnitY, RoadRange))
+        {
+            if (hit.Object.Layer == PhysicsLayers.Road) Ismoving = true;
+        }
+        else Ismoving = false;
+    }
+
+    private void Stop()
+    {
+        IsRedSignal = true;
+        SetBrakeLights(true);
+        if (Myrigidbody is not null) Myrigidbody.IsKinematic = true;
+        if (IsShowLogs) Runtime.Log.Info($"{Owner.Name} stops.");
+    }
+
+    private void Release()
+    {
+        IsRedSignal = false;
+        if (Myrigidbody is not null) Myrigidbody.IsKinematic = false;
+        SetBrakeLights(false);
+    }
+
+    private void Drive()
+    {
+        if (IsRedSignal || !Started || !Ismoving || !Isgrounded || Myrigidbody is not { } body || Time.TimeScale < 1) return;
+        var speed = body.Velocity.Length();
+        if (speed < SpeedCap)
+        {
+            if (!Isslowdown) body.Drag = speed / 10;
+            foreach (var w in Wheels) if (w is not null) w.MotorTorque = Speedofvehicle * 5;
+        }
+        else body.Drag += 1;
+
+        if (waypoints.Count == 0) return;
+        if (currentWaypoint < 0 || currentWaypoint >= waypoints.Count) currentWaypoint = 0;
+        var target = waypoints[currentWaypoint].Transform.Position;
+        var local = Transform.InverseTransformPoint(target with { Y = Transform.Position.Y });
+        var distance = local.Length();
+        inputSteer = distance > 1e-4f ? local.X / distance : 0;
+        if (distance < ReachDistance)
+        {
+            currentWaypoint++;
+            if (currentWaypoint == waypoints.Count - 1 || currentWaypoint >= waypoints.Count) currentWaypoint = 0;
+        }
+        if (FrontLeftWheel is not null) FrontLeftWheel.SteerAngle = inputSteer * steeringSharpness;
+        if (FrontRightWheel is not null) FrontRightWheel.SteerAngle = inputSteer * steeringSharpness;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Owner.Name != BrakeTriggerName) return;
+        Ismoving = false;
+        if (Myrigidbody is not null) Myrigidbody.Drag = 10;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Other.Tag != ObstacleTag) return;
+        Ismoving = false;
+        Setwheelstatus(false);
+    }
+
+    /// <summary>
+    /// Puts the car back to its start pose. The body is not taken off and put back: it is frozen, then
+    /// 0.05 s later released at rest, which leaves the physics in the same state.
+    /// </summary>
+    public void Resetcar()
+    {
+        Setwheelstatus(false);
+        if (Myrigidbody is not null) Myrigidbody.IsKinematic = true;
+        Schedule(Resetnow, 0.05f);
+    }
+
+    private void Resetnow()
+    {
+        Myrigidbody ??= GetComponent<Rigidbody>() ?? Owner.AddComponent<Rigidbody>();
+        Myrigidbody.IsKinematic = false;
+        Myrigidbody.Velocity = Vector3.Zero;
+        Myrigidbody.AngularVelocity = Vector3.Zero;
+        Ismoving = false;
+        Transform.LocalPosition = Initialpos;
+        Transform.LocalEulerAngles = Initialrot;
+        Myrigidbody.Drag = Dragvalue;
+        Myrigidbody.Mass = Initialmass;
+        Speedofvehicle = 30;
+        Setwheelstatus(false);
+        Repaint();
+    }
+
+    public void Muteallsounds()
+    {
+        Thisaudio?.Pause();
+        Siresound?.Pause();
+    }
+
+    private void SetBrakeLights(bool on)
+    {
+        for (int i = 0; i < 2 && i < Brakelights.Count; i++)
+            Brakelights[i].Material = on ? Vehicles.TrafficArt.BrakeOn : Vehicles.TrafficArt.BrakeOff;
+    }
+
+    public bool BrakeLightsOn => Brakelights.Count > 0 && Brakelights[0].Material == Vehicles.TrafficArt.BrakeOn;
+
+    private bool Cast(Vector3 origin, Vector3 direction, float range)
+    {
+        var world = PhysicsWorld.Current;
+        if (world is null) return false;
+        if (!world.Raycast(origin, direction, out var h, range, PhysicsLayers.SensingMask, false, Myrigidbody)) return false;
+        hit = h;
+        return true;
+    }
+}

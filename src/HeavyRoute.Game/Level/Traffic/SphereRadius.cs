@@ -1,0 +1,94 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Physics;
+
+namespace HeavyRoute.Game.Level.Traffic;
+
+/// <summary>
+/// The proximity volume round the player's vehicle: it grows to its full size, wakes sleeping traffic whose
+/// marker it touches and parks a car again, where it is, the moment the car leaves it.
+/// </summary>
+public sealed class SphereRadius : Behaviour
+{
+    public const string MarkerTag = "AI_Vehicle";
+    public const string ChildTriggerTag = "Ai_VehicleChildTrigger";
+    public const float GrowthPerSecond = 30f;
+    public const float MarkerReturnSeconds = 0.2f;
+
+    /// <summary>Where a parked car's marker sits from the car, on the world's axes.</summary>
+    public static readonly System.Numerics.Vector3 MarkerOffset = new(0, 1, 2);
+
+    public static SphereRadius? instance;
+
+    /// <summary>Traffic may drive: set by every step in which a marker is inside, cleared by parking and by the first sleep.</summary>
+    public static bool moveAiNow;
+
+    /// <summary>The player's vehicle, which the volume follows; the level sets it.</summary>
+    public static Func<SceneObject?>? Followed;
+
+    public bool isSphereIncrease = true;
+    public float sphereSize = 250f;
+    public SceneObject? go;
+
+    // Each parking schedules one return; the markers come back in the order they were parked.
+    private readonly Queue<SceneObject> parked = new();
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (Followed?.Invoke() is { } player && player.IsAlive()) Transform.Position = player.Transform.Position;
+        if (!isSphereIncrease) return;
+        var s = Transform.LocalScale + System.Numerics.Vector3.One * GrowthPerSecond * Time.DeltaTime;
+        if (s.X >= sphereSize)
+        {
+            s = System.Numerics.Vector3.One * sphereSize;
+            isSphereIncrease = false;
+        }
+        Transform.LocalScale = s;
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Touch(other);
+
+    protected override void OnTriggerStay(Collider other) => Touch(other);
+
+    private static void Touch(Collider other)
+    {
+        // A car awake in range keeps the traffic going too: with only its marker counting, a car parking far
+        // off would stop every car round the player until some marker happened to be in range again.
+        if (other.Owner.Tag == ChildTriggerTag) { moveAiNow = true; return; }
+        if (other.Owner.Tag != MarkerTag || other.Owner.Transform.ChildCount == 0) return;
+        other.Owner.Transform.GetChild(0).Owner.SetActive(true);
+        moveAiNow = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.Owner.Tag != ChildTriggerTag) return;
+        moveAiNow = false;
+        var root = other.Owner;
+        while (root.Parent is { } up) root = up;
+        if (root == other.Owner || root.Transform.ChildCount == 0) return;
+        go = root;
+        var vehicle = root.Transform.GetChild(0).Owner;
+        vehicle.SetActive(false);
+        vehicle.Transform.SetParent(null);
+        if (root.GetComponent<BoxCollider>() is { } marker) marker.Enabled = false;
+        root.Transform.Position = vehicle.Transform.Position + MarkerOffset;
+        root.Transform.Rotation = vehicle.Transform.Rotation;
+        vehicle.Transform.SetParent(root.Transform);
+        parked.Enqueue(root);
+        Schedule(EnableAIPrentCollider, MarkerReturnSeconds);
+    }
+
+    /// <summary>Gives the longest-parked marker its collider back.</summary>
+    public void EnableAIPrentCollider()
+    {
+        if (!parked.TryDequeue(out var root) || !root.IsAlive()) return;
+        if (root.GetComponent<BoxCollider>() is { } marker) marker.Enabled = true;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.UI;
+using Icon = HeavyRoute.Game.UI.MenuIcons.Kind;
+
+namespace HeavyRoute.Game.Scenes;
+
+/// <summary>Builds the main menu: the menu itself, its settings page and the first visit's name entry.</summary>
+public static class MenuScene
+{
+    private static Theme T => Theme.Current;
+
+    private static readonly (string Name, string Caption, Icon Icon, PageKit.ButtonStyle Style)[] Tiles =
+    {
+        ("SettingsBtn", "Settings", Icon.Settings, PageKit.ButtonStyle.Secondary),
+        ("FreeGiftBtn", "Free Gift", Icon.Gift, PageKit.ButtonStyle.Accent),
+        ("RateUsBtn", "Rate Us", Icon.Rate, PageKit.ButtonStyle.Secondary),
+        ("AchievementBtn", "Trophies", Icon.Trophy, PageKit.ButtonStyle.Secondary),
+        ("LeaderboardBtn", "Rankings", Icon.Leaderboard, PageKit.ButtonStyle.Secondary),
+        ("LanguageBtn", "Language", Icon.Language, PageKit.ButtonStyle.Secondary),
+        ("MoreGamesBtn", "More Games", Icon.MoreGames, PageKit.ButtonStyle.Secondary),
+        ("StoreBtn", "Store", Icon.Store, PageKit.ButtonStyle.Secondary),
+        ("PacksBtn", "Coin Packs", Icon.Coins, PageKit.ButtonStyle.Accent),
+    };
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var settings = MenuSettings.Load();
+        var canvas = PageKit.Canvas("MenuCanvas");
+        PageKit.Background(canvas);
+        var menu = canvas.AddComponent<MenuHandler>();
+        menu.totalCoinsText = PageKit.CoinBalance(canvas);
+        var avatars = AvatarArt.All(Math.Clamp(settings.AvatarChoices, 1, AvatarArt.Count));
+        yield return 0.3f;
+
+        menu.MenuPage = MenuPage(canvas, menu, avatars);
+        yield return 0.6f;
+        menu.SettingPage = SettingPage(canvas, menu);
+        NameEntry(canvas, menu, settings, avatars);
+        yield return 1f;
+    }
+
+    private static SceneObject MenuPage(SceneObject canvas, MenuHandler menu, List<Texture> avatars)
+    {
+        var page = PageKit.FullScreen(canvas, "MenuPage");
+
+        var badge = PageKit.Box(page, "PlayerBadge", new Vector2(0, 0), new Vector2(150, 46), new Vector2(260, 60), new Color(0, 0, 0, 90), ImageShape.Rounded, 30);
+        var badgeAvatar = AvatarKit.Portrait(badge.Owner, "PlayerBadgeAvatar", new Vector2(0, 0.5f), new Vector2(32, 0), 44, null);
+        var badgeName = PageKit.Label(badge.Owner, "PlayerBadgeName", "", new Vector2(0, 0.5f), new Vector2(158, 0), new Vector2(180, 50), 24, Theme.C(T.Title), TextAlign.Left, bold: true);
+        badgeName.Wrap = false;
+        badge.Owner.AddComponent(new PlayerBadge { NameText = badgeName, AvatarImage = badgeAvatar, Avatars = avatars });
+
+        PageKit.Label(page, "Logo", "HEAVYROUTE", new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(900, 100), 80, Theme.C(T.Title), bold: true)
+            .ShadowColor = new Color(0, 0, 0, 120);
+        PageKit.Label(page, "Tagline", "Heavy coaches, long roads, big stakes.", new Vector2(0.5f, 0), new Vector2(0, 182), new Vector2(900, 40), 28, Theme.C(T.Accent));
+
+        var single = ModeCard(page, menu, "SinglePlayerBtn", "SINGLE PLAYER", "15 missions in three worlds", new Vector2(-240, 20), PageKit.ButtonStyle.Primary);
+        CoachArt.Build(single, "SingleCoach", new Vector2(0.5f), new Vector2(0, -48), 250);
+        var wager = ModeCard(page, menu, "MultiplayerBtn", "WAGER RACE", "Stake coins against a rival", new Vector2(240, 20), PageKit.ButtonStyle.Accent);
+        var coin = MenuIcons.Coin(96);
+        for (int i = 0; i < 3; i++)
+            Picture(wager, "WagerCoin" + (i + 1), new Vector2(-70 + i * 70, -52 + (i == 1 ? -14 : 0)), new Vector2(84, 84), coin);
+
+        float step = 128, x0 = -step * (Tiles.Length - 1) / 2;
+        for (int i = 0; i < Tiles.Length; i++)
+        {
+            var (name, caption, icon, style) = Tiles[i];
+            var tile = PageKit.Button(page, name, "", new Vector2(0.5f, 1), new Vector2(x0 + i * step, -96), new Vector2(118, 112), style);
+            Picture(tile.Owner, "Icon", new Vector2(0, -14), new Vector2(54, 54), MenuIcons.Draw(icon));
+            PageKit.Label(tile.Owner, "Caption", caption, new Vector2(0.5f), new Vector2(0, 34), new Vector2(116, 28), 17, Theme.C(T.ButtonText), bold: true).Wrap = false;
+            tile.Bind(nameof(MenuHandler.OnButtonClicK), name, () => menu.OnButtonClicK(name));
+        }
+        page.SetActive(false);
+        return page;
+    }
+
+    private static SceneObject ModeCard(SceneObject page, MenuHandler menu, string name, string title, string blurb, Vector2 position, PageKit.ButtonStyle style)
+    {
+        var card = PageKit.Button(page, name, "", new Vector2(0.5f), position, new Vector2(440, 250), style);
+        card.Owner.GetComponent<Image>()!.CornerRadius = 28;
+        PageKit.Label(card.Owner, "Title", title, new Vector2(0.5f), new Vector2(0, 50), new Vector2(400, 50), 40, Theme.C(T.ButtonText), bold: true)
+            .ShadowColor = new Color(0, 0, 0, 80);
+        PageKit.Label(card.Owner, "Blurb", blurb, new Vector2(0.5f), new Vector2(0, 92), new Vector2(400, 32), 22, Theme.C(T.ButtonText));
+        card.Bind(nameof(MenuHandler.OnButtonClicK), name, () => menu.OnButtonClicK(name));
+        return card.Owner;
+    }
+
+    private static SceneObject SettingPage(SceneObject canvas, MenuHandler menu)
+    {
+        var page = PageKit.FullScreen(canvas, "SettingPage");
+        var panel = PageKit.Panel(page, "SettingsPanel", new Vector2(0, 20), new Vector2(720, 540));
+        var header = PageKit.Box(panel, "Header", new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(720, 84), Theme.C(T.ButtonAlt), ImageShape.Rounded, 28);
+        header.GradientBottom = Theme.C(T.ButtonAlt).Scale(0.8f);
+        PageKit.Label(panel, "Title", "Settings", new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(600, 64), 40, Theme.C(T.Title), bold: true);
+
+        SettingRow(panel, "SoundRow", 140, Icon.Sound, "Sound", "On", null);
+        SettingRow(panel, "SteeringRow", 222, Icon.Steering, "Steering", "Wheel", null);
+        SettingRow(panel, "LanguageRow", 304, Icon.Language, "Language", "English", () => menu.OnButtonClicK("LanguageBtn"));
+        PageKit.Label(panel, "SettingsNote", "Sound, steering and language choices arrive with an update soon. Nothing you have set or earned is lost.",
+            new Vector2(0.5f, 0), new Vector2(0, 378), new Vector2(620, 60), 21, Theme.C(T.Muted));
+
+        var more = PageKit.Button(panel, "settings_MoreGamesBtn", "More Games", new Vector2(0.5f, 1), new Vector2(-150, -56), new Vector2(260, 64), PageKit.ButtonStyle.Secondary);
+        more.Bind(nameof(MenuHandler.OnButtonClicK), "settings_MoreGamesBtn", () => menu.OnButtonClicK("settings_MoreGamesBtn"));
+        var back = PageKit.Button(panel, "Settings_BackBtn", "Back", new Vector2(0.5f, 1), new Vector2(150, -56), new Vector2(260, 64), PageKit.ButtonStyle.Back);
+        back.Bind(nameof(MenuHandler.OnButtonClicK), "Settings_BackBtn", () => menu.OnButtonClicK("Settings_BackBtn"));
+        page.SetActive(false);
+        return page;
+    }
+
+    /// <summary>One entry of the settings page; without an action its switch shows the current choice, greyed.</summary>
+    private static void SettingRow(SceneObject panel, string name, float y, Icon icon, string caption, string value, Action? action)
+    {
+        var row = PageKit.Box(panel, name, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(620, 68), Color.Hex("#E6E1D6"), ImageShape.Rounded, 18);
+        var iconBack = PageKit.Box(row.Owner, "IconBack", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(50, 50), Theme.C(T.ButtonAlt), ImageShape.Circle);
+        Picture(iconBack.Owner, "Icon", Vector2.Zero, new Vector2(32, 32), MenuIcons.Draw(icon, 64));
+        PageKit.Label(row.Owner, "Caption", caption, new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(200, 50), 28, Theme.C(T.Text), TextAlign.Left, bold: true);
+        var b = PageKit.Button(row.Owner, name.Replace("Row", "Choice", StringComparison.Ordinal), value, new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(170, 50),
+            action is null ? PageKit.ButtonStyle.Locked : PageKit.ButtonStyle.Secondary, 24);
+        if (action is null) b.Interactable = false;
+        else b.Bind(nameof(MenuHandler.OnButtonClicK), "LanguageBtn", action);
+    }
+
+    private static void NameEntry(SceneObject canvas, MenuHandler menu, MenuSettings settings, List<Texture> avatars)
+    {
+        var root = PageKit.FullScreen(canvas, "enterPlayerNameObj");
+        menu.enterPlayerNameObj = root;
+        var panel = PageKit.Panel(root, "NamePanel", new Vector2(0, 16), new Vector2(860, 560));
+        PageKit.Label(panel, "Title", "Welcome, driver!", new Vector2(0.5f), new Vector2(0, -228), new Vector2(780, 60), 46, Theme.C(T.Text), bold: true);
+        PageKit.Label(panel, "Blurb", "Choose a name and a face. Your rivals will see them in wager races.", new Vector2(0.5f), new Vector2(0, -182), new Vector2(780, 34), 24, Theme.C(T.Muted));
+
+        PageKit.Label(panel, "NameCaption", "YOUR NAME", new Vector2(0.5f), new Vector2(0, -134), new Vector2(520, 28), 20, Theme.C(T.Muted), bold: true);
+        var field = PageKit.Box(panel, "inputTxt", new Vector2(0.5f), new Vector2(0, -90), new Vector2(520, 62), Color.White, ImageShape.Rounded, 16, blocksPointer: true);
+        field.OutlineColor = Theme.C(T.ButtonAlt);
+        field.OutlineWidth = 3;
+        menu.inputTxt = field.Owner.AddComponent(new TextInput
+        {
+            Placeholder = "Type your name",
+            MaxLength = Math.Max(1, settings.PlayerNameCharacterLimit),
+            FontSize = 30,
+            TextColor = Theme.C(T.Text),
+        });
+        menu.warningImg = Notice(panel, "warningImg", "Please type a name first.", -40);
+
+        PageKit.Label(panel, "AvatarCaption", "YOUR FACE", new Vector2(0.5f), new Vector2(0, 6), new Vector2(520, 28), 20, Theme.C(T.Muted), bold: true);
+        float size = 84, step = 98, x0 = -step * (avatars.Count - 1) / 2;
+        for (int i = 0; i < avatars.Count; i++)
+        {
+            int n = i + 1;
+            var choice = AvatarKit.Choice(panel, "Avatar" + n, new Vector2(x0 + i * step, 74), size, avatars[i]);
+            choice.Bind(nameof(MenuHandler.AvatarClicked), n, menu.AvatarClicked);
+            var mark = PageKit.Box(choice.Owner, "avatarSelectedImg", new Vector2(0.5f), Vector2.Zero, new Vector2(size + 14, size + 14), Color.Clear, ImageShape.Circle);
+            mark.OutlineColor = Theme.C(T.Accent);
+            mark.OutlineWidth = 6;
+            var tick = PageKit.Box(mark.Owner, "Tick", new Vector2(1, 1), new Vector2(-12, -12), new Vector2(30, 30), Theme.C(T.Button), ImageShape.Circle);
+            PageKit.Label(tick.Owner, "TickMark", "✓", new Vector2(0.5f), Vector2.Zero, new Vector2(30, 30), 22, Color.White, bold: true);
+            mark.Owner.SetActive(false);
+            menu.avatarSelectedImg.Add(mark.Owner);
+        }
+        menu.selectAvatarText = Notice(panel, "selectAvatarText", "Pick a face to go on.", 146);
+
+        var ok = PageKit.Button(panel, "PlayerNameOkayBtn", "Let's Drive", new Vector2(0.5f), new Vector2(0, 218), new Vector2(320, 68));
+        ok.Bind(nameof(MenuHandler.OnButtonClicK), "PlayerNameOkayBtn", () => menu.OnButtonClicK("PlayerNameOkayBtn"));
+        root.SetActive(false);
+    }
+
+    /// <summary>A red hint pill, hidden until the controller shows it.</summary>
+    private static SceneObject Notice(SceneObject panel, string name, string text, float y)
+    {
+        var pill = PageKit.Box(panel, name, new Vector2(0.5f), new Vector2(0, y), new Vector2(420, 38), Color.Hex("#C0392B"), ImageShape.Rounded, 19);
+        PageKit.Label(pill.Owner, "Text", text, new Vector2(0.5f), Vector2.Zero, new Vector2(400, 36), 21, Color.White, bold: true);
+        pill.Owner.SetActive(false);
+        return pill.Owner;
+    }
+
+    private static Image Picture(SceneObject parent, string name, Vector2 position, Vector2 size, Texture sprite)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent<UIRect>().Place(new Vector2(0.5f), position, size);
+        return o.AddComponent(new Image { Sprite = sprite, Color = Color.White, RaycastTarget = false, PreserveAspect = true });
+    }
+}

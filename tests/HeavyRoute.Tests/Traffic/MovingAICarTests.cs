@@ -1,0 +1,214 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Physics;
+using HeavyRoute.Game.Level.Traffic;
+using HeavyRoute.Game.Scenes.Worlds;
+using HeavyRoute.Game.Vehicles;
+using HeavyRoute.Game.World;
+using HeavyRoute.Tests.Physics;
+using Xunit;
+
+namespace HeavyRoute.Tests.Traffic;
+
+public class MovingAICarTests
+{
+    private static TestHost Road()
+    {
+        var host = new TestHost();
+        PhysicsLayers.Apply(PhysicsScene.World.Layers);
+        TrafficTemplates.Register(host.Runtime.Templates);
+        PhysicsScene.GridGround(20, 50).Layer = PhysicsLayers.Road;
+        return host;
+    }
+
+    private static SceneObject Waypoints(params Vector3[] points)
+    {
+        var c = new SceneObject("Route");
+        for (int i = 0; i < points.Length; i++) new SceneObject($"Waypoint{i}", c) { Tag = MovingAICar.WaypointTag }.Transform.Position = points[i];
+        return c;
+    }
+
+    private static MovingAICar Car(Vector3 at, SceneObject route, int template = 2)
+    {
+        var root = TrafficTemplates.Moving(TrafficLook.All[template - 1], template);
+        root.Transform.Position = at;
+        var car = root.Transform.GetChild(0).Owner.GetComponent<MovingAICar>()!;
+        car.waypointContainer = route;
+        return car;
+    }
+
+    /// <summary>A signal's stop box across the lane, turned to the given yaw.</summary>
+    private static SceneObject Signal(Vector3 at, float yaw, string tag)
+    {
+        var o = new SceneObject("StopBox") { Tag = tag, Layer = PhysicsLayers.Signal };
+        o.Transform.Position = at;
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+        o.AddComponent(new BoxCollider { Size = new Vector3(4, 3, 0.4f), Center = new Vector3(0, 1.5f, 0) });
+        return o;
+    }
+
+    [Theory]
+    [InlineData(0f, 180f, true)]
+    [InlineData(180f, 0f, true)]
+    [InlineData(5f, 355f, true)]
+    [InlineData(90f, 265f, true)]
+    [InlineData(90f, 259f, false)]
+    [InlineData(10f, 20f, false)]
+    public void A_red_signal_holds_a_car_when_their_yaws_differ_by_at_least_170(float car, float signal, bool stops) =>
+        Assert.Equal(stops, MovingAICar.FacesSignal(car, signal));
+
+    [Fact]
+    public void A_car_facing_a_red_signal_stops_with_its_brake_lights_on_and_green_releases_it()
+    {
+        var host = Road();
+        var car = Car(new Vector3(0, 0.3f, 0), Waypoints(new Vector3(0, 0, 60), new Vector3(0, 0, 120), new Vector3(0, 0, 180)));
+        var signal = Signal(new Vector3(0, 0, 40), 180, MovingAICar.RedTag);
+        host.Advance(2.5f);
+        Assert.True(car.IsRedSignal);
+        Assert.True(car.Myrigidbody!.IsKinematic);
+        Assert.True(car.BrakeLightsOn);
+
+        signal.Tag = MovingAICar.GreenTag;
+        host.Frame();
+        Assert.False(car.IsRedSignal);
+        Assert.False(car.Myrigidbody.IsKinematic);
+        Assert.False(car.BrakeLightsOn);
+        host.Advance(3f);
+        Assert.True(car.Transform.Position.Z > 5, $"drives on, at z {car.Transform.Position.Z}");
+    }
+
+    [Fact]
+    public void A_car_behind_a_stopped_car_queues_and_moves_off_the_frame_after_it()
+    {
+        var host = Road();
+        var route = Waypoints(new Vector3(0, 0, 60), new Vector3(0, 0, 120), new Vector3(0, 0, 180));
+        // The follower comes first in the scene, so in each frame it looks before the leader decides.
+        var follower = Car(new Vector3(0, 0.3f, -15), route, 6);
+        var leader = Car(new Vector3(0, 0.3f, 0), route);
+        var signal = Signal(new Vector3(0, 0, 45), 180, MovingAICar.RedTag);
+        host.Advance(2.5f);
+        Assert.True(leader.IsRedSignal);
+        Assert.True(follower.IsRedSignal);
+        Assert.True(follower.BrakeLightsOn);
+
+        signal.Tag = MovingAICar.GreenTag;
+        host.Frame();
+        Assert.False(leader.IsRedSignal);
+        Assert.True(follower.IsRedSignal);
+        host.Frame();
+        Assert.False(follower.IsRedSignal);
+        Assert.False(follower.Myrigidbody!.IsKinematic);
+    }
+
+    [Fact]
+    public void A_route_of_six_waypoints_is_driven_zero_to_four_and_then_zero_again()
+    {
+        var host = Road();
+        var points = Enumerable.Range(0, 6).Select(i => new Vector3(0, 0, 40 + i * 40)).ToArray();
+        var car = Car(new Vector3(0, 0.3f, 0), Waypoints(points));
+        host.Advance(2.2f);
+        Assert.True(car.Started);
+        var visited = new List<int> { car.currentWaypoint };
+        for (int step = 0; step < 6; step++)
+        {
+            // Put the car just short of the waypoint it heads for; the next frame counts it reached.
+            car.Transform.Position = points[car.currentWaypoint] - new Vector3(0, 0, 8) + Vector3.UnitY * 0.3f;
+            host.Frame(2);
+            visited.Add(car.currentWaypoint);
+        }
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 0, 1 }, visited);
+    }
+
+    [Fact]
+    public void At_the_default_strength_each_wheel_gets_a_motor_torque_of_fifty_below_thirty()
+    {
+        var host = Road();
+        var car = Car(new Vector3(0, 0.3f, 0), Waypoints(new Vector3(0, 0, 300), new Vector3(0, 0, 600)));
+        Assert.Equal(10f, car.Speedofvehicle);
+        host.Advance(2.5f);
+        Assert.True(car.Myrigidbody!.Velocity.Length() < MovingAICar.SpeedCap);
+        foreach (var w in new[] { car.FrontLeftWheel, car.FrontRightWheel, car.RearLeftWheel, car.RearRightWheel })
+        {
+            Assert.Equal(50f, w!.MotorTorque);
+            Assert.Equal(PhysicsLayers.TrafficWheel, w.Owner.Layer);
+        }
+        Assert.Equal(car.FrontLeftWheel!.Radius - 0.15f, car.RearLeftWheel!.Radius, 3);
+        Assert.True(PhysicsScene.World.GetIgnoreLayerCollision(PhysicsLayers.Player, PhysicsLayers.TrafficWheel));
+        Assert.False(PhysicsScene.World.GetIgnoreLayerCollision(PhysicsLayers.Player, PhysicsLayers.TrafficCar));
+    }
+
+    [Fact]
+    public void A_brake_trigger_stops_the_drive_and_sets_the_drag_to_ten()
+    {
+        var host = Road();
+        var car = Car(new Vector3(0, 0.3f, 0), Waypoints(new Vector3(0, 0, 100), new Vector3(0, 0, 200)));
+        host.Advance(2.5f);
+        Assert.True(car.Ismoving, "on the road layer");
+
+        var trigger = new SceneObject(MovingAICar.BrakeTriggerName).AddComponent(new BoxCollider { IsTrigger = true });
+        var self = car.Owner.AddComponent(new HeavyRoute.Tests.Game.TestCollider { IsTrigger = true });
+        MessageRouter.Send(host.Runtime, self, null, "OnTriggerEnter", b => b.OnTriggerEnter(trigger));
+        Assert.False(car.Ismoving);
+        Assert.Equal(10f, car.Myrigidbody!.Drag);
+    }
+
+    [Fact]
+    public void Template_numbers_run_from_one_to_eleven()
+    {
+        var rng = new Random(5);
+        var drawn = Enumerable.Range(0, 3000).Select(_ => CreateAIplayers.DrawTemplate(rng)).ToList();
+        Assert.Equal(Enumerable.Range(1, 11), drawn.Distinct().OrderBy(n => n));
+    }
+
+    [Fact]
+    public void Eight_spawn_points_make_eight_cars_on_the_first_route()
+    {
+        var host = Road();
+        var route = Waypoints(new Vector3(0, 0, 50), new Vector3(0, 0, 100));
+        var spawner = new SceneObject("CreateAIplayers").AddComponent<CreateAIplayers>();
+        spawner.Waypointscontainers.Add(route);
+        for (int i = 0; i < 8; i++)
+        {
+            var t = new SceneObject("at").Transform;
+            t.Position = new Vector3(i * 12, 0.3f, 0);
+            spawner.CreateObjectsnow(t, i, i);
+        }
+        Assert.Equal("AI3_3", spawner.Allvehicles[3].Name);
+        host.Frame(2);
+        Assert.Same(spawner, CreateAIplayers.Obj);
+        Assert.Equal(8, spawner.Allmovingvehilces.Count);
+        Assert.All(spawner.Allmovingvehilces, c => Assert.Same(route, c.waypointContainer));
+        Assert.All(spawner.Allmovingvehilces, c => Assert.True(Vector3.Distance(c.Transform.Position with { Y = 0 }, spawner.Allvehicles[spawner.Allmovingvehilces.IndexOf(c)].Transform.Position with { Y = 0 }) < 0.5f));
+    }
+
+    [Fact]
+    public void The_engine_and_siren_loops_play_with_their_distances()
+    {
+        var host = Road();
+        var police = Car(new Vector3(0, 0.3f, 0), Waypoints(new Vector3(0, 0, 50), new Vector3(0, 0, 100)), 8);
+        host.Frame(2);
+        Assert.True(police.Thisaudio!.IsPlaying && police.Thisaudio.Loop && police.Thisaudio.Spatial);
+        Assert.Equal((0.75f, 20f, 25f), (police.Thisaudio.Volume, police.Thisaudio.MinDistance, police.Thisaudio.MaxDistance));
+        Assert.True(police.Siresound!.IsPlaying && police.Siresound.Loop);
+        Assert.Equal((0.15f, 15f, 20f), (police.Siresound.Volume, police.Siresound.MinDistance, police.Siresound.MaxDistance));
+        police.Muteallsounds();
+        Assert.True(police.Thisaudio.IsPaused && police.Siresound.IsPaused);
+    }
+
+    [Fact]
+    public void Resetcar_puts_the_car_back_at_rest_where_it_started()
+    {
+        var host = Road();
+        var car = Car(new Vector3(0, 0.3f, 0), Waypoints(new Vector3(0, 0, 100), new Vector3(0, 0, 200)));
+        host.Advance(6f);
+        var start = car.Initialpos;
+        Assert.True(car.Transform.LocalPosition.Z - start.Z > 5);
+        car.Resetcar();
+        host.Advance(0.1f);
+        Assert.True(Vector3.Distance(start, car.Transform.LocalPosition) < 0.3f);
+        Assert.False(car.Ismoving);
+        Assert.Equal(30f, car.Speedofvehicle);
+        Assert.False(car.FrontLeftWheel!.Enabled);
+        Assert.False(car.Myrigidbody!.IsKinematic);
+    }
+}
