@@ -1,6 +1,7 @@
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
@@ -31,6 +32,14 @@ public static class RunValues
         AnalyticsCustomEvents.ResetRunValues();
         PlayGameServices.ResetRunValues();
         LevelSingletons.Reset();
+        RewardedAds.ResetRunValues();
+        IapPurchaser.ResetRunValues();
+        PurchaserButton.ResetRunValues();
+        DailyBonusController.ResetRunValues();
+        WatchVideoToUnlock.ResetRunValues();
+        GameClock.Reset();
+        PageLinks.Reset();
+        ShopLinks.Wire();
         SoundHook.ResetSources();
         SoundManager.ResetRunValues();
         SoundBtn.ResetRunValues();

@@ -5,6 +5,7 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.World;
@@ -45,6 +46,7 @@ public static class LevelSelectionScene
         PageKit.Label(header, "UnlockedCount", $"{unlocked} of {GameEnums.levelsUnlockedRef} missions unlocked", new Vector2(0.5f, 0), new Vector2(0, 94),
             new Vector2(640, 34), 24, Theme.C(t.Accent));
         handler.totalCoinsText = PageKit.CoinBalance(canvas);
+        RewardButtons.Chest(header, new Vector2(1, 0), new Vector2(-130, 128));
         yield return 0.2f;
 
         var list = PageKit.Group(canvas, "List", new Vector2(0.5f), new Vector2(0, 30), ViewSize + new Vector2(140, 20));

@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
@@ -33,11 +34,13 @@ public static class FrameworkObjects
         });
         services.AddComponent(new NotificationSample { notifString = settings.ReminderTexts.ToList(), ProductName = settings.ProductName, txt = reminderLabel });
         SoundObjects.Build();
+        services.AddComponent<IapPurchaser>();
 
         MoreGamesPages.Build(settings);
 
         var canvas = PageKit.Canvas("VAROConfigs", sortOrder: 50);
         canvas.AddComponent<DontDestroyOnLoad>();
+        var rewards = RewardsContent.Load();
         var cfg = canvas.AddComponent(new VAROConfigs
         {
             Settings = settings,
@@ -53,17 +56,18 @@ public static class FrameworkObjects
         cfg.loadingPage = LoadingPage(canvas);
         AdvertPages.MenuAd(canvas, cfg);
         cfg.unlockAllLevelsPopup = PromptPages.Offer<UnlockLevelsPopup>(canvas, "unlockAllLevelsPopup", "Unlock All Levels",
-            "Open all fifteen missions at once and drive wherever you like.", "Unlock", "UnlockLevelsBtnClicked", p => p.UnlockLevelsBtnClicked);
+            "Open all fifteen missions at once and drive wherever you like.", "Unlock", "UnlockLevelsBtnClicked", p => p.UnlockLevelsBtnClicked, "unlockalllevels");
         cfg.unlockAllUpgradesPopup = PromptPages.Offer<UnlockUpgradesPopup>(canvas, "unlockAllUpgradesPopup", "Unlock All Vehicles",
-            "Every coach in the garage, ready to drive.", "Unlock", "UnlockUpgradesBtnClicked", p => p.UnlockUpgradesBtnClicked);
+            "Every coach in the garage, ready to drive.", "Unlock", "UnlockUpgradesBtnClicked", p => p.UnlockUpgradesBtnClicked, "unlockallcars");
         cfg.DiscountPopup = PromptPages.Offer<DiscountPopup>(canvas, "DiscountPopup", "Discount Pack",
-            "A big bag of coins at a special price, for a short time only.", "Get It", "DiscountBtnClicked", p => p.DiscountBtnClicked);
-        cfg.VipSubscriptionPopup = PromptPages.StandIn(canvas, "VipSubscriptionPopup", "VIP Driver", "No adverts and a coin gift every day.");
+            "Every vehicle in the garage at a special price, for a short time only.", "Get It", "DiscountBtnClicked", p => p.DiscountBtnClicked, "discount");
+        cfg.VipSubscriptionPopup = RewardPages.Vip(canvas);
         cfg.RatePopup = PromptPages.Rate(canvas);
         cfg.SharePopup = PromptPages.Share(canvas);
-        cfg.RewardsPopup = PromptPages.StandIn(canvas, "RewardsPopup", "Free Coins", "Follow HeavyRoute and collect a reward for each page.");
+        cfg.RewardsPopup = RewardPages.Social(canvas, rewards.Social);
         cfg.LanguagesPopup = PromptPages.StandIn(canvas, "LanguagesPopup", "Language", "Choose the language of the game.");
-        cfg.specialSalePopup = PromptPages.StandIn(canvas, "specialSalePopup", "Special Sale", "Today's offers for drivers.");
+        cfg.specialSalePopup = RewardPages.SpecialSale(canvas);
+        RewardPages.DailyBonus(canvas, rewards.DailyBonus);
         cfg.welcomeBonusPopup = PromptPages.WelcomeBonus(canvas, settings.WelcomeBonus);
         cfg.UserAgreementPage = PromptPages.Agreement(canvas);
         AdvertPages.Exits(canvas, cfg);

@@ -4,6 +4,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Rewards;
+using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes.Framework;
@@ -37,10 +38,10 @@ public static class PromptPages
 
     /// <summary>An offer with a buy button and a close button that appears later.</summary>
     public static SceneObject Offer<TPopup>(SceneObject parent, string name, string title, string text, string buyCaption, string buyHandler,
-        Func<TPopup, Action> buy) where TPopup : OfferPopup, new()
+        Func<TPopup, Action> buy, string product) where TPopup : OfferPopup, new()
     {
         var card = PopupKit.Popup(parent, name, new Vector2(760, 440), title);
-        var popup = card.Parent!.AddComponent<TPopup>();
+        var popup = card.Parent!.AddComponent(new TPopup { productIndex = RewardButtons.Catalog.IndexOf(product) });
         PopupKit.Body(card, name + "Text", text, 165, new Vector2(660, 120), 30);
         PopupKit.Action(card, name + "BuyBtn", buyCaption, 0, 64, Wide, PageKit.ButtonStyle.Accent).Bind(buyHandler, buy(popup));
         var close = PopupKit.CloseCross(card, "closeBtn");
