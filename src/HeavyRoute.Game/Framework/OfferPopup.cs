@@ -4,13 +4,16 @@ namespace HeavyRoute.Game.Framework;
 
 /// <summary>
 /// An offer popup whose close button appears five seconds after it is first shown, and is there at
-/// once on later showings. What its buy button buys is set up on the button itself.
+/// once on later showings. Its buy button buys the offered product through the purchaser.
 /// </summary>
 public abstract class OfferPopup : Behaviour
 {
     public const float CloseButtonDelay = 5f;
 
     public SceneObject? closeBtn;
+
+    /// <summary>Place of the offered product among the store's non-consumables.</summary>
+    public int productIndex;
 
     protected override void Start() => Schedule(EnableCloseBtn, CloseButtonDelay);
 
@@ -20,4 +23,6 @@ public abstract class OfferPopup : Behaviour
     }
 
     public void CloseBtnClicked() => Owner.SetActive(false);
+
+    protected void Buy() => VAROConfigs.instance?.BuyItem(productIndex, true);
 }

@@ -3,5 +3,5 @@ namespace HeavyRoute.Game.Framework;
 /// <summary>Offers all levels.</summary>
 public sealed class UnlockLevelsPopup : OfferPopup
 {
-    public void UnlockLevelsBtnClicked() { }
+    public void UnlockLevelsBtnClicked() => Buy();
 }

@@ -3,5 +3,5 @@ namespace HeavyRoute.Game.Framework;
 /// <summary>Offers all vehicles.</summary>
 public sealed class UnlockUpgradesPopup : OfferPopup
 {
-    public void UnlockUpgradesBtnClicked() { }
+    public void UnlockUpgradesBtnClicked() => Buy();
 }

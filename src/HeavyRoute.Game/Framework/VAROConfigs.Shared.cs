@@ -26,8 +26,12 @@ public sealed partial class VAROConfigs
     public void BuyItem(int index, bool isNonConsumable)
     {
         iaptype = isNonConsumable ? IAPType.nonConsumable : IAPType.consumable;
-        // The purchaser arrives with the store; until then there is nothing to buy from.
-        Runtime.Log.Error($"BuyItem({index}, {isNonConsumable}): no purchaser is available; nothing bought.");
+        if (ItemPurchase.Buy is not { } buy)
+        {
+            Runtime.Log.Error($"BuyItem({index}, {isNonConsumable}): no purchaser is available; nothing bought.");
+            return;
+        }
+        buy(iaptype, index);
     }
 
     public void RateOurGame()
@@ -72,8 +76,8 @@ public sealed partial class VAROConfigs
 
     public void ShowSpecialSalePopup() => Show(specialSalePopup, true);
 
-    /// <summary>Opens the daily bonus when that page exists; it arrives with the rewards.</summary>
-    public void ShowDailyRewards() { }
+    /// <summary>Asks the daily bonus whether a day is due, when the daily bonus exists.</summary>
+    public void ShowDailyRewards() => DailyRewards.Check?.Invoke();
 
     public void GoogleSignIn() => PlayGameServices.instance?.LogInToGameServices();
 

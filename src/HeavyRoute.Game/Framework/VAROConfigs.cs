@@ -150,6 +150,8 @@ public sealed partial class VAROConfigs : Behaviour
         instance = null;
         isMenuAdShown = false;
         offlineNoted = false;
+        ItemPurchase.Reset();
+        DailyRewards.Reset();
     }
 
     private static void Show(SceneObject? o, bool on)

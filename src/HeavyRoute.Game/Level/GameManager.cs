@@ -3,6 +3,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Engine.Vehicles;
+using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
@@ -181,6 +182,8 @@ public sealed class GameManager : Behaviour
 
     private void TickPreFail()
     {
+        // The page waits while the video it offered plays: a watched video must find the level still here.
+        if (RewardedAds.VideosPlaying > 0) return;
         if (preLfProgressBar is not null) preLfProgressBar.FillAmount -= PreFailDrainPerSecond * Time.DeltaTime;
         prelfTimer = Math.Max(0, prelfTimer - Time.DeltaTime);
         if (preLFCountdownText is not null) preLFCountdownText.Value = prelfTimer.ToString("F0", CultureInfo.InvariantCulture);

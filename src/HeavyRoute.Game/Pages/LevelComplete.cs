@@ -5,6 +5,7 @@ using HeavyRoute.Engine.Tweens;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Level;
+using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
@@ -152,7 +153,7 @@ public sealed class LevelComplete : Behaviour
     }
 
     /// <summary>The double-reward button: a rewarded video whose completion pays four times the reward.</summary>
-    public void DoubleRewardBtnClicked() => LevelCompleteVideo.Play();
+    public void DoubleRewardBtnClicked() => doubleRewardBtn?.GetComponent<RewardedAds>()?.ShowRewardedAds();
 
     public void Multiplayer_CollectBtnClicked()
     {

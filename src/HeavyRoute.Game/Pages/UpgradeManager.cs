@@ -49,6 +49,9 @@ public sealed class UpgradeManager : Behaviour
 
     public SceneObject? storePage;
 
+    /// <summary>The unlock-by-video panel for the vehicle on show.</summary>
+    public SceneObject? watchVideoPanel;
+
     // What the page shows beside the Part's fields: the vehicle's name and place in the row, an owned
     // tag or the price, the videos the unlock offer asks for, and the camera framing each model.
     public List<string> carNames = new();
@@ -214,11 +217,29 @@ public sealed class UpgradeManager : Behaviour
         VAROConfigs.instance?.ShowSocialRewardsPopup();
     }
 
-    /// <summary>The unlock-by-video offer; its panel comes with the rewarded videos, so for now it only says so.</summary>
+    /// <summary>Opens the unlock-by-video panel for the vehicle on show.</summary>
     public void WatchVideoToUnlockBtnClicked()
     {
         SoundHook.ButtonSound();
-        Runtime.Log.Info($"Unlock by video asked for vehicle {carIndex}; the offer is not available yet.");
+        if (!watchVideoPanel.IsAlive()) return;
+        // Enabled afresh, so the panel reads the vehicle now on show.
+        watchVideoPanel!.SetActive(false);
+        watchVideoPanel.SetActive(true);
+    }
+
+    /// <summary>The panel closes; the offer's caption follows the videos watched meanwhile.</summary>
+    public void WatchVideoPanelClosed()
+    {
+        SetActive(watchVideoPanel, false);
+        ShowVideosNeeded();
+    }
+
+    private void ShowVideosNeeded()
+    {
+        if (!watchVideoText.IsAlive()) return;
+        var counts = PrefKeys.WatchVideoToUnlock.Value;
+        int videos = carIndex < counts.Length && char.IsAsciiDigit(counts[carIndex]) ? counts[carIndex] - '0' : 0;
+        watchVideoText!.Value = videos == 1 ? "Watch 1 Video" : $"Watch {videos} Videos";
     }
 
     internal static void ResetRunValues()
@@ -248,12 +269,7 @@ public sealed class UpgradeManager : Behaviour
     {
         if (carNameText.IsAlive()) carNameText!.Value = carIndex < carNames.Count ? carNames[carIndex] : "";
         if (carCountText.IsAlive()) carCountText!.Localized(WordIDs.UnlockAllCarsAndModesID, carIndex + 1, carArray.Count);
-        if (watchVideoText.IsAlive())
-        {
-            var counts = PrefKeys.WatchVideoToUnlock.Value;
-            int videos = carIndex < counts.Length && char.IsAsciiDigit(counts[carIndex]) ? counts[carIndex] - '0' : 0;
-            watchVideoText!.Localized(WordIDs.UnlockallbikesandlevelsID, videos);
-        }
+        ShowVideosNeeded();
         if (showroom is not null && carIndex < carSizes.Count) showroom.Frame(carSizes[carIndex].Length, carSizes[carIndex].Height, immediately);
     }
 }

@@ -14,6 +14,8 @@ public sealed class GamePlatform
     public IGameServices GameServices { get; init; } = new DesktopGameServices();
     public INotifications Notifications { get; init; } = new DesktopNotifications();
     public ICrashReporting Crashes { get; init; } = new FileCrashReporting();
+    public IPurchasing Purchasing { get; init; } = new DesktopPurchasing();
+    public IRewardsCalendar Calendar { get; init; } = new DesktopRewardsCalendar();
 
     public static GamePlatform Current { get; set; } = Desktop();
 

@@ -19,6 +19,7 @@ public sealed class HouseAdOverlay : Behaviour
     private float videoLeft;
     private float videoLength;
     private Action<bool>? videoDone;
+    private float? heldTimeScale;
     private readonly List<(Action<bool> Callback, bool Value)> pending = new();
 
     public static HouseAdOverlay Build()
@@ -76,7 +77,13 @@ public sealed class HouseAdOverlay : Behaviour
         videoDone = completed;
         videoBar.FillAmount = 0;
         video.SetActive(true);
+        // As a phone's advert does, the game stands still while the video plays, so the page that
+        // offered it is still there, waiting, when the reward is paid.
+        heldTimeScale ??= Time.TimeScale;
+        Time.TimeScale = 0;
     }
+
+    public bool IsPlayingVideo => videoDone is not null;
 
     public void CloseVideo() => FinishVideo(false);
 
@@ -88,8 +95,15 @@ public sealed class HouseAdOverlay : Behaviour
         video.SetActive(false);
         var done = videoDone;
         videoDone = null;
+        if (heldTimeScale is { } scale) Time.TimeScale = scale;
+        heldTimeScale = null;
         Runtime.Log.Info(watched ? "Rewarded video watched to the end." : "Rewarded video closed early.");
         if (done is not null) Report(done, watched);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (heldTimeScale is { } scale) Time.TimeScale = scale;
     }
 
     protected override void Update()

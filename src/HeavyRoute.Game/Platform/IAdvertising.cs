@@ -13,6 +13,6 @@ public interface IAdvertising
     bool AdsRemoved { get; set; }
     void ShowInterstitial();
 
-    /// <summary>Plays a rewarded video; the callback says whether it was watched to the end.</summary>
+    /// <summary>Plays a rewarded video, with game time stopped while it plays; the callback says whether it was watched to the end.</summary>
     void ShowRewardedVideo(Action<bool> completed);
 }

@@ -36,6 +36,13 @@ public static class Localize
         return card;
     }
 
+    /// <summary>The caption of the button a component sits on (a video or buy button's behaviour).</summary>
+    public static T LocalizedCaption<T>(this T component, WordIDs id, params object[] args) where T : Component
+    {
+        component.GetComponent<Button>()?.Localized(id, args);
+        return component;
+    }
+
     public static Button Localized(this Button button, WordIDs id, params object[] args)
     {
         foreach (var child in button.Owner.Transform.Children)

@@ -24,6 +24,7 @@ public static class GameScenes
             registry.Register(theme, _ => Worlds.ThemeLevelScene.Build(theme));
         registry.Register(SceneNames.LevelComplete, LevelCompleteScene.Build);
         registry.Register(SceneNames.LevelFail, LevelFailScene.Build);
+        registry.Register(SceneNames.Store, StoreScene.Build);
         TemplatePageScenes.Register(registry);
         foreach (var page in PlaceholderCatalog.Pages)
         {

@@ -5,6 +5,8 @@ using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.Rewards;
+using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.Vehicles;
 
@@ -192,6 +194,33 @@ public static class GarageScene
         PopupKit.Body(storeCard, "StoreText", "Coin packs wait in the store.", 130, new Vector2(480, 80)).Localized(WordIDs.Upgrade_unlockBikeText9ID);
         PopupKit.CloseCross(storeCard, "Store_CloseBtn").Bind(nameof(UpgradeManager.Store_CloseBtnClicked), m.Store_CloseBtnClicked);
         m.storePage = storeCard.Parent;
+
+        m.watchVideoPanel = VideoPanel(canvas, m);
+    }
+
+    private static SceneObject VideoPanel(SceneObject canvas, UpgradeManager m)
+    {
+        var t = Theme.Current;
+        var card = PopupKit.Popup(canvas, "WatchVideoToUnlockPanel", new Vector2(620, 420), "Unlock by Video");
+        var root = card.Parent!;
+        var panel = new WatchVideoToUnlock
+        {
+            CarIndex = () => UpgradeManager.carIndex,
+            VehicleBoughtString = () => m.vehicleBoughtString,
+            CarUnlockCheck = () =>
+            {
+                m.CarUnlockCheck(UpgradeManager.carIndex);
+                m.WatchVideoPanelClosed();
+            },
+        };
+        PopupKit.Body(card, "VideosLeftText", "Videos still to watch for this vehicle:", 130, new Vector2(540, 40), 26);
+        panel.videosCountText = PageKit.Label(card, "videosCountText", "", new Vector2(0.5f, 0), new Vector2(0, 210), new Vector2(200, 90), 80,
+            Theme.C(t.AccentDark), bold: true);
+        RewardButtons.Video(card, "WatchVideoBtn", "WATCH VIDEO", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(320, 70),
+            Shop.RewardedAds.RewardType.watchVideoToUnlockUpgrade, fontSize: 26);
+        PopupKit.CloseCross(card, "WatchVideoCloseBtn").Bind(nameof(UpgradeManager.WatchVideoPanelClosed), m.WatchVideoPanelClosed);
+        root.AddComponent(panel);
+        return root;
     }
 
     private static Image BarRow(SceneObject panel, string name, WordIDs caption, float y, Color color)

@@ -4,6 +4,7 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using P = HeavyRoute.Game.Scenes.ResultPageParts;
@@ -46,9 +47,8 @@ public static class LevelCompleteScene
         var home = PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-170, 408), new Vector2(220, 74), PageKit.ButtonStyle.Back, 30).Localized(WordIDs.Gun1ID);
         home.Bind(nameof(LevelComplete.HomeBtnClicked), page.HomeBtnClicked);
 
-        var video = PageKit.Button(card, "doubleRewardBtn", "WATCH A VIDEO: 4x REWARD", new Vector2(0.5f, 0), new Vector2(0, 314), new Vector2(520, 66),
-            PageKit.ButtonStyle.Accent, 25).Localized(WordIDs.Upgrade_unlockBikeText12ID, 4);
-        video.Bind("ShowRewardedAds", page.DoubleRewardBtnClicked);
+        var video = RewardButtons.Video(card, "doubleRewardBtn", "WATCH A VIDEO: 4x REWARD", new Vector2(0.5f, 0), new Vector2(0, 314), new Vector2(520, 66),
+            Shop.RewardedAds.RewardType.lcFourTimesScore, fontSize: 25).LocalizedCaption(WordIDs.Upgrade_unlockBikeText12ID, 4);
         page.doubleRewardBtn = video.Owner;
 
         P.Small(card, "ShareBtn", "SHARE", new Vector2(-210, 494)).Localized(WordIDs.ShareID).Bind(nameof(LevelComplete.ShareBtnClicked), page.ShareBtnClicked);
@@ -57,7 +57,8 @@ public static class LevelCompleteScene
 
         // A purchase control: the page only hides it when every vehicle is owned.
         var offer = P.Offer(face, "UnlockAllCarsBtn", "UNLOCK ALL VEHICLES").Localized(WordIDs.OB_UnlockAllBuses);
-        offer.Bind("BuyItem", "unlockallcars", () => VAROConfigs.instance?.BuyItem(1, true));
+        var cars = RewardButtons.Catalog.IndexOf("unlockallcars");
+        offer.Bind("BuyItem", "unlockallcars", () => VAROConfigs.instance?.BuyItem(cars, true));
         page.UnlockAllCarsBtn = offer.Owner;
         return face;
     }

@@ -4,6 +4,7 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.UI;
 using P = HeavyRoute.Game.Scenes.ResultPageParts;
 
@@ -38,7 +39,13 @@ public static class LevelFailScene
 
         // A purchase control: the page only hides it when exactly fifteen missions are open.
         var offer = P.Offer(canvas, "unlockAllLevelsBtn", "UNLOCK ALL MISSIONS").Localized(WordIDs.UnlockAllLevelsID);
-        offer.Bind("BuyItem", "unlockalllevels", () => VAROConfigs.instance?.BuyItem(0, true));
+        var levels = RewardButtons.Catalog.IndexOf("unlockalllevels");
+        offer.Bind("BuyItem", "unlockalllevels", () => VAROConfigs.instance?.BuyItem(levels, true));
         page.unlockAllLevelsBtn = offer.Owner;
+
+        // Something for the trouble: a video pays twice the button's coins.
+        var coins = Rewards.RewardsContent.Load().VideoButtons.LevelFailCoins;
+        RewardButtons.Video(canvas, "DoubleCoinsVideoBtn", "VIDEO: +" + (2 * coins).ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS",
+            Vector2.Zero, new Vector2(170, 46), new Vector2(300, 58), Shop.RewardedAds.RewardType.doublesCoins, coins, 22);
     }
 }

@@ -6,6 +6,7 @@ using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.World;
@@ -46,6 +47,7 @@ public static class LevelSelectionScene
         PageKit.Label(header, "UnlockedCount", "", new Vector2(0.5f, 0), new Vector2(0, 94),
             new Vector2(640, 34), 24, Theme.C(t.Accent)).Localized(WordIDs.Upgrade_unlockBikeText7ID, unlocked, GameEnums.levelsUnlockedRef);
         handler.totalCoinsText = PageKit.CoinBalance(canvas);
+        RewardButtons.Chest(header, new Vector2(1, 0), new Vector2(-130, 128));
         yield return 0.2f;
 
         var list = PageKit.Group(canvas, "List", new Vector2(0.5f), new Vector2(0, 30), ViewSize + new Vector2(140, 20));

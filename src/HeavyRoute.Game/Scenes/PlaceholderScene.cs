@@ -25,8 +25,7 @@ public static class PlaceholderScene
         var panel = PageKit.Panel(canvas, "PagePanel", new Vector2(0, 10), new Vector2(page.IsGrid ? 700 : 560, height));
         float top = -height / 2;
         PageKit.Label(panel, "PageTitle", page.Title, new Vector2(0.5f), new Vector2(0, top + 52), new Vector2(520, 60), 44, Theme.C(t.Text), bold: true);
-        PageKit.Label(panel, "SceneName", page.Scene, new Vector2(0.5f), new Vector2(0, top + 96), new Vector2(520, 30), 20, Theme.C(t.Muted));
-        PageKit.Label(panel, "PageBlurb", page.Blurb, new Vector2(0.5f), new Vector2(0, top + 132), new Vector2(600, 34), 25, Theme.C(t.Text));
+        PageKit.Label(panel, "PageBlurb", page.Blurb, new Vector2(0.5f), new Vector2(0, top + 104), new Vector2(600, 34), 25, Theme.C(t.Text));
         yield return 0.4f;
 
         float y = top + 212;

@@ -45,13 +45,17 @@ public static class PrefKeys
     public static readonly StringKey IsInstagram = new("isInstagram", null);
     public static readonly StringKey IsTwitterFollowed = new("isTwitterFollowed", null);
 
+    /// <summary>The timed buttons' last starts, in ticks; "0000" is written when absent.</summary>
+    public static readonly StringKey ChestTimer = new("chestTimer", "0000");
+    public static readonly StringKey SpecialOfferTimer = new("specialOfferTimer", "0000");
+
     public static readonly IReadOnlyList<SavedKey> All = new SavedKey[]
     {
         Coins, Levels, Vehicle, PlayerName, PlayerAvatarNum, PlayerNameObj, OpponentName, OpponentAvatarNum, NoAds,
         ShowPlayerNamePopup, UnlockAllLevelsPopup, UnlockAllUpgradesPopup, DiscountPopup, UserAgreement, WelcomeBonus,
         DiscountPopupCount, UnlockAllLevelsPopupCount, UnlockAllUpgradesPopupCount, WatchVideoToUnlock, LanguageNumber,
         SelectedLanguageButton, FirstTimeToLang, Sound, LastDayTimeA, BonusTakenB, PreviousBonusCC, IsFBLiked, IsSubscribed,
-        IsInstagram, IsTwitterFollowed,
+        IsInstagram, IsTwitterFollowed, ChestTimer, SpecialOfferTimer,
     };
 
     private static readonly Dictionary<string, SavedKey> ByName = All.ToDictionary(k => k.Name);

@@ -16,7 +16,9 @@ public sealed class TestPlatform
             Analytics = Analytics,
             GameServices = GameServices,
             Notifications = Notifications,
-            Crashes = Crashes
+            Crashes = Crashes,
+            Purchasing = Purchasing,
+            Calendar = Calendar,
         };
     }
 
@@ -28,5 +30,7 @@ public sealed class TestPlatform
     public RecordingGameServices GameServices { get; } = new();
     public RecordingNotifications Notifications { get; } = new();
     public FileCrashReporting Crashes { get; } = new();
+    public RecordingPurchasing Purchasing { get; } = new();
+    public DesktopRewardsCalendar Calendar { get; } = new();
     public GamePlatform Platform { get; }
 }

@@ -26,9 +26,9 @@ public sealed class LevelFixture
     public List<bool> Frozen { get; } = new();
 
     public static LevelFixture Start(LevelData.LevelType type = LevelData.LevelType.CollectCheckpoint, int checkpoints = 5,
-        float time = 90, int reward = 500, int timeBonuses = 0, bool wager = false, int mission = 1)
+        float time = 90, int reward = 500, int timeBonuses = 0, bool wager = false, int mission = 1, HeavyRoute.Game.Platform.GamePlatform? platform = null)
     {
-        var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Menu, Level = mission });
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Menu, Level = mission, Platform = platform });
         // The menu clears the mode when it starts, so it must have started before the mode is set.
         host.Frame();
         var fixture = new LevelFixture(host);

@@ -24,6 +24,8 @@ public class SpawnAndWakeTests
     private static (TestHost Host, SpawnTraffic Spawner) Spawn(int oneWay, int twoWay, List<int> oneWayPoints, List<int> twoWayPoints)
     {
         var host = new TestHost();
+        // A bare host installs no game, so nothing resets the mode an earlier test left.
+        RunMode.IsWager = false;
         PhysicsLayers.Apply(PhysicsScene.World.Layers);
         TrafficTemplates.Register(host.Runtime.Templates);
         PhysicsScene.GridGround(20, 50);

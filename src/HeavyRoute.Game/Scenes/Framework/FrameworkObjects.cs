@@ -3,6 +3,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
@@ -34,11 +35,13 @@ public static class FrameworkObjects
         });
         services.AddComponent(new NotificationSample { notifString = settings.ReminderTexts.ToList(), ProductName = settings.ProductName, txt = reminderLabel });
         SoundObjects.Build();
+        services.AddComponent<IapPurchaser>();
 
         MoreGamesPages.Build(settings);
 
         var canvas = PageKit.Canvas("VAROConfigs", sortOrder: 50);
         canvas.AddComponent<DontDestroyOnLoad>();
+        var rewards = RewardsContent.Load();
         var cfg = canvas.AddComponent(new VAROConfigs
         {
             Settings = settings,
@@ -54,17 +57,18 @@ public static class FrameworkObjects
         cfg.loadingPage = LoadingPage(canvas);
         AdvertPages.MenuAd(canvas, cfg);
         cfg.unlockAllLevelsPopup = PromptPages.Offer<UnlockLevelsPopup>(canvas, "unlockAllLevelsPopup", WordIDs.UnlockAllLevelsID,
-            WordIDs.UnlockAllLevelsDescID, WordIDs.UnockID, "UnlockLevelsBtnClicked", p => p.UnlockLevelsBtnClicked);
+            WordIDs.UnlockAllLevelsDescID, WordIDs.UnockID, "UnlockLevelsBtnClicked", p => p.UnlockLevelsBtnClicked, "unlockalllevels");
         cfg.unlockAllUpgradesPopup = PromptPages.Offer<UnlockUpgradesPopup>(canvas, "unlockAllUpgradesPopup", WordIDs.OB_UnlockAllBuses,
-            WordIDs.UnlockAllUpgradesDescID, WordIDs.UnockID, "UnlockUpgradesBtnClicked", p => p.UnlockUpgradesBtnClicked);
+            WordIDs.UnlockAllUpgradesDescID, WordIDs.UnockID, "UnlockUpgradesBtnClicked", p => p.UnlockUpgradesBtnClicked, "unlockallcars");
         cfg.DiscountPopup = PromptPages.Offer<DiscountPopup>(canvas, "DiscountPopup", WordIDs.DiscountID,
-            WordIDs.DiscountDescID, WordIDs.OB_GetID, "DiscountBtnClicked", p => p.DiscountBtnClicked);
-        cfg.VipSubscriptionPopup = PromptPages.StandIn(canvas, "VipSubscriptionPopup", WordIDs.VIPSubscriptionID, WordIDs.VipDescriptionID);
+            WordIDs.DiscountDescID, WordIDs.OB_GetID, "DiscountBtnClicked", p => p.DiscountBtnClicked, "discount");
+        cfg.VipSubscriptionPopup = RewardPages.Vip(canvas);
         cfg.RatePopup = PromptPages.Rate(canvas);
         cfg.SharePopup = PromptPages.Share(canvas);
-        cfg.RewardsPopup = PromptPages.StandIn(canvas, "RewardsPopup", WordIDs.DR_CashID, WordIDs.Upgrade_unlockGunText12ID);
+        cfg.RewardsPopup = RewardPages.Social(canvas, rewards.Social);
         cfg.LanguagesPopup = LanguagePage.Build(canvas);
-        cfg.specialSalePopup = PromptPages.StandIn(canvas, "specialSalePopup", WordIDs.specialOffer1Id, WordIDs.SpecialOffer2ID);
+        cfg.specialSalePopup = RewardPages.SpecialSale(canvas);
+        RewardPages.DailyBonus(canvas, rewards.DailyBonus);
         cfg.welcomeBonusPopup = PromptPages.WelcomeBonus(canvas, settings.WelcomeBonus);
         cfg.UserAgreementPage = PromptPages.Agreement(canvas);
         AdvertPages.Exits(canvas, cfg);

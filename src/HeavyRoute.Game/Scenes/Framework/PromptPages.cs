@@ -5,6 +5,7 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Rewards;
+using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes.Framework;
@@ -38,10 +39,10 @@ public static class PromptPages
 
     /// <summary>An offer with a buy button and a close button that appears later.</summary>
     public static SceneObject Offer<TPopup>(SceneObject parent, string name, WordIDs title, WordIDs text, WordIDs buyCaption, string buyHandler,
-        Func<TPopup, Action> buy) where TPopup : OfferPopup, new()
+        Func<TPopup, Action> buy, string product) where TPopup : OfferPopup, new()
     {
         var card = PopupKit.Popup(parent, name, new Vector2(760, 440), "").LocalizedTitle(title);
-        var popup = card.Parent!.AddComponent<TPopup>();
+        var popup = card.Parent!.AddComponent(new TPopup { productIndex = RewardButtons.Catalog.IndexOf(product) });
         PopupKit.Body(card, name + "Text", "", 165, new Vector2(660, 120), 30).Localized(text);
         PopupKit.Action(card, name + "BuyBtn", "", 0, 64, Wide, PageKit.ButtonStyle.Accent).Localized(buyCaption).Bind(buyHandler, buy(popup));
         var close = PopupKit.CloseCross(card, "closeBtn");

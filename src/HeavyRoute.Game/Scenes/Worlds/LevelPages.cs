@@ -4,6 +4,8 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Scenes.Framework;
+using HeavyRoute.Game.Scenes.Parts;
+using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.UI.Tweens;
 
@@ -145,8 +147,8 @@ public static class LevelPages
         gm.preLFCountdownText = PageKit.Label(ring.Owner, "preLFCountdownText", "5", new Vector2(0.5f), Vector2.Zero, new Vector2(100, 80), 52, Theme.C(Theme.Current.Text), bold: true);
         PageKit.Box(panel, "PreLfTrack", new Vector2(0.5f, 0), new Vector2(0, 284), new Vector2(460, 20), new Color(0, 0, 0, 30), ImageShape.Rounded, 10);
         gm.preLfProgressBar = PageKit.Box(panel, "preLfProgressBar", new Vector2(0.5f, 0), new Vector2(0, 284), new Vector2(460, 20), Color.Hex("#E74C3C"), ImageShape.Rounded, 10);
-        PageKit.Button(panel, "WatchVideoBtn", "WATCH VIDEO", new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(320, 70), PageKit.ButtonStyle.Accent).Localized(WordIDs.VideoID)
-            .Bind("ShowRewardedAds", () => LevelVideo.SecondChance(gm));
+        RewardButtons.Video(panel, "WatchVideoBtn", "WATCH VIDEO", new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(320, 70),
+            RewardedAds.RewardType.extraLives, fontSize: 26).LocalizedCaption(WordIDs.VideoID);
         return page;
     }
 

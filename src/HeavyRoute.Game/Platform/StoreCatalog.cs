@@ -1,0 +1,32 @@
+using HeavyRoute.Game.State;
+
+namespace HeavyRoute.Game.Platform;
+
+/// <summary>Content/store-catalog.json: the desktop store's products, in the order the store reports them.</summary>
+public sealed class StoreCatalog
+{
+    public sealed class Entry
+    {
+        public string Name { get; set; } = "";
+        public StoreProductType Type { get; set; }
+        public int Value { get; set; }
+        public string Title { get; set; } = "";
+        public string Price { get; set; } = "";
+    }
+
+    /// <summary>How long the store takes to answer the initialisation, in seconds.</summary>
+    public float InitializeSeconds { get; set; } = 0.3f;
+
+    public bool Debug { get; set; } = true;
+
+    public List<Entry> Products { get; set; } = new();
+
+    public static StoreCatalog Load() => ContentFiles.Load<StoreCatalog>("store-catalog.json");
+
+    /// <summary>Position of a product among those of its kind, as buttons address it; −1 when absent.</summary>
+    public int IndexOf(string name)
+    {
+        var entry = Products.FirstOrDefault(p => p.Name == name);
+        return entry is null ? -1 : Products.Where(p => p.Type == entry.Type).ToList().IndexOf(entry);
+    }
+}

@@ -1,0 +1,15 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Game.Platform;
+
+namespace HeavyRoute.Game.Rewards;
+
+/// <summary>The calendar package's own daily-reward view: a pressed day is only logged, nothing is granted.</summary>
+public sealed class CalendarExample : Behaviour
+{
+    protected override void Start() => GamePlatform.Current.Calendar.SetClickListener(CalandarButtonClicked);
+
+    public void CalandarButtonClicked(int day, int reward, Texture? rewardSprite) =>
+        Runtime.Log.Info("Click " + day + " " + reward);
+
+    public void ShowCalendar() => GamePlatform.Current.Calendar.ShowCalendar();
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.State;
+
+namespace HeavyRoute.Game.Rewards;
+
+/// <summary>
+/// A timed button: it waits a fixed real time after its last start, counting down in hours, minutes
+/// and seconds, and then becomes ready once: a special-offer timer opens the special sale, a chest
+/// takes its ready look, a purchase timer only becomes pressable. Every start of its page restarts the wait.
+/// </summary>
+public sealed class SpecialEvent : Behaviour
+{
+    public enum EventType
+    {
+        specialOffer = 0,
+        speciaEvent = 1,
+        IAP = 2,
+    }
+
+    public float msToWait = 5000f;
+    public Text? chestTimer;
+    public Button? chestButton;
+    public ulong lastChestOpen;
+    public string myTimerPref = "";
+
+    /// <summary>The ready look of a special-event chest.</summary>
+    public Color? interactableBtn;
+    public static SpecialEvent? instance;
+    public EventType myEventType;
+
+    protected override void Start()
+    {
+        chestButton = GetComponent<Button>();
+        var prefs = Runtime.Prefs;
+        if (!prefs.HasKey(myTimerPref)) prefs.SetString(myTimerPref, "0000");
+        Runtime.Log.Error("mtowait" + prefs.GetFloat(myTimerPref).ToString(CultureInfo.InvariantCulture) + " " + msToWait.ToString(CultureInfo.InvariantCulture));
+        lastChestOpen = ulong.TryParse(prefs.GetString(myTimerPref, "0"), NumberStyles.None, CultureInfo.InvariantCulture, out var t) ? t : 0;
+        chestTimer ??= Owner.GetComponentInChildren<Text>(includeInactive: true);
+        if (!isChestReady() && chestButton is not null) chestButton.Interactable = false;
+        ChestClick();
+    }
+
+    private static ulong NowTicks() => (ulong)GameClock.Now().Ticks;
+
+    /// <summary>Seconds still to wait; a clock set back before the last start makes it hugely negative.</summary>
+    public float Remaining()
+    {
+        ulong elapsed = unchecked(NowTicks() - lastChestOpen) / 10000;
+        return (msToWait - elapsed) / 1000f;
+    }
+
+    public bool isChestReady()
+    {
+        if (Remaining() >= 0) return false;
+        switch (myEventType)
+        {
+            case EventType.speciaEvent:
+                SetLabel("Ready");
+                if (interactableBtn is { } look && GetComponent<Image>() is { } img) img.Color = look;
+                Runtime.Log.Info("specia event access granted");
+                break;
+            case EventType.specialOffer:
+                SetLabel("Ready!");
+                VAROConfigs.instance?.ShowSpecialSalePopup();
+                break;
+        }
+        return true;
+    }
+
+    public void ChestClick()
+    {
+        lastChestOpen = NowTicks();
+        Runtime.Prefs.SetString(myTimerPref, lastChestOpen.ToString(CultureInfo.InvariantCulture));
+        if (chestButton is not null) chestButton.Interactable = false;
+    }
+
+    protected override void Update()
+    {
+        if (chestButton is null || chestButton.Interactable) return;
+        if (isChestReady())
+        {
+            chestButton.Interactable = true;
+            return;
+        }
+        SetLabel(Countdown(Remaining()));
+    }
+
+    /// <summary>Hours, then minutes and seconds with two digits; the seconds are rounded, so 59.6 shows as 60.</summary>
+    public static string Countdown(float r)
+    {
+        int h = (int)r / 3600;
+        float rest = r - 3600 * h;
+        int m = (int)rest / 60;
+        float s = rest % 60;
+        return h.ToString(CultureInfo.InvariantCulture) + "h" + m.ToString("00", CultureInfo.InvariantCulture) + "m" + s.ToString("00", CultureInfo.InvariantCulture) + "s";
+    }
+
+    private void SetLabel(string text)
+    {
+        if (chestTimer is not null) chestTimer.Value = text;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Framework;
+
+namespace HeavyRoute.Game.Rewards;
+
+/// <summary>The special offers: three panels, one at a time, with arrows that wrap, dots and the reference prices.</summary>
+public sealed class SpecialOffer : Behaviour
+{
+    public List<SceneObject> specialOfferObj = new();
+    public SceneObject? closeBtn;
+    public int index;
+    public List<Image> dotObj = new();
+    public Text? originalPrice1, originalPrice2, originalPrice3;
+
+    protected override void Start() => EnableNextOffer(index);
+
+    public void EnableNextOffer(int myIndex)
+    {
+        var cfg = VAROConfigs.instance;
+        SetPrice(originalPrice1, cfg?.s1 ?? 0);
+        SetPrice(originalPrice2, cfg?.s2 ?? 0);
+        SetPrice(originalPrice3, cfg?.s3 ?? 0);
+        foreach (var panel in specialOfferObj) panel.SetActive(false);
+        if (myIndex >= 0 && myIndex < specialOfferObj.Count) specialOfferObj[myIndex].SetActive(true);
+    }
+
+    private static void SetPrice(Text? label, int price)
+    {
+        if (label is not null) label.Value = price.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void EnableDotObj(int index)
+    {
+        if (index is < 0 or > 3) return;
+        for (int i = 0; i < dotObj.Count && i < 3; i++) dotObj[i].Color = i == index ? Color.White : Color.Black;
+    }
+
+    public void NextBtnClicked()
+    {
+        index++;
+        if (index > 2) index = 0;
+        Runtime.Log.Info("index::" + index);
+        Runtime.Log.Info("index11111111111::" + index);
+        EnableNextOffer(index);
+        EnableDotObj(index);
+    }
+
+    public void PrevBtnClicked()
+    {
+        index--;
+        if (index < 0) index = 2;
+        Runtime.Log.Info("index::" + index);
+        EnableNextOffer(index);
+        EnableDotObj(index);
+    }
+
+    public void CloseBtnClicked() => Owner.SetActive(false);
+}

@@ -1,0 +1,71 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Services;
+using HeavyRoute.Game.State;
+
+namespace HeavyRoute.Game.Rewards;
+
+/// <summary>
+/// The garage's unlock-by-video panel: how many videos the vehicle on show still needs. Each watched
+/// video lowers that vehicle's digit by one; the last one unlocks it.
+/// </summary>
+public sealed class WatchVideoToUnlock : Behaviour
+{
+    public string UpgradeWatchVideoCount = "";
+    public int videoIndex;
+    public int videosCount;
+    public Text? videosCountText;
+    public static WatchVideoToUnlock? instance;
+
+    /// <summary>The garage's vehicle on show, its ownership string, and its refresh; set by the page that holds the panel.</summary>
+    public Func<int> CarIndex { get; set; } = () => 0;
+    public Func<string> VehicleBoughtString { get; set; } = () => GameEnums.VehiclesUnlocked;
+    public Action CarUnlockCheck { get; set; } = () => { };
+
+    internal static void ResetRunValues() => instance = null;
+
+    protected override void OnEnable()
+    {
+        instance = this;
+        if (!PrefKeys.WatchVideoToUnlock.IsSet) PrefKeys.WatchVideoToUnlock.Value = PrefKeys.WatchVideoDefault;
+        videoIndex = CarIndex();
+        UpgradeWatchVideoCount = PrefKeys.WatchVideoToUnlock.Value;
+        videosCount = Digit(UpgradeWatchVideoCount, videoIndex);
+        ShowCount();
+    }
+
+    /// <summary>A missing or non-digit place reads as 0: nothing left to watch.</summary>
+    public static int Digit(string counts, int index) =>
+        index >= 0 && index < counts.Length && char.IsAsciiDigit(counts[index]) ? counts[index] - '0' : 0;
+
+    public void WatchVideoSuccessEvent()
+    {
+        var chars = UpgradeWatchVideoCount.PadRight(Math.Max(VehicleUnlocks.Length, videoIndex + 1), '0').ToCharArray();
+        int a = Digit(UpgradeWatchVideoCount, videoIndex);
+        videosCount = a;
+        if (a >= 1)
+        {
+            videosCount = a - 1;
+            chars[videoIndex] = (char)('0' + a - 1);
+            bool unlocked = videosCount <= 0;
+            Runtime.Prefs.Batch(() =>
+            {
+                if (unlocked) GameEnums.VehiclesUnlocked = VehicleUnlocks.WithOwned(VehicleBoughtString(), videoIndex);
+                PrefKeys.WatchVideoToUnlock.Value = new string(chars);
+            });
+            UpgradeWatchVideoCount = PrefKeys.WatchVideoToUnlock.Value;
+            if (unlocked)
+            {
+                Runtime.Log.Info($"Vehicle {videoIndex} unlocked by videos; vehicles owned: {GameEnums.VehiclesUnlocked}");
+                CarUnlockCheck();
+                AnalyticsCustomEvents.instance?.PurchaseUpgradeWithWatchVideos(videoIndex);
+            }
+        }
+        ShowCount();
+    }
+
+    private void ShowCount()
+    {
+        if (videosCountText is not null) videosCountText.Value = videosCount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using HeavyRoute.Engine;
+using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.Services;
+using HeavyRoute.Game.UI;
+
+namespace HeavyRoute.Game.Shop;
+
+/// <summary>
+/// A video button's reward: pressing asks for a rewarded video, and only a video watched to the end
+/// grants what this button's reward type says.
+/// </summary>
+public sealed class RewardedAds : Behaviour
+{
+    public const string CoinsToast = " Coins added Successfully.";
+
+    public enum RewardType
+    {
+        coins = 0,
+        doublesCoins = 1,
+        getfullnitro = 2,
+        extraLives = 3,
+        lcFourTimesScore = 4,
+        watchVideoToUnlockUpgrade = 5,
+    }
+
+    public RewardType rewardtype;
+    public int videoRewardCoins;
+
+    /// <summary>Videos asked for and not answered yet; a page with a countdown holds it meanwhile.</summary>
+    public static int VideosPlaying { get; private set; }
+
+    internal static void ResetRunValues() => VideosPlaying = 0;
+
+    public void ShowRewardedAds()
+    {
+        Runtime.Log.Info("rewardedAds Btn Clicked");
+        SoundHook.ButtonSound();
+        VideosPlaying++;
+        bool answered = false;
+        GamePlatform.Current.Ads.ShowRewardedVideo(completed =>
+        {
+            if (answered) return;
+            answered = true;
+            VideosPlaying = Math.Max(0, VideosPlaying - 1);
+            VideoComplete(completed);
+        });
+    }
+
+    public void VideoComplete(bool completed)
+    {
+        Runtime.Log.Info($"Video complete, reward type {rewardtype}");
+        if (!completed)
+        {
+            Runtime.Log.Info("You did not watched the video totally, NO reward for you.");
+            return;
+        }
+        Runtime.Log.Info($"Video watched, granting {rewardtype}");
+        var cfg = VAROConfigs.instance;
+        switch (rewardtype)
+        {
+            case RewardType.coins:
+                Pay(videoRewardCoins);
+                break;
+            case RewardType.doublesCoins:
+                Runtime.Log.Info($"Doubled coins on page {cfg?.pagetype.ToString() ?? "(none)"}");
+                Pay(2 * videoRewardCoins);
+                break;
+            case RewardType.getfullnitro:
+                Runtime.Log.Info("Full nitro: nothing to grant in this game.");
+                break;
+            case RewardType.extraLives:
+                Runtime.Log.Info("Extra life: the level continues.");
+                PageLinks.PreLFSuccessEvent()?.Invoke();
+                break;
+            case RewardType.lcFourTimesScore:
+                FourTimesScore();
+                break;
+            case RewardType.watchVideoToUnlockUpgrade:
+                PageLinks.WatchVideoSuccessEvent()?.Invoke();
+                break;
+            default:
+                Runtime.Log.Info("nothing...Give the reward type to get reward");
+                break;
+        }
+    }
+
+    private static void Pay(int coins)
+    {
+        Runtime.Prefs.Batch(() => VAROConfigs.AddCoinsInPages(coins));
+        VAROConfigs.instance?.ShowToast(Plain(coins) + CoinsToast);
+    }
+
+    /// <summary>The page pays twice the reward, this outcome the same again: four times in all.</summary>
+    private void FourTimesScore()
+    {
+        if (PageLinks.LevelComplete() is not { } page) return;
+        Runtime.Prefs.Batch(() =>
+        {
+            page.SetDoubleScoreSuccessEvent();
+            videoRewardCoins = page.DoubleLevelReward();
+            VAROConfigs.AddCoinsInPages(videoRewardCoins);
+        });
+        if (page.DoubleRewardBtn.IsAlive()) page.DoubleRewardBtn!.SetActive(false);
+        if (VAROConfigs.instance is not { } cfg) return;
+        cfg.ShowToast(Plain(videoRewardCoins) + CoinsToast);
+        AnalyticsCustomEvents.instance?.WatchVideoToGetDoubleRewardEvent(videoRewardCoins);
+    }
+
+    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

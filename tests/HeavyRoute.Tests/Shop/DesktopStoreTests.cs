@@ -1,0 +1,54 @@
+using HeavyRoute.Game.Platform;
+using Xunit;
+
+namespace HeavyRoute.Tests.Shop;
+
+/// <summary>The desktop's store stand-in: a prompt answer to the initialisation, and a confirmation dialog per purchase.</summary>
+public class DesktopStoreTests
+{
+    [Fact]
+    public void ItAnswersWithinHalfASecondAndBuyingAsksFirst()
+    {
+        var host = new TestHost();
+        var store = new DesktopPurchasing();
+        IReadOnlyList<StoreProduct>? products = null;
+        store.Initialize((status, _, list) => products = status == PurchaseStatus.Success ? list : null);
+        host.Advance(0.5f);
+        Assert.NotNull(products);
+        Assert.Equal("$4.99", store.LocalizedPrice("pack3"));
+        Assert.Equal(StoreProductType.Subscription, products!.Single(p => p.Name == "monthlysubscription").Type);
+
+        var answers = new List<(PurchaseStatus, string)>();
+        store.Buy("pack3", (s, _, p) => answers.Add((s, p.Name)));
+        host.Frame();
+        Assert.True(host.IsActive("PurchaseDialog"));
+        Assert.Equal("$4.99", host.Runtime.Scenes.Find("PurchasePrice")!.GetComponent<HeavyRoute.Engine.UI.Text>()!.Value);
+        host.Click("CancelPurchase");
+        host.Frame(2);
+        store.Buy("noads", (s, _, p) => answers.Add((s, p.Name)));
+        host.Frame();
+        host.Click("ConfirmPurchase");
+        host.Frame(2);
+        Assert.Equal(new[] { (PurchaseStatus.Fail, "pack3"), (PurchaseStatus.Success, "noads") }, answers);
+        Assert.False(host.IsActive("PurchaseDialog"));
+
+        // Bought non-consumables are reported active at the next start.
+        var again = new DesktopPurchasing();
+        again.Initialize((_, _, list) => products = list);
+        host.Advance(0.5f);
+        Assert.True(products.Single(p => p.Name == "noads").Active);
+        Assert.False(products.Single(p => p.Name == "unlockallcars").Active);
+    }
+
+    [Fact]
+    public void BuyingBeforeTheAnswerFails()
+    {
+        var host = new TestHost();
+        var store = new DesktopPurchasing();
+        var answers = new List<PurchaseStatus>();
+        store.Buy("pack1", (s, _, _) => answers.Add(s));
+        host.Frame(2);
+        Assert.Equal(new[] { PurchaseStatus.Fail }, answers);
+        Assert.False(host.IsActive("PurchaseDialog"));
+    }
+}

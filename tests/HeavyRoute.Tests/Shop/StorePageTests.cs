@@ -1,0 +1,131 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Shop;
+using HeavyRoute.Game.State;
+using Xunit;
+
+namespace HeavyRoute.Tests.Shop;
+
+public class StorePageTests
+{
+    private static TestHost Store(Action flags)
+    {
+        var host = TestHost.ReturningPlayer();
+        Assert.True(host.WaitScene(SceneNames.Menu, 10));
+        host.Frame();
+        flags();
+        SceneFlow.Direct(SceneNames.Store);
+        Assert.True(host.WaitScene(SceneNames.Store, 2));
+        host.Frame();
+        return host;
+    }
+
+    [Theory]
+    [InlineData(true, false, false, SceneNames.Menu, null)]
+    [InlineData(false, true, false, SceneNames.Loading, SceneNames.CarSelection)]
+    [InlineData(false, false, true, SceneNames.Loading, SceneNames.Multiplayer)]
+    // The menu's flag left from an earlier visit comes first.
+    [InlineData(true, true, false, SceneNames.Menu, null)]
+    [InlineData(false, false, false, SceneNames.Store, null)]
+    public void BackGoesToTheFirstOriginSet(bool menu, bool upgrade, bool multiplayer, string scene, string? target)
+    {
+        var host = Store(() =>
+        {
+            MenuHandler.fromMenuPage = menu;
+            UpgradeManager.isFromUpgrade = upgrade;
+            Multiplayer.fromMultiplayerPage = multiplayer;
+        });
+        host.Click("OnButtonClickEvent", "BackBtn");
+        host.Frame();
+        Assert.Equal(scene, host.Runtime.Scenes.ActiveName);
+        if (target is not null) Assert.Equal(target, LoadGameScript.levelName);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void TheOpenerPicksTheSectionsAndTheFlagsAreCleared(bool packs, bool offers)
+    {
+        var host = Store(() => (StoreManager.isStorePack, StoreManager.isNormalStore) = (packs, offers));
+        Assert.Equal(packs, host.IsActive("storePacksObj"));
+        Assert.Equal(offers, host.IsActive("storeIAPObj"));
+        Assert.False(StoreManager.isStorePack || StoreManager.isNormalStore);
+        host.Click("OnButtonClickEvent", "HomeBtn");
+        host.Frame();
+        Assert.Equal(SceneNames.Menu, host.Runtime.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void PackButtonsShowTheirPricesASecondLaterAndBuy()
+    {
+        var host = Store(() => StoreManager.isStorePack = true);
+        var price = host.Runtime.Scenes.Find("pack3Btn/priceText")!.GetComponent<Text>()!;
+        Assert.Equal("", price.Value);
+        host.Advance(1.05f);
+        Assert.Equal(" $4.99", price.Value);
+        var before = GameEnums.TotalCoins;
+        host.Click("pack3Btn");
+        host.Outside.Purchasing.Answer(HeavyRoute.Game.Platform.PurchaseStatus.Success);
+        Assert.Equal(before + 25000, GameEnums.TotalCoins);
+    }
+
+    [Theory]
+    [InlineData("$4.99", 499)]
+    [InlineData("$0.99", 99)]
+    [InlineData("free", 0)]
+    [InlineData("1.234,56 €", 123456)]
+    public void TheDigitsOnlyValueSkipsEverythingButDigits(string price, int value) =>
+        Assert.Equal(value, PurchaserButton.DigitsOnly(price));
+
+    [Theory]
+    [InlineData(PurchaserButton.IAPType.consumable, 2, 20, " $4.99", "623.75")]
+    // A non-consumable price with a currency sign is no plain number: no original price.
+    [InlineData(PurchaserButton.IAPType.nonConsumable, 0, 20, " $2.99", "")]
+    public void ASpecialOfferDerivesItsOriginalPrice(PurchaserButton.IAPType type, int index, int discount, string shown, string original)
+    {
+        var host = Store(() => { });
+        var o = new SceneObject("Offer");
+        o.AddComponent<Button>();
+        var b = o.AddComponent(new PurchaserButton
+        {
+            iaptype = type,
+            index = index,
+            isSpecialOffer = true,
+            discount = discount,
+            priceText = new SceneObject("Price").AddComponent<Text>(),
+            originalPriceText = new SceneObject("Original").AddComponent<Text>(),
+        });
+        host.Advance(1.05f);
+        Assert.Equal(shown, b.priceText!.Value);
+        Assert.Equal(original, b.originalPriceText!.Value);
+    }
+
+    [Fact]
+    public void APriceHiddenButtonKeepsItsTextAndStillBuys()
+    {
+        var host = Store(() => { });
+        var o = new SceneObject("Offer");
+        var button = o.AddComponent<Button>();
+        var label = new SceneObject("Price").AddComponent(new Text { Value = "BUY" });
+        o.AddComponent(new PurchaserButton { iaptype = PurchaserButton.IAPType.subscription, index = 1, showPriceOfProduct = false, priceText = label });
+        host.Advance(1.05f);
+        Assert.Equal("BUY", label.Value);
+        button.Click();
+        Assert.Equal("monthlysubscription", host.Outside.Purchasing.Purchases.Single().Name);
+    }
+
+    [Fact]
+    public void TheMembershipsCloseButtonAppearsThreeSecondsAfterItOpens()
+    {
+        var host = Store(() => { });
+        HeavyRoute.Game.Framework.VAROConfigs.instance!.OpenVipPopup();
+        host.Frame();
+        Assert.False(host.IsActive("VipSubscriptionPopup/VipSubscriptionPopupCard/closeBtn"));
+        host.Advance(2.9f);
+        Assert.False(host.IsActive("VipSubscriptionPopup/VipSubscriptionPopupCard/closeBtn"));
+        host.Advance(0.2f);
+        Assert.True(host.IsActive("VipSubscriptionPopup/VipSubscriptionPopupCard/closeBtn"));
+    }
+}
