@@ -201,7 +201,7 @@ public static class GarageScene
     private static SceneObject VideoPanel(SceneObject canvas, UpgradeManager m)
     {
         var t = Theme.Current;
-        var card = PopupKit.Popup(canvas, "WatchVideoToUnlockPanel", new Vector2(620, 420), "Unlock by Video");
+        var card = PopupKit.Popup(canvas, "WatchVideoToUnlockPanel", new Vector2(620, 420), "Unlock by Video").LocalizedTitle(WordIDs.WatchToUnlockID);
         var root = card.Parent!;
         var panel = new WatchVideoToUnlock
         {

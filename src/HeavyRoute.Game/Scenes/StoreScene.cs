@@ -3,6 +3,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.Shop;
@@ -23,11 +24,11 @@ public static class StoreScene
         store.totalCoinsText = PageKit.CoinBalance(canvas);
 
         var header = PageKit.FullScreen(canvas, "Header");
-        PageKit.Button(header, "BackBtn", "Back", Vector2.Zero, new Vector2(110, 46), new Vector2(170, 62), PageKit.ButtonStyle.Back)
+        PageKit.Button(header, "BackBtn", "Back", Vector2.Zero, new Vector2(110, 46), new Vector2(170, 62), PageKit.ButtonStyle.Back).Localized(WordIDs.Gun2ID)
             .Bind(nameof(StoreManager.OnButtonClickEvent), "BackBtn", () => store.OnButtonClickEvent("BackBtn"));
-        PageKit.Button(header, "HomeBtn", "Home", Vector2.Zero, new Vector2(290, 46), new Vector2(150, 62), PageKit.ButtonStyle.Back)
+        PageKit.Button(header, "HomeBtn", "Home", Vector2.Zero, new Vector2(290, 46), new Vector2(150, 62), PageKit.ButtonStyle.Back).Localized(WordIDs.Gun1ID)
             .Bind(nameof(StoreManager.OnButtonClickEvent), "HomeBtn", () => store.OnButtonClickEvent("HomeBtn"));
-        PageKit.Label(header, "PageTitle", "Store", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(500, 60), 46, Theme.C(T.Title), bold: true)
+        PageKit.Label(header, "PageTitle", "Store", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(500, 60), 46, Theme.C(T.Title), bold: true).Localized(WordIDs.StoreID)
             .ShadowColor = new Color(0, 0, 0, 110);
 
         RewardButtons.SpecialOfferTimer(header, new Vector2(1, 0), new Vector2(-130, 128));
@@ -39,7 +40,7 @@ public static class StoreScene
     private static SceneObject Packs(SceneObject canvas)
     {
         var section = PageKit.Group(canvas, "storePacksObj", new Vector2(0.5f, 0), new Vector2(0, 270), new Vector2(1200, 250));
-        PageKit.Label(section, "PacksTitle", "Coin Packs", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(600, 44), 32, Theme.C(T.Accent), bold: true);
+        PageKit.Label(section, "PacksTitle", "Coin Packs", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(600, 44), 32, Theme.C(T.Accent), bold: true).Localized(WordIDs.PacksID);
         var packs = new[] { 5000, 10000, 25000, 50000, 75000, 100000 };
         for (int i = 0; i < packs.Length; i++)
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.Shop;
@@ -20,7 +21,7 @@ public static class RewardPages
         var holder = new SceneObject("DailyBonus", canvas);
         holder.AddComponent<UIRect>().Stretch();
         var days = settings.Rewards1.Count;
-        var card = PopupKit.Popup(holder, "DailyBonusObj", new Vector2(Math.Max(720, days * 124 + 60), 470), "Daily Bonus");
+        var card = PopupKit.Popup(holder, "DailyBonusObj", new Vector2(Math.Max(720, days * 124 + 60), 470), "Daily Bonus").LocalizedTitle(WordIDs.DailyBonusID);
         var popup = card.Parent!;
         popup.Transform.LocalScale = new Vector3(0, 0, 1);
         var c = new DailyBonusController
@@ -68,7 +69,7 @@ public static class RewardPages
 
     public static SceneObject Social(SceneObject canvas, RewardsContent.SocialSettings settings)
     {
-        var card = PopupKit.Popup(canvas, "RewardsPopup", new Vector2(820, 470), "Free Coins");
+        var card = PopupKit.Popup(canvas, "RewardsPopup", new Vector2(820, 470), "Free Coins").LocalizedTitle(WordIDs.DR_CashID);
         var root = card.Parent!;
         var p = new RewardPopup
         {
@@ -109,7 +110,7 @@ public static class RewardPages
 
     public static SceneObject SpecialSale(SceneObject canvas)
     {
-        var card = PopupKit.Popup(canvas, "specialSalePopup", new Vector2(820, 500), "Special Offers");
+        var card = PopupKit.Popup(canvas, "specialSalePopup", new Vector2(820, 500), "Special Offers").LocalizedTitle(WordIDs.specialOffer1Id);
         var root = card.Parent!;
         var s = new SpecialOffer();
         var offers = new (string Product, string Title, string Line)[]
@@ -128,7 +129,7 @@ public static class RewardPages
             PageKit.Label(panel, "WasText", "Was", new Vector2(0.5f, 0), new Vector2(-60, 160), new Vector2(80, 40), 26, Theme.C(T.Muted));
             prices[i] = PageKit.Label(panel, "originalPrice" + (i + 1).ToString(CultureInfo.InvariantCulture), "0", new Vector2(0.5f, 0), new Vector2(30, 160),
                 new Vector2(120, 40), 30, Color.Hex("#C0392B"), bold: true);
-            RewardButtons.Buy(panel, o.Product, "Get It", new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(300, 96), PageKit.ButtonStyle.Primary, 26);
+            RewardButtons.Buy(panel, o.Product, "Get It", new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(300, 96), PageKit.ButtonStyle.Primary, 26).LocalizedCaption(WordIDs.OB_GetID);
             panel.SetActive(i == 0);
             s.specialOfferObj.Add(panel);
         }
