@@ -5,6 +5,7 @@ using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.UI.Tweens;
 using HeavyRoute.Game.Vehicles;
 
 namespace HeavyRoute.Game.Scenes;
@@ -191,6 +192,7 @@ public static class GarageScene
         PopupKit.Body(storeCard, "StoreText", "Coin packs wait in the store.", 130, new Vector2(480, 80));
         PopupKit.CloseCross(storeCard, "Store_CloseBtn").Bind(nameof(UpgradeManager.Store_CloseBtnClicked), m.Store_CloseBtnClicked);
         m.storePage = storeCard.Parent;
+        canvas.AddComponent(new Upgrade_TweenUI { MoveObj = { header }, MoveObj_FromDown = { footer }, MoveObj_FromLeft = { prev.Owner }, MoveObj_FromRight = { next.Owner } });
     }
 
     private static Image BarRow(SceneObject panel, string name, string caption, float y, Color color)

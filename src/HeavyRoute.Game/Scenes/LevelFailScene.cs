@@ -4,6 +4,7 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.UI.Tweens;
 using P = HeavyRoute.Game.Scenes.ResultPageParts;
 
 namespace HeavyRoute.Game.Scenes;
@@ -19,8 +20,8 @@ public static class LevelFailScene
         PageKit.CoinBalance(canvas);
         var page = new SceneObject("LevelFail").AddComponent<LevelFail>();
 
-        // The card is where the page tween (LF_TweenUI) will attach.
-        var card = P.Card(canvas, "LevelFailCard", new Vector2(0, -22), new Vector2(640, 520), "MISSION FAILED", P.FailRed);
+        var parts = PageKit.FullScreen(canvas, "LevelFailParts");
+        var card = P.Card(parts, "LevelFailCard", new Vector2(0, -22), new Vector2(640, 520), "MISSION FAILED", P.FailRed);
         var sign = PageKit.Box(card, "WarningSign", new Vector2(0.5f, 0), new Vector2(0, 178), new Vector2(118, 118), Theme.C(t.Accent), ImageShape.Circle);
         sign.GradientBottom = Theme.C(t.AccentDark);
         PageKit.Box(sign.Owner, "Bar", new Vector2(0.5f), new Vector2(0, -10), new Vector2(16, 50), Color.White, ImageShape.Rounded, 7);
@@ -39,5 +40,6 @@ public static class LevelFailScene
         var offer = P.Offer(canvas, "unlockAllLevelsBtn", "UNLOCK ALL MISSIONS");
         offer.Bind("BuyItem", "unlockalllevels", () => VAROConfigs.instance?.BuyItem(0, true));
         page.unlockAllLevelsBtn = offer.Owner;
+        parts.AddComponent(new LF_TweenUI { MoveObj = { parts }, ScaleObj = { sign.Owner }, MoveObj_FromDown = { offer.Owner } });
     }
 }
