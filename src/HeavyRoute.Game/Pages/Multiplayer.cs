@@ -94,7 +94,19 @@ public sealed class Multiplayer : Behaviour
         Schedule(EnableScrollingSound, 0.7f);
     }
 
-    public void EnableScrollingSound() => SoundHook.Play(ScrollingSound);
+    public void EnableScrollingSound()
+    {
+        scrolling = true;
+        SoundHook.Play(ScrollingSound);
+    }
+
+    // The scrolling sound loops; leaving during the search must not carry it into the next scene.
+    private bool scrolling;
+
+    protected override void OnDestroy()
+    {
+        if (scrolling) SoundHook.Stop(ScrollingSound);
+    }
 
     public void SetPlayerImgAndName()
     {
@@ -147,6 +159,7 @@ public sealed class Multiplayer : Behaviour
         if (SearchStatusText is not null) SearchStatusText.Localized(WordIDs.TomorrowID);
         Show(dotsText?.Owner, false);
         Show(startBtn, true);
+        scrolling = false;
         SoundHook.Stop(ScrollingSound);
     }
 

@@ -8,6 +8,7 @@ using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.UI.Tweens;
 using HeavyRoute.Game.Vehicles;
 
 namespace HeavyRoute.Game.Scenes;
@@ -196,6 +197,7 @@ public static class GarageScene
         m.storePage = storeCard.Parent;
 
         m.watchVideoPanel = VideoPanel(canvas, m);
+        canvas.AddComponent(new Upgrade_TweenUI { MoveObj = { header }, MoveObj_FromDown = { footer }, MoveObj_FromLeft = { prev.Owner }, MoveObj_FromRight = { next.Owner } });
     }
 
     private static SceneObject VideoPanel(SceneObject canvas, UpgradeManager m)

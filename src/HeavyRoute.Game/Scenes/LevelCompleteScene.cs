@@ -7,6 +7,7 @@ using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.UI.Tweens;
 using P = HeavyRoute.Game.Scenes.ResultPageParts;
 
 namespace HeavyRoute.Game.Scenes;
@@ -23,7 +24,6 @@ public static class LevelCompleteScene
         PageKit.Background(canvas);
         var page = new SceneObject("LevelComplete").AddComponent<LevelComplete>();
         page.countUpSeconds = ContentFiles.Load<LevelCompleteContent>("level-complete.json").CountUpSeconds;
-        // Each face's card is where its page tween (LC_TweenUI) will attach.
         page.normalLevelCompleteObj = SinglePlayerFace(canvas, page);
         page.multiplayerLCObj = WagerFace(canvas, page);
     }
@@ -33,7 +33,9 @@ public static class LevelCompleteScene
         var t = Theme.Current;
         var face = PageKit.FullScreen(canvas, "normalLevelCompleteObj");
         PageKit.CoinBalance(face);
-        var card = P.Card(face, "LevelCompleteCard", new Vector2(0, -22), new Vector2(700, 540), "MISSION COMPLETE", Theme.C(t.Button)).LocalizedTitle(WordIDs.LevelCompleteID);
+        // The card comes in on its own group, so the page's choice of face stays the page's.
+        var parts = PageKit.FullScreen(face, "LevelCompleteParts");
+        var card = P.Card(parts, "LevelCompleteCard", new Vector2(0, -22), new Vector2(700, 540), "MISSION COMPLETE", Theme.C(t.Button)).LocalizedTitle(WordIDs.LevelCompleteID);
 
         PageKit.Label(card, "MissionText", "",
             new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(560, 36), 26, Theme.C(t.Muted)).Localized(WordIDs.Pack1ID, GameEnums.currentLevelNumber);
@@ -60,6 +62,7 @@ public static class LevelCompleteScene
         var cars = RewardButtons.Catalog.IndexOf("unlockallcars");
         offer.Bind("BuyItem", "unlockallcars", () => VAROConfigs.instance?.BuyItem(cars, true));
         page.UnlockAllCarsBtn = offer.Owner;
+        parts.AddComponent(new LC_TweenUI { MoveObj = { parts }, ScaleObj = { rewardRow.Owner, video.Owner }, MoveObj_FromDown = { offer.Owner } });
         return face;
     }
 
@@ -68,7 +71,8 @@ public static class LevelCompleteScene
         var t = Theme.Current;
         var face = PageKit.FullScreen(canvas, "multiplayerLCObj");
         page.multiPlayer_totalCoinsText = PageKit.CoinBalance(face, "multiPlayer_totalCoinsText");
-        var card = P.Card(face, "RaceCompleteCard", new Vector2(0, 4), new Vector2(860, 580), "RACE COMPLETE", Theme.C(t.ButtonAlt)).LocalizedTitle(WordIDs.OB_RaceCompleteID);
+        var parts = PageKit.FullScreen(face, "RaceCompleteParts");
+        var card = P.Card(parts, "RaceCompleteCard", new Vector2(0, 4), new Vector2(860, 580), "RACE COMPLETE", Theme.C(t.ButtonAlt)).LocalizedTitle(WordIDs.OB_RaceCompleteID);
 
         (page.playerImg, page.plyerNameText, page.playerWinnerStrip) = Driver(card, "Player", -215, "playerImg", "plyerNameText", "playerWinnerStrip");
         (page.opponentImg, page.opponentNameText, page.opponentWinnerStrip) = Driver(card, "Opponent", 215, "opponentImg", "opponentNameText", "opponentWinnerStrip");
@@ -88,6 +92,7 @@ public static class LevelCompleteScene
         page.collectBtn = collect.Owner;
         page.raceAgainBtn = again.Owner;
         foreach (var o in new[] { page.collectBtn, page.raceAgainBtn, page.playerWinnerStrip!, page.opponentWinnerStrip! }) o.SetActive(false);
+        parts.AddComponent(new LC_TweenUI { MoveObj = { parts }, ScaleObj = { vs.Owner, prize.Owner } });
         return face;
     }
 

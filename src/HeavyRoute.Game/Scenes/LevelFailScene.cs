@@ -6,6 +6,7 @@ using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.UI.Tweens;
 using P = HeavyRoute.Game.Scenes.ResultPageParts;
 
 namespace HeavyRoute.Game.Scenes;
@@ -21,8 +22,8 @@ public static class LevelFailScene
         PageKit.CoinBalance(canvas);
         var page = new SceneObject("LevelFail").AddComponent<LevelFail>();
 
-        // The card is where the page tween (LF_TweenUI) will attach.
-        var card = P.Card(canvas, "LevelFailCard", new Vector2(0, -22), new Vector2(640, 520), "MISSION FAILED", P.FailRed).LocalizedTitle(WordIDs.LevelFailID);
+        var parts = PageKit.FullScreen(canvas, "LevelFailParts");
+        var card = P.Card(parts, "LevelFailCard", new Vector2(0, -22), new Vector2(640, 520), "MISSION FAILED", P.FailRed).LocalizedTitle(WordIDs.LevelFailID);
         var sign = PageKit.Box(card, "WarningSign", new Vector2(0.5f, 0), new Vector2(0, 178), new Vector2(118, 118), Theme.C(t.Accent), ImageShape.Circle);
         sign.GradientBottom = Theme.C(t.AccentDark);
         PageKit.Box(sign.Owner, "Bar", new Vector2(0.5f), new Vector2(0, -10), new Vector2(16, 50), Color.White, ImageShape.Rounded, 7);
@@ -47,5 +48,6 @@ public static class LevelFailScene
         var coins = Rewards.RewardsContent.Load().VideoButtons.LevelFailCoins;
         RewardButtons.Video(canvas, "DoubleCoinsVideoBtn", "VIDEO: +" + (2 * coins).ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS",
             Vector2.Zero, new Vector2(170, 46), new Vector2(300, 58), Shop.RewardedAds.RewardType.doublesCoins, coins, 22);
+        parts.AddComponent(new LF_TweenUI { MoveObj = { parts }, ScaleObj = { sign.Owner }, MoveObj_FromDown = { offer.Owner } });
     }
 }

@@ -9,6 +9,7 @@ using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.UI.Tweens;
 using HeavyRoute.Game.World;
 
 namespace HeavyRoute.Game.Scenes;
@@ -36,7 +37,7 @@ public static class LevelSelectionScene
         handler.TotalLevelNo = GameEnums.levelsUnlockedRef;
         handler.scrollStep = Pitch;
 
-        // The page parts a page tween can slide in: header, list and footer.
+        // The parts the entrance brings in: header, list and footer.
         var header = PageKit.FullScreen(canvas, "Header");
         var back = PageKit.Button(header, "backBtn", "Back", Vector2.Zero, new Vector2(110, 46), new Vector2(170, 62), PageKit.ButtonStyle.Back).Localized(WordIDs.Gun2ID);
         back.Bind(nameof(LevelSelectionHandler.BackBtnClicked), handler.BackBtnClicked);
@@ -95,6 +96,7 @@ public static class LevelSelectionScene
         PageKit.Label(loading, "LoadingLabel", "", new Vector2(0.5f), Vector2.Zero, new Vector2(600, 80), 44, Theme.C(t.Title), bold: true).Localized(WordIDs.LoadingID);
         loading.SetActive(false);
         handler.loadingPage = loading;
+        canvas.AddComponent(new LevelSelection_TweenUI { MoveObj = { header }, ScaleObj = { list }, MoveObj_FromDown = { footer } });
         yield return 1f;
     }
 

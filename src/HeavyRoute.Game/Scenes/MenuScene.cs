@@ -3,7 +3,10 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.Scenes.Framework;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.UI.Sound;
+using HeavyRoute.Game.UI.Tweens;
 using Icon = HeavyRoute.Game.UI.MenuIcons.Kind;
 
 namespace HeavyRoute.Game.Scenes;
@@ -46,6 +49,9 @@ public static class MenuScene
     private static SceneObject MenuPage(SceneObject canvas, MenuHandler menu, List<Texture> avatars)
     {
         var page = PageKit.FullScreen(canvas, "MenuPage");
+        // The parts the entrance brings in one after another: title, badge, the two modes, the tile row.
+        var header = PageKit.FullScreen(page, "MenuHeader");
+        var tiles = PageKit.FullScreen(page, "MenuTiles");
 
         var badge = PageKit.Box(page, "PlayerBadge", new Vector2(0, 0), new Vector2(150, 46), new Vector2(260, 60), new Color(0, 0, 0, 90), ImageShape.Rounded, 30);
         var badgeAvatar = AvatarKit.Portrait(badge.Owner, "PlayerBadgeAvatar", new Vector2(0, 0.5f), new Vector2(32, 0), 44, null);
@@ -53,9 +59,9 @@ public static class MenuScene
         badgeName.Wrap = false;
         badge.Owner.AddComponent(new PlayerBadge { NameText = badgeName, AvatarImage = badgeAvatar, Avatars = avatars });
 
-        PageKit.Label(page, "Logo", "HEAVYROUTE", new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(900, 100), 80, Theme.C(T.Title), bold: true)
+        PageKit.Label(header, "Logo", "HEAVYROUTE", new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(900, 100), 80, Theme.C(T.Title), bold: true)
             .ShadowColor = new Color(0, 0, 0, 120);
-        PageKit.Label(page, "Tagline", "", new Vector2(0.5f, 0), new Vector2(0, 182), new Vector2(900, 40), 28, Theme.C(T.Accent)).Localized(WordIDs.TellUsMoreID);
+        PageKit.Label(header, "Tagline", "", new Vector2(0.5f, 0), new Vector2(0, 182), new Vector2(900, 40), 28, Theme.C(T.Accent)).Localized(WordIDs.TellUsMoreID);
 
         var single = ModeCard(page, menu, "SinglePlayerBtn", WordIDs.SinglePlayerID, (WordIDs.CareerModeID, 15), new Vector2(-240, 20), PageKit.ButtonStyle.Primary);
         CoachArt.Build(single, "SingleCoach", new Vector2(0.5f), new Vector2(0, -48), 250);
@@ -68,13 +74,21 @@ public static class MenuScene
         for (int i = 0; i < Tiles.Length; i++)
         {
             var (name, caption, icon, style) = Tiles[i];
-            var tile = PageKit.Button(page, name, "", new Vector2(0.5f, 1), new Vector2(x0 + i * step, -96), new Vector2(118, 112), style);
+            var tile = PageKit.Button(tiles, name, "", new Vector2(0.5f, 1), new Vector2(x0 + i * step, -96), new Vector2(118, 112), style);
             Picture(tile.Owner, "Icon", new Vector2(0, -14), new Vector2(54, 54), MenuIcons.Draw(icon));
             var captionText = PageKit.Label(tile.Owner, "Caption", "", new Vector2(0.5f), new Vector2(0, 34), new Vector2(116, 28), 17, Theme.C(T.ButtonText), bold: true).Localized(caption);
             captionText.Wrap = false;
             captionText.MaxLines = 1;
             tile.Bind(nameof(MenuHandler.OnButtonClicK), name, () => menu.OnButtonClicK(name));
         }
+        page.AddComponent(new Menu_TweenUI
+        {
+            MoveObj = { header },
+            ScaleObj = { badge.Owner },
+            MoveObj_FromDown = { tiles },
+            MoveObj_FromLeft = { single },
+            MoveObj_FromRight = { wager },
+        });
         page.SetActive(false);
         return page;
     }
@@ -93,16 +107,17 @@ public static class MenuScene
     private static SceneObject SettingPage(SceneObject canvas, MenuHandler menu)
     {
         var page = PageKit.FullScreen(canvas, "SettingPage");
-        var panel = PageKit.Panel(page, "SettingsPanel", new Vector2(0, 20), new Vector2(720, 540));
+        var controls = page.AddComponent<SettingsPanel>();
+        // The panel and its shadow come in as one part.
+        var parts = PageKit.FullScreen(page, "SettingsParts");
+        var panel = PageKit.Panel(parts, "SettingsPanel", new Vector2(0, 20), new Vector2(720, 600));
         var header = PageKit.Box(panel, "Header", new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(720, 84), Theme.C(T.ButtonAlt), ImageShape.Rounded, 28);
         header.GradientBottom = Theme.C(T.ButtonAlt).Scale(0.8f);
         PageKit.Label(panel, "Title", "Settings", new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(600, 64), 40, Theme.C(T.Title), bold: true).Localized(WordIDs.SettingsID);
 
-        SettingRow(panel, "SoundRow", 140, Icon.Sound, WordIDs.GoldDesc1ID, WordIDs.DiamondDesc1ID, null);
-        SettingRow(panel, "SteeringRow", 222, Icon.Steering, WordIDs.GoldDesc2ID, WordIDs.DiamondDesc2ID, null);
-        SettingRow(panel, "LanguageRow", 304, Icon.Language, WordIDs.Upgrade_unlockGunText1ID, null, () => menu.OnButtonClicK("LanguageBtn"));
-        PageKit.Label(panel, "SettingsNote", "", new Vector2(0.5f, 0), new Vector2(0, 378), new Vector2(620, 60), 21, Theme.C(T.Muted))
-            .Localized(WordIDs.WarningText3ID);
+        // The same switches as the in-level settings; the language entry goes through the menu like its tile.
+        var items = SettingsPopup.Entries(panel, controls, 136,
+            lang => lang.Bind(nameof(MenuHandler.OnButtonClicK), "LanguageBtn", () => menu.OnButtonClicK("LanguageBtn")));
 
         var more = PageKit.Button(panel, "settings_MoreGamesBtn", "More Games", new Vector2(0.5f, 1), new Vector2(-150, -56), new Vector2(260, 64), PageKit.ButtonStyle.Secondary)
             .Localized(WordIDs.MoreGamesID);
@@ -110,23 +125,11 @@ public static class MenuScene
         var back = PageKit.Button(panel, "Settings_BackBtn", "Back", new Vector2(0.5f, 1), new Vector2(150, -56), new Vector2(260, 64), PageKit.ButtonStyle.Back)
             .Localized(WordIDs.Gun2ID);
         back.Bind(nameof(MenuHandler.OnButtonClicK), "Settings_BackBtn", () => menu.OnButtonClicK("Settings_BackBtn"));
+
+        page.AddComponent(new Settings_TweenUI { MoveObj = { parts } });
+        page.AddComponent(new SettingsHandler { scalingObjs = items, tweenDelay = SettingsPopup.FirstItemDelay });
         page.SetActive(false);
         return page;
-    }
-
-    /// <summary>One entry of the settings page; without an action its switch shows the current choice, greyed. Without a value it shows the language in use.</summary>
-    private static void SettingRow(SceneObject panel, string name, float y, Icon icon, WordIDs caption, WordIDs? value, Action? action)
-    {
-        var row = PageKit.Box(panel, name, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(620, 68), Color.Hex("#E6E1D6"), ImageShape.Rounded, 18);
-        var iconBack = PageKit.Box(row.Owner, "IconBack", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(50, 50), Theme.C(T.ButtonAlt), ImageShape.Circle);
-        Picture(iconBack.Owner, "Icon", Vector2.Zero, new Vector2(32, 32), MenuIcons.Draw(icon, 64));
-        PageKit.Label(row.Owner, "Caption", "", new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(200, 50), 28, Theme.C(T.Text), TextAlign.Left, bold: true).Localized(caption);
-        var b = PageKit.Button(row.Owner, name.Replace("Row", "Choice", StringComparison.Ordinal), "", new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(170, 50),
-            action is null ? PageKit.ButtonStyle.Locked : PageKit.ButtonStyle.Secondary, 24);
-        if (value is { } v) b.Localized(v);
-        else b.Owner.Transform.Children[0].Owner.AddComponent<LanguageName>();
-        if (action is null) b.Interactable = false;
-        else b.Bind(nameof(MenuHandler.OnButtonClicK), "LanguageBtn", action);
     }
 
     private static void NameEntry(SceneObject canvas, MenuHandler menu, MenuSettings settings, List<Texture> avatars)

@@ -207,17 +207,29 @@ public class MenuPageTests
     }
 
     [Fact]
-    public void SettingsBackReturnsToTheMenu()
+    public void TheSettingsPageSwitchesSoundAndSteeringAndBackReturnsToTheMenu()
     {
         using var run = FrameworkRun.Start(online: false, prefs: TestHost.Named());
         run.ThroughStartup();
-        run.Host.Click("OnButtonClicK", "SettingsBtn");
-        // The settings page offers its sound, steering and language entries; the first two are not switches yet.
-        Assert.False(run.Host.Runtime.Scenes.Find("SoundChoice")!.GetComponent<Button>()!.Interactable);
-        Assert.True(run.Host.IsActive("SettingsNote"));
-        run.Host.Click("OnButtonClicK", "Settings_BackBtn");
-        Assert.True(run.Host.IsActive("MenuPage"));
-        Assert.False(run.Host.IsActive("SettingPage"));
+        var host = run.Host;
+        host.Click("OnButtonClicK", "SettingsBtn");
+        var text = (string name) => host.Runtime.Scenes.Find(name)!.GetComponent<Text>()!.Value;
+        Assert.Equal("Sound On", text("SoundBtnText"));
+
+        host.Click("SoundBtnAct");
+        Assert.Equal(("Sound Off", 0f, "Off"), (text("SoundBtnText"), host.Runtime.Audio.ListenerVolume, host.Prefs.GetString(PrefKeys.Sound.Name, "")));
+        host.Click("SoundBtnAct");
+        Assert.Equal((1f, "On"), (host.Runtime.Audio.ListenerVolume, host.Prefs.GetString(PrefKeys.Sound.Name, "")));
+
+        var mode = HeavyRoute.Engine.Vehicles.ControlSettings.Mode;
+        host.Click("SteeringBtnClicked");
+        Assert.NotEqual(mode, HeavyRoute.Engine.Vehicles.ControlSettings.Mode);
+        Assert.StartsWith("Steering: ", text("SteeringBtnText"));
+        Assert.Equal("Fullscreen: no window", text("FullscreenBtnText"));
+
+        host.Click("OnButtonClicK", "Settings_BackBtn");
+        Assert.True(host.IsActive("MenuPage"));
+        Assert.False(host.IsActive("SettingPage"));
     }
 
     private static void AssertLeavesVia(FrameworkRun run, string scene)

@@ -193,4 +193,18 @@ public class WagerPageTests
             Assert.Equal(N.Store, run.Host.Runtime.Scenes.ActiveName);
         }
     }
+
+    [Fact]
+    public void LeavingDuringTheSearchStopsTheScrollingSound()
+    {
+        using var run = OnWagerPage(500);
+        var host = run.Host;
+        var scrolling = HeavyRoute.Game.UI.Sound.SoundManager.instance!.Sound_scrolling!;
+        host.Click("Bet1Cicked");
+        host.Advance(1);
+        Assert.True(scrolling.IsPlaying);
+        host.Click("BackBtnClicked");
+        Assert.True(host.WaitScene(N.Menu, 2));
+        Assert.False(scrolling.IsPlaying);
+    }
 }

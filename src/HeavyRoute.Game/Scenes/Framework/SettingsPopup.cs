@@ -20,27 +20,17 @@ public static class SettingsPopup
     /// <summary>First start delay of the items; it keeps growing between openings.</summary>
     public const float FirstItemDelay = 0.3f;
 
+    /// <summary>Distance between the tops of two setting rows.</summary>
+    public const float RowPitch = 92;
+
     public static SceneObject Build(SceneObject canvas)
     {
         var t = Theme.Current;
         var card = PopupKit.Popup(canvas, Name, new Vector2(640, 640), "Settings").LocalizedTitle(WordIDs.SettingsID);
         var root = card.Parent!;
         var panel = root.AddComponent<SettingsPanel>();
-        var items = new List<SceneObject?>();
-
-        var sound = Row(card, 0, "SoundBtn", "", out var soundButton, out var soundText);
-        var speaker = PageKit.Box(soundButton.Owner, "Btn_Sound", new Vector2(0.5f), Vector2.Zero, new Vector2(44, 44), Color.White);
-        var btn = soundButton.Owner.AddComponent(new SoundBtn { Btn_Sound = speaker, Text_Sound = soundText });
-        soundButton.Bind(nameof(SoundBtn.SoundBtnAct), btn.SoundBtnAct);
-        items.Add(sound);
-
-        items.Add(Row(card, 1, "SteeringBtn", "Steering", out var steer, out panel.steeringText));
-        steer.Bind(nameof(SettingsPanel.SteeringBtnClicked), panel.SteeringBtnClicked);
-        items.Add(Row(card, 2, "FullscreenBtn", "Fullscreen", out var full, out panel.fullscreenText));
-        full.Bind(nameof(SettingsPanel.FullscreenBtnClicked), panel.FullscreenBtnClicked);
-        items.Add(Row(card, 3, "LanguageBtn", "Language", out var lang, out panel.languageText));
-        lang.Bind(nameof(SettingsPanel.LanguageBtnClicked), panel.LanguageBtnClicked);
-        var services = PageKit.Group(card, "GameServicesRow", new Vector2(0.5f, 0), new Vector2(0, 150 + 4 * 92), new Vector2(540, 70));
+        var items = Entries(card, panel, 150);
+        var services = PageKit.Group(card, "GameServicesRow", new Vector2(0.5f, 0), new Vector2(0, 150 + 4 * RowPitch), new Vector2(540, 70));
         PageKit.Button(services, "AchievementsBtn", "ACHIEVEMENTS", new Vector2(0.5f), new Vector2(-136, 0), new Vector2(260, 60), PageKit.ButtonStyle.Accent, 22).Localized(WordIDs.UnlockAllGunsID)
             .Bind(nameof(SettingsPanel.ShowAchievement), panel.ShowAchievement);
         PageKit.Button(services, "LeaderboardBtn", "LEADERBOARD", new Vector2(0.5f), new Vector2(136, 0), new Vector2(260, 60), PageKit.ButtonStyle.Accent, 22).Localized(WordIDs.Gun5ID)
@@ -54,11 +44,35 @@ public static class SettingsPopup
         return root;
     }
 
+    /// <summary>
+    /// The four setting rows (sound, steering, fullscreen, language) from <paramref name="top"/> down, in the
+    /// order they grow in. Any page with a settings panel uses these, so the switches behave alike everywhere;
+    /// <paramref name="bindLanguage"/> lets a page route the language button through its own handler.
+    /// </summary>
+    public static List<SceneObject?> Entries(SceneObject card, SettingsPanel panel, float top, Action<Button>? bindLanguage = null)
+    {
+        var items = new List<SceneObject?>();
+        var sound = Row(card, 0, top, "SoundBtn", "", out var soundButton, out var soundText);
+        var speaker = PageKit.Box(soundButton.Owner, "Btn_Sound", new Vector2(0.5f), Vector2.Zero, new Vector2(44, 44), Color.White);
+        var btn = soundButton.Owner.AddComponent(new SoundBtn { Btn_Sound = speaker, Text_Sound = soundText });
+        soundButton.Bind(nameof(SoundBtn.SoundBtnAct), btn.SoundBtnAct);
+        items.Add(sound);
+
+        items.Add(Row(card, 1, top, "SteeringBtn", "Steering", out var steer, out panel.steeringText));
+        steer.Bind(nameof(SettingsPanel.SteeringBtnClicked), panel.SteeringBtnClicked);
+        items.Add(Row(card, 2, top, "FullscreenBtn", "Fullscreen", out var full, out panel.fullscreenText));
+        full.Bind(nameof(SettingsPanel.FullscreenBtnClicked), panel.FullscreenBtnClicked);
+        items.Add(Row(card, 3, top, "LanguageBtn", "Language", out var lang, out panel.languageText));
+        if (bindLanguage is not null) bindLanguage(lang);
+        else lang.Bind(nameof(SettingsPanel.LanguageBtnClicked), panel.LanguageBtnClicked);
+        return items;
+    }
+
     /// <summary>One setting: a round icon button on the left and its state beside it, in one row that grows in as a whole.</summary>
-    private static SceneObject Row(SceneObject card, int index, string buttonName, string caption, out Button button, out Text? text)
+    private static SceneObject Row(SceneObject card, int index, float top, string buttonName, string caption, out Button button, out Text? text)
     {
         var t = Theme.Current;
-        var row = PageKit.Box(card, buttonName + "Row", new Vector2(0.5f, 0), new Vector2(0, 150 + index * 92), new Vector2(540, 78), new Color(0, 0, 0, 16), ImageShape.Rounded, 18).Owner;
+        var row = PageKit.Box(card, buttonName + "Row", new Vector2(0.5f, 0), new Vector2(0, top + index * RowPitch), new Vector2(540, 78), new Color(0, 0, 0, 16), ImageShape.Rounded, 18).Owner;
         button = PageKit.Button(row, buttonName, "", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64), index == 0 ? PageKit.ButtonStyle.Primary : PageKit.ButtonStyle.Secondary);
         button.Owner.GetComponent<Image>()!.Shape = ImageShape.Circle;
         Icon(button.Owner, index);
