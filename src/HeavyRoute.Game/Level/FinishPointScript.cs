@@ -24,7 +24,7 @@ public sealed class FinishPointScript : Behaviour
     {
         var who = other.Owner;
         var tag = TagOf(who);
-        Runtime.Log.Info($"Finish entered by '{who.Name}'{(VehicleOf(who) is { } v && v != who ? $" of '{v.Name}' ({v.Tag})" : "")}.");
+        Runtime.Log.Info($"Finish entered by '{who.Name}'{(VehicleOf(who) is { } v && v != who ? $" of '{v.Name}'" : "")} ({tag}).");
         if (RunMode.IsWager)
         {
             if (tag == PlayerTag)
