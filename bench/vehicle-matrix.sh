@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Every garage vehicle on every mission, driven by the autopilot headless, in parallel.
 # Usage: bench/vehicle-matrix.sh [JOBS]   (build first: dotnet build HeavyRoute.slnx -c Release)
+# SEED=N seeds every run's random draws (traffic), so a loss can be repeated; unset, each run draws afresh.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -25,7 +26,7 @@ run_one() {
     data=$(mktemp -d "$work/run.XXXXXX")
     local result=lost
     if dotnet "$dll" --headless --data-dir "$data" --scene "$scene" --level "$level" \
-        --vehicle "$v" --script "$script" > "$data/out.txt" 2>&1; then
+        --vehicle "$v" ${SEED:+--seed "$SEED"} --script "$script" > "$data/out.txt" 2>&1; then
         result=won
     fi
     # The last autopilot line says where a lost run stood; the last line what ended it.
