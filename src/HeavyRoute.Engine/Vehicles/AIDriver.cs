@@ -103,7 +103,7 @@ public sealed class AIDriver : Behaviour
         var pos = Transform.Position;
         if (CurrentWaypoint < 0 || CurrentWaypoint >= route.Count) CurrentWaypoint = 0;
         var target = route.PositionOf(CurrentWaypoint);
-        if (Flat(target - pos).Length() < ReachDistance && !Advance(route))
+        if ((Flat(target - pos).Length() < ReachDistance || Passed(route, pos)) && !Advance(route))
         {
             car.SetInput(CarInput.Hold);
             return;
@@ -142,6 +142,30 @@ public sealed class AIDriver : Behaviour
         car.SetInput(wanted < 0.5f ? CarInput.Hold with { Steer = steer } : new CarInput(steer, gas, brake));
         WatchForTrouble(route, wanted);
     }
+
+    /// <summary>
+    /// Whether the car has gone by the current waypoint without coming within reach of it: past the line
+    /// through it square to the route there, and near it. A long vehicle's turning circle carries it wide of
+    /// a junction's corner, and without this it would circle the waypoint for ever.
+    /// </summary>
+    private bool Passed(WaypointContainer route, Vector3 pos)
+    {
+        int i = CurrentWaypoint;
+        int next = i + 1 < route.Count ? i + 1 : Loop ? 0 : -1;
+        int prev = i > 0 ? i - 1 : Loop ? route.Count - 1 : -1;
+        if (next < 0 || prev < 0 || next == prev) return false;
+        var target = route.PositionOf(i);
+        var rel = Flat(pos - target);
+        if (rel.Length() > PassDistance) return false;
+        var inDir = Flat(target - route.PositionOf(prev));
+        var outDir = Flat(route.PositionOf(next) - target);
+        if (inDir.LengthSquared() < 1e-4f || outDir.LengthSquared() < 1e-4f) return false;
+        var across = Vector3.Normalize(inDir) + Vector3.Normalize(outDir);
+        return across.LengthSquared() > 1e-4f && Vector3.Dot(rel, across) > 0;
+    }
+
+    /// <summary>How near a waypoint the car must be for going past it to count as reaching it.</summary>
+    public float PassDistance { get; set; } = 15f;
 
     private bool Advance(WaypointContainer route)
     {

@@ -160,7 +160,7 @@ public sealed class Autopilot : Behaviour
     private static string Describe(Traffic.TrafficPresence car)
     {
         if (car.GetComponent<Traffic.MovingAICar>() is { } m)
-            return $"waypoint car: moving {m.Ismoving}, stopped {m.IsRedSignal}, slowing {m.Isslowdown}, drag {m.Myrigidbody?.Drag:0}";
+            return $"waypoint car: moving {m.Ismoving}, stopped {m.IsRedSignal}, slowing {m.Isslowdown}, drag {m.Myrigidbody?.Drag:0}, grounded {m.Isgrounded}, {m.Myrigidbody?.Velocity.Length() * 3.6f:0} km/h at ({car.Transform.Position.X:0},{car.Transform.Position.Z:0}), up {car.Transform.Up.Y:0.00}";
         if (car.GetComponent<AIDriver>() is { } d)
         {
             var t = d.Transform;
@@ -205,6 +205,16 @@ public sealed class Autopilot : Behaviour
         return best;
     }
 
+    /// <summary>How far the vehicle's centre is to the right of its lane (negative: left).</summary>
+    private float LaneOffset()
+    {
+        if (route is null) return 0;
+        var rel = Flat3(Transform.Position - route.Lane.PointAt(travelled));
+        return Vector3.Dot(rel, Flat(route.Lane.RightAt(travelled)));
+    }
+
+    private static Vector3 Flat3(Vector3 v) => new(v.X, 0, v.Z);
+
     private static Vector3 Flat(Vector3 v)
     {
         var f = new Vector3(v.X, 0, v.Z);
@@ -216,7 +226,7 @@ public sealed class Autopilot : Behaviour
         if (driver?.Car is { } car && Time.GameTime >= nextReport)
         {
             nextReport = Time.GameTime + 10;
-            Runtime.Log.Info($"Autopilot: waypoint {driver.CurrentWaypoint}/{driver.Route?.Count}, {car.CurrentSpeedKmh:0} km/h, time left {GameManager.Instance?.levelTimer:0}s{(holdingFor is null ? "" : ", keeping behind " + holdingFor)}.");
+            Runtime.Log.Info($"Autopilot: waypoint {driver.CurrentWaypoint}/{driver.Route?.Count}, {car.CurrentSpeedKmh:0} km/h, time left {GameManager.Instance?.levelTimer:0}s, {LaneOffset():0.0} m right of the lane{(holdingFor is null ? "" : ", keeping behind " + holdingFor)}.");
         }
         if (GameManager.Instance?.missionPopup is { ActiveInHierarchy: true } && MissonPopup.instance is { } popup)
             popup.OkayBtnClicked();

@@ -220,7 +220,8 @@ public sealed class GameManager : Behaviour
         }
         if (RunMode.IsWager) return;
         SetPlayerHealth(speedKmh >= HardHitSpeedKmh ? HardHitDamage : SoftHitDamage);
-        Runtime.Log.Info($"The vehicle hit '{collision.Other.Name}' at {speedKmh:0} km/h; health {playerHealthBar?.FillAmount:0.00}.");
+        var local = Vector3.Transform(collision.Point - vehicle.Transform.Position, Quaternion.Inverse(vehicle.Transform.Rotation));
+        Runtime.Log.Info($"The vehicle hit '{collision.Other.Name}' at {speedKmh:0} km/h, {local.Z:0.0} m ahead and {local.X:0.0} m right of its centre; health {playerHealthBar?.FillAmount:0.00}.");
     }
 
     private void OpenPreFail(bool healthRanOut)

@@ -50,7 +50,8 @@ public static class PlayerVehicleFactory
         var mountY = look.WheelRadius + tuning.SuspensionDistance * 0.5f;
         var x = look.Width / 2 - 0.32f;
         var wheels = new WheelCollider[4];
-        var spots = new[] { (-x, axles[0]), (x, axles[0]), (-x, axles[^1]), (x, axles[^1]) };
+        var rear = EffectiveRearAxle(axles);
+        var spots = new[] { (-x, axles[0]), (x, axles[0]), (-x, rear), (x, rear) };
         for (int i = 0; i < 4; i++)
         {
             var w = new SceneObject(CarController.DefaultWheelNames[i], root);
@@ -75,4 +76,12 @@ public static class PlayerVehicleFactory
         car.CrashClips = new[] { SoundBank.Crash };
         return root;
     }
+
+    /// <summary>
+    /// Where the four physics wheels put the rear axle. A pair of rear axles turns about the point between
+    /// them, so a three-axle vehicle's wheelbase, and with it its turning circle, is measured to there; at the
+    /// last axle a long vehicle could not turn through a junction. The articulated bus's rigid hull stands in
+    /// for its bend at the joint the same way.
+    /// </summary>
+    public static float EffectiveRearAxle(float[] axles) => axles.Length < 3 ? axles[^1] : (axles[^2] + axles[^1]) / 2;
 }

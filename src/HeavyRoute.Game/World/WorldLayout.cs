@@ -259,6 +259,11 @@ public sealed class WorldLayout
             bool reversed = road.From != path[k];
             var centre = road.Centre.Points;
             int count = centre.Count;
+            if (points.Count > 0 && count >= 2)
+            {
+                var second = centre[reversed ? count - 2 : 1];
+                points[^1] = Corner(points[^2], points[^1], centre[reversed ? count - 1 : 0], second, road.LaneOffset);
+            }
             for (int i = 0; i < count; i++)
             {
                 int idx = reversed ? count - 1 - i : i;
@@ -268,6 +273,33 @@ public sealed class WorldLayout
             }
         }
         return points.Count >= 2 ? new Polyline(points) : null;
+    }
+
+    /// <summary>
+    /// Where the lane turns from one road onto the next at a junction: the meeting point of the two lane lines.
+    /// Offsetting the junction point along the first road alone put it past the corner of a turn to the
+    /// right (inside the bend), so the lane ran on and then doubled back, and a long vehicle chasing it
+    /// ran wide into the kerb.
+    /// </summary>
+    private static Vector3 Corner(Vector3 before, Vector3 laneEnd, Vector3 junction, Vector3 nextCentre, float laneOffset)
+    {
+        var d1 = new Vector2(laneEnd.X - before.X, laneEnd.Z - before.Z);
+        var d2 = new Vector2(nextCentre.X - junction.X, nextCentre.Z - junction.Z);
+        if (d1.LengthSquared() < 1e-6f || d2.LengthSquared() < 1e-6f) return laneEnd;
+        d1 = Vector2.Normalize(d1);
+        d2 = Vector2.Normalize(d2);
+        var right2 = Polyline.RightOf(new Vector3(d2.X, 0, d2.Y));
+        var p1 = new Vector2(laneEnd.X, laneEnd.Z);
+        var p2 = new Vector2(junction.X + right2.X * laneOffset, junction.Z + right2.Z * laneOffset);
+        float cross = d1.X * d2.Y - d1.Y * d2.X;
+        // Nearly straight on: the lane end as it was is close enough.
+        if (MathF.Abs(cross) < 0.05f) return laneEnd;
+        var gap = p2 - p1;
+        float t = (gap.X * d2.Y - gap.Y * d2.X) / cross;
+        // Only the inside of a turn overshoots; on the outside the lane end cuts the corner a little, as a driver does.
+        if (t >= 0 || t < -3 * laneOffset) return laneEnd;
+        var c = p1 + d1 * t;
+        return new Vector3(c.X, laneEnd.Y, c.Y);
     }
 
     private Polyline? OutAndBack(IReadOnlyList<string> path, string what)

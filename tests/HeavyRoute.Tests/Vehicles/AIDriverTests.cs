@@ -8,8 +8,11 @@ namespace HeavyRoute.Tests.Vehicles;
 public class AIDriverTests
 {
     private static (CarController Car, AIDriver Driver, WaypointContainer Route) Setup(TestHost host, params Vector3[] points)
+        => Setup(host, null, points);
+
+    private static (CarController Car, AIDriver Driver, WaypointContainer Route) Setup(TestHost host, CarTuning? tuning, params Vector3[] points)
     {
-        var car = CarScene.CarOnGround(host);
+        var car = CarScene.CarOnGround(host, tuning);
         var routeObject = new SceneObject("Route");
         var route = routeObject.AddComponent<WaypointContainer>();
         foreach (var p in points) route.Add(p);
@@ -96,6 +99,20 @@ public class AIDriverTests
         Assert.True(car.Transform.Up.Y > 0.9f, $"up {car.Transform.Up} at {car.Transform.Position}");
         Assert.True(MathF.Abs(car.Transform.Position.X) < 3, $"back on the route at {car.Transform.Position}");
         Assert.Contains(host.Log.Recent, l => l.Message.Contains("back on its route"));
+    }
+
+    [Fact]
+    public void A_corner_waypoint_inside_the_turning_circle_is_passed_not_circled()
+    {
+        // A long vehicle's lock: the second waypoint turns off tighter than it can, so it goes by it, wide.
+        var host = new TestHost();
+        var (car, driver, _) = Setup(host, new CarTuning { MaxSteerAngle = 10 },
+            new Vector3(0, 0, 20), new Vector3(6, 0, 24), new Vector3(8, 0, 80), new Vector3(8, 0, 120));
+        driver.ReachDistance = 2;
+        driver.ResetAfterSeconds = 0;
+
+        Assert.True(host.RunUntil(() => driver.IsFinished, 30), $"still after waypoint {driver.CurrentWaypoint} at {car.Transform.Position}");
+        Assert.InRange(car.Transform.Position.X, 2f, 14f);
     }
 
     [Fact]

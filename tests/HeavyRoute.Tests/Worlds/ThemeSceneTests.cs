@@ -129,4 +129,24 @@ public class ThemeSceneTests
         }
         Assert.Equal(VehicleCatalog.Count, VehicleCatalog.Vehicles.Select(v => v.Name).Distinct().Count());
     }
+
+    /// <summary>
+    /// The worlds' junctions turn through a right angle on a lane a few metres from the kerb; every garage
+    /// vehicle must get round one. Its physics wheels decide: the turning radius at the rear axle is the
+    /// wheelbase over the tangent of the full lock.
+    /// </summary>
+    [Fact]
+    public void EveryGarageVehicleTurnsTightEnoughForAJunction()
+    {
+        var host = TestHost.WithGame();
+        for (int i = 0; i < VehicleCatalog.Count; i++)
+        {
+            var v = host.Runtime.Templates.Instantiate(VehicleCatalog.TemplatePrefix + i)!;
+            var front = v.FindChild("FrontLeftWheel")!.Transform.LocalPosition.Z;
+            var rear = v.FindChild("RearLeftWheel")!.Transform.LocalPosition.Z;
+            var tuning = v.GetComponent<HeavyRoute.Engine.Vehicles.CarController>()!.Tuning;
+            var radius = (front - rear) / MathF.Tan(tuning.MaxSteerAngle * MathF.PI / 180);
+            Assert.True(radius < 12.5f, $"{VehicleCatalog.Vehicles[i].Name} turns on a {radius:0.0} m radius");
+        }
+    }
 }

@@ -35,6 +35,24 @@ public class WorldLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void AMissionLaneTurnsAtJunctionsWithoutDoublingBack(string theme)
+    {
+        var layout = Layout(theme);
+        foreach (var m in layout.Missions)
+        {
+            var end = Math.Min(m.Lane.Length, m.FinishDistance + Autopilot.Overrun);
+            for (float s = m.StartDistance; s + 2 <= end; s += 0.5f)
+            {
+                var a = m.Lane.DirectionAt(s);
+                var b = m.Lane.DirectionAt(s + 2);
+                var cos = Vector2.Dot(Vector2.Normalize(new Vector2(a.X, a.Z)), Vector2.Normalize(new Vector2(b.X, b.Z)));
+                Assert.True(cos > -0.2f, $"mission {m.Mission}: the lane turns back at {m.Lane.PointAt(s + 1)} ({s:0} m along)");
+            }
+        }
+    }
+
     [Fact]
     public void EachMissionOfTheCatalogueIsHeldByExactlyOneWorld()
     {
