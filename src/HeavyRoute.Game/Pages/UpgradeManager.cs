@@ -52,7 +52,7 @@ public sealed class UpgradeManager : Behaviour
     /// <summary>The unlock-by-video panel for the vehicle on show.</summary>
     public SceneObject? watchVideoPanel;
 
-    // What the page shows beside the Part's fields: the vehicle's name and place in the row, an owned
+    // What the page shows beside its saved and named fields: the vehicle's name and place in the row, an owned
     // tag or the price, the videos the unlock offer asks for, and the camera framing each model.
     public List<string> carNames = new();
     public Text? carNameText;
