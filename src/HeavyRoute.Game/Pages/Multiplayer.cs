@@ -18,8 +18,8 @@ namespace HeavyRoute.Game.Pages;
 /// </summary>
 public sealed class Multiplayer : Behaviour
 {
-    /// <summary>The three stakes: amount and tier; the pool is twice the stake.</summary>
-    public static readonly IReadOnlyList<(int Stake, int Tier)> Stakes = new[] { (500, 1), (1000, 2), (2500, 3) };
+    /// <summary>The three stakes: amount and tier (one table with the command line's wager); the pool is twice the stake.</summary>
+    public static readonly IReadOnlyList<(int Stake, int Tier)> Stakes = RunMode.Stakes.Select((stake, i) => (stake, i + 1)).ToArray();
 
     public const string NotEnoughCoins = "No Enough Coins";
     public const string ScrollingSound = "Sound_scrolling";

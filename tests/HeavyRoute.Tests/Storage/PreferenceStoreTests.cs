@@ -78,16 +78,16 @@ public sealed class PreferenceStoreTests : IDisposable
     private void WriteFixture(string fixture)
     {
         Directory.CreateDirectory(dir);
-        var spec = Fixtures[fixture];
-        if (spec.StartsWith("raw:", StringComparison.Ordinal))
+        var setup = Fixtures[fixture];
+        if (setup.StartsWith("raw:", StringComparison.Ordinal))
         {
-            File.WriteAllText(DbPath, spec["raw:".Length..]);
+            File.WriteAllText(DbPath, setup["raw:".Length..]);
             return;
         }
         using var conn = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
         conn.Open();
         using var cmd = conn.CreateCommand();
-        cmd.CommandText = spec;
+        cmd.CommandText = setup;
         cmd.ExecuteNonQuery();
     }
 
