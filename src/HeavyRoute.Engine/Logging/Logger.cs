@@ -12,6 +12,8 @@ public sealed class Logger : IDisposable
     private readonly object gate = new();
     private readonly List<(LogLevel Level, string Message)> recent = new();
     private StreamWriter? file;
+    private string? filePath;
+    private bool fileFailing;
 
     public bool WriteToConsole { get; set; } = true;
 
@@ -28,10 +30,11 @@ public sealed class Logger : IDisposable
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                filePath = path;
             }
             catch (Exception e)
             {
-                Console.Error.WriteLine($"[error] Cannot open log file {path}: {e.Message}");
+                ToConsole(LogLevel.Error, $"[error] Cannot open log file {path}: {e.Message}");
             }
         }
     }
@@ -47,14 +50,37 @@ public sealed class Logger : IDisposable
         {
             recent.Add((level, message));
             if (recent.Count > RecentCapacity) recent.RemoveAt(0);
-            if (WriteToConsole)
-            {
-                if (level == LogLevel.Error) Console.Error.WriteLine(line);
-                else Console.WriteLine(line);
-            }
-            try { file?.WriteLine(line); } catch (IOException) { }
+            if (WriteToConsole) ToConsole(level, line);
+            WriteFile(line);
         }
         Written?.Invoke(level, message);
+    }
+
+    // A full disk refuses every line; the console hears of it once, and again only after the file took a line.
+    private void WriteFile(string line)
+    {
+        if (file is null) return;
+        try
+        {
+            file.WriteLine(line);
+            fileFailing = false;
+        }
+        catch (IOException e)
+        {
+            if (!fileFailing) ToConsole(LogLevel.Error, $"[error] Cannot write the log file {filePath}: {e.Message}; the game goes on.");
+            fileFailing = true;
+        }
+    }
+
+    // A console redirected to a full disk, or a closed pipe, must not end the run.
+    private static void ToConsole(LogLevel level, string line)
+    {
+        try
+        {
+            if (level == LogLevel.Error) Console.Error.WriteLine(line);
+            else Console.WriteLine(line);
+        }
+        catch (IOException) { }
     }
 
     public IReadOnlyList<(LogLevel Level, string Message)> Recent
@@ -71,7 +97,8 @@ public sealed class Logger : IDisposable
     {
         lock (gate)
         {
-            file?.Dispose();
+            // The last flush fails on a full disk; the file is closed all the same.
+            try { file?.Dispose(); } catch (IOException) { }
             file = null;
         }
     }

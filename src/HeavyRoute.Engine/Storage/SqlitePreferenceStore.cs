@@ -22,6 +22,10 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
     private readonly Action<string, string> moveFile;
     private SqliteConnection? connection;
 
+    // Writes the file has not taken yet, because a save failed; kept until a save succeeds.
+    private readonly Dictionary<string, (PrefType Type, string Value)> unsaved = new(StringComparer.Ordinal);
+    private bool saveFailing;
+
     public SqlitePreferenceStore(string path, Logger log)
         : this(path, log, (from, to) => File.Move(from, to))
     {
@@ -51,8 +55,10 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
     protected override void Persist(IReadOnlyList<(string Key, PrefType Type, string Value)> writes)
     {
         if (connection is null) return;
+        foreach (var w in writes) unsaved[w.Key] = (w.Type, w.Value);
         try
         {
+            // What an earlier save could not keep goes in with this one, so room on the disk again loses nothing.
             using var tx = connection.BeginTransaction();
             using var cmd = connection.CreateCommand();
             cmd.Transaction = tx;
@@ -62,19 +68,39 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
             var key = cmd.Parameters.Add("$key", SqliteType.Text);
             var type = cmd.Parameters.Add("$type", SqliteType.Integer);
             var value = cmd.Parameters.Add("$value", SqliteType.Text);
-            foreach (var w in writes)
+            foreach (var (k, v) in unsaved)
             {
-                key.Value = w.Key;
-                type.Value = (int)w.Type;
-                value.Value = w.Value;
+                key.Value = k;
+                type.Value = (int)v.Type;
+                value.Value = v.Value;
                 cmd.ExecuteNonQuery();
             }
             tx.Commit();
         }
         catch (SqliteException e)
         {
-            log.Error($"Saving preference {string.Join(", ", writes.Select(w => $"'{w.Key}'"))} failed: {e.Message}");
+            // A full disk fails every write; one line says so, not one a write.
+            if (!saveFailing)
+                log.Error($"Preferences cannot be saved to {Path} ({e.Message}); the game goes on and saves them when it can. " +
+                    "This is not said again until saving works.");
+            saveFailing = true;
+            return;
         }
+        unsaved.Clear();
+        if (saveFailing) log.Info($"Preferences are saved again to {Path}.");
+        saveFailing = false;
+    }
+
+    /// <summary>For tests: lets the file grow by <paramref name="morePages"/> pages at most, as a disk that fills up would.</summary>
+    internal void LimitPagesForTests(int morePages)
+    {
+        if (connection is null) return;
+        using var count = connection.CreateCommand();
+        count.CommandText = "PRAGMA page_count";
+        var pages = Convert.ToInt64(count.ExecuteScalar(), CultureInfo.InvariantCulture);
+        using var limit = connection.CreateCommand();
+        limit.CommandText = $"PRAGMA max_page_count = {pages + morePages}";
+        limit.ExecuteNonQuery();
     }
 
     private bool TryOpen()

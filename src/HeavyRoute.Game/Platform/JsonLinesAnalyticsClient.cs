@@ -24,6 +24,7 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
     private readonly Func<DateTimeOffset> now;
     private bool collecting;
     private bool droppedNoted;
+    private bool writeFailing;
     private string? instanceId;
 
     public JsonLinesAnalyticsClient(Func<DateTimeOffset>? clock = null) => now = clock ?? (() => DateTimeOffset.UtcNow);
@@ -65,13 +66,40 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
         }
         var line = Line(name, parameters, InstanceId(rt));
         var path = Path.Combine(rt.DataDirectory, FileName);
+        lock (gate)
+        {
+            try
+            {
+                AppendWhole(path, line + "\n");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A full disk fails every event; one line says so, not one an event.
+                if (!writeFailing)
+                    rt.Log.Error($"Analytics event '{name}' could not be written to {path}: {e.Message}; later events are dropped " +
+                        "while writing fails, without a line each.");
+                writeFailing = true;
+                return;
+            }
+            if (writeFailing) rt.Log.Info($"Analytics events are written to {path} again.");
+            writeFailing = false;
+        }
+    }
+
+    /// <summary>Appends a line whole or not at all: one cut short by a full disk is taken back, so the next starts its own line.</summary>
+    private static void AppendWhole(string path, string text)
+    {
+        // Unbuffered, so a failed write is known here and nothing is left to flush at the close.
+        using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        var start = file.Position;
         try
         {
-            lock (gate) File.AppendAllText(path, line + "\n", NoMark);
+            file.Write(NoMark.GetBytes(text));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException)
         {
-            rt.Log.Error($"Analytics event '{name}' could not be written to {path}: {e.Message}");
+            try { file.SetLength(start); } catch (IOException) { }
+            throw;
         }
     }
 
