@@ -1,6 +1,13 @@
+using System.Globalization;
+using System.Text;
+
 namespace HeavyRoute.Engine.UI;
 
-/// <summary>A single-line text field.</summary>
+/// <summary>
+/// A single-line text field. It holds only text that stays on its line and reads the same wherever it is
+/// shown or stored: control characters, line separators, direction overrides and half letters never get in,
+/// and the length cap never cuts a letter in two.
+/// </summary>
 public sealed class TextInput : Component
 {
     private string text = "";
@@ -10,8 +17,8 @@ public sealed class TextInput : Component
         get => text;
         set
         {
-            var v = value ?? "";
-            if (MaxLength > 0 && v.Length > MaxLength) v = v[..MaxLength];
+            var v = Clean(value ?? "");
+            if (MaxLength > 0 && v.Length > MaxLength) v = v[..LastBoundaryAtMost(v, MaxLength)];
             if (v == text) return;
             text = v;
             Changed?.Invoke(text);
@@ -27,4 +34,47 @@ public sealed class TextInput : Component
     public event Action<string>? Changed;
 
     public void Focus() => Runtime.Current.UI.Focus(this);
+
+    /// <summary>Takes away the last letter as the reader sees it: an emoji, or a letter with its marks, goes whole.</summary>
+    public void DeleteLast()
+    {
+        if (text.Length == 0) return;
+        var starts = StringInfo.ParseCombiningCharacters(text);
+        Text = text[..starts[^1]];
+    }
+
+    private static string Clean(string s)
+    {
+        int i = 0;
+        while (i < s.Length && Keeps(s, i)) i += char.IsHighSurrogate(s[i]) ? 2 : 1;
+        if (i >= s.Length) return s;
+        var sb = new StringBuilder(s.Length).Append(s, 0, i);
+        for (; i < s.Length; i++)
+        {
+            if (!Keeps(s, i)) continue;
+            sb.Append(s[i]);
+            if (char.IsHighSurrogate(s[i])) sb.Append(s[++i]);
+        }
+        return sb.ToString();
+    }
+
+    // A high surrogate is kept only with its low one; a low one alone is dropped.
+    private static bool Keeps(string s, int i)
+    {
+        var c = s[i];
+        if (char.IsHighSurrogate(c)) return i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]);
+        if (char.IsLowSurrogate(c)) return false;
+        return !(char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069'));
+    }
+
+    private static int LastBoundaryAtMost(string s, int max)
+    {
+        int best = 0;
+        foreach (var start in StringInfo.ParseCombiningCharacters(s))
+        {
+            if (start > max) break;
+            best = start;
+        }
+        return s.Length <= max ? s.Length : best;
+    }
 }

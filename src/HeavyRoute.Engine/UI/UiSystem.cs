@@ -243,10 +243,8 @@ public sealed class UiSystem
 
     private void TypeInto(TextInput field, InputState input)
     {
-        if (input.TypedText.Length > 0)
-            field.Text += new string(input.TypedText.Where(ch => !char.IsControl(ch)).ToArray());
-        if (input.WasKeyPressed(Key.Backspace) && field.Text.Length > 0)
-            field.Text = field.Text[..^1];
+        if (input.TypedText.Length > 0) field.Text += input.TypedText;
+        if (input.WasKeyPressed(Key.Backspace)) field.DeleteLast();
         if (input.WasKeyPressed(Key.Enter)) Focus(null);
     }
 

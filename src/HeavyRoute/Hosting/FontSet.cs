@@ -238,7 +238,8 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         for (int i = 0; i < text.Length; i++)
         {
             int cp = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) cp = char.ConvertToUtf32(text[i], text[++i]);
+            // A half letter on its own (from a downloaded text) is drawn as a gap, never taken with the next letter.
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
             if (cp == ' ' || !w.Glyphs.TryGetValue(cp, out var g))
             {
                 x += Advance(cp, size, isBold);

@@ -223,6 +223,44 @@ public class UiDrawAndFocusTests
         Assert.Empty(page.Clicks);
     }
 
+    // typed in one frame, then "<" for each Backspace; the cap; what the field holds. "{10000}" is ten thousand letters
+    // pasted at once, "{hi}" and "{lo}" the halves of a letter beyond the first 65536 (the test runner cannot carry them alone).
+    public static TheoryData<string, int, string> FieldEntries => new()
+    {
+        { "Zoë 😀🚌", 0, "Zoë 😀🚌" },
+        { "مرحبا Ann", 0, "مرحبا Ann" },
+        { "{10000}", 16, "xxxxxxxxxxxxxxxx" },
+        { "A\0B\nC\u001b[2JD\tE\rF", 0, "ABC[2JDEF" },
+        { "\u202Egnp.exe\u2066x\u2069\u2028y", 0, "gnp.exexy" },
+        { "{hi}x{lo}", 0, "x" },
+        { "abc😀", 4, "abc" },
+        { "a😀<b", 0, "ab" },
+        { "👨‍👩‍👧<", 0, "" },
+        { "e\u0301<", 0, "" },
+        { "<<<", 0, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FieldEntries))]
+    public void TheTextFieldKeepsOnlyWholeLettersThatStayOnTheirLine(string typed, int cap, string held)
+    {
+        var page = new Page(withField: true);
+        page.Field.MaxLength = cap;
+        page.UI.Focus(page.Field);
+        var parts = typed.Replace("{10000}", new string('x', 10_000)).Replace("{hi}", "\uD83D").Replace("{lo}", "\uDE00").Split('<');
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (i > 0)
+            {
+                page.Input.Press(Key.Backspace);
+                page.Host.Frame();
+            }
+            page.Input.AddTypedText(parts[i]);
+            page.Host.Frame();
+        }
+        Assert.Equal(held, page.Field.Text);
+    }
+
     [Fact]
     public void ButtonsAndTheirCaptionsShareTheLookOfHoverPressAndDisabled()
     {

@@ -41,6 +41,11 @@ public class MenuPageTests
         { "Bo", new[] { 2, 5 }, "Bo", 5, null },
         { "ABCDEFGHIJKLMNOPQ", new[] { 1 }, "ABCDEFGHIJKLMNOP", 1, null },
         { "   ", new[] { 4 }, "   ", 4, null },
+        { "Zoë 😀🚌", new[] { 2 }, "Zoë 😀🚌", 2, null },
+        { "مرحبا", new[] { 1 }, "مرحبا", 1, null },
+        // What would break the badge's line or the log's: line breaks, the terminal's escape, direction overrides.
+        { "\u202Eevil\nname\u001b[2J", new[] { 1 }, "evilname[2J", 1, null },
+        { "\0\n\u202E", new[] { 1 }, null, 0, "warningImg" },
     };
 
     [Theory]
@@ -50,9 +55,11 @@ public class MenuPageTests
         using var run = FrameworkRun.Start(online: false);
         run.ThroughStartup();
         var host = run.Host;
-        foreach (var ch in typed)
+        // A letter at a time, as keys give them: an emoji is one letter of two halves.
+        var letters = System.Globalization.StringInfo.GetTextElementEnumerator(typed);
+        while (letters.MoveNext())
         {
-            host.Runtime.Input.AddTypedText(ch.ToString());
+            host.Runtime.Input.AddTypedText(letters.GetTextElement());
             host.Frame();
         }
         foreach (var a in avatars) host.Click("AvatarClicked", a.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -84,6 +91,7 @@ public class MenuPageTests
         Assert.True(MenuAnnounced(run));
         Assert.Equal(0, run.Cfg.levelNumber);
         Assert.Equal(name, host.Runtime.Scenes.Find("PlayerBadgeName")!.GetComponent<Text>()!.Value);
+        Assert.Contains(host.Log.Recent, l => l.Message == "Playername is::" + name);
     }
 
     [Fact]
