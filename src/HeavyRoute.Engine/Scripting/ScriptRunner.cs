@@ -14,6 +14,12 @@ public sealed class ScriptRunner : IFrameHook
 {
     public const float DefaultWaitTimeout = 60f;
 
+    /// <summary>The longest wait a line may ask for; beyond it a run would never end.</summary>
+    public const double LongestWait = 24 * 60 * 60;
+
+    // A failure is one line of the console and the log, whatever the script held.
+    private const int LongestFailure = 2000;
+
     private readonly List<ScriptLine> lines;
     private readonly IScriptHooks hooks;
     private int index;
@@ -237,7 +243,11 @@ public sealed class ScriptRunner : IFrameHook
         switch (type)
         {
             case "int": rt.Prefs.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture)); return null;
-            case "float": rt.Prefs.SetFloat(key, float.Parse(value, CultureInfo.InvariantCulture)); return null;
+            case "float":
+                var f = float.Parse(value, CultureInfo.InvariantCulture);
+                if (!float.IsFinite(f)) throw new ArgumentException($"'{value}' is not a finite number");
+                rt.Prefs.SetFloat(key, f);
+                return null;
             case "string": rt.Prefs.SetString(key, value); return null;
             default: return $"set-pref takes int, float or string, not '{type}'";
         }
@@ -268,6 +278,8 @@ public sealed class ScriptRunner : IFrameHook
 
     private void Fail(Runtime rt, int lineNumber, string why)
     {
+        why = LogText.Escape(why);
+        if (why.Length > LongestFailure) why = why[..LongestFailure] + $"… ({why.Length} characters)";
         Failure = $"script line {lineNumber}: {why}";
         Finished = true;
         rt.Log.Error(Failure);
@@ -282,7 +294,8 @@ public sealed class ScriptRunner : IFrameHook
     private static double Seconds(string s)
     {
         var v = double.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
-        if (v < 0 || double.IsNaN(v)) throw new ArgumentException($"'{s}' is not a number of seconds");
+        if (v < 0 || !double.IsFinite(v)) throw new ArgumentException($"'{s}' is not a number of seconds");
+        if (v > LongestWait) throw new ArgumentException($"'{s}' seconds is longer than a script waits ({LongestWait:0} s)");
         return v;
     }
 

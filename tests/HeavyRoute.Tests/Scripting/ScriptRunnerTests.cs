@@ -44,6 +44,17 @@ public class ScriptRunnerTests
         { "wait-scene 0_MenuScene 20\nexpect-text totalCoinsText 5", "script line 2: expected text \"5\" on 'totalCoinsText', but it shows \"0\"" },
         { "hover Something", "script line 1: unknown command 'hover'" },
         { "wait soon", "script line 1: bad arguments" },
+        { "click", "script line 1: bad arguments" },
+        { "set-pref coins int", "script line 1: bad arguments" },
+        { "set-pref coins int 99999999999", "script line 1: bad arguments" },
+        { "set-pref volume float 1e999", "script line 1: bad arguments" },
+        { "wait 1e999", "script line 1: bad arguments" },
+        { "wait 1e300", "script line 1: bad arguments" },
+        { "hold W Infinity", "script line 1: bad arguments" },
+        { "wait-scene 0_LevelFail NaN", "script line 1: bad arguments" },
+        { "key Ctrl+\u202Egnp", "script line 1: bad arguments in 'key Ctrl+\\u202Egnp'" },
+        { "\0\u0001\u001b[2J\u00ff\ufffd junk", "script line 1: unknown command '\\u0000\\u0001\\u001B[2jÿ\ufffd'" },
+        { "{1MB}", "script line 1: unknown command 'zzzz" },
     };
 
     [Theory]
@@ -51,10 +62,13 @@ public class ScriptRunnerTests
     public void AFailingLineStopsTheRunWithItsNumberAndWhy(string script, string expectedStart)
     {
         var host = TestHost.ReturningPlayer();
-        var runner = host.RunScript(script);
+        var runner = host.RunScript(script.Replace("{1MB}", new string('z', 1 << 20)), maxSeconds: 30);
         Assert.NotNull(runner.Failure);
         Assert.StartsWith(expectedStart, runner.Failure);
         Assert.Equal(1, host.Runtime.ExitCode);
+        // One short line whatever the script held: it is printed on the console and written to the log.
+        Assert.DoesNotContain(runner.Failure, char.IsControl);
+        Assert.True(runner.Failure.Length < 3000, $"a failure of {runner.Failure.Length} characters");
     }
 
     [Fact]

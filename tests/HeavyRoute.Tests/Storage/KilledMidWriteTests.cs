@@ -43,7 +43,7 @@ public sealed class KilledMidWriteTests(ITestOutputHelper output) : IDisposable
             lines.Add($"set-pref vehicle string {Vehicles(i)}");
         }
         // Still running when the kill comes, however fast the disk.
-        lines.Add("wait 100000");
+        lines.Add("wait 3600");
         File.WriteAllLines(script, lines);
 
         var clock = Stopwatch.StartNew();
