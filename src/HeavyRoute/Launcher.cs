@@ -32,6 +32,12 @@ public static class Launcher
             error.WriteLine(badFolder);
             return 2;
         }
+        // Asked before a window opens, so a name that is not there never leaves one behind.
+        if (options.Scene is { } start && RegisteredScenes(dataDir) is var scenes && !scenes.Contains(start))
+        {
+            error.WriteLine($"--scene: no scene named '{LogText.Escape(start)}'. Scenes: {string.Join(", ", scenes.Order())}");
+            return 1;
+        }
         using var log = new Logger();
         log.OpenFile(Path.Combine(dataDir, "heavyroute.log"));
         using var prefs = new SqlitePreferenceStore(Path.Combine(dataDir, "prefs.db"), log);
@@ -47,7 +53,19 @@ public static class Launcher
             }
         }
 
-        var window = options.Headless ? null : new RaylibHost(options, log);
+        RaylibHost? window = null;
+        if (!options.Headless)
+        {
+            try { window = new RaylibHost(options, log); }
+            catch (WindowUnavailableException e)
+            {
+                // The one line goes to stderr below; the log file keeps it too.
+                log.WriteToConsole = false;
+                log.Error(e.Message);
+                error.WriteLine(e.Message);
+                return 2;
+            }
+        }
         var runtime = new Runtime(new RuntimeOptions
         {
             Prefs = prefs,
@@ -72,11 +90,6 @@ public static class Launcher
             AdHost = options.AdHost ?? demo?.AdHost,
             Platform = platform,
         });
-        if (options.Scene is { } start && !runtime.Scenes.Registry.Contains(start))
-        {
-            error.WriteLine($"--scene: no scene named '{start}'. Scenes: {string.Join(", ", runtime.Scenes.Registry.Names.Order())}");
-            return 1;
-        }
 
         ScriptRunner? runner = null;
         if (scriptLines is not null)
@@ -111,5 +124,13 @@ public static class Launcher
         }
         log.Info($"HeavyRoute stopped (exit code {code}).");
         return code;
+    }
+
+    /// <summary>The game's scene names, from a bare runtime that draws nothing and saves nothing.</summary>
+    private static HashSet<string> RegisteredScenes(string dataDir)
+    {
+        var probe = new Runtime(new RuntimeOptions { Log = new Logger { WriteToConsole = false }, Prefs = new MemoryPreferenceStore(), DataDirectory = dataDir });
+        HeavyRoute.Game.Scenes.GameScenes.Register(probe.Scenes.Registry);
+        return probe.Scenes.Registry.Names.ToHashSet(StringComparer.Ordinal);
     }
 }

@@ -24,10 +24,16 @@ public sealed class RaylibHost : IWindowBackend
     {
         this.options = options;
         this.log = log;
+        // Without a display raylib's start crashes the process, so that case is told in a line instead.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new WindowUnavailableException("No window can be opened: there is no display (DISPLAY is not set); --headless runs without one.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under the software renderer it costs about a third of the frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "HeavyRoute");
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("No window could be opened (is there a display?); --headless runs without one.");
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, never a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -98,6 +98,14 @@ public sealed class LauncherTests : IDisposable
         { "a data folder that is a file", ["--data-dir", "{file}"], 2, ["{file}", "is a file"] },
         { "a data folder under a file", ["--data-dir", "{file}/saves"], 2, ["{file}/saves", "{file} is a file"] },
         { "a data folder that cannot be created", ["--data-dir", "{dir}/" + new string('x', 300)], 2, ["cannot be created"] },
+        { "an unknown option", ["--colour", "red"], 2, ["--colour"] },
+        { "an option without its value", ["--level"], 2, ["--level"] },
+        { "a width that is not a number", ["--width", "wide"], 2, ["--width", "'wide'"] },
+        { "a frame count past any number", ["--frames", "99999999999999999999"], 2, ["--frames", "out of range"] },
+        { "an unknown scene", ["--scene", "0_Nowhere"], 1, ["--scene", "no scene named '0_Nowhere'", "0_MenuScene"] },
+        { "a scene name that would forge a line", ["--scene", "0_Nowhere\n\u001b[2J\u202Eforged"], 1, ["'0_Nowhere\\n\\u001B[2J\\u202Eforged'"] },
+        { "a script that is not there", ["--script", "{dir}/absent.txt"], 1, ["script: cannot read", "absent.txt"] },
+        { "a script that is a folder", ["--script", "{dir}"], 1, ["script: cannot read"] },
     };
 
     [Theory]
@@ -120,6 +128,40 @@ public sealed class LauncherTests : IDisposable
         Assert.True(expectedCode == code, $"{why}: exit {code}, said: {errors}");
         Assert.True(lines.Length == (lineHas.Length == 0 ? 0 : 1), $"{why}: expected {(lineHas.Length == 0 ? "nothing" : "one line")}, said: {errors}");
         foreach (var part in lineHas) Assert.Contains(Fill(part), lines[0]);
+    }
+
+    // Started as a player would, in a window: what cannot run says so in one line before any window is left open.
+    public static TheoryData<string, string?, string[], int, string> WindowedStarts => new()
+    {
+        { "no display at all", null, [], 2, "no display" },
+        { "an unknown scene where no display answers", ":987654", ["--scene", "0_Nowhere"], 1, "no scene named '0_Nowhere'" },
+        { "a bad option where no display answers", ":987654", ["--level", "99"], 2, "no mission 99" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowedStarts))]
+    public async Task AWindowedStartThatCannotRunEndsWithOneLine(string why, string? display, string[] given, int expectedCode, string lineHas)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "HeavyRoute.dll"), "--data-dir", Path.Combine(dir, "data") }.Concat(given))
+            psi.ArgumentList.Add(a);
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null) psi.Environment.Remove("DISPLAY");
+        else psi.Environment["DISPLAY"] = display;
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await p.WaitForExitAsync(timeout.Token);
+
+        var lines = (await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(expectedCode == p.ExitCode, $"{why}: exit {p.ExitCode}, said: {await errors}{await output}");
+        Assert.True(lines.Length == 1, $"{why}: expected one line, said: {await errors}");
+        Assert.Contains(lineHas, lines[0]);
     }
 
     public void Dispose()
