@@ -103,6 +103,12 @@ public sealed class KilledMidWriteTests(ITestOutputHelper output) : IDisposable
             check.CommandText = "PRAGMA integrity_check";
             Assert.Equal("ok", check.ExecuteScalar() as string);
         }
+        using (var tables = conn.CreateCommand())
+        {
+            // Killed between creating the file and its table: an empty database, which the next start fills in.
+            tables.CommandText = "SELECT count(*) FROM sqlite_master";
+            if (Convert.ToInt64(tables.ExecuteScalar(), CultureInfo.InvariantCulture) == 0) return null;
+        }
         int? coins = null;
         using var read = conn.CreateCommand();
         read.CommandText = "SELECT key, type, value FROM prefs";
