@@ -141,12 +141,19 @@ public sealed partial class VAROConfigs
         yield return new WaitSeconds(0.1f);
         www = Request(MenuAdUrl, Settings.DocumentMaxBytes);
         yield return www;
-        if (!www.IsDone || www.Error is not null)
+        GetMenuAdXmlData();
+    }
+
+    /// <summary>Saves and applies the menu advert document that <see cref="www"/> brought.</summary>
+    public void GetMenuAdXmlData()
+    {
+        var request = www;
+        if (request is null || !request.IsDone || request.Error is not null)
         {
-            Runtime.Log.Info($"Menu advert document not loaded: {LogText.Escape(www.Error)}.");
-            yield break;
+            Runtime.Log.Info($"Menu advert document not loaded: {LogText.Escape(request?.Error ?? "no request")}.");
+            return;
         }
-        if (!Save(MenuAdFileName, www.Bytes)) yield break;
+        if (!Save(MenuAdFileName, request.Bytes)) return;
         try
         {
             var doc = RemoteDocument.Load(SavedPath(MenuAdFileName), Settings.DocumentMaxBytes);
@@ -169,7 +176,7 @@ public sealed partial class VAROConfigs
         catch (RemoteDocumentException e)
         {
             Runtime.Log.Error($"Menu advert document applied only up to the failing value: {LogText.Escape(e.Message)}");
-            yield break;
+            return;
         }
         ExitPage._instance?.AssignGameNameAndDownloadsForExitpage();
     }

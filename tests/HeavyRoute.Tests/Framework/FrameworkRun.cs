@@ -29,7 +29,7 @@ public sealed class FrameworkRun : IDisposable
 
     /// <summary>Starts at "0_Startup". <paramref name="answer"/> gets (path, host) and may return a reply; null serves the samples.</summary>
     public static FrameworkRun Start(Func<string, string, Reply?>? answer = null, bool online = true, IPreferenceStore? prefs = null,
-        string? dataDir = null, Action<FrameworkSettings>? tweak = null, bool consentGiven = true)
+        string? dataDir = null, Action<FrameworkSettings>? tweak = null, bool consentGiven = true, HeavyRoute.Engine.Web.WebClient? web = null)
     {
         var run = new FrameworkRun(answer, online);
         var settings = new FrameworkSettings
@@ -39,7 +39,7 @@ public sealed class FrameworkRun : IDisposable
             AdHost = run.Server?.BaseAddress ?? "",
         };
         tweak?.Invoke(settings);
-        var host = new TestHost(prefs, dataDir);
+        var host = new TestHost(prefs, dataDir, web: web);
         if (consentGiven) host.Outside.Ads.SetConsent(true);
         host.Outside.Reachability.IsReachable = online;
         run.Host = host;
