@@ -88,7 +88,25 @@ public sealed class FrameworkRun : IDisposable
             await Task.Delay(Timeout.Infinite, token);
             return;
         }
-        await LoopbackServer.Reply(ctx.Response, reply.Status, reply.ContentType, reply.Body, token);
+        var response = ctx.Response;
+        if (reply.Location is not null) response.RedirectLocation = reply.Location;
+        if (reply.DripEvery > TimeSpan.Zero || reply.Chunked)
+        {
+            response.StatusCode = reply.Status;
+            response.ContentType = reply.ContentType;
+            if (reply.Chunked) response.SendChunked = true;
+            else response.ContentLength64 = reply.Body.Length;
+            var step = reply.Chunked ? 64 * 1024 : 1;
+            for (int at = 0; at < reply.Body.Length; at += step)
+            {
+                await response.OutputStream.WriteAsync(reply.Body.AsMemory(at, Math.Min(step, reply.Body.Length - at)), token);
+                await response.OutputStream.FlushAsync(token);
+                if (reply.DripEvery > TimeSpan.Zero) await Task.Delay(reply.DripEvery, token);
+            }
+            response.Close();
+            return;
+        }
+        await LoopbackServer.Reply(response, reply.Status, reply.ContentType, reply.Body, token);
     }
 
     public static Reply Sample(string path, string host)
