@@ -17,7 +17,8 @@ public class DocumentFuzzTests(ITestOutputHelper output)
     /// <summary>A parsed tree costs some tens of times its text; the game around it a little more.</summary>
     private static long Bound(int length) => 200L * length + (8 << 20);
 
-    private void Fuzz(string target, string corpus, Action<FrameworkRun, byte[]> read)
+    /// <summary>Returns how many requests the readers made, all answered inside the process.</summary>
+    private int Fuzz(string target, string corpus, Action<FrameworkRun, byte[]> read)
     {
         var offline = new OfflineHandler();
         using var web = new WebClient(new Logger { WriteToConsole = false }, offline);
@@ -34,6 +35,7 @@ public class DocumentFuzzTests(ITestOutputHelper output)
             read(run, bytes);
             Assert.True(forged is null, $"a log line holds a line break or control character: {forged}");
         }).Run());
+        return offline.Requests;
     }
 
     private static WebRequest Received(byte[] bytes)
@@ -44,7 +46,7 @@ public class DocumentFuzzTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void MutatedConfigurationDocumentsAreAppliedOrRefused() =>
+    public void MutatedConfigurationDocumentsAreAppliedOrRefused() => _ =
         Fuzz("config", "config", (run, bytes) =>
         {
             var cfg = run.Cfg;
@@ -54,17 +56,21 @@ public class DocumentFuzzTests(ITestOutputHelper output)
         });
 
     [Fact]
-    public void MutatedSavedConfigurationsFillTheMoreGamesCardsOrStop() =>
-        Fuzz("more-games", "config", (run, bytes) =>
+    public void MutatedSavedConfigurationsFillTheMoreGamesCardsOrStop()
+    {
+        var requests = Fuzz("more-games", "config", (run, bytes) =>
         {
             File.WriteAllBytes(VAROConfigs.SavedPath(VAROConfigs.ConfigFileName), bytes);
             var more = run.More;
             more.GetMoreGamesDataFromXML();
             more.StopAllRoutines();
         });
+        // The sample's pictures were asked for, so the readers did go through the stand-in.
+        Assert.True(requests > 0);
+    }
 
     [Fact]
-    public void MutatedMenuAdvertDocumentsAreAppliedOrRefused() =>
+    public void MutatedMenuAdvertDocumentsAreAppliedOrRefused() => _ =
         Fuzz("menu-ad", "menu-ad", (run, bytes) =>
         {
             var cfg = run.Cfg;
