@@ -11,12 +11,13 @@ namespace HeavyRoute.Tests;
 /// <summary>A headless runtime with fixed 1/60 s frames and an in-memory store, optionally with the game installed.</summary>
 public sealed class TestHost
 {
-    public TestHost(IPreferenceStore? prefs = null, string? dataDir = null, int seed = 1)
+    /// <summary><paramref name="web"/> replaces the real web client, for runs that must not reach the network.</summary>
+    public TestHost(IPreferenceStore? prefs = null, string? dataDir = null, int seed = 1, HeavyRoute.Engine.Web.WebClient? web = null)
     {
         Log = new Logger { WriteToConsole = false };
         Prefs = prefs ?? new MemoryPreferenceStore();
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "heavyroute-tests", Guid.NewGuid().ToString("N"));
-        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Log = Log, DataDirectory = DataDir, Seed = seed });
+        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Log = Log, DataDirectory = DataDir, Seed = seed, Web = web });
     }
 
     public Runtime Runtime { get; }

@@ -43,7 +43,11 @@ public static class PictureDecoder
         return null;
     }
 
-    /// <summary>Signature, then the header chunk (size first), and the end chunk at the end of the file.</summary>
+    /// <summary>
+    /// Signature, then the header chunk (size first), then every chunk up to the end chunk. The
+    /// decoder sets aside room for a chunk by its length field before reading it, so a few hundred
+    /// bytes claiming a huge chunk would cost that much memory; a chunk must fit in the file.
+    /// </summary>
     private static string? CheckPng(byte[] b)
     {
         const int headerEnd = 8 + 8 + 13 + 4;
@@ -53,9 +57,16 @@ public static class PictureDecoder
         var height = BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(20));
         var size = CheckSize((int)Math.Min(width, int.MaxValue), (int)Math.Min(height, int.MaxValue));
         if (size is not null) return size;
-        // The end chunk's type sits 8 bytes before the end; allow a missing or short checksum after it.
-        if (b.AsSpan(Math.Max(headerEnd, b.Length - 12)).IndexOf("IEND"u8) < 0) return "truncated PNG";
-        return null;
+        long pos = 8;
+        while (pos + 8 <= b.Length)
+        {
+            var length = BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan((int)pos));
+            // A missing or short checksum after the end chunk is allowed.
+            if (b.AsSpan((int)pos + 4, 4).SequenceEqual("IEND"u8)) return null;
+            pos += 12L + length;
+            if (pos > b.Length) return "truncated PNG";
+        }
+        return "truncated PNG";
     }
 
     /// <summary>

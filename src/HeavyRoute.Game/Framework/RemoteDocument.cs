@@ -17,11 +17,27 @@ public sealed class RemoteDocument
 
     public static RemoteDocument Load(string path, int maxBytes)
     {
+        byte[] bytes;
         try
         {
             var info = new FileInfo(path);
             if (!info.Exists) throw new RemoteDocumentException($"{info.Name} does not exist");
             if (info.Length > maxBytes) throw new RemoteDocumentException($"{info.Name} is {info.Length} bytes, over the {maxBytes}-byte limit");
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new RemoteDocumentException($"cannot be read as XML: {e.Message}", e);
+        }
+        return Parse(bytes, maxBytes);
+    }
+
+    /// <summary>A document as received, before it is saved.</summary>
+    public static RemoteDocument Parse(byte[] bytes, int maxBytes)
+    {
+        if (bytes.Length > maxBytes) throw new RemoteDocumentException($"the document is {bytes.Length} bytes, over the {maxBytes}-byte limit");
+        try
+        {
             var settings = new XmlReaderSettings
             {
                 DtdProcessing = DtdProcessing.Prohibit,
@@ -29,15 +45,17 @@ public sealed class RemoteDocument
                 MaxCharactersInDocument = maxBytes,
                 IgnoreComments = true,
             };
-            using var reader = XmlReader.Create(path, settings);
+            using var reader = XmlReader.Create(new MemoryStream(bytes, writable: false), settings);
             var doc = XDocument.Load(reader);
             return new RemoteDocument(doc.Root ?? throw new RemoteDocumentException("the document has no root element"));
         }
-        catch (Exception e) when (e is XmlException or IOException or UnauthorizedAccessException)
+        catch (XmlException e)
         {
             throw new RemoteDocumentException($"cannot be read as XML: {e.Message}", e);
         }
     }
+
+    public string RootName => root.Name.LocalName;
 
     /// <summary>The attribute of the first child matching "Root/Child".</summary>
     public string Attr(string path, string attribute)

@@ -96,10 +96,10 @@ public sealed partial class VAROConfigs
         // Only the start goes to the log, escaped onto one line, so a document cannot forge log lines.
         var excerpt = LogText.Escape(text.Length > 400 ? text[..400] : text);
         Runtime.Log.Info($"Remote configuration received ({request.Bytes.Length} bytes): {excerpt}");
+        if (Received(request.Bytes, Root, "Remote configuration") is not { } doc) return;
         if (!Save(ConfigFileName, request.Bytes)) return;
         try
         {
-            var doc = RemoteDocument.Load(SavedPath(ConfigFileName), Settings.DocumentMaxBytes);
             ApplyConfiguration(doc);
         }
         catch (RemoteDocumentException e)
@@ -141,15 +141,22 @@ public sealed partial class VAROConfigs
         yield return new WaitSeconds(0.1f);
         www = Request(MenuAdUrl, Settings.DocumentMaxBytes);
         yield return www;
-        if (!www.IsDone || www.Error is not null)
+        GetMenuAdXmlData();
+    }
+
+    /// <summary>Saves and applies the menu advert document that <see cref="www"/> brought.</summary>
+    public void GetMenuAdXmlData()
+    {
+        var request = www;
+        if (request is null || !request.IsDone || request.Error is not null)
         {
-            Runtime.Log.Info($"Menu advert document not loaded: {LogText.Escape(www.Error)}.");
-            yield break;
+            Runtime.Log.Info($"Menu advert document not loaded: {LogText.Escape(request?.Error ?? "no request")}.");
+            return;
         }
-        if (!Save(MenuAdFileName, www.Bytes)) yield break;
+        if (Received(request.Bytes, AdRoot, "Menu advert document") is not { } doc) return;
+        if (!Save(MenuAdFileName, request.Bytes)) return;
         try
         {
-            var doc = RemoteDocument.Load(SavedPath(MenuAdFileName), Settings.DocumentMaxBytes);
             MenuAdImageUrl = doc.Attr(AdRoot + "/commongame", "MenuAdImageurl");
             MenuAdImageLink = doc.Attr(AdRoot + "/commongame", "MenuAdImgLink");
             StartRoutine(downloadMenuAdImg(MenuAdImageUrl));
@@ -169,9 +176,29 @@ public sealed partial class VAROConfigs
         catch (RemoteDocumentException e)
         {
             Runtime.Log.Error($"Menu advert document applied only up to the failing value: {LogText.Escape(e.Message)}");
-            yield break;
+            return;
         }
         ExitPage._instance?.AssignGameNameAndDownloadsForExitpage();
+    }
+
+    /// <summary>
+    /// The received document, when it is one: XML with the root this document has. Anything else (a
+    /// proxy's web page, a picture, a cut-off file) is refused here, so the copy saved from the last
+    /// good download stays for the promotions and the next start.
+    /// </summary>
+    private RemoteDocument? Received(byte[] bytes, string root, string what)
+    {
+        try
+        {
+            var doc = RemoteDocument.Parse(bytes, Settings.DocumentMaxBytes);
+            if (doc.RootName == root) return doc;
+            Runtime.Log.Error($"{what} refused, the saved copy is kept: root element is '{LogText.Escape(doc.RootName)}', not '{root}'.");
+        }
+        catch (RemoteDocumentException e)
+        {
+            Runtime.Log.Error($"{what} refused, the saved copy is kept: {LogText.Escape(e.Message)}");
+        }
+        return null;
     }
 
     /// <summary>Writes a document as received, replacing the earlier copy; a failed write keeps the old one.</summary>

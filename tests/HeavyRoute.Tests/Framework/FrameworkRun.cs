@@ -29,7 +29,7 @@ public sealed class FrameworkRun : IDisposable
 
     /// <summary>Starts at "0_Startup". <paramref name="answer"/> gets (path, host) and may return a reply; null serves the samples.</summary>
     public static FrameworkRun Start(Func<string, string, Reply?>? answer = null, bool online = true, IPreferenceStore? prefs = null,
-        string? dataDir = null, Action<FrameworkSettings>? tweak = null, bool consentGiven = true)
+        string? dataDir = null, Action<FrameworkSettings>? tweak = null, bool consentGiven = true, HeavyRoute.Engine.Web.WebClient? web = null)
     {
         var run = new FrameworkRun(answer, online);
         var settings = new FrameworkSettings
@@ -39,7 +39,7 @@ public sealed class FrameworkRun : IDisposable
             AdHost = run.Server?.BaseAddress ?? "",
         };
         tweak?.Invoke(settings);
-        var host = new TestHost(prefs, dataDir);
+        var host = new TestHost(prefs, dataDir, web: web);
         if (consentGiven) host.Outside.Ads.SetConsent(true);
         host.Outside.Reachability.IsReachable = online;
         run.Host = host;
@@ -88,7 +88,25 @@ public sealed class FrameworkRun : IDisposable
             await Task.Delay(Timeout.Infinite, token);
             return;
         }
-        await LoopbackServer.Reply(ctx.Response, reply.Status, reply.ContentType, reply.Body, token);
+        var response = ctx.Response;
+        if (reply.Location is not null) response.RedirectLocation = reply.Location;
+        if (reply.DripEvery > TimeSpan.Zero || reply.Chunked)
+        {
+            response.StatusCode = reply.Status;
+            response.ContentType = reply.ContentType;
+            if (reply.Chunked) response.SendChunked = true;
+            else response.ContentLength64 = reply.Body.Length;
+            var step = reply.Chunked ? 64 * 1024 : 1;
+            for (int at = 0; at < reply.Body.Length; at += step)
+            {
+                await response.OutputStream.WriteAsync(reply.Body.AsMemory(at, Math.Min(step, reply.Body.Length - at)), token);
+                await response.OutputStream.FlushAsync(token);
+                if (reply.DripEvery > TimeSpan.Zero) await Task.Delay(reply.DripEvery, token);
+            }
+            response.Close();
+            return;
+        }
+        await LoopbackServer.Reply(response, reply.Status, reply.ContentType, reply.Body, token);
     }
 
     public static Reply Sample(string path, string host)

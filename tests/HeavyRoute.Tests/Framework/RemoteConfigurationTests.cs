@@ -88,28 +88,81 @@ public class RemoteConfigurationTests
         Assert.Equal("", VAROConfigs.MenuAdEndpoint(VAROConfigs.GameCategory.Racing, ""));
     }
 
-    public static TheoryData<string, Func<string, Reply>> BadAnswers => new()
+    private static readonly byte[] FiftyMegabytes = new byte[50 * 1024 * 1024];
+
+    /// <summary>An address on loopback where nothing listens, so the connection is refused.</summary>
+    private static string Refusing()
     {
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return $"http://127.0.0.1:{port}/";
+    }
+
+    /// <summary>The server's faults and the wrong things it may send; no answer means nothing listens at the address.</summary>
+    public static TheoryData<string, Func<string, Reply>?> BadAnswers => new()
+    {
+        { "refused", null },
         { "hangs", _ => Reply.Hanging() },
+        { "drips a byte every 100 ms", host => Reply.Dripping(Encoding.UTF8.GetBytes(DemoContent.ConfigDocument(host)), TimeSpan.FromMilliseconds(100)) },
         { "500", _ => Reply.Code(500) },
-        { "50 MB", _ => new Reply(200, new byte[50 * 1024 * 1024]) },
+        { "50 MB", _ => new Reply(200, FiftyMegabytes) },
+        { "50 MB chunked, no length", _ => new Reply(200, FiftyMegabytes) { Chunked = true } },
+        { "redirect loop", host => Reply.Redirect(host + DemoContent.ConfigPath) },
+        { "redirect to a file", _ => Reply.Redirect("file:///etc/hostname") },
         { "DTD entity", host => Reply.Xml("<?xml version=\"1.0\"?><!DOCTYPE VaroStudios [<!ENTITY one \"1\">]><VaroStudios><ShowAds showMenuAd=\"&one;\" AdsActive=\"&one;\"/></VaroStudios>") },
         { "not XML", _ => Reply.Xml("<html><body>Gateway down") },
+        { "a web page", _ => new Reply(200, "<!DOCTYPE html><html><body><h1>502 Bad Gateway</h1></body></html>"u8.ToArray(), "text/html") },
+        { "a picture", _ => new Reply(200, DemoContent.Picture("icon1.png")!, "image/png") },
         { "wrong root", _ => Reply.Xml("<Other><ShowAds showMenuAd=\"1\" AdsActive=\"1\"/></Other>") },
     };
 
     [Theory]
     [MemberData(nameof(BadAnswers))]
-    public void ABadAnswerChangesNothingAndTheGameGoesOn(string what, Func<string, Reply> bad)
+    public void ABadAnswerChangesNothingAndTheGameGoesOn(string what, Func<string, Reply>? bad)
     {
-        using var run = FrameworkRun.Start((path, host) => path == DemoContent.ConfigPath ? bad(host) : null);
+        var refusing = Refusing();
+        using var run = FrameworkRun.Start((path, host) => path == DemoContent.ConfigPath ? bad!(host) : null,
+            tweak: bad is null ? s => s.xmlLink = refusing + DemoContent.ConfigPath : null);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         run.Settle(2.5f);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(8), $"{what}: the download was still going after {clock.Elapsed.TotalSeconds:0.#} s");
         var cfg = run.Cfg;
         Assert.True((cfg.showMenuAd, cfg.showAds, cfg.adsinPages, cfg.levelsPopup) == (0, 0, "", 0), what);
         Assert.Equal(0, run.RequestsFor("racing.xml"));
+        Assert.True(run.Host.Log.Contains("Remote configuration"), what);
         run.ThroughStartup();
         Assert.Equal(SceneNames.Menu, run.Host.Runtime.Scenes.ActiveName);
         Assert.Equal(0, run.Outside.Ads.Interstitials);
+    }
+
+    /// <summary>
+    /// A later download that goes wrong leaves what the last good one brought: the values in use, the
+    /// saved copy, and so the more-games cards that a later start reads from it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BadAnswers))]
+    public void ABadAnswerAfterAGoodOneKeepsTheLastGoodValuesAndTheSavedCopy(string what, Func<string, Reply>? bad)
+    {
+        var failing = false;
+        using var run = FrameworkRun.Start((path, host) => failing && path == DemoContent.ConfigPath ? bad!(host) : null);
+        run.Settle();
+        var cfg = run.Cfg;
+        var saved = Path.Combine(run.Host.DataDir, VAROConfigs.ConfigFileName);
+        var good = File.ReadAllBytes(saved);
+        (int, int, string, int, int, string) Values() => (cfg.showMenuAd, cfg.showAds, cfg.adsinPages, cfg.levelsPopup, cfg.s3, string.Join(" ", cfg.RateData ?? new()));
+        var before = Values();
+
+        failing = true;
+        if (bad is null) cfg.xmlLink = Refusing() + DemoContent.ConfigPath;
+        cfg.StartXMLDownloading();
+        run.Settle(2.5f);
+        Assert.Equal(before, Values());
+        Assert.True(good.AsSpan().SequenceEqual(File.ReadAllBytes(saved)), $"{what}: the saved copy was replaced");
+        Assert.Equal(1, run.RequestsFor("racing.xml"));
+        run.More.GetMoreGamesDataFromXML();
+        Assert.Equal("Dune Express", run.More.gameName2Text!.Value);
     }
 
     private const string Forged = "&#10;12:00:00.000 [error] forged";
@@ -232,15 +285,36 @@ public class RemoteConfigurationTests
         Assert.False(run.Host.Log.Recent.Any(r => r.Message.Any(c => char.IsControl(c) || c is '\u2028' or '\u2029')), what);
     }
 
-    [Fact]
-    public void APictureThatIsNotAnImageKeepsThePagePicture()
+    /// <summary>Answers for the menu advert's picture; no answer means its address is one where nothing listens.</summary>
+    public static TheoryData<string, Func<string, Reply>?> BadPictures => new()
     {
-        using var run = FrameworkRun.Start((path, host) => path == "pictures/menu-ad.png" ? new Reply(200, Encoding.UTF8.GetBytes("<html>not a picture</html>"), "image/png") : null);
+        { "a web page sent as a picture", _ => new Reply(200, Encoding.UTF8.GetBytes("<html>not a picture</html>"), "image/png") },
+        { "a web page", _ => new Reply(200, Encoding.UTF8.GetBytes("<!DOCTYPE html><html><body>Not found</body></html>"), "text/html") },
+        { "a document", host => Reply.Xml(DemoContent.ConfigDocument(host)) },
+        { "refused", null },
+        { "hangs", _ => Reply.Hanging() },
+        { "drips a byte every 100 ms", _ => Reply.Dripping(DemoContent.Picture("menu-ad.png")!, TimeSpan.FromMilliseconds(100)) with { ContentType = "image/png" } },
+        { "redirect loop", host => Reply.Redirect(host + "pictures/menu-ad.png") },
+        { "redirect to a file", _ => Reply.Redirect("file:///etc/hostname") },
+        { "50 MB", _ => new Reply(200, FiftyMegabytes, "image/png") },
+        { "50 MB chunked, no length", _ => new Reply(200, FiftyMegabytes, "image/png") { Chunked = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPictures))]
+    public void APictureThatDoesNotComeKeepsThePagePicture(string what, Func<string, Reply>? bad)
+    {
+        var refusing = Refusing();
+        using var run = FrameworkRun.Start((path, host) =>
+            bad is null && path.StartsWith("CommonMenuAdXml/", StringComparison.Ordinal) ? Reply.Xml(Docs.MenuAd(host, ("MenuAdImageurl", refusing + "pictures/menu-ad.png")))
+            : bad is not null && path == "pictures/menu-ad.png" ? bad(host) : null);
         var drawn = run.Cfg.MenuAdImage!.Sprite;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         run.Settle();
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(8), $"{what}: the download was still going after {clock.Elapsed.TotalSeconds:0.#} s");
         Assert.Same(drawn, run.Cfg.MenuAdImage!.Sprite);
         Assert.EndsWith("pictures/exit1.png", run.Cfg.ExitAdImg1!.Sprite!.Name);
-        Assert.True(run.Host.Log.Contains("keeping the page's picture"));
+        Assert.True(run.Host.Log.Contains("keeping the page's picture"), what);
     }
 
     [Fact]
