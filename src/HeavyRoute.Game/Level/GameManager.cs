@@ -3,6 +3,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Engine.Vehicles;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 
@@ -129,7 +130,7 @@ public sealed class GameManager : Behaviour
         SceneFlow.ViaLoading(SceneNames.Menu);
     }
 
-    public const string StrandedToast = "That road could not be opened. Back to the menu.";
+    public static string StrandedToast => LanguageManager.Instance.GetText(GameWordIDs.StrandedToastID);
 
     private void PlaceVehicle()
     {

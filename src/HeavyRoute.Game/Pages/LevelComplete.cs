@@ -5,6 +5,7 @@ using HeavyRoute.Engine.Tweens;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Level;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
@@ -18,7 +19,8 @@ namespace HeavyRoute.Game.Pages;
 /// </summary>
 public sealed class LevelComplete : Behaviour
 {
-    public const string AddedToast = " Added Successfully";
+    /// <summary>What a paid reward or pool says: the amount is data in the catalogue's sentence.</summary>
+    public static string AddedToast(int coins) => LanguageManager.Instance.Format(GameWordIDs.AddedToastID, Plain(coins));
     public const float CountUpWait = 0.1f;
 
     public static LevelComplete? instance;
@@ -162,7 +164,7 @@ public sealed class LevelComplete : Behaviour
         leaving = true;
         var pool = Multiplayer.raceBetAmount;
         Runtime.Prefs.Batch(() => GameEnums.AddCoins(pool));
-        VAROConfigs.instance?.ShowToast(Plain(pool) + AddedToast);
+        VAROConfigs.instance?.ShowToast(AddedToast(pool));
         ResultSounds.MenuMusic();
         VAROMoreGames.instance?.DisableLCAd();
         SceneFlow.ViaLoading(SceneNames.Multiplayer);
@@ -191,7 +193,7 @@ public sealed class LevelComplete : Behaviour
             if (!scoreSet) tempScore = GameManager.levelReward;
             var amount = tempScore;
             Runtime.Prefs.Batch(() => GameEnums.AddCoins(amount));
-            VAROConfigs.instance?.ShowToast(Plain(amount) + AddedToast);
+            VAROConfigs.instance?.ShowToast(AddedToast(amount));
             ResultSounds.MenuMusic();
         }
         VAROMoreGames.instance?.DisableLCAd();

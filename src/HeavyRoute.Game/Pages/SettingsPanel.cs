@@ -10,8 +10,6 @@ namespace HeavyRoute.Game.Pages;
 /// <summary>The settings popup's own buttons besides sound: steering mode, fullscreen, language and close.</summary>
 public sealed class SettingsPanel : Behaviour
 {
-    public const string LanguageComing = "More languages are coming soon.";
-
     public Text? steeringText, fullscreenText, languageText;
 
     protected override void OnEnable() => Refresh();
@@ -50,7 +48,7 @@ public sealed class SettingsPanel : Behaviour
     {
         SoundHook.ButtonSound();
         if (VAROConfigs.instance is { } cfg) cfg.OpenLocalizePopup();
-        else Runtime.Overlays.ShowToast(LanguageComing);
+        else Runtime.Overlays.ShowToast(Word(GameWordIDs.LanguagesSoonID));
     }
 
     /// <summary>The game service's screens, as the menu's buttons reach them; signed out, the first press signs in.</summary>
@@ -83,6 +81,8 @@ public sealed class SettingsPanel : Behaviour
     }
 
     private static string Word(WordIDs id) => LanguageManager.Instance.GetText(id);
+
+    private static string Word(GameWordIDs id) => LanguageManager.Instance.GetText(id);
 
     // A setting's name and its state are two catalogue texts; the state reads as data beside the name.
     private static string Pair(WordIDs name, string value) => Word(name) + ": " + value;

@@ -239,7 +239,7 @@ public sealed class UpgradeManager : Behaviour
         if (!watchVideoText.IsAlive()) return;
         var counts = PrefKeys.WatchVideoToUnlock.Value;
         int videos = carIndex < counts.Length && char.IsAsciiDigit(counts[carIndex]) ? counts[carIndex] - '0' : 0;
-        watchVideoText!.Value = videos == 1 ? "Watch 1 Video" : $"Watch {videos} Videos";
+        watchVideoText!.Localized(WordIDs.UnlockallbikesandlevelsID, videos);
     }
 
     internal static void ResetRunValues()

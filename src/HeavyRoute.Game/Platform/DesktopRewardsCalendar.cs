@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Platform;
@@ -44,21 +45,24 @@ public sealed class DesktopRewardsCalendar : IRewardsCalendar
     {
         var t = Theme.Current;
         var canvas = PageKit.Canvas("CalendarCanvas", sortOrder: 120);
-        var card = PopupKit.Popup(canvas, "CalendarPopup", new Vector2(900, 400), "Reward Calendar", startActive: true);
+        var card = PopupKit.Popup(canvas, "CalendarPopup", new Vector2(900, 400), "", startActive: true).LocalizedTitle(GameWordIDs.RewardCalendarID);
         var root = card.Parent!;
         int today = Today(State.GameClock.Now());
         for (int i = 0; i < Rewards.Length; i++)
         {
             int day = i + 1, reward = Rewards[i];
             var style = day == today ? PageKit.ButtonStyle.Accent : day < today ? PageKit.ButtonStyle.Locked : PageKit.ButtonStyle.Secondary;
-            var b = PageKit.Button(card, "CalendarDay" + day.ToString(CultureInfo.InvariantCulture),
-                "Day " + day.ToString(CultureInfo.InvariantCulture) + "\n" + reward.ToString(CultureInfo.InvariantCulture),
-                new Vector2(0.5f, 0), new Vector2(-348 + i * 116, 210), new Vector2(104, 130), style, 24);
+            var b = PageKit.Button(card, "CalendarDay" + day.ToString(CultureInfo.InvariantCulture), "",
+                new Vector2(0.5f, 0), new Vector2(-348 + i * 116, 210), new Vector2(104, 130), style, 24).Localized(WordIDs.DayID, day);
+            // The day's name and its coins each get half the button, so a long name shrinks alone.
+            b.Owner.Transform.GetChild(0).Owner.GetComponent<UIRect>()!.Stretch(6, 0, 6, 65);
+            PageKit.Label(b.Owner, "CalendarReward", reward.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(96, 50), 24,
+                Theme.C(t.ButtonText), bold: true);
             b.Bind("CalendarDayClicked", day.ToString(CultureInfo.InvariantCulture), () => listener?.Invoke(day, reward, null));
         }
         PopupKit.CloseCross(card, "CalendarCloseBtn").Bind("CloseCalendar", () => root.SetActive(false));
         canvas.MarkSurvivesLoads();
-        PageKit.Label(card, "CalendarHint", "Come back every day.", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(700, 40), 24, Theme.C(t.Muted));
+        PageKit.Label(card, "CalendarHint", "", new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(700, 40), 24, Theme.C(t.Muted)).Localized(GameWordIDs.CalendarHintID);
         return root;
     }
 }

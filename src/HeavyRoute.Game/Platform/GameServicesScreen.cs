@@ -23,7 +23,8 @@ public sealed class GameServicesScreen : Behaviour
 
     public static SceneObject ShowAchievements(GameServicesCatalog catalog, IReadOnlyDictionary<string, DateTime> unlocked)
     {
-        var card = Open(AchievementsName, "ACHIEVEMENTS", $"{catalog.Achievements.Count(a => unlocked.ContainsKey(a.Name))} of {catalog.Achievements.Count} unlocked", out var root);
+        var card = Open(AchievementsName, WordIDs.UnlockAllGunsID, out var root);
+        Subtitle(card).Localized(GameWordIDs.AchievementsUnlockedID, catalog.Achievements.Count(a => unlocked.ContainsKey(a.Name)), catalog.Achievements.Count);
         for (int i = 0; i < catalog.Achievements.Count; i++)
         {
             var a = catalog.Achievements[i];
@@ -35,17 +36,19 @@ public sealed class GameServicesScreen : Behaviour
             PageKit.Box(medal.Owner, "MedalInner", new Vector2(0.5f), Vector2.Zero, new Vector2(34, 34), got ? Theme.C(T.AccentDark) : new Color(255, 255, 255, 60), ImageShape.Circle);
             PageKit.Label(medal.Owner, "MedalNumber", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0.5f), Vector2.Zero, new Vector2(40, 34), 20, Color.White, bold: true);
             PageKit.Label(row, "Title", a.Title, new Vector2(0, 0.5f), new Vector2(240, -16), new Vector2(320, 34), 24, Theme.C(T.Text), TextAlign.Left, bold: true);
-            var line = got ? "Unlocked " + when.ToString("d MMM yyyy", CultureInfo.InvariantCulture) : a.Description;
-            PageKit.Label(row, "Detail", line, new Vector2(0, 0.5f), new Vector2(240, 16), new Vector2(320, 30), 18, got ? Theme.C(T.AccentDark) : Theme.C(T.Muted), TextAlign.Left);
+            var detail = PageKit.Label(row, "Detail", a.Description, new Vector2(0, 0.5f), new Vector2(240, 16), new Vector2(320, 30), 18, got ? Theme.C(T.AccentDark) : Theme.C(T.Muted), TextAlign.Left);
+            if (got) detail.Localized(GameWordIDs.UnlockedOnID, Date(when));
         }
         return root;
     }
 
-    public static SceneObject ShowLeaderboard(string title, IReadOnlyList<(long Score, DateTime When)> scores)
+    /// <summary>The board's title is the service's data; without one the heading says it alone.</summary>
+    public static SceneObject ShowLeaderboard(string? title, IReadOnlyList<(long Score, DateTime When)> scores)
     {
-        var card = Open(LeaderboardName, "LEADERBOARD", title, out var root);
+        var card = Open(LeaderboardName, WordIDs.Gun5ID, out var root);
+        Subtitle(card).Value = title ?? "";
         if (scores.Count == 0)
-            PageKit.Label(card, "NoScores", "No scores yet: complete a mission to set one.", new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(760, 50), 28, Theme.C(T.Muted));
+            PageKit.Label(card, "NoScores", "", new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(760, 50), 28, Theme.C(T.Muted)).Localized(GameWordIDs.NoScoresID);
         var name = PrefKeys.PlayerName.Value;
         for (int i = 0; i < scores.Count; i++)
         {
@@ -56,13 +59,25 @@ public sealed class GameServicesScreen : Behaviour
             PageKit.Label(row, "Place", "#" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(80, 36), 24,
                 top ? Theme.C(T.AccentDark) : Theme.C(T.Muted), bold: true);
             PageKit.Label(row, "Player", ScreenText.Cap(name, 24), new Vector2(0, 0.5f), new Vector2(260, 0), new Vector2(300, 36), 24, Theme.C(T.Text), TextAlign.Left, bold: top);
-            PageKit.Label(row, "When", when.ToString("d MMM yyyy", CultureInfo.InvariantCulture), new Vector2(0.5f), new Vector2(120, 0), new Vector2(200, 36), 20, Theme.C(T.Muted));
+            PageKit.Label(row, "When", Date(when), new Vector2(0.5f), new Vector2(120, 0), new Vector2(200, 36), 20, Theme.C(T.Muted));
             PageKit.Label(row, "Score", score.ToString(CultureInfo.InvariantCulture), new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(160, 36), 26, Theme.C(T.Text), TextAlign.Right, bold: true);
         }
         return root;
     }
 
-    private static SceneObject Open(string name, string heading, string subtitle, out SceneObject root)
+    // Day, month and year in the current language's own order and month names.
+    private static string Date(DateTime when)
+    {
+        var culture = (System.Globalization.CultureInfo)LanguageManager.Instance.Culture.Clone();
+        // Some languages' cultures count years by another calendar; the scores keep the common one.
+        if (culture.DateTimeFormat.Calendar is not GregorianCalendar)
+            culture.DateTimeFormat.Calendar = new GregorianCalendar();
+        return when.ToString("d", culture);
+    }
+
+    private static Text Subtitle(SceneObject card) => card.FindChild("Subtitle")!.GetComponent<Text>()!;
+
+    private static SceneObject Open(string name, WordIDs heading, out SceneObject root)
     {
         // One service screen at a time.
         foreach (var other in new[] { AchievementsName, LeaderboardName })
@@ -73,8 +88,8 @@ public sealed class GameServicesScreen : Behaviour
         var card = PageKit.Panel(root, name + "Card", Vector2.Zero, new Vector2(960, 660));
         var header = PageKit.Box(card, "Header", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(960, 100), Theme.C(T.ButtonAlt), ImageShape.Rounded, 28);
         header.GradientBottom = Theme.C(T.ButtonAlt).Scale(0.8f);
-        PageKit.Label(card, "Heading", heading, new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(700, 60), 44, Theme.C(T.Title), bold: true);
-        PageKit.Label(card, "Subtitle", subtitle, new Vector2(0.5f, 0), new Vector2(0, 126), new Vector2(800, 36), 24, Theme.C(T.Muted));
+        PageKit.Label(card, "Heading", "", new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(700, 60), 44, Theme.C(T.Title), bold: true).LocalizedUpper(heading);
+        PageKit.Label(card, "Subtitle", "", new Vector2(0.5f, 0), new Vector2(0, 126), new Vector2(800, 36), 24, Theme.C(T.Muted));
         var close = PageKit.Button(card, "CloseBtn", "X", new Vector2(1, 0), new Vector2(-50, 50), new Vector2(64, 64), PageKit.ButtonStyle.Back, 30);
         close.Owner.GetComponent<Image>()!.Shape = ImageShape.Circle;
         close.Bind(CloseHandler, screen.CloseGameServicesScreen);

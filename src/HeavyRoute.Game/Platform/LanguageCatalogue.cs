@@ -6,16 +6,31 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.Platform;
 
 /// <summary>
-/// The texts of every <see cref="WordIDs"/> in every language, from one file per language in
-/// Content/lang (named after the language, English.json holding the texts every other falls back to).
+/// The texts of every <see cref="WordIDs"/> and <see cref="GameWordIDs"/> in every language, from one file
+/// per language in Content/lang (named after the language, English.json holding the texts every other
+/// falls back to). Both lists share the files, so their member names never repeat one another.
 /// </summary>
 public sealed class LanguageCatalogue
 {
     public const string Folder = "lang";
 
-    private readonly Dictionary<Language, Dictionary<WordIDs, string>> texts;
+    // Keyed by member name: the two identifier lists meet here.
+    private readonly Dictionary<Language, Dictionary<string, string>> texts;
 
-    public LanguageCatalogue(Dictionary<Language, Dictionary<WordIDs, string>> texts) => this.texts = texts;
+    private LanguageCatalogue(Dictionary<Language, Dictionary<string, string>> texts) => this.texts = texts;
+
+    public LanguageCatalogue(Dictionary<Language, Dictionary<WordIDs, string>> texts, Dictionary<Language, Dictionary<GameWordIDs, string>>? gameTexts = null)
+    {
+        this.texts = new();
+        foreach (var (language, map) in texts) Add(language, map.Select(p => (p.Key.ToString(), p.Value)));
+        foreach (var (language, map) in gameTexts ?? new()) Add(language, map.Select(p => (p.Key.ToString(), p.Value)));
+    }
+
+    private void Add(Language language, IEnumerable<(string Key, string Text)> entries)
+    {
+        if (!texts.TryGetValue(language, out var map)) texts[language] = map = new();
+        foreach (var (key, text) in entries) map[key] = text;
+    }
 
     private static LanguageCatalogue? loaded;
 
@@ -24,7 +39,7 @@ public sealed class LanguageCatalogue
 
     public static LanguageCatalogue Load(string folder)
     {
-        var all = new Dictionary<Language, Dictionary<WordIDs, string>>();
+        var all = new Dictionary<Language, Dictionary<string, string>>();
         foreach (var language in Enum.GetValues<Language>())
         {
             var path = Path.Combine(folder, language + ".json");
@@ -32,10 +47,10 @@ public sealed class LanguageCatalogue
             try
             {
                 var raw = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? new();
-                var map = new Dictionary<WordIDs, string>();
+                var map = new Dictionary<string, string>();
                 foreach (var (key, value) in raw)
                 {
-                    if (Enum.TryParse<WordIDs>(key, out var id) && Enum.IsDefined(id)) map[id] = value;
+                    if (IsKnown(key)) map[key] = value;
                     else Runtime.Current.Log.Error($"Language file {language}.json names an unknown text '{LogText.Escape(key)}'.");
                 }
                 all[language] = map;
@@ -48,9 +63,17 @@ public sealed class LanguageCatalogue
         return new LanguageCatalogue(all);
     }
 
+    // Names only, never numbers: a file's "12" must not pass for a member.
+    private static bool IsKnown(string key) =>
+        Enum.GetNames<WordIDs>().Contains(key) || Enum.GetNames<GameWordIDs>().Contains(key);
+
     /// <summary>The text in a language, or null when that language lacks it.</summary>
-    public string? Find(Language language, WordIDs id) =>
-        texts.TryGetValue(language, out var map) && map.TryGetValue(id, out var s) ? s : null;
+    public string? Find(Language language, WordIDs id) => Find(language, id.ToString());
+
+    public string? Find(Language language, GameWordIDs id) => Find(language, id.ToString());
+
+    private string? Find(Language language, string key) =>
+        texts.TryGetValue(language, out var map) && map.TryGetValue(key, out var s) ? s : null;
 
     public IEnumerable<Language> Languages => texts.Keys;
 

@@ -24,7 +24,7 @@ public sealed class LanguageManager
 
     private readonly Runtime runtime;
     private readonly List<LocalizedText> texts = new();
-    private readonly HashSet<(Language, WordIDs)> reportedMissing = new();
+    private readonly HashSet<(Language, string)> reportedMissing = new();
 
     private LanguageManager(Runtime runtime, LanguageCatalogue catalogue)
     {
@@ -117,15 +117,34 @@ public sealed class LanguageManager
     }
 
     /// <summary>The text in the current language; a missing translation reads as English and is logged once.</summary>
-    public string GetText(WordIDs id)
+    public string GetText(WordIDs id) => Resolve(id.ToString(), Catalogue.Find(CurrentLanguage, id), Catalogue.Find(Language.English, id));
+
+    public string GetText(GameWordIDs id) => Resolve(id.ToString(), Catalogue.Find(CurrentLanguage, id), Catalogue.Find(Language.English, id));
+
+    /// <summary>A text with its {0}, {1} filled in: numbers and names are data, not catalogue text.</summary>
+    public string Format(WordIDs id, params object[] args) => Fill(id.ToString(), GetText(id), args);
+
+    public string Format(GameWordIDs id, params object[] args) => Fill(id.ToString(), GetText(id), args);
+
+    internal string Fill(string name, string text, object[]? args)
     {
-        if (Catalogue.Find(CurrentLanguage, id) is { } text) return text;
-        var english = Catalogue.Find(Language.English, id);
-        if (reportedMissing.Add((CurrentLanguage, id)))
+        if (args is not { Length: > 0 }) return text;
+        try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args); }
+        catch (FormatException)
+        {
+            runtime.Log.Error($"Text {name} in {CurrentLanguage} does not fit its {args.Length} values.");
+            return text;
+        }
+    }
+
+    private string Resolve(string name, string? text, string? english)
+    {
+        if (text is not null) return text;
+        if (reportedMissing.Add((CurrentLanguage, name)))
             runtime.Log.Info(english is null
-                ? $"Text {id} is missing from the catalogue; shown as its name."
-                : $"Text {id} has no {CurrentLanguage} translation; shown in English.");
-        return english ?? id.ToString();
+                ? $"Text {name} is missing from the catalogue; shown as its name."
+                : $"Text {name} has no {CurrentLanguage} translation; shown in English.");
+        return english ?? name;
     }
 
     internal void Add(LocalizedText text) => texts.Add(text);

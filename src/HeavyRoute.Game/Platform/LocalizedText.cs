@@ -11,6 +11,9 @@ public sealed class LocalizedText : Behaviour
 {
     public WordIDs Id { get; set; }
 
+    /// <summary>When set, the game's own text shown instead of <see cref="Id"/>.</summary>
+    public GameWordIDs? GameId { get; set; }
+
     /// <summary>Shown in capitals, as the page's design has it, in every language that has them.</summary>
     public bool Upper { get; set; }
 
@@ -35,12 +38,7 @@ public sealed class LocalizedText : Behaviour
     {
         if (GetComponent<Text>() is not { } label) return;
         var package = LanguageManager.Instance;
-        var text = package.GetText(Id);
-        if (Args is { Length: > 0 } args)
-        {
-            try { text = string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args); }
-            catch (FormatException) { Runtime.Current.Log.Error($"Text {Id} in {package.CurrentLanguage} does not fit its {args.Length} values."); }
-        }
+        var text = GameId is { } game ? package.Fill(game.ToString(), package.GetText(game), Args) : package.Fill(Id.ToString(), package.GetText(Id), Args);
         label.Value = Upper ? package.ToUpper(text) : text;
     }
 }

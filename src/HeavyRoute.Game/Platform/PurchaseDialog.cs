@@ -26,12 +26,12 @@ public sealed class PurchaseDialog : Behaviour
         d.dialog = PageKit.FullScreen(canvas, "PurchaseDialog");
         d.dialog.AddComponent(new Image { Color = new Color(4, 10, 18, 200), RaycastTarget = true });
         var card = PageKit.Panel(d.dialog, "PurchaseCard", Vector2.Zero, new Vector2(640, 360));
-        PageKit.Label(card, "PurchaseHeading", "Confirm your purchase", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(580, 56), 36, Theme.C(t.Text), bold: true);
+        PageKit.Label(card, "PurchaseHeading", "", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(580, 56), 36, Theme.C(t.Text), bold: true).Localized(GameWordIDs.ConfirmPurchaseID);
         d.title = PageKit.Label(card, "PurchaseTitle", "", new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(580, 50), 30, Theme.C(t.Text));
         d.price = PageKit.Label(card, "PurchasePrice", "", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(580, 56), 44, Theme.C(t.AccentDark), bold: true);
-        PageKit.Button(card, "PurchaseCancelBtn", "Cancel", new Vector2(0.5f, 1), new Vector2(-140, -58), new Vector2(230, 66), PageKit.ButtonStyle.Back)
+        PageKit.Button(card, "PurchaseCancelBtn", "", new Vector2(0.5f, 1), new Vector2(-140, -58), new Vector2(230, 66), PageKit.ButtonStyle.Back).Localized(GameWordIDs.CancelID)
             .Bind("CancelPurchase", d.Cancel);
-        PageKit.Button(card, "PurchaseBuyBtn", "Buy", new Vector2(0.5f, 1), new Vector2(140, -58), new Vector2(230, 66), PageKit.ButtonStyle.Primary)
+        PageKit.Button(card, "PurchaseBuyBtn", "", new Vector2(0.5f, 1), new Vector2(140, -58), new Vector2(230, 66), PageKit.ButtonStyle.Primary).Localized(WordIDs.BuyID)
             .Bind("ConfirmPurchase", d.Confirm);
         d.dialog.SetActive(false);
         canvas.MarkSurvivesLoads();

@@ -3,6 +3,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
@@ -16,8 +17,6 @@ namespace HeavyRoute.Game.Rewards;
 /// </summary>
 public sealed class DailyBonusController : Behaviour
 {
-    public const string ToastStart = "Congratulations you Got Daily Reward of ";
-    public const string ToastEnd = " Coins!";
 
     public static readonly string LastDayTime = PrefKeys.LastDayTimeA;
     public static readonly string BonusTaken = PrefKeys.BonusTakenB;
@@ -214,7 +213,7 @@ public sealed class DailyBonusController : Behaviour
         if (d < 1 || d > Days) return;
         var reward = Rewards1[d - 1].ToString(CultureInfo.InvariantCulture);
         Runtime.Log.Info($"Daily reward of day {d} claimed: {reward} coins.");
-        VAROConfigs.instance?.ShowToast(ToastStart + reward + ToastEnd);
+        VAROConfigs.instance?.ShowToast(LanguageManager.Instance.Format(GameWordIDs.DailyRewardToastID, reward));
         AnalyticsCustomEvents.instance?.DailyRewardEvent(d - 1);
     }
 

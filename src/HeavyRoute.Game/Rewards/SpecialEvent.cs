@@ -2,6 +2,7 @@ using System.Globalization;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Rewards;
@@ -58,12 +59,12 @@ public sealed class SpecialEvent : Behaviour
         switch (myEventType)
         {
             case EventType.speciaEvent:
-                SetLabel("Ready");
+                chestTimer?.Localized(GameWordIDs.ChestReadyID);
                 if (interactableBtn is { } look && GetComponent<Image>() is { } img) img.Color = look;
                 Runtime.Log.Info("specia event access granted");
                 break;
             case EventType.specialOffer:
-                SetLabel("Ready!");
+                chestTimer?.Localized(GameWordIDs.OfferReadyID);
                 VAROConfigs.instance?.ShowSpecialSalePopup();
                 break;
         }
@@ -100,6 +101,7 @@ public sealed class SpecialEvent : Behaviour
 
     private void SetLabel(string text)
     {
-        if (chestTimer is not null) chestTimer.Value = text;
+        // A countdown is data: the ready text's catalogue link must not write over it.
+        chestTimer?.Plain(text);
     }
 }

@@ -1,7 +1,7 @@
-using System.Globalization;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Rewards;
@@ -33,6 +33,6 @@ public sealed class WelcomeBonus : Behaviour
         if (cfg is null) return;
         if (cfg.loadingPage.IsAlive()) cfg.loadingPage!.SetActive(true);
         Scenes.Load(cfg.NextSceneName);
-        cfg.ShowToast(amount.ToString(CultureInfo.InvariantCulture) + " Coins added Successfully.");
+        cfg.ShowToast(RewardedAds.CoinsToast(amount));
     }
 }

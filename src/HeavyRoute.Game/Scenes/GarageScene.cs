@@ -203,7 +203,7 @@ public static class GarageScene
     private static SceneObject VideoPanel(SceneObject canvas, UpgradeManager m)
     {
         var t = Theme.Current;
-        var card = PopupKit.Popup(canvas, "WatchVideoToUnlockPanel", new Vector2(620, 420), "Unlock by Video").LocalizedTitle(WordIDs.WatchToUnlockID);
+        var card = PopupKit.Popup(canvas, "WatchVideoToUnlockPanel", new Vector2(620, 420), "").LocalizedTitle(WordIDs.WatchToUnlockID);
         var root = card.Parent!;
         var panel = new WatchVideoToUnlock
         {
@@ -215,11 +215,11 @@ public static class GarageScene
                 m.WatchVideoPanelClosed();
             },
         };
-        PopupKit.Body(card, "VideosLeftText", "Videos still to watch for this vehicle:", 130, new Vector2(540, 40), 26);
+        PopupKit.Body(card, "VideosLeftText", "", 130, new Vector2(540, 40), 26).Localized(GameWordIDs.VideosLeftID);
         panel.videosCountText = PageKit.Label(card, "videosCountText", "", new Vector2(0.5f, 0), new Vector2(0, 210), new Vector2(200, 90), 80,
             Theme.C(t.AccentDark), bold: true);
-        RewardButtons.Video(card, "WatchVideoBtn", "WATCH VIDEO", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(320, 70),
-            Shop.RewardedAds.RewardType.watchVideoToUnlockUpgrade, fontSize: 26);
+        RewardButtons.Video(card, "WatchVideoBtn", "", new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(320, 70),
+            Shop.RewardedAds.RewardType.watchVideoToUnlockUpgrade, fontSize: 26).LocalizedCaption(WordIDs.VideoID);
         PopupKit.CloseCross(card, "WatchVideoCloseBtn").Bind(nameof(UpgradeManager.WatchVideoPanelClosed), m.WatchVideoPanelClosed);
         root.AddComponent(panel);
         return root;

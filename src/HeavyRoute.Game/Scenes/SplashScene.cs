@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Tweens;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
@@ -18,8 +19,8 @@ public static class SplashScene
         var coach = CoachArt.Build(canvas, "Coach", new Vector2(0.5f, 1f), new Vector2(0, -152), 560);
         PageKit.Label(canvas, "Title", "HEAVYROUTE", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(1000, 120), 96,
             Theme.C(Theme.Current.Title), bold: true).ShadowColor = new Color(0, 0, 0, 120);
-        PageKit.Label(canvas, "Subtitle", "Heavy coach driving across forest, desert and snow", new Vector2(0.5f, 0), new Vector2(0, 270),
-            new Vector2(1000, 50), 30, Theme.C(Theme.Current.Accent));
+        PageKit.Label(canvas, "Subtitle", "", new Vector2(0.5f, 0), new Vector2(0, 270),
+            new Vector2(1000, 50), 30, Theme.C(Theme.Current.Accent)).Localized(WordIDs.Upgrade_unlockBikeText6ID);
 
         var intro = new SceneObject("SplashIntro", canvas).AddComponent<SplashIntroScene>();
         intro.nextSceneName = settings.NextSceneName;

@@ -45,13 +45,13 @@ public static class StoreScene
         for (int i = 0; i < packs.Length; i++)
         {
             var pos = new Vector2((i - 3) * 168, 110);
-            var b = RewardButtons.Buy(section, "pack" + (i + 1).ToString(CultureInfo.InvariantCulture), packs[i].ToString(CultureInfo.InvariantCulture) + " coins",
-                new Vector2(0.5f, 0), pos, new Vector2(158, 120), PageKit.ButtonStyle.Secondary, 22);
+            var b = RewardButtons.Buy(section, "pack" + (i + 1).ToString(CultureInfo.InvariantCulture), "",
+                new Vector2(0.5f, 0), pos, new Vector2(158, 120), PageKit.ButtonStyle.Secondary, 22).LocalizedCaption(GameWordIDs.PackCoinsID, packs[i]);
             ResultPageParts.CoinDisc(b.Owner, "PackCoin", new Vector2(0.5f, 0), new Vector2(0, -4), 34);
         }
         var coins = RewardsContent.Load().VideoButtons.StoreCoins;
-        RewardButtons.Video(section, "FreeCoinsVideoBtn", "Video\n+" + coins.ToString(CultureInfo.InvariantCulture),
-            new Vector2(0.5f, 0), new Vector2(3 * 168, 110), new Vector2(158, 120), RewardedAds.RewardType.coins, coins, 20);
+        RewardButtons.Video(section, "FreeCoinsVideoBtn", "",
+            new Vector2(0.5f, 0), new Vector2(3 * 168, 110), new Vector2(158, 120), RewardedAds.RewardType.coins, coins, 20).LocalizedCaption(GameWordIDs.VideoCoinsID, coins);
         section.SetActive(false);
         return section;
     }
@@ -59,15 +59,16 @@ public static class StoreScene
     private static SceneObject Offers(SceneObject canvas)
     {
         var section = PageKit.Group(canvas, "storeIAPObj", new Vector2(0.5f, 0), new Vector2(0, 500), new Vector2(1200, 250));
-        PageKit.Label(section, "OffersTitle", "Unlocks", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(600, 44), 32, Theme.C(T.Accent), bold: true);
-        var offers = new (string Product, string Caption)[]
+        PageKit.Label(section, "OffersTitle", "", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(600, 44), 32, Theme.C(T.Accent), bold: true).Localized(GameWordIDs.UnlocksID);
+        var offers = new (string Product, GameWordIDs Caption)[]
         {
-            ("unlockalllevels", "All Missions"), ("unlockallcars", "All Vehicles"), ("unlockallcarsandlevels", "Everything"), ("noads", "No Adverts"),
+            ("unlockalllevels", GameWordIDs.AllMissionsID), ("unlockallcars", GameWordIDs.AllVehiclesID), ("unlockallcarsandlevels", GameWordIDs.EverythingID),
         };
         for (int i = 0; i < offers.Length; i++)
-            RewardButtons.Buy(section, offers[i].Product, offers[i].Caption, new Vector2(0.5f, 0), new Vector2((i - 2) * 220, 110), new Vector2(200, 120),
-                PageKit.ButtonStyle.Primary, 24);
-        PageKit.Button(section, "SubscribeBtn", "VIP Driver", new Vector2(0.5f, 0), new Vector2(2 * 220, 110), new Vector2(200, 120), PageKit.ButtonStyle.Accent, 26)
+            RewardButtons.Buy(section, offers[i].Product, "", new Vector2(0.5f, 0), new Vector2((i - 2) * 220, 110), new Vector2(200, 120),
+                PageKit.ButtonStyle.Primary, 24).LocalizedCaption(offers[i].Caption);
+        RewardButtons.Buy(section, "noads", "", new Vector2(0.5f, 0), new Vector2(220, 110), new Vector2(200, 120), PageKit.ButtonStyle.Primary, 24).LocalizedCaption(WordIDs.NoAdsID);
+        PageKit.Button(section, "SubscribeBtn", "", new Vector2(0.5f, 0), new Vector2(2 * 220, 110), new Vector2(200, 120), PageKit.ButtonStyle.Accent, 26).Localized(WordIDs.VIPSubscriptionID)
             .Bind("OpenVipPopup", () => VAROConfigs.instance?.OpenVipPopup());
         section.SetActive(false);
         return section;

@@ -13,7 +13,8 @@ namespace HeavyRoute.Game.Shop;
 /// </summary>
 public sealed class RewardedAds : Behaviour
 {
-    public const string CoinsToast = " Coins added Successfully.";
+    /// <summary>What a coin reward says: the amount is data in the catalogue's sentence.</summary>
+    public static string CoinsToast(int coins) => LanguageManager.Instance.Format(GameWordIDs.CoinsAddedToastID, Plain(coins));
 
     public enum RewardType
     {
@@ -89,7 +90,7 @@ public sealed class RewardedAds : Behaviour
     private static void Pay(int coins)
     {
         Runtime.Prefs.Batch(() => VAROConfigs.AddCoinsInPages(coins));
-        VAROConfigs.instance?.ShowToast(Plain(coins) + CoinsToast);
+        VAROConfigs.instance?.ShowToast(CoinsToast(coins));
     }
 
     /// <summary>The page pays twice the reward, this outcome the same again: four times in all.</summary>
@@ -104,7 +105,7 @@ public sealed class RewardedAds : Behaviour
         });
         if (page.DoubleRewardBtn.IsAlive()) page.DoubleRewardBtn!.SetActive(false);
         if (VAROConfigs.instance is not { } cfg) return;
-        cfg.ShowToast(Plain(videoRewardCoins) + CoinsToast);
+        cfg.ShowToast(CoinsToast(videoRewardCoins));
         AnalyticsCustomEvents.instance?.WatchVideoToGetDoubleRewardEvent(videoRewardCoins);
     }
 

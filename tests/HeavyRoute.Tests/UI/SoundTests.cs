@@ -26,6 +26,7 @@ public class SoundTests
             {
                 Btn_Sound = o.AddComponent<Image>(),
                 Text_Sound = o.AddComponent(new Text { Color = new Color(200, 100, 50) }),
+                ShowCaption = SettingsPopup.SoundCaption,
                 ImgSound_On = on,
                 ImgSound_Off = off,
             });

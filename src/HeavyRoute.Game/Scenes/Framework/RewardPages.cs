@@ -32,34 +32,34 @@ public static class RewardPages
             Rewards1 = settings.Rewards1.ToList(),
             BgSprite = { Theme.C(T.Accent) },
         };
-        PopupKit.Body(card, "DailyBonusText", "Come back every day: each day pays more.", 118, new Vector2(660, 40), 26);
+        PopupKit.Body(card, "DailyBonusText", "", 118, new Vector2(660, 40), 26).Localized(GameWordIDs.DailyBonusHintID);
         for (int i = 0; i < days; i++)
         {
             float x = (i - (days - 1) / 2f) * 124;
             var n = (i + 1).ToString(CultureInfo.InvariantCulture);
             var cell = PageKit.Box(card, "Day" + n, new Vector2(0.5f, 0), new Vector2(x, 240), new Vector2(112, 150), Theme.C(T.ButtonAlt), ImageShape.Rounded, 16);
-            PageKit.Label(cell.Owner, "DayName", "Day " + n, new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(110, 30), 22, Theme.C(T.Title), bold: true);
+            PageKit.Label(cell.Owner, "DayName", "", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(110, 30), 22, Theme.C(T.Title), bold: true).Localized(WordIDs.DayID, i + 1);
             var coin = PageKit.Box(cell.Owner, "DayCoin", new Vector2(0.5f), new Vector2(0, -2), new Vector2(44, 44), Theme.C(T.Coin), ImageShape.Circle);
             c.DayBonusImage.Add(coin);
             c.Text_Bonus.Add(PageKit.Label(cell.Owner, "Text_Bonus" + n, "", new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(110, 34), 26, Theme.C(T.Title), bold: true));
             var banner = PageKit.Box(cell.Owner, "TomorrowBanner" + n, new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(116, 26), Theme.C(T.Button), ImageShape.Rounded, 13);
-            PageKit.Label(banner.Owner, "TomorrowText", "TOMORROW", new Vector2(0.5f), Vector2.Zero, new Vector2(114, 24), 16, Color.White, bold: true);
+            PageKit.Label(banner.Owner, "TomorrowText", "", new Vector2(0.5f), Vector2.Zero, new Vector2(114, 24), 16, Color.White, bold: true).LocalizedUpper(GameWordIDs.NextDayID);
             banner.Owner.SetActive(false);
             c.TomorrowBanner.Add(banner.Owner);
             c.BonusTakenSprite.Add(Theme.C(T.Muted));
-            var collect = PopupKit.Action(card, "CollectBtn" + n, "Collect Day " + n, 0, 56, new Vector2(300, 66), PageKit.ButtonStyle.Primary);
+            var collect = PopupKit.Action(card, "CollectBtn" + n, "", 0, 56, new Vector2(300, 66), PageKit.ButtonStyle.Primary).Localized(GameWordIDs.CollectDayID, i + 1);
             collect.Bind(nameof(DailyBonusController.CollecctBonus), c.CollecctBonus);
             c.BtnCollect.Add(collect);
         }
 
         var claimed = PageKit.FullScreen(card, "DailyRewardCaimedBonus");
         claimed.AddComponent(new Image { Color = Theme.C(T.Panel), Shape = ImageShape.Rounded, CornerRadius = 28, RaycastTarget = true });
-        PageKit.Label(claimed, "ClaimedTitle", "Reward claimed!", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(600, 60), 40, Theme.C(T.Text), bold: true);
+        PageKit.Label(claimed, "ClaimedTitle", "", new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(600, 60), 40, Theme.C(T.Text), bold: true).Localized(WordIDs.DR_RewardClaimedDescID);
         var disc = PageKit.Box(claimed, "ClaimedCoin", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(110, 110), Theme.C(T.Coin), ImageShape.Circle);
         PageKit.Box(disc.Owner, "Inner", new Vector2(0.5f), Vector2.Zero, new Vector2(70, 70), Theme.C(T.AccentDark), ImageShape.Circle);
         c.DailyRewardClaimedText = PageKit.Label(claimed, "DailyRewardClaimedText", "", new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(400, 60), 48,
             Theme.C(T.AccentDark), bold: true);
-        PopupKit.Action(claimed, "DR_ClaimedBtn", "OK", 0, 56, new Vector2(260, 66)).Bind(nameof(DailyBonusController.DR_ClaimedBtnClicked), c.DR_ClaimedBtnClicked);
+        PopupKit.Action(claimed, "DR_ClaimedBtn", "", 0, 56, new Vector2(260, 66)).Localized(WordIDs.OkID).Bind(nameof(DailyBonusController.DR_ClaimedBtnClicked), c.DR_ClaimedBtnClicked);
         claimed.SetActive(false);
         c.DailyRewardCaimedBonus = claimed;
 
@@ -79,11 +79,11 @@ public static class RewardPages
             InstaPageLink = settings.InstaPageLink,
             twitterPageLink = settings.twitterPageLink,
         };
-        PopupKit.Body(card, "RewardsText", "Visit our pages once and the coins are yours.", 120, new Vector2(720, 40), 26);
-        var offers = new (string Name, string Caption, string Field)[]
+        PopupKit.Body(card, "RewardsText", "", 124, new Vector2(720, 64), 26).Localized(WordIDs.Upgrade_unlockGunText12ID);
+        var offers = new (string Name, WordIDs Caption, string Field)[]
         {
-            ("FbLike", "Like our page", "fbLikeBtn"), ("Subscribe", "Subscribe", "subscribeBtn"),
-            ("Instagram", "Follow our photos", "instagramBtn"), ("Twitter", "Follow our news", "twitterBtn"),
+            ("FbLike", WordIDs.FacebookID, "fbLikeBtn"), ("Subscribe", WordIDs.YoutubeID, "subscribeBtn"),
+            ("Instagram", WordIDs.InstagramID, "instagramBtn"), ("Twitter", WordIDs.TwitterID, "twitterBtn"),
         };
         var labels = new Text[4];
         var buttons = new SceneObject[4];
@@ -91,7 +91,7 @@ public static class RewardPages
         {
             var o = offers[i];
             float x = (i - 1.5f) * 186;
-            var b = PageKit.Button(card, o.Field, o.Caption, new Vector2(0.5f, 0), new Vector2(x, 290), new Vector2(172, 190), PageKit.ButtonStyle.Secondary, 22);
+            var b = PageKit.Button(card, o.Field, "", new Vector2(0.5f, 0), new Vector2(x, 290), new Vector2(172, 190), PageKit.ButtonStyle.Secondary, 22).Localized(o.Caption);
             b.Owner.Transform.GetChild(0).Owner.GetComponent<UIRect>()!.Stretch(8, 0, 8, 110);
             var coin = PageKit.Box(b.Owner, "OfferCoin", new Vector2(0.5f), new Vector2(0, 12), new Vector2(54, 54), Theme.C(T.Coin), ImageShape.Circle);
             PageKit.Box(coin.Owner, "Inner", new Vector2(0.5f), Vector2.Zero, new Vector2(32, 32), Theme.C(T.AccentDark), ImageShape.Circle);
@@ -113,20 +113,20 @@ public static class RewardPages
         var card = PopupKit.Popup(canvas, "specialSalePopup", new Vector2(820, 500), "Special Offers").LocalizedTitle(WordIDs.specialOffer1Id);
         var root = card.Parent!;
         var s = new SpecialOffer();
-        var offers = new (string Product, string Title, string Line)[]
+        var offers = new (string Product, GameWordIDs Title, GameWordIDs Line, int Coins)[]
         {
-            ("specialoffer1", "Coin Mountain", "150000 coins for the road ahead."),
-            ("specialoffer2", "Full Garage", "Every vehicle, and 25000 coins to go with them."),
-            ("specialoffer3", "Open Road", "Every mission open, and 25000 coins."),
+            ("specialoffer1", GameWordIDs.CoinMountainID, GameWordIDs.CoinMountainLineID, 150000),
+            ("specialoffer2", GameWordIDs.FullGarageID, GameWordIDs.FullGarageLineID, 25000),
+            ("specialoffer3", GameWordIDs.OpenRoadID, GameWordIDs.OpenRoadLineID, 25000),
         };
         var prices = new Text[3];
         for (int i = 0; i < offers.Length; i++)
         {
             var o = offers[i];
             var panel = PageKit.Group(card, "SpecialOffer" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0.5f), new Vector2(0, 10), new Vector2(640, 360));
-            PageKit.Label(panel, "OfferTitle", o.Title, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 56), 40, Theme.C(T.AccentDark), bold: true);
-            PageKit.Label(panel, "OfferLine", o.Line, new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(600, 40), 26, Theme.C(T.Text));
-            PageKit.Label(panel, "WasText", "Was", new Vector2(0.5f, 0), new Vector2(-60, 160), new Vector2(80, 40), 26, Theme.C(T.Muted));
+            PageKit.Label(panel, "OfferTitle", "", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 56), 40, Theme.C(T.AccentDark), bold: true).Localized(o.Title);
+            PageKit.Label(panel, "OfferLine", "", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(600, 40), 26, Theme.C(T.Text)).Localized(o.Line, o.Coins);
+            PageKit.Label(panel, "WasText", "", new Vector2(0.5f, 0), new Vector2(-60, 160), new Vector2(80, 40), 26, Theme.C(T.Muted)).Localized(GameWordIDs.WasPriceID);
             prices[i] = PageKit.Label(panel, "originalPrice" + (i + 1).ToString(CultureInfo.InvariantCulture), "0", new Vector2(0.5f, 0), new Vector2(30, 160),
                 new Vector2(120, 40), 30, Color.Hex("#C0392B"), bold: true);
             RewardButtons.Buy(panel, o.Product, "Get It", new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(300, 96), PageKit.ButtonStyle.Primary, 26).LocalizedCaption(WordIDs.OB_GetID);
@@ -152,15 +152,17 @@ public static class RewardPages
 
     public static SceneObject Vip(SceneObject canvas)
     {
-        var card = PopupKit.Popup(canvas, "VipSubscriptionPopup", new Vector2(820, 480), "VIP Driver");
+        var card = PopupKit.Popup(canvas, "VipSubscriptionPopup", new Vector2(820, 480), "").LocalizedTitle(WordIDs.VIPSubscriptionID);
         var root = card.Parent!;
         var v = new VIPSubscription();
-        PopupKit.Body(card, "VipText", "No adverts, and a bag of coins with every membership.", 134, new Vector2(720, 72), 28);
-        RewardButtons.Buy(card, "weeklysubscription", "Weekly: 10000 coins", new Vector2(0.5f, 0), new Vector2(-170, 250), new Vector2(300, 110), PageKit.ButtonStyle.Secondary);
-        RewardButtons.Buy(card, "monthlysubscription", "Monthly: 25000 coins", new Vector2(0.5f, 0), new Vector2(170, 250), new Vector2(300, 110), PageKit.ButtonStyle.Primary);
-        PageKit.Button(card, "TermsBtn", "Terms", new Vector2(0.5f, 1), new Vector2(-110, -44), new Vector2(190, 48), PageKit.ButtonStyle.Back, 20)
+        PopupKit.Body(card, "VipText", "", 134, new Vector2(720, 72), 28).Localized(WordIDs.VipDescriptionID);
+        RewardButtons.Buy(card, "weeklysubscription", "", new Vector2(0.5f, 0), new Vector2(-170, 250), new Vector2(300, 110), PageKit.ButtonStyle.Secondary)
+            .LocalizedCaption(GameWordIDs.VipWeeklyID, 10000);
+        RewardButtons.Buy(card, "monthlysubscription", "", new Vector2(0.5f, 0), new Vector2(170, 250), new Vector2(300, 110), PageKit.ButtonStyle.Primary)
+            .LocalizedCaption(GameWordIDs.VipMonthlyID, 25000);
+        PageKit.Button(card, "TermsBtn", "", new Vector2(0.5f, 1), new Vector2(-110, -44), new Vector2(190, 48), PageKit.ButtonStyle.Back, 20).Localized(GameWordIDs.TermsID)
             .Bind(nameof(VIPSubscription.TermsAndCondition), v.TermsAndCondition);
-        PageKit.Button(card, "PrivacyBtn", "Privacy", new Vector2(0.5f, 1), new Vector2(110, -44), new Vector2(190, 48), PageKit.ButtonStyle.Back, 20)
+        PageKit.Button(card, "PrivacyBtn", "", new Vector2(0.5f, 1), new Vector2(110, -44), new Vector2(190, 48), PageKit.ButtonStyle.Back, 20).Localized(GameWordIDs.PrivacyID)
             .Bind(nameof(VIPSubscription.PrivacyPolicy), v.PrivacyPolicy);
         var close = PopupKit.CloseCross(card, "closeBtn");
         close.Bind(nameof(VIPSubscription.CloseSubscription), v.CloseSubscription);

@@ -54,19 +54,22 @@ public static class SettingsPopup
         var items = new List<SceneObject?>();
         var sound = Row(card, 0, top, "SoundBtn", "", out var soundButton, out var soundText);
         var speaker = PageKit.Box(soundButton.Owner, "Btn_Sound", new Vector2(0.5f), Vector2.Zero, new Vector2(44, 44), Color.White);
-        var btn = soundButton.Owner.AddComponent(new SoundBtn { Btn_Sound = speaker, Text_Sound = soundText });
+        var btn = soundButton.Owner.AddComponent(new SoundBtn { Btn_Sound = speaker, Text_Sound = soundText, ShowCaption = SoundCaption });
         soundButton.Bind(nameof(SoundBtn.SoundBtnAct), btn.SoundBtnAct);
         items.Add(sound);
 
-        items.Add(Row(card, 1, top, "SteeringBtn", "Steering", out var steer, out panel.steeringText));
+        items.Add(Row(card, 1, top, "SteeringBtn", "", out var steer, out panel.steeringText));
         steer.Bind(nameof(SettingsPanel.SteeringBtnClicked), panel.SteeringBtnClicked);
-        items.Add(Row(card, 2, top, "FullscreenBtn", "Fullscreen", out var full, out panel.fullscreenText));
+        items.Add(Row(card, 2, top, "FullscreenBtn", "", out var full, out panel.fullscreenText));
         full.Bind(nameof(SettingsPanel.FullscreenBtnClicked), panel.FullscreenBtnClicked);
-        items.Add(Row(card, 3, top, "LanguageBtn", "Language", out var lang, out panel.languageText));
+        items.Add(Row(card, 3, top, "LanguageBtn", "", out var lang, out panel.languageText));
         if (bindLanguage is not null) bindLanguage(lang);
         else lang.Bind(nameof(SettingsPanel.LanguageBtnClicked), panel.LanguageBtnClicked);
         return items;
     }
+
+    /// <summary>The sound button's label for its state, from the catalogue.</summary>
+    public static void SoundCaption(Text label, bool off) => label.Localized(off ? GameWordIDs.SoundOffID : GameWordIDs.SoundOnID);
 
     /// <summary>One setting: a round icon button on the left and its state beside it, in one row that grows in as a whole.</summary>
     private static SceneObject Row(SceneObject card, int index, float top, string buttonName, string caption, out Button button, out Text? text)

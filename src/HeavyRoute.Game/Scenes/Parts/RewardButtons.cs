@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
@@ -37,11 +36,11 @@ public static class RewardButtons
         {
             // What the ready chest gives, then the next wait.
             Runtime.Current.Prefs.Batch(() => VAROConfigs.AddCoinsInPages(coins));
-            VAROConfigs.instance?.ShowToast(coins.ToString(CultureInfo.InvariantCulture) + RewardedAds.CoinsToast);
+            VAROConfigs.instance?.ShowToast(RewardedAds.CoinsToast(coins));
             if (b.Owner.GetComponent<Image>() is { } img) img.Color = Theme.C(T.ButtonAlt);
             chest.ChestClick();
         });
-        PageKit.Label(b.Owner, "ChestCaption", "FREE CHEST", new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(200, 24), 18, Theme.C(T.Title), bold: true);
+        PageKit.Label(b.Owner, "ChestCaption", "", new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(200, 24), 18, Theme.C(T.Title), bold: true).LocalizedUpper(GameWordIDs.FreeChestID);
         return chest;
     }
 
@@ -62,7 +61,7 @@ public static class RewardButtons
             VAROConfigs.instance?.ShowSpecialSalePopup();
             timer.ChestClick();
         });
-        PageKit.Label(b.Owner, "OfferCaption", "SPECIAL OFFER", new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(200, 24), 18, Theme.C(T.Title), bold: true);
+        PageKit.Label(b.Owner, "OfferCaption", "", new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(200, 24), 18, Theme.C(T.Title), bold: true).LocalizedUpper(GameWordIDs.SpecialOfferID);
         return timer;
     }
 

@@ -20,6 +20,9 @@ public sealed class SoundBtn : Behaviour
     public Texture? BtnTex_On = SpeakerArt.On;
     public Texture? BtnTex_Off = SpeakerArt.Off;
     public Text? Text_Sound;
+
+    /// <summary>Writes the label for a state (true: off). The texts live in the catalogue, above this folder, so the page gives them.</summary>
+    public Action<Text, bool>? ShowCaption;
     public SceneObject? ImgSound_On;
     public SceneObject? ImgSound_Off;
 
@@ -40,7 +43,7 @@ public sealed class SoundBtn : Behaviour
         if (Btn_Sound is not null) Btn_Sound.Sprite = off ? BtnTex_Off : BtnTex_On;
         if (Text_Sound is not null)
         {
-            Text_Sound.Value = off ? "Sound Off" : "Sound On";
+            ShowCaption?.Invoke(Text_Sound, off);
             var c = Text_Sound.Color;
             Text_Sound.Color = new Color(c.R, c.G, c.B, off ? (byte)178 : (byte)255);
             if (ImgSound_On is not null || ImgSound_Off is not null)
