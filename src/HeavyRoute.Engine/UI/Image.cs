@@ -1,6 +1,9 @@
 namespace HeavyRoute.Engine.UI;
 
-/// <summary>A coloured shape or picture; fill amount crops it for bars and radial timers.</summary>
+/// <summary>
+/// A coloured shape or picture; fill amount crops it for bars and radial timers. A horizontal fill grows
+/// from the edge its page reads from.
+/// </summary>
 public sealed class Image : Component
 {
     private float fillAmount = 1f;
@@ -20,6 +23,9 @@ public sealed class Image : Component
     public float OutlineWidth { get; set; }
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
     public bool PreserveAspect { get; set; }
+
+    /// <summary>A picture that points along the reading direction (a back arrow): drawn turned round on a right-to-left page.</summary>
+    public bool MirrorWithDirection { get; set; }
 
     /// <summary>Whether it takes pointer presses (and so blocks what lies beneath).</summary>
     public bool RaycastTarget { get; set; } = true;
