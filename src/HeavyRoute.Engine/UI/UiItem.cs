@@ -18,6 +18,20 @@ public sealed record UiItem(SceneObject Owner, Rect Rect, Rect? Clip, float Scal
     /// <summary>Where a text field's text starts: at the edge its page reads from.</summary>
     public TextAlign InputAlign => Mirror(TextAlign.Left);
 
+    /// <summary>The label's text as drawn: an arrow that follows the reading direction turned round on a mirrored page.</summary>
+    public string TextValue => Text is not { } t ? "" : t.MirrorWithDirection && RightToLeft ? TurnArrows(t.Value) : t.Value;
+
+    private static string TurnArrows(string s) => string.Create(s.Length, s, static (span, src) =>
+    {
+        for (int i = 0; i < src.Length; i++)
+            span[i] = src[i] switch
+            {
+                '<' => '>', '>' => '<', '‹' => '›', '›' => '‹', '«' => '»', '»' => '«',
+                '◀' => '▶', '▶' => '◀', '←' => '→', '→' => '←', '◄' => '►', '►' => '◄',
+                var c => c,
+            };
+    });
+
     private TextAlign Mirror(TextAlign align) => !RightToLeft ? align : align switch
     {
         TextAlign.Left => TextAlign.Right,

@@ -47,7 +47,7 @@ public sealed class UiRenderer : IDisposable
             }
             if (item.Input is { } input) DrawInput(item, input, rt.Time.UnscaledTime);
             if (item.Text is { } text)
-                DrawText(item.Rect, text.Value, text.FontSize * item.Scale, ToR(ButtonTint.Apply(text.Color, item.Look, false)), item.TextAlign, text.Bold, text.Wrap,
+                DrawText(item.Rect, item.TextValue, text.FontSize * item.Scale, ToR(ButtonTint.Apply(text.Color, item.Look, false)), item.TextAlign, text.Bold, text.Wrap,
                     ButtonTint.Apply(text.ShadowColor, item.Look, false), text.MaxLines, item.RightToLeft);
         }
         SetClip(null);
