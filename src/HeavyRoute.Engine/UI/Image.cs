@@ -24,9 +24,6 @@ public sealed class Image : Component
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
     public bool PreserveAspect { get; set; }
 
-    /// <summary>A picture that points along the reading direction (a back arrow): drawn turned round on a right-to-left page.</summary>
-    public bool MirrorWithDirection { get; set; }
-
     /// <summary>Whether it takes pointer presses (and so blocks what lies beneath).</summary>
     public bool RaycastTarget { get; set; } = true;
 

@@ -71,7 +71,7 @@ public sealed class UiRenderer : IDisposable
             PushClip(cut);
         }
 
-        if (img.Sprite is { } sprite) DrawSprite(sprite, r, color, img.PreserveAspect, img.MirrorWithDirection && item.RightToLeft);
+        if (img.Sprite is { } sprite) DrawSprite(sprite, r, color, img.PreserveAspect);
         else if (img.FillAmount < 1 && img.FillMethod == FillMethod.Radial)
             Raylib.DrawCircleSector(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), Math.Min(r.Width, r.Height) / 2, -90, -90 + 360 * img.FillAmount, 48, ToR(color));
         else DrawShape(r, img, color, item.Look, item.Button is not null);
@@ -164,7 +164,7 @@ public sealed class UiRenderer : IDisposable
         Raylib.DrawRectangleRoundedLinesEx(inner, round, 12, width, ring);
     }
 
-    private void DrawSprite(Texture sprite, Rectangle r, EColor tint, bool preserveAspect, bool turned = false)
+    private void DrawSprite(Texture sprite, Rectangle r, EColor tint, bool preserveAspect)
     {
         var tex = textures.Get(sprite);
         var dest = r;
@@ -175,8 +175,7 @@ public sealed class UiRenderer : IDisposable
             var h = sprite.Height * s;
             dest = new Rectangle(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
         }
-        // A negative source width draws the picture turned round.
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, turned ? -sprite.Width : sprite.Width, sprite.Height), dest, Vector2.Zero, 0, ToR(tint));
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, sprite.Width, sprite.Height), dest, Vector2.Zero, 0, ToR(tint));
     }
 
     private void DrawInput(UiItem item, TextInput input, double time)

@@ -121,6 +121,18 @@ public class LayoutDirectionTests
         Assert.True(mirrored == LayOut(Build, LayoutDirection.RightToLeft).TextAlign, name);
     }
 
+    [Theory]
+    [InlineData(true, "‹ Back", "› Back")]
+    [InlineData(false, "< 5 >", "< 5 >")]
+    public void APreviousOrNextArrowTurnsRoundOnARightToLeftPageWhenItFollowsTheDirection(bool follows, string caption, string mirrored)
+    {
+        void Build(SceneObject c) =>
+            Rect(c, "Probe", new Vector2(0.5f), Vector2.Zero, new Vector2(200, 50)).AddComponent(new Text { Value = caption, MirrorWithDirection = follows });
+
+        Assert.Equal(caption, LayOut(Build, LayoutDirection.LeftToRight).TextValue);
+        Assert.Equal(mirrored, LayOut(Build, LayoutDirection.RightToLeft).TextValue);
+    }
+
     [Fact]
     public void ACanvasMayChooseItsOwnDirectionAndARectAnswersWithTheDirectionItIsLaidOutIn()
     {

@@ -1,4 +1,3 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game;
