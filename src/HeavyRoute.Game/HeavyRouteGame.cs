@@ -18,6 +18,8 @@ public static class HeavyRouteGame
         RunValues.Reset();
         Theme.Current = ContentFiles.Load<Theme>("ui-theme.json");
         runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
+        // The saved language sets the pages' reading direction before the first one is laid out.
+        if (Runtime.Current == runtime) _ = LanguageManager.Instance;
         GameScenes.Register(runtime.Scenes.Registry);
         var settings = launch.Framework ?? FrameworkSettings.Load();
         if (launch.ConfigUrl is { } configUrl) settings.xmlLink = configUrl;

@@ -19,11 +19,15 @@ public static class BidiOrder
 
     public static bool IsRtl(char c) => c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
 
-    /// <summary>Whether the line reads right to left: its first strong letter is right-to-left.</summary>
+    /// <summary>
+    /// Whether the line reads right to left: its first strong letter is right-to-left. Digits are not strong:
+    /// "15 missions" in Arabic still reads from the right, its number first.
+    /// </summary>
     public static bool IsRightToLeft(string line)
     {
         foreach (var c in line)
         {
+            if (char.IsDigit(c)) continue;
             var d = Of(c);
             if (d != Dir.Neutral) return d == Dir.Rtl;
         }

@@ -4,4 +4,7 @@ namespace HeavyRoute.Engine.UI;
 public sealed class Canvas : Component
 {
     public int SortOrder { get; set; }
+
+    /// <summary>The canvas's own reading direction; unset, it follows the UI's.</summary>
+    public LayoutDirection? Direction { get; set; }
 }

@@ -1,6 +1,9 @@
 namespace HeavyRoute.Engine.UI;
 
-/// <summary>A coloured shape or picture; fill amount crops it for bars and radial timers.</summary>
+/// <summary>
+/// A coloured shape or picture; fill amount crops it for bars and radial timers. A horizontal fill grows
+/// from the edge its page reads from.
+/// </summary>
 public sealed class Image : Component
 {
     private float fillAmount = 1f;

@@ -13,4 +13,7 @@ public sealed class Text : Component
     public int MaxLines { get; set; }
     public bool Bold { get; set; }
     public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>An arrow written as a letter (‹ &lt; ◀ ←) that points along the reading direction: turned round on a right-to-left page.</summary>
+    public bool MirrorWithDirection { get; set; }
 }

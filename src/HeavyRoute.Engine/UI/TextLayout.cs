@@ -1,14 +1,20 @@
 namespace HeavyRoute.Engine.UI;
 
 /// <summary>
-/// Breaks text into lines that fit a width: at '\n', then between words, and inside a word only where the
-/// word alone is wider than the line. Each letter is measured once per layout, and layouts are kept per
-/// (text, width, size, bold), so a label that does not change costs one lookup a frame.
+/// Breaks text into lines that fit a width: at '\n', then between words (at spaces, and at zero-width spaces,
+/// which languages written without spaces such as Thai put between their words; they are never drawn and take
+/// no room), and inside a word only where the word alone is wider than the line: first where a Thai syllable
+/// may end, then between any two letters, never parting a mark from the letter it sits on. Each letter is
+/// measured once per layout, and layouts are kept per (text, width, size, bold), so a label that does not
+/// change costs one lookup a frame.
 /// </summary>
 public sealed class TextLayout
 {
     /// <summary>Layouts kept before the cache starts over: every label of a page and its overlays, with room to spare.</summary>
     public const int CacheLimit = 512;
+
+    /// <summary>U+200B: marks where a line may break between words written without spaces.</summary>
+    public const char ZeroWidthSpace = '\u200B';
 
     private readonly ITextMeasurer measurer;
     private readonly Dictionary<Key, TextLine[]> cache = new();
@@ -87,7 +93,7 @@ public sealed class TextLayout
     private float WidestWord(string text, float size, bool bold)
     {
         float widest = 0;
-        foreach (var word in text.Split(' ', '\n'))
+        foreach (var word in text.Split(' ', '\n', ZeroWidthSpace))
             if (word.Length > 0) widest = Math.Max(widest, Lines(word, size, bold)[0].Width);
         return widest;
     }
@@ -119,7 +125,7 @@ public sealed class TextLayout
         {
             prefix[i] = x;
             var c = text[i];
-            if (c == '\n') continue;
+            if (c == '\n' || c == ZeroWidthSpace) continue;
             if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {
                 x += measurer.Advance(char.ConvertToUtf32(c, text[i + 1]), size, bold);
@@ -136,13 +142,13 @@ public sealed class TextLayout
         int i = start;
         while (i < end)
         {
-            if (text[i] == ' ')
+            if (IsGap(text[i]))
             {
                 i++;
                 continue;
             }
             int wordStart = i;
-            while (i < end && text[i] != ' ') i++;
+            while (i < end && !IsGap(text[i])) i++;
             int wordEnd = i;
             if (lineStart >= 0)
             {
@@ -168,21 +174,41 @@ public sealed class TextLayout
         }
         if (lineStart < 0) lineStart = lineEnd = start;
         // Spaces after the last word stay while they fit; the rest would only make a blank line.
-        while (lineEnd < end && Width(lineStart, lineEnd + 1) <= width) lineEnd++;
+        while (lineEnd < end && text[lineEnd] == ' ' && Width(lineStart, lineEnd + 1) <= width) lineEnd++;
         Add(text, lineStart, lineEnd);
     }
 
-    /// <summary>Where the longest run from <paramref name="from"/> that fits ends: never inside a surrogate pair, never empty.</summary>
+    private static bool IsGap(char c) => c == ' ' || c == ZeroWidthSpace;
+
+    /// <summary>
+    /// Where the longest run from <paramref name="from"/> that fits ends: at the last place a Thai syllable may end
+    /// when one fits, else after the last letter that fits; never inside a surrogate pair, never empty.
+    /// </summary>
     private int FitEnd(string text, int from, int limit, float width)
     {
         int k = Next(text, from, limit);
+        int syllable = -1;
         while (k < limit)
         {
+            if (EndsSyllable(text, k)) syllable = k;
             int n = Next(text, k, limit);
             if (Width(from, n) > width) break;
             k = n;
         }
-        return k;
+        return syllable >= 0 ? syllable : k;
+    }
+
+    /// <summary>
+    /// Whether a line may end before <paramref name="i"/> without tearing a Thai syllable: not after a vowel written
+    /// before its consonant (เ แ โ ใ ไ), nor before a vowel or sign that follows one (ะ า ำ ๅ ๆ ฯ). Marks written
+    /// above or below a letter never come here: they go with it. Other scripts may end anywhere.
+    /// </summary>
+    private static bool EndsSyllable(string text, int i)
+    {
+        var before = text[i - 1];
+        var after = text[i];
+        if (before is >= '\u0E40' and <= '\u0E44') return false;
+        return after is not ('\u0E30' or '\u0E32' or '\u0E33' or '\u0E45' or '\u0E46' or '\u0E2F');
     }
 
     /// <summary>The next place a line may end: after a whole code point and the marks that sit on it (Thai vowels and tones).</summary>
@@ -199,6 +225,7 @@ public sealed class TextLayout
     private void Add(string text, int from, int to)
     {
         var line = text.Substring(from, to - from);
+        if (line.Contains(ZeroWidthSpace)) line = line.Replace(ZeroWidthSpace.ToString(), "");
         building.Add(new TextLine(BidiOrder.Visual(line), (float)Width(from, to), BidiOrder.IsRightToLeft(line)));
     }
 

@@ -17,6 +17,12 @@ public sealed class UIRect : Component
 
     public UIRect? ParentRect => Owner.Parent?.GetComponentInParent<UIRect>();
 
+    /// <summary>
+    /// The reading direction of this rectangle and everything in it; unset, it follows its parent's. Parts whose
+    /// left and right mean the world's (the steering wheel, the pedals, a gauge's number and its unit) set left to right.
+    /// </summary>
+    public LayoutDirection? Direction { get; set; }
+
     /// <summary>Unscaled layout rectangle inside a parent's layout rectangle.</summary>
     public Rect Layout(Rect parent)
     {
@@ -27,6 +33,13 @@ public sealed class UIRect : Component
         var px = refX + AnchoredPosition.X;
         var py = refY + AnchoredPosition.Y;
         return new Rect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+    }
+
+    /// <summary>The layout rectangle in a parent that reads right to left: the left-to-right one mirrored about the parent's middle.</summary>
+    public Rect Layout(Rect parent, LayoutDirection direction)
+    {
+        var r = Layout(parent);
+        return direction == LayoutDirection.RightToLeft ? r with { X = parent.X + parent.Right - r.Right } : r;
     }
 
     public void Stretch(float left = 0, float top = 0, float right = 0, float bottom = 0)

@@ -25,6 +25,20 @@ public sealed class UiSystem
     /// <summary>The canvas grows along the window's longer side, so anchored widgets follow the edges.</summary>
     public Vector2 CanvasSize => ScreenSize / Scale;
 
+    /// <summary>The reading direction of every canvas that does not choose its own; the game sets it from its language.</summary>
+    public LayoutDirection Direction { get; set; }
+
+    /// <summary>The direction an object is laid out in: its own rectangle's, else its nearest ancestor's, its canvas's, the UI's.</summary>
+    public LayoutDirection DirectionOf(SceneObject o)
+    {
+        for (var at = o; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<Canvas>() is { } canvas) return canvas.Direction ?? Direction;
+            if (at.GetComponent<UIRect>()?.Direction is { } own) return own;
+        }
+        return Direction;
+    }
+
     public TextInput? Focused { get; private set; }
     public Button? Selected { get; private set; }
 
@@ -79,12 +93,12 @@ public sealed class UiSystem
         var canvasRect = new Rect(0, 0, size.X, size.Y);
         var focus = forDrawing && FocusVisible ? Selected : null;
         foreach (var (canvas, _) in canvases.OrderBy(c => c.Canvas.SortOrder).ThenBy(c => c.Order))
-            Visit(canvas.Owner, canvasRect, new Affine(1, 1, 0, 0), null, ButtonLook.Normal, forDrawing, focus, items);
+            Visit(canvas.Owner, canvasRect, new Affine(1, 1, 0, 0), null, ButtonLook.Normal, canvas.Direction ?? Direction, forDrawing, focus, items);
         return items;
     }
 
-    private static void Visit(SceneObject o, Rect parentLayout, Affine parentT, Rect? clip, ButtonLook look, bool forDrawing, Button? focus,
-        List<UiItem> items)
+    private static void Visit(SceneObject o, Rect parentLayout, Affine parentT, Rect? clip, ButtonLook look, LayoutDirection direction, bool forDrawing,
+        Button? focus, List<UiItem> items)
     {
         if (!o.ActiveInHierarchy) return;
         var r = o.GetComponent<UIRect>();
@@ -92,8 +106,10 @@ public sealed class UiSystem
         var t = parentT;
         if (r is not null && o.GetComponent<Canvas>() is null)
         {
-            layout = r.Layout(parentLayout);
-            var pivot = new Vector2(layout.X + layout.Width * r.Pivot.X, layout.Y + layout.Height * r.Pivot.Y);
+            direction = r.Direction ?? direction;
+            layout = r.Layout(parentLayout, direction);
+            var pivotX = direction == LayoutDirection.RightToLeft ? 1 - r.Pivot.X : r.Pivot.X;
+            var pivot = new Vector2(layout.X + layout.Width * pivotX, layout.Y + layout.Height * r.Pivot.Y);
             var s = o.Transform.LocalScale;
             var button = o.GetComponent<Button>();
             if (button is not null) look = button.Look;
@@ -102,11 +118,11 @@ public sealed class UiSystem
             var final = t.Apply(layout);
             var scroll = o.GetComponent<ScrollView>();
             items.Add(new UiItem(o, final, clip, t.Sy, o.GetComponent<Image>(), o.GetComponent<Text>(), o.GetComponent<TextInput>(), button,
-                look, button is not null && button == focus));
+                look, button is not null && button == focus, direction));
             if (scroll is not null) clip = clip is { } c ? c.Intersect(final) : final;
         }
         foreach (var child in o.Transform.Children.ToArray())
-            Visit(child.Owner, layout, t, clip, look, forDrawing, focus, items);
+            Visit(child.Owner, layout, t, clip, look, direction, forDrawing, focus, items);
     }
 
     internal void ProcessInput(InputState input, SceneManager scenes)
@@ -172,7 +188,7 @@ public sealed class UiSystem
             var delta = p - dragLast;
             dragLast = p;
             dragDistance += delta.Length();
-            if (dragDistance > DragThreshold) dragging.ScrollBy(delta);
+            if (dragDistance > DragThreshold) dragging.ScrollBy(Logical(dragging, delta));
         }
 
         if (input.PointerReleased)
@@ -249,7 +265,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Arrow keys (and the D-pad's left and right) step every shown view that asks for them; Home and End go to its ends.</summary>
-    private static void ScrollByKeys(InputState input, SceneManager scenes)
+    private void ScrollByKeys(InputState input, SceneManager scenes)
     {
         int x = (input.WasKeyPressed(Key.Right) || input.WasButtonPressed(GamepadButton.DpadRight) ? 1 : 0)
             - (input.WasKeyPressed(Key.Left) || input.WasButtonPressed(GamepadButton.DpadLeft) ? 1 : 0);
@@ -261,12 +277,12 @@ public sealed class UiSystem
             if (view.KeyStep <= 0 || !view.Owner.ActiveInHierarchy) continue;
             if (home) view.ScrollTo(Vector2.Zero);
             else if (end) view.ScrollTo(new Vector2(float.MinValue, float.MinValue));
-            else view.ScrollBy(new Vector2(view.Horizontal ? -x : 0, view.Vertical ? -y : 0) * view.KeyStep);
+            else view.ScrollBy(Logical(view, new Vector2(view.Horizontal ? -x : 0, view.Vertical ? -y : 0) * view.KeyStep));
         }
     }
 
     /// <summary>Scrolls the view holding a newly selected button until the button shows, with a margin.</summary>
-    private static void Reveal(List<UiItem> items, Button button)
+    private void Reveal(List<UiItem> items, Button button)
     {
         var view = button.Owner.GetComponentInParent<ScrollView>();
         if (view is null) return;
@@ -278,8 +294,12 @@ public sealed class UiSystem
         var m = view.RevealMargin * viewItem.Scale;
         float dx = b.X - m < v.X ? v.X - (b.X - m) : b.Right + m > v.Right ? v.Right - (b.Right + m) : 0;
         float dy = b.Y - m < v.Y ? v.Y - (b.Y - m) : b.Bottom + m > v.Bottom ? v.Bottom - (b.Bottom + m) : 0;
-        if (dx != 0 || dy != 0) view.ScrollBy(new Vector2(dx, dy) / Math.Max(0.001f, viewItem.Scale));
+        if (dx != 0 || dy != 0) view.ScrollBy(Logical(view, new Vector2(dx, dy) / Math.Max(0.001f, viewItem.Scale)));
     }
+
+    /// <summary>A move on screen as a move of the content's position, which a right-to-left view mirrors.</summary>
+    private Vector2 Logical(ScrollView view, Vector2 screenDelta) =>
+        DirectionOf(view.Owner) == LayoutDirection.RightToLeft ? screenDelta with { X = -screenDelta.X } : screenDelta;
 
     internal void Reset()
     {

@@ -1,4 +1,5 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
 
 namespace HeavyRoute.Game.Platform;
 
@@ -34,6 +35,9 @@ public sealed class LanguageManager
         CurrentLanguage = Enum.IsDefined((Language)saved) ? (Language)saved : Language.English;
     }
 
+    /// <summary>Whether a language's pages read right to left, mirrored.</summary>
+    public static bool ReadsRightToLeft(Language language) => language == Language.Arabic;
+
     /// <summary>The manager of the running game; a new run (or a test's runtime) starts one from the saved language.</summary>
     public static LanguageManager Instance
     {
@@ -51,7 +55,18 @@ public sealed class LanguageManager
 
     public LanguageCatalogue Catalogue { get; }
 
-    public Language CurrentLanguage { get; private set; }
+    public Language CurrentLanguage
+    {
+        get => current;
+        private set
+        {
+            current = value;
+            // The engine mirrors every page that does not keep its own direction; the next frame is laid out anew.
+            runtime.UI.Direction = ReadsRightToLeft(value) ? LayoutDirection.RightToLeft : LayoutDirection.LeftToRight;
+        }
+    }
+
+    private Language current;
 
     /// <summary>The current language's rules for capitals (a Turkish dotted i, say).</summary>
     public System.Globalization.CultureInfo Culture => System.Globalization.CultureInfo.GetCultureInfo(CurrentLanguage switch

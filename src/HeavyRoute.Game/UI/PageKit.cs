@@ -102,6 +102,8 @@ public static class PageKit
             Color = Theme.C(T.ButtonText),
             Bold = true,
             ShadowColor = new Color(0, 0, 0, 70),
+            // A previous/next arrow follows the page round when it reads right to left.
+            MirrorWithDirection = caption is "<" or ">" or "◀" or "▶",
         });
         return o.AddComponent<Button>();
     }

@@ -47,8 +47,8 @@ public sealed class UiRenderer : IDisposable
             }
             if (item.Input is { } input) DrawInput(item, input, rt.Time.UnscaledTime);
             if (item.Text is { } text)
-                DrawText(item.Rect, text.Value, text.FontSize * item.Scale, ToR(ButtonTint.Apply(text.Color, item.Look, false)), text.Align, text.Bold, text.Wrap,
-                    ButtonTint.Apply(text.ShadowColor, item.Look, false), text.MaxLines);
+                DrawText(item.Rect, item.TextValue, text.FontSize * item.Scale, ToR(ButtonTint.Apply(text.Color, item.Look, false)), item.TextAlign, text.Bold, text.Wrap,
+                    ButtonTint.Apply(text.ShadowColor, item.Look, false), text.MaxLines, item.RightToLeft);
         }
         SetClip(null);
     }
@@ -64,7 +64,9 @@ public sealed class UiRenderer : IDisposable
         if (img.FillAmount < 1 && img.FillMethod != FillMethod.Radial)
         {
             var cut = img.FillMethod == FillMethod.Horizontal
-                ? r with { Width = r.Width * img.FillAmount }
+                ? item.RightToLeft
+                    ? r with { X = r.X + r.Width * (1 - img.FillAmount), Width = r.Width * img.FillAmount }
+                    : r with { Width = r.Width * img.FillAmount }
                 : r with { Y = r.Y + r.Height * (1 - img.FillAmount), Height = r.Height * img.FillAmount };
             PushClip(cut);
         }
@@ -183,18 +185,19 @@ public sealed class UiRenderer : IDisposable
         var empty = input.Text.Length == 0;
         var shown = empty ? input.Placeholder : input.Text;
         var color = empty ? new RColor(120, 130, 140, 255) : ToR(input.TextColor);
-        var end = DrawText(inner, shown, input.FontSize * item.Scale, color, TextAlign.Left, false, false, EColor.Clear);
+        var end = DrawText(inner, shown, input.FontSize * item.Scale, color, item.InputAlign, false, false, EColor.Clear, 0, item.RightToLeft);
         if (input.IsFocused && (long)(time * 2) % 2 == 0)
         {
-            var x = empty ? Px(inner).X : end;
+            var x = empty ? (item.RightToLeft ? Px(inner).X + Px(inner).Width - 4 * scale : Px(inner).X) : end;
             var h = input.FontSize * item.Scale * scale;
             var cy = (r.Y + r.Height / 2) * scale;
             Raylib.DrawRectangleRec(new Rectangle(x + 2, cy - h / 2, 2 * scale, h), ToR(input.TextColor));
         }
     }
 
-    /// <summary>Draws wrapped, aligned text centred vertically in a canvas rectangle; returns the pixel x where the last line ends.</summary>
-    private float DrawText(Rect area, string text, float canvasSize, RColor color, TextAlign align, bool bold, bool wrap, EColor shadow, int maxLines = 0)
+    /// <summary>Draws wrapped, aligned text centred vertically in a canvas rectangle; returns the pixel x where the last line ends in reading order.</summary>
+    private float DrawText(Rect area, string text, float canvasSize, RColor color, TextAlign align, bool bold, bool wrap, EColor shadow, int maxLines = 0,
+        bool rightToLeftPage = false)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0) return Px(area).X;
         var r = Px(area);
@@ -207,8 +210,8 @@ public sealed class UiRenderer : IDisposable
         foreach (var line in lines)
         {
             var w = line.Width;
-            // A right-to-left line set to the left starts from the right, as its readers expect.
-            var lineAlign = line.RightToLeft && align == TextAlign.Left ? TextAlign.Right : align;
+            // A right-to-left line set to the left starts from the right, as its readers expect; a mirrored page has already seen to that.
+            var lineAlign = line.RightToLeft && align == TextAlign.Left && !rightToLeftPage ? TextAlign.Right : align;
             var x = lineAlign switch
             {
                 TextAlign.Left => r.X,
@@ -217,7 +220,7 @@ public sealed class UiRenderer : IDisposable
             };
             if (shadow.A > 0) fonts.DrawLine(line.Text, new Vector2(x + size * 0.04f, y + size * 0.05f), size, spacing, ToR(shadow), bold);
             fonts.DrawLine(line.Text, new Vector2(x, y), size, spacing, color, bold);
-            endX = x + w;
+            endX = line.RightToLeft ? x : x + w;
             y += lineH;
         }
         return endX;

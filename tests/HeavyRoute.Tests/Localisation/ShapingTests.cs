@@ -32,6 +32,9 @@ public class ShapingTests
     [InlineData("Mission سباق", "Mission \uFED5\uFE8E\uFE92\uFEB3", false)]
     [InlineData("(سباق)", "(\uFED5\uFE8E\uFE92\uFEB3)", true)]
     [InlineData("Next", "Next", false)]
+    // A leading number does not make the line read left to right: it stays first, at the right.
+    [InlineData("15 سباق", "\uFED5\uFE8E\uFE92\uFEB3 15", true)]
+    [InlineData("15 km", "15 km", false)]
     public void MixedLinesKeepEachRunInItsOwnDirection(string text, string visual, bool rtl)
     {
         var shaped = ArabicShaping.Shape(text);

@@ -26,6 +26,7 @@ public static class DrivingHud
         PageKit.Box(plate.Owner, "SpeedDialHub", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(24, 24), LevelPages.Dark, ImageShape.Circle);
         var text = PageKit.Label(plate.Owner, "speedText", "0", new Vector2(0.5f), new Vector2(2, 0), new Vector2(100, 60), 38, Theme.C(t.Title), TextAlign.Right, bold: true);
         PageKit.Label(plate.Owner, "SpeedUnit", "km/h", new Vector2(0.5f), new Vector2(93, 3), new Vector2(66, 40), 22, Theme.C(t.Title), TextAlign.Left);
+        LevelPages.KeepDirection(plate.Owner);
         var meter = canvas.AddComponent<Speedometer>();
         meter.speedText = text;
         meter.speedBar = dial;

@@ -29,11 +29,13 @@ public static class LevelPages
         PageKit.Box(timer.Owner, "TimerIcon", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(34, 34), Theme.C(t.Accent), ImageShape.Circle);
         gm.levelTimerText = PageKit.Label(timer.Owner, "levelTimerText", "00:00", new Vector2(0.5f), new Vector2(18, 0), new Vector2(170, 60), 38, Theme.C(t.Title), bold: true);
         gm.timerBaseObj = timer.Owner;
+        KeepDirection(timer.Owner);
 
         var counter = PageKit.Box(canvas, "collectCheckpointObj", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(170, 46), Dark, ImageShape.Rounded, 23);
         PageKit.Box(counter.Owner, "FlagIcon", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(22, 22), Theme.C(t.RoadLine), ImageShape.Rounded, 4);
         gm.collectCheckpointText = PageKit.Label(counter.Owner, "collectCheckpointText", "0/0", new Vector2(0.5f), new Vector2(14, 0), new Vector2(120, 44), 28, Theme.C(t.Title), bold: true);
         gm.collectCheckpointObj = counter.Owner;
+        KeepDirection(counter.Owner);
 
         PageKit.Label(canvas, TargetBeacon.LabelName, "", new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(420, 36), 24,
             Color.White, bold: true).ShadowColor = new Color(0, 0, 0, 160);
@@ -74,6 +76,9 @@ public static class LevelPages
         DrivingHud.Speedometer(canvas);
         return canvas;
     }
+
+    /// <summary>A gauge whose icon, number and unit read as one: a right-to-left page leaves it as it is.</summary>
+    internal static void KeepDirection(SceneObject gauge) => gauge.GetComponent<UIRect>()!.Direction = LayoutDirection.LeftToRight;
 
     private static SceneObject Banner(SceneObject canvas, string name, WordIDs caption, Color color, params object[] args)
     {

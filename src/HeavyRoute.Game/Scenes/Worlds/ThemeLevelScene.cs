@@ -1,6 +1,7 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Level.Traffic;
@@ -53,6 +54,8 @@ public static class ThemeLevelScene
         else new SceneObject("WagerRaceStart").AddComponent<WagerRaceStart>().raceObject = raceObject;
 
         var controlsCanvas = PageKit.Canvas("ControlsCanvas", sortOrder: 5);
+        // The wheel steers left with the left hand, whatever the language reads like.
+        controlsCanvas.GetComponent<Canvas>()!.Direction = LayoutDirection.LeftToRight;
         var controls = OnScreenControls.Build(controlsCanvas);
         ControlsArt.Dress(controls);
         var modeButton = ControlModeButton.Build(controls.Owner);
