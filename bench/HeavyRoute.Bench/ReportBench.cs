@@ -33,7 +33,7 @@ public static partial class ReportBench
         }
         bool display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
         Console.WriteLine($"Performance report, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, .NET {Environment.Version}, load average {LoadAverage()}");
-        Console.WriteLine("| What | Measured (min / median / max of the runs) | Goal | Command |");
+        Console.WriteLine("| What | Measured: median of the runs (min–max) | Goal | Command |");
         Console.WriteLine("|---|---|---|---|");
         bool Want(string p) => part is null || part == p;
         if (Want("startup")) StartUp(display);
@@ -87,8 +87,8 @@ public static partial class ReportBench
             toMenu.Add((menu - run.Started).TotalMilliseconds - hold * 1000);
         }
         var where = display ? "in the window" : "headless";
-        Row($"Start-up {where}: launch to the title screen's first frame", $"{Sampling.Spread(firstFrame, "0")} ms", "", Part("startup"));
-        Row($"Start-up {where}: launch to the menu, less the title's and start-up's {hold:0.0} s of holds", $"{Sampling.Spread(toMenu, "0")} ms", "under 1000 ms", Part("startup"));
+        Row($"Start-up {where}: launch to the title screen's first frame", $"{Sampling.Summary(firstFrame, "0")} ms", "", Part("startup"));
+        Row($"Start-up {where}: launch to the menu, less the title's and start-up's {hold:0.0} s of holds", $"{Sampling.Summary(toMenu, "0")} ms", "under 1000 ms", Part("startup"));
     }
 
     private static DateTime? LoggedAt(string log, string text)
@@ -114,8 +114,8 @@ public static partial class ReportBench
             p99s.Add(Sampling.P99(s));
             return 0;
         });
-        Row("Scene switch through \"0_Loading\", beyond its 2 s, median", $"{Sampling.Spread(medians)} ms", "", Part("switch"));
-        Row("Scene switch through \"0_Loading\", beyond its 2 s, 99th percentile", $"{Sampling.Spread(p99s)} ms", "", Part("switch"));
+        Row("Scene switch through \"0_Loading\", beyond its 2 s, median", $"{Sampling.Summary(medians)} ms", "", Part("switch"));
+        Row("Scene switch through \"0_Loading\", beyond its 2 s, 99th percentile", $"{Sampling.Summary(p99s)} ms", "", Part("switch"));
     }
 
     private static void HeadlessFrames()
@@ -128,7 +128,7 @@ public static partial class ReportBench
         foreach (var c in cases)
         {
             var (medians, p99s) = HeadlessCases.Measure(c, Frames, Runs);
-            Row($"Headless frame, {c.Name}: median / 99th percentile", $"{Sampling.Spread(medians)} / {Sampling.Spread(p99s)} ms", "under 0.5 / 2 ms", Part("frames"));
+            Row($"Headless frame, {c.Name}: median / 99th percentile", $"{Sampling.Summary(medians)} / {Sampling.Summary(p99s)} ms", "under 0.5 / 2 ms", Part("frames"));
         }
     }
 
@@ -148,7 +148,7 @@ public static partial class ReportBench
                 while (rt.Scenes.ActiveName == scene && frames < 60 * 600) { rt.Tick(HeadlessCases.Frame); frames++; }
                 return frames * HeadlessCases.Frame / sw.Elapsed.TotalSeconds;
             });
-            Row($"Game seconds per wall second, mission {mission} ({scene}) by autopilot among its traffic", Sampling.Spread(ratios, "0"), "at least 200 (aim 500)", Part("speed"));
+            Row($"Game seconds per wall second, mission {mission} ({scene}) by autopilot among its traffic", Sampling.Summary(ratios, "0"), "at least 200 (aim 500)", Part("speed"));
         }
     }
 
@@ -166,7 +166,7 @@ public static partial class ReportBench
                     var run = GameProcess.Game(args.Concat(new[] { "--seed", "1", "--fixed-step", "--frames", $"{WindowFrames}", "--width", $"{w}", "--height", $"{h}", "--data-dir", GameProcess.NewDataDir() }).ToArray());
                     if (FrameRate().Match(run.Output) is { Success: true } m) fps.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
                 }
-                Row($"Window at {w}×{h}, {name}: frames per second, uncapped (software GL)", fps.Count == 0 ? "no frame rate logged" : Sampling.Spread(fps, "0.0"), "60 or more", Part("window"));
+                Row($"Window at {w}×{h}, {name}: frames per second, uncapped (software GL)", fps.Count == 0 ? "no frame rate logged" : Sampling.Summary(fps, "0.0"), "60 or more", Part("window"));
             }
     }
 
@@ -178,7 +178,7 @@ public static partial class ReportBench
         if (!GameProcess.GameBuilt) { Row("Peak memory", "skipped: build src/HeavyRoute in Release", "", Part("memory")); return; }
         string[] Drive(int w, int h) => new[] { "--scene", SceneNames.Desert, "--level", "15", "--vehicle", "0", "--seed", "1", "--script", Script("drive.txt"), "--frames", "3600", "--width", $"{w}", "--height", $"{h}" };
         var headless = Enumerable.Range(0, 3).Select(_ => GameProcess.Game(Drive(1280, 720).Concat(new[] { "--headless", "--data-dir", GameProcess.NewDataDir() }).ToArray()).PeakKb / 1024.0).ToList();
-        Row("Peak memory headless, mission 15 driven for 60 s", $"{Sampling.Spread(headless, "0")} MB", "under 150 MB", Part("memory"));
+        Row("Peak memory headless, mission 15 driven for 60 s", $"{Sampling.Summary(headless, "0")} MB", "under 150 MB", Part("memory"));
         if (!display) { Row("Peak memory in the window", "skipped: needs a display", "", Part("memory")); return; }
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
         {
@@ -191,8 +191,8 @@ public static partial class ReportBench
                 game.Add(GameProcess.Game(Drive(w, h).Concat(new[] { "--fixed-step", "--data-dir", GameProcess.NewDataDir() }).ToArray()).PeakKb / 1024.0);
             }
             var above = game.Zip(blank, (g, b) => g - b).ToList();
-            Row($"Peak memory in the window at {w}×{h}, mission 15 driving / a blank Raylib window", $"{Sampling.Spread(game, "0")} / {Sampling.Spread(blank, "0")} MB", "", Part("memory"));
-            Row($"Peak memory in the window at {w}×{h} above the blank window", $"{Sampling.Spread(above, "0")} MB", "at most 100 MB", Part("memory"));
+            Row($"Peak memory in the window at {w}×{h}, mission 15 driving / a blank Raylib window", $"{Sampling.Summary(game, "0")} / {Sampling.Summary(blank, "0")} MB", "", Part("memory"));
+            Row($"Peak memory in the window at {w}×{h} above the blank window", $"{Sampling.Summary(above, "0")} MB", "at most 100 MB", Part("memory"));
         }
     }
 }

@@ -41,6 +41,13 @@ public static class Sampling
 
     public static double P99(IReadOnlyList<double> sorted) => Quantile(sorted, 0.99);
 
+    /// <summary>One figure per run, shown as "median (min–max)" over the runs.</summary>
+    public static string Summary(IEnumerable<double> perRun, string format = "0.000")
+    {
+        var s = perRun.OrderBy(x => x).ToArray();
+        return s.Length == 0 ? "n/a" : $"{Median(s).ToString(format)} ({s[0].ToString(format)}–{s[^1].ToString(format)})";
+    }
+
     /// <summary>One figure per run, shown as "min / median / max".</summary>
     public static string Spread(IEnumerable<double> perRun, string format = "0.000")
     {
