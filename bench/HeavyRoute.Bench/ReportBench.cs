@@ -176,8 +176,8 @@ public static partial class ReportBench
     private static void Memory(bool display)
     {
         if (!GameProcess.GameBuilt) { Row("Peak memory", "skipped: build src/HeavyRoute in Release", "", Part("memory")); return; }
-        string[] Drive(int w, int h) => new[] { "--scene", SceneNames.Desert, "--level", "15", "--vehicle", "0", "--seed", "1", "--script", Script("drive.txt"), "--frames", "3600", "--width", $"{w}", "--height", $"{h}" };
-        var headless = Enumerable.Range(0, 3).Select(_ => GameProcess.Game(Drive(1280, 720).Concat(new[] { "--headless", "--data-dir", GameProcess.NewDataDir() }).ToArray()).PeakKb / 1024.0).ToList();
+        string[] Drive(int w, int h, int frames) => new[] { "--scene", SceneNames.Desert, "--level", "15", "--vehicle", "0", "--seed", "1", "--script", Script("drive.txt"), "--frames", $"{frames}", "--width", $"{w}", "--height", $"{h}" };
+        var headless = Enumerable.Range(0, 3).Select(_ => GameProcess.Game(Drive(1280, 720, 3600).Concat(new[] { "--headless", "--data-dir", GameProcess.NewDataDir() }).ToArray()).PeakKb / 1024.0).ToList();
         Row("Peak memory headless, mission 15 driven for 60 s", $"{Sampling.Summary(headless, "0")} MB", "under 150 MB", Part("memory"));
         if (!display) { Row("Peak memory in the window", "skipped: needs a display", "", Part("memory")); return; }
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
@@ -187,11 +187,11 @@ public static partial class ReportBench
             for (int i = 0; i < 3; i++)
             {
                 // Side by side: the blank window and the game, one after the other, the same size.
-                blank.Add(GameProcess.Bench("blank-window", $"{w}", $"{h}", "600").PeakKb / 1024.0);
-                game.Add(GameProcess.Game(Drive(w, h).Concat(new[] { "--fixed-step", "--data-dir", GameProcess.NewDataDir() }).ToArray()).PeakKb / 1024.0);
+                blank.Add(GameProcess.Bench("blank-window", $"{w}", $"{h}", $"{WindowFrames}").PeakKb / 1024.0);
+                game.Add(GameProcess.Game(Drive(w, h, WindowFrames).Concat(new[] { "--fixed-step", "--data-dir", GameProcess.NewDataDir() }).ToArray()).PeakKb / 1024.0);
             }
             var above = game.Zip(blank, (g, b) => g - b).ToList();
-            Row($"Peak memory in the window at {w}×{h}, mission 15 driving / a blank Raylib window", $"{Sampling.Summary(game, "0")} / {Sampling.Summary(blank, "0")} MB", "", Part("memory"));
+            Row($"Peak memory in the window at {w}×{h}, mission 15 driving for {WindowFrames} frames / a blank Raylib window", $"{Sampling.Summary(game, "0")} / {Sampling.Summary(blank, "0")} MB", "", Part("memory"));
             Row($"Peak memory in the window at {w}×{h} above the blank window", $"{Sampling.Summary(above, "0")} MB", "at most 100 MB", Part("memory"));
         }
     }

@@ -136,7 +136,7 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         baselineShare = first.AscentShare;
         // Letters are rasterised for every face at once, each on a worker; only the upload needs the drawing thread.
         var all = regular.Faces.Concat(bold.Faces).ToList();
-        var bitmaps = all.AsParallel().AsOrdered().Select(f => Rasterise(f.File.Data, f.Codepoints, BaseSize, FontType.Default, BitmapPadding, f.Codepoints.Length, CancellationToken.None)).ToList();
+        var bitmaps = all.AsParallel().AsOrdered().Select(f => Rasterise(f.File, f.Codepoints, BaseSize, FontType.Default, BitmapPadding, f.Codepoints.Length, CancellationToken.None)).ToList();
         for (int i = 0; i < all.Count; i++) all[i].Bitmap = UploadBitmap(bitmaps[i]);
         foreach (var w in new[] { regular, bold })
             foreach (var f in w.Faces)
@@ -159,8 +159,8 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         // raylib warns once per tall accented capital that it outgrows the atlas row; it packs them all the same.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var stop = stopFields.Token;
-        var jobs = regular.Faces.Concat(bold.Faces).Distinct().Select(f => (f.File.Data, f.Codepoints)).ToList();
-        fieldsTask = Task.Run(() => (jobs.Select(j => Rasterise(j.Data, j.Codepoints, FieldSize, FontType.Sdf, FieldPadding, FieldChunk, stop)).ToList(), clock));
+        var jobs = regular.Faces.Concat(bold.Faces).Distinct().Select(f => (f.File, f.Codepoints)).ToList();
+        fieldsTask = Task.Run(() => (jobs.Select(j => Rasterise(j.File, j.Codepoints, FieldSize, FontType.Sdf, FieldPadding, FieldChunk, stop)).ToList(), clock));
     }
 
     public Font Regular { get; }
@@ -290,19 +290,19 @@ public sealed class FontSet : IDisposable, ITextMeasurer
     /// CPU only (no GPU calls), so it may run on any thread: the glyphs in chunks of <paramref name="chunk"/> and their
     /// atlas image. A stop request ends it between chunks.
     /// </summary>
-    private static unsafe FieldData Rasterise(byte[] bytes, int[] codepoints, int size, FontType type, int padding, int chunk, CancellationToken stop)
+    private static unsafe FieldData Rasterise(FontFile file, int[] codepoints, int size, FontType type, int padding, int chunk, CancellationToken stop)
     {
         var count = codepoints.Length;
         // raylib frees a font's glyphs with its own allocator, so they are gathered in memory from it.
         var all = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
         int made = 0;
-        fixed (byte* data = bytes)
+        var data = file.Data;
         fixed (int* cps = codepoints)
         {
             while (made < count)
             {
                 var n = Math.Min(Math.Max(chunk, 1), count - made);
-                var part = stop.IsCancellationRequested ? null : Raylib.LoadFontData(data, bytes.Length, size, cps + made, n, type);
+                var part = stop.IsCancellationRequested ? null : Raylib.LoadFontData(data, file.Length, size, cps + made, n, type);
                 if (part == null)
                 {
                     Raylib.UnloadFontData(all, made);
@@ -332,6 +332,7 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         var (fields, clock) = task.Result;
         var faces = regular.Faces.Concat(bold.Faces).Distinct().ToList();
         for (int i = 0; i < faces.Count && i < fields.Count; i++) faces[i].Field = Upload(fields[i]);
+        ReleaseFiles();
         if (stopFields.IsCancellationRequested) return;
         if (regular.Faces[0].Field is null) log.Error("Large text falls back to magnified bitmaps: the distance-field font did not load.");
         else log.Info($"Distance-field fonts ready after {clock.ElapsedMilliseconds} ms.");
@@ -423,20 +424,29 @@ public sealed class FontSet : IDisposable, ITextMeasurer
 
     public void Dispose()
     {
-        if (!ownsFonts) return;
-        // A run shorter than the fields' making waits for them, so nothing is left half-built.
-        if (fieldsTask is not null)
+        if (ownsFonts)
         {
-            stopFields.Cancel();
-            ((IAsyncResult)fieldsTask).AsyncWaitHandle.WaitOne();
-            FinishFields();
+            // A run shorter than the fields' making waits for them, so nothing is left half-built.
+            if (fieldsTask is not null)
+            {
+                stopFields.Cancel();
+                ((IAsyncResult)fieldsTask).AsyncWaitHandle.WaitOne();
+                FinishFields();
+            }
+            foreach (var f in regular.Faces.Concat(bold.Faces).Distinct())
+            {
+                Raylib.UnloadFont(f.Bitmap);
+                if (f.Field is { } field) Raylib.UnloadFont(field);
+            }
+            if (sdfShader is { } s) Raylib.UnloadShader(s);
         }
         stopFields.Dispose();
-        foreach (var f in regular.Faces.Concat(bold.Faces).Distinct())
-        {
-            Raylib.UnloadFont(f.Bitmap);
-            if (f.Field is { } field) Raylib.UnloadFont(field);
-        }
-        if (sdfShader is { } s) Raylib.UnloadShader(s);
+        ReleaseFiles();
+    }
+
+    /// <summary>Once every letter is made, the mapped font files are no longer read.</summary>
+    private void ReleaseFiles()
+    {
+        foreach (var f in regular.Faces.Concat(bold.Faces)) f.File.Dispose();
     }
 }
