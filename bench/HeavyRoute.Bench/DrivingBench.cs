@@ -11,7 +11,7 @@ public static class DrivingBench
         Console.WriteLine("|---|---|---|---|---|");
         foreach (var (scene, mission) in new[] { (SceneNames.Forest, 1), (SceneNames.Desert, 2), (SceneNames.Snow, 3) })
         {
-            var (frame, step) = MissionFrames.Measure(scene, mission, 120, frames);
+            var (frame, step) = MissionFrames.Measure(scene, mission, 2f, frames);
             Console.WriteLine($"| {scene} ({mission}) | {P(frame, 0.5):0.000} | {P(frame, 0.99):0.000} | {P(step, 0.5):0.000} | {P(step, 0.99):0.000} |");
         }
     }

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using HeavyRoute.Engine;
-using HeavyRoute.Engine.Hosting;
-using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game;
 using HeavyRoute.Game.State;
 
@@ -12,40 +10,20 @@ public static class EngineBench
 {
     public static void Run()
     {
-        const float Frame = HeadlessLoop.FrameSeconds;
-
-        Runtime NewRuntime() => new(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
+        const float Frame = HeadlessCases.Frame;
+        Runtime NewRuntime() => HeadlessCases.NewRuntime();
 
         var rows = new List<string> { "| Case | Median ms | 99th pct ms |", "|---|---|---|" };
 
         var empty = NewRuntime();
-        Measure.Repeat(2000, () => empty.Tick(Frame));
         rows.Add(Measure.Row("Empty frame (no scene objects)", Measure.Repeat(20000, () => empty.Tick(Frame))));
 
         var menu = NewRuntime();
         HeavyRouteGame.Install(menu, new LaunchOptions { StartScene = SceneNames.Menu });
-        Measure.Repeat(2000, () => menu.Tick(Frame));
         rows.Add(Measure.Row("Menu page frame", Measure.Repeat(20000, () => menu.Tick(Frame))));
 
-        // A switch through the loading page, timing only the frames that do work (not the 2 s the page waits on purpose).
-        var switcher = NewRuntime();
-        HeavyRouteGame.Install(switcher, new LaunchOptions { StartScene = SceneNames.Menu });
-        switcher.Tick(Frame);
-        double SwitchOnce(string to)
-        {
-            var sw = Stopwatch.StartNew();
-            SceneFlow.ViaLoading(to);
-            while (switcher.Scenes.ActiveName != SceneNames.Loading) switcher.Tick(Frame);
-            sw.Stop();
-            while (switcher.Scenes.FindComponent<LoadGameScript>() is { _async: null }) switcher.Tick(Frame);
-            sw.Start();
-            while (switcher.Scenes.ActiveName != to) switcher.Tick(Frame);
-            sw.Stop();
-            return sw.Elapsed.TotalMilliseconds;
-        }
-        for (int i = 0; i < 10; i++) SwitchOnce(i % 2 == 0 ? SceneNames.LevelSelection : SceneNames.Menu);
-        var switches = Enumerable.Range(0, 100).Select(i => SwitchOnce(i % 2 == 0 ? SceneNames.LevelSelection : SceneNames.Menu)).OrderBy(x => x).ToArray();
-        rows.Add($"| Scene switch through the loading page, less its 2 s wait | {switches[50]:0.000} | {switches[98]:0.000} |");
+        var switches = SceneSwitches(100);
+        rows.Add($"| Scene switch through the loading page, less its 2 s wait | {Sampling.Median(switches):0.000} | {Sampling.P99(switches):0.000} |");
 
         var starts = new List<double>();
         for (int i = 0; i < 30; i++)
@@ -79,5 +57,34 @@ public static class EngineBench
         else rows.Add("| Executable cold start | (build src/HeavyRoute in Release first) | |");
 
         foreach (var r in rows) Console.WriteLine(r);
+    }
+
+    /// <summary>
+    /// Switches between the menu and level selection through the loading page on one fresh runtime, timing only the
+    /// frames that do work (not the 2 s the page waits on purpose), after a warm-up of a set wall time; sorted, ms.
+    /// </summary>
+    public static double[] SceneSwitches(int count)
+    {
+        var rt = HeadlessCases.NewRuntime();
+        HeavyRouteGame.Install(rt, new LaunchOptions { StartScene = SceneNames.Menu });
+        rt.Tick(HeadlessCases.Frame);
+        int n = 0;
+        double SwitchOnce()
+        {
+            var to = n++ % 2 == 0 ? SceneNames.LevelSelection : SceneNames.Menu;
+            var sw = Stopwatch.StartNew();
+            SceneFlow.ViaLoading(to);
+            while (rt.Scenes.ActiveName != SceneNames.Loading) rt.Tick(HeadlessCases.Frame);
+            sw.Stop();
+            while (rt.Scenes.FindComponent<LoadGameScript>() is { _async: null }) rt.Tick(HeadlessCases.Frame);
+            sw.Start();
+            while (rt.Scenes.ActiveName != to) rt.Tick(HeadlessCases.Frame);
+            sw.Stop();
+            return sw.Elapsed.TotalMilliseconds;
+        }
+        Sampling.WarmUp(TimeSpan.FromSeconds(1), () => SwitchOnce());
+        var times = Enumerable.Range(0, count).Select(_ => SwitchOnce()).ToArray();
+        Array.Sort(times);
+        return times;
     }
 }

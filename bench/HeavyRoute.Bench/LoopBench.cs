@@ -6,7 +6,6 @@ using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game;
-using HeavyRoute.Game.Level;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Bench;
@@ -18,7 +17,7 @@ namespace HeavyRoute.Bench;
 public static class LoopBench
 {
     private const float Frame = HeadlessLoop.FrameSeconds;
-    private const float WarmUpSeconds = 3f;
+    private const float SettleSeconds = 3f;
     private const int Measured = 1800;
     private const int Runs = 5;
 
@@ -32,16 +31,8 @@ public static class LoopBench
         if (part is null or "bodies") ExtraBodies();
     }
 
-    private static Runtime Mission(string scene, int mission)
-    {
-        var rt = new Runtime(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
-        HeavyRouteGame.Install(rt, new LaunchOptions { StartScene = scene, Level = mission, Vehicle = 0 });
-        for (int i = 0; i < 3; i++) rt.Tick(Frame);
-        Autopilot.Engage(true);
-        return rt;
-    }
-
-    private static void WarmUp(Runtime rt) => HeadlessLoop.Advance(rt, WarmUpSeconds);
+    /// <summary>The mission as a case: the JIT warms up on throwaway worlds, each run gets a fresh one settled for the same game time.</summary>
+    private static FrameCase Mission(string scene, int mission) => HeadlessCases.Mission(scene, mission) with { SettleSeconds = SettleSeconds };
 
     private static (double Median, double P99) Frames(Runtime rt, string scene, FrameProfile? profile = null)
     {
@@ -60,7 +51,7 @@ public static class LoopBench
 
     private static void Missions()
     {
-        Console.WriteLine($"Mission frames: {WarmUpSeconds} s warm-up, {Measured} frames, {Runs} runs (min / median / max)");
+        Console.WriteLine($"Mission frames: {Sampling.DefaultWarmUp.TotalSeconds} s warm-up on a throwaway world, then a fresh one per run settled {SettleSeconds} s, {Measured} frames, {Runs} runs (min / median / max)");
         Console.WriteLine("| Theme (mission) | Objects | Frame median ms | Frame p99 ms |");
         Console.WriteLine("|---|---|---|---|");
         var split = new Dictionary<string, FrameProfile>();
@@ -71,10 +62,11 @@ public static class LoopBench
             var p99s = new List<double>();
             int objects = 0;
             var profile = new FrameProfile();
+            var c = Mission(scene, mission);
+            HeadlessCases.WarmUp(c);
             for (int run = 0; run < Runs; run++)
             {
-                var rt = Mission(scene, mission);
-                WarmUp(rt);
+                var rt = HeadlessCases.Fresh(c);
                 objects = rt.Scenes.AllObjects().Count();
                 var (m, p) = Frames(rt, scene, run == Runs - 1 ? profile : null);
                 medians.Add(m);
@@ -160,11 +152,13 @@ public static class LoopBench
             var medians = new List<double>();
             var p99s = new List<double>();
             int bodies = 0;
+            var c = Mission(SceneNames.Forest, 1);
+            HeadlessCases.WarmUp(c);
             for (int run = 0; run < Runs; run++)
             {
-                var rt = Mission(SceneNames.Forest, 1);
+                var rt = c.Make();
                 AddStandIns(rt, count);
-                WarmUp(rt);
+                HeadlessLoop.Advance(rt, SettleSeconds);
                 bodies = ((PhysicsWorld)rt.Physics!).BodyCount;
                 var profile = run == Runs - 1 ? new FrameProfile() : null;
                 var (m, p) = Frames(rt, SceneNames.Forest, profile);
@@ -202,13 +196,9 @@ public static class LoopBench
         }
     }
 
-    private static string Spread(List<double> xs)
-    {
-        var s = xs.OrderBy(x => x).ToList();
-        return $"{s[0]:0.000} / {s[s.Count / 2]:0.000} / {s[^1]:0.000}";
-    }
+    private static string Spread(List<double> xs) => Sampling.Spread(xs);
 
-    private static double P(List<double> sorted, double q) => sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * q))];
+    private static double P(List<double> sorted, double q) => Sampling.Quantile(sorted, q);
 
     private sealed class StandInBehaviour : Behaviour
     {

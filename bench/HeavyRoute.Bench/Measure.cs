@@ -1,21 +1,13 @@
-using System.Diagnostics;
-
 namespace HeavyRoute.Bench;
 
-/// <summary>Times repeated runs of an action and reports the median and the 99th percentile.</summary>
+/// <summary>Times repeated runs of an action, after a warm-up of a set wall time, and reports the median and the 99th percentile.</summary>
 public static class Measure
 {
     public static (double MedianMs, double P99Ms) Repeat(int count, Action action)
     {
-        var samples = new double[count];
-        for (int i = 0; i < count; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            action();
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Array.Sort(samples);
-        return (samples[count / 2], samples[Math.Min(count - 1, (int)(count * 0.99))]);
+        Sampling.WarmUp(TimeSpan.FromSeconds(1), action);
+        var samples = Sampling.Time(count, action);
+        return (Sampling.Median(samples), Sampling.P99(samples));
     }
 
     public static string Row(string what, (double MedianMs, double P99Ms) r) => $"| {what} | {r.MedianMs:0.000} | {r.P99Ms:0.000} |";

@@ -1,29 +1,23 @@
 using System.Diagnostics;
-using HeavyRoute.Engine;
-using HeavyRoute.Engine.Hosting;
 using HeavyRoute.Engine.Physics;
-using HeavyRoute.Engine.Storage;
-using HeavyRoute.Game;
-using HeavyRoute.Game.Level;
 
 namespace HeavyRoute.Bench;
 
 /// <summary>Headless frames of one mission while the autopilot drives it: each frame's time and its physics step, sorted.</summary>
 public sealed record MissionFrames(List<double> Frame, List<double> Step)
 {
-    public static MissionFrames Measure(string scene, int mission, int warmupFrames, int frames)
+    /// <summary>After the JIT's warm-up on a throwaway world, a fresh world settled for the game seconds given, then timed.</summary>
+    public static MissionFrames Measure(string scene, int mission, float settleSeconds, int frames)
     {
-        var rt = new Runtime(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
-        HeavyRouteGame.Install(rt, new LaunchOptions { StartScene = scene, Level = mission, Vehicle = 0 });
-        for (int i = 0; i < 3; i++) rt.Tick(HeadlessLoop.FrameSeconds);
-        Autopilot.Engage(true);
-        for (int i = 0; i < warmupFrames; i++) rt.Tick(HeadlessLoop.FrameSeconds);
+        var c = HeadlessCases.Mission(scene, mission) with { SettleSeconds = settleSeconds };
+        HeadlessCases.WarmUp(c);
+        var rt = HeadlessCases.Fresh(c);
         var result = new MissionFrames(new List<double>(), new List<double>());
         var world = (PhysicsWorld)rt.Physics!;
         for (int i = 0; i < frames && rt.Scenes.ActiveName == scene; i++)
         {
             var t = Stopwatch.GetTimestamp();
-            rt.Tick(HeadlessLoop.FrameSeconds);
+            rt.Tick(HeadlessCases.Frame);
             result.Frame.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
             result.Step.Add(world.LastStepMilliseconds);
         }
@@ -32,5 +26,5 @@ public sealed record MissionFrames(List<double> Frame, List<double> Step)
         return result;
     }
 
-    public static double P(List<double> sorted, double q) => sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * q))];
+    public static double P(List<double> sorted, double q) => Sampling.Quantile(sorted, q);
 }

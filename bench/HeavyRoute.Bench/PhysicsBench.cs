@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Physics;
@@ -7,63 +6,114 @@ using HeavyRoute.Engine.Vehicles;
 namespace HeavyRoute.Bench;
 
 /// <summary>
-/// One car circling on a flat mesh ground among 30 boxes: the physics step alone, then whole headless frames
-/// with the car controller running. Plain Stopwatch timing, median and 99th percentile.
+/// One car circling on a flat mesh ground among 30 boxes: the physics step alone, whole headless frames with the car
+/// controller running, and the step with the traffic proximity volume following the car. Each case is timed on worlds
+/// of its own (a throwaway one for a set wall time of warm-up, then a fresh one per run), never after another case.
 /// </summary>
 public static class PhysicsBench
 {
-    public static void Run(int steps)
-    {
-        var runtime = new Runtime(new RuntimeOptions { Log = new Logger { WriteToConsole = false } });
-        var world = (PhysicsWorld)runtime.Physics!;
-        var car = BuildScene();
+    private const int Runs = 5;
 
-        // Settle, then drive in circles with the wheels set directly so only physics runs in the timed loop.
-        for (int i = 0; i < 100; i++) runtime.Tick(1f / 60f);
-        car.Enabled = false;
-        for (int i = 0; i < 4; i++)
+    /// <summary>A world with the circling car, ready to step.</summary>
+    public sealed class Scene
+    {
+        private readonly Runtime runtime;
+        private readonly PhysicsWorld world;
+        private readonly CarController car;
+        private readonly WheelCollider[] rear;
+        private readonly SceneObject? volume;
+        private readonly bool driven;
+
+        internal Scene(bool driven, bool withVolume)
         {
-            var w = car.Wheels[i]!;
-            w.MotorTorque = i >= 2 ? 900f : 0;
-            w.SteerAngle = i < 2 ? 20f : 0;
-            w.BrakeTorque = 0;
+            runtime = new Runtime(new RuntimeOptions { Log = new Logger { WriteToConsole = false } });
+            world = (PhysicsWorld)runtime.Physics!;
+            car = Build();
+            this.driven = driven;
+            for (int i = 0; i < 100; i++) runtime.Tick(1f / 60f);
+            if (driven)
+            {
+                car.IsAIControlled = true;
+                car.Tuning.MaxSpeedKmh = 45;
+                car.SetInput(new CarInput(0.6f, 0.7f, 0));
+            }
+            else
+            {
+                // The wheels are set directly so only physics runs in the timed step.
+                car.Enabled = false;
+                for (int i = 0; i < 4; i++)
+                {
+                    var w = car.Wheels[i]!;
+                    w.MotorTorque = i >= 2 ? 900f : 0;
+                    w.SteerAngle = i < 2 ? 20f : 0;
+                    w.BrakeTorque = 0;
+                }
+            }
+            rear = new[] { car.Wheels[2]!, car.Wheels[3]! };
+            if (withVolume)
+            {
+                volume = new SceneObject("ProximityVolume");
+                volume.AddComponent<SphereCollider>().IsTrigger = true;
+                volume.AddComponent<Rigidbody>().UseGravity = false;
+                volume.Transform.LocalScale = new Vector3(250);
+            }
+            // Up to speed and circling before anything is timed.
+            for (int i = 0; i < 300; i++) Step();
         }
-        var rear = new[] { car.Wheels[2]!, car.Wheels[3]! };
-        // Holds the car near 40 km/h between timed steps, so it circles on the ground for the whole run.
-        void Govern()
+
+        public int Bodies => world.BodyCount;
+
+        /// <summary>One step of the case: a whole frame when the controller drives, the physics step alone otherwise.</summary>
+        public void Step()
         {
+            if (driven) { runtime.Tick(1f / 60f); return; }
+            // Holds the car near 40 km/h, so it circles on the ground for the whole run.
             var kmh = car.Body!.Velocity.Length() * 3.6f;
             foreach (var w in rear) w.MotorTorque = kmh < 40 ? 900f : 0;
+            if (volume is not null) volume.Transform.Position = car.Transform.Position;
+            world.Step(Clock.FixedDeltaTime);
         }
-        for (int i = 0; i < 200; i++) { Govern(); world.Step(Clock.FixedDeltaTime); }
-        var stepTimes = Measure(steps, Govern, () => world.Step(Clock.FixedDeltaTime));
-        Report("physics step (1 car, 30 boxes, mesh ground)", stepTimes);
-        Console.WriteLine($"  car at {car.Transform.Position:F0}, {car.Body!.Velocity.Length() * 3.6f:F0} km/h, upright {car.Transform.Up.Y:F2}, bodies {world.BodyCount}");
 
-        car.Enabled = true;
-        car.IsAIControlled = true;
-        car.Tuning.MaxSpeedKmh = 45;
-        car.SetInput(new CarInput(0.6f, 0.7f, 0));
-        for (int i = 0; i < 200; i++) runtime.Tick(1f / 60f);
-        var frameTimes = Measure(steps, null, () => runtime.Tick(1f / 60f));
-        Report("headless frame at 1/60 s (controller, physics, behaviours)", frameTimes);
-        Console.WriteLine($"  car at {car.Transform.Position:F0}, {car.CurrentSpeedKmh:F0} km/h, upright {car.Transform.Up.Y:F2}");
+        public string State => $"car at {car.Transform.Position:F0}, {car.Body!.Velocity.Length() * 3.6f:F0} km/h, upright {car.Transform.Up.Y:F2}, bodies {world.BodyCount}";
 
-        // The traffic proximity volume: a trigger sphere of radius 125 following the car over the ground.
-        var volume = new SceneObject("ProximityVolume");
-        volume.AddComponent<SphereCollider>().IsTrigger = true;
-        volume.AddComponent<Rigidbody>().UseGravity = false;
-        volume.Transform.LocalScale = new Vector3(250);
-        void Follow() => volume.Transform.Position = car.Transform.Position;
-        for (int i = 0; i < 200; i++) { Follow(); world.Step(Clock.FixedDeltaTime); }
-        var volumeTimes = Measure(steps, Follow, () => world.Step(Clock.FixedDeltaTime));
-        Report("physics step with a trigger sphere of radius 125 over the ground", volumeTimes);
-
-        var errors = runtime.Log.Recent.Count(l => l.Level == LogLevel.Error);
-        if (errors > 0) Console.WriteLine($"  {errors} errors in the log, first: {runtime.Log.Recent.First(l => l.Level == LogLevel.Error).Message}");
+        public int Errors => runtime.Log.Recent.Count(l => l.Level == LogLevel.Error);
     }
 
-    private static CarController BuildScene()
+    public static Scene Circling(bool withVolume = false) => new(false, withVolume);
+
+    public static void Run(int steps)
+    {
+        Console.WriteLine($"{Runs} runs of {steps} steps, each on a fresh world after a 2 s warm-up on a throwaway one (min / median / max over the runs)");
+        Console.WriteLine("| Measure | Median ms | 99th percentile ms | Allocated per call KB |");
+        Console.WriteLine("|---|---|---|---|");
+        Case("Physics step (1 car, 30 boxes, mesh ground)", () => new Scene(false, false), steps);
+        Case("Headless frame at 1/60 s (controller, physics, behaviours)", () => new Scene(true, false), steps);
+        Case("Physics step with the radius-125 trigger volume", () => new Scene(false, true), steps);
+    }
+
+    private static void Case(string what, Func<Scene> make, int steps)
+    {
+        var warm = make();
+        Sampling.WarmUp(Sampling.DefaultWarmUp, warm.Step);
+        var medians = new List<double>();
+        var p99s = new List<double>();
+        var allocated = new List<double>();
+        Scene? last = null;
+        Sampling.Runs(Runs, _ =>
+        {
+            var scene = last = make();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var samples = Sampling.Time(steps, scene.Step);
+            allocated.Add((GC.GetAllocatedBytesForCurrentThread() - before) / 1024.0 / steps);
+            medians.Add(Sampling.Median(samples));
+            p99s.Add(Sampling.P99(samples));
+            return 0;
+        });
+        Console.WriteLine($"| {what} | {Sampling.Spread(medians)} | {Sampling.Spread(p99s)} | {Sampling.Spread(allocated, "0.0")} |");
+        Console.WriteLine($"  last run: {last!.State}{(last.Errors > 0 ? $", {last.Errors} errors logged" : "")}");
+    }
+
+    private static CarController Build()
     {
         const int cells = 40;
         const float size = 10f;
@@ -94,32 +144,5 @@ public static class PhysicsBench
         var car = CarFactory.Create("Car", new CarTuning(), new Vector3(2.4f, 2.2f, 10f));
         car.Owner.Transform.Position = new Vector3(0, 0.3f, -100);
         return car;
-    }
-
-    private static double[] Measure(int count, Action? untimed, Action step)
-    {
-        var times = new double[count];
-        var sw = new Stopwatch();
-        long allocated = 0;
-        for (int i = 0; i < count; i++)
-        {
-            untimed?.Invoke();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            sw.Restart();
-            step();
-            times[i] = sw.Elapsed.TotalMilliseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        lastAllocated = allocated / (double)count;
-        Array.Sort(times);
-        return times;
-    }
-
-    private static double lastAllocated;
-
-    private static void Report(string what, double[] sorted)
-    {
-        double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
-        Console.WriteLine($"{what}: median {P(0.5):F3} ms, p99 {P(0.99):F3} ms, max {sorted[^1]:F3} ms over {sorted.Length}, {lastAllocated / 1024:F1} KB allocated each");
     }
 }

@@ -1,24 +1,33 @@
 using HeavyRoute.Bench;
 
-// dotnet run -c Release --project bench/HeavyRoute.Bench -- [engine|framework|physics|driving|loop|text|traffic|all] [physics steps | loop part: missions, first, bodies]
+// dotnet run -c Release --project bench/HeavyRoute.Bench -- MODE [ARGS]
+//   report [startup|switch|frames|speed|window|memory]   the performance report table (window rows need a display)
+//   micro [BenchmarkDotNet arguments]                      documents, pictures, text wrapping, the physics step
+//   engine | physics [steps] | driving | loop [missions|first|bodies] | text | traffic | all
+//   blank-window WIDTH HEIGHT FRAMES                       a Raylib window that only clears (the report's memory baseline)
 var which = args.Length > 0 ? args[0] : "all";
-var steps = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 5000;
+string? Arg(int i) => args.Length > i ? args[i] : null;
+int Int(int i, int fallback) => int.TryParse(Arg(i), out var n) ? n : fallback;
 switch (which)
 {
+    case "report":
+        return ReportBench.Run(Arg(1));
+    case "micro":
+        MicroBench.Run(args[1..]);
+        break;
+    case "blank-window":
+        return BlankWindow.Run(Int(1, 1280), Int(2, 720), Int(3, 600));
     case "engine":
         EngineBench.Run();
         break;
-    case "framework":
-        FrameworkBench.Run();
-        break;
     case "physics":
-        PhysicsBench.Run(steps);
+        PhysicsBench.Run(Int(1, 5000));
         break;
     case "driving":
         DrivingBench.Run();
         break;
     case "loop":
-        LoopBench.Run(args.Length > 1 ? args[1] : null);
+        LoopBench.Run(Arg(1));
         break;
     case "text":
         TextBench.Run();
@@ -28,15 +37,14 @@ switch (which)
         break;
     case "all":
         EngineBench.Run();
-        FrameworkBench.Run();
-        PhysicsBench.Run(steps);
+        PhysicsBench.Run(5000);
         DrivingBench.Run();
         LoopBench.Run();
         TextBench.Run();
         TrafficBench.Run();
         break;
     default:
-        Console.WriteLine($"Unknown benchmark '{which}'. Known: engine, framework, physics, driving, loop, text, traffic, all.");
+        Console.WriteLine($"Unknown benchmark '{which}'. Known: report, micro, blank-window, engine, physics, driving, loop, text, traffic, all.");
         return 1;
 }
 return 0;

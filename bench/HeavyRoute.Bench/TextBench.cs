@@ -20,22 +20,16 @@ public static class TextBench
         var words = string.Join(' ', Enumerable.Range(0, 1_700).Select(i => new string((char)('a' + i % 26), 1 + i % 9)))[..10_000];
 
         var rows = new List<string> { "| Case | Median ms | 99th pct ms |", "|---|---|---|" };
-        rows.Add(Measure.Row("10,000-letter word, first wrap", Repeat(200, () => { layout.ClearCache(); layout.Lines(word, Size, false, Width); })));
-        rows.Add(Measure.Row("10,000-letter word, cached wrap", Repeat(20_000, () => layout.Lines(word, Size, false, Width))));
-        rows.Add(Measure.Row("10,000 characters of words, first wrap", Repeat(200, () => { layout.ClearCache(); layout.Lines(words, Size, false, Width); })));
-        rows.Add(Measure.Row("10,000 characters of words, cached wrap", Repeat(20_000, () => layout.Lines(words, Size, false, Width))));
+        rows.Add(Measure.Row("10,000-letter word, first wrap", Measure.Repeat(200, () => { layout.ClearCache(); layout.Lines(word, Size, false, Width); })));
+        rows.Add(Measure.Row("10,000-letter word, cached wrap", Measure.Repeat(20_000, () => layout.Lines(word, Size, false, Width))));
+        rows.Add(Measure.Row("10,000 characters of words, first wrap", Measure.Repeat(200, () => { layout.ClearCache(); layout.Lines(words, Size, false, Width); })));
+        rows.Add(Measure.Row("10,000 characters of words, cached wrap", Measure.Repeat(20_000, () => layout.Lines(words, Size, false, Width))));
         foreach (var n in new[] { 500, 2_000 })
         {
             var w = new string('x', n);
-            rows.Add(Measure.Row($"{n:N0}-letter word, former per-prefix wrapper", Repeat(n > 1000 ? 3 : 20, () => FormerWrap(measurer, w))));
+            rows.Add(Measure.Row($"{n:N0}-letter word, former per-prefix wrapper", Measure.Repeat(n > 1000 ? 3 : 20, () => FormerWrap(measurer, w))));
         }
         foreach (var r in rows) Console.WriteLine(r);
-    }
-
-    private static (double MedianMs, double P99Ms) Repeat(int count, Action action)
-    {
-        action();
-        return Measure.Repeat(count, action);
     }
 
     /// <summary>The old wrapper, measuring a string the way raylib does: every letter, every call.</summary>
@@ -74,19 +68,5 @@ public static class TextBench
             lines.Add(current);
         }
         return lines;
-    }
-
-    /// <summary>Like the window's fonts: an advance per letter from a table, scaled to the size, plus spacing.</summary>
-    private sealed class TableMeasurer : ITextMeasurer
-    {
-        private readonly Dictionary<int, float> advances = new();
-
-        public float Advance(int codePoint, float fontSize, bool bold)
-        {
-            if (!advances.TryGetValue(codePoint, out var a)) advances[codePoint] = a = 28 + codePoint % 17;
-            return a * fontSize / 64 + Spacing(fontSize);
-        }
-
-        public float Spacing(float fontSize) => fontSize / 40f;
     }
 }

@@ -27,6 +27,9 @@ public sealed class FontSet : IDisposable, ITextMeasurer
     // Letters per call: small enough that quitting early waits a moment at most.
     private const int FieldChunk = 48;
 
+    /// <summary>Room around each bitmap letter in its atlas, as raylib's own font loading leaves.</summary>
+    private const int BitmapPadding = 4;
+
     private const string SdfVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -119,6 +122,7 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         bool fontconfig = SystemFonts.Available;
         if (!fontconfig) log.Error("fontconfig is not installed (install fontconfig); only DejaVu Sans is looked for, so Arabic, Thai, Chinese, Japanese and Korean text will not show.");
         wantedSet = wanted is null ? new HashSet<int>() : new HashSet<int>(wanted);
+        if (fontconfig) SystemFonts.Prefetch(Scripts.SelectMany(sc => new[] { sc.Pattern, sc.Pattern + ":weight=bold" }));
         Gather(regular, needed, fontconfig, bold: false);
         Gather(bold, needed, fontconfig, bold: true);
         if (regular.Faces.Count == 0)
@@ -130,11 +134,14 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         ownsFonts = true;
         var first = regular.Faces[0].File;
         baselineShare = first.AscentShare;
+        // Letters are rasterised for every face at once, each on a worker; only the upload needs the drawing thread.
+        var all = regular.Faces.Concat(bold.Faces).ToList();
+        var bitmaps = all.AsParallel().AsOrdered().Select(f => Rasterise(f.File, f.Codepoints, BaseSize, FontType.Default, BitmapPadding, f.Codepoints.Length, CancellationToken.None)).ToList();
+        for (int i = 0; i < all.Count; i++) all[i].Bitmap = UploadBitmap(bitmaps[i]);
         foreach (var w in new[] { regular, bold })
             foreach (var f in w.Faces)
             {
                 f.EmScale = first.EmShare / f.File.EmShare * f.Boost;
-                f.Bitmap = Load(f.File, f.Codepoints);
                 Map(w, f);
             }
         Regular = regular.Faces[0].Bitmap;
@@ -152,8 +159,8 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         // raylib warns once per tall accented capital that it outgrows the atlas row; it packs them all the same.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var stop = stopFields.Token;
-        var jobs = regular.Faces.Concat(bold.Faces).Distinct().Select(f => (f.File.Data, f.Codepoints)).ToList();
-        fieldsTask = Task.Run(() => (jobs.Select(j => BuildField(j.Data, j.Codepoints, stop)).ToList(), clock));
+        var jobs = regular.Faces.Concat(bold.Faces).Distinct().Select(f => (f.File, f.Codepoints)).ToList();
+        fieldsTask = Task.Run(() => (jobs.Select(j => Rasterise(j.File, j.Codepoints, FieldSize, FontType.Sdf, FieldPadding, FieldChunk, stop)).ToList(), clock));
     }
 
     public Font Regular { get; }
@@ -280,20 +287,23 @@ public sealed class FontSet : IDisposable, ITextMeasurer
 
     private const int FieldPadding = 2;
 
-    /// <summary>CPU only (no GPU calls), so it may run on any thread; a stop request ends it between chunks.</summary>
-    private static unsafe FieldData BuildField(byte[] bytes, int[] codepoints, CancellationToken stop)
+    /// <summary>
+    /// CPU only (no GPU calls), so it may run on any thread: the glyphs in chunks of <paramref name="chunk"/> and their
+    /// atlas image. A stop request ends it between chunks.
+    /// </summary>
+    private static unsafe FieldData Rasterise(FontFile file, int[] codepoints, int size, FontType type, int padding, int chunk, CancellationToken stop)
     {
         var count = codepoints.Length;
         // raylib frees a font's glyphs with its own allocator, so they are gathered in memory from it.
         var all = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
         int made = 0;
-        fixed (byte* data = bytes)
+        var data = file.Data;
         fixed (int* cps = codepoints)
         {
             while (made < count)
             {
-                var n = Math.Min(FieldChunk, count - made);
-                var part = stop.IsCancellationRequested ? null : Raylib.LoadFontData(data, bytes.Length, FieldSize, cps + made, n, FontType.Sdf);
+                var n = Math.Min(Math.Max(chunk, 1), count - made);
+                var part = stop.IsCancellationRequested ? null : Raylib.LoadFontData(data, file.Length, size, cps + made, n, type);
                 if (part == null)
                 {
                     Raylib.UnloadFontData(all, made);
@@ -304,7 +314,7 @@ public sealed class FontSet : IDisposable, ITextMeasurer
                 made += n;
             }
             Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(all, &recs, count, FieldSize, FieldPadding, 0);
+            var atlas = Raylib.GenImageFontAtlas(all, &recs, count, size, padding, 0);
             return new FieldData { Glyphs = all, Recs = recs, Atlas = atlas, Count = count };
         }
     }
@@ -323,25 +333,41 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         var (fields, clock) = task.Result;
         var faces = regular.Faces.Concat(bold.Faces).Distinct().ToList();
         for (int i = 0; i < faces.Count && i < fields.Count; i++) faces[i].Field = Upload(fields[i]);
+        ReleaseFiles();
         if (stopFields.IsCancellationRequested) return;
         if (regular.Faces[0].Field is null) log.Error("Large text falls back to magnified bitmaps: the distance-field font did not load.");
         else log.Info($"Distance-field fonts ready after {clock.ElapsedMilliseconds} ms.");
     }
 
-    private static unsafe Font? Upload(FieldData d)
+    private static Font? Upload(FieldData d)
+    {
+        if (ToFont(d, FieldSize, FieldPadding) is not { } font) return null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    /// <summary>A face's bitmap letters on the GPU, mipmapped for small text; raylib's own font when they failed.</summary>
+    private static Font UploadBitmap(FieldData d)
+    {
+        if (ToFont(d, BaseSize, BitmapPadding) is not { } font) return Raylib.GetFontDefault();
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    private static unsafe Font? ToFont(FieldData d, int size, int padding)
     {
         if (!d.Ok) return null;
         var font = new Font
         {
-            BaseSize = FieldSize,
+            BaseSize = size,
             GlyphCount = d.Count,
-            GlyphPadding = FieldPadding,
+            GlyphPadding = padding,
             Glyphs = d.Glyphs,
             Recs = d.Recs,
             Texture = Raylib.LoadTextureFromImage(d.Atlas),
         };
         Raylib.UnloadImage(d.Atlas);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
     }
 
@@ -372,14 +398,6 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         return advance * fontSize / BaseSize + (mark ? 0 : Spacing(fontSize));
     }
 
-    private static Font Load(FontFile file, int[] codepoints)
-    {
-        var f = Raylib.LoadFontFromMemory(file.IsCff ? ".otf" : ".ttf", file.Data, BaseSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref f.Texture);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-        return f;
-    }
-
     private static string? Find(string file)
     {
         foreach (var folder in Folders)
@@ -407,20 +425,29 @@ public sealed class FontSet : IDisposable, ITextMeasurer
 
     public void Dispose()
     {
-        if (!ownsFonts) return;
-        // A run shorter than the fields' making waits for them, so nothing is left half-built.
-        if (fieldsTask is not null)
+        if (ownsFonts)
         {
-            stopFields.Cancel();
-            ((IAsyncResult)fieldsTask).AsyncWaitHandle.WaitOne();
-            FinishFields();
+            // A run shorter than the fields' making waits for them, so nothing is left half-built.
+            if (fieldsTask is not null)
+            {
+                stopFields.Cancel();
+                ((IAsyncResult)fieldsTask).AsyncWaitHandle.WaitOne();
+                FinishFields();
+            }
+            foreach (var f in regular.Faces.Concat(bold.Faces).Distinct())
+            {
+                Raylib.UnloadFont(f.Bitmap);
+                if (f.Field is { } field) Raylib.UnloadFont(field);
+            }
+            if (sdfShader is { } s) Raylib.UnloadShader(s);
         }
         stopFields.Dispose();
-        foreach (var f in regular.Faces.Concat(bold.Faces).Distinct())
-        {
-            Raylib.UnloadFont(f.Bitmap);
-            if (f.Field is { } field) Raylib.UnloadFont(field);
-        }
-        if (sdfShader is { } s) Raylib.UnloadShader(s);
+        ReleaseFiles();
+    }
+
+    /// <summary>Once every letter is made, the mapped font files are no longer read.</summary>
+    private void ReleaseFiles()
+    {
+        foreach (var f in regular.Faces.Concat(bold.Faces)) f.File.Dispose();
     }
 }

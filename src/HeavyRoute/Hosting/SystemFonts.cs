@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
@@ -10,8 +11,24 @@ namespace HeavyRoute.Hosting;
 /// </summary>
 public static class SystemFonts
 {
+    // Each answer is asked for once a run: the regular and bold faces of a script often share a file.
+    private static readonly ConcurrentDictionary<string, (string Path, int Index)?> Matches = new();
+    private static readonly ConcurrentDictionary<(string Path, int Index), HashSet<int>> Charsets = new();
+
+    /// <summary>
+    /// Asks for all the patterns and the character maps of the faces they pick at once, each tool run on a
+    /// worker, so start-up waits for the slowest answer rather than their sum.
+    /// </summary>
+    public static void Prefetch(IEnumerable<string> patterns)
+    {
+        var found = patterns.Distinct().AsParallel().Select(Match).ToList();
+        found.Where(w => w is not null).Select(w => w!.Value).Distinct().AsParallel().ForAll(w => Charset(w.Path, w.Index));
+    }
+
     /// <summary>The font file and face index fontconfig picks for a pattern, or null without fontconfig.</summary>
-    public static (string Path, int Index)? Match(string pattern)
+    public static (string Path, int Index)? Match(string pattern) => Matches.GetOrAdd(pattern, Ask);
+
+    private static (string Path, int Index)? Ask(string pattern)
     {
         var output = Run("fc-match", "--format=%{file}\n%{index}", pattern);
         if (output is null) return null;
@@ -21,7 +38,9 @@ public static class SystemFonts
     }
 
     /// <summary>The code points a face holds, as fontconfig reads them from its character map.</summary>
-    public static HashSet<int> Charset(string path, int index)
+    public static HashSet<int> Charset(string path, int index) => Charsets.GetOrAdd((path, index), key => Query(key.Path, key.Index));
+
+    private static HashSet<int> Query(string path, int index)
     {
         var set = new HashSet<int>();
         var output = Run("fc-query", $"--index={index.ToString(CultureInfo.InvariantCulture)}", "--format=%{charset}", path);
