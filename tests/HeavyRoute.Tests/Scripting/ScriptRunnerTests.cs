@@ -1,3 +1,4 @@
+using HeavyRoute.Engine;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game;
 using HeavyRoute.Game.State;
@@ -55,6 +56,31 @@ public class ScriptRunnerTests
         Assert.NotNull(runner.Failure);
         Assert.StartsWith(expectedStart, runner.Failure);
         Assert.Equal(1, host.Runtime.ExitCode);
+    }
+
+    [Fact]
+    public void AScreenshotWithARelativeNameLandsInTheDataFolderAndAnAbsoluteOneStaysPut()
+    {
+        var host = TestHost.ReturningPlayer();
+        var window = new RecordingWindow();
+        host.Runtime.Window = window;
+        var elsewhere = Path.Combine(Path.GetTempPath(), "elsewhere", "b.png");
+        var runner = host.RunScript($"screenshot shots/a.png\nscreenshot {elsewhere}");
+        Assert.Null(runner.Failure);
+        Assert.Equal(new[] { Path.GetFullPath(Path.Combine(host.DataDir, "shots", "a.png")), elsewhere }, window.Shots);
+    }
+
+    private sealed class RecordingWindow : IWindowBackend
+    {
+        public List<string> Shots { get; } = new();
+
+        public bool Fullscreen { get; set; }
+
+        public bool RequestScreenshot(string path)
+        {
+            Shots.Add(path);
+            return true;
+        }
     }
 
     [Fact]
