@@ -178,7 +178,9 @@ public sealed class ScriptRunner : IFrameHook
                     Need(w, 1);
                     var path = line.Rest(0);
                     if (rt.Window is null) return ("screenshot needs a window, and this run is headless", false);
-                    return (rt.Window.RequestScreenshot(Path.GetFullPath(path)) ? null : $"could not take a screenshot into '{path}'", true);
+                    // A relative name lands in the run's data folder, so each run keeps its own pictures.
+                    var full = Path.GetFullPath(Path.Combine(rt.DataDirectory, path));
+                    return (rt.Window.RequestScreenshot(full) ? null : $"could not take a screenshot into '{full}'", true);
                 }
 
             case "quit":

@@ -90,6 +90,8 @@ public sealed class WagerRace : Behaviour
         var line = RacingLine.Points(lane, start + settings.WaypointSpacing, end, settings.WaypointSpacing,
             skill.LineOffset, skill.LineSmoothing, skill.MaxCut);
         var driver = car.AddComponent<AIDriver>();
+        // Other vehicles only, as the traffic's drivers: a light's stop box would hold it at the line for good.
+        driver.ObstacleMask = (1 << PhysicsLayers.Player) | (1 << PhysicsLayers.TrafficCar);
         driver.Route = RacingLine.Container("OpponentLine", line, Owner);
         car.AddComponent(new RaceDriver { Skill = skill });
         RaceDriver.Apply(driver, skill);

@@ -1,4 +1,5 @@
 using HeavyRoute.Engine.Racing;
+using HeavyRoute.Game;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.State;
 using Xunit;
@@ -21,5 +22,18 @@ public class WagerOutcomeTests
         Assert.Equal(playerWins, run.PlayerCrossedFirst);
         Assert.Equal(playerWins, FinishPointScript.isPlayerWins);
         Assert.Equal(!playerWins, run.YouLostShown);
+    }
+
+    // A player who never moves must still lose: the rival drives through the junctions' lights to the finish.
+    [Theory]
+    [InlineData(SceneNames.Forest, 1)]
+    [InlineData(SceneNames.Forest, 2)]
+    [InlineData(SceneNames.Desert, 1)]
+    public void TheRivalFinishesAloneWhenThePlayerStaysOnTheGrid(string scene, int tier)
+    {
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = scene, Wager = tier, Vehicle = 0 });
+        Assert.True(host.WaitScene(scene, 10));
+        Assert.True(host.WaitScene(SceneNames.LevelComplete, 300), "the rival never reached the finish");
+        Assert.False(FinishPointScript.isPlayerWins);
     }
 }

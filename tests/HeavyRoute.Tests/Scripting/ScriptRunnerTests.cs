@@ -1,3 +1,4 @@
+using HeavyRoute.Engine;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game;
 using HeavyRoute.Game.State;
@@ -69,6 +70,31 @@ public class ScriptRunnerTests
         // One short line whatever the script held: it is printed on the console and written to the log.
         Assert.DoesNotContain(runner.Failure, char.IsControl);
         Assert.True(runner.Failure.Length < 3000, $"a failure of {runner.Failure.Length} characters");
+    }
+
+    [Fact]
+    public void AScreenshotWithARelativeNameLandsInTheDataFolderAndAnAbsoluteOneStaysPut()
+    {
+        var host = TestHost.ReturningPlayer();
+        var window = new RecordingWindow();
+        host.Runtime.Window = window;
+        var elsewhere = Path.Combine(Path.GetTempPath(), "elsewhere", "b.png");
+        var runner = host.RunScript($"screenshot shots/a.png\nscreenshot {elsewhere}");
+        Assert.Null(runner.Failure);
+        Assert.Equal(new[] { Path.GetFullPath(Path.Combine(host.DataDir, "shots", "a.png")), elsewhere }, window.Shots);
+    }
+
+    private sealed class RecordingWindow : IWindowBackend
+    {
+        public List<string> Shots { get; } = new();
+
+        public bool Fullscreen { get; set; }
+
+        public bool RequestScreenshot(string path)
+        {
+            Shots.Add(path);
+            return true;
+        }
     }
 
     [Fact]
