@@ -26,9 +26,13 @@ public sealed class SpecialOffer : Behaviour
         if (myIndex >= 0 && myIndex < specialOfferObj.Count) specialOfferObj[myIndex].SetActive(true);
     }
 
+    /// <summary>A reference price of 0 means the document gave none: a "Was 0" beside a real price would read as a fault.</summary>
     private static void SetPrice(Text? label, int price)
     {
-        if (label is not null) label.Value = price.ToString(CultureInfo.InvariantCulture);
+        if (label is null) return;
+        label.Value = price.ToString(CultureInfo.InvariantCulture);
+        label.Owner.SetActive(price > 0);
+        label.Owner.Parent?.FindChild("WasText")?.SetActive(price > 0);
     }
 
     public void EnableDotObj(int index)

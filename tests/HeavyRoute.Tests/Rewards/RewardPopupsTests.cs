@@ -50,8 +50,10 @@ public class RewardPopupsTests
         var s = host.Runtime.Scenes.Find("specialSalePopup")!.GetComponent<SpecialOffer>()!;
         int Shown() => s.specialOfferObj.FindIndex(p => p.ActiveSelf);
         Assert.Equal(0, Shown());
-        // Without a remote document the reference prices read 0.
+        // Without a remote document the reference prices read 0, and the "Was" line is not shown.
         Assert.Equal("0", s.originalPrice2!.Value);
+        Assert.False(s.originalPrice1!.Owner.ActiveSelf);
+        Assert.False(s.specialOfferObj[0].FindChild("WasText")!.ActiveSelf);
         host.Click("PrevBtnClicked");
         Assert.Equal(2, Shown());
         Assert.Equal(new[] { HeavyRoute.Engine.Color.Black, HeavyRoute.Engine.Color.Black, HeavyRoute.Engine.Color.White }, s.dotObj.Select(d => d.Color));
@@ -63,6 +65,8 @@ public class RewardPopupsTests
         VAROConfigs.instance.s2 = 1299;
         host.Click("NextBtnClicked");
         Assert.Equal("1299", s.originalPrice2.Value);
+        Assert.True(s.originalPrice2.Owner.ActiveSelf);
+        Assert.True(s.specialOfferObj[1].FindChild("WasText")!.ActiveSelf);
 
         host.Frame();
         host.Click("specialoffer3Btn");
