@@ -315,6 +315,12 @@ public sealed class FontSet : IDisposable, ITextMeasurer
             }
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(all, &recs, count, size, padding, 0);
+            // Drawing reads the atlas only; each letter's own image would stay in memory for nothing.
+            for (int i = 0; i < count; i++)
+            {
+                Raylib.UnloadImage(all[i].Image);
+                all[i].Image = default;
+            }
             return new FieldData { Glyphs = all, Recs = recs, Atlas = atlas, Count = count };
         }
     }
