@@ -26,6 +26,9 @@ switch (which)
     case "traffic":
         TrafficBench.Run();
         break;
+    case "traffic-size":
+        TrafficSizeBench.Run();
+        break;
     case "all":
         EngineBench.Run();
         FrameworkBench.Run();
