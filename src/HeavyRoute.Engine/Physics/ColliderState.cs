@@ -13,5 +13,8 @@ internal sealed class ColliderState
     public BodyEntry? StaticEntry { get; set; }
     public Matrix4x4 Relative { get; set; } = Matrix4x4.Identity;
     public int Version { get; set; } = -1;
+
+    /// <summary>The transform write clock when the world last compared the collider's place on its body.</summary>
+    public long SeenWrites { get; set; } = -1;
     public List<RigidBodyShape> Shapes { get; } = new();
 }

@@ -19,6 +19,14 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     private readonly List<WheelCollider> wheels = new();
     private readonly Dictionary<Collider, ColliderState> states = new();
     private readonly List<BodyEntry> entries = new();
+    // What a step has to visit, kept from the last full look at the components: most of a scene is static
+    // scenery and switched-off traffic, which need nothing from a step until something is switched or moved.
+    private readonly List<BodyEntry> bodyEntries = new();
+    private readonly List<WheelCollider> liveWheels = new();
+    private readonly List<(Collider Collider, ColliderState State)> hosted = new();
+    private readonly List<Collider> hostedTriggers = new();
+    private bool structureDirty = true;
+    private int seenStructure;
     private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new();
     private readonly Dictionary<ulong, Collider> shapeIds = new();
     private readonly TriggerTracker triggers;
@@ -68,6 +76,9 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     internal World JWorld => world ??= CreateWorld();
     internal IReadOnlyList<Collider> Colliders => colliders;
 
+    /// <summary>The triggers in the simulation as of the last sync.</summary>
+    internal IReadOnlyList<Collider> Triggers => hostedTriggers;
+
     internal ColliderState? StateOf(Collider c) => states.TryGetValue(c, out var s) ? s : null;
 
     internal Collider? OwnerOf(RigidBodyShape shape) => shapeOwners.TryGetValue(shape, out var c) ? c : null;
@@ -80,9 +91,16 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
 
     // ---- registration ----
 
+    void IPhysicsRegistry.Changed(Component component)
+    {
+        structureDirty = true;
+        synced = false;
+    }
+
     void IPhysicsRegistry.Register(Component component)
     {
         synced = false;
+        structureDirty = true;
         switch (component)
         {
             case Rigidbody rb: rigidbodies.Add(rb); break;
@@ -96,6 +114,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
 
     void IPhysicsRegistry.Unregister(Component component)
     {
+        structureDirty = true;
         switch (component)
         {
             case Rigidbody rb:
@@ -142,6 +161,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
             // One bad step must not stop the game; the next one starts from the components again.
             runtime.Log.Error($"Physics step failed: {e}");
             synced = false;
+            structureDirty = true;
         }
         contacts.Dispatch();
         triggers.Dispatch();
@@ -151,22 +171,24 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     {
         Sync();
         // Wheels run no game code, so the list cannot change under them.
-        foreach (var w in wheels)
+        foreach (var w in liveWheels)
             if (w.IsLive) SimulateWheel(w, dt);
-        foreach (var rb in rigidbodies)
+        // A body out of the world has its count cleared as it leaves (RemoveEntry).
+        foreach (var e in bodyEntries)
         {
+            var rb = e.Component!;
             rb.GroundedWheels = rb.GroundedWheelsNext;
             rb.GroundedWheelsNext = 0;
         }
-        foreach (var e in entries) ApplyPending(e, dt);
+        foreach (var e in bodyEntries) ApplyPending(e, dt);
 
         var jw = JWorld;
         jw.SubstepCount = Math.Max(1, Substeps);
         contacts.BeginStep();
         jw.Step(dt, false);
-        contacts.EndStep(entries);
+        contacts.EndStep(bodyEntries);
 
-        foreach (var e in entries)
+        foreach (var e in bodyEntries)
             if (e.IsDynamic) PullPose(e);
         synced = false;
 
@@ -192,6 +214,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         triggers.Clear();
         contacts.Clear();
         synced = false;
+        structureDirty = true;
     }
 
     // ---- queries ----
@@ -255,6 +278,15 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     private void Sync()
     {
         synced = true;
+        var structure = runtime.Scenes.StructureVersion;
+        if (!structureDirty && structure == seenStructure)
+        {
+            SyncMoved();
+            return;
+        }
+        structureDirty = false;
+        seenStructure = structure;
+        var clock = Transform.WriteClock;
         foreach (var rb in rigidbodies)
         {
             bool live = IsLive(rb.Owner);
@@ -290,6 +322,54 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         {
             var e = entries[i];
             if (e.IsStatic && e.Colliders.Count == 0) { RemoveEntry(e); continue; }
+            if (e.ShapesDirty) Rebuild(e);
+            PushPose(e);
+            e.SeenWrites = clock;
+        }
+
+        liveWheels.Clear();
+        foreach (var w in wheels)
+            if (w.IsLive) liveWheels.Add(w);
+        hosted.Clear();
+        hostedTriggers.Clear();
+        foreach (var c in colliders)
+        {
+            var st = states[c];
+            if (st.Host is null) continue;
+            st.SeenWrites = clock;
+            hosted.Add((c, st));
+            if (c.IsTrigger) hostedTriggers.Add(c);
+        }
+    }
+
+    /// <summary>
+    /// The sync when nothing was added, removed or switched since the last: every collider keeps its body,
+    /// so only shapes that changed and transforms that were written since need a look.
+    /// </summary>
+    private void SyncMoved()
+    {
+        var clock = Transform.WriteClock;
+        foreach (var (c, st) in hosted)
+        {
+            if (st.Version == c.ShapeVersion && !c.Owner.Transform.WrittenSince(st.SeenWrites)) continue;
+            st.SeenWrites = clock;
+            var host = st.Host!;
+            var rel = RelativeMatrix(c.Owner, host.FrameOwner);
+            if (!JitterMath.IsFinite(rel)) continue;
+            if (st.Version != c.ShapeVersion || !JitterMath.NearlyEqual(rel, st.Relative))
+            {
+                st.Relative = rel;
+                st.Version = c.ShapeVersion;
+                host.ShapesDirty = true;
+            }
+        }
+
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            // A body that lost its last pose (made kinematic or dynamic) takes the transform's again.
+            if (!e.ShapesDirty && e.HasLastPose && !e.FrameOwner.Transform.WrittenSince(e.SeenWrites)) continue;
+            e.SeenWrites = clock;
             if (e.ShapesDirty) Rebuild(e);
             PushPose(e);
         }
@@ -337,12 +417,19 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         body.Position = owner.Transform.Position.ToJ();
         body.Orientation = owner.Transform.Rotation.ToJ();
         entries.Add(e);
+        if (rb is not null) bodyEntries.Add(e);
         return e;
     }
 
     private void RemoveEntry(BodyEntry e)
     {
         if (!entries.Remove(e)) return;
+        if (e.Component is { } leaving)
+        {
+            bodyEntries.Remove(e);
+            leaving.GroundedWheels = 0;
+            leaving.GroundedWheelsNext = 0;
+        }
         foreach (var c in e.Colliders)
             if (states.TryGetValue(c, out var st))
             {
@@ -492,7 +579,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
 
     void IInterpolatingPhysics.RestoreStepPoses()
     {
-        foreach (var e in entries)
+        foreach (var e in bodyEntries)
         {
             if (!e.ShowsBlend) continue;
             e.ShowsBlend = false;
@@ -506,7 +593,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     void IInterpolatingPhysics.Interpolate(float alpha)
     {
         alpha = Math.Clamp(alpha, 0, 1);
-        foreach (var e in entries)
+        foreach (var e in bodyEntries)
         {
             if (!e.Interpolates || !e.HasStepPose || !e.IsDynamic) continue;
             var t = e.FrameOwner.Transform;

@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace HeavyRoute.Engine.Physics;
@@ -32,11 +33,11 @@ internal sealed class TriggerTracker
             var p = placed[i];
             var box = p.Box;
             candidates.Clear();
-            world.JWorld.DynamicTree.Query(candidates, in box);
+            var sink = new SolidSink(candidates);
+            world.JWorld.DynamicTree.Query(ref sink, in box);
             foreach (var proxy in candidates)
             {
-                // Triangles belong to static meshes, which take no part in triggers; skip them cheaply.
-                if (proxy is TriangleShape || proxy is not RigidBodyShape other || other.RigidBody is not { } body) continue;
+                if (proxy is not RigidBodyShape other || other.RigidBody is not { } body) continue;
                 if (world.OwnerOf(other) is not { } oc || world.StateOf(oc) is not { Host: { } otherHost } ost) continue;
                 if (!Pairable(p, oc, ost, otherHost, out var key)) continue;
                 var ob = body.Orientation;
@@ -66,7 +67,7 @@ internal sealed class TriggerTracker
     {
         hit = default;
         bool found = false;
-        foreach (var c in world.Colliders)
+        foreach (var c in world.Triggers)
         {
             if (!c.IsTrigger || !world.IsPresent(c) || world.StateOf(c) is not { Host: { } host } st || host == ignore) continue;
             if ((layerMask & (1 << (c.Owner.Layer & 31))) == 0) continue;
@@ -116,7 +117,7 @@ internal sealed class TriggerTracker
     private void Place()
     {
         placed.Clear();
-        foreach (var c in world.Colliders)
+        foreach (var c in world.Triggers)
         {
             if (!c.IsTrigger || world.StateOf(c) is not { Host: { } host } st) continue;
             var pos = host.Body.Position;
@@ -158,6 +159,18 @@ internal sealed class TriggerTracker
         var oa = p.Orientation;
         var pa = p.Position;
         return NarrowPhase.Overlap(in a, in other, in oa, in otherOri, in pa, in otherPos);
+    }
+
+    /// <summary>
+    /// Keeps what a trigger can pair with. Triangles belong to static meshes, which take no part in triggers, and a
+    /// large volume such as the proximity sphere overlaps thousands of them: they never reach the list.
+    /// </summary>
+    private readonly struct SolidSink(List<IDynamicTreeProxy> into) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy proxy)
+        {
+            if (proxy is not TriangleShape) into.Add(proxy);
+        }
     }
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
