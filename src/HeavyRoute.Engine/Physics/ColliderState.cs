@@ -17,4 +17,7 @@ internal sealed class ColliderState
     /// <summary>The transform write clock when the world last compared the collider's place on its body.</summary>
     public long SeenWrites { get; set; } = -1;
     public List<RigidBodyShape> Shapes { get; } = new();
+
+    /// <summary>A large mesh's patches still to join the world.</summary>
+    public MeshSlices? Slices { get; set; }
 }

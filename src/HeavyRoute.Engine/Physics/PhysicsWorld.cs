@@ -87,7 +87,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
 
     /// <summary>True while the collider is part of the simulation and has not been switched off since the last sync.</summary>
     internal bool IsPresent(Collider c) =>
-        states.TryGetValue(c, out var s) && s.Host is not null && s.Shapes.Count > 0 && c.Enabled && c.Owner.ActiveInHierarchy;
+        states.TryGetValue(c, out var s) && s.Host is not null && (s.Shapes.Count > 0 || s.Slices is { Pending.Count: > 0 })
+        && c.Enabled && c.Owner.ActiveInHierarchy;
 
     // ---- registration ----
 
@@ -170,6 +171,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     private void Simulate(float dt)
     {
         Sync();
+        AddPatches(dt);
         // Wheels run no game code, so the list cannot change under them.
         foreach (var w in liveWheels)
             if (w.IsLive) SimulateWheel(w, dt);
@@ -210,7 +212,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     public void Clear()
     {
         foreach (var e in entries.ToArray()) RemoveEntry(e);
-        foreach (var st in states.Values) { st.Host = null; st.StaticEntry = null; st.Shapes.Clear(); }
+        foreach (var st in states.Values) { st.Host = null; st.StaticEntry = null; st.Shapes.Clear(); st.Slices = null; }
+        slicing.Clear();
         triggers.Clear();
         contacts.Clear();
         synced = false;
@@ -233,6 +236,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         if (!(len > 1e-8f) || !float.IsFinite(len) || !float.IsFinite(origin.X + origin.Y + origin.Z) || maxDistance <= 0) return false;
         if (!synced) Sync();
         var dir = direction / len;
+        AddPatchesAlong(origin, dir, float.IsFinite(maxDistance) ? maxDistance : 1e30f);
         rayMask = layerMask;
         rayTriggers = hitTriggers;
         rayIgnore = ignore?.Entry?.Body;
@@ -451,6 +455,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
 
     private void DropShapes(ColliderState st)
     {
+        st.Slices = null;
         if (st.Shapes.Count == 0) return;
         // A static collider's body goes with it, so its (possibly many) triangles need not be taken off one by one.
         bool bodyGoes = st.Host is { IsStatic: true } sh && sh == st.StaticEntry && sh.Colliders.Count <= 1;
@@ -479,10 +484,17 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         if (e.Body.Shapes.Count > 0) e.Body.ClearShapes(MassInertiaUpdateMode.Preserve);
         e.Shapes.Clear();
 
+        List<(ColliderState, MeshSlices)>? cut = null;
         foreach (var c in e.Colliders)
         {
             var st = states[c];
             st.Shapes.Clear();
+            st.Slices = null;
+            if (e.IsStatic && !c.IsTrigger && ShapeBuilder.IsLarge(c))
+            {
+                if (ShapeBuilder.Cut((MeshCollider)c, st.Relative, runtime.Log) is { } slices) (cut ??= new()).Add((st, slices));
+                continue;
+            }
             ShapeBuilder.Build(c, st.Relative, st.Shapes, runtime.Log);
         }
 
@@ -513,6 +525,138 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         PushPose(e);
         if (e.Shapes.Count > 0) e.Body.AddShapes(e.Shapes, MassInertiaUpdateMode.Preserve);
         if (e.Component is { } body) SetMass(e, body.Mass);
+        if (cut is null) return;
+        foreach (var (st, slices) in cut)
+        {
+            slices.Place(e.Body.Position, e.Body.Orientation);
+            st.Slices = slices;
+            slicing.Add(st);
+        }
+    }
+
+    // ---- large meshes, a patch at a time ----
+
+    /// <summary>Time each step may spend adding patches that nothing is near yet.</summary>
+    public const double PatchBudgetMilliseconds = 3;
+
+    private readonly List<ColliderState> slicing = new();
+    private readonly List<JBoundingBox> bodyBoxes = new();
+    private readonly List<(float Distance, ColliderState State, MeshSlices.Patch Patch)> queue = new();
+
+    /// <summary>True while some large mesh still has patches outside the world.</summary>
+    public bool HasPendingPatches
+    {
+        get
+        {
+            slicing.RemoveAll(st => st.Slices is not { Pending.Count: > 0 });
+            return slicing.Count > 0;
+        }
+    }
+
+    /// <summary>
+    /// Before a step: every patch a moving body could reach in it goes in now, then the nearest others while
+    /// the step's budget lasts. Nothing can touch a patch before it is in, so the world behaves as if whole.
+    /// </summary>
+    private void AddPatches(float dt)
+    {
+        if (!HasPendingPatches) return;
+        bodyBoxes.Clear();
+        foreach (var e in bodyEntries)
+        {
+            if (!e.IsDynamic || e.Shapes.Count == 0) continue;
+            var box = JBoundingBox.SmallBox;
+            var pos = e.Body.Position;
+            var ori = e.Body.Orientation;
+            foreach (var shape in e.Shapes)
+            {
+                shape.CalculateBoundingBox(in ori, in pos, out var one);
+                box = JBoundingBox.CreateMerged(box, one);
+            }
+            var reach = e.Body.Velocity.Length() * dt * 2 + 1;
+            box.Min -= new JVector(reach);
+            box.Max += new JVector(reach);
+            bodyBoxes.Add(box);
+        }
+        foreach (var st in slicing)
+        {
+            var pending = st.Slices!.Pending;
+            for (int i = pending.Count - 1; i >= 0; i--)
+            {
+                var patch = pending[i];
+                foreach (var box in bodyBoxes)
+                    if (!JBoundingBox.Disjoint(in box, in patch.WorldBox)) { AddPatch(st, patch); break; }
+            }
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        queue.Clear();
+        foreach (var st in slicing)
+            foreach (var patch in st.Slices!.Pending)
+            {
+                float nearest = float.MaxValue;
+                foreach (var box in bodyBoxes)
+                    nearest = Math.Min(nearest, Vector3.DistanceSquared(patch.Centre, ((box.Min + box.Max) * 0.5f).ToV()));
+                queue.Add((nearest, st, patch));
+            }
+        queue.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, st, patch) in queue)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds >= PatchBudgetMilliseconds) break;
+            AddPatch(st, patch);
+        }
+        queue.Clear();
+    }
+
+    /// <summary>A ray sees the whole mesh: the patches it crosses go in first.</summary>
+    private void AddPatchesAlong(Vector3 origin, Vector3 direction, float max)
+    {
+        if (!HasPendingPatches) return;
+        var o = origin.ToJ();
+        var d = direction.ToJ();
+        foreach (var st in slicing)
+        {
+            var pending = st.Slices!.Pending;
+            for (int i = pending.Count - 1; i >= 0; i--)
+            {
+                var patch = pending[i];
+                if (patch.WorldBox.Contains(in o) || (patch.WorldBox.RayIntersect(in o, in d, out var enter) && enter <= max))
+                    AddPatch(st, patch);
+            }
+        }
+    }
+
+    private void AddAllPatches(BodyEntry e)
+    {
+        foreach (var c in e.Colliders)
+            if (states.TryGetValue(c, out var st) && st.Slices is { } slices)
+                while (slices.Pending.Count > 0) AddPatch(st, slices.Pending[^1]);
+    }
+
+    private void AddPatch(ColliderState st, MeshSlices.Patch patch)
+    {
+        var slices = st.Slices!;
+        slices.Pending.Remove(patch);
+        if (st.Host is not { } host || world is null || host.Body.World != world) return;
+        List<RigidBodyShape> shapes;
+        try
+        {
+            shapes = slices.Build(patch);
+        }
+        catch (Exception ex)
+        {
+            runtime.Log.Error($"A patch of the mesh collider on '{host.FrameOwner.Name}' could not be built: {ex.Message}");
+            return;
+        }
+        var owner = host.Colliders.FirstOrDefault(c => states.TryGetValue(c, out var s) && s == st);
+        if (owner is null) return;
+        foreach (var s in shapes)
+        {
+            shapeOwners[s] = owner;
+            shapeIds[s.ShapeId] = owner;
+        }
+        st.Shapes.AddRange(shapes);
+        host.Shapes.AddRange(shapes);
+        if (shapes.Count > 0) host.Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
     }
 
     private Vector3 SolidCenter(BodyEntry e)
@@ -611,6 +755,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         var pos = t.Position;
         var rot = t.Rotation;
         if (!MovedSinceWritten(e, pos, rot)) return;
+        // A large mesh that moves takes its remaining patches along rather than leave them where it was.
+        if (e.IsStatic) AddAllPatches(e);
         e.HasStepPose = false;
         e.Body.Position = (pos + Vector3.Transform(e.CenterOfMass, rot)).ToJ();
         e.Body.Orientation = rot.ToJ();
