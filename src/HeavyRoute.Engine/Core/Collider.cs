@@ -53,7 +53,14 @@ public abstract class Collider : Component
     /// <summary>Bumped whenever the shape changes, so the world rebuilds it.</summary>
     internal int ShapeVersion { get; private set; }
 
-    protected void ShapeChanged() => ShapeVersion++;
+    /// <summary>Counts shape changes of every collider, so a cache of resting colliders knows when to look again.</summary>
+    internal static long ShapeChanges { get; private set; }
+
+    protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        ShapeChanges++;
+    }
 
     // Set before it is attached (an initialiser), there is no world to tell yet.
     private void NotifyWorld()

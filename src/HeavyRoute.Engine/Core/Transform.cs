@@ -13,12 +13,25 @@ public sealed class Transform
     // Every write takes the next tick of one clock, so a cache can tell whether a chain of transforms has been
     // written since it last looked without recomputing any matrix.
     private static long writes;
+    private static long watchedWrites;
     private long stamp;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
     /// <summary>The write clock now: a transform written later has a larger stamp.</summary>
     internal static long WriteClock => writes;
+
+    /// <summary>Counts writes to watched transforms only: those that carry or hold up a static collider.</summary>
+    internal static long WatchedWrites => watchedWrites;
+
+    /// <summary>Set on transforms a cache wants to hear about through <see cref="WatchedWrites"/>.</summary>
+    internal bool Watched { get; set; }
+
+    private void Written()
+    {
+        stamp = ++writes;
+        if (Watched) watchedWrites++;
+    }
 
     /// <summary>True when this transform or one above it has been written since <paramref name="clock"/>.</summary>
     internal bool WrittenSince(long clock)
@@ -33,9 +46,9 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; stamp = ++writes; } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); stamp = ++writes; } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; stamp = ++writes; } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Written(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Written(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Written(); } }
 
     public Transform GetChild(int index) => children[index];
 
@@ -95,7 +108,7 @@ public sealed class Transform
         else Owner.Scene?.RemoveRoot(Owner);
 
         Parent = parent;
-        stamp = ++writes;
+        Written();
         bool sceneChanged = false;
         if (parent is not null)
         {

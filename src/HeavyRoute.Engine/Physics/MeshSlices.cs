@@ -17,6 +17,7 @@ internal sealed class MeshSlices
     public const int CutAbove = 4096;
 
     private const int TrianglesPerPatch = 128;
+    private const float Margin = 0.25f;
 
     private readonly JVector[] vertices;
     private readonly int[] indices;
@@ -103,9 +104,36 @@ internal sealed class MeshSlices
                 var w = JVector.Transform(corner, orientation) + position;
                 JBoundingBox.AddPointInPlace(ref world, in w);
             }
+            // A flat patch would have a box of no height; a little room keeps ray and overlap tests on the safe side.
+            world.Min -= new JVector(Margin);
+            world.Max += new JVector(Margin);
             p.WorldBox = world;
             p.Centre = ((world.Min + world.Max) * 0.5f).ToV();
         }
+    }
+
+    /// <summary>Whether the segment from <paramref name="origin"/> along a unit direction for <paramref name="length"/> meets a box.</summary>
+    public static bool SegmentMeets(in JBoundingBox box, Vector3 origin, Vector3 direction, float length)
+    {
+        float enter = 0, exit = length;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = axis == 0 ? origin.X : axis == 1 ? origin.Y : origin.Z;
+            float d = axis == 0 ? direction.X : axis == 1 ? direction.Y : direction.Z;
+            float lo = axis == 0 ? box.Min.X : axis == 1 ? box.Min.Y : box.Min.Z;
+            float hi = axis == 0 ? box.Max.X : axis == 1 ? box.Max.Y : box.Max.Z;
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float t1 = (lo - o) / d, t2 = (hi - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            enter = Math.Max(enter, t1);
+            exit = Math.Min(exit, t2);
+            if (enter > exit) return false;
+        }
+        return true;
     }
 
     /// <summary>The shapes of one patch: its own triangles, in a mesh that also holds the ones round it.</summary>

@@ -25,6 +25,14 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     private readonly List<WheelCollider> liveWheels = new();
     private readonly List<(Collider Collider, ColliderState State)> hosted = new();
     private readonly List<Collider> hostedTriggers = new();
+    private readonly List<(Collider Collider, ColliderState State)> hostedOnBodies = new();
+    private readonly List<(Collider Collider, ColliderState State)> staticSolids = new();
+    private readonly List<(Collider Collider, ColliderState State)> movingSolids = new();
+    private (float MinX, JBoundingBox Box, RigidBodyShape Shape, long Rank)[] staticIndex = Array.Empty<(float, JBoundingBox, RigidBodyShape, long)>();
+    private float staticIndexWidest;
+    private bool staticIndexStale = true;
+    private long seenWatched = -1;
+    private long seenShapeChanges = -1;
     private bool structureDirty = true;
     private int seenStructure;
     private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new();
@@ -78,6 +86,48 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
 
     /// <summary>The triggers in the simulation as of the last sync.</summary>
     internal IReadOnlyList<Collider> Triggers => hostedTriggers;
+
+    /// <summary>The solid colliders other than meshes on rigid bodies, as of the last sync.</summary>
+    internal IReadOnlyList<(Collider Collider, ColliderState State)> MovingSolids => movingSolids;
+
+    /// <summary>
+    /// The shapes of the static solid colliders other than meshes, sorted by the low x of their boxes, and the
+    /// widest box: a large trigger finds its candidates among them by x first.
+    /// </summary>
+    internal ((float MinX, JBoundingBox Box, RigidBodyShape Shape, long Rank)[] Shapes, float Widest) StaticSolidIndex()
+    {
+        if (Transform.WatchedWrites != indexWatched || Collider.ShapeChanges != indexShapeChanges) staticIndexStale = true;
+        if (!staticIndexStale) return (staticIndex, staticIndexWidest);
+        indexWatched = Transform.WatchedWrites;
+        indexShapeChanges = Collider.ShapeChanges;
+        var list = new List<(float, JBoundingBox, RigidBodyShape, long)>();
+        float widest = 0;
+        foreach (var (_, st) in staticSolids)
+        {
+            st.IndexedOrder = st.Order;
+            if (st.Host is not { } host) continue;
+            var pos = host.Body.Position;
+            var ori = host.Body.Orientation;
+            for (int k = 0; k < st.Shapes.Count; k++)
+            {
+                var shape = st.Shapes[k];
+                shape.CalculateBoundingBox(in ori, in pos, out var box);
+                list.Add((box.Min.X, box, shape, Rank(st, k)));
+                widest = Math.Max(widest, box.Max.X - box.Min.X);
+            }
+        }
+        list.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        staticIndex = list.ToArray();
+        staticIndexWidest = widest;
+        staticIndexStale = false;
+        return (staticIndex, staticIndexWidest);
+    }
+
+    /// <summary>Sorts a collider's shapes by the collider's place in the world, then their own.</summary>
+    internal static long Rank(ColliderState st, int shape) => ((long)st.Order << 20) | (uint)shape;
+
+    private long indexWatched = -1;
+    private long indexShapeChanges = -1;
 
     internal ColliderState? StateOf(Collider c) => states.TryGetValue(c, out var s) ? s : null;
 
@@ -336,14 +386,30 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
             if (w.IsLive) liveWheels.Add(w);
         hosted.Clear();
         hostedTriggers.Clear();
+        hostedOnBodies.Clear();
+        movingSolids.Clear();
+        var oldStatic = staticSolids.ToArray();
+        staticSolids.Clear();
         foreach (var c in colliders)
         {
             var st = states[c];
             if (st.Host is null) continue;
             st.SeenWrites = clock;
+            st.Order = hosted.Count;
             hosted.Add((c, st));
             if (c.IsTrigger) hostedTriggers.Add(c);
+            if (!st.Host.IsStatic) hostedOnBodies.Add((c, st));
+            else
+                // A write to anything that holds a static collider up must wake the settled sync.
+                for (var t = c.Owner.Transform; t is not null; t = t.Parent) t.Watched = true;
+            if (c.IsTrigger || c is MeshCollider) continue;
+            if (st.Host.IsStatic) staticSolids.Add((c, st));
+            else movingSolids.Add((c, st));
         }
+        // The order stands in the index too, so a change of it alone makes it stale.
+        if (!staticSolids.SequenceEqual(oldStatic) || staticSolids.Any(x => x.State.Order != x.State.IndexedOrder)) staticIndexStale = true;
+        seenWatched = Transform.WatchedWrites;
+        seenShapeChanges = Collider.ShapeChanges;
     }
 
     /// <summary>
@@ -353,7 +419,11 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     private void SyncMoved()
     {
         var clock = Transform.WriteClock;
-        foreach (var (c, st) in hosted)
+        // Static colliders need a look only after a write to a transform that holds one, or a shape change.
+        bool statics = Transform.WatchedWrites != seenWatched || Collider.ShapeChanges != seenShapeChanges;
+        seenWatched = Transform.WatchedWrites;
+        seenShapeChanges = Collider.ShapeChanges;
+        foreach (var (c, st) in statics ? hosted : hostedOnBodies)
         {
             if (st.Version == c.ShapeVersion && !c.Owner.Transform.WrittenSince(st.SeenWrites)) continue;
             st.SeenWrites = clock;
@@ -368,9 +438,10 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
             }
         }
 
-        for (int i = entries.Count - 1; i >= 0; i--)
+        var look = statics ? entries : bodyEntries;
+        for (int i = look.Count - 1; i >= 0; i--)
         {
-            var e = entries[i];
+            var e = look[i];
             // A body that lost its last pose (made kinematic or dynamic) takes the transform's again.
             if (!e.ShapesDirty && e.HasLastPose && !e.FrameOwner.Transform.WrittenSince(e.SeenWrites)) continue;
             e.SeenWrites = clock;
@@ -572,7 +643,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
                 shape.CalculateBoundingBox(in ori, in pos, out var one);
                 box = JBoundingBox.CreateMerged(box, one);
             }
-            var reach = e.Body.Velocity.Length() * dt * 2 + 1;
+            var reach = e.Body.Velocity.Length() * dt * 2 + 2;
             box.Min -= new JVector(reach);
             box.Max += new JVector(reach);
             bodyBoxes.Add(box);
@@ -611,17 +682,11 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     private void AddPatchesAlong(Vector3 origin, Vector3 direction, float max)
     {
         if (!HasPendingPatches) return;
-        var o = origin.ToJ();
-        var d = direction.ToJ();
         foreach (var st in slicing)
         {
             var pending = st.Slices!.Pending;
             for (int i = pending.Count - 1; i >= 0; i--)
-            {
-                var patch = pending[i];
-                if (patch.WorldBox.Contains(in o) || (patch.WorldBox.RayIntersect(in o, in d, out var enter) && enter <= max))
-                    AddPatch(st, patch);
-            }
+                if (MeshSlices.SegmentMeets(in pending[i].WorldBox, origin, direction, max)) AddPatch(st, pending[i]);
         }
     }
 

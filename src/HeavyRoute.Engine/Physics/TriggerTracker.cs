@@ -15,6 +15,7 @@ internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld world;
     private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<(long Rank, RigidBodyShape Shape)> ranked = new();
     private readonly List<Placed> placed = new();
     private Dictionary<long, (Collider A, Collider B)> current = new();
     private Dictionary<long, (Collider A, Collider B)> next = new();
@@ -33,8 +34,12 @@ internal sealed class TriggerTracker
             var p = placed[i];
             var box = p.Box;
             candidates.Clear();
-            var sink = new SolidSink(candidates);
-            world.JWorld.DynamicTree.Query(ref sink, in box);
+            if (IsLarge(box)) Scan(box);
+            else
+            {
+                var sink = new SolidSink(candidates);
+                world.JWorld.DynamicTree.Query(ref sink, in box);
+            }
             foreach (var proxy in candidates)
             {
                 if (proxy is not RigidBodyShape other || other.RigidBody is not { } body) continue;
@@ -60,6 +65,50 @@ internal sealed class TriggerTracker
         foreach (var (key, pair) in current)
             if (!next.ContainsKey(key)) events.Add((pair.A, pair.B, 2));
         (current, next) = (next, current);
+    }
+
+    /// <summary>Wider than this on any axis, a trigger looks through the solid shapes rather than the broad phase.</summary>
+    public const float LargeTriggerSize = 64f;
+
+    private static bool IsLarge(in JBoundingBox box)
+    {
+        var size = box.Max - box.Min;
+        return size.X > LargeTriggerSize || size.Y > LargeTriggerSize || size.Z > LargeTriggerSize;
+    }
+
+    /// <summary>
+    /// The candidates of a large trigger (the proximity sphere round the player): walking the broad phase would
+    /// visit every ground triangle under it, while the boxes, spheres and bodies it can pair with are few.
+    /// </summary>
+    private void Scan(in JBoundingBox box)
+    {
+        var (shapes, widest) = world.StaticSolidIndex();
+        // The first shape whose box could reach the trigger's low x.
+        float from = box.Min.X - widest;
+        int lo = 0, hi = shapes.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (shapes[mid].MinX < from) lo = mid + 1;
+            else hi = mid;
+        }
+        ranked.Clear();
+        for (int i = lo; i < shapes.Length && shapes[i].MinX <= box.Max.X; i++)
+            if (!JBoundingBox.Disjoint(in box, in shapes[i].Box)) ranked.Add((shapes[i].Rank, shapes[i].Shape));
+        foreach (var (_, st) in world.MovingSolids)
+        {
+            if (st.Host is not { } host) continue;
+            var pos = host.Body.Position;
+            var ori = host.Body.Orientation;
+            for (int k = 0; k < st.Shapes.Count; k++)
+            {
+                st.Shapes[k].CalculateBoundingBox(in ori, in pos, out var bounds);
+                if (!JBoundingBox.Disjoint(in box, in bounds)) ranked.Add((PhysicsWorld.Rank(st, k), st.Shapes[k]));
+            }
+        }
+        // The world's order of colliders, as a walk of them all would meet them: pairs, and so calls, come in it.
+        ranked.Sort((a, b) => a.Rank.CompareTo(b.Rank));
+        foreach (var (_, shape) in ranked) candidates.Add(shape);
     }
 
     /// <summary>The nearest trigger along a ray, closer than <paramref name="max"/>.</summary>
