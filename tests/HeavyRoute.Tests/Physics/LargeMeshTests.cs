@@ -1,5 +1,4 @@
 using System.Numerics;
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.Physics;
 using Xunit;
 
@@ -29,8 +28,9 @@ public class LargeMeshTests
             Assert.Equal(50f, hit.Distance, 3);
             Assert.Same(ground.GetComponent<MeshCollider>(), hit.Collider);
         }
-        // A slanting ray from beyond the edge meets the ground where it comes down, not on a patch further on.
-        Assert.True(world.Raycast(new Vector3(-400, 0.5f, 10), Vector3.UnitX, out _, 1000) == false);
+        // A ray skimming above the ground meets nothing; a slanting one from beyond the edge meets it where it
+        // comes down, not on a patch further on.
+        Assert.False(world.Raycast(new Vector3(-400, 0.5f, 10), Vector3.UnitX, out _, 1000));
         Assert.True(world.Raycast(new Vector3(-400, 20, 10), new Vector3(1, -0.1f, 0), out var slant, 1000));
         Assert.Equal(-200f, slant.Point.X, 1);
     }
