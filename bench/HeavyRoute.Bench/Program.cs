@@ -35,6 +35,9 @@ switch (which)
     case "traffic":
         TrafficBench.Run();
         break;
+    case "traffic-size":
+        TrafficSizeBench.Run();
+        break;
     case "all":
         EngineBench.Run();
         PhysicsBench.Run(5000);

@@ -15,6 +15,9 @@ internal interface IPhysicsRegistry
 {
     void Register(Component component);
     void Unregister(Component component);
+
+    /// <summary>A component's part in the world changed (switched on or off, trigger or solid).</summary>
+    void Changed(Component component);
 }
 
 /// <summary>A shape attached to a scene object; the physics world fills in the rest.</summary>
@@ -26,20 +29,44 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set { if (isTrigger != value) { isTrigger = value; ShapeChanged(); } }
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            ShapeChanged();
+            NotifyWorld();
+        }
     }
 
     /// <summary>A disabled collider takes no part in contacts, triggers or ray casts.</summary>
     public bool Enabled
     {
         get => enabled;
-        set => enabled = value;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            NotifyWorld();
+        }
     }
 
     /// <summary>Bumped whenever the shape changes, so the world rebuilds it.</summary>
     internal int ShapeVersion { get; private set; }
 
-    protected void ShapeChanged() => ShapeVersion++;
+    /// <summary>Counts shape changes of every collider, so a cache of resting colliders knows when to look again.</summary>
+    internal static long ShapeChanges { get; private set; }
+
+    protected void ShapeChanged()
+    {
+        ShapeVersion++;
+        ShapeChanges++;
+    }
+
+    // Set before it is attached (an initialiser), there is no world to tell yet.
+    private void NotifyWorld()
+    {
+        if (Owner is not null && !IsDestroyed) (Runtime.Current?.Physics as IPhysicsRegistry)?.Changed(this);
+    }
 
     protected internal override void OnAttached() => (Runtime.Current.Physics as IPhysicsRegistry)?.Register(this);
 

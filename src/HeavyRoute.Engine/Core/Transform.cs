@@ -10,16 +10,45 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // Every write takes the next tick of one clock, so a cache can tell whether a chain of transforms has been
+    // written since it last looked without recomputing any matrix.
+    private static long writes;
+    private static long watchedWrites;
+    private long stamp;
+
     internal Transform(SceneObject owner) => Owner = owner;
+
+    /// <summary>The write clock now: a transform written later has a larger stamp.</summary>
+    internal static long WriteClock => writes;
+
+    /// <summary>Counts writes to watched transforms only: those that carry or hold up a static collider.</summary>
+    internal static long WatchedWrites => watchedWrites;
+
+    /// <summary>Set on transforms a cache wants to hear about through <see cref="WatchedWrites"/>.</summary>
+    internal bool Watched { get; set; }
+
+    private void Written()
+    {
+        stamp = ++writes;
+        if (Watched) watchedWrites++;
+    }
+
+    /// <summary>True when this transform or one above it has been written since <paramref name="clock"/>.</summary>
+    internal bool WrittenSince(long clock)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+            if (t.stamp > clock) return true;
+        return false;
+    }
 
     public SceneObject Owner { get; }
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
     public IReadOnlyList<Transform> Children => children;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Written(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Written(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Written(); } }
 
     public Transform GetChild(int index) => children[index];
 
@@ -35,9 +64,9 @@ public sealed class Transform
         get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.WorldMatrix);
         set
         {
-            if (Parent is null) { localPosition = value; return; }
+            if (Parent is null) { LocalPosition = value; return; }
             Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
-            localPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, inv);
         }
     }
 
@@ -79,6 +108,7 @@ public sealed class Transform
         else Owner.Scene?.RemoveRoot(Owner);
 
         Parent = parent;
+        Written();
         bool sceneChanged = false;
         if (parent is not null)
         {

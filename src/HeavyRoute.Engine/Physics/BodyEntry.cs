@@ -30,6 +30,9 @@ internal sealed class BodyEntry
     public List<Collider> Colliders { get; } = new();
     public List<RigidBodyShape> Shapes { get; } = new();
     public bool ShapesDirty { get; set; } = true;
+
+    /// <summary>The transform write clock when the world last compared the frame owner's pose.</summary>
+    public long SeenWrites { get; set; } = -1;
     public Vector3 CenterOfMass { get; set; }
     public bool HasLastPose { get; set; }
     public Vector3 LastPosition { get; set; }

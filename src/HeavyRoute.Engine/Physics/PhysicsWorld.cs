@@ -19,6 +19,22 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     private readonly List<WheelCollider> wheels = new();
     private readonly Dictionary<Collider, ColliderState> states = new();
     private readonly List<BodyEntry> entries = new();
+    // What a step has to visit, kept from the last full look at the components: most of a scene is static
+    // scenery and switched-off traffic, which need nothing from a step until something is switched or moved.
+    private readonly List<BodyEntry> bodyEntries = new();
+    private readonly List<WheelCollider> liveWheels = new();
+    private readonly List<(Collider Collider, ColliderState State)> hosted = new();
+    private readonly List<Collider> hostedTriggers = new();
+    private readonly List<(Collider Collider, ColliderState State)> hostedOnBodies = new();
+    private readonly List<(Collider Collider, ColliderState State)> staticSolids = new();
+    private readonly List<(Collider Collider, ColliderState State)> movingSolids = new();
+    private (float MinX, JBoundingBox Box, RigidBodyShape Shape, long Rank)[] staticIndex = Array.Empty<(float, JBoundingBox, RigidBodyShape, long)>();
+    private float staticIndexWidest;
+    private bool staticIndexStale = true;
+    private long seenWatched = -1;
+    private long seenShapeChanges = -1;
+    private bool structureDirty = true;
+    private int seenStructure;
     private readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new();
     private readonly Dictionary<ulong, Collider> shapeIds = new();
     private readonly TriggerTracker triggers;
@@ -68,6 +84,51 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     internal World JWorld => world ??= CreateWorld();
     internal IReadOnlyList<Collider> Colliders => colliders;
 
+    /// <summary>The triggers in the simulation as of the last sync.</summary>
+    internal IReadOnlyList<Collider> Triggers => hostedTriggers;
+
+    /// <summary>The solid colliders other than meshes on rigid bodies, as of the last sync.</summary>
+    internal IReadOnlyList<(Collider Collider, ColliderState State)> MovingSolids => movingSolids;
+
+    /// <summary>
+    /// The shapes of the static solid colliders other than meshes, sorted by the low x of their boxes, and the
+    /// widest box: a large trigger finds its candidates among them by x first.
+    /// </summary>
+    internal ((float MinX, JBoundingBox Box, RigidBodyShape Shape, long Rank)[] Shapes, float Widest) StaticSolidIndex()
+    {
+        if (Transform.WatchedWrites != indexWatched || Collider.ShapeChanges != indexShapeChanges) staticIndexStale = true;
+        if (!staticIndexStale) return (staticIndex, staticIndexWidest);
+        indexWatched = Transform.WatchedWrites;
+        indexShapeChanges = Collider.ShapeChanges;
+        var list = new List<(float, JBoundingBox, RigidBodyShape, long)>();
+        float widest = 0;
+        foreach (var (_, st) in staticSolids)
+        {
+            st.IndexedOrder = st.Order;
+            if (st.Host is not { } host) continue;
+            var pos = host.Body.Position;
+            var ori = host.Body.Orientation;
+            for (int k = 0; k < st.Shapes.Count; k++)
+            {
+                var shape = st.Shapes[k];
+                shape.CalculateBoundingBox(in ori, in pos, out var box);
+                list.Add((box.Min.X, box, shape, Rank(st, k)));
+                widest = Math.Max(widest, box.Max.X - box.Min.X);
+            }
+        }
+        list.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        staticIndex = list.ToArray();
+        staticIndexWidest = widest;
+        staticIndexStale = false;
+        return (staticIndex, staticIndexWidest);
+    }
+
+    /// <summary>Sorts a collider's shapes by the collider's place in the world, then their own.</summary>
+    internal static long Rank(ColliderState st, int shape) => ((long)st.Order << 20) | (uint)shape;
+
+    private long indexWatched = -1;
+    private long indexShapeChanges = -1;
+
     internal ColliderState? StateOf(Collider c) => states.TryGetValue(c, out var s) ? s : null;
 
     internal Collider? OwnerOf(RigidBodyShape shape) => shapeOwners.TryGetValue(shape, out var c) ? c : null;
@@ -76,13 +137,21 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
 
     /// <summary>True while the collider is part of the simulation and has not been switched off since the last sync.</summary>
     internal bool IsPresent(Collider c) =>
-        states.TryGetValue(c, out var s) && s.Host is not null && s.Shapes.Count > 0 && c.Enabled && c.Owner.ActiveInHierarchy;
+        states.TryGetValue(c, out var s) && s.Host is not null && (s.Shapes.Count > 0 || s.Slices is { Pending.Count: > 0 })
+        && c.Enabled && c.Owner.ActiveInHierarchy;
 
     // ---- registration ----
+
+    void IPhysicsRegistry.Changed(Component component)
+    {
+        structureDirty = true;
+        synced = false;
+    }
 
     void IPhysicsRegistry.Register(Component component)
     {
         synced = false;
+        structureDirty = true;
         switch (component)
         {
             case Rigidbody rb: rigidbodies.Add(rb); break;
@@ -96,6 +165,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
 
     void IPhysicsRegistry.Unregister(Component component)
     {
+        structureDirty = true;
         switch (component)
         {
             case Rigidbody rb:
@@ -142,6 +212,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
             // One bad step must not stop the game; the next one starts from the components again.
             runtime.Log.Error($"Physics step failed: {e}");
             synced = false;
+            structureDirty = true;
         }
         contacts.Dispatch();
         triggers.Dispatch();
@@ -150,23 +221,26 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     private void Simulate(float dt)
     {
         Sync();
+        AddPatches(dt);
         // Wheels run no game code, so the list cannot change under them.
-        foreach (var w in wheels)
+        foreach (var w in liveWheels)
             if (w.IsLive) SimulateWheel(w, dt);
-        foreach (var rb in rigidbodies)
+        // A body out of the world has its count cleared as it leaves (RemoveEntry).
+        foreach (var e in bodyEntries)
         {
+            var rb = e.Component!;
             rb.GroundedWheels = rb.GroundedWheelsNext;
             rb.GroundedWheelsNext = 0;
         }
-        foreach (var e in entries) ApplyPending(e, dt);
+        foreach (var e in bodyEntries) ApplyPending(e, dt);
 
         var jw = JWorld;
         jw.SubstepCount = Math.Max(1, Substeps);
         contacts.BeginStep();
         jw.Step(dt, false);
-        contacts.EndStep(entries);
+        contacts.EndStep(bodyEntries);
 
-        foreach (var e in entries)
+        foreach (var e in bodyEntries)
             if (e.IsDynamic) PullPose(e);
         synced = false;
 
@@ -188,10 +262,12 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     public void Clear()
     {
         foreach (var e in entries.ToArray()) RemoveEntry(e);
-        foreach (var st in states.Values) { st.Host = null; st.StaticEntry = null; st.Shapes.Clear(); }
+        foreach (var st in states.Values) { st.Host = null; st.StaticEntry = null; st.Shapes.Clear(); st.Slices = null; }
+        slicing.Clear();
         triggers.Clear();
         contacts.Clear();
         synced = false;
+        structureDirty = true;
     }
 
     // ---- queries ----
@@ -210,6 +286,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         if (!(len > 1e-8f) || !float.IsFinite(len) || !float.IsFinite(origin.X + origin.Y + origin.Z) || maxDistance <= 0) return false;
         if (!synced) Sync();
         var dir = direction / len;
+        AddPatchesAlong(origin, dir, float.IsFinite(maxDistance) ? maxDistance : 1e30f);
         rayMask = layerMask;
         rayTriggers = hitTriggers;
         rayIgnore = ignore?.Entry?.Body;
@@ -255,6 +332,15 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     private void Sync()
     {
         synced = true;
+        var structure = runtime.Scenes.StructureVersion;
+        if (!structureDirty && structure == seenStructure)
+        {
+            SyncMoved();
+            return;
+        }
+        structureDirty = false;
+        seenStructure = structure;
+        var clock = Transform.WriteClock;
         foreach (var rb in rigidbodies)
         {
             bool live = IsLive(rb.Owner);
@@ -290,6 +376,75 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         {
             var e = entries[i];
             if (e.IsStatic && e.Colliders.Count == 0) { RemoveEntry(e); continue; }
+            if (e.ShapesDirty) Rebuild(e);
+            PushPose(e);
+            e.SeenWrites = clock;
+        }
+
+        liveWheels.Clear();
+        foreach (var w in wheels)
+            if (w.IsLive) liveWheels.Add(w);
+        hosted.Clear();
+        hostedTriggers.Clear();
+        hostedOnBodies.Clear();
+        movingSolids.Clear();
+        var oldStatic = staticSolids.ToArray();
+        staticSolids.Clear();
+        foreach (var c in colliders)
+        {
+            var st = states[c];
+            if (st.Host is null) continue;
+            st.SeenWrites = clock;
+            st.Order = hosted.Count;
+            hosted.Add((c, st));
+            if (c.IsTrigger) hostedTriggers.Add(c);
+            if (!st.Host.IsStatic) hostedOnBodies.Add((c, st));
+            else
+                // A write to anything that holds a static collider up must wake the settled sync.
+                for (var t = c.Owner.Transform; t is not null; t = t.Parent) t.Watched = true;
+            if (c.IsTrigger || c is MeshCollider) continue;
+            if (st.Host.IsStatic) staticSolids.Add((c, st));
+            else movingSolids.Add((c, st));
+        }
+        // The order stands in the index too, so a change of it alone makes it stale.
+        if (!staticSolids.SequenceEqual(oldStatic) || staticSolids.Any(x => x.State.Order != x.State.IndexedOrder)) staticIndexStale = true;
+        seenWatched = Transform.WatchedWrites;
+        seenShapeChanges = Collider.ShapeChanges;
+    }
+
+    /// <summary>
+    /// The sync when nothing was added, removed or switched since the last: every collider keeps its body,
+    /// so only shapes that changed and transforms that were written since need a look.
+    /// </summary>
+    private void SyncMoved()
+    {
+        var clock = Transform.WriteClock;
+        // Static colliders need a look only after a write to a transform that holds one, or a shape change.
+        bool statics = Transform.WatchedWrites != seenWatched || Collider.ShapeChanges != seenShapeChanges;
+        seenWatched = Transform.WatchedWrites;
+        seenShapeChanges = Collider.ShapeChanges;
+        foreach (var (c, st) in statics ? hosted : hostedOnBodies)
+        {
+            if (st.Version == c.ShapeVersion && !c.Owner.Transform.WrittenSince(st.SeenWrites)) continue;
+            st.SeenWrites = clock;
+            var host = st.Host!;
+            var rel = RelativeMatrix(c.Owner, host.FrameOwner);
+            if (!JitterMath.IsFinite(rel)) continue;
+            if (st.Version != c.ShapeVersion || !JitterMath.NearlyEqual(rel, st.Relative))
+            {
+                st.Relative = rel;
+                st.Version = c.ShapeVersion;
+                host.ShapesDirty = true;
+            }
+        }
+
+        var look = statics ? entries : bodyEntries;
+        for (int i = look.Count - 1; i >= 0; i--)
+        {
+            var e = look[i];
+            // A body that lost its last pose (made kinematic or dynamic) takes the transform's again.
+            if (!e.ShapesDirty && e.HasLastPose && !e.FrameOwner.Transform.WrittenSince(e.SeenWrites)) continue;
+            e.SeenWrites = clock;
             if (e.ShapesDirty) Rebuild(e);
             PushPose(e);
         }
@@ -337,12 +492,19 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         body.Position = owner.Transform.Position.ToJ();
         body.Orientation = owner.Transform.Rotation.ToJ();
         entries.Add(e);
+        if (rb is not null) bodyEntries.Add(e);
         return e;
     }
 
     private void RemoveEntry(BodyEntry e)
     {
         if (!entries.Remove(e)) return;
+        if (e.Component is { } leaving)
+        {
+            bodyEntries.Remove(e);
+            leaving.GroundedWheels = 0;
+            leaving.GroundedWheelsNext = 0;
+        }
         foreach (var c in e.Colliders)
             if (states.TryGetValue(c, out var st))
             {
@@ -364,6 +526,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
 
     private void DropShapes(ColliderState st)
     {
+        st.Slices = null;
         if (st.Shapes.Count == 0) return;
         // A static collider's body goes with it, so its (possibly many) triangles need not be taken off one by one.
         bool bodyGoes = st.Host is { IsStatic: true } sh && sh == st.StaticEntry && sh.Colliders.Count <= 1;
@@ -392,10 +555,17 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         if (e.Body.Shapes.Count > 0) e.Body.ClearShapes(MassInertiaUpdateMode.Preserve);
         e.Shapes.Clear();
 
+        List<(ColliderState, MeshSlices)>? cut = null;
         foreach (var c in e.Colliders)
         {
             var st = states[c];
             st.Shapes.Clear();
+            st.Slices = null;
+            if (e.IsStatic && !c.IsTrigger && ShapeBuilder.IsLarge(c))
+            {
+                if (ShapeBuilder.Cut((MeshCollider)c, st.Relative, runtime.Log) is { } slices) (cut ??= new()).Add((st, slices));
+                continue;
+            }
             ShapeBuilder.Build(c, st.Relative, st.Shapes, runtime.Log);
         }
 
@@ -426,6 +596,132 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         PushPose(e);
         if (e.Shapes.Count > 0) e.Body.AddShapes(e.Shapes, MassInertiaUpdateMode.Preserve);
         if (e.Component is { } body) SetMass(e, body.Mass);
+        if (cut is null) return;
+        foreach (var (st, slices) in cut)
+        {
+            slices.Place(e.Body.Position, e.Body.Orientation);
+            st.Slices = slices;
+            slicing.Add(st);
+        }
+    }
+
+    // ---- large meshes, a patch at a time ----
+
+    /// <summary>Time each step may spend adding patches that nothing is near yet.</summary>
+    public const double PatchBudgetMilliseconds = 3;
+
+    private readonly List<ColliderState> slicing = new();
+    private readonly List<JBoundingBox> bodyBoxes = new();
+    private readonly List<(float Distance, ColliderState State, MeshSlices.Patch Patch)> queue = new();
+
+    /// <summary>True while some large mesh still has patches outside the world.</summary>
+    public bool HasPendingPatches
+    {
+        get
+        {
+            slicing.RemoveAll(st => st.Slices is not { Pending.Count: > 0 });
+            return slicing.Count > 0;
+        }
+    }
+
+    /// <summary>
+    /// Before a step: every patch a moving body could reach in it goes in now, then the nearest others while
+    /// the step's budget lasts. Nothing can touch a patch before it is in, so the world behaves as if whole.
+    /// </summary>
+    private void AddPatches(float dt)
+    {
+        if (!HasPendingPatches) return;
+        bodyBoxes.Clear();
+        foreach (var e in bodyEntries)
+        {
+            if (!e.IsDynamic || e.Shapes.Count == 0) continue;
+            var box = JBoundingBox.SmallBox;
+            var pos = e.Body.Position;
+            var ori = e.Body.Orientation;
+            foreach (var shape in e.Shapes)
+            {
+                shape.CalculateBoundingBox(in ori, in pos, out var one);
+                box = JBoundingBox.CreateMerged(box, one);
+            }
+            var reach = e.Body.Velocity.Length() * dt * 2 + 2;
+            box.Min -= new JVector(reach);
+            box.Max += new JVector(reach);
+            bodyBoxes.Add(box);
+        }
+        foreach (var st in slicing)
+        {
+            var pending = st.Slices!.Pending;
+            for (int i = pending.Count - 1; i >= 0; i--)
+            {
+                var patch = pending[i];
+                foreach (var box in bodyBoxes)
+                    if (!JBoundingBox.Disjoint(in box, in patch.WorldBox)) { AddPatch(st, patch); break; }
+            }
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        queue.Clear();
+        foreach (var st in slicing)
+            foreach (var patch in st.Slices!.Pending)
+            {
+                float nearest = float.MaxValue;
+                foreach (var box in bodyBoxes)
+                    nearest = Math.Min(nearest, Vector3.DistanceSquared(patch.Centre, ((box.Min + box.Max) * 0.5f).ToV()));
+                queue.Add((nearest, st, patch));
+            }
+        queue.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, st, patch) in queue)
+        {
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds >= PatchBudgetMilliseconds) break;
+            AddPatch(st, patch);
+        }
+        queue.Clear();
+    }
+
+    /// <summary>A ray sees the whole mesh: the patches it crosses go in first.</summary>
+    private void AddPatchesAlong(Vector3 origin, Vector3 direction, float max)
+    {
+        if (!HasPendingPatches) return;
+        foreach (var st in slicing)
+        {
+            var pending = st.Slices!.Pending;
+            for (int i = pending.Count - 1; i >= 0; i--)
+                if (MeshSlices.SegmentMeets(in pending[i].WorldBox, origin, direction, max)) AddPatch(st, pending[i]);
+        }
+    }
+
+    private void AddAllPatches(BodyEntry e)
+    {
+        foreach (var c in e.Colliders)
+            if (states.TryGetValue(c, out var st) && st.Slices is { } slices)
+                while (slices.Pending.Count > 0) AddPatch(st, slices.Pending[^1]);
+    }
+
+    private void AddPatch(ColliderState st, MeshSlices.Patch patch)
+    {
+        var slices = st.Slices!;
+        slices.Pending.Remove(patch);
+        if (st.Host is not { } host || world is null || host.Body.World != world) return;
+        List<RigidBodyShape> shapes;
+        try
+        {
+            shapes = slices.Build(patch);
+        }
+        catch (Exception ex)
+        {
+            runtime.Log.Error($"A patch of the mesh collider on '{host.FrameOwner.Name}' could not be built: {ex.Message}");
+            return;
+        }
+        var owner = host.Colliders.FirstOrDefault(c => states.TryGetValue(c, out var s) && s == st);
+        if (owner is null) return;
+        foreach (var s in shapes)
+        {
+            shapeOwners[s] = owner;
+            shapeIds[s.ShapeId] = owner;
+        }
+        st.Shapes.AddRange(shapes);
+        host.Shapes.AddRange(shapes);
+        if (shapes.Count > 0) host.Body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
     }
 
     private Vector3 SolidCenter(BodyEntry e)
@@ -492,7 +788,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
 
     void IInterpolatingPhysics.RestoreStepPoses()
     {
-        foreach (var e in entries)
+        foreach (var e in bodyEntries)
         {
             if (!e.ShowsBlend) continue;
             e.ShowsBlend = false;
@@ -506,7 +802,7 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
     void IInterpolatingPhysics.Interpolate(float alpha)
     {
         alpha = Math.Clamp(alpha, 0, 1);
-        foreach (var e in entries)
+        foreach (var e in bodyEntries)
         {
             if (!e.Interpolates || !e.HasStepPose || !e.IsDynamic) continue;
             var t = e.FrameOwner.Transform;
@@ -524,6 +820,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         var pos = t.Position;
         var rot = t.Rotation;
         if (!MovedSinceWritten(e, pos, rot)) return;
+        // A large mesh that moves takes its remaining patches along rather than leave them where it was.
+        if (e.IsStatic) AddAllPatches(e);
         e.HasStepPose = false;
         e.Body.Position = (pos + Vector3.Transform(e.CenterOfMass, rot)).ToJ();
         e.Body.Orientation = rot.ToJ();

@@ -30,18 +30,32 @@ internal static class ShapeBuilder
         return new TransformedShape(shape, translation, linear);
     }
 
-    private static void BuildMesh(MeshCollider mesh, in Matrix4x4 relative, List<RigidBodyShape> into, Logger log)
+    /// <summary>True for a mesh that joins the world in patches (<see cref="Cut"/>) rather than whole.</summary>
+    public static bool IsLarge(Collider collider) => collider is MeshCollider m && m.Indices.Length / 3 > MeshSlices.CutAbove;
+
+    /// <summary>A large mesh placed in its body's frame and cut into patches; null when its indices are bad.</summary>
+    public static MeshSlices? Cut(MeshCollider mesh, in Matrix4x4 relative, Logger log) =>
+        Placed(mesh, relative, log) is { } verts ? MeshSlices.Cut(verts, mesh.Indices) : null;
+
+    private static JVector[]? Placed(MeshCollider mesh, in Matrix4x4 relative, Logger log)
     {
         var v = mesh.Vertices;
         var idx = mesh.Indices;
-        if (v.Length == 0 || idx.Length == 0) return;
+        if (v.Length == 0 || idx.Length == 0) return null;
         if (idx.Length % 3 != 0 || idx.Any(i => i < 0 || i >= v.Length))
         {
             log.Error($"Mesh collider on '{mesh.Owner.Name}' has bad indices ({idx.Length} for {v.Length} vertices); it is left out.");
-            return;
+            return null;
         }
         var verts = new JVector[v.Length];
         for (int i = 0; i < v.Length; i++) verts[i] = Vector3.Transform(v[i], relative).ToJ();
+        return verts;
+    }
+
+    private static void BuildMesh(MeshCollider mesh, in Matrix4x4 relative, List<RigidBodyShape> into, Logger log)
+    {
+        if (Placed(mesh, relative, log) is not { } verts) return;
+        var idx = mesh.Indices;
         try
         {
             var tm = new TriangleMesh(verts, idx, true);

@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace HeavyRoute.Engine.Physics;
@@ -14,6 +15,7 @@ internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld world;
     private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<(long Rank, RigidBodyShape Shape)> ranked = new();
     private readonly List<Placed> placed = new();
     private Dictionary<long, (Collider A, Collider B)> current = new();
     private Dictionary<long, (Collider A, Collider B)> next = new();
@@ -32,11 +34,15 @@ internal sealed class TriggerTracker
             var p = placed[i];
             var box = p.Box;
             candidates.Clear();
-            world.JWorld.DynamicTree.Query(candidates, in box);
+            if (IsLarge(box)) Scan(box);
+            else
+            {
+                var sink = new SolidSink(candidates);
+                world.JWorld.DynamicTree.Query(ref sink, in box);
+            }
             foreach (var proxy in candidates)
             {
-                // Triangles belong to static meshes, which take no part in triggers; skip them cheaply.
-                if (proxy is TriangleShape || proxy is not RigidBodyShape other || other.RigidBody is not { } body) continue;
+                if (proxy is not RigidBodyShape other || other.RigidBody is not { } body) continue;
                 if (world.OwnerOf(other) is not { } oc || world.StateOf(oc) is not { Host: { } otherHost } ost) continue;
                 if (!Pairable(p, oc, ost, otherHost, out var key)) continue;
                 var ob = body.Orientation;
@@ -61,12 +67,56 @@ internal sealed class TriggerTracker
         (current, next) = (next, current);
     }
 
+    /// <summary>Wider than this on any axis, a trigger looks through the solid shapes rather than the broad phase.</summary>
+    public const float LargeTriggerSize = 64f;
+
+    private static bool IsLarge(in JBoundingBox box)
+    {
+        var size = box.Max - box.Min;
+        return size.X > LargeTriggerSize || size.Y > LargeTriggerSize || size.Z > LargeTriggerSize;
+    }
+
+    /// <summary>
+    /// The candidates of a large trigger (the proximity sphere round the player): walking the broad phase would
+    /// visit every ground triangle under it, while the boxes, spheres and bodies it can pair with are few.
+    /// </summary>
+    private void Scan(in JBoundingBox box)
+    {
+        var (shapes, widest) = world.StaticSolidIndex();
+        // The first shape whose box could reach the trigger's low x.
+        float from = box.Min.X - widest;
+        int lo = 0, hi = shapes.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (shapes[mid].MinX < from) lo = mid + 1;
+            else hi = mid;
+        }
+        ranked.Clear();
+        for (int i = lo; i < shapes.Length && shapes[i].MinX <= box.Max.X; i++)
+            if (!JBoundingBox.Disjoint(in box, in shapes[i].Box)) ranked.Add((shapes[i].Rank, shapes[i].Shape));
+        foreach (var (_, st) in world.MovingSolids)
+        {
+            if (st.Host is not { } host) continue;
+            var pos = host.Body.Position;
+            var ori = host.Body.Orientation;
+            for (int k = 0; k < st.Shapes.Count; k++)
+            {
+                st.Shapes[k].CalculateBoundingBox(in ori, in pos, out var bounds);
+                if (!JBoundingBox.Disjoint(in box, in bounds)) ranked.Add((PhysicsWorld.Rank(st, k), st.Shapes[k]));
+            }
+        }
+        // The world's order of colliders, as a walk of them all would meet them: pairs, and so calls, come in it.
+        ranked.Sort((a, b) => a.Rank.CompareTo(b.Rank));
+        foreach (var (_, shape) in ranked) candidates.Add(shape);
+    }
+
     /// <summary>The nearest trigger along a ray, closer than <paramref name="max"/>.</summary>
     public bool Raycast(JVector origin, JVector direction, float max, int layerMask, BodyEntry? ignore, out RaycastHit hit)
     {
         hit = default;
         bool found = false;
-        foreach (var c in world.Colliders)
+        foreach (var c in world.Triggers)
         {
             if (!c.IsTrigger || !world.IsPresent(c) || world.StateOf(c) is not { Host: { } host } st || host == ignore) continue;
             if ((layerMask & (1 << (c.Owner.Layer & 31))) == 0) continue;
@@ -116,7 +166,7 @@ internal sealed class TriggerTracker
     private void Place()
     {
         placed.Clear();
-        foreach (var c in world.Colliders)
+        foreach (var c in world.Triggers)
         {
             if (!c.IsTrigger || world.StateOf(c) is not { Host: { } host } st) continue;
             var pos = host.Body.Position;
@@ -158,6 +208,18 @@ internal sealed class TriggerTracker
         var oa = p.Orientation;
         var pa = p.Position;
         return NarrowPhase.Overlap(in a, in other, in oa, in otherOri, in pa, in otherPos);
+    }
+
+    /// <summary>
+    /// Keeps what a trigger can pair with. Triangles belong to static meshes, which take no part in triggers, and a
+    /// large volume such as the proximity sphere overlaps thousands of them: they never reach the list.
+    /// </summary>
+    private readonly struct SolidSink(List<IDynamicTreeProxy> into) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy proxy)
+        {
+            if (proxy is not TriangleShape) into.Add(proxy);
+        }
     }
 
     private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;

@@ -11,8 +11,18 @@ public sealed class WheelCollider : Component
     private float angle;
     private float compression;
     private WheelHit? hit;
+    private bool enabled = true;
 
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            NotifyWorld();
+        }
+    }
     public float Radius { get; set; } = 0.4f;
 
     /// <summary>How far the wheel can travel below its mount.</summary>
@@ -137,6 +147,12 @@ public sealed class WheelCollider : Component
     }
 
     private static float Sq(float v) => v * v;
+
+    // Set before it is attached (an initialiser), there is no world to tell yet.
+    private void NotifyWorld()
+    {
+        if (Owner is not null && !IsDestroyed) (Runtime.Current?.Physics as IPhysicsRegistry)?.Changed(this);
+    }
 
     protected internal override void OnAttached() => (Runtime.Current.Physics as IPhysicsRegistry)?.Register(this);
 
