@@ -1,9 +1,9 @@
 using HeavyRoute.Bench;
 
 // dotnet run -c Release --project bench/HeavyRoute.Bench -- MODE [ARGS]
-//   report [startup|switch|frames|speed|window|memory]   the performance report table (window rows need a display)
+//   report [startup|switch|frames|speed|traffic|window|memory]   the performance report table (window rows need a display)
 //   micro [BenchmarkDotNet arguments]                      documents, pictures, text wrapping, the physics step
-//   engine | physics [steps] | driving | loop [missions|first|bodies] | text | traffic | all
+//   engine | physics [steps] | driving | loop [missions|first|bodies] | text | traffic | traffic-size | all
 //   blank-window WIDTH HEIGHT FRAMES                       a Raylib window that only clears (the report's memory baseline)
 var which = args.Length > 0 ? args[0] : "all";
 string? Arg(int i) => args.Length > i ? args[i] : null;
@@ -47,7 +47,7 @@ switch (which)
         TrafficBench.Run();
         break;
     default:
-        Console.WriteLine($"Unknown benchmark '{which}'. Known: report, micro, blank-window, engine, physics, driving, loop, text, traffic, all.");
+        Console.WriteLine($"Unknown benchmark '{which}'. Known: report, micro, blank-window, engine, physics, driving, loop, text, traffic, traffic-size, all.");
         return 1;
 }
 return 0;

@@ -22,7 +22,7 @@ public static partial class ReportBench
     /// <summary>The mission of each world with the most traffic.</summary>
     public static readonly (string Scene, int Mission)[] Busiest = { (SceneNames.Forest, 14), (SceneNames.Desert, 15), (SceneNames.Snow, 11) };
 
-    private static readonly string[] Parts = { "startup", "switch", "frames", "speed", "window", "memory" };
+    private static readonly string[] Parts = { "startup", "switch", "frames", "speed", "traffic", "window", "memory" };
 
     public static int Run(string? part)
     {
@@ -40,6 +40,7 @@ public static partial class ReportBench
         if (Want("switch")) SceneSwitch();
         if (Want("frames")) HeadlessFrames();
         if (Want("speed")) GameSpeed();
+        if (Want("traffic")) TrafficSize();
         if (Want("window"))
         {
             if (display && GameProcess.GameBuilt) WindowFrameRates();
@@ -149,6 +150,18 @@ public static partial class ReportBench
                 return frames * HeadlessCases.Frame / sw.Elapsed.TotalSeconds;
             });
             Row($"Game seconds per wall second, mission {mission} ({scene}) by autopilot among its traffic", Sampling.Summary(ratios, "0"), "at least 200 (aim 500)", Part("speed"));
+        }
+    }
+
+    // Forest mission 1 with its own traffic taken away and the coach parked: kit cars asleep far off, or woken round it.
+    private static void TrafficSize()
+    {
+        foreach (var (asleep, awake) in TrafficSizeBench.Sizes)
+        {
+            var f = TrafficSizeBench.Measure(asleep, awake);
+            var what = awake == 0 ? $"{asleep} asleep" : $"{asleep} asleep and {f.Woken} awake";
+            Row($"Headless frame among traffic, {what}: median / 99th percentile", $"{Sampling.Summary(f.Medians)} / {Sampling.Summary(f.P99s)} ms ({Sampling.Summary(f.Speed, "0")} game s per wall s)",
+                awake == 0 ? "1000 asleep at most 1.2 × none" : "each awake car at most 0.02 ms", Part("traffic"));
         }
     }
 

@@ -26,6 +26,7 @@ public static class TrafficSizeBench
     private const int Runs = 5;
     private const int Measured = 1800;
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
+    private const float SettleSeconds = 10f;
 
     /// <summary>Far enough that the full-grown proximity volume (125 m) never reaches a sleeping car.</summary>
     private const float SleepDistance = 180;
@@ -35,6 +36,9 @@ public static class TrafficSizeBench
         (0, 0), (50, 0), (200, 0), (1000, 0), (200, 10), (200, 25), (200, 50),
     };
 
+    /// <summary>Each run's frame median and 99th percentile (ms), physics µs a frame and game seconds per wall second.</summary>
+    public sealed record Figures(List<double> Medians, List<double> P99s, List<double> Physics, List<double> Speed, int Bodies, int Woken);
+
     public static void Run()
     {
         Console.WriteLine($"Forest mission 1, coach parked, kit traffic asleep / awake; {Runs} runs, {WarmUp.TotalSeconds:0} s warm-up, {Measured} frames (min / median / max)");
@@ -42,43 +46,43 @@ public static class TrafficSizeBench
         Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (var (asleep, awake) in Cases)
         {
-            var medians = new List<double>();
-            var p99s = new List<double>();
-            var physics = new List<double>();
-            var speed = new List<double>();
-            int bodies = 0, woken = 0;
-            for (int run = 0; run < Runs; run++)
-            {
-                var rt = Scene(asleep, awake, out woken);
-                var end = Stopwatch.GetTimestamp() + (long)(WarmUp.TotalSeconds * Stopwatch.Frequency);
-                while (Stopwatch.GetTimestamp() < end && rt.Scenes.ActiveName == SceneNames.Forest) rt.Tick(Frame);
-                var profile = new FrameProfile();
-                rt.Profile = profile;
-                var samples = new List<double>(Measured);
-                var all = Stopwatch.GetTimestamp();
-                for (int i = 0; i < Measured && rt.Scenes.ActiveName == SceneNames.Forest; i++)
-                {
-                    var t = Stopwatch.GetTimestamp();
-                    rt.Tick(Frame);
-                    samples.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-                }
-                var wall = Stopwatch.GetElapsedTime(all).TotalSeconds;
-                rt.Profile = null;
-                if (rt.Scenes.ActiveName != SceneNames.Forest) Console.WriteLine($"  (the mission ended early: {rt.Scenes.ActiveName})");
-                samples.Sort();
-                medians.Add(P(samples, 0.5));
-                p99s.Add(P(samples, 0.99));
-                physics.Add(profile.Milliseconds(FrameSection.Physics) * 1000 / Math.Max(1, profile.Frames));
-                speed.Add(samples.Count * Frame / wall);
-                bodies = ((PhysicsWorld)rt.Physics!).BodyCount;
-                woken = TrafficRegistry.Cars.Count;
-            }
-            Console.WriteLine($"| {asleep} | {woken} of {awake} | {Spread(medians)} | {Spread(p99s)} | {Spread(physics, "0")} | {bodies} | {Spread(speed, "0")} |");
+            var f = Measure(asleep, awake);
+            Console.WriteLine($"| {asleep} | {f.Woken} of {awake} | {Sampling.Spread(f.Medians)} | {Sampling.Spread(f.P99s)} | {Sampling.Spread(f.Physics, "0")} | {f.Bodies} | {Sampling.Spread(f.Speed, "0")} |");
         }
         Console.WriteLine();
     }
 
-    /// <summary>A fresh runtime in the mission, its own traffic gone, the bench's cars spawned and the volume grown.</summary>
+    public static IReadOnlyList<(int Asleep, int Awake)> Sizes => Cases;
+
+    /// <summary>A warm-up of a set wall time on a throwaway world of the case, then a fresh world per run.</summary>
+    public static Figures Measure(int asleep, int awake)
+    {
+        var f = new Figures(new List<double>(), new List<double>(), new List<double>(), new List<double>(), 0, 0);
+        var warm = Scene(asleep, awake, out _);
+        Sampling.WarmUp(WarmUp, () => { if (warm.Scenes.ActiveName == SceneNames.Forest) warm.Tick(Frame); });
+        int bodies = 0, woken = 0;
+        for (int run = 0; run < Runs; run++)
+        {
+            var rt = Scene(asleep, awake, out woken);
+            // Long enough for the proximity volume to reach its full size (8.3 s) and wake every car it will.
+            HeadlessLoop.Advance(rt, SettleSeconds);
+            var profile = new FrameProfile();
+            rt.Profile = profile;
+            var all = Stopwatch.GetTimestamp();
+            var samples = Sampling.Time(Measured, () => rt.Tick(Frame), () => rt.Scenes.ActiveName == SceneNames.Forest);
+            var wall = Stopwatch.GetElapsedTime(all).TotalSeconds;
+            rt.Profile = null;
+            if (rt.Scenes.ActiveName != SceneNames.Forest) Console.WriteLine($"  (the mission ended early: {rt.Scenes.ActiveName})");
+            f.Medians.Add(Sampling.Median(samples));
+            f.P99s.Add(Sampling.P99(samples));
+            f.Physics.Add(profile.Milliseconds(FrameSection.Physics) * 1000 / Math.Max(1, profile.Frames));
+            f.Speed.Add(samples.Length * Frame / wall);
+            bodies = ((PhysicsWorld)rt.Physics!).BodyCount;
+            woken = TrafficRegistry.Cars.Count;
+        }
+        return f with { Bodies = bodies, Woken = woken };
+    }
+
     private static Runtime Scene(int asleep, int awake, out int woken)
     {
         var rt = new Runtime(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
@@ -161,13 +165,5 @@ public static class TrafficSizeBench
             taken.Add(s.Position);
             yield return s;
         }
-    }
-
-    private static double P(List<double> sorted, double q) => sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * q))];
-
-    private static string Spread(List<double> xs, string format = "0.000")
-    {
-        var s = xs.OrderBy(x => x).ToList();
-        return $"{s[0].ToString(format)} / {s[s.Count / 2].ToString(format)} / {s[^1].ToString(format)}";
     }
 }
