@@ -182,6 +182,36 @@ public class MovingAICarTests
     }
 
     [Fact]
+    public void A_car_from_a_spawn_point_drives_on_along_its_route_not_back_to_the_start_of_the_loop()
+    {
+        var host = Road();
+        var route = Waypoints(Enumerable.Range(0, 8).Select(i => new Vector3(0, 0, -150 + i * 25)).ToArray());
+        var spawner = new SceneObject("CreateAIplayers").AddComponent<CreateAIplayers>();
+        spawner.Waypointscontainers.Add(route);
+        var t = new SceneObject("at").Transform;
+        t.Position = new Vector3(0, 0.3f, -75);
+        spawner.CreateObjectsnow(t, 3, 0);
+        host.Advance(6f);
+        var car = Assert.Single(spawner.Allmovingvehilces);
+        Assert.True(car.currentWaypoint >= 4, $"heads for waypoint {car.currentWaypoint}");
+        Assert.True(car.Transform.Position.Z > -65, $"drives on, at z {car.Transform.Position.Z:0}");
+    }
+
+    [Fact]
+    public void The_start_up_ray_sees_the_trigger_that_marks_the_waypoint_ahead()
+    {
+        var host = Road();
+        var route = Waypoints(new Vector3(0, 0, -100), new Vector3(0, 0, 30), new Vector3(0, 0, 60), new Vector3(0, 0, 90));
+        var marker = route.Transform.GetChild(1).Owner;
+        marker.Layer = PhysicsLayers.Signal;
+        marker.AddComponent(new BoxCollider { Size = new Vector3(8, 4, 1), Center = new Vector3(0, 1.5f, 0), IsTrigger = true });
+        var car = Car(new Vector3(0, 0.3f, 0), route);
+        host.Advance(2.2f);
+        Assert.True(car.Started);
+        Assert.Equal(1, car.currentWaypoint);
+    }
+
+    [Fact]
     public void The_engine_and_siren_loops_play_with_their_distances()
     {
         var host = Road();

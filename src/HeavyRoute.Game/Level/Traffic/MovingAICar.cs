@@ -131,7 +131,8 @@ public sealed class MovingAICar : Behaviour
     {
         waypoints = waypointContainer is null ? new List<SceneObject>() : waypointContainer.Transform.Children.Select(c => c.Owner).ToList();
         if (Istwoway) waypoints.Reverse();
-        if (Raycastobj is null || !Cast(Raycastobj.Transform.Position, Raycastobj.Transform.Forward, RouteRange)) return;
+        // The waypoint markers are triggers, so this one ray looks at triggers too.
+        if (Raycastobj is null || !Cast(Raycastobj.Transform.Position, Raycastobj.Transform.Forward, RouteRange, true)) return;
         if (hit.Object.Tag != WaypointTag) return;
         int index = waypoints.FindIndex(w => w.Name == hit.Object.Name);
         if (index >= 0) currentWaypoint = index;
@@ -292,11 +293,11 @@ public sealed class MovingAICar : Behaviour
 
     public bool BrakeLightsOn => Brakelights.Count > 0 && Brakelights[0].Material == Vehicles.TrafficArt.BrakeOn;
 
-    private bool Cast(Vector3 origin, Vector3 direction, float range)
+    private bool Cast(Vector3 origin, Vector3 direction, float range, bool triggers = false)
     {
         var world = PhysicsWorld.Current;
         if (world is null) return false;
-        if (!world.Raycast(origin, direction, out var h, range, PhysicsLayers.SensingMask, false, Myrigidbody)) return false;
+        if (!world.Raycast(origin, direction, out var h, range, PhysicsLayers.SensingMask, triggers, Myrigidbody)) return false;
         hit = h;
         return true;
     }
