@@ -15,6 +15,9 @@ public class MovingAICarTests
     private static TestHost Road()
     {
         var host = new TestHost();
+        // A bare host installs no game, so nothing clears the cars an earlier test left listed.
+        TrafficRegistry.Reset();
+        SphereRadius.Followed = null;
         PhysicsLayers.Apply(PhysicsScene.World.Layers);
         TrafficTemplates.Register(host.Runtime.Templates);
         PhysicsScene.GridGround(20, 50).Layer = PhysicsLayers.Road;
@@ -209,6 +212,32 @@ public class MovingAICarTests
         host.Advance(2.2f);
         Assert.True(car.Started);
         Assert.Equal(1, car.currentWaypoint);
+    }
+
+    [Theory]
+    [InlineData("Untagged", 0f, true)]
+    [InlineData(MovingAICar.PlayerTag, 180f, true)]
+    [InlineData(MovingAICar.PlayerTag, 0f, false)]
+    [InlineData(MovingAICar.AITag, 0f, false)]
+    public void A_car_held_nose_on_is_put_back_on_its_route_but_one_queueing_behind_a_vehicle_going_its_way_waits(string tag, float yaw, bool putBack)
+    {
+        var host = Road();
+        var route = Waypoints(Enumerable.Range(0, 5).Select(i => new Vector3(0, 0, -50 + i * 50)).ToArray());
+        var car = Car(new Vector3(0, 0.3f, 30), route);
+        car.currentWaypoint = 2;
+        // A wall it presses against, or a vehicle it brakes for: one facing it waits for it in turn.
+        var blocker = new SceneObject("Blocker") { Tag = tag };
+        blocker.Transform.Position = new Vector3(0, 0, 37);
+        blocker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+        blocker.AddComponent(new BoxCollider { Size = new Vector3(4, 3, 1), Center = new Vector3(0, 1.5f, 0) });
+        host.Advance(10f);
+        var z = car.Transform.Position.Z;
+        if (putBack)
+        {
+            Assert.True(z < 15, $"put back on the waypoint before, at z {z:0}");
+            Assert.True(MathF.Abs(car.Transform.Position.X) < 0.5f && car.Transform.Forward.Z > 0.99f, "on the route, facing along it");
+        }
+        else Assert.True(z > 28, $"waits where it is, at z {z:0}");
     }
 
     [Fact]
