@@ -240,6 +240,30 @@ public class MovingAICarTests
         else Assert.True(z > 28, $"waits where it is, at z {z:0}");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void A_car_takes_a_right_angle_turn_without_running_wide_of_its_route(int template)
+    {
+        var host = Road();
+        // Waypoints 25 m apart, as the loops have them, turning right at (0, 100).
+        var points = Enumerable.Range(0, 5).Select(i => new Vector3(0, 0, i * 25))
+            .Concat(Enumerable.Range(1, 6).Select(i => new Vector3(i * 25, 0, 100))).ToArray();
+        var car = Car(new Vector3(0, 0.3f, 5), Waypoints(points), template);
+        float worst = 0;
+        for (int i = 0; i < 60 * 30 && car.Transform.Position.X < 60; i++)
+        {
+            host.Frame();
+            var p = car.Transform.Position;
+            // Off the route: from the leg up to the corner, or from the leg after it.
+            var off = Math.Min(p.Z < 100 ? MathF.Abs(p.X) : float.MaxValue, p.X > 0 ? MathF.Abs(p.Z - 100) : float.MaxValue);
+            if (p.Z > 60) worst = MathF.Max(worst, off);
+        }
+        Assert.True(car.Transform.Position.X >= 60, $"drives on after the turn, at x {car.Transform.Position.X:0}");
+        Assert.True(worst < 6, $"{car.Owner.Name} ran {worst:0.0} m wide of its route");
+    }
+
     [Fact]
     public void The_engine_and_siren_loops_play_with_their_distances()
     {
