@@ -14,6 +14,7 @@ public sealed class AIDriver : Behaviour
     private CarController? car;
     private float stuckTime;
     private float flippedTime;
+    private bool heldNoseOn;
     private bool finished;
 
     public WaypointContainer? Route { get; set; }
@@ -134,6 +135,7 @@ public sealed class AIDriver : Behaviour
         }
         // Steering hard wants a slower car even without a corner ahead.
         wanted *= 1 - 0.5f * MathF.Abs(steer) * MathUtil.Clamp01(car.CurrentSpeedKmh / Math.Max(1, TargetSpeedKmh));
+        heldNoseOn = false;
         wanted = Math.Min(wanted, ObstacleLimit(wanted));
 
         var error = wanted - car.ForwardSpeedKmh;
@@ -186,6 +188,10 @@ public sealed class AIDriver : Behaviour
         if (!world.Raycast(origin, Transform.Forward, out var hit, ObstacleDistance, ObstacleMask, false, car!.Body)) return wanted;
         // A face that looks up is road or a ramp to drive on, not something to stop for.
         if (Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.7f) return wanted;
+        var other = hit.Object.GetComponentInParent<Rigidbody>()?.Owner ?? hit.Object;
+        var theirs = Flat(other.Transform.Forward);
+        var mine = Flat(Transform.Forward);
+        heldNoseOn = Vector3.Dot(theirs, mine) < 0.5f * theirs.Length() * mine.Length();
         return wanted * MathUtil.Clamp01((hit.Distance - 3f) / Math.Max(1, ObstacleDistance - 3f));
     }
 
@@ -193,7 +199,9 @@ public sealed class AIDriver : Behaviour
     {
         if (ResetAfterSeconds <= 0 || car is null) return;
         var dt = Clock.FixedDeltaTime;
-        stuckTime = wanted > 5 && MathF.Abs(car.ForwardSpeedKmh) < 1f ? stuckTime + dt : 0;
+        // Held by something that does not go its way (nose to nose, or across), it would wait for ever: that
+        // one waits for it too, or pushes it back. Behind a vehicle going its way it queues.
+        stuckTime = (wanted > 5 || heldNoseOn) && car.ForwardSpeedKmh < 1f ? stuckTime + dt : 0;
         flippedTime = Transform.Up.Y < 0.3f ? flippedTime + dt : 0;
         if (stuckTime < ResetAfterSeconds && flippedTime < ResetAfterSeconds) return;
         stuckTime = flippedTime = 0;

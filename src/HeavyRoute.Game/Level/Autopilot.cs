@@ -131,7 +131,11 @@ public sealed class Autopilot : Behaviour
             if (!along)
             {
                 crossingAhead = true;
-                if (crossingWait > 4f) { limit = Math.Min(limit, 8f); continue; }
+                if (crossingWait > 4f)
+                {
+                    if (8f < limit) { limit = 8f; holdingFor = $"edging past '{car.Owner.Name}' {gap:0} m ahead across the lane ({Describe(car)})"; }
+                    continue;
+                }
             }
             var carLimit = Math.Max(0, gap - StandingGap) * KmhPerMetre;
             if (carLimit < limit) { limit = carLimit; holdingFor = $"'{car.Owner.Name}' {gap:0} m ahead ({Describe(car)})"; }

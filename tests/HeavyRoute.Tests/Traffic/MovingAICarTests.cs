@@ -15,6 +15,9 @@ public class MovingAICarTests
     private static TestHost Road()
     {
         var host = new TestHost();
+        // A bare host installs no game, so nothing clears the cars an earlier test left listed.
+        TrafficRegistry.Reset();
+        SphereRadius.Followed = null;
         PhysicsLayers.Apply(PhysicsScene.World.Layers);
         TrafficTemplates.Register(host.Runtime.Templates);
         PhysicsScene.GridGround(20, 50).Layer = PhysicsLayers.Road;
@@ -179,6 +182,86 @@ public class MovingAICarTests
         Assert.Equal(8, spawner.Allmovingvehilces.Count);
         Assert.All(spawner.Allmovingvehilces, c => Assert.Same(route, c.waypointContainer));
         Assert.All(spawner.Allmovingvehilces, c => Assert.True(Vector3.Distance(c.Transform.Position with { Y = 0 }, spawner.Allvehicles[spawner.Allmovingvehilces.IndexOf(c)].Transform.Position with { Y = 0 }) < 0.5f));
+    }
+
+    [Fact]
+    public void A_car_from_a_spawn_point_drives_on_along_its_route_not_back_to_the_start_of_the_loop()
+    {
+        var host = Road();
+        var route = Waypoints(Enumerable.Range(0, 8).Select(i => new Vector3(0, 0, -150 + i * 25)).ToArray());
+        var spawner = new SceneObject("CreateAIplayers").AddComponent<CreateAIplayers>();
+        spawner.Waypointscontainers.Add(route);
+        var t = new SceneObject("at").Transform;
+        t.Position = new Vector3(0, 0.3f, -75);
+        spawner.CreateObjectsnow(t, 3, 0);
+        host.Advance(6f);
+        var car = Assert.Single(spawner.Allmovingvehilces);
+        Assert.True(car.currentWaypoint >= 4, $"heads for waypoint {car.currentWaypoint}");
+        Assert.True(car.Transform.Position.Z > -65, $"drives on, at z {car.Transform.Position.Z:0}");
+    }
+
+    [Fact]
+    public void The_start_up_ray_sees_the_trigger_that_marks_the_waypoint_ahead()
+    {
+        var host = Road();
+        var route = Waypoints(new Vector3(0, 0, -100), new Vector3(0, 0, 30), new Vector3(0, 0, 60), new Vector3(0, 0, 90));
+        var marker = route.Transform.GetChild(1).Owner;
+        marker.Layer = PhysicsLayers.Signal;
+        marker.AddComponent(new BoxCollider { Size = new Vector3(8, 4, 1), Center = new Vector3(0, 1.5f, 0), IsTrigger = true });
+        var car = Car(new Vector3(0, 0.3f, 0), route);
+        host.Advance(2.2f);
+        Assert.True(car.Started);
+        Assert.Equal(1, car.currentWaypoint);
+    }
+
+    [Theory]
+    [InlineData("Untagged", 0f, true)]
+    [InlineData(MovingAICar.PlayerTag, 180f, true)]
+    [InlineData(MovingAICar.PlayerTag, 0f, false)]
+    [InlineData(MovingAICar.AITag, 0f, false)]
+    public void A_car_held_nose_on_is_put_back_on_its_route_but_one_queueing_behind_a_vehicle_going_its_way_waits(string tag, float yaw, bool putBack)
+    {
+        var host = Road();
+        var route = Waypoints(Enumerable.Range(0, 5).Select(i => new Vector3(0, 0, -50 + i * 50)).ToArray());
+        var car = Car(new Vector3(0, 0.3f, 30), route);
+        car.currentWaypoint = 2;
+        // A wall it presses against, or a vehicle it brakes for: one facing it waits for it in turn.
+        var blocker = new SceneObject("Blocker") { Tag = tag };
+        blocker.Transform.Position = new Vector3(0, 0, 37);
+        blocker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+        blocker.AddComponent(new BoxCollider { Size = new Vector3(4, 3, 1), Center = new Vector3(0, 1.5f, 0) });
+        host.Advance(10f);
+        var z = car.Transform.Position.Z;
+        if (putBack)
+        {
+            Assert.True(z < 15, $"put back on the waypoint before, at z {z:0}");
+            Assert.True(MathF.Abs(car.Transform.Position.X) < 0.5f && car.Transform.Forward.Z > 0.99f, "on the route, facing along it");
+        }
+        else Assert.True(z > 28, $"waits where it is, at z {z:0}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void A_car_takes_a_right_angle_turn_without_running_wide_of_its_route(int template)
+    {
+        var host = Road();
+        // Waypoints 25 m apart, as the loops have them, turning right at (0, 100).
+        var points = Enumerable.Range(0, 5).Select(i => new Vector3(0, 0, i * 25))
+            .Concat(Enumerable.Range(1, 6).Select(i => new Vector3(i * 25, 0, 100))).ToArray();
+        var car = Car(new Vector3(0, 0.3f, 5), Waypoints(points), template);
+        float worst = 0;
+        for (int i = 0; i < 60 * 30 && car.Transform.Position.X < 60; i++)
+        {
+            host.Frame();
+            var p = car.Transform.Position;
+            // Off the route: from the leg up to the corner, or from the leg after it.
+            var off = Math.Min(p.Z < 100 ? MathF.Abs(p.X) : float.MaxValue, p.X > 0 ? MathF.Abs(p.Z - 100) : float.MaxValue);
+            if (p.Z > 60) worst = MathF.Max(worst, off);
+        }
+        Assert.True(car.Transform.Position.X >= 60, $"drives on after the turn, at x {car.Transform.Position.X:0}");
+        Assert.True(worst < 6, $"{car.Owner.Name} ran {worst:0.0} m wide of its route");
     }
 
     [Fact]

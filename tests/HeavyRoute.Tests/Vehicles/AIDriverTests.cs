@@ -81,6 +81,24 @@ public class AIDriverTests
         Assert.True(car.CurrentSpeedKmh < 5, $"speed {car.CurrentSpeedKmh}");
     }
 
+    [Theory]
+    [InlineData(180f, true)]
+    [InlineData(90f, true)]
+    [InlineData(0f, false)]
+    public void A_car_held_by_something_not_going_its_way_is_put_back_on_the_route_but_one_queueing_waits(float yaw, bool putBack)
+    {
+        var host = new TestHost();
+        var (car, driver, _) = Setup(host, new Vector3(0, 0, -50), new Vector3(0, 0, 10), new Vector3(0, 0, 200));
+        driver.StartWaypoint = 2;
+        var other = HeavyRoute.Tests.Physics.PhysicsScene.Box("Standing", new Vector3(0, 1, 45), new Vector3(3, 2, 4));
+        other.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+
+        host.Advance(14f);
+
+        Assert.Equal(putBack, host.Log.Recent.Any(l => l.Message.Contains("back on its route")));
+        if (!putBack) Assert.InRange(car.Transform.Position.Z, 25f, 43f);
+    }
+
     [Fact]
     public void A_car_left_on_its_roof_is_put_back_on_the_route()
     {

@@ -16,6 +16,9 @@ public sealed class CreateAIplayers : Behaviour
     public bool IsClicked;
     public int count;
 
+    // The waypoint each spawn point stands at, so its car drives on from there and not back to the loop's start.
+    private readonly Dictionary<SceneObject, int> spawnWaypoints = new();
+
     /// <summary>A template number from 1 to 11, each as likely.</summary>
     public static int DrawTemplate(Random random) => random.Next(1, TemplateCount + 1);
 
@@ -32,6 +35,7 @@ public sealed class CreateAIplayers : Behaviour
             {
                 Allmovingvehilces.Add(moving);
                 if (Waypointscontainers.Count > 0) moving.waypointContainer = Waypointscontainers[0];
+                if (spawnWaypoints.TryGetValue(point, out var at)) moving.currentWaypoint = at + 1;
             }
         }
     }
@@ -53,5 +57,6 @@ public sealed class CreateAIplayers : Behaviour
         o.Transform.Position = tt.Position;
         o.Transform.Rotation = tt.Rotation;
         Allvehicles.Add(o);
+        spawnWaypoints[o] = WaypointNumber;
     }
 }

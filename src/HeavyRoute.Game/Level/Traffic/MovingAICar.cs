@@ -131,7 +131,8 @@ public sealed class MovingAICar : Behaviour
     {
         waypoints = waypointContainer is null ? new List<SceneObject>() : waypointContainer.Transform.Children.Select(c => c.Owner).ToList();
         if (Istwoway) waypoints.Reverse();
-        if (Raycastobj is null || !Cast(Raycastobj.Transform.Position, Raycastobj.Transform.Forward, RouteRange)) return;
+        // The waypoint markers are triggers, so this one ray looks at triggers too.
+        if (Raycastobj is null || !Cast(Raycastobj.Transform.Position, Raycastobj.Transform.Forward, RouteRange, true)) return;
         if (hit.Object.Tag != WaypointTag) return;
         int index = waypoints.FindIndex(w => w.Name == hit.Object.Name);
         if (index >= 0) currentWaypoint = index;
@@ -147,6 +148,7 @@ public sealed class MovingAICar : Behaviour
         }
         Sense();
         Drive();
+        WatchForTrouble();
     }
 
     private void Sense()
@@ -159,6 +161,7 @@ public sealed class MovingAICar : Behaviour
                      || (RaycastobjRight is { } r && Cast(r.Transform.Position, r.Transform.Forward, CloseRange));
         if (close && hit.Object.Tag is AITag or PlayerTag)
         {
+            slowingFor = hit.Object;
             if (!Isslowdown)
             {
                 Isslowdown = true;
@@ -278,6 +281,87 @@ public sealed class MovingAICar : Behaviour
         Repaint();
     }
 
+    /// <summary>Seconds a car that means to drive may stand, or be shoved backwards, before it is put back on its route.</summary>
+    public const float StuckSeconds = 6f;
+
+    /// <summary>Room needed round the place on its route where a stuck car is put back, beyond the two vehicles' lengths.</summary>
+    public const float RecoverClearance = 3f;
+
+    public float stuckTime;
+    private SceneObject? slowingFor;
+
+    /// <summary>
+    /// A car can end pressed against a pole, or nose to nose with a vehicle that waits for it, and nothing
+    /// else would ever free it. Braking behind a vehicle going its way is queueing, not being stuck: that
+    /// vehicle moves on, or is freed itself.
+    /// </summary>
+    private void WatchForTrouble()
+    {
+        if (!Started || !Ismoving || !Isgrounded || IsRedSignal || waypoints.Count < 3 || Time.TimeScale < 1
+            || Myrigidbody is not { IsKinematic: false } body || (Isslowdown && GoesMyWay(slowingFor))
+            || Vector3.Dot(body.Velocity, Transform.Forward) > 0.5f)
+        {
+            stuckTime = 0;
+            return;
+        }
+        stuckTime += Time.DeltaTime;
+        if (stuckTime >= StuckSeconds && PutBackOnRoute()) stuckTime = 0;
+    }
+
+    private bool GoesMyWay(SceneObject? other)
+    {
+        if (other is null || !other.IsAlive()) return false;
+        var body = other.GetComponentInParent<Rigidbody>()?.Owner ?? other;
+        return Vector3.Dot(Flat(body.Transform.Forward), Flat(Transform.Forward)) > 0.5f;
+    }
+
+    /// <summary>
+    /// Puts the car at rest on the waypoint before the one it heads for, facing that one, or failing room
+    /// there on that one, facing the next. Not where another vehicle stands: it tries again the next frame.
+    /// </summary>
+    public bool PutBackOnRoute()
+    {
+        if (Myrigidbody is not { } body || waypoints.Count < 3) return false;
+        if (currentWaypoint < 0 || currentWaypoint >= waypoints.Count - 1) currentWaypoint = 0;
+        // The last entry closes the loop onto the first and is never driven to.
+        int before = currentWaypoint > 0 ? currentWaypoint - 1 : waypoints.Count - 2;
+        int after = currentWaypoint + 1 < waypoints.Count - 1 ? currentWaypoint + 1 : 0;
+        // Behind it first; a vehicle pushing it back there may stand in the way, so then the stretch ahead.
+        return TryPlace(body, before, currentWaypoint) || TryPlace(body, currentWaypoint, after);
+    }
+
+    private bool TryPlace(Rigidbody body, int from, int to)
+    {
+        var at = waypoints[from].Transform.Position;
+        var dir = Flat(waypoints[to].Transform.Position - at);
+        if (dir.LengthSquared() < 1e-4f || !RoomAt(at)) return false;
+        currentWaypoint = to;
+        Transform.Position = at + Vector3.UnitY * 0.5f;
+        Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        body.Drag = Dragvalue;
+        Isslowdown = false;
+        SetBrakeLights(false);
+        Runtime.Log.Info($"Traffic car '{Owner.Name}' was stuck; put back on its route at waypoint {from}.");
+        return true;
+    }
+
+    private bool RoomAt(Vector3 at)
+    {
+        var mine = GetComponent<TrafficPresence>()?.HalfLength ?? 2.5f;
+        foreach (var car in TrafficRegistry.Cars)
+            if (car.Owner != Owner && car.IsActiveAndEnabled && Flat(car.Transform.Position - at).Length() < mine + car.HalfLength + RecoverClearance)
+                return false;
+        return SphereRadius.Followed?.Invoke() is not { } player || !player.IsAlive()
+               || Flat(player.Transform.Position - at).Length() >= mine + HalfLengthOf(player) + RecoverClearance;
+    }
+
+    private static float HalfLengthOf(SceneObject vehicle) =>
+        vehicle.GetComponentsInChildren<BoxCollider>().Where(b => !b.IsTrigger).Select(b => b.Size.Z / 2).DefaultIfEmpty(6).Max();
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
     public void Muteallsounds()
     {
         Thisaudio?.Pause();
@@ -292,11 +376,11 @@ public sealed class MovingAICar : Behaviour
 
     public bool BrakeLightsOn => Brakelights.Count > 0 && Brakelights[0].Material == Vehicles.TrafficArt.BrakeOn;
 
-    private bool Cast(Vector3 origin, Vector3 direction, float range)
+    private bool Cast(Vector3 origin, Vector3 direction, float range, bool triggers = false)
     {
         var world = PhysicsWorld.Current;
         if (world is null) return false;
-        if (!world.Raycast(origin, direction, out var h, range, PhysicsLayers.SensingMask, false, Myrigidbody)) return false;
+        if (!world.Raycast(origin, direction, out var h, range, PhysicsLayers.SensingMask, triggers, Myrigidbody)) return false;
         hit = h;
         return true;
     }

@@ -21,6 +21,12 @@ public static class TrafficTemplates
     public const string KitTemplatePath = "Prefabs/AI_Traffic_Vehicle";
     public const float WheelTravel = 0.25f;
 
+    /// <summary>
+    /// Full lock of a waypoint car, in degrees. Its steering is proportional to how far off its next waypoint
+    /// lies; with a lighter lock it cannot take a right-angle turn at a junction and runs on into the verge.
+    /// </summary>
+    public const float SteeringLock = 30f;
+
     public static IEnumerable<string> KitTemplates =>
         Enumerable.Range(1, TrafficLook.All.Length).Select(n => KitTemplatePath + n.ToString(CultureInfo.InvariantCulture));
 
@@ -54,7 +60,7 @@ public static class TrafficTemplates
         Hull(car, look);
         var parts = TrafficArt.Build(car, look, Color.Hex(look.Paints[0]));
 
-        var ai = new MovingAICar();
+        var ai = new MovingAICar { steeringSharpness = SteeringLock };
         var (front, rear) = TrafficArt.Axles(look);
         float x = look.Width / 2 - 0.2f, mount = look.WheelRadius + WheelTravel * 0.5f;
         var spring = look.Mass * 9.81f / 4f / (0.4f * WheelTravel);
