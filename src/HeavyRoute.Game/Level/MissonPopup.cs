@@ -1,6 +1,7 @@
 using System.Globalization;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Platform;
 
 namespace HeavyRoute.Game.Level;
 
@@ -32,18 +33,18 @@ public sealed class MissonPopup : Behaviour
             case LevelData.LevelType.CollectCheckpoint:
                 collectCheckpointPopup?.SetActive(true);
                 Set(checkpointsCountText, level.totalCheckpoints.ToString(CultureInfo.InvariantCulture));
-                Set(timeToCollectCheckpointText, time);
+                SetTime(timeToCollectCheckpointText, time);
                 Set(rewardText, reward);
                 break;
             case LevelData.LevelType.ReachDestination:
                 reachDestinationPopup?.SetActive(true);
-                Set(timetoReachDestinationText, time);
+                SetTime(timetoReachDestinationText, time);
                 Set(reachDestinationRewardText, reward);
                 break;
             case LevelData.LevelType.CollectTimer:
                 collectTimerPopup?.SetActive(true);
                 Set(collectTimerCount, level.totalTimers.ToString(CultureInfo.InvariantCulture));
-                Set(timeToCollectTimerText, time);
+                SetTime(timeToCollectTimerText, time);
                 Set(collectTimerRewardText, reward);
                 break;
         }
@@ -57,8 +58,10 @@ public sealed class MissonPopup : Behaviour
         (popupRoot ?? Owner).SetActive(false);
     }
 
-    /// <summary>The shortest decimal form of the time, then " SEC": 90 SEC, 90.5 SEC.</summary>
-    public static string Seconds(float t) => t.ToString("R", CultureInfo.InvariantCulture) + " SEC";
+    /// <summary>The shortest decimal form of the time (90, 90.5); the label puts its unit after it, " SEC" in English.</summary>
+    public static string Seconds(float t) => t.ToString("R", CultureInfo.InvariantCulture);
+
+    private static void SetTime(Text? t, string seconds) => t?.Localized(GameWordIDs.SecondsID, seconds);
 
     private static void Set(Text? t, string value)
     {

@@ -47,7 +47,7 @@ public sealed class TargetBeacon : Behaviour
         if (label is not null)
         {
             var metres = Vector3.Distance(player!.Transform.Position, p);
-            label.Value = $"{what}  {metres.ToString("0", CultureInfo.InvariantCulture)} m";
+            label.Value = LanguageManager.Instance.Format(GameWordIDs.DistanceToID, what, metres.ToString("0", CultureInfo.InvariantCulture));
         }
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Pages;
@@ -81,7 +82,7 @@ public sealed class LevelSelectionSample : Behaviour
 
     private void ShowNumber()
     {
-        if (levelNumTxt is not null) levelNumTxt.Value = "Level " + (index + 1).ToString(CultureInfo.InvariantCulture);
+        levelNumTxt?.Localized(GameWordIDs.LevelNumberID, (index + 1).ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void OnDestroy()

@@ -35,7 +35,7 @@ public sealed class DesktopGameServices : IGameServices
     public void ShowLeaderboards()
     {
         var board = Catalog.Leaderboards.FirstOrDefault();
-        GameServicesScreen.ShowLeaderboard(board?.Title, board is null ? Array.Empty<(long, DateTime)>() : Scores(board.Name));
+        GameServicesScreen.ShowLeaderboard(board, board is null ? Array.Empty<(long, DateTime)>() : Scores(board.Name));
     }
 
     public void SubmitAchievement(string name, Action<bool, GameServicesResult> completed)

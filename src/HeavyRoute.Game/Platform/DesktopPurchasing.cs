@@ -43,7 +43,7 @@ public sealed class DesktopPurchasing : IPurchasing
             Dialog().Later(0, () => completed(PurchaseStatus.Fail, why, entry is null ? unknown : Product(entry)));
             return;
         }
-        Dialog().Ask(entry.Title, entry.Price, bought =>
+        Dialog().Ask(entry, entry.Price, bought =>
         {
             if (!bought)
             {
@@ -62,7 +62,7 @@ public sealed class DesktopPurchasing : IPurchasing
 
     public void DebugWrite(string line) => Runtime.Current.Log.Info("Store: " + line);
 
-    private static StoreProduct Product(StoreCatalog.Entry e) => new(e.Name, e.Type, e.Value, e.Title, e.Price,
+    private static StoreProduct Product(StoreCatalog.Entry e) => new(e.Name, e.Type, e.Value, LanguageManager.Instance.GetText(e.TitleId, e.Name), e.Price,
         e.Type != StoreProductType.Consumable && Runtime.Current.Prefs.GetString(OwnedKeyPrefix + e.Name, "false") == "true");
 
     private PurchaseDialog Dialog()

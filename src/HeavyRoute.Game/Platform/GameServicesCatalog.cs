@@ -8,8 +8,9 @@ public sealed class GameServicesCatalog
     public sealed class Entry
     {
         public string Name { get; set; } = "";
-        public string Title { get; set; } = "";
-        public string Description { get; set; } = "";
+        /// <summary>The <see cref="GameWordIDs"/> names of what the screens show: the texts are the catalogue's, in every language.</summary>
+        public string TitleId { get; set; } = "";
+        public string DescriptionId { get; set; } = "";
     }
 
     public List<Entry> Achievements { get; set; } = new();

@@ -35,18 +35,20 @@ public sealed class GameServicesScreen : Behaviour
             var medal = PageKit.Box(row, "Medal", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(54, 54), got ? Theme.C(T.Coin) : Theme.C(T.Muted), ImageShape.Circle);
             PageKit.Box(medal.Owner, "MedalInner", new Vector2(0.5f), Vector2.Zero, new Vector2(34, 34), got ? Theme.C(T.AccentDark) : new Color(255, 255, 255, 60), ImageShape.Circle);
             PageKit.Label(medal.Owner, "MedalNumber", (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0.5f), Vector2.Zero, new Vector2(40, 34), 20, Color.White, bold: true);
-            PageKit.Label(row, "Title", a.Title, new Vector2(0, 0.5f), new Vector2(240, -16), new Vector2(320, 34), 24, Theme.C(T.Text), TextAlign.Left, bold: true);
-            var detail = PageKit.Label(row, "Detail", a.Description, new Vector2(0, 0.5f), new Vector2(240, 16), new Vector2(320, 30), 18, got ? Theme.C(T.AccentDark) : Theme.C(T.Muted), TextAlign.Left);
+            PageKit.Label(row, "Title", "", new Vector2(0, 0.5f), new Vector2(240, -16), new Vector2(320, 34), 24, Theme.C(T.Text), TextAlign.Left, bold: true)
+                .Localized(a.TitleId, a.Name);
+            var detail = PageKit.Label(row, "Detail", "", new Vector2(0, 0.5f), new Vector2(240, 16), new Vector2(320, 30), 18, got ? Theme.C(T.AccentDark) : Theme.C(T.Muted), TextAlign.Left);
             if (got) detail.Localized(GameWordIDs.UnlockedOnID, Date(when));
+            else detail.Localized(a.DescriptionId, "");
         }
         return root;
     }
 
-    /// <summary>The board's title is the service's data; without one the heading says it alone.</summary>
-    public static SceneObject ShowLeaderboard(string? title, IReadOnlyList<(long Score, DateTime When)> scores)
+    /// <summary>The board's title is named by the service's catalogue; without one the heading says it alone.</summary>
+    public static SceneObject ShowLeaderboard(GameServicesCatalog.Entry? board, IReadOnlyList<(long Score, DateTime When)> scores)
     {
         var card = Open(LeaderboardName, WordIDs.Gun5ID, out var root);
-        Subtitle(card).Value = title ?? "";
+        if (board is not null) Subtitle(card).Localized(board.TitleId, board.Name);
         if (scores.Count == 0)
             PageKit.Label(card, "NoScores", "", new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(760, 50), 28, Theme.C(T.Muted)).Localized(GameWordIDs.NoScoresID);
         var name = PrefKeys.PlayerName.Value;

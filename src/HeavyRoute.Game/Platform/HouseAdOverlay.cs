@@ -32,10 +32,10 @@ public sealed class HouseAdOverlay : Behaviour
         o.interstitial.AddComponent(new Image { Color = Color.Hex("#0E2236"), GradientBottom = Color.Hex("#1F5E3A"), RaycastTarget = true });
         TitleArt.Road(o.interstitial);
         CoachArt.Build(o.interstitial, "AdCoach", new Vector2(0.5f, 1f), new Vector2(0, -152), 520);
-        PageKit.Label(o.interstitial, "AdTag", "ADVERT", new Vector2(0, 0), new Vector2(90, 36), new Vector2(140, 40), 22, Theme.C(t.Accent), bold: true);
-        PageKit.Label(o.interstitial, "AdHeadline", "HEAVYROUTE: SNOW ROADS", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(1100, 100), 72, Theme.C(t.Title), bold: true);
-        PageKit.Label(o.interstitial, "AdLine", "Fifteen missions through forest, desert and snow. Can your coach make it in time?",
-            new Vector2(0.5f, 0), new Vector2(0, 240), new Vector2(1000, 80), 32, Theme.C(t.Accent));
+        PageKit.Label(o.interstitial, "AdTag", "ADVERT", new Vector2(0, 0), new Vector2(90, 36), new Vector2(140, 40), 22, Theme.C(t.Accent), bold: true).Localized(GameWordIDs.AdvertTagID);
+        PageKit.Label(o.interstitial, "AdHeadline", "HEAVYROUTE", new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(1100, 100), 72, Theme.C(t.Title), bold: true).Localized(GameWordIDs.AdvertHeadlineID);
+        PageKit.Label(o.interstitial, "AdLine", "", new Vector2(0.5f, 0), new Vector2(0, 240), new Vector2(1000, 80), 32, Theme.C(t.Accent))
+            .Localized(GameWordIDs.AdvertLineID);
         o.interstitialCountdown = PageKit.Label(o.interstitial, "AdCountdown", "", new Vector2(1, 0), new Vector2(-120, 50), new Vector2(220, 40), 24, Theme.C(t.Title));
         var close = PageKit.Button(o.interstitial, "InterstitialCloseBtn", "X", new Vector2(1, 0), new Vector2(-60, 50), new Vector2(72, 72), PageKit.ButtonStyle.Back, 32);
         close.Owner.GetComponent<Image>()!.Shape = ImageShape.Circle;
@@ -46,13 +46,13 @@ public sealed class HouseAdOverlay : Behaviour
         o.video = PageKit.FullScreen(canvas, "HouseRewardedVideo");
         o.video.AddComponent(new Image { Color = new Color(4, 10, 18, 235), RaycastTarget = true });
         var card = PageKit.Panel(o.video, "VideoCard", Vector2.Zero, new Vector2(720, 420));
-        PageKit.Label(card, "VideoTitle", "Rewarded video", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(600, 60), 42, Theme.C(t.Text), bold: true);
+        PageKit.Label(card, "VideoTitle", "", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(600, 60), 42, Theme.C(t.Text), bold: true).Localized(GameWordIDs.RewardedVideoID);
         CoachArt.Build(card, "VideoCoach", new Vector2(0.5f), new Vector2(0, -10), 300);
         var track = PageKit.Box(card, "VideoTrack", new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(560, 30), Theme.C(t.Road), ImageShape.Rounded, 15);
         o.videoBar = PageKit.Box(track.Owner, "VideoProgress", new Vector2(0.5f), Vector2.Zero, new Vector2(548, 20), Theme.C(t.Accent), ImageShape.Rounded, 10);
         o.videoBar.FillAmount = 0;
         o.videoCountdown = PageKit.Label(card, "VideoCountdown", "", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(600, 40), 26, Theme.C(t.Muted));
-        var skip = PageKit.Button(card, "VideoCloseBtn", "Close", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(220, 50), PageKit.ButtonStyle.Back, 24);
+        var skip = PageKit.Button(card, "VideoCloseBtn", "", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(220, 50), PageKit.ButtonStyle.Back, 24).Localized(WordIDs.Gun3ID);
         skip.Bind("CloseVideo", o.CloseVideo);
         o.video.SetActive(false);
 
@@ -118,14 +118,14 @@ public sealed class HouseAdOverlay : Behaviour
         if (interstitial.ActiveSelf && interstitialLeft > 0)
         {
             interstitialLeft -= dt;
-            interstitialCountdown.Value = interstitialLeft > 0 ? "Close in " + Math.Ceiling(interstitialLeft).ToString(CultureInfo.InvariantCulture) : "";
+            interstitialCountdown.Value = interstitialLeft > 0 ? LanguageManager.Instance.Format(GameWordIDs.CloseInID, Math.Ceiling(interstitialLeft).ToString(CultureInfo.InvariantCulture)) : "";
             if (interstitialLeft <= 0) interstitialClose.SetActive(true);
         }
         if (video.ActiveSelf && videoDone is not null)
         {
             videoLeft -= dt;
             videoBar.FillAmount = 1 - videoLeft / videoLength;
-            videoCountdown.Value = "Reward in " + Math.Max(0, Math.Ceiling(videoLeft)).ToString(CultureInfo.InvariantCulture) + " s";
+            videoCountdown.Value = LanguageManager.Instance.Format(GameWordIDs.RewardInID, Math.Max(0, Math.Ceiling(videoLeft)).ToString(CultureInfo.InvariantCulture));
             if (videoLeft <= 0) FinishVideo(true);
         }
     }

@@ -141,6 +141,21 @@ public sealed class LanguageManager
 
     public string Format(GameWordIDs id, params object[] args) => Fill(id.ToString(), GetText(id), args);
 
+    /// <summary>
+    /// The game's identifier a content file names, or null (logged once) for an empty or unknown name.
+    /// Names only: a file's "12" must not pass for a member.
+    /// </summary>
+    public GameWordIDs? GameId(string? name)
+    {
+        if (!string.IsNullOrEmpty(name) && Enum.GetNames<GameWordIDs>().Contains(name)) return Enum.Parse<GameWordIDs>(name);
+        if (reportedMissing.Add((Language.English, "#" + name)))
+            runtime.Log.Error($"A content file names the text '{LogText.Escape(name ?? "")}', which the catalogue does not have; its own name is shown.");
+        return null;
+    }
+
+    /// <summary>The text of a name a content file gives, or <paramref name="fallback"/> when there is no such text.</summary>
+    public string GetText(string? gameWordName, string fallback) => GameId(gameWordName) is { } id ? GetText(id) : fallback;
+
     internal string Fill(string name, string text, object[]? args)
     {
         if (args is not { Length: > 0 }) return text;

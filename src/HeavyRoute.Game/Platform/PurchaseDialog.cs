@@ -41,11 +41,11 @@ public sealed class PurchaseDialog : Behaviour
     public bool IsOpen => dialog.ActiveSelf;
 
     /// <summary>Asks the player to confirm; a second request while one is open cancels the first.</summary>
-    public void Ask(string productTitle, string productPrice, Action<bool> answered)
+    public void Ask(StoreCatalog.Entry product, string productPrice, Action<bool> answered)
     {
         if (answer is { } previous) Later(0, () => previous(false));
         answer = answered;
-        title.Value = productTitle;
+        title.Localized(product.TitleId, product.Name);
         price.Value = productPrice;
         dialog.SetActive(true);
     }

@@ -10,7 +10,8 @@ public sealed class StoreCatalog
         public string Name { get; set; } = "";
         public StoreProductType Type { get; set; }
         public int Value { get; set; }
-        public string Title { get; set; } = "";
+        /// <summary>The <see cref="GameWordIDs"/> name of the product's title, shown in the current language.</summary>
+        public string TitleId { get; set; } = "";
         public string Price { get; set; } = "";
     }
 

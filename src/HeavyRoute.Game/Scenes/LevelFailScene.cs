@@ -46,8 +46,8 @@ public static class LevelFailScene
 
         // Something for the trouble: a video pays twice the button's coins.
         var coins = Rewards.RewardsContent.Load().VideoButtons.LevelFailCoins;
-        RewardButtons.Video(canvas, "DoubleCoinsVideoBtn", "VIDEO: +" + (2 * coins).ToString(System.Globalization.CultureInfo.InvariantCulture) + " COINS",
-            Vector2.Zero, new Vector2(170, 46), new Vector2(300, 58), Shop.RewardedAds.RewardType.doublesCoins, coins, 22);
+        RewardButtons.Video(canvas, "DoubleCoinsVideoBtn", "VIDEO", Vector2.Zero, new Vector2(170, 46), new Vector2(300, 58), Shop.RewardedAds.RewardType.doublesCoins, coins, 22)
+            .LocalizedCaption(GameWordIDs.VideoPlusCoinsID, 2 * coins);
         parts.AddComponent(new LF_TweenUI { MoveObj = { parts }, ScaleObj = { sign.Owner }, MoveObj_FromDown = { offer.Owner } });
     }
 }

@@ -62,7 +62,7 @@ public static class LevelSelectionScene
         handler.scrollView = scroll;
 
         var missions = MissionCatalog.Load();
-        var postcards = new Dictionary<string, (Texture Picture, string Name)>();
+        var postcards = new Dictionary<string, (Texture Picture, string Name, string NameId)>();
         for (int n = 1; n <= handler.TotalLevelNo; n++)
         {
             var theme = MissionRoutes.SceneOfMission(n) is { } themeScene ? MissionRoutes.ThemeOfScene(themeScene) : null;
@@ -100,18 +100,18 @@ public static class LevelSelectionScene
         yield return 1f;
     }
 
-    private static (Texture Picture, string Name) Postcard(string theme)
+    private static (Texture Picture, string Name, string NameId) Postcard(string theme)
     {
         var world = ContentFiles.Load<WorldFile>(Path.Combine("worlds", theme + ".json"));
         var palette = new WorldArt.Palette(
             Theme.C(world.Look.SkyTop), Theme.C(world.Look.SkyHorizon), Theme.C(world.Ground.Low), Theme.C(world.Ground.High),
             Theme.C(world.Ground.Patch), Theme.C(world.Ground.Steep), Theme.C(world.Road.Asphalt));
         // Drawn at twice the card's size so it stays sharp on large windows.
-        return (WorldArt.Postcard(theme, palette, 368, 300, 28), world.Name);
+        return (WorldArt.Postcard(theme, palette, 368, 300, 28), world.Name, world.NameId);
     }
 
     private static (SceneObject Icon, SceneObject Cover, SceneObject Padlock) Card(SceneObject content, LevelSelectionHandler handler, int n,
-        (Texture Picture, string Name)? world, MissionCatalog.MissionEntry? mission)
+        (Texture Picture, string Name, string NameId)? world, MissionCatalog.MissionEntry? mission)
     {
         var t = Theme.Current;
         var number = n.ToString(CultureInfo.InvariantCulture);
@@ -132,7 +132,8 @@ public static class LevelSelectionScene
         PageKit.Label(badge.Owner, "Number", number, new Vector2(0.5f), Vector2.Zero, new Vector2(58, 58), 30, Theme.C(t.Text), bold: true);
 
         PageKit.Label(o, "MissionTitle", "", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(IconWidth - 16, 36), 27, Theme.C(t.Text), bold: true).Localized(WordIDs.Pack2ID, n);
-        PageKit.Label(o, "WorldName", world?.Name ?? "", new Vector2(0.5f, 0), new Vector2(0, 222), new Vector2(IconWidth - 16, 28), 21, Theme.C(t.Muted));
+        var worldName = PageKit.Label(o, "WorldName", "", new Vector2(0.5f, 0), new Vector2(0, 222), new Vector2(IconWidth - 16, 28), 21, Theme.C(t.Muted));
+        if (world is { } named) worldName.Localized(named.NameId, named.Name);
 
         var (kind, kindColor) = KindOf(mission?.Type);
         var chip = PageKit.Box(o, "MissionKind", new Vector2(0.5f, 0), new Vector2(0, 266), new Vector2(IconWidth - 30, 38), kindColor, ImageShape.Rounded, 19);

@@ -4,6 +4,7 @@ using HeavyRoute.Engine.Animation;
 using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Game.Level;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Scenery;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.Vehicles;
@@ -68,8 +69,7 @@ public static class SceneryScene
 
         new SceneObject("ExitDemo").AddComponent<ExitDemo>();
         var canvas = PageKit.Canvas("SceneryCanvas");
-        var hint = PageKit.Label(canvas, "Hint", "W/S walk · A/D turn · Shift run · Q/E strafe · Space jump · Esc quits",
-            new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(1100, 40), 24, Color.White, bold: true);
+        var hint = PageKit.Label(canvas, "Hint", "", new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(1100, 40), 24, Color.White, bold: true).Localized(GameWordIDs.SceneryHintID);
         hint.ShadowColor = new Color(0, 0, 0, 160);
         var note = new SceneObject("Note", canvas);
         note.AddComponent<Disableit>();

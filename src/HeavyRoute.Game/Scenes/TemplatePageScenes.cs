@@ -90,7 +90,8 @@ public static class TemplatePageScenes
             .Bind(nameof(LevelSelectionSample.PrevBtnClicked), page.PrevBtnClicked);
         PageKit.Button(card, "NextBtn", ">", new Vector2(0.5f, 0), new Vector2(232, 268), new Vector2(84, 84), PageKit.ButtonStyle.Secondary, 40)
             .Bind(nameof(LevelSelectionSample.NextBtnclicked), page.NextBtnclicked);
-        page.levelNumTxt = PageKit.Label(card, "levelNumTxt", "Level 1", new Vector2(0.5f, 0), new Vector2(0, 416), new Vector2(300, 44), 32, Theme.C(T.Text), bold: true);
+        page.levelNumTxt = PageKit.Label(card, "levelNumTxt", "", new Vector2(0.5f, 0), new Vector2(0, 416), new Vector2(300, 44), 32, Theme.C(T.Text), bold: true)
+            .Localized(GameWordIDs.LevelNumberID, "1");
 
         var back = Row(card, "backBtn", "BACK", -150, 484, 220, PageKit.ButtonStyle.Back).Localized(WordIDs.Gun2ID);
         back.Bind(nameof(LevelSelectionSample.BackBtnClicked), page.BackBtnClicked);
@@ -167,12 +168,12 @@ public static class TemplatePageScenes
 
         PageKit.Button(card, "BackBtn", "BACK", new Vector2(0.5f, 0), new Vector2(-240, 526), new Vector2(210, 54), PageKit.ButtonStyle.Back, 24).Localized(WordIDs.Gun2ID)
             .Bind(nameof(UpgradeSample.BackBtnClicked), page.BackBtnClicked);
-        PageKit.Button(card, "StoreBtn", "STORE", new Vector2(0.5f, 0), new Vector2(0, 526), new Vector2(210, 54), PageKit.ButtonStyle.Secondary, 24)
+        PageKit.Button(card, "StoreBtn", "STORE", new Vector2(0.5f, 0), new Vector2(0, 526), new Vector2(210, 54), PageKit.ButtonStyle.Secondary, 24).Localized(WordIDs.StoreID)
             .Bind(nameof(UpgradeSample.StoreBtnClicked), page.StoreBtnClicked);
         PageKit.Button(card, "UnlockAllUpgradesBtn", "UNLOCK ALL", new Vector2(0.5f, 0), new Vector2(240, 526), new Vector2(210, 54), PageKit.ButtonStyle.Accent, 24).Localized(WordIDs.UnlockAllID)
             .Bind(nameof(UpgradeSample.UnlockAllUpgradesBtnClicked), page.UnlockAllUpgradesBtnClicked);
 
-        var store = PopupKit.Popup(canvas, "StorePage", new Vector2(560, 340), "STORE");
+        var store = PopupKit.Popup(canvas, "StorePage", new Vector2(560, 340), "STORE").LocalizedTitle(WordIDs.StoreID);
         PopupKit.Body(store, "StoreText", "Coin packs and unlocks are sold in the game's own store.", 130, new Vector2(480, 90)).Localized(WordIDs.Upgrade_unlockBikeText14ID);
         PopupKit.Action(store, "CloseStoreBtn", "CLOSE", 0, 56, new Vector2(240, 64), PageKit.ButtonStyle.Back).Localized(WordIDs.Gun3ID)
             .Bind("CloseStore", () => store.Parent!.SetActive(false));
@@ -206,8 +207,8 @@ public static class TemplatePageScenes
         watch.Bind(nameof(InGameSample.ShowRewardedAds), page.ShowRewardedAds);
         page.preLfObj = preLf.Parent;
 
-        var paused = PopupKit.Popup(canvas, "pausePage", new Vector2(480, 300), "PAUSED");
-        PopupKit.Action(paused, "ContinueBtn", "CONTINUE", 0, 70, new Vector2(300, 72))
+        var paused = PopupKit.Popup(canvas, "pausePage", new Vector2(480, 300), "PAUSED").LocalizedTitle(WordIDs.PausedID);
+        PopupKit.Action(paused, "ContinueBtn", "CONTINUE", 0, 70, new Vector2(300, 72)).Localized(WordIDs.ContinueID)
             .Bind(nameof(InGameSample.Pause_ContinueBtnClicked), page.Pause_ContinueBtnClicked);
         page.pausePage = paused.Parent;
     }

@@ -5,6 +5,9 @@ public sealed class WorldFile
 {
     public string Name { get; set; } = "World";
 
+    /// <summary>The catalogue text that names the world on the pages; <see cref="Name"/> when it has none.</summary>
+    public string NameId { get; set; } = "";
+
     /// <summary>Side of the square world, centred on the origin, in metres.</summary>
     public float Size { get; set; } = 1600;
     public float CellSize { get; set; } = 8;

@@ -94,8 +94,8 @@ public class GameServicesTests
         var host = new TestHost(prefs);
         var catalog = new GameServicesCatalog
         {
-            Achievements = { new() { Name = "achievement_achievement_1", Title = "Road Cleared" } },
-            Leaderboards = { new() { Name = "leaderboard_leaderboard", Title = "Coins" } },
+            Achievements = { new() { Name = "achievement_achievement_1", TitleId = nameof(GameWordIDs.AchRoadClearedID) } },
+            Leaderboards = { new() { Name = "leaderboard_leaderboard", TitleId = nameof(GameWordIDs.BoardMissionCoinsID) } },
         };
         var results = new List<(bool, GameServicesResult)>();
         void Note(bool ok, GameServicesResult r) => results.Add((ok, r));

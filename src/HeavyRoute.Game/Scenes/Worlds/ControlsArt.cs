@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Engine.Vehicles;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes.Worlds;
@@ -23,8 +24,8 @@ public static class ControlsArt
         }
         if (c.LeftButton is { } left) Arrow(left, "◀");
         if (c.RightButton is { } right) Arrow(right, "▶");
-        if (c.BrakePedal is { } brake) Pedal(brake, "BRAKE", Color.Hex("#E74C3C"));
-        if (c.GasPedal is { } gas) Pedal(gas, "GAS", Color.Hex("#4CD964"));
+        if (c.BrakePedal is { } brake) Pedal(brake, GameWordIDs.BrakePedalID, Color.Hex("#E74C3C"));
+        if (c.GasPedal is { } gas) Pedal(gas, GameWordIDs.GasPedalID, Color.Hex("#4CD964"));
     }
 
     private static void Style(Button b, ImageShape shape)
@@ -42,11 +43,11 @@ public static class ControlsArt
         PageKit.Label(b.Owner, "Glyph", glyph, new Vector2(0.5f), Vector2.Zero, new Vector2(120, 100), 64, Edge, bold: true);
     }
 
-    private static void Pedal(Button b, string caption, Color accent)
+    private static void Pedal(Button b, GameWordIDs caption, Color accent)
     {
         Style(b, ImageShape.Rounded);
         for (int i = 0; i < 4; i++)
             PageKit.Box(b.Owner, $"Ridge{i + 1}", new Vector2(0.5f, 0), new Vector2(0, 36 + i * 26), new Vector2(80, 8), new Color(255, 255, 255, 90), ImageShape.Rounded, 4);
-        PageKit.Label(b.Owner, "Caption", caption, new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(120, 30), 22, accent, bold: true);
+        PageKit.Label(b.Owner, "Caption", "", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(120, 30), 22, accent, bold: true).LocalizedUpper(caption);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Level;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes.Worlds;
@@ -25,7 +26,7 @@ public static class DrivingHud
         dial.FillAmount = 0;
         PageKit.Box(plate.Owner, "SpeedDialHub", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(24, 24), LevelPages.Dark, ImageShape.Circle);
         var text = PageKit.Label(plate.Owner, "speedText", "0", new Vector2(0.5f), new Vector2(2, 0), new Vector2(100, 60), 38, Theme.C(t.Title), TextAlign.Right, bold: true);
-        PageKit.Label(plate.Owner, "SpeedUnit", "km/h", new Vector2(0.5f), new Vector2(93, 3), new Vector2(66, 40), 22, Theme.C(t.Title), TextAlign.Left);
+        PageKit.Label(plate.Owner, "SpeedUnit", "", new Vector2(0.5f), new Vector2(93, 3), new Vector2(66, 40), 22, Theme.C(t.Title), TextAlign.Left).Localized(GameWordIDs.KmPerHourID);
         LevelPages.KeepDirection(plate.Owner);
         var meter = canvas.AddComponent<Speedometer>();
         meter.speedText = text;
