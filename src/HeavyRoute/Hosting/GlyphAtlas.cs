@@ -8,7 +8,7 @@ namespace HeavyRoute.Hosting;
 /// rectangles hold across growth. Placing is CPU only (the caller serialises it); <see cref="Upload"/>
 /// sends what changed to the GPU and belongs to the drawing thread.
 /// </summary>
-public sealed unsafe class GlyphAtlas : IDisposable
+internal sealed unsafe class GlyphAtlas : IDisposable
 {
     private sealed class Shelf
     {
@@ -184,6 +184,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
     }
 
     public Texture2D Texture(int page) => pages[page].Texture;
+
+    /// <summary>A pixel's coverage as it will be uploaded.</summary>
+    public byte CoverageAt(int page, int x, int y) => pages[page].Pixels[(y * pages[page].Width + x) * 2 + 1];
 
     /// <summary>Whether letters were placed that the GPU does not have yet.</summary>
     public bool Pending { get; private set; }
