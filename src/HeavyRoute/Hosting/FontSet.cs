@@ -14,6 +14,8 @@ namespace HeavyRoute.Hosting;
 /// thousands the languages hold. Each face comes twice: a mip-mapped bitmap for text at or below its size,
 /// and a distance field with its shader for larger text (titles, and every label in a big window), which a
 /// bitmap could only blur; fields are made on a worker, and large text uses the bitmaps until they arrive.
+/// New letters reach the GPU at the start of the next frame (<see cref="BeginFrame"/>), so a letter seen for
+/// the first time shows one frame after it is first measured.
 /// The faces also measure letters for the engine's text layout exactly as they are drawn.
 /// </summary>
 public sealed class FontSet : IDisposable, ITextMeasurer
@@ -86,8 +88,14 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         new("Korean", "sans-serif:lang=ko", "fonts-noto-cjk", c => c is >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xAC00 and <= 0xD7AF),
     };
 
-    /// <summary>A letter as placed in its atlas: page -1 when it has nothing to draw (a space) or raylib failed to make it.</summary>
-    private readonly record struct Glyph(int Page, Rectangle Rec, int OffsetX, int OffsetY, int AdvanceX, bool Failed = false);
+    /// <summary>
+    /// A letter as placed in its atlas, numbered as placed there: page -1 when it has nothing to draw (a space)
+    /// or raylib failed to make it.
+    /// </summary>
+    private readonly record struct Glyph(int Page, Rectangle Rec, int OffsetX, int OffsetY, int AdvanceX, int Serial = 0, bool Failed = false)
+    {
+        public bool Drawable(GlyphAtlas atlas) => Page >= 0 && Serial < atlas.Uploaded;
+    }
 
     /// <summary>One font face and the letters made from it so far, as bitmaps and as distance fields.</summary>
     private sealed class Face
@@ -230,11 +238,6 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         lock (gate)
         {
             bool fields = sdfShader is not null && size > DistanceFieldAbove && FieldsReady(text, w);
-            foreach (var f in w.Faces)
-            {
-                f.BitmapAtlas.Upload();
-                if (fields) f.FieldAtlas.Upload();
-            }
             if (fields) Raylib.BeginShaderMode(sdfShader!.Value);
             var baseline = at.Y + baselineShare * size;
             float x = at.X;
@@ -244,9 +247,8 @@ public sealed class FontSet : IDisposable, ITextMeasurer
                 if (cp != ' ' && w.Glyphs.TryGetValue(cp, out var face))
                 {
                     var glyph = fields ? face.Fields[cp] : BitmapOf(face, cp);
-                    // Any bitmap measured since the uploads above (a first letter of this line) goes up now.
-                    if (!fields && glyph.Page >= 0 && face.BitmapAtlas.Pending) face.BitmapAtlas.Upload();
-                    if (glyph.Page >= 0) DrawGlyph(face, glyph, fields, x, baseline, size, color);
+                    // A letter first seen this frame is drawn from the next one, when it is on the GPU.
+                    if (glyph.Drawable(fields ? face.FieldAtlas : face.BitmapAtlas)) DrawGlyph(face, glyph, fields, x, baseline, size, color);
                 }
                 x += Advance(cp, size, isBold);
             }
@@ -279,20 +281,40 @@ public sealed class FontSet : IDisposable, ITextMeasurer
     }
 
     /// <summary>
-    /// Takes in the fields the worker has made, and asks for the line's missing ones. A line waiting for any
-    /// is drawn from bitmaps meanwhile, so it never mixes the two looks.
+    /// On the drawing thread, before the frame's text: the fields the worker has made go into their atlases,
+    /// and every letter placed since the last frame goes to the GPU.
+    /// </summary>
+    public void BeginFrame()
+    {
+        lock (gate)
+        {
+            while (fieldsMade.TryDequeue(out var made)) made.Face.Fields[made.Codepoint] = Store(made.Face.FieldAtlas, made.Made, FieldPadding, made.Codepoint);
+            foreach (var f in regular.Faces.Concat(bold.Faces))
+            {
+                f.BitmapAtlas.Upload();
+                f.FieldAtlas.Upload();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether every letter of the line has its field on the GPU; asks for the missing ones. A line waiting
+    /// for any is drawn from bitmaps meanwhile, so it never mixes the two looks.
     /// </summary>
     private bool FieldsReady(string text, Weight w)
     {
-        while (fieldsMade.TryDequeue(out var made)) made.Face.Fields[made.Codepoint] = Store(made.Face.FieldAtlas, made.Made, FieldPadding, made.Codepoint);
         bool ready = true;
         for (int i = 0; i < text.Length; i++)
         {
             int cp = Next(text, ref i);
             if (cp == ' ' || !w.Glyphs.TryGetValue(cp, out var face)) continue;
-            if (face.Fields.TryGetValue(cp, out var g))
+            if (!face.Fields.TryGetValue(cp, out var g))
             {
-                if (!g.Failed) continue;
+                ready = false;
+                if (face.FieldsAsked.Add(cp)) fieldAsks.Enqueue((face, cp));
+            }
+            else if (g.Failed)
+            {
                 if (!fieldFailureLogged)
                 {
                     fieldFailureLogged = true;
@@ -300,10 +322,10 @@ public sealed class FontSet : IDisposable, ITextMeasurer
                 }
                 return false;
             }
-            ready = false;
-            if (face.FieldsAsked.Add(cp)) fieldAsks.Enqueue((face, cp));
+            // Made but not yet on the GPU: it goes up with the next frame.
+            else if (g.Page >= 0 && !g.Drawable(face.FieldAtlas)) ready = false;
         }
-        if (!ready) StartFieldWorker();
+        if (!fieldAsks.IsEmpty) StartFieldWorker();
         return ready;
     }
 
@@ -357,6 +379,7 @@ public sealed class FontSet : IDisposable, ITextMeasurer
     private static unsafe Glyph Store(GlyphAtlas atlas, Made made, int padding, int codepoint)
     {
         if (!made.Ok) return new Glyph(-1, default, 0, 0, 0, Failed: true);
+        int serial = 0;
         var info = made.Info;
         var image = info.Image;
         int page = -1;
@@ -365,10 +388,10 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         if (codepoint != ' ' && image.Data != null && image.Width > 0 && image.Height > 0 && image.Format == PixelFormat.UncompressedGrayscale)
         {
             var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
-            if (!atlas.Place(coverage, image.Width, image.Height, padding, out page, out rec)) page = -1;
+            if (!atlas.Place(coverage, image.Width, image.Height, padding, out page, out rec, out serial)) page = -1;
         }
         if (image.Data != null) Raylib.UnloadImage(image);
-        return new Glyph(page, rec, info.OffsetX, info.OffsetY, info.AdvanceX);
+        return new Glyph(page, rec, info.OffsetX, info.OffsetY, info.AdvanceX, serial);
     }
 
     private Glyph BitmapOf(Face face, int cp)

@@ -6,7 +6,8 @@ namespace HeavyRoute.Hosting;
 /// Letters packed into textures as they are first needed: each page starts small and doubles up to a
 /// limit, and a new page opens when the last one is full. Letters never move once placed, so their
 /// rectangles hold across growth. Placing is CPU only (the caller serialises it); <see cref="Upload"/>
-/// sends what changed to the GPU and belongs to the drawing thread.
+/// sends what changed to the GPU and belongs to the drawing thread, once a frame: each upload of a
+/// mip-mapped page makes the software renderer finish the frame's drawing so far.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
@@ -56,8 +57,9 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// into a free place with <paramref name="padding"/> clear pixels round it; the rectangle is the letter's own.
     /// False when it is larger than a whole page.
     /// </summary>
-    public bool Place(ReadOnlySpan<byte> coverage, int width, int height, int padding, out int page, out Rectangle rec)
+    public bool Place(ReadOnlySpan<byte> coverage, int width, int height, int padding, out int page, out Rectangle rec, out int serial)
     {
+        serial = Placed;
         page = -1;
         rec = default;
         int w = width + 2 * padding, h = height + 2 * padding;
@@ -84,7 +86,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         p.DirtyTop = Math.Min(p.DirtyTop, y);
         p.DirtyBottom = Math.Max(p.DirtyBottom, y + h);
         rec = new Rectangle(x + padding, y + padding, width, height);
-        Pending = true;
+        Placed++;
         return true;
     }
 
@@ -145,8 +147,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>On the drawing thread: pages that grew are made anew, others get the rows that changed.</summary>
     public void Upload()
     {
-        if (!Pending) return;
-        Pending = false;
+        if (Uploaded == Placed) return;
+        Uploaded = Placed;
         foreach (var p in pages)
         {
             if (p.DirtyTop >= p.DirtyBottom) continue;
@@ -188,8 +190,11 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     /// <summary>A pixel's coverage as it will be uploaded.</summary>
     public byte CoverageAt(int page, int x, int y) => pages[page].Pixels[(y * pages[page].Width + x) * 2 + 1];
 
-    /// <summary>Whether letters were placed that the GPU does not have yet.</summary>
-    public bool Pending { get; private set; }
+    /// <summary>Letters placed so far, each numbered in turn by <see cref="Place"/>.</summary>
+    public int Placed { get; private set; }
+
+    /// <summary>Letters numbered below this are on the GPU and can be drawn.</summary>
+    public int Uploaded { get; private set; }
 
     public void Dispose()
     {

@@ -22,7 +22,7 @@ public class GlyphAtlasTests
         {
             int w = random.Next(1, 40), h = random.Next(1, 50);
             var data = Letter(w, h, n);
-            Assert.True(atlas.Place(data, w, h, 4, out var page, out var rec));
+            Assert.True(atlas.Place(data, w, h, 4, out var page, out var rec, out _));
             Assert.Equal((w, h), ((int)rec.Width, (int)rec.Height));
             placed.Add((page, rec.X, rec.Y, w, h, data));
         }
@@ -53,8 +53,8 @@ public class GlyphAtlasTests
     public void ALetterLargerThanAWholePageIsRefused(int w, int h)
     {
         var atlas = new GlyphAtlas(64, 128, mipmaps: false);
-        Assert.False(atlas.Place(new byte[w * h], w, h, 4, out _, out _));
-        Assert.True(atlas.Place(new byte[100], 10, 10, 4, out var page, out _));
+        Assert.False(atlas.Place(new byte[w * h], w, h, 4, out _, out _, out _));
+        Assert.True(atlas.Place(new byte[100], 10, 10, 4, out var page, out _, out _));
         Assert.Equal(0, page);
     }
 }
