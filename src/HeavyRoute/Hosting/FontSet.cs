@@ -289,11 +289,17 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         lock (gate)
         {
             while (fieldsMade.TryDequeue(out var made)) made.Face.Fields[made.Codepoint] = Store(made.Face.FieldAtlas, made.Made, FieldPadding, made.Codepoint);
-            foreach (var f in regular.Faces.Concat(bold.Faces))
-            {
-                f.BitmapAtlas.Upload();
-                f.FieldAtlas.Upload();
-            }
+            Upload(regular);
+            Upload(bold);
+        }
+    }
+
+    private static void Upload(Weight w)
+    {
+        foreach (var f in w.Faces)
+        {
+            f.BitmapAtlas.Upload();
+            f.FieldAtlas.Upload();
         }
     }
 
@@ -449,6 +455,12 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         if (glyphs == null) return Raylib.GetFontDefault();
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, BitmapPadding, 0);
+        // Drawing reads the atlas only.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = BitmapPadding, Glyphs = glyphs, Recs = recs, Texture = Raylib.LoadTextureFromImage(atlas) };
         Raylib.UnloadImage(atlas);
         Raylib.GenTextureMipmaps(ref font.Texture);
@@ -485,7 +497,7 @@ public sealed class FontSet : IDisposable, ITextMeasurer
     {
         // A worker still making fields finishes its letter first: the font files must outlive it.
         stopFields.Cancel();
-        fieldWorker?.Wait();
+        if (fieldWorker is { } worker) ((IAsyncResult)worker).AsyncWaitHandle.WaitOne();
         while (fieldsMade.TryDequeue(out var made))
             if (made.Made.Ok) Raylib.UnloadImage(made.Made.Info.Image);
         var faces = regular.Faces.Concat(bold.Faces).ToList();
