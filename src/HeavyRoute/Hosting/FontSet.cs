@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using HeavyRoute.Engine.UI;
@@ -7,12 +8,15 @@ namespace HeavyRoute.Hosting;
 
 /// <summary>
 /// The window's fonts: DejaVu Sans for Latin, Greek and Cyrillic, and the system's fonts for Arabic,
-/// Thai, Japanese, Chinese and Korean, found through fontconfig. Each face holds only the letters it is
-/// asked for (the CJK fonts hold tens of thousands, the game draws a few hundred), scaled to one em and
-/// one baseline; each code point is drawn from the first face that has it. Each face comes twice: a
-/// mip-mapped bitmap for text at or below its size, and a distance field with its shader for larger text
-/// (titles, and every label in a big window), which a bitmap could only blur. The faces also measure
-/// letters for the engine's text layout exactly as they are drawn.
+/// Thai, Japanese, Chinese and Korean, found through fontconfig. Each code point is drawn from the first
+/// face that has it, every face scaled to one em and one baseline. A letter is rasterised the first time
+/// it is measured or drawn and packed into its face's growing atlas, since a run draws a few hundred of the
+/// thousands the languages hold. Each face comes twice: a mip-mapped bitmap for text at or below its size,
+/// and a distance field with its shader for larger text (titles, and every label in a big window), which a
+/// bitmap could only blur; fields are made on a worker, and large text uses the bitmaps until they arrive.
+/// New letters reach the GPU at the start of the next frame (<see cref="BeginFrame"/>), so a letter seen for
+/// the first time shows one frame after it is first measured.
+/// The faces also measure letters for the engine's text layout exactly as they are drawn.
 /// </summary>
 public sealed class FontSet : IDisposable, ITextMeasurer
 {
@@ -24,11 +28,14 @@ public sealed class FontSet : IDisposable, ITextMeasurer
     // A distance field is only ever magnified, so a smaller one looks the same and is made in half the time.
     private const int FieldSize = 48;
 
-    // Letters per call: small enough that quitting early waits a moment at most.
-    private const int FieldChunk = 48;
-
     /// <summary>Room around each bitmap letter in its atlas, as raylib's own font loading leaves.</summary>
     private const int BitmapPadding = 4;
+
+    private const int FieldPadding = 2;
+
+    // An English menu fits one small page; the CJK faces grow theirs as pages ask for more.
+    private const int AtlasStart = 512;
+    private const int AtlasMax = 4096;
 
     private const string SdfVertex = """
         #version 330
@@ -81,39 +88,59 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         new("Korean", "sans-serif:lang=ko", "fonts-noto-cjk", c => c is >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xAC00 and <= 0xD7AF),
     };
 
-    /// <summary>One font face with the letters it draws, at the bitmap's size and as a distance field.</summary>
+    /// <summary>
+    /// A letter as placed in its atlas, numbered as placed there: page -1 when it has nothing to draw (a space)
+    /// or raylib failed to make it.
+    /// </summary>
+    private readonly record struct Glyph(int Page, Rectangle Rec, int OffsetX, int OffsetY, int AdvanceX, int Serial = 0, bool Failed = false)
+    {
+        public bool Drawable(GlyphAtlas atlas) => Page >= 0 && Serial < atlas.Uploaded;
+    }
+
+    /// <summary>One font face and the letters made from it so far, as bitmaps and as distance fields.</summary>
     private sealed class Face
     {
         public required FontFile File { get; init; }
         public required int[] Codepoints { get; init; }
-        public Font Bitmap;
-        public Font? Field;
 
         /// <summary>Makes this face's em as large as the first face's.</summary>
         public float EmScale = 1;
 
         public float Boost = 1;
+        public readonly GlyphAtlas BitmapAtlas = new(AtlasStart, AtlasMax, mipmaps: true);
+        public readonly GlyphAtlas FieldAtlas = new(AtlasStart, AtlasMax, mipmaps: false);
+        public readonly Dictionary<int, Glyph> Bitmaps = new();
+        public readonly Dictionary<int, Glyph> Fields = new();
+        public readonly HashSet<int> FieldsAsked = new();
     }
 
-    /// <summary>One weight: its faces in order and, per code point, the face and glyph that draw it.</summary>
+    /// <summary>One weight: its faces in order and, per code point, the face that draws it.</summary>
     private sealed class Weight
     {
         public readonly List<Face> Faces = new();
-        public readonly Dictionary<int, (Face Face, int Glyph)> Glyphs = new();
+        public readonly Dictionary<int, Face> Glyphs = new();
         public readonly Dictionary<int, float> Advances = new();
     }
 
     private readonly HeavyRoute.Engine.Logger log;
     private readonly Weight regular = new();
     private readonly Weight bold = new();
-    private readonly bool ownsFonts;
     private readonly Shader? sdfShader;
-    private readonly CancellationTokenSource stopFields = new();
-    private Task<(List<FieldData> Fields, System.Diagnostics.Stopwatch Clock)>? fieldsTask;
     private readonly float baselineShare = 0.8f;
     private readonly HashSet<int> wantedSet = new();
 
-    /// <param name="wanted">Code points the game's texts hold beyond the Latin, Greek and Cyrillic that are always loaded.</param>
+    // Measuring may come from any thread; the caches and atlases are changed under this lock only.
+    private readonly object gate = new();
+
+    private readonly ConcurrentQueue<(Face Face, int Codepoint)> fieldAsks = new();
+    private readonly ConcurrentQueue<(Face Face, int Codepoint, Made Made)> fieldsMade = new();
+    private readonly CancellationTokenSource stopFields = new();
+    private Task? fieldWorker;
+    private int fieldWorking;
+    private bool fieldFailureLogged;
+    private Font? regularFont;
+
+    /// <param name="wanted">Code points the game's texts hold beyond the Latin, Greek and Cyrillic that are always drawable.</param>
     public FontSet(HeavyRoute.Engine.Logger log, IEnumerable<int>? wanted = null)
     {
         this.log = log;
@@ -128,24 +155,17 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         if (regular.Faces.Count == 0)
         {
             log.Error("No DejaVu Sans font found; text falls back to raylib's built-in font (install fonts-dejavu-core).");
-            Regular = Bold = Raylib.GetFontDefault();
+            regularFont = Raylib.GetFontDefault();
             return;
         }
-        ownsFonts = true;
         var first = regular.Faces[0].File;
         baselineShare = first.AscentShare;
-        // Letters are rasterised for every face at once, each on a worker; only the upload needs the drawing thread.
-        var all = regular.Faces.Concat(bold.Faces).ToList();
-        var bitmaps = all.AsParallel().AsOrdered().Select(f => Rasterise(f.File, f.Codepoints, BaseSize, FontType.Default, BitmapPadding, f.Codepoints.Length, CancellationToken.None)).ToList();
-        for (int i = 0; i < all.Count; i++) all[i].Bitmap = UploadBitmap(bitmaps[i]);
         foreach (var w in new[] { regular, bold })
             foreach (var f in w.Faces)
             {
                 f.EmScale = first.EmShare / f.File.EmShare * f.Boost;
-                Map(w, f);
+                foreach (var cp in f.Codepoints) w.Glyphs.TryAdd(cp, f);
             }
-        Regular = regular.Faces[0].Bitmap;
-        Bold = bold.Faces.Count > 0 ? bold.Faces[0].Bitmap : Regular;
         var shader = Raylib.LoadShaderFromMemory(SdfVertex, SdfFragment);
         if (shader.Id == 0 || !Raylib.IsShaderValid(shader))
         {
@@ -153,18 +173,10 @@ public sealed class FontSet : IDisposable, ITextMeasurer
             return;
         }
         sdfShader = shader;
-        // Working out the distance fields takes seconds of CPU; they are made off the drawing thread, and
-        // large text uses the bitmaps until they arrive.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        // raylib warns once per tall accented capital that it outgrows the atlas row; it packs them all the same.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var stop = stopFields.Token;
-        var jobs = regular.Faces.Concat(bold.Faces).Distinct().Select(f => (f.File, f.Codepoints)).ToList();
-        fieldsTask = Task.Run(() => (jobs.Select(j => Rasterise(j.File, j.Codepoints, FieldSize, FontType.Sdf, FieldPadding, FieldChunk, stop)).ToList(), clock));
     }
 
-    public Font Regular { get; }
-    public Font Bold { get; }
+    /// <summary>The Latin face's ASCII letters as a raylib font, for the frame-rate overlay; made when first asked for.</summary>
+    public Font Regular => regularFont ??= AsciiFont();
 
     /// <summary>Finds a face per script for the letters of that script the game needs, and says which package a missing one comes in.</summary>
     private void Gather(Weight weight, SortedSet<int> needed, bool fontconfig, bool bold)
@@ -211,26 +223,11 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         }
     }
 
-    private static unsafe void Map(Weight w, Face f)
-    {
-        for (int i = 0; i < f.Bitmap.GlyphCount; i++)
-        {
-            var cp = f.Bitmap.Glyphs[i].Value;
-            if (!w.Glyphs.ContainsKey(cp)) w.Glyphs[cp] = (f, i);
-        }
-    }
-
-    private bool UsesFields(float pixelSize)
-    {
-        if (fieldsTask is { IsCompleted: true }) FinishFields();
-        return sdfShader is not null && pixelSize > DistanceFieldAbove && regular.Faces.Count > 0 && regular.Faces[0].Field is not null;
-    }
-
     /// <summary>
     /// Draws one line, already in drawing order, with its top-left at <paramref name="at"/>; each letter from
-    /// the face that has it, a distance field above the bitmap's size.
+    /// the face that has it, a distance field above the bitmap's size once the line's fields are made.
     /// </summary>
-    public unsafe void DrawLine(string text, Vector2 at, float size, float spacing, Raylib_cs.Color color, bool isBold)
+    public void DrawLine(string text, Vector2 at, float size, float spacing, Raylib_cs.Color color, bool isBold)
     {
         var w = isBold && bold.Faces.Count > 0 ? bold : regular;
         if (w.Faces.Count == 0)
@@ -238,149 +235,188 @@ public sealed class FontSet : IDisposable, ITextMeasurer
             Raylib.DrawTextEx(Regular, text, at, size, spacing, color);
             return;
         }
-        bool fields = UsesFields(size);
-        if (fields) Raylib.BeginShaderMode(sdfShader!.Value);
-        var baseline = at.Y + baselineShare * size;
-        float x = at.X;
-        for (int i = 0; i < text.Length; i++)
+        lock (gate)
         {
-            int cp = text[i];
-            // A half letter on its own (from a downloaded text) is drawn as a gap, never taken with the next letter.
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
-            if (cp == ' ' || !w.Glyphs.TryGetValue(cp, out var g))
+            bool fields = sdfShader is not null && size > DistanceFieldAbove && FieldsReady(text, w);
+            if (fields) Raylib.BeginShaderMode(sdfShader!.Value);
+            var baseline = at.Y + baselineShare * size;
+            float x = at.X;
+            for (int i = 0; i < text.Length; i++)
             {
+                int cp = Next(text, ref i);
+                if (cp != ' ' && w.Glyphs.TryGetValue(cp, out var face))
+                {
+                    var glyph = fields ? face.Fields[cp] : BitmapOf(face, cp);
+                    // A letter first seen this frame is drawn from the next one, when it is on the GPU.
+                    if (glyph.Drawable(fields ? face.FieldAtlas : face.BitmapAtlas)) DrawGlyph(face, glyph, fields, x, baseline, size, color);
+                }
                 x += Advance(cp, size, isBold);
-                continue;
             }
-            var face = g.Face;
-            bool useField = fields && face.Field is not null;
-            var font = useField ? face.Field!.Value : face.Bitmap;
-            int index = useField ? FieldIndex(face, g.Glyph) : g.Glyph;
-            if (index >= 0)
-            {
-                var scale = size / font.BaseSize * face.EmScale;
-                var top = baseline - face.File.AscentShare * font.BaseSize * scale;
-                var glyph = font.Glyphs[index];
-                var rec = font.Recs[index];
-                float pad = font.GlyphPadding;
-                var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-                var dst = new Rectangle(x + (glyph.OffsetX - pad) * scale, top + (glyph.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
-                Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0, color);
-            }
-            x += Advance(cp, size, isBold);
+            if (fields) Raylib.EndShaderMode();
         }
-        if (fields) Raylib.EndShaderMode();
     }
 
-    // The field of a face holds the same code points in the same order as its bitmap.
-    private static int FieldIndex(Face face, int bitmapIndex) => bitmapIndex < (face.Field?.GlyphCount ?? 0) ? bitmapIndex : -1;
-
-    private unsafe struct FieldData
+    // A half letter on its own (from a downloaded text) is drawn as a gap, never taken with the next letter.
+    private static int Next(string text, ref int i)
     {
-        public GlyphInfo* Glyphs;
-        public Rectangle* Recs;
-        public Raylib_cs.Image Atlas;
-        public int Count;
-
-        public readonly bool Ok => Glyphs != null;
+        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        {
+            i++;
+            return char.ConvertToUtf32(text[i - 1], text[i]);
+        }
+        return text[i];
     }
 
-    private const int FieldPadding = 2;
+    private static void DrawGlyph(Face face, Glyph glyph, bool field, float x, float baseline, float size, Raylib_cs.Color color)
+    {
+        int baseSize = field ? FieldSize : BaseSize;
+        float pad = field ? FieldPadding : BitmapPadding;
+        var atlas = field ? face.FieldAtlas : face.BitmapAtlas;
+        var scale = size / baseSize * face.EmScale;
+        var top = baseline - face.File.AscentShare * baseSize * scale;
+        var rec = glyph.Rec;
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var dst = new Rectangle(x + (glyph.OffsetX - pad) * scale, top + (glyph.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
+        Raylib.DrawTexturePro(atlas.Texture(glyph.Page), src, dst, Vector2.Zero, 0, color);
+    }
 
     /// <summary>
-    /// CPU only (no GPU calls), so it may run on any thread: the glyphs in chunks of <paramref name="chunk"/> and their
-    /// atlas image. A stop request ends it between chunks.
+    /// On the drawing thread, before the frame's text: the fields the worker has made go into their atlases,
+    /// and every letter placed since the last frame goes to the GPU.
     /// </summary>
-    private static unsafe FieldData Rasterise(FontFile file, int[] codepoints, int size, FontType type, int padding, int chunk, CancellationToken stop)
+    public void BeginFrame()
     {
-        var count = codepoints.Length;
-        // raylib frees a font's glyphs with its own allocator, so they are gathered in memory from it.
-        var all = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
-        int made = 0;
-        var data = file.Data;
-        fixed (int* cps = codepoints)
+        lock (gate)
         {
-            while (made < count)
+            while (fieldsMade.TryDequeue(out var made)) made.Face.Fields[made.Codepoint] = Store(made.Face.FieldAtlas, made.Made, FieldPadding, made.Codepoint);
+            Upload(regular);
+            Upload(bold);
+        }
+    }
+
+    private static void Upload(Weight w)
+    {
+        foreach (var f in w.Faces)
+        {
+            f.BitmapAtlas.Upload();
+            f.FieldAtlas.Upload();
+        }
+    }
+
+    /// <summary>
+    /// Whether every letter of the line has its field on the GPU; asks for the missing ones. A line waiting
+    /// for any is drawn from bitmaps meanwhile, so it never mixes the two looks.
+    /// </summary>
+    private bool FieldsReady(string text, Weight w)
+    {
+        bool ready = true;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = Next(text, ref i);
+            if (cp == ' ' || !w.Glyphs.TryGetValue(cp, out var face)) continue;
+            if (!face.Fields.TryGetValue(cp, out var g))
             {
-                var n = Math.Min(Math.Max(chunk, 1), count - made);
-                var part = stop.IsCancellationRequested ? null : Raylib.LoadFontData(data, file.Length, size, cps + made, n, type);
-                if (part == null)
+                ready = false;
+                if (face.FieldsAsked.Add(cp)) fieldAsks.Enqueue((face, cp));
+            }
+            else if (g.Failed)
+            {
+                if (!fieldFailureLogged)
                 {
-                    Raylib.UnloadFontData(all, made);
-                    return default;
+                    fieldFailureLogged = true;
+                    log.Error($"Large text falls back to magnified bitmaps: the distance field of U+{cp:X4} did not load.");
                 }
-                Buffer.MemoryCopy(part, all + made, (long)n * sizeof(GlyphInfo), (long)n * sizeof(GlyphInfo));
-                Raylib.MemFree(part);
-                made += n;
+                return false;
             }
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(all, &recs, count, size, padding, 0);
-            // Drawing reads the atlas only; each letter's own image would stay in memory for nothing.
-            for (int i = 0; i < count; i++)
+            // Made but not yet on the GPU: it goes up with the next frame.
+            else if (g.Page >= 0 && !g.Drawable(face.FieldAtlas)) ready = false;
+        }
+        if (!fieldAsks.IsEmpty) StartFieldWorker();
+        return ready;
+    }
+
+    private void StartFieldWorker()
+    {
+        if (stopFields.IsCancellationRequested || Interlocked.CompareExchange(ref fieldWorking, 1, 0) != 0) return;
+        fieldWorker = Task.Run(() =>
+        {
+            while (true)
             {
-                Raylib.UnloadImage(all[i].Image);
-                all[i].Image = default;
+                while (!stopFields.IsCancellationRequested && fieldAsks.TryDequeue(out var ask))
+                    fieldsMade.Enqueue((ask.Face, ask.Codepoint, Rasterise(ask.Face.File, ask.Codepoint, FieldSize, FontType.Sdf)));
+                Volatile.Write(ref fieldWorking, 0);
+                // An ask that came in after the queue ran dry is taken by this worker or by the one it starts.
+                if (stopFields.IsCancellationRequested || fieldAsks.IsEmpty || Interlocked.CompareExchange(ref fieldWorking, 1, 0) != 0) return;
             }
-            return new FieldData { Glyphs = all, Recs = recs, Atlas = atlas, Count = count };
+        });
+    }
+
+    /// <summary>A letter as raylib rasterises it: its metrics and its own coverage image, or nothing when the font failed.</summary>
+    private readonly record struct Made(bool Ok, GlyphInfo Info);
+
+    private static int quietCalls;
+    private static readonly object QuietGate = new();
+
+    /// <summary>
+    /// CPU only (no GPU calls), so it may run on any thread. One code point a call: raylib's cost is per
+    /// letter, and its set-up reads only the font's directory.
+    /// </summary>
+    private static unsafe Made Rasterise(FontFile file, int codepoint, int size, FontType type)
+    {
+        // raylib warns about each tall accented capital that it is taller than the size asked for; that is expected.
+        lock (QuietGate)
+            if (quietCalls++ == 0) Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            var glyphs = Raylib.LoadFontData(file.Data, file.Length, size, &codepoint, 1, type);
+            if (glyphs == null) return default;
+            var info = glyphs[0];
+            Raylib.MemFree(glyphs);
+            return new Made(true, info);
+        }
+        finally
+        {
+            lock (QuietGate)
+                if (--quietCalls == 0) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
     }
 
-    /// <summary>On the drawing thread: the finished fields go to the GPU.</summary>
-    private void FinishFields()
+    /// <summary>Copies a made letter into the atlas and frees raylib's image of it.</summary>
+    private static unsafe Glyph Store(GlyphAtlas atlas, Made made, int padding, int codepoint)
     {
-        var task = fieldsTask!;
-        fieldsTask = null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!task.IsCompletedSuccessfully)
+        if (!made.Ok) return new Glyph(-1, default, 0, 0, 0, Failed: true);
+        int serial = 0;
+        var info = made.Info;
+        var image = info.Image;
+        int page = -1;
+        var rec = new Rectangle(0, 0, image.Width, image.Height);
+        // A space has an image only so raylib's own packing leaves room; it is never drawn.
+        if (codepoint != ' ' && image.Data != null && image.Width > 0 && image.Height > 0 && image.Format == PixelFormat.UncompressedGrayscale)
         {
-            log.Error($"Large text falls back to magnified bitmaps: the distance-field fonts failed ({task.Exception?.InnerException?.Message}).");
-            return;
+            var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
+            if (!atlas.Place(coverage, image.Width, image.Height, padding, out page, out rec, out serial)) page = -1;
         }
-        var (fields, clock) = task.Result;
-        var faces = regular.Faces.Concat(bold.Faces).Distinct().ToList();
-        for (int i = 0; i < faces.Count && i < fields.Count; i++) faces[i].Field = Upload(fields[i]);
-        ReleaseFiles();
-        if (stopFields.IsCancellationRequested) return;
-        if (regular.Faces[0].Field is null) log.Error("Large text falls back to magnified bitmaps: the distance-field font did not load.");
-        else log.Info($"Distance-field fonts ready after {clock.ElapsedMilliseconds} ms.");
+        if (image.Data != null) Raylib.UnloadImage(image);
+        return new Glyph(page, rec, info.OffsetX, info.OffsetY, info.AdvanceX, serial);
     }
 
-    private static Font? Upload(FieldData d)
+    private Glyph BitmapOf(Face face, int cp)
     {
-        if (ToFont(d, FieldSize, FieldPadding) is not { } font) return null;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
-    }
-
-    /// <summary>A face's bitmap letters on the GPU, mipmapped for small text; raylib's own font when they failed.</summary>
-    private static Font UploadBitmap(FieldData d)
-    {
-        if (ToFont(d, BaseSize, BitmapPadding) is not { } font) return Raylib.GetFontDefault();
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
-    }
-
-    private static unsafe Font? ToFont(FieldData d, int size, int padding)
-    {
-        if (!d.Ok) return null;
-        var font = new Font
+        lock (gate)
         {
-            BaseSize = size,
-            GlyphCount = d.Count,
-            GlyphPadding = padding,
-            Glyphs = d.Glyphs,
-            Recs = d.Recs,
-            Texture = Raylib.LoadTextureFromImage(d.Atlas),
-        };
-        Raylib.UnloadImage(d.Atlas);
-        return font;
+            if (!face.Bitmaps.TryGetValue(cp, out var g))
+            {
+                g = Store(face.BitmapAtlas, Rasterise(face.File, cp, BaseSize, FontType.Default), BitmapPadding, cp);
+                face.Bitmaps[cp] = g;
+            }
+            return g;
+        }
     }
 
     /// <summary>Letter spacing grows with the size, so text keeps its look at every window size.</summary>
     public float Spacing(float fontSize) => fontSize / 40f;
 
-    public unsafe float Advance(int codePoint, float fontSize, bool isBold)
+    public float Advance(int codePoint, float fontSize, bool isBold)
     {
         var w = isBold && bold.Faces.Count > 0 ? bold : regular;
         if (w.Faces.Count == 0)
@@ -390,18 +426,46 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         }
         // Marks that sit on the letter before them (Thai vowels and tones, Arabic vowel signs) take no room.
         bool mark = codePoint < 0x10000 && CharUnicodeInfo.GetUnicodeCategory((char)codePoint) == UnicodeCategory.NonSpacingMark;
-        if (!w.Advances.TryGetValue(codePoint, out var advance))
+        float advance;
+        lock (gate)
         {
-            if (w.Glyphs.TryGetValue(codePoint, out var g))
+            if (!w.Advances.TryGetValue(codePoint, out advance))
             {
-                var glyph = g.Face.Bitmap.Glyphs[g.Glyph];
-                advance = glyph.AdvanceX != 0 || mark ? glyph.AdvanceX : g.Face.Bitmap.Recs[g.Glyph].Width + glyph.OffsetX;
-                advance *= g.Face.EmScale;
+                if (w.Glyphs.TryGetValue(codePoint, out var face))
+                {
+                    // The bitmap is made here: a measured letter is about to be drawn.
+                    var glyph = BitmapOf(face, codePoint);
+                    advance = glyph.AdvanceX != 0 || mark ? glyph.AdvanceX : glyph.Rec.Width + glyph.OffsetX;
+                    advance *= face.EmScale;
+                }
+                else advance = mark ? 0 : BaseSize * 0.5f;
+                w.Advances[codePoint] = advance;
             }
-            else advance = mark ? 0 : BaseSize * 0.5f;
-            w.Advances[codePoint] = advance;
         }
         return advance * fontSize / BaseSize + (mark ? 0 : Spacing(fontSize));
+    }
+
+    /// <summary>ASCII from the Latin face in one atlas, as raylib draws its own fonts.</summary>
+    private unsafe Font AsciiFont()
+    {
+        var file = regular.Faces[0].File;
+        var codepoints = Enumerable.Range(32, 95).ToArray();
+        GlyphInfo* glyphs;
+        fixed (int* cps = codepoints) glyphs = Raylib.LoadFontData(file.Data, file.Length, BaseSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return Raylib.GetFontDefault();
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, BitmapPadding, 0);
+        // Drawing reads the atlas only.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        var font = new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = BitmapPadding, Glyphs = glyphs, Recs = recs, Texture = Raylib.LoadTextureFromImage(atlas) };
+        Raylib.UnloadImage(atlas);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
     }
 
     private static string? Find(string file)
@@ -431,29 +495,20 @@ public sealed class FontSet : IDisposable, ITextMeasurer
 
     public void Dispose()
     {
-        if (ownsFonts)
+        // A worker still making fields finishes its letter first: the font files must outlive it.
+        stopFields.Cancel();
+        if (fieldWorker is { } worker) ((IAsyncResult)worker).AsyncWaitHandle.WaitOne();
+        while (fieldsMade.TryDequeue(out var made))
+            if (made.Made.Ok) Raylib.UnloadImage(made.Made.Info.Image);
+        var faces = regular.Faces.Concat(bold.Faces).ToList();
+        if (faces.Count > 0 && regularFont is { } font) Raylib.UnloadFont(font);
+        foreach (var f in faces)
         {
-            // A run shorter than the fields' making waits for them, so nothing is left half-built.
-            if (fieldsTask is not null)
-            {
-                stopFields.Cancel();
-                ((IAsyncResult)fieldsTask).AsyncWaitHandle.WaitOne();
-                FinishFields();
-            }
-            foreach (var f in regular.Faces.Concat(bold.Faces).Distinct())
-            {
-                Raylib.UnloadFont(f.Bitmap);
-                if (f.Field is { } field) Raylib.UnloadFont(field);
-            }
-            if (sdfShader is { } s) Raylib.UnloadShader(s);
+            f.BitmapAtlas.Dispose();
+            f.FieldAtlas.Dispose();
+            f.File.Dispose();
         }
+        if (sdfShader is { } s) Raylib.UnloadShader(s);
         stopFields.Dispose();
-        ReleaseFiles();
-    }
-
-    /// <summary>Once every letter is made, the mapped font files are no longer read.</summary>
-    private void ReleaseFiles()
-    {
-        foreach (var f in regular.Faces.Concat(bold.Faces)) f.File.Dispose();
     }
 }

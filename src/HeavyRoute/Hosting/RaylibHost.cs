@@ -95,6 +95,7 @@ public sealed class RaylibHost : IWindowBackend
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(10, 27, 44, 255));
+            fonts.BeginFrame();
             world.Draw(rt);
             ui.Draw(rt);
             if (showFps) DrawFps(fonts, world);
