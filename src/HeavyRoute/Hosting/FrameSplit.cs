@@ -13,8 +13,13 @@ internal sealed class FrameSplit
     private long tick, world, ui, present;
     private int frames;
     private long drawingTicksAtStart = -1;
+    private long allocatedAtStart;
 
-    public void Start() => drawingTicksAtStart = DrawingThreadTicks();
+    public void Start()
+    {
+        drawingTicksAtStart = DrawingThreadTicks();
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     public void Add(long tickTicks, long worldTicks, long uiTicks, long presentTicks)
     {
@@ -29,6 +34,7 @@ internal sealed class FrameSplit
     {
         if (frames == 0) return "none";
         var text = $"tick {Ms(tick)}, world {Ms(world)}, ui {Ms(ui)}, present {Ms(present)}";
+        text += $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / 1024.0 / frames:0.0} KB allocated a frame";
         var end = DrawingThreadTicks();
         if (drawingTicksAtStart >= 0 && end >= 0)
             text += $"; drawing threads' processor time {(end - drawingTicksAtStart) * 1000.0 / ClockTicksPerSecond / frames:0.00}";

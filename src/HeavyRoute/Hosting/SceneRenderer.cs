@@ -90,15 +90,16 @@ public sealed class SceneRenderer : IDisposable
 
         alive.Clear();
         queue.Clear();
-        foreach (var o in rt.Scenes.AllObjects())
+        var renderers = rt.Renderers;
+        Scene persistent = rt.Scenes.Persistent, active = rt.Scenes.Active;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            foreach (var r in o.GetComponents<MeshRenderer>())
-            {
-                if (r.Mesh is not { } mesh) continue;
-                alive.Add(mesh.Id);
-                if (!r.Visible || !o.ActiveInHierarchy || mesh.TriangleCount == 0) continue;
-                Enqueue(o, r, mesh, camPos, maxDistance);
-            }
+            var r = renderers[i];
+            var o = r.Owner;
+            if (r.Mesh is not { } mesh || (o.Scene != active && o.Scene != persistent)) continue;
+            alive.Add(mesh.Id);
+            if (!r.Visible || !o.ActiveInHierarchy || mesh.TriangleCount == 0) continue;
+            Enqueue(o, r, mesh, camPos, maxDistance);
         }
         // Nearest first: the software rasteriser then skips most hidden pixels on the depth test.
         queue.Sort((a, b) => a.Distance.CompareTo(b.Distance));
