@@ -25,6 +25,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<(float Distance, SceneObject Owner, MeshRenderer Renderer, Matrix4x4 World, GpuMeshCache.Entry Gpu)> queue = new();
     private Raylib_cs.Material material;
     private bool warned;
+    private float pixelsPerRadian = 1;
+
+    private const float MinPixelRadius = 0.5f;
 
     public SceneRenderer(Logger log)
     {
@@ -87,6 +90,7 @@ public sealed class SceneRenderer : IDisposable
         SetSceneUniforms(rt, settings, fog, camPos);
         ExtractPlanes(viewProj);
         float maxDistance = fog.Mode == FogMode.Linear ? Math.Min(camera.Far, fog.End) : camera.Far;
+        pixelsPerRadian = h / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
 
         alive.Clear();
         queue.Clear();
@@ -124,8 +128,12 @@ public sealed class SceneRenderer : IDisposable
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
             float radius = gpu.Radius * scale;
             if (!InView(centre, radius)) return;
-            float distance = Vector3.Distance(centre, camPos) - radius;
+            float toCentre = Vector3.Distance(centre, camPos);
+            float distance = toCentre - radius;
             if (!r.Material.IgnoreFog && distance > maxDistance) return;
+            // Smaller on screen than a pixel across (a distant car's lamp or wheel): it would light a pixel or
+            // none from frame to frame, and still cost a draw.
+            if (radius * pixelsPerRadian < MinPixelRadius * toCentre) return;
             if (r.DrawDistance > 0 && distance > r.DrawDistance) return;
             queue.Add((distance, o, r, world, gpu));
         }
