@@ -97,7 +97,7 @@ public sealed class RaylibHost : IWindowBackend
 
             Raylib.BeginDrawing();
             // A world paints every pixel with its sky; pages without one get the plain backdrop.
-            if (!world.Draw(rt)) ScreenClear.Clear(new Raylib_cs.Color(10, 27, 44, 255));
+            if (!world.Draw(rt)) ScreenClear.Clear(new Raylib_cs.Color(10, 27, 44, 255), depth: false);
             long t2 = Stopwatch.GetTimestamp();
             ui.Draw(rt);
             Rlgl.DrawRenderBatchActive();

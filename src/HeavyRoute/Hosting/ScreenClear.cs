@@ -14,7 +14,8 @@ internal static class ScreenClear
 
     private static readonly unsafe delegate* unmanaged<uint, void> glClear = Find();
 
-    public static unsafe void Clear(Color color)
+    /// <param name="depth">False for pages without a world: nothing they draw reads the depth buffer.</param>
+    public static unsafe void Clear(Color color, bool depth = true)
     {
         if (glClear == null)
         {
@@ -24,7 +25,7 @@ internal static class ScreenClear
         // Whatever raylib has batched goes first, then the clear.
         Rlgl.DrawRenderBatchActive();
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
-        glClear(ColorBit | DepthBit | StencilBit);
+        glClear(depth ? ColorBit | DepthBit | StencilBit : ColorBit);
     }
 
     private static unsafe delegate* unmanaged<uint, void> Find()
