@@ -35,6 +35,7 @@ public sealed class Runtime
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         Cameras = new Rendering.CameraSet(Scenes);
+        Renderers = new Rendering.RendererSet();
         Templates = new Templates(this);
         Input = new InputState();
         UI = new UiSystem();
@@ -60,6 +61,9 @@ public sealed class Runtime
     public Lifecycle Lifecycle { get; }
     public SceneManager Scenes { get; }
     internal Rendering.CameraSet Cameras { get; }
+
+    /// <summary>Every attached mesh renderer, for the host that draws them.</summary>
+    public Rendering.RendererSet Renderers { get; }
     public Templates Templates { get; }
     public InputState Input { get; }
     public UiSystem UI { get; }

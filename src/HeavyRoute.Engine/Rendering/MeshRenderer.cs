@@ -17,4 +17,11 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Beyond this distance from the camera it is not drawn (0 = no limit); small scenery fades into fog anyway.</summary>
     public float DrawDistance { get; set; }
+
+    /// <summary>Where it sits in <see cref="RendererSet"/>, so it leaves without a search.</summary>
+    internal int SetIndex { get; set; } = -1;
+
+    protected internal override void OnAttached() => Runtime.Current.Renderers.Add(this);
+
+    protected internal override void OnDetached() => Runtime.Current.Renderers.Remove(this);
 }

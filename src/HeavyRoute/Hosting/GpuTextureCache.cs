@@ -11,6 +11,7 @@ internal sealed class GpuTextureCache : IDisposable
 {
     private readonly TextureWrap wrap;
     private readonly Dictionary<int, (Texture2D Texture, int Version)> entries = new();
+    private readonly Dictionary<int, (int Version, HeavyRoute.Engine.Color? Colour)> solids = new();
 
     /// <param name="wrap">Clamp for pictures drawn once (UI), repeat for tiled world surfaces.</param>
     public GpuTextureCache(TextureWrap wrap) => this.wrap = wrap;
@@ -34,6 +35,23 @@ internal sealed class GpuTextureCache : IDisposable
         Raylib.SetTextureWrap(tex, wrap);
         entries[texture.Id] = (tex, texture.Version);
         return tex;
+    }
+
+    /// <summary>The one colour every pixel of the picture has, or null when they differ; worked out once per version.</summary>
+    public HeavyRoute.Engine.Color? SolidColour(ETexture texture)
+    {
+        if (solids.TryGetValue(texture.Id, out var known) && known.Version == texture.Version) return known.Colour;
+        var px = texture.Pixels;
+        HeavyRoute.Engine.Color? colour = new HeavyRoute.Engine.Color(px[0], px[1], px[2], px[3]);
+        var first = BitConverter.ToUInt32(px, 0);
+        for (int i = 4; i + 3 < px.Length; i += 4)
+        {
+            if (BitConverter.ToUInt32(px, i) == first) continue;
+            colour = null;
+            break;
+        }
+        solids[texture.Id] = (texture.Version, colour);
+        return colour;
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Audio;
@@ -75,6 +76,7 @@ public sealed class RaylibHost : IWindowBackend
         // Frame rate over the run after a short warm-up, logged at exit for benchmark notes.
         const int warmUp = 30;
         double measureStart = 0;
+        var split = new FrameSplit();
         while (!rt.QuitRequested && (options.Frames is null || frames < options.Frames))
         {
             if (Raylib.WindowShouldClose())
@@ -88,16 +90,26 @@ public sealed class RaylibHost : IWindowBackend
             RaylibInput.Read(rt.Input, rt.UI);
 
             var dt = options.FixedStep ? HeadlessLoop.FrameSeconds : Raylib.GetFrameTime();
+            long t0 = Stopwatch.GetTimestamp();
             rt.Tick(dt);
+            long t1 = Stopwatch.GetTimestamp();
             frames++;
             HandleHostKeys(rt);
-            if (frames == warmUp) measureStart = Raylib.GetTime();
+            if (frames == warmUp)
+            {
+                measureStart = Raylib.GetTime();
+                split.Start();
+            }
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(10, 27, 44, 255));
+            // Letters first met last frame go to the GPU before anything draws.
             fonts.BeginFrame();
-            world.Draw(rt);
+            // A world paints every pixel with its sky; pages without one get the plain backdrop.
+            if (!world.Draw(rt)) ScreenClear.Clear(new Raylib_cs.Color(10, 27, 44, 255), depth: false);
+            long t2 = Stopwatch.GetTimestamp();
             ui.Draw(rt);
+            Rlgl.DrawRenderBatchActive();
+            long t3 = Stopwatch.GetTimestamp();
             if (showFps) DrawFps(fonts, world);
             if (pendingShot is { } shot)
             {
@@ -105,11 +117,12 @@ public sealed class RaylibHost : IWindowBackend
                 Capture(shot);
             }
             Raylib.EndDrawing();
+            if (frames > warmUp) split.Add(t1 - t0, t2 - t1, t3 - t2, Stopwatch.GetTimestamp() - t3);
         }
         if (frames > warmUp + 10)
         {
             var seconds = Raylib.GetTime() - measureStart;
-            log.Info($"Frame rate: {(frames - warmUp) / seconds:0.0} fps over {frames - warmUp} frames in '{rt.Scenes.ActiveName}' ({world.DrawCalls} draws, {world.Triangles} triangles in the last frame).");
+            log.Info($"Frame rate: {(frames - warmUp) / seconds:0.0} fps over {frames - warmUp} frames in '{rt.Scenes.ActiveName}' ({world.DrawCalls} draws, {world.Triangles} triangles in the last frame, at most {world.PeakDrawCalls} draws and {world.PeakTriangles} triangles); ms a frame: {split}.");
         }
         // GPU resources go before the window that owns them.
         world.Dispose();

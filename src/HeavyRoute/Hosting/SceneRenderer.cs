@@ -19,25 +19,39 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader;
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new(TextureWrap.Repeat);
+    private readonly FlatShader flat = new();
     private readonly HashSet<int> alive = new();
     private readonly Vector4[] planes = new Vector4[6];
     private readonly List<(float Distance, SceneObject Owner, MeshRenderer Renderer, Matrix4x4 World, GpuMeshCache.Entry Gpu)> queue = new();
     private Raylib_cs.Material material;
     private bool warned;
+    private float pixelsPerRadian = 1;
+
+    private const float MinPixelRadius = 0.5f;
 
     public SceneRenderer(Logger log)
     {
         this.log = log;
         shader = new LitShader();
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
         if (!shader.Ready) log.Error("The world shader did not compile; 3D scenes draw their sky only.");
     }
 
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
+    public int PeakDrawCalls { get; private set; }
+    public int PeakTriangles { get; private set; }
 
-    public void Draw(Runtime rt)
+    /// <summary>Draws the world if a camera looks at it; false when there is none and the screen is left as it was.</summary>
+    public bool Draw(Runtime rt)
+    {
+        DrawWorld(rt);
+        PeakDrawCalls = Math.Max(PeakDrawCalls, DrawCalls);
+        PeakTriangles = Math.Max(PeakTriangles, Triangles);
+        return ECamera.FindMain(rt.Scenes) is not null;
+    }
+
+    private void DrawWorld(Runtime rt)
     {
         DrawCalls = 0;
         Triangles = 0;
@@ -76,18 +90,20 @@ public sealed class SceneRenderer : IDisposable
         SetSceneUniforms(rt, settings, fog, camPos);
         ExtractPlanes(viewProj);
         float maxDistance = fog.Mode == FogMode.Linear ? Math.Min(camera.Far, fog.End) : camera.Far;
+        pixelsPerRadian = h / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
 
         alive.Clear();
         queue.Clear();
-        foreach (var o in rt.Scenes.AllObjects())
+        var renderers = rt.Renderers;
+        Scene persistent = rt.Scenes.Persistent, active = rt.Scenes.Active;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            foreach (var r in o.GetComponents<MeshRenderer>())
-            {
-                if (r.Mesh is not { } mesh) continue;
-                alive.Add(mesh.Id);
-                if (!r.Visible || !o.ActiveInHierarchy || mesh.TriangleCount == 0) continue;
-                Enqueue(o, r, mesh, camPos, maxDistance);
-            }
+            var r = renderers[i];
+            var o = r.Owner;
+            if (r.Mesh is not { } mesh || (o.Scene != active && o.Scene != persistent)) continue;
+            alive.Add(mesh.Id);
+            if (!r.Visible || !o.ActiveInHierarchy || mesh.TriangleCount == 0) continue;
+            Enqueue(o, r, mesh, camPos, maxDistance);
         }
         // Nearest first: the software rasteriser then skips most hidden pixels on the depth test.
         queue.Sort((a, b) => a.Distance.CompareTo(b.Distance));
@@ -112,8 +128,12 @@ public sealed class SceneRenderer : IDisposable
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
             float radius = gpu.Radius * scale;
             if (!InView(centre, radius)) return;
-            float distance = Vector3.Distance(centre, camPos) - radius;
+            float toCentre = Vector3.Distance(centre, camPos);
+            float distance = toCentre - radius;
             if (!r.Material.IgnoreFog && distance > maxDistance) return;
+            // Smaller on screen than a pixel across (a distant car's lamp or wheel): it would light a pixel or
+            // none from frame to frame, and still cost a draw.
+            if (radius * pixelsPerRadian < MinPixelRadius * toCentre) return;
             if (r.DrawDistance > 0 && distance > r.DrawDistance) return;
             queue.Add((distance, o, r, world, gpu));
         }
@@ -146,9 +166,14 @@ public sealed class SceneRenderer : IDisposable
 
     private unsafe void ApplyMaterial(EMaterial m)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToR(m.Color);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture is { } t ? textures.Get(t) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        shader.SetMaterial(Rgb(m.Emissive), m.Unlit, !m.IgnoreFog, m.Texture is not null);
+        // A picture of one colour (a traffic car's paint) is that colour: drawn without sampling, it looks the same.
+        var color = m.Color;
+        var solid = m.Texture is { } t ? textures.SolidColour(t) : null;
+        if (solid is { } c) color = new EColor((byte)(color.R * c.R / 255), (byte)(color.G * c.G / 255), (byte)(color.B * c.B / 255), (byte)(color.A * c.A / 255));
+        var picture = solid is null ? m.Texture : null;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToR(color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = picture is not null ? textures.Get(picture) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        material.Shader = shader.SetMaterial(Rgb(m.Emissive), m.Unlit, !m.IgnoreFog, picture is not null);
     }
 
     private void SetSceneUniforms(Runtime rt, RenderSettings? settings, Fog fog, Vector3 camPos)
@@ -163,23 +188,26 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>A vertical gradient from the zenith colour to the horizon, placed where the horizon falls on screen.</summary>
-    private static void DrawSky(RenderSettings? s, ECamera camera, Matrix4x4 viewProj, int w, int h)
+    private void DrawSky(RenderSettings? s, ECamera camera, Matrix4x4 viewProj, int w, int h)
     {
         var top = s?.SkyTop ?? camera.ClearColor;
         var horizon = s?.SkyHorizon ?? camera.ClearColor;
         var f = camera.Transform.Forward;
-        var flat = new Vector3(f.X, 0, f.Z);
+        var level = new Vector3(f.X, 0, f.Z);
         float horizonY = h * 0.5f;
-        if (flat.LengthSquared() > 1e-6f)
+        if (level.LengthSquared() > 1e-6f)
         {
-            var clip = Vector4.Transform(new Vector4(Vector3.Normalize(flat), 0), viewProj);
+            var clip = Vector4.Transform(new Vector4(Vector3.Normalize(level), 0), viewProj);
             if (clip.W > 1e-5f) horizonY = (1 - clip.Y / clip.W) / 2 * h;
             else horizonY = f.Y > 0 ? h * 2 : -h;
         }
         int hy = (int)Math.Clamp(horizonY, -h, 2 * h);
         // A clear is far cheaper than a full-screen quad; only the part above the horizon gets a gradient.
-        Raylib.ClearBackground(ToR(horizon));
-        if (hy > 0) Raylib.DrawRectangleGradientV(0, 0, w, Math.Min(hy, h), ToR(top), ToR(top.Lerp(horizon, Math.Min(1, h / (float)hy))));
+        ScreenClear.Clear(ToR(horizon));
+        if (hy <= 0) return;
+        if (flat.Ready) Raylib.BeginShaderMode(flat.Shader);
+        Raylib.DrawRectangleGradientV(0, 0, w, Math.Min(hy, h), ToR(top), ToR(top.Lerp(horizon, Math.Min(1, h / (float)hy))));
+        if (flat.Ready) Raylib.EndShaderMode();
     }
 
     private void ExtractPlanes(Matrix4x4 m)
@@ -212,6 +240,7 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
+        flat.Dispose();
         shader.Dispose();
     }
 

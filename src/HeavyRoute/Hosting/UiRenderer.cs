@@ -14,8 +14,14 @@ public sealed class UiRenderer : IDisposable
     private readonly FontSet fonts;
     private readonly TextLayout layout;
     private readonly GpuTextureCache textures = new(TextureWrap.Clamp);
+    private readonly FlatShader flat = new();
     private float scale = 1;
     private Rectangle? scissor;
+    private bool flatOn;
+
+    // Fills at least a tile of the software rasteriser go through the flat shader; smaller ones stay in one
+    // batch with the text around them, as switching shaders ends the batch.
+    private const float FlatArea = 64 * 64;
 
     public UiRenderer(FontSet fonts)
     {
@@ -51,6 +57,15 @@ public sealed class UiRenderer : IDisposable
                     ButtonTint.Apply(text.ShadowColor, item.Look, false), text.MaxLines, item.RightToLeft);
         }
         SetClip(null);
+        Flat(false);
+    }
+
+    private void Flat(bool on)
+    {
+        if (flatOn == on || !flat.Ready) return;
+        if (on) Raylib.BeginShaderMode(flat.Shader);
+        else Raylib.EndShaderMode();
+        flatOn = on;
     }
 
     private void DrawImage(UiItem item, EImage img)
@@ -73,7 +88,10 @@ public sealed class UiRenderer : IDisposable
 
         if (img.Sprite is { } sprite) DrawSprite(sprite, r, color, img.PreserveAspect);
         else if (img.FillAmount < 1 && img.FillMethod == FillMethod.Radial)
+        {
+            Flat(r.Width * r.Height >= FlatArea);
             Raylib.DrawCircleSector(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), Math.Min(r.Width, r.Height) / 2, -90, -90 + 360 * img.FillAmount, 48, ToR(color));
+        }
         else DrawShape(r, img, color, item.Look, item.Button is not null);
 
         if (img.OutlineWidth > 0 && img.OutlineColor.A > 0) DrawOutline(r, img);
@@ -88,6 +106,7 @@ public sealed class UiRenderer : IDisposable
         var bottom = img.GradientBottom is { } g
             ? ToR(ButtonTint.Apply(g, look, isFace).WithAlpha(g.Alpha * color.Alpha / Math.Max(0.001f, img.Color.Alpha)))
             : top;
+        Flat(r.Width * r.Height >= FlatArea);
         switch (img.Shape)
         {
             case ImageShape.Circle:
@@ -97,20 +116,7 @@ public sealed class UiRenderer : IDisposable
                 Raylib.DrawRectangleRounded(r, Roundness(r, img.CornerRadius), 12, top);
                 break;
             case ImageShape.Rounded:
-                // raylib has no rounded gradient: draw the shape in horizontal bands of stepped colour.
-                int bands = (int)Math.Clamp(r.Height / 5, 2, 24);
-                var prior = scissor;
-                for (int i = 0; i < bands; i++)
-                {
-                    // Whole-pixel band edges, so translucent shapes get no seams where bands meet.
-                    var y0 = MathF.Round(r.Y + r.Height * i / bands);
-                    var y1 = MathF.Round(r.Y + r.Height * (i + 1) / bands);
-                    var band = new Rectangle(r.X - 1, y0, r.Width + 2, y1 - y0);
-                    PushClip(band);
-                    Raylib.DrawRectangleRounded(r, Roundness(r, img.CornerRadius), 12, Lerp(top, bottom, (i + 0.5f) / bands));
-                    scissor = prior;
-                }
-                ApplyScissor();
+                RoundedGradient(r, Roundness(r, img.CornerRadius) * Math.Min(r.Width, r.Height) / 2, top, bottom);
                 break;
             default:
                 if (img.GradientBottom is null) Raylib.DrawRectangleRec(r, top);
@@ -119,8 +125,70 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// raylib has no rounded gradient: a fan from the centre with each corner's colour taken at its height,
+    /// so the colour runs evenly from top to bottom in one draw (a colour that is linear in height stays
+    /// exact under the fan's interpolation).
+    /// </summary>
+    private static void RoundedGradient(Rectangle r, float radius, RColor top, RColor bottom)
+    {
+        const int perCorner = 12;
+        radius = Math.Clamp(radius, 0, Math.Min(r.Width, r.Height) / 2);
+        float cx = r.X + r.Width / 2, cy = r.Y + r.Height / 2;
+        // Corners clockwise on screen from the top left; each arc's centre sits radius in from its corner.
+        Span<(float X, float Y, float From)> arcs = stackalloc (float, float, float)[]
+        {
+            (r.X + radius, r.Y + radius, MathF.PI),
+            (r.X + r.Width - radius, r.Y + radius, MathF.PI * 1.5f),
+            (r.X + r.Width - radius, r.Y + r.Height - radius, 0),
+            (r.X + radius, r.Y + r.Height - radius, MathF.PI * 0.5f),
+        };
+        Rlgl.CheckRenderBatchLimit((4 * (perCorner + 1) + 1) * 3);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        float px = 0, py = 0;
+        bool first = true;
+        float fx = 0, fy = 0;
+        foreach (var (ax, ay, from) in arcs)
+        {
+            for (int i = 0; i <= perCorner; i++)
+            {
+                float a = from + MathF.PI / 2 * i / perCorner;
+                float x = ax + MathF.Cos(a) * radius, y = ay + MathF.Sin(a) * radius;
+                if (first)
+                {
+                    fx = x;
+                    fy = y;
+                    first = false;
+                }
+                else FanTriangle(r, top, bottom, cx, cy, px, py, x, y);
+                px = x;
+                py = y;
+            }
+        }
+        FanTriangle(r, top, bottom, cx, cy, px, py, fx, fy);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void FanTriangle(Rectangle r, RColor top, RColor bottom, float cx, float cy, float x0, float y0, float x1, float y1)
+    {
+        // raylib culls faces that are clockwise in GL, which on a y-down screen means clockwise here too: centre last.
+        Corner(r, top, bottom, x1, y1);
+        Corner(r, top, bottom, x0, y0);
+        Corner(r, top, bottom, cx, cy);
+    }
+
+    private static void Corner(Rectangle r, RColor top, RColor bottom, float x, float y)
+    {
+        var c = Lerp(top, bottom, r.Height > 0 ? Math.Clamp((y - r.Y) / r.Height, 0, 1) : 0);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(x, y);
+    }
+
     private void DrawOutline(Rectangle r, EImage img)
     {
+        Flat(false);
         var c = ToR(img.OutlineColor);
         var w = img.OutlineWidth * scale;
         switch (img.Shape)
@@ -142,6 +210,7 @@ public sealed class UiRenderer : IDisposable
     /// <summary>An accent ring just outside the button, with a dark hairline outside it so it reads on light and dark pages alike.</summary>
     private void DrawFocusRing(UiItem item, EColor accent)
     {
+        Flat(false);
         var r = Px(item.Rect);
         var gap = 4 * scale;
         var width = Math.Max(2, 4 * scale);
@@ -166,6 +235,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawSprite(Texture sprite, Rectangle r, EColor tint, bool preserveAspect)
     {
+        Flat(false);
         var tex = textures.Get(sprite);
         var dest = r;
         if (preserveAspect)
@@ -180,6 +250,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawInput(UiItem item, TextInput input, double time)
     {
+        Flat(false);
         var r = item.Rect;
         var inner = new Rect(r.X + 16, r.Y, r.Width - 32, r.Height);
         var empty = input.Text.Length == 0;
@@ -200,6 +271,7 @@ public sealed class UiRenderer : IDisposable
         bool rightToLeftPage = false)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0) return Px(area).X;
+        Flat(false);
         var r = Px(area);
         var size = layout.FitSize(text, Math.Max(1, canvasSize * scale), bold, r.Width, r.Height, wrap, maxLines);
         var spacing = fonts.Spacing(size);
@@ -228,6 +300,8 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawOverlay(OverlayEntry o)
     {
+        // The dimming and boxes are large fills; the text sets its own shader.
+        Flat(true);
         switch (o.Kind)
         {
             case OverlayKind.Fade:
@@ -296,5 +370,6 @@ public sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         textures.Dispose();
+        flat.Dispose();
     }
 }

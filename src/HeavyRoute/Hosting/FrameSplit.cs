@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace HeavyRoute.Hosting;
+
+/// <summary>
+/// Where the window's frames go, summed over a run: the game's tick, handing the world to GL, the UI,
+/// and presenting (where the software renderer finishes drawing); and the processor time of the threads
+/// that draw (this one and the software rasteriser's), which reads much the same on a busy machine as on
+/// an idle one, where the frame times do not.
+/// </summary>
+internal sealed class FrameSplit
+{
+    private long tick, world, ui, present;
+    private int frames;
+    private long drawingTicksAtStart = -1;
+    private long allocatedAtStart;
+
+    public void Start()
+    {
+        drawingTicksAtStart = DrawingThreadTicks();
+        allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void Add(long tickTicks, long worldTicks, long uiTicks, long presentTicks)
+    {
+        tick += tickTicks;
+        world += worldTicks;
+        ui += uiTicks;
+        present += presentTicks;
+        frames++;
+    }
+
+    public override string ToString()
+    {
+        if (frames == 0) return "none";
+        var text = $"tick {Ms(tick)}, world {Ms(world)}, ui {Ms(ui)}, present {Ms(present)}";
+        text += $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / 1024.0 / frames:0.0} KB allocated a frame";
+        var end = DrawingThreadTicks();
+        if (drawingTicksAtStart >= 0 && end >= 0)
+            text += $"; drawing threads' processor time {(end - drawingTicksAtStart) * 1000.0 / ClockTicksPerSecond / frames:0.00}";
+        return text;
+    }
+
+    private string Ms(long ticks) => (ticks * 1000.0 / Stopwatch.Frequency / frames).ToString("0.00");
+
+    private const int ClockTicksPerSecond = 100;
+
+    /// <summary>User and system clock ticks of this process's main thread and the rasteriser's threads; -1 where /proc is not there.</summary>
+    private static long DrawingThreadTicks()
+    {
+        try
+        {
+            long sum = 0;
+            int pid = Environment.ProcessId;
+            foreach (var dir in Directory.GetDirectories("/proc/self/task"))
+            {
+                var stat = File.ReadAllText(Path.Combine(dir, "stat"));
+                int open = stat.IndexOf('('), close = stat.LastIndexOf(')');
+                var name = stat[(open + 1)..close];
+                bool main = Path.GetFileName(dir) == pid.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (!main && !name.StartsWith("llvmpipe", StringComparison.Ordinal)) continue;
+                var fields = stat[(close + 2)..].Split(' ');
+                // After the name: state is field 3 of the line, utime 14 and stime 15.
+                sum += long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+            }
+            return sum;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return -1;
+        }
+    }
+}
