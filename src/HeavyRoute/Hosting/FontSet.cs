@@ -140,6 +140,17 @@ public sealed class FontSet : IDisposable, ITextMeasurer
     private bool fieldFailureLogged;
     private Font? regularFont;
 
+    private static Task? lookUp;
+
+    /// <summary>
+    /// Starts asking fontconfig for every script's faces on a worker, so the answers come while the window
+    /// opens; the font set waits for them (or asks itself when nobody started it).
+    /// </summary>
+    public static Task LookUp() => lookUp ??= Task.Run(() =>
+    {
+        if (SystemFonts.Available) SystemFonts.Prefetch(Scripts.SelectMany(sc => new[] { sc.Pattern, sc.Pattern + ":weight=bold" }));
+    });
+
     /// <param name="wanted">Code points the game's texts hold beyond the Latin, Greek and Cyrillic that are always drawable.</param>
     public FontSet(HeavyRoute.Engine.Logger log, IEnumerable<int>? wanted = null)
     {
@@ -149,7 +160,7 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         bool fontconfig = SystemFonts.Available;
         if (!fontconfig) log.Error("fontconfig is not installed (install fontconfig); only DejaVu Sans is looked for, so Arabic, Thai, Chinese, Japanese and Korean text will not show.");
         wantedSet = wanted is null ? new HashSet<int>() : new HashSet<int>(wanted);
-        if (fontconfig) SystemFonts.Prefetch(Scripts.SelectMany(sc => new[] { sc.Pattern, sc.Pattern + ":weight=bold" }));
+        if (fontconfig) LookUp().Wait();
         Gather(regular, needed, fontconfig, bold: false);
         Gather(bold, needed, fontconfig, bold: true);
         if (regular.Faces.Count == 0)

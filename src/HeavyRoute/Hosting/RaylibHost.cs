@@ -32,6 +32,8 @@ public sealed class RaylibHost : IWindowBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under the software renderer it costs about a third of the frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // fontconfig answers while the window opens.
+        FontSet.LookUp();
         Raylib.InitWindow(options.Width, options.Height, "HeavyRoute");
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("No window could be opened (is there a display?); --headless runs without one.");

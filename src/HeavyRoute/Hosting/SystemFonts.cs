@@ -12,8 +12,10 @@ namespace HeavyRoute.Hosting;
 public static class SystemFonts
 {
     // Each answer is asked for once a run: the regular and bold faces of a script often share a file.
-    private static readonly ConcurrentDictionary<string, (string Path, int Index)?> Matches = new();
-    private static readonly ConcurrentDictionary<(string Path, int Index), HashSet<int>> Charsets = new();
+    // A second asker waits for the first one's answer rather than start the tool again.
+    private static readonly ConcurrentDictionary<string, Lazy<(string Path, int Index)?>> Matches = new();
+    private static readonly ConcurrentDictionary<(string Path, int Index), Lazy<HashSet<int>>> Charsets = new();
+    private static readonly Lazy<bool> Installed = new(() => Run("fc-match", "--version") is not null);
 
     /// <summary>
     /// Asks for all the patterns and the character maps of the faces they pick at once, each tool run on a
@@ -26,7 +28,7 @@ public static class SystemFonts
     }
 
     /// <summary>The font file and face index fontconfig picks for a pattern, or null without fontconfig.</summary>
-    public static (string Path, int Index)? Match(string pattern) => Matches.GetOrAdd(pattern, Ask);
+    public static (string Path, int Index)? Match(string pattern) => Matches.GetOrAdd(pattern, p => new(() => Ask(p))).Value;
 
     private static (string Path, int Index)? Ask(string pattern)
     {
@@ -38,7 +40,7 @@ public static class SystemFonts
     }
 
     /// <summary>The code points a face holds, as fontconfig reads them from its character map.</summary>
-    public static HashSet<int> Charset(string path, int index) => Charsets.GetOrAdd((path, index), key => Query(key.Path, key.Index));
+    public static HashSet<int> Charset(string path, int index) => Charsets.GetOrAdd((path, index), key => new(() => Query(key.Path, key.Index))).Value;
 
     private static HashSet<int> Query(string path, int index)
     {
@@ -56,7 +58,7 @@ public static class SystemFonts
         return set;
     }
 
-    public static bool Available => Run("fc-match", "--version") is not null;
+    public static bool Available => Installed.Value;
 
     private static string? Run(string tool, params string[] args)
     {
