@@ -139,6 +139,76 @@ public static class LoopBench
         foreach (var (scene, p) in split)
             Console.WriteLine($"| {scene} | {string.Join(" | ", sections.Select(s => $"{p.Milliseconds(s):0.0}"))} |");
         Console.WriteLine();
+        ThroughLoading();
+    }
+
+    /// <summary>
+    /// The way a player reaches a theme scene: from the level selection page, mission and vehicle chosen, through
+    /// the loading page, which builds the scene a step per frame. Every frame from the loading page's first until
+    /// ten after the scene is active is timed.
+    /// </summary>
+    private static void ThroughLoading()
+    {
+        Console.WriteLine($"Theme scene through the loading page from the level selection, {Runs} runs (min / median / max): the worst frame while the loading page builds, the frame that switches, the worst of the 10 after");
+        Console.WriteLine("| Theme (mission) | Build frames | Worst build frame ms | Switch frame ms | Worst after ms | Worst after is frame |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        var split = new Dictionary<string, FrameProfile>();
+        foreach (var (scene, mission) in Themes)
+        {
+            var building = new List<double>();
+            var switching = new List<double>();
+            var after = new List<double>();
+            var at = new List<int>();
+            int buildFrames = 0;
+            for (int run = 0; run < Runs; run++)
+            {
+                var rt = new Runtime(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
+                HeavyRouteGame.Install(rt, new LaunchOptions { StartScene = SceneNames.LevelSelection });
+                HeadlessLoop.Advance(rt, 1f);
+                // What the level icon and the car selection's select button leave behind.
+                RunMode.IsWager = false;
+                GameEnums.currentLevelNumber = mission;
+                GameEnums.currentVehicleNum = 0;
+                SceneFlow.ViaLoading(scene);
+                rt.Tick(Frame);
+                if (rt.Scenes.ActiveName != SceneNames.Loading) throw new InvalidOperationException($"the loading page did not open (on '{rt.Scenes.ActiveName}')");
+
+                double build = 0, sw = 0, worst = 0;
+                int frames = 0, worstAt = 0, afterFrames = -1;
+                var profile = run == Runs - 1 ? new FrameProfile() : null;
+                while (afterFrames < 10)
+                {
+                    if (++frames > 60 * 60) throw new InvalidOperationException($"'{scene}' did not open within a minute of game time");
+                    bool active = rt.Scenes.ActiveName == scene;
+                    var frameProfile = active && profile is not null ? new FrameProfile() : null;
+                    rt.Profile = frameProfile;
+                    var t = Stopwatch.GetTimestamp();
+                    rt.Tick(Frame);
+                    var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                    rt.Profile = null;
+                    if (active)
+                    {
+                        afterFrames++;
+                        if (ms > worst) { worst = ms; worstAt = afterFrames; if (frameProfile is not null) split[scene] = frameProfile; }
+                    }
+                    else if (rt.Scenes.ActiveName == scene) { sw = ms; afterFrames = 0; buildFrames = frames; }
+                    else build = Math.Max(build, ms);
+                }
+                building.Add(build);
+                switching.Add(sw);
+                after.Add(worst);
+                at.Add(worstAt);
+            }
+            Console.WriteLine($"| {scene} ({mission}) | {buildFrames} | {Spread(building)} | {Spread(switching)} | {Spread(after)} | {string.Join(", ", at)} |");
+        }
+        Console.WriteLine();
+        Console.WriteLine("The worst frame after the switch in the last run, ms per part");
+        var sections = Enum.GetValues<FrameSection>();
+        Console.WriteLine("| Theme | " + string.Join(" | ", sections) + " |");
+        Console.WriteLine("|---" + string.Concat(Enumerable.Repeat("|---", sections.Length)) + "|");
+        foreach (var (scene, p) in split)
+            Console.WriteLine($"| {scene} | {string.Join(" | ", sections.Select(s => $"{p.Milliseconds(s):0.0}"))} |");
+        Console.WriteLine();
     }
 
     private static void ExtraBodies()
