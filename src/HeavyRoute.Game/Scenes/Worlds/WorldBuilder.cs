@@ -24,7 +24,9 @@ public static class WorldBuilder
         var solids = new SolidScenery();
         BuildRoads(layout, solids);
         yield return 0.55f;
-        BuildScenery(layout, solids);
+        // Scattering and meshing the scenery is the longest part of the build: a step per kind keeps each frame
+        // of the loading page short.
+        foreach (var f in BuildScenery(layout, solids)) yield return 0.55f + 0.33f * f;
         solids.Build();
         yield return 0.9f;
         RouteMarkers.Build(layout);
@@ -199,7 +201,7 @@ public static class WorldBuilder
         }
     }
 
-    private static void BuildScenery(WorldLayout layout, SolidScenery solids)
+    private static IEnumerable<float> BuildScenery(WorldLayout layout, SolidScenery solids)
     {
         var world = layout.World;
         var field = layout.Terrain;
@@ -213,6 +215,7 @@ public static class WorldBuilder
         float slack = field.CellSize * 1.42f;
         var style = world.Road;
         float cap = style.Width / 2 + style.Shoulder + style.Flatten + style.Blend;
+        int kinds = 0;
         foreach (var item in world.Scatter)
         {
             float reach = item.DrawDistance > 0 ? item.DrawDistance : world.Look.SceneryDistance;
@@ -257,19 +260,25 @@ public static class WorldBuilder
                 SceneryArt.Add(b, item.Kind, new Vector3(p.X, y, p.Y), itemSize, color, rng);
                 if (exact < SolidScenery.Reach && SolidScenery.Shape(item.Kind, new Vector3(p.X, y, p.Y), itemSize) is { } shape)
                     solids.Add(shape.Centre, shape.Size);
-                placed++;
+                if (++placed % ItemsPerStep == 0) yield return 0.5f * (kinds + (float)placed / item.Count) / world.Scatter.Count;
             }
+            yield return 0.5f * ++kinds / world.Scatter.Count;
         }
         var root = new SceneObject("Scenery");
         var material = Material.Lit(Color.White);
+        int made = 0, all = sets.Values.Sum(bs => bs.Count(b => b is not null));
         foreach (var (reach, builders) in sets)
             for (int k = 0; k < builders.Length; k++)
             {
                 if (builders[k] is not { } b) continue;
                 var o = new SceneObject($"Scenery_{reach:0}_{k % tiles}_{k / tiles}", root);
                 o.AddComponent(new MeshRenderer(b.ToMesh(o.Name), material) { DrawDistance = reach });
+                if (++made % MeshesPerStep == 0) yield return 0.5f + 0.5f * made / all;
             }
     }
+
+    private const int MeshesPerStep = 16;
+    private const int ItemsPerStep = 400;
 
     private static float Rand(Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);
 }
