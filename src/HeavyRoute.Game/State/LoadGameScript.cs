@@ -45,6 +45,9 @@ public sealed class LoadGameScript : Behaviour
         var progress = _async.Progress;
         if (progress >= ActivateAt)
         {
+            // The build's garbage is collected here, behind the loading page, rather than in the new scene's first frames.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
             _async.AllowSceneActivation = true;
             ChangeScene = true;
         }
