@@ -38,21 +38,11 @@ public static class EngineBench
         rows.Add($"| In-process start to the first drawn title frame | {starts[15]:0.000} | {starts[^1]:0.000} |");
 
         // The real executable, cold: process start to its first frame, headless.
-        var exe = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "HeavyRoute", "bin", "Release", "net10.0", "HeavyRoute.dll");
-        if (File.Exists(exe))
+        if (GameProcess.GameBuilt)
         {
-            var colds = new List<double>();
-            var data = Path.Combine(Path.GetTempPath(), "heavyroute-bench-" + Guid.NewGuid().ToString("N"));
-            for (int i = 0; i < 5; i++)
-            {
-                var sw = Stopwatch.StartNew();
-                using var p = Process.Start(new ProcessStartInfo("dotnet") { ArgumentList = { exe, "--headless", "--frames", "1", "--data-dir", data }, RedirectStandardOutput = true })!;
-                p.StandardOutput.ReadToEnd();
-                p.WaitForExit();
-                colds.Add(sw.Elapsed.TotalMilliseconds);
-            }
-            colds.Sort();
-            rows.Add($"| Executable cold start to first frame and exit, headless | {colds[2]:0.0} | {colds[^1]:0.0} |");
+            var data = GameProcess.NewDataDir();
+            var colds = Enumerable.Range(0, 5).Select(_ => GameProcess.Game("--headless", "--frames", "1", "--data-dir", data).WallMs).Order().ToArray();
+            rows.Add($"| Executable cold start to first frame and exit, headless | {Sampling.Median(colds):0.0} | {colds[^1]:0.0} |");
         }
         else rows.Add("| Executable cold start | (build src/HeavyRoute in Release first) | |");
 

@@ -4,7 +4,6 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Hosting;
 using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
-using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game;
 using HeavyRoute.Game.State;
 
@@ -111,7 +110,7 @@ public static class LoopBench
             var at = new List<int>();
             for (int run = 0; run < Runs; run++)
             {
-                var rt = new Runtime(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
+                var rt = HeadlessCases.NewRuntime();
                 HeavyRouteGame.Install(rt, new LaunchOptions { StartScene = scene, Level = mission, Vehicle = 0 });
                 double w = 0;
                 int wi = 0;
@@ -131,14 +130,7 @@ public static class LoopBench
             }
             Console.WriteLine($"| {scene} ({mission}) | {Spread(worst)} | {string.Join(", ", at)} | {Spread(second)} |");
         }
-        Console.WriteLine();
-        Console.WriteLine("Frame 2 of the last run, ms per part");
-        var sections = Enum.GetValues<FrameSection>();
-        Console.WriteLine("| Theme | " + string.Join(" | ", sections) + " |");
-        Console.WriteLine("|---" + string.Concat(Enumerable.Repeat("|---", sections.Length)) + "|");
-        foreach (var (scene, p) in split)
-            Console.WriteLine($"| {scene} | {string.Join(" | ", sections.Select(s => $"{p.Milliseconds(s):0.0}"))} |");
-        Console.WriteLine();
+        PrintSplit("Frame 2 of the last run, ms per part", "Theme", split, perFrame: false);
         ThroughLoading();
     }
 
@@ -162,7 +154,7 @@ public static class LoopBench
             int buildFrames = 0;
             for (int run = 0; run < Runs; run++)
             {
-                var rt = new Runtime(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
+                var rt = HeadlessCases.NewRuntime();
                 HeavyRouteGame.Install(rt, new LaunchOptions { StartScene = SceneNames.LevelSelection });
                 HeadlessLoop.Advance(rt, 1f);
                 // What the level icon and the car selection's select button leave behind.
@@ -201,14 +193,7 @@ public static class LoopBench
             }
             Console.WriteLine($"| {scene} ({mission}) | {buildFrames} | {Spread(building)} | {Spread(switching)} | {Spread(after)} | {string.Join(", ", at)} |");
         }
-        Console.WriteLine();
-        Console.WriteLine("The worst frame after the switch in the last run, ms per part");
-        var sections = Enum.GetValues<FrameSection>();
-        Console.WriteLine("| Theme | " + string.Join(" | ", sections) + " |");
-        Console.WriteLine("|---" + string.Concat(Enumerable.Repeat("|---", sections.Length)) + "|");
-        foreach (var (scene, p) in split)
-            Console.WriteLine($"| {scene} | {string.Join(" | ", sections.Select(s => $"{p.Milliseconds(s):0.0}"))} |");
-        Console.WriteLine();
+        PrintSplit("The worst frame after the switch in the last run, ms per part", "Theme", split, perFrame: false);
     }
 
     private static void ExtraBodies()
@@ -238,13 +223,19 @@ public static class LoopBench
             }
             Console.WriteLine($"| {count} | {Spread(medians)} | {Spread(p99s)} | {bodies} |");
         }
+        PrintSplit("Split of the last run, µs per frame", "Extra bodies", splits, perFrame: true);
+    }
+
+    /// <summary>A table of where the profiled frames went: each part's ms in all, or µs a frame.</summary>
+    private static void PrintSplit<TKey>(string title, string rowName, IReadOnlyDictionary<TKey, FrameProfile> split, bool perFrame) where TKey : notnull
+    {
         Console.WriteLine();
-        Console.WriteLine("Split of the last run, µs per frame");
+        Console.WriteLine(title);
         var sections = Enum.GetValues<FrameSection>();
-        Console.WriteLine("| Extra bodies | " + string.Join(" | ", sections) + " |");
+        Console.WriteLine($"| {rowName} | " + string.Join(" | ", sections) + " |");
         Console.WriteLine("|---" + string.Concat(Enumerable.Repeat("|---", sections.Length)) + "|");
-        foreach (var (count, p) in splits)
-            Console.WriteLine($"| {count} | {string.Join(" | ", sections.Select(s => $"{p.Milliseconds(s) * 1000 / p.Frames:0.0}"))} |");
+        foreach (var (key, p) in split)
+            Console.WriteLine($"| {key} | {string.Join(" | ", sections.Select(s => (perFrame ? p.Milliseconds(s) * 1000 / p.Frames : p.Milliseconds(s)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))} |");
         Console.WriteLine();
     }
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Hosting;
 using HeavyRoute.Engine.Physics;
-using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Level;
@@ -85,7 +84,7 @@ public static class TrafficSizeBench
 
     private static Runtime Scene(int asleep, int awake, out int woken)
     {
-        var rt = new Runtime(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
+        var rt = HeadlessCases.NewRuntime();
         HeavyRouteGame.Install(rt, new LaunchOptions { StartScene = SceneNames.Forest, Level = 1, Vehicle = 0 });
         // The mission's own traffic is spawned by then; the timer is stopped so the mission outlasts the bench.
         HeadlessLoop.Advance(rt, 0.5f);
