@@ -4,6 +4,7 @@ using HeavyRoute.Bench;
 //   report [startup|switch|frames|speed|traffic|window|memory]   the performance report table (window rows need a display)
 //   micro [BenchmarkDotNet arguments]                      documents, pictures, text wrapping, the physics step
 //   engine | physics [steps] | driving | loop [missions|first|bodies] | text | traffic | traffic-size | all
+//   record-keys HEAD TAIL OUT [SEED]                       a keys-only drive of the mission HEAD briefs, written as script lines
 //   blank-window WIDTH HEIGHT FRAMES                       a Raylib window that only clears (the report's memory baseline)
 var which = args.Length > 0 ? args[0] : "all";
 string? Arg(int i) => args.Length > i ? args[i] : null;
@@ -35,6 +36,8 @@ switch (which)
     case "traffic":
         TrafficBench.Run();
         break;
+    case "record-keys":
+        return KeysRecorder.Run(args[1], args[2], args[3], Int(4, 3));
     case "traffic-size":
         TrafficSizeBench.Run();
         break;
