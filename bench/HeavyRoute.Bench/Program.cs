@@ -28,6 +28,8 @@ switch (which)
         break;
     case "handling":
         HandlingBench.Run();
+        Console.WriteLine();
+        MissionLean.Run();
         break;
     case "loop":
         LoopBench.Run(Arg(1));

@@ -53,9 +53,6 @@ public sealed class WheelCollider : Component
     public float ForceAppPointDistance { get; set; }
 
     public bool IsGrounded => hit.HasValue;
-
-    /// <summary>How far the spring is pressed in, in metres; 0 in the air.</summary>
-    public float Compression => hit.HasValue ? compression : 0;
     public float Rpm { get; private set; }
 
     /// <summary>Spin of the wheel in degrees, for its visual.</summary>

@@ -171,7 +171,6 @@ public sealed class CarController : Behaviour
             }
         }
 
-        if (Tuning.AntiRoll > 0) AntiRollBars(body);
         var speedSq = velocity.LengthSquared();
         if (Tuning.Downforce > 0 && speedSq > 1) body.AddForce(-Transform.Up * Tuning.Downforce * speedSq);
     }
@@ -232,19 +231,6 @@ public sealed class CarController : Behaviour
         if (Tuning.EngineBrakingDecel <= 0) return 0;
         var share = Math.Min(2, MathF.Abs(fwdKmh) / 100f);
         return Tuning.Mass * Tuning.EngineBrakingDecel * share * Tuning.WheelRadius / 4;
-    }
-
-    /// <summary>Each axle's bar pushes the pressed-in side up and the other down by the difference of their springs.</summary>
-    private void AntiRollBars(Rigidbody rb)
-    {
-        for (int axle = 0; axle < 4; axle += 2)
-        {
-            if (wheels[axle] is not { } left || wheels[axle + 1] is not { } right) continue;
-            var force = (left.Compression - right.Compression) * Tuning.AntiRoll;
-            var up = rb.Transform.Up;
-            if (left.IsGrounded) rb.AddForceAtPosition(up * force, left.Transform.Position);
-            if (right.IsGrounded) rb.AddForceAtPosition(-up * force, right.Transform.Position);
-        }
     }
 
     protected internal override void LateUpdate()

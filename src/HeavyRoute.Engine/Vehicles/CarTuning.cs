@@ -48,9 +48,6 @@ public sealed class CarTuning
     /// </summary>
     public float LimiterRangeKmh { get; set; }
 
-    /// <summary>Force (N) per metre of difference between the springs of one axle, as an anti-roll bar pushes back. 0: none.</summary>
-    public float AntiRoll { get; set; }
-
     public float MaxSteerAngle { get; set; } = 35f;
 
     /// <summary>Steering limit at and above <see cref="HighSpeedSteerKmh"/>.</summary>
