@@ -90,7 +90,7 @@ public sealed class SettingsPanel : Behaviour
         if (fullscreenText is not null)
             fullscreenText.Value = Pair(WordIDs.WarningText1Id, Word(Runtime.Window is { } w ? w.Fullscreen ? WordIDs.DiamondDesc1ID : WordIDs.OfferID : WordIDs.WarningID));
         if (sensitivityText is not null)
-            sensitivityText.Value = Word(GameWordIDs.SteeringSensitivityID) + ": " + (SteeringChoice.SensitivityStep + 1) + " / " + SteeringChoice.SensitivitySteps.Length;
+            sensitivityText.Value = Word(GameWordIDs.SteeringSensitivityID) + ": " + (SteeringChoice.SensitivityStep + 1) + "/" + SteeringChoice.SensitivitySteps.Length;
         if (languageText is not null)
             languageText.Value = Pair(WordIDs.Upgrade_unlockGunText1ID, LanguageCatalogue.OwnNames[LanguageManager.Supported.ToList().IndexOf(LanguageManager.Instance.CurrentLanguage)]);
     }

@@ -50,7 +50,7 @@ public class DrivingControlsTests
             host.Frame();
             Assert.Equal(SteeringMode.Arrows, ControlSettings.Mode);
             Assert.Equal(1.5f, ControlSettings.KeySteeringSensitivity);
-            Assert.EndsWith("5 / 5", host.Runtime.Scenes.Find("SensitivityText")!.GetComponent<HeavyRoute.Engine.UI.Text>()!.Value);
+            Assert.EndsWith("5/5", host.Runtime.Scenes.Find("SensitivityText")!.GetComponent<HeavyRoute.Engine.UI.Text>()!.Value);
         }
 
         using (var store = new SqlitePreferenceStore(db, log))

@@ -19,7 +19,7 @@ public static class SensitivityRow
         down.Bind(nameof(SettingsPanel.SensitivityDownBtnClicked), panel.SensitivityDownBtnClicked);
         Round(row, "SensitivityUpBtn", "+", new Vector2(1, 0.5f), new Vector2(-48, 0))
             .Bind(nameof(SettingsPanel.SensitivityUpBtnClicked), panel.SensitivityUpBtnClicked);
-        panel.sensitivityText = PageKit.Label(row, "SensitivityText", "", new Vector2(0.5f), Vector2.Zero, new Vector2(380, 60), 28, Theme.C(t.Text), bold: true);
+        panel.sensitivityText = PageKit.Label(row, "SensitivityText", "", new Vector2(0.5f), Vector2.Zero, new Vector2(356, 60), 26, Theme.C(t.Text), bold: true);
         return row;
     }
 
