@@ -3,7 +3,7 @@ using HeavyRoute.Bench;
 // dotnet run -c Release --project bench/HeavyRoute.Bench -- MODE [ARGS]
 //   report [startup|switch|frames|speed|traffic|window|memory]   the performance report table (window rows need a display)
 //   micro [BenchmarkDotNet arguments]                      documents, pictures, text wrapping, the physics step
-//   engine | physics [steps] | driving | loop [missions|first|bodies] | text | traffic | traffic-size | all
+//   engine | physics [steps] | driving | handling | loop [missions|first|bodies] | text | traffic | traffic-size | all
 //   record-keys HEAD TAIL OUT [SEED]                       a keys-only drive of the mission HEAD briefs, written as script lines
 //   blank-window WIDTH HEIGHT FRAMES                       a Raylib window that only clears (the report's memory baseline)
 var which = args.Length > 0 ? args[0] : "all";
@@ -26,6 +26,11 @@ switch (which)
         break;
     case "driving":
         DrivingBench.Run();
+        break;
+    case "handling":
+        HandlingBench.Run();
+        Console.WriteLine();
+        MissionLean.Run();
         break;
     case "loop":
         LoopBench.Run(Arg(1));
@@ -50,7 +55,7 @@ switch (which)
         TrafficBench.Run();
         break;
     default:
-        Console.WriteLine($"Unknown benchmark '{which}'. Known: report, micro, blank-window, engine, physics, driving, loop, text, traffic, traffic-size, all.");
+        Console.WriteLine($"Unknown benchmark '{which}'. Known: report, micro, blank-window, engine, physics, driving, handling, loop, text, traffic, traffic-size, all.");
         return 1;
 }
 return 0;

@@ -32,6 +32,7 @@ public static class HeavyRouteGame
             house.VideoSeconds = settings.RewardedVideoSeconds;
         }
         SoundBtn.ApplySaved(runtime);
+        if (Runtime.Current == runtime) SteeringChoice.ApplySaved();
         if (launch.Level is int level) GameEnums.currentLevelNumber = level;
         if (launch.Vehicle is int vehicle) GameEnums.currentVehicleNum = vehicle;
 

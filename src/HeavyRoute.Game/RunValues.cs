@@ -46,6 +46,7 @@ public static class RunValues
         SoundHook.ResetSources();
         SoundManager.ResetRunValues();
         SoundBtn.ResetRunValues();
+        Level.TouchControlsAutoHide.ResetRunValues();
         PageTweens.ResetRunValues();
     }
 }

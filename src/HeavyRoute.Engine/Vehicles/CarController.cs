@@ -184,7 +184,7 @@ public sealed class CarController : Behaviour
         var feel = Tuning.KeySteering ?? SteeringFeel.Default;
         var keys = keyRamp.Step(PlayerInput.KeySteer(Runtime.Input), dt, feel);
         var limit = SteerLimit();
-        var range = limit <= 0 ? 1 : feel.RangeDegrees(ForwardSpeedKmh, Wheelbase, limit) / limit;
+        var range = limit <= 0 ? 1 : Math.Min(1, feel.RangeDegrees(ForwardSpeedKmh, Wheelbase, limit) * ControlSettings.KeySteeringSensitivity / limit);
         return read with { Steer = Math.Clamp(keys * range + PlayerInput.ScreenSteer(Runtime.Input), -1, 1) };
     }
 
@@ -212,8 +212,25 @@ public sealed class CarController : Behaviour
             }
             brake = Math.Max(brake, input.Brake * Tuning.BrakeTorque);
         }
-        if (input.Throttle < 0.05f && input.Brake < 0.05f) brake = Math.Max(brake, Tuning.EngineBraking);
+        if (input.Throttle < 0.05f && input.Brake < 0.05f) brake = Math.Max(brake, Tuning.EngineBraking + EngineHoldBack(fwd));
+        if (Tuning.LimiterRangeKmh > 0)
+        {
+            var over = Math.Max(fwd - Tuning.MaxSpeedKmh, -fwd - Tuning.MaxReverseSpeedKmh);
+            if (over > 0)
+            {
+                motor = 0;
+                brake = Math.Max(brake, Tuning.BrakeTorque * MathUtil.Clamp01(over / Tuning.LimiterRangeKmh));
+            }
+        }
         return (motor, brake);
+    }
+
+    /// <summary>Brake torque per wheel that gives the engine's hold-back at this speed.</summary>
+    private float EngineHoldBack(float fwdKmh)
+    {
+        if (Tuning.EngineBrakingDecel <= 0) return 0;
+        var share = Math.Min(2, MathF.Abs(fwdKmh) / 100f);
+        return Tuning.Mass * Tuning.EngineBrakingDecel * share * Tuning.WheelRadius / 4;
     }
 
     protected internal override void LateUpdate()

@@ -36,6 +36,18 @@ public sealed class CarTuning
     /// <summary>Brake torque per wheel with no pedal pressed, as an engine would hold back.</summary>
     public float EngineBraking { get; set; } = 150f;
 
+    /// <summary>
+    /// Deceleration (m/s²) the engine holds back with when the pedals are off, at 100 km/h on the flat; it goes
+    /// in line with speed, so a coasting vehicle settles on a downhill instead of running away. 0: none.
+    /// </summary>
+    public float EngineBrakingDecel { get; set; }
+
+    /// <summary>
+    /// Speed over <see cref="MaxSpeedKmh"/> (and over <see cref="MaxReverseSpeedKmh"/> backwards) at which the
+    /// limiter brakes fully, whatever the pedals; it starts at the limit. 0: no limiter, gravity may take the car past it.
+    /// </summary>
+    public float LimiterRangeKmh { get; set; }
+
     public float MaxSteerAngle { get; set; } = 35f;
 
     /// <summary>Steering limit at and above <see cref="HighSpeedSteerKmh"/>.</summary>

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace HeavyRoute.Engine.Vehicles;
 
 /// <summary>
-/// The kit's global steering settings. Global to the running game (one set per runtime), not saved:
+/// The kit's global steering settings. Global to the running game (one set per runtime); the game saves and restores them:
 /// a scene's control-mode button flips them and every on-screen control group follows on its next frame.
 /// </summary>
 public static class ControlSettings
@@ -14,6 +14,7 @@ public static class ControlSettings
     {
         public bool SteeringWheel = true;
         public bool Tilt;
+        public float Sensitivity = 1;
     }
 
     private static State Current => states.GetValue(Runtime.Current, _ => new State());
@@ -30,6 +31,13 @@ public static class ControlSettings
     {
         get => Current.Tilt;
         set => Current.Tilt = value;
+    }
+
+    /// <summary>Widens (above 1) or narrows the keyboard and gamepad steering range at speed; never past full lock.</summary>
+    public static float KeySteeringSensitivity
+    {
+        get => Current.Sensitivity;
+        set => Current.Sensitivity = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : 1;
     }
 
     public static SteeringMode Mode

@@ -30,6 +30,24 @@ public sealed class OnScreenControls : Behaviour
     /// <summary>How far the wheel picture turns at full lock, in degrees.</summary>
     public float WheelTurnDegrees { get; set; } = 120f;
 
+    /// <summary>
+    /// Put away while another device drives (a desktop's keys or gamepad): nothing shows and the group asks for
+    /// nothing until it is shown again.
+    /// </summary>
+    public bool Hidden
+    {
+        get => hidden;
+        set
+        {
+            if (hidden == value) return;
+            hidden = value;
+            if (value) { left = right = gas = brake = wheelHeld = false; Steer = 0; }
+            ShowMode();
+        }
+    }
+
+    private bool hidden;
+
     public float Steer { get; private set; }
     public float Throttle => gas ? 1 : 0;
     public float Brake => brake ? 1 : 0;
@@ -102,8 +120,10 @@ public sealed class OnScreenControls : Behaviour
     private void ShowMode()
     {
         var mode = ControlSettings.Mode;
-        if (SteeringWheelGroup.IsAlive()) SteeringWheelGroup!.SetActive(mode == SteeringMode.Wheel);
-        if (ArrowsGroup.IsAlive()) ArrowsGroup!.SetActive(mode == SteeringMode.Arrows);
+        if (SteeringWheelGroup.IsAlive()) SteeringWheelGroup!.SetActive(!hidden && mode == SteeringMode.Wheel);
+        if (ArrowsGroup.IsAlive()) ArrowsGroup!.SetActive(!hidden && mode == SteeringMode.Arrows);
+        if (GasPedal.IsAlive()) GasPedal!.Owner.SetActive(!hidden);
+        if (BrakePedal.IsAlive()) BrakePedal!.Owner.SetActive(!hidden);
     }
 
     private void Wire()

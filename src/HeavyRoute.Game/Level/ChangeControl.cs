@@ -1,5 +1,6 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Vehicles;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
@@ -24,6 +25,7 @@ public sealed class ChangeControl : Behaviour
         // Odd presses steer with the buttons and offer the wheel; even presses the reverse.
         bool buttons = count % 2 == 1;
         ControlSettings.UseSteeringWheel = !buttons;
+        SteeringChoice.SaveMode();
         Show(buttons);
     }
 

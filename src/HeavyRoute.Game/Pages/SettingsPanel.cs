@@ -3,6 +3,7 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Pages;
@@ -10,7 +11,7 @@ namespace HeavyRoute.Game.Pages;
 /// <summary>The settings popup's own buttons besides sound: steering mode, fullscreen, language and close.</summary>
 public sealed class SettingsPanel : Behaviour
 {
-    public Text? steeringText, fullscreenText, languageText;
+    public Text? steeringText, fullscreenText, languageText, sensitivityText;
 
     protected override void OnEnable() => Refresh();
 
@@ -33,6 +34,18 @@ public sealed class SettingsPanel : Behaviour
             SteeringMode.Arrows => SteeringMode.Tilt,
             _ => SteeringMode.Wheel,
         };
+        SteeringChoice.SaveMode();
+        Refresh();
+    }
+
+    public void SensitivityDownBtnClicked() => StepSensitivity(-1);
+
+    public void SensitivityUpBtnClicked() => StepSensitivity(1);
+
+    private void StepSensitivity(int by)
+    {
+        SoundHook.ButtonSound();
+        SteeringChoice.StepSensitivity(by);
         Refresh();
     }
 
@@ -76,6 +89,8 @@ public sealed class SettingsPanel : Behaviour
             steeringText.Value = Pair(WordIDs.GoldDesc2ID, Word(ControlSettings.Mode switch { SteeringMode.Arrows => WordIDs.SubscribeID, SteeringMode.Tilt => WordIDs.SpecialID, _ => WordIDs.DiamondDesc2ID }));
         if (fullscreenText is not null)
             fullscreenText.Value = Pair(WordIDs.WarningText1Id, Word(Runtime.Window is { } w ? w.Fullscreen ? WordIDs.DiamondDesc1ID : WordIDs.OfferID : WordIDs.WarningID));
+        if (sensitivityText is not null)
+            sensitivityText.Value = Word(GameWordIDs.SteeringSensitivityID) + ": " + (SteeringChoice.SensitivityStep + 1) + "/" + SteeringChoice.SensitivitySteps.Length;
         if (languageText is not null)
             languageText.Value = Pair(WordIDs.Upgrade_unlockGunText1ID, LanguageCatalogue.OwnNames[LanguageManager.Supported.ToList().IndexOf(LanguageManager.Instance.CurrentLanguage)]);
     }

@@ -36,6 +36,15 @@ public static class PrefKeys
     /// <summary>The sound switch, "On" or "Off"; the sound button writes "On" when it is absent.</summary>
     public static readonly StringKey Sound = new("sound", "On");
 
+    /// <summary>The on-screen steering chosen last: "Wheel", "Arrows" or "Tilt".</summary>
+    public static readonly StringKey SteeringMode = new("steeringmode", "Wheel");
+
+    /// <summary>Step of the keyboard and gamepad steering sensitivity, 0 (gentlest) to 4; 2 is as tuned.</summary>
+    public static readonly IntKey SteeringSensitivity = new("steeringsensitivity", 2);
+
+    /// <summary>"true" once the driving keys have been shown at a briefing.</summary>
+    public static readonly StringKey KeysPanelShown = new("keyspanelshown", "false");
+
     /// <summary>Written with the current time when absent, so it has no fixed default.</summary>
     public static readonly StringKey LastDayTimeA = new("LastDayTimeA", null);
     public static readonly StringKey BonusTakenB = new("BonusTakenB", "false");
@@ -56,6 +65,7 @@ public static class PrefKeys
         DiscountPopupCount, UnlockAllLevelsPopupCount, UnlockAllUpgradesPopupCount, WatchVideoToUnlock, LanguageNumber,
         SelectedLanguageButton, FirstTimeToLang, Sound, LastDayTimeA, BonusTakenB, PreviousBonusCC, IsFBLiked, IsSubscribed,
         IsInstagram, IsTwitterFollowed, ChestTimer, SpecialOfferTimer,
+        SteeringMode, SteeringSensitivity, KeysPanelShown,
     };
 
     private static readonly Dictionary<string, SavedKey> ByName = All.ToDictionary(k => k.Name);

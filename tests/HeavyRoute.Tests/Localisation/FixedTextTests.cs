@@ -14,8 +14,8 @@ namespace HeavyRoute.Tests.Localisation;
 public class FixedTextTests
 {
     // Names that are data in every language: the game's own name, the versus mark, the test player's
-    // name and the garage's model names.
-    private static readonly HashSet<string> Names = new(StringComparer.Ordinal) { "HEAVYROUTE", "HeavyRoute", "VS", "Ann" };
+    // name, the garage's model names, and the key caps of the driving keys card, which read as on the keyboard and pad.
+    private static readonly HashSet<string> Names = new(StringComparer.Ordinal) { "HEAVYROUTE", "HeavyRoute", "VS", "Ann", "Shift", "Esc", "RT", "LT" };
 
     /// <summary>Labels that show a Latin word without a catalogue text behind them, outside the names above.</summary>
     private static List<string> EnglishLeftIn(Runtime runtime)

@@ -26,11 +26,12 @@ public static class SettingsPopup
     public static SceneObject Build(SceneObject canvas)
     {
         var t = Theme.Current;
-        var card = PopupKit.Popup(canvas, Name, new Vector2(640, 640), "Settings").LocalizedTitle(WordIDs.SettingsID);
+        var card = PopupKit.Popup(canvas, Name, new Vector2(640, 690), "Settings").LocalizedTitle(WordIDs.SettingsID);
         var root = card.Parent!;
         var panel = root.AddComponent<SettingsPanel>();
         var items = Entries(card, panel, 150);
-        var services = PageKit.Group(card, "GameServicesRow", new Vector2(0.5f, 0), new Vector2(0, 150 + 4 * RowPitch), new Vector2(540, 70));
+        items.Add(SensitivityRow.Build(card, panel, 150 + 4 * RowPitch));
+        var services = PageKit.Group(card, "GameServicesRow", new Vector2(0.5f, 0), new Vector2(0, 150 + 4 * RowPitch + 88), new Vector2(540, 70));
         PageKit.Button(services, "AchievementsBtn", "ACHIEVEMENTS", new Vector2(0.5f), new Vector2(-136, 0), new Vector2(260, 60), PageKit.ButtonStyle.Accent, 22).Localized(WordIDs.UnlockAllGunsID)
             .Bind(nameof(SettingsPanel.ShowAchievement), panel.ShowAchievement);
         PageKit.Button(services, "LeaderboardBtn", "LEADERBOARD", new Vector2(0.5f), new Vector2(136, 0), new Vector2(260, 60), PageKit.ButtonStyle.Accent, 22).Localized(WordIDs.Gun5ID)

@@ -63,6 +63,8 @@ public static class LevelPages
         confetti.SetActive(false);
         canvas.AddComponent<EnableParticles>().particlesEffects.Add(confetti);
 
+        // Under the pages, which dim it like the rest of the HUD.
+        DrivingHud.Speedometer(canvas);
         gm.missionPopup = MissionBriefing(canvas);
         gm.missionPopup.AddComponent(new MissionPopup_TweenUI { ScaleObj = { TweenParts.Together(gm.missionPopup) } });
         gm.preLevelFailPage = PreFailPage(canvas, gm);
@@ -73,7 +75,6 @@ public static class LevelPages
         PageKit.Button(gm.pausePage.FindChild("pausePagePanel")!, "SettingsBtn", "SETTINGS", new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(220, 44),
             PageKit.ButtonStyle.Secondary, 22).Localized(WordIDs.SettingsID).Bind("SettingsBtnClicked", () => { SoundHook.ButtonSound(); settings.SetActive(true); });
         gm.pausePage.AddComponent(new Pause_TweenUI { MoveObj = { TweenParts.Together(gm.pausePage) } });
-        DrivingHud.Speedometer(canvas);
         return canvas;
     }
 
@@ -122,6 +123,7 @@ public static class LevelPages
         popup.collectTimerRewardText = Row(ct, 2, "Reward", WordIDs.RewardID, "collectTimerRewardText");
         popup.collectTimerPopup = ct;
 
+        KeysPanel.AtFirstBriefing(panel);
         PageKit.Button(panel, "OkayBtn", "OK, LET'S GO", new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(300, 68)).Localized(WordIDs.SmartPackID)
             .Bind(nameof(MissonPopup.OkayBtnClicked), popup.OkayBtnClicked);
         return page;
@@ -160,6 +162,7 @@ public static class LevelPages
     private static SceneObject PausePage(SceneObject canvas, GameManager gm)
     {
         var page = Modal(canvas, "pausePage", WordIDs.PausedID, new Vector2(520, 520), out var panel);
+        KeysPanel.Beside(panel);
         var buttons = new (string Name, WordIDs Caption, string Handler, Action Run, PageKit.ButtonStyle Style)[]
         {
             ("ResumeBtn", WordIDs.ContinueID, nameof(GameManager.Pause_ResumeBtnClicked), gm.Pause_ResumeBtnClicked, PageKit.ButtonStyle.Primary),

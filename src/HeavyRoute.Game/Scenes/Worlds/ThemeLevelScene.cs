@@ -59,6 +59,7 @@ public static class ThemeLevelScene
         var controls = OnScreenControls.Build(controlsCanvas);
         ControlsArt.Dress(controls);
         var modeButton = ControlModeButton.Build(controls.Owner);
+        controls.Owner.AddComponent(new TouchControlsAutoHide { controls = controls, alongside = modeButton.Owner });
         controls.Owner.AddComponent(new InGame_TweenUI
         {
             MoveObj = { modeButton.Owner },

@@ -1,0 +1,48 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Input;
+using HeavyRoute.Engine.Vehicles;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>
+/// On the desktop the on-screen wheel and pedals stand aside while the keyboard or a gamepad drives, and come
+/// back as soon as the mouse moves or clicks in the play area. The last choice carries into the next mission.
+/// </summary>
+public sealed class TouchControlsAutoHide : Behaviour
+{
+    private static bool keysDrove;
+
+    public OnScreenControls? controls;
+
+    /// <summary>Hidden and shown with the group (the steering-mode button, which only the on-screen controls need).</summary>
+    public SceneObject? alongside;
+
+    public static void ResetRunValues() => keysDrove = false;
+
+    protected override void OnEnable() => Apply();
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        if (DrivingDevice(input)) keysDrove = true;
+        else if (input.PointerPressed || input.PointerDelta.LengthSquared() > 0.25f) keysDrove = false;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (controls.IsAlive()) controls!.Hidden = keysDrove;
+        if (alongside.IsAlive() && alongside!.ActiveSelf == keysDrove) alongside.SetActive(!keysDrove);
+    }
+
+    /// <summary>Any driving key, stick, trigger or the handbrake button in use this frame.</summary>
+    public static bool DrivingDevice(InputState input)
+    {
+        foreach (var key in DrivingKeys)
+            if (input.IsKeyDown(key)) return true;
+        return PlayerInput.KeySteer(input) != 0 || input.IsButtonDown(GamepadButton.West)
+            || input.Axis(GamepadAxis.RightTrigger) > PlayerInput.StickDeadZone || input.Axis(GamepadAxis.LeftTrigger) > PlayerInput.StickDeadZone;
+    }
+
+    private static readonly Key[] DrivingKeys = { Key.W, Key.S, Key.Up, Key.Down, Key.LeftShift };
+}
