@@ -32,6 +32,8 @@ public static class HeavyRouteGame
             house.VideoSeconds = settings.RewardedVideoSeconds;
         }
         SoundBtn.ApplySaved(runtime);
+        // A stake held for a race that a kill or a quit never let start.
+        if (Runtime.Current == runtime) WagerStake.Return();
         if (launch.Level is int level) GameEnums.currentLevelNumber = level;
         if (launch.Vehicle is int vehicle) GameEnums.currentVehicleNum = vehicle;
 
