@@ -1,8 +1,6 @@
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game;
-using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;
-using HeavyRoute.Tests.Framework;
 using Xunit;
 using N = HeavyRoute.Game.State.SceneNames;
 
