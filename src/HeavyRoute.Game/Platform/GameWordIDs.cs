@@ -99,4 +99,13 @@ public enum GameWordIDs
     ForestWorldID = 90,
     DesertWorldID = 91,
     SnowWorldID = 92,
+    RaceFirstID = 180,
+    RaceSecondID = 181,
+    RaceAheadID = 182,
+    RaceBehindID = 183,
+    RaceSideBySideID = 184,
+    YouWonID = 185,
+    YouLostID = 186,
+    RaceTimeID = 187,
+    RaceToGoID = 188,
 }
