@@ -4,20 +4,19 @@ using HeavyRoute.Engine.Rendering;
 namespace HeavyRoute.Game.Level;
 
 /// <summary>
-/// How far one vehicle has come along a track's lane, in metres from the lane's start. Each reading is
-/// looked for near the last one, so a track that passes close to itself (a hairpin, a loop back) never
-/// makes the vehicle jump ahead or back; a vehicle far from where it was (put back, reset) is found anew.
+/// How far one vehicle has come along a track's lane, in metres from the lane's start. A reading is the
+/// point of the lane that is near the vehicle and near the last reading together, so a vehicle drifting
+/// across the narrow middle of a hairpin stays on its own leg instead of jumping ahead or back.
 /// </summary>
 public sealed class RouteProgress
 {
-    /// <summary>Metres either side of the last reading that are searched first.</summary>
-    public const float Window = 80f;
+    /// <summary>What one metre along the lane away from the last reading weighs, in metres off the lane; under one, so moving along never ties with cutting across.</summary>
+    public const float AlongWeight = 0.5f;
 
-    /// <summary>Farther than this from the lane near its last reading, the vehicle is looked for along the whole lane.</summary>
-    public const float LostOff = 25f;
+    /// <summary>Once the part of the lane is chosen, the reading is the nearest point this many metres either side of it.</summary>
+    public const float Refine = 10f;
 
     private readonly Polyline lane;
-    private bool found;
 
     public RouteProgress(Polyline lane, float startAlong)
     {
@@ -31,33 +30,54 @@ public sealed class RouteProgress
     /// <summary>Reads the vehicle's progress at <paramref name="position"/> (its centre) and returns it.</summary>
     public float Update(Vector3 position)
     {
-        var (along, off) = found ? Nearest(position, Along - Window, Along + Window) : (0f, float.MaxValue);
-        if (off > LostOff) (along, _) = lane.Project(position);
-        Along = along;
-        found = true;
-        return along;
-    }
-
-    private (float Along, float Off) Nearest(Vector3 p, float from, float to)
-    {
-        var q = new Vector2(p.X, p.Z);
-        float best = float.MaxValue, along = Along;
+        var q = new Vector2(position.X, position.Z);
         var points = lane.Points;
+        float bestCost = float.MaxValue, best = Along;
         for (int i = 0; i + 1 < points.Count; i++)
         {
             float d0 = lane.DistanceAt(i), d1 = lane.DistanceAt(i + 1);
-            if (d1 < from || d0 > to) continue;
             var a = new Vector2(points[i].X, points[i].Z);
             var ab = new Vector2(points[i + 1].X, points[i + 1].Z) - a;
             var len2 = ab.LengthSquared();
-            var t = len2 < 1e-12f ? 0 : Math.Clamp(Vector2.Dot(q - a, ab) / len2, 0, 1);
-            var d = Vector2.Distance(q, a + ab * t);
-            if (d < best)
+            // The nearest point of the segment, and the point level with the last reading: the cheapest lies between.
+            var nearest = len2 < 1e-12f ? 0 : Math.Clamp(Vector2.Dot(q - a, ab) / len2, 0, 1);
+            var level = d1 - d0 < 1e-6f ? 0 : Math.Clamp((Along - d0) / (d1 - d0), 0, 1);
+            for (int k = 0; k <= 4; k++)
             {
-                best = d;
-                along = d0 + (d1 - d0) * t;
+                var t = nearest + (level - nearest) * k / 4f;
+                var along = d0 + (d1 - d0) * t;
+                var cost = Vector2.Distance(q, a + ab * t) + AlongWeight * MathF.Abs(along - Along);
+                if (cost < bestCost)
+                {
+                    bestCost = cost;
+                    best = along;
+                }
             }
         }
-        return (along, best);
+        // The weight keeps the reading on its leg but would hold it back off the lane; the nearest point there does not.
+        Along = Nearest(q, best - Refine, best + Refine);
+        return Along;
+    }
+
+    private float Nearest(Vector2 q, float from, float to)
+    {
+        var points = lane.Points;
+        float bestOff = float.MaxValue, best = Along;
+        for (int i = 0; i + 1 < points.Count; i++)
+        {
+            float d0 = lane.DistanceAt(i), d1 = lane.DistanceAt(i + 1);
+            if (d1 < from || d0 > to || d1 - d0 < 1e-6f) continue;
+            var a = new Vector2(points[i].X, points[i].Z);
+            var ab = new Vector2(points[i + 1].X, points[i + 1].Z) - a;
+            float lo = Math.Max(0, (from - d0) / (d1 - d0)), hi = Math.Min(1, (to - d0) / (d1 - d0));
+            var t = Math.Clamp(Vector2.Dot(q - a, ab) / ab.LengthSquared(), lo, hi);
+            var off = Vector2.Distance(q, a + ab * t);
+            if (off < bestOff)
+            {
+                bestOff = off;
+                best = d0 + (d1 - d0) * t;
+            }
+        }
+        return best;
     }
 }
