@@ -104,9 +104,9 @@ public static class LevelCompleteScene
         var seat = PageKit.Box(card, who + "Seat", new Vector2(0.5f, 0), new Vector2(x, 250), new Vector2(330, 262), new Color(0, 0, 0, 14), ImageShape.Rounded, 24);
         var ring = PageKit.Box(seat.Owner, who + "Ring", new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(120, 120), Color.White, ImageShape.Circle);
         var avatar = PageKit.Box(ring.Owner, imgName, new Vector2(0.5f), Vector2.Zero, new Vector2(110, 110), Theme.C(t.Muted), ImageShape.Circle);
-        var name = PageKit.Label(seat.Owner, nameName, "", new Vector2(0.5f, 0), new Vector2(0, 156), new Vector2(310, 38), 28, Theme.C(t.Text), bold: true);
-        name.Wrap = false;
-        var result = WagerResultParts.ResultLine(seat.Owner, who, 192);
+        // A long name takes two smaller lines rather than spill out of its seat.
+        var name = PageKit.Label(seat.Owner, nameName, "", new Vector2(0.5f, 0), new Vector2(0, 155), new Vector2(310, 44), 28, Theme.C(t.Text), bold: true);
+        var result = WagerResultParts.ResultLine(seat.Owner, who, 196);
         var strip = PageKit.Box(seat.Owner, stripName, new Vector2(0.5f, 0), new Vector2(0, 234), new Vector2(190, 38), P.Gold, ImageShape.Rounded, 19);
         strip.GradientBottom = Theme.C(t.AccentDark);
         PageKit.Label(strip.Owner, "WinnerText", "WINNER", new Vector2(0.5f), Vector2.Zero, new Vector2(180, 36), 24, Color.White, bold: true).Localized(WordIDs.OB_WinnerID)
