@@ -33,6 +33,8 @@ public static class HeavyRouteGame
         }
         SoundBtn.ApplySaved(runtime);
         if (Runtime.Current == runtime) SteeringChoice.ApplySaved();
+        // A stake held for a race that a kill or a quit never let start.
+        if (Runtime.Current == runtime) WagerStake.Return();
         if (launch.Level is int level) GameEnums.currentLevelNumber = level;
         if (launch.Vehicle is int vehicle) GameEnums.currentVehicleNum = vehicle;
 

@@ -19,6 +19,7 @@ public static class RunValues
     {
         GameEnums.ResetRunValues();
         RunMode.Reset();
+        RaceResult.Reset();
         LoadGameScript.levelName = "";
         MenuHandler.ResetRunValues();
         Multiplayer.ResetRunValues();

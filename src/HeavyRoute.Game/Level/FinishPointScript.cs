@@ -31,6 +31,7 @@ public sealed class FinishPointScript : Behaviour
             {
                 isPlayerWins = true;
                 CloseFinish();
+                RaceStandings.instance?.Decided(true);
                 if (GameManager.Instance?.myplayer is { } player) TakeControl?.Invoke(player);
                 Celebrate();
                 Schedule(LoadLevelComplete, RaceDelay);
@@ -39,6 +40,7 @@ public sealed class FinishPointScript : Behaviour
             {
                 isPlayerWins = false;
                 CloseFinish();
+                RaceStandings.instance?.Decided(false);
                 if (GameManager.Instance?.youLostObj is { } lost)
                 {
                     lost.SetActive(true);

@@ -97,6 +97,8 @@ public sealed class WagerRace : Behaviour
         RaceDriver.Apply(driver, skill);
         race!.AddOpponent(driver);
         opponent = car;
+        // The race is on: from here a stake is lost by quitting, as before.
+        WagerStake.Spend();
         Runtime.Log.Info($"Wager race on {track.Name}: the opponent drives vehicle {vehicle} at up to {skill.SpeedKmh:0} km/h over {line.Count} waypoints.");
     }
 

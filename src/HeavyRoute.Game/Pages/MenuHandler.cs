@@ -52,6 +52,7 @@ public sealed class MenuHandler : Behaviour
     {
         fromMenuPage = false;
         isMultiplayer = false;
+        WagerStake.Return();
         var cfg = VAROConfigs.instance;
         if (GameEnums.ShowPlayerNameObj == 0)
         {

@@ -14,7 +14,8 @@ namespace HeavyRoute.Game.Pages;
 
 /// <summary>
 /// The wager set-up page: the player stakes coins, a short show finds a rival (always the computer,
-/// under a random name and face), and Start leads to the garage. The stake is taken at once and never returned.
+/// under a random name and face), and Start leads to the garage. The stake is taken at once and held until the
+/// race starts; Back before that gives it back.
 /// </summary>
 public sealed class Multiplayer : Behaviour
 {
@@ -86,7 +87,7 @@ public sealed class Multiplayer : Behaviour
         }
         betMoney = stake;
         betType = tier;
-        var left = GameEnums.AddCoins(-stake);
+        var left = WagerStake.Hold(stake);
         if (totalCoinsText is not null) totalCoinsText.Value = left.ToString(CultureInfo.InvariantCulture);
         Show(multiplayerPage, false);
         Show(searchingPage, true);
@@ -173,6 +174,8 @@ public sealed class Multiplayer : Behaviour
     public void BackBtnClicked()
     {
         SoundHook.ButtonSound();
+        // No race has started: the stake goes back.
+        WagerStake.BackOut();
         SceneFlow.Direct(N.Menu);
     }
 

@@ -194,6 +194,7 @@ public sealed class UpgradeManager : Behaviour
     public void BackBtnClicked()
     {
         SoundHook.ButtonSound();
+        if (MenuHandler.isMultiplayer) WagerStake.BackOut();
         SceneFlow.ViaLoading(SceneNames.LevelSelection);
     }
 

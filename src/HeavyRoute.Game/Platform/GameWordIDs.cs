@@ -111,4 +111,13 @@ public enum GameWordIDs
     KeyboardID = 149,
     GamepadID = 150,
     LeftStickID = 151,
+    RaceFirstID = 180,
+    RaceSecondID = 181,
+    RaceAheadID = 182,
+    RaceBehindID = 183,
+    RaceSideBySideID = 184,
+    YouWonID = 185,
+    YouLostID = 186,
+    RaceTimeID = 187,
+    RaceToGoID = 188,
 }

@@ -74,12 +74,13 @@ public static class LevelCompleteScene
         var parts = PageKit.FullScreen(face, "RaceCompleteParts");
         var card = P.Card(parts, "RaceCompleteCard", new Vector2(0, 4), new Vector2(860, 580), "RACE COMPLETE", Theme.C(t.ButtonAlt)).LocalizedTitle(WordIDs.OB_RaceCompleteID);
 
-        (page.playerImg, page.plyerNameText, page.playerWinnerStrip) = Driver(card, "Player", -215, "playerImg", "plyerNameText", "playerWinnerStrip");
-        (page.opponentImg, page.opponentNameText, page.opponentWinnerStrip) = Driver(card, "Opponent", 215, "opponentImg", "opponentNameText", "opponentWinnerStrip");
+        var result = face.AddComponent<WagerResultFace>();
+        (page.playerImg, page.plyerNameText, page.playerWinnerStrip, result.playerResultText) = Driver(card, "Player", -215, "playerImg", "plyerNameText", "playerWinnerStrip");
+        (page.opponentImg, page.opponentNameText, page.opponentWinnerStrip, result.opponentResultText) = Driver(card, "Opponent", 215, "opponentImg", "opponentNameText", "opponentWinnerStrip");
         var vs = PageKit.Box(card, "VsDisc", new Vector2(0.5f, 0), new Vector2(0, 236), new Vector2(76, 76), Theme.C(t.Text), ImageShape.Circle);
         PageKit.Label(vs.Owner, "VsText", "VS", new Vector2(0.5f), Vector2.Zero, new Vector2(70, 60), 30, Color.White, bold: true);
 
-        var prize = PageKit.Box(card, "PrizeRow", new Vector2(0.5f, 0), new Vector2(0, 428), new Vector2(400, 70), new Color(0, 0, 0, 16), ImageShape.Rounded, 20);
+        var prize = PageKit.Box(card, "PrizeRow", new Vector2(0.5f, 0), new Vector2(0, 434), new Vector2(400, 70), new Color(0, 0, 0, 16), ImageShape.Rounded, 20);
         PageKit.Label(prize.Owner, "PrizeLabel", "PRIZE", new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(120, 50), 26, Theme.C(t.Muted), bold: true).Localized(WordIDs.OB_PrizeID);
         P.CoinDisc(prize.Owner, "PrizeCoin", new Vector2(0.5f), new Vector2(-44, 0), 44);
         page.PriceMoneyText = PageKit.Label(prize.Owner, "PriceMoneyText", "0", new Vector2(0.5f), new Vector2(90, 0), new Vector2(180, 60), 40,
@@ -87,8 +88,9 @@ public static class LevelCompleteScene
 
         var collect = PageKit.Button(card, "collectBtn", "COLLECT", new Vector2(0.5f, 0), new Vector2(0, 518), new Vector2(320, 72), PageKit.ButtonStyle.Primary, 30).Localized(WordIDs.CollectID);
         collect.Bind(nameof(LevelComplete.Multiplayer_CollectBtnClicked), page.Multiplayer_CollectBtnClicked);
-        var again = PageKit.Button(card, "raceAgainBtn", "RACE AGAIN", new Vector2(0.5f, 0), new Vector2(0, 518), new Vector2(320, 72), PageKit.ButtonStyle.Secondary, 30).Localized(WordIDs.OB_RaceAgainID);
+        var again = PageKit.Button(card, "raceAgainBtn", "RACE AGAIN", new Vector2(0.5f, 0), new Vector2(120, 518), new Vector2(300, 72), PageKit.ButtonStyle.Secondary, 30).Localized(WordIDs.OB_RaceAgainID);
         again.Bind(nameof(LevelComplete.Multiplayer_RaceAgainBtnClicked), page.Multiplayer_RaceAgainBtnClicked);
+        WagerResultParts.Dress(card, result, Theme.C(t.Button), P.FailRed);
         page.collectBtn = collect.Owner;
         page.raceAgainBtn = again.Owner;
         foreach (var o in new[] { page.collectBtn, page.raceAgainBtn, page.playerWinnerStrip!, page.opponentWinnerStrip! }) o.SetActive(false);
@@ -96,18 +98,19 @@ public static class LevelCompleteScene
         return face;
     }
 
-    private static (Image Avatar, Text Name, SceneObject Strip) Driver(SceneObject card, string who, float x, string imgName, string nameName, string stripName)
+    private static (Image Avatar, Text Name, SceneObject Strip, Text Result) Driver(SceneObject card, string who, float x, string imgName, string nameName, string stripName)
     {
         var t = Theme.Current;
-        var seat = PageKit.Box(card, who + "Seat", new Vector2(0.5f, 0), new Vector2(x, 246), new Vector2(330, 250), new Color(0, 0, 0, 14), ImageShape.Rounded, 24);
-        var ring = PageKit.Box(seat.Owner, who + "Ring", new Vector2(0.5f, 0), new Vector2(0, 82), new Vector2(136, 136), Color.White, ImageShape.Circle);
-        var avatar = PageKit.Box(ring.Owner, imgName, new Vector2(0.5f), Vector2.Zero, new Vector2(124, 124), Theme.C(t.Muted), ImageShape.Circle);
-        var name = PageKit.Label(seat.Owner, nameName, "", new Vector2(0.5f, 0), new Vector2(0, 176), new Vector2(310, 40), 28, Theme.C(t.Text), bold: true);
-        name.Wrap = false;
-        var strip = PageKit.Box(seat.Owner, stripName, new Vector2(0.5f, 0), new Vector2(0, 224), new Vector2(190, 40), P.Gold, ImageShape.Rounded, 20);
+        var seat = PageKit.Box(card, who + "Seat", new Vector2(0.5f, 0), new Vector2(x, 250), new Vector2(330, 262), new Color(0, 0, 0, 14), ImageShape.Rounded, 24);
+        var ring = PageKit.Box(seat.Owner, who + "Ring", new Vector2(0.5f, 0), new Vector2(0, 72), new Vector2(120, 120), Color.White, ImageShape.Circle);
+        var avatar = PageKit.Box(ring.Owner, imgName, new Vector2(0.5f), Vector2.Zero, new Vector2(110, 110), Theme.C(t.Muted), ImageShape.Circle);
+        // A long name takes two smaller lines rather than spill out of its seat.
+        var name = PageKit.Label(seat.Owner, nameName, "", new Vector2(0.5f, 0), new Vector2(0, 155), new Vector2(310, 44), 28, Theme.C(t.Text), bold: true);
+        var result = WagerResultParts.ResultLine(seat.Owner, who, 196);
+        var strip = PageKit.Box(seat.Owner, stripName, new Vector2(0.5f, 0), new Vector2(0, 234), new Vector2(190, 38), P.Gold, ImageShape.Rounded, 19);
         strip.GradientBottom = Theme.C(t.AccentDark);
         PageKit.Label(strip.Owner, "WinnerText", "WINNER", new Vector2(0.5f), Vector2.Zero, new Vector2(180, 36), 24, Color.White, bold: true).Localized(WordIDs.OB_WinnerID)
             .ShadowColor = new Color(0, 0, 0, 80);
-        return (avatar, name, strip.Owner);
+        return (avatar, name, strip.Owner, result);
     }
 }

@@ -58,6 +58,9 @@ public static class PrefKeys
     public static readonly StringKey ChestTimer = new("chestTimer", "0000");
     public static readonly StringKey SpecialOfferTimer = new("specialOfferTimer", "0000");
 
+    /// <summary>Coins staked on a wager race that has not started; given back if it never does.</summary>
+    public static readonly IntKey WagerStake = new("wagerstake");
+
     public static readonly IReadOnlyList<SavedKey> All = new SavedKey[]
     {
         Coins, Levels, Vehicle, PlayerName, PlayerAvatarNum, PlayerNameObj, OpponentName, OpponentAvatarNum, NoAds,
@@ -66,6 +69,7 @@ public static class PrefKeys
         SelectedLanguageButton, FirstTimeToLang, Sound, LastDayTimeA, BonusTakenB, PreviousBonusCC, IsFBLiked, IsSubscribed,
         IsInstagram, IsTwitterFollowed, ChestTimer, SpecialOfferTimer,
         SteeringMode, SteeringSensitivity, KeysPanelShown,
+        WagerStake,
     };
 
     private static readonly Dictionary<string, SavedKey> ByName = All.ToDictionary(k => k.Name);

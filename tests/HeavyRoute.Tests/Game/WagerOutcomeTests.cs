@@ -22,6 +22,13 @@ public class WagerOutcomeTests
         Assert.Equal(playerWins, run.PlayerCrossedFirst);
         Assert.Equal(playerWins, FinishPointScript.isPlayerWins);
         Assert.Equal(!playerWins, run.YouLostShown);
+        // The result page gets the winner's time from GO, and the other's time or the way it still had to go.
+        Assert.True(RaceResult.Recorded);
+        var (winner, other, otherLeft) = playerWins
+            ? (RaceResult.PlayerSeconds, RaceResult.RivalSeconds, RaceResult.RivalMetresLeft)
+            : (RaceResult.RivalSeconds, RaceResult.PlayerSeconds, RaceResult.PlayerMetresLeft);
+        Assert.InRange(winner ?? 0, 20, 300);
+        Assert.True(other > winner || (other is null && otherLeft > 0), $"the other driver: {other} s, {otherLeft} m to go");
     }
 
     // A player who never moves must still lose: the rival drives through the junctions' lights to the finish.

@@ -23,11 +23,12 @@ internal static class ResultPages
     }
 
     /// <summary>The game through start-up (welcome bonus taken: 500 coins), so toasts, adverts and analytics are there.</summary>
-    public static FrameworkRun Framed(string scene, Mission? mission = null, Race? race = null)
+    public static FrameworkRun Framed(string scene, Mission? mission = null, Race? race = null, Action? alsoBefore = null)
     {
         var run = FrameworkRun.Start(online: false);
         run.ThroughStartup();
         Prepare(mission, race);
+        alsoBefore?.Invoke();
         run.Outside.Analytics.Events.Clear();
         Enter(run.Host, scene);
         return run;

@@ -165,7 +165,7 @@ public class WagerPageTests
     }
 
     [Fact]
-    public void BackKeepsTheStakePacksOpensTheStoreAndFreeGiftOpensTheRewards()
+    public void BackGivesTheStakeBackPacksOpensTheStoreAndFreeGiftOpensTheRewards()
     {
         using (var run = OnWagerPage(1000))
         {
@@ -173,7 +173,7 @@ public class WagerPageTests
             run.Host.Click("BackBtnClicked");
             run.Host.Frame();
             Assert.Equal(N.Menu, run.Host.Runtime.Scenes.ActiveName);
-            Assert.Equal(500, GameEnums.TotalCoins);
+            Assert.Equal(1000, GameEnums.TotalCoins);
         }
         using (var run = OnWagerPage(0))
         {

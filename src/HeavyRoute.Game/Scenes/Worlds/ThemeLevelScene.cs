@@ -48,6 +48,7 @@ public static class ThemeLevelScene
         gm.desert_hardLevel = WagerOf(layout, "desert_hardLevel");
         var hud = LevelPages.Build(gm);
         var raceObject = RaceObject.Build(DrivingHud.Countdown(hud));
+        RaceStandingPanel.Build(hud, raceObject);
         // In a wager race the traffic spawner starts the race instead of spawning traffic.
         SpawnTraffic.StartRaceCountdown = (race, delay) => WagerRace.Begin(race, delay);
         if (spawner is not null) spawner.multiplayerRacingObj = raceObject;
