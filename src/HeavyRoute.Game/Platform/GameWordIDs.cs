@@ -99,4 +99,9 @@ public enum GameWordIDs
     ForestWorldID = 90,
     DesertWorldID = 91,
     SnowWorldID = 92,
+    QuitGameQuestionID = 160,
+    QuitLosesMissionID = 161,
+    RestartID = 162,
+    NoThanksID = 163,
+    MoreCoinsNeededID = 164,
 }
