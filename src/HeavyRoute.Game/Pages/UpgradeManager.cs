@@ -201,6 +201,12 @@ public sealed class UpgradeManager : Behaviour
     public void storeBtnCLicked()
     {
         SoundHook.ButtonSound();
+        OpenCoinPacks();
+    }
+
+    /// <summary>The store's coin packs, whose back button returns here.</summary>
+    private static void OpenCoinPacks()
+    {
         isFromUpgrade = true;
         StoreManager.isStorePack = true;
         Scenes.Load(SceneNames.Store);
@@ -212,16 +218,16 @@ public sealed class UpgradeManager : Behaviour
     /// </summary>
     private void ShowShortfall(int coins)
     {
-        var text = LanguageManager.Instance.Format(GameWordIDs.MoreCoinsNeededID, coins.ToString(CultureInfo.InvariantCulture));
-        Runtime.Log.Info($"Vehicle {carIndex} needs {coins} more coins.");
+        var amount = coins.ToString(CultureInfo.InvariantCulture);
+        Runtime.Log.Info($"Vehicle {carIndex} needs {amount} more coins.");
         if (storePage.IsAlive() && needCoinsText.IsAlive())
         {
-            needCoinsText!.Localized(GameWordIDs.MoreCoinsNeededID, coins.ToString(CultureInfo.InvariantCulture));
+            needCoinsText!.Localized(GameWordIDs.MoreCoinsNeededID, amount);
             storePage!.SetActive(true);
             return;
         }
-        VAROConfigs.instance?.ShowToast(text);
-        storeBtnCLicked();
+        VAROConfigs.instance?.ShowToast(LanguageManager.Instance.Format(GameWordIDs.MoreCoinsNeededID, amount));
+        OpenCoinPacks();
     }
 
     /// <summary>The store panel's way on to the coin packs.</summary>
