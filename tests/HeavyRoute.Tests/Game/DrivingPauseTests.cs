@@ -178,6 +178,28 @@ public class DrivingPauseTests
     }
 
     [Fact]
+    public void TheExitPopupHoldsAWagerCountdownWhichGoesOnAfterKeepDriving()
+    {
+        using var run = FrameworkRun.Start(online: false);
+        run.ThroughStartup();
+        var host = run.Host;
+        RunMode.StartWager(1, 0);
+        GameEnums.currentVehicleNum = 0;
+        SceneFlow.Direct(N.Forest);
+        Assert.True(host.WaitScene(N.Forest, 10));
+        HeavyRoute.Engine.Racing.Race? race = null;
+        Assert.True(host.RunUntil(() => (race = host.Runtime.Scenes.FindComponents<HeavyRoute.Engine.Racing.Race>().SingleOrDefault()) is { Shown: "3" }, 5));
+        Press(host, Key.Escape);
+        host.Advance(3);
+        Assert.Equal("3", race!.Shown);
+        Assert.False(race.HasStarted);
+
+        host.Click("ExitNoBtn");
+        Assert.True(host.RunUntil(() => race.HasStarted, 5));
+        Assert.Equal(1, Scale(host));
+    }
+
+    [Fact]
     public void AVideoWatchedBeneathTheExitPopupStillGrantsItsChanceAndTheGameWaitsForKeepDriving()
     {
         using var run = Driving();
