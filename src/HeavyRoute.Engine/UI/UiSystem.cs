@@ -230,6 +230,9 @@ public sealed class UiSystem
         else if (FocusVisible) SetSelected(buttons[0]);
     }
 
+    /// <summary>The buttons Tab and the D-pad could reach now: none beneath an open popup.</summary>
+    public IReadOnlyList<Button> ReachableButtons(SceneManager scenes) => Reachable(Layout(scenes));
+
     /// <summary>
     /// The buttons the keyboard may reach: those the pointer could reach, so nothing beneath an open popup
     /// (anything drawn before the topmost widget that takes the pointer over the whole canvas).

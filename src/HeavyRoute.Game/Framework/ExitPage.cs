@@ -16,20 +16,60 @@ public sealed class ExitPage : Behaviour
     public SceneObject? exitWithInternetPopup;
     public SceneObject? exitwithoutInternetPopup;
 
+    /// <summary>"Quit the game?" over the exit popup, asked when quitting would lose a drive.</summary>
+    public SceneObject? quitConfirmPopup;
+
+    /// <summary>Whether quitting now loses something the player would miss; the driving level sets it.</summary>
+    public static Func<bool>? AskBeforeQuit;
+
+    /// <summary>An exit popup or the quit question is on screen.</summary>
+    public static bool IsOpen => _instance.IsAlive() && (Shown(_instance!.exitWithInternetPopup) || Shown(_instance.exitwithoutInternetPopup) || Shown(_instance.quitConfirmPopup));
+
     protected override void Start() => _instance = this;
 
     protected override void OnEnable() => Runtime.Log.Info($"Exit page enabled (time scale {Time.TimeScale}).");
 
     protected override void OnDisable() => Runtime.Log.Info($"Exit page disabled (time scale {Time.TimeScale}).");
 
-    internal static void ResetRunValues() => _instance = null;
+    internal static void ResetRunValues()
+    {
+        _instance = null;
+        AskBeforeQuit = null;
+    }
 
+    /// <summary>Quits, unless a drive would be lost: then it asks first.</summary>
     public void Yes()
     {
         SoundHook.ButtonSound();
+        if (AskBeforeQuit?.Invoke() == true && quitConfirmPopup.IsAlive() && !quitConfirmPopup!.ActiveSelf)
+        {
+            quitConfirmPopup.SetActive(true);
+            return;
+        }
+        Quit();
+    }
+
+    public void QuitConfirm_YesBtnClicked()
+    {
+        SoundHook.ButtonSound();
+        Quit();
+    }
+
+    /// <summary>Not quitting after all: back to what was there before the back key.</summary>
+    public void QuitConfirm_NoBtnClicked()
+    {
+        SoundHook.ButtonSound();
+        foreach (var popup in new[] { quitConfirmPopup, exitWithInternetPopup, exitwithoutInternetPopup })
+            if (popup.IsAlive()) popup!.SetActive(false);
+    }
+
+    private void Quit()
+    {
         Runtime.Log.Info("Quitting from the exit popup.");
         Runtime.Quit(0);
     }
+
+    private static bool Shown(SceneObject? popup) => popup.IsAlive() && popup!.ActiveInHierarchy;
 
     public void ExitWithInternet_NoBtnClicked()
     {

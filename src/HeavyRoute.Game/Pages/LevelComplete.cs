@@ -136,6 +136,17 @@ public sealed class LevelComplete : Behaviour
 
     public void HomeBtnClicked() => PayAndLeave(SceneNames.Menu);
 
+    /// <summary>The same mission again at once; the reward is paid on the way, as Next pays it.</summary>
+    public void RestartBtnClicked()
+    {
+        if (!MissionRestart.Offered)
+        {
+            SoundHook.ButtonSound();
+            return;
+        }
+        PayAndLeave(() => MissionRestart.Run());
+    }
+
     public void ShareBtnClicked()
     {
         SoundHook.ButtonSound();
@@ -181,7 +192,9 @@ public sealed class LevelComplete : Behaviour
         SceneFlow.ViaLoading(SceneNames.Multiplayer);
     }
 
-    private void PayAndLeave(string scene)
+    private void PayAndLeave(string scene) => PayAndLeave(() => SceneFlow.Direct(scene));
+
+    private void PayAndLeave(Action leave)
     {
         SoundHook.ButtonSound();
         // The scene changes at the end of the frame; a second press in the same frame must not pay again.
@@ -197,7 +210,7 @@ public sealed class LevelComplete : Behaviour
             ResultSounds.MenuMusic();
         }
         VAROMoreGames.instance?.DisableLCAd();
-        SceneFlow.Direct(scene);
+        leave();
     }
 
     private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.Level;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
@@ -12,6 +13,9 @@ public sealed class LevelFail : Behaviour
 
     public SceneObject? unlockAllLevelsBtn;
 
+    /// <summary>Straight back into the mission; not offered after a wager race.</summary>
+    public SceneObject? restartBtn;
+
     protected override void Awake() => instance = this;
 
     // Every time the page is enabled, not only the first.
@@ -21,12 +25,24 @@ public sealed class LevelFail : Behaviour
         // Exactly 15: after the last mission "levels" can read 16 and the offer stays.
         if (GameEnums.LevelsUnlocked == GameEnums.levelsUnlockedRef) unlockAllLevelsBtn?.SetActive(false);
         VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelfail, 1, 1);
+        restartBtn?.SetActive(MissionRestart.Offered);
     }
 
     /// <summary>Back to level selection, not straight into the mission again.</summary>
     public void RetryBtnClicked() => Leave(SceneNames.LevelSelection);
 
     public void HomeBtnClicked() => Leave(SceneNames.Menu);
+
+    /// <summary>The same mission with the same vehicle at once, through the loading page.</summary>
+    public void RestartBtnClicked()
+    {
+        SoundHook.ButtonSound();
+        if (leaving) return;
+        VAROMoreGames.instance?.DisableLCAd();
+        leaving = MissionRestart.Run();
+    }
+
+    private bool leaving;
 
     public void MoreGamesBtnClicked()
     {

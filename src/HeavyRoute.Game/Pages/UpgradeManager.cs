@@ -49,6 +49,9 @@ public sealed class UpgradeManager : Behaviour
 
     public SceneObject? storePage;
 
+    /// <summary>On the store panel: how many coins the vehicle on show still needs.</summary>
+    public Text? needCoinsText;
+
     /// <summary>The unlock-by-video panel for the vehicle on show.</summary>
     public SceneObject? watchVideoPanel;
 
@@ -158,9 +161,7 @@ public sealed class UpgradeManager : Behaviour
         if (GameEnums.TotalCoins < price)
         {
             Runtime.Log.Info("show store here");
-            isFromUpgrade = true;
-            StoreManager.isStorePack = true;
-            Scenes.Load(SceneNames.Store);
+            ShowShortfall(price - GameEnums.TotalCoins);
             return;
         }
         // The coins and the vehicle in one commit: neither may be saved without the other.
@@ -201,10 +202,37 @@ public sealed class UpgradeManager : Behaviour
     public void storeBtnCLicked()
     {
         SoundHook.ButtonSound();
+        OpenCoinPacks();
+    }
+
+    /// <summary>The store's coin packs, whose back button returns here.</summary>
+    private static void OpenCoinPacks()
+    {
         isFromUpgrade = true;
         StoreManager.isStorePack = true;
         Scenes.Load(SceneNames.Store);
     }
+
+    /// <summary>
+    /// Short of coins, the page first says by how much, over the garage; the panel's store button then opens
+    /// the coin packs. A page without the panel opens them at once, with the shortfall as a toast.
+    /// </summary>
+    private void ShowShortfall(int coins)
+    {
+        var amount = coins.ToString(CultureInfo.InvariantCulture);
+        Runtime.Log.Info($"Vehicle {carIndex} needs {amount} more coins.");
+        if (storePage.IsAlive() && needCoinsText.IsAlive())
+        {
+            needCoinsText!.Localized(GameWordIDs.MoreCoinsNeededID, amount);
+            storePage!.SetActive(true);
+            return;
+        }
+        VAROConfigs.instance?.ShowToast(LanguageManager.Instance.Format(GameWordIDs.MoreCoinsNeededID, amount));
+        OpenCoinPacks();
+    }
+
+    /// <summary>The store panel's way on to the coin packs.</summary>
+    public void ShortOfCoins_StoreBtnClicked() => storeBtnCLicked();
 
     public void Store_CloseBtnClicked()
     {

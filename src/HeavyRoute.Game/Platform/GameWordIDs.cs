@@ -120,4 +120,9 @@ public enum GameWordIDs
     YouLostID = 186,
     RaceTimeID = 187,
     RaceToGoID = 188,
+    QuitGameQuestionID = 160,
+    QuitLosesMissionID = 161,
+    RestartID = 162,
+    NoThanksID = 163,
+    MoreCoinsNeededID = 164,
 }

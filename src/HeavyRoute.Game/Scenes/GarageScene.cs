@@ -191,8 +191,12 @@ public static class GarageScene
         m.watchVideoToUnlocKBtn = video.Owner;
         m.watchVideoText = video.Owner.Transform.GetChild(0).Owner.GetComponent<Text>();
 
-        var storeCard = PopupKit.Popup(canvas, "storePage", new Vector2(560, 320), "Coins").LocalizedTitle(WordIDs.NumCashID);
-        PopupKit.Body(storeCard, "StoreText", "Coin packs wait in the store.", 130, new Vector2(480, 80)).Localized(WordIDs.Upgrade_unlockBikeText9ID);
+        var storeCard = PopupKit.Popup(canvas, "storePage", new Vector2(600, 380), "Coins").LocalizedTitle(WordIDs.NumCashID);
+        m.needCoinsText = PopupKit.Body(storeCard, "needCoinsText", "", 128, new Vector2(540, 50), 32);
+        m.needCoinsText.Bold = true;
+        PopupKit.Body(storeCard, "StoreText", "Coin packs wait in the store.", 188, new Vector2(520, 60)).Localized(WordIDs.Upgrade_unlockBikeText9ID);
+        PopupKit.Action(storeCard, "ShortOfCoinsStoreBtn", "Store", 0, 62, new Vector2(280, 68), PageKit.ButtonStyle.Accent).Localized(WordIDs.StoreID)
+            .Bind(nameof(UpgradeManager.ShortOfCoins_StoreBtnClicked), m.ShortOfCoins_StoreBtnClicked);
         PopupKit.CloseCross(storeCard, "Store_CloseBtn").Bind(nameof(UpgradeManager.Store_CloseBtnClicked), m.Store_CloseBtnClicked);
         m.storePage = storeCard.Parent;
 

@@ -44,10 +44,13 @@ public static class LevelCompleteScene
         page.levelScoreText = PageKit.Label(rewardRow.Owner, "levelScoreText", "0", new Vector2(0.5f), new Vector2(40, 0), new Vector2(300, 90), 68,
             Theme.C(t.Text), bold: true);
 
-        var next = PageKit.Button(card, "NextBtn", "NEXT", new Vector2(0.5f, 0), new Vector2(120, 408), new Vector2(280, 74), PageKit.ButtonStyle.Primary, 30).Localized(WordIDs.NextID);
+        var next = PageKit.Button(card, "NextBtn", "NEXT", new Vector2(0.5f, 0), new Vector2(214, 408), new Vector2(240, 74), PageKit.ButtonStyle.Primary, 30).Localized(WordIDs.NextID);
         next.Bind(nameof(LevelComplete.NextBtnClicked), page.NextBtnClicked);
-        var home = PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-170, 408), new Vector2(220, 74), PageKit.ButtonStyle.Back, 30).Localized(WordIDs.Gun1ID);
+        var home = PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-244, 408), new Vector2(180, 74), PageKit.ButtonStyle.Back, 30).Localized(WordIDs.Gun1ID);
         home.Bind(nameof(LevelComplete.HomeBtnClicked), page.HomeBtnClicked);
+        // Home, the same mission again, or on to the next: the reward is paid by whichever leaves.
+        RestartButton.Build(card, new Vector2(0.5f, 0), new Vector2(-30, 408), new Vector2(220, 74), PageKit.ButtonStyle.Secondary, 28,
+            nameof(LevelComplete.RestartBtnClicked), page.RestartBtnClicked);
 
         var video = RewardButtons.Video(card, "doubleRewardBtn", "WATCH A VIDEO: 4x REWARD", new Vector2(0.5f, 0), new Vector2(0, 314), new Vector2(520, 66),
             Shop.RewardedAds.RewardType.lcFourTimesScore, fontSize: 25).LocalizedCaption(WordIDs.Upgrade_unlockBikeText12ID, 4);

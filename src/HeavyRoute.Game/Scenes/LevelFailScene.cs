@@ -31,10 +31,12 @@ public static class LevelFailScene
         PageKit.Label(card, "BetterLuckText", "Better luck next time!", new Vector2(0.5f, 0), new Vector2(0, 276), new Vector2(560, 44), 32, Theme.C(t.Text), bold: true).Localized(WordIDs.BetterLuckNextTimeID);
         PageKit.Label(card, "HintText", "Pick the mission again from the map.", new Vector2(0.5f, 0), new Vector2(0, 318), new Vector2(560, 34), 24, Theme.C(t.Muted)).Localized(WordIDs.Upgrade_unlockBikeText4ID);
 
-        PageKit.Button(card, "RetryBtn", "RETRY", new Vector2(0.5f, 0), new Vector2(110, 398), new Vector2(260, 74), PageKit.ButtonStyle.Primary, 30).Localized(WordIDs.RetryID)
+        PageKit.Button(card, "RetryBtn", "RETRY", new Vector2(0.5f, 0), new Vector2(-30, 398), new Vector2(180, 74), PageKit.ButtonStyle.Secondary, 28).Localized(WordIDs.RetryID)
             .Bind(nameof(LevelFail.RetryBtnClicked), page.RetryBtnClicked);
-        PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-150, 398), new Vector2(220, 74), PageKit.ButtonStyle.Back, 30).Localized(WordIDs.Gun1ID)
+        PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-217, 398), new Vector2(170, 74), PageKit.ButtonStyle.Back, 28).Localized(WordIDs.Gun1ID)
             .Bind(nameof(LevelFail.HomeBtnClicked), page.HomeBtnClicked);
+        page.restartBtn = RestartButton.Build(card, new Vector2(0.5f, 0), new Vector2(187, 398), new Vector2(230, 74), PageKit.ButtonStyle.Primary, 28,
+            nameof(LevelFail.RestartBtnClicked), page.RestartBtnClicked).Owner;
         P.Small(card, "MoreGamesBtn", "MORE GAMES", new Vector2(-105, 478)).Localized(WordIDs.MoreGamesID).Bind(nameof(LevelFail.MoreGamesBtnClicked), page.MoreGamesBtnClicked);
         P.Small(card, "FreeGiftBtn", "FREE GIFT", new Vector2(105, 478)).Localized(WordIDs.FreeGiftID).Bind(nameof(LevelFail.FreeGiftBtn), page.FreeGiftBtn);
 

@@ -19,7 +19,7 @@ public class PopupLayoutTests
     {
         "GDPRPopup", "UserAgreementPage", "welcomeBonusPopup/oldPopup", "welcomeBonusPopup/ClaimedPopup", "menuAdPopup",
         "unlockAllLevelsPopup", "unlockAllUpgradesPopup", "DiscountPopup", "VipSubscriptionPopup", "RatePopup", "SharePopup",
-        "RewardsPopup", "LanguagesPopup", "specialSalePopup", "ExitPageObj", "ExitWithInternetObj", "moreGamesObj",
+        "RewardsPopup", "LanguagesPopup", "specialSalePopup", "ExitPageObj", "ExitWithInternetObj", "QuitConfirmPopup", "moreGamesObj",
     };
 
     [Theory]

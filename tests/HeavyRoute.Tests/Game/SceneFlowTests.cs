@@ -30,6 +30,9 @@ public class SceneFlowTests
         { N.LevelComplete, "HomeBtnClicked", null, N.Menu, false },
         { N.LevelFail, "RetryBtnClicked", null, N.LevelSelection, false },
         { N.LevelFail, "HomeBtnClicked", null, N.Menu, false },
+        { N.Desert, "Pause_RestartBtnClicked", null, N.Desert, true },
+        { N.LevelComplete, "RestartBtnClicked", null, N.Forest, true },
+        { N.LevelFail, "RestartBtnClicked", null, N.Forest, true },
     };
 
     [Theory]

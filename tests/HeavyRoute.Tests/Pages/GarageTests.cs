@@ -61,9 +61,10 @@ public class GarageTests
     }
 
     [Theory]
+    [InlineData(3800, false)]
     [InlineData(4999, false)]
     [InlineData(5000, true)]
-    public void BuyingTakesThePriceWhenTheBalanceMeetsItAndOtherwiseOpensTheStore(int coins, bool bought)
+    public void BuyingTakesThePriceWhenTheBalanceMeetsItAndOtherwiseSaysTheShortfallBeforeTheStore(int coins, bool bought)
     {
         var prefs = new BatchWatchingStore();
         prefs.SetInt("coins", coins);
@@ -88,8 +89,17 @@ public class GarageTests
         }
         else
         {
-            Assert.Equal(4999, GameEnums.TotalCoins);
+            // First the page says how many coins are missing, over the garage; nothing is bought.
+            Assert.Equal(N.CarSelection, host.Runtime.Scenes.ActiveName);
+            Assert.True(g.storePage!.ActiveInHierarchy);
+            Assert.Equal($"You need {5000 - coins} more coins.", g.needCoinsText!.Value);
+            Assert.Equal(coins, GameEnums.TotalCoins);
             Assert.Equal("1000000000", GameEnums.VehiclesUnlocked);
+            Assert.False(UpgradeManager.isFromUpgrade);
+
+            // Its store button then opens the coin packs, and the store's back button returns here.
+            host.Click("ShortOfCoins_StoreBtnClicked");
+            host.Frame();
             Assert.True(UpgradeManager.isFromUpgrade);
             Assert.True(StoreManager.isStorePack);
             Assert.Equal(N.Store, host.Runtime.Scenes.ActiveName);

@@ -62,6 +62,15 @@ public static class AdvertPages
         PopupKit.Action(online, "ExitNoBtn", "Keep Driving", 290, 52, new Vector2(260, 64)).Localized(WordIDs.Upgrade_unlockBikeText2ID).Bind("ExitWithInternet_NoBtnClicked", exit.ExitWithInternet_NoBtnClicked);
         PopupKit.CloseCross(online, "ExitCloseBtn").Bind("CloseExitWithInternet", exit.CloseExitWithInternet);
 
+        // Over either exit popup: asked when quitting would lose the drive under way.
+        var confirm = PopupKit.Popup(parent, "QuitConfirmPopup", new Vector2(660, 320), "Quit the game?").LocalizedTitle(GameWordIDs.QuitGameQuestionID);
+        PopupKit.Body(confirm, "QuitConfirmText", "", 138, new Vector2(580, 70), 28).Localized(GameWordIDs.QuitLosesMissionID);
+        PopupKit.Action(confirm, "QuitYesBtn", "Yes", -150, 60, new Vector2(240, 68), PageKit.ButtonStyle.Back).Localized(WordIDs.YesID)
+            .Bind(nameof(ExitPage.QuitConfirm_YesBtnClicked), exit.QuitConfirm_YesBtnClicked);
+        PopupKit.Action(confirm, "QuitNoBtn", "No", 150, 60, new Vector2(240, 68)).Localized(WordIDs.NoID)
+            .Bind(nameof(ExitPage.QuitConfirm_NoBtnClicked), exit.QuitConfirm_NoBtnClicked);
+        exit.quitConfirmPopup = confirm.Parent;
+
         exit.exitwithoutInternetPopup = offline.Parent;
         exit.exitWithInternetPopup = online.Parent;
         exit.DownloadText1 = counts[0];

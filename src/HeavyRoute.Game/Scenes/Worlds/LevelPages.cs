@@ -75,6 +75,7 @@ public static class LevelPages
         PageKit.Button(gm.pausePage.FindChild("pausePagePanel")!, "SettingsBtn", "SETTINGS", new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(220, 44),
             PageKit.ButtonStyle.Secondary, 22).Localized(WordIDs.SettingsID).Bind("SettingsBtnClicked", () => { SoundHook.ButtonSound(); settings.SetActive(true); });
         gm.pausePage.AddComponent(new Pause_TweenUI { MoveObj = { TweenParts.Together(gm.pausePage) } });
+        canvas.AddComponent(new DrivingPause { pauseButton = pause, resumeButton = gm.pausePage.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Owner.Name == "ResumeBtn") });
         return canvas;
     }
 
@@ -147,15 +148,17 @@ public static class LevelPages
 
     private static SceneObject PreFailPage(SceneObject canvas, GameManager gm)
     {
-        var page = Modal(canvas, "preLevelFailPage", WordIDs.ReviveID, new Vector2(600, 440), out var panel);
+        var page = Modal(canvas, "preLevelFailPage", WordIDs.ReviveID, new Vector2(600, 500), out var panel);
         PageKit.Label(panel, "Hint", "", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(540, 40), 26, Theme.C(Theme.Current.Muted)).Localized(WordIDs.Upgrade_unlockGunText13ID);
         var ring = PageKit.Box(panel, "CountdownRing", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(110, 110), Theme.C(Theme.Current.Accent), ImageShape.Circle);
         PageKit.Box(ring.Owner, "CountdownInner", new Vector2(0.5f), Vector2.Zero, new Vector2(92, 92), Theme.C(Theme.Current.Panel), ImageShape.Circle);
         gm.preLFCountdownText = PageKit.Label(ring.Owner, "preLFCountdownText", "5", new Vector2(0.5f), Vector2.Zero, new Vector2(100, 80), 52, Theme.C(Theme.Current.Text), bold: true);
         PageKit.Box(panel, "PreLfTrack", new Vector2(0.5f, 0), new Vector2(0, 284), new Vector2(460, 20), new Color(0, 0, 0, 30), ImageShape.Rounded, 10);
         gm.preLfProgressBar = PageKit.Box(panel, "preLfProgressBar", new Vector2(0.5f, 0), new Vector2(0, 284), new Vector2(460, 20), Color.Hex("#E74C3C"), ImageShape.Rounded, 10);
-        RewardButtons.Video(panel, "WatchVideoBtn", "WATCH VIDEO", new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(320, 70),
+        RewardButtons.Video(panel, "WatchVideoBtn", "WATCH VIDEO", new Vector2(0.5f, 1), new Vector2(0, -116), new Vector2(320, 70),
             RewardedAds.RewardType.extraLives, fontSize: 26).LocalizedCaption(WordIDs.VideoID);
+        PageKit.Button(panel, "NoThanksBtn", "NO THANKS", new Vector2(0.5f, 1), new Vector2(0, -44), new Vector2(240, 52), PageKit.ButtonStyle.Back, 22)
+            .Localized(GameWordIDs.NoThanksID).Bind(nameof(GameManager.PreLF_NoThanksBtnClicked), gm.PreLF_NoThanksBtnClicked);
         return page;
     }
 
@@ -172,11 +175,15 @@ public static class LevelPages
         };
         for (int i = 0; i < buttons.Length; i++)
         {
+            // Restart sits under resume: the two ways back onto the road come first.
+            if (i == 1) RestartButton.Build(panel, new Vector2(0.5f, 0), new Vector2(0, PauseRowY(1)), new Vector2(340, 56), PageKit.ButtonStyle.Primary, 26, nameof(GameManager.Pause_RestartBtnClicked), gm.Pause_RestartBtnClicked);
             var b = buttons[i];
-            var button = PageKit.Button(panel, b.Name, "", new Vector2(0.5f, 0), new Vector2(0, 140 + i * 80), new Vector2(340, 66), b.Style);
+            var button = PageKit.Button(panel, b.Name, "", new Vector2(0.5f, 0), new Vector2(0, PauseRowY(i == 0 ? 0 : i + 1)), new Vector2(340, 56), b.Style);
             button.Owner.Transform.Children[0].Owner.GetComponent<Text>()!.LocalizedUpper(b.Caption);
             button.Bind(b.Handler, b.Run);
         }
         return page;
     }
+
+    private static float PauseRowY(int row) => 128 + row * 67;
 }

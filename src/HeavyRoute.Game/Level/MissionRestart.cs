@@ -1,0 +1,33 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
+using HeavyRoute.Game.World;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>
+/// Straight back into the mission just played, with the same vehicle, through the loading page: the
+/// quick way round level selection and the garage. A wager race is raced again from its own pages.
+/// </summary>
+public static class MissionRestart
+{
+    /// <summary>Whether a page should offer it: a mission a world holds, not a wager race.</summary>
+    public static bool Offered => !RunMode.IsWager && MissionRoutes.SceneOfMission(GameEnums.currentLevelNumber) is not null;
+
+    /// <summary>Loads the mission's theme scene through the loading page; false (logged) when it is not offered.</summary>
+    public static bool Run()
+    {
+        var runtime = Runtime.Current;
+        var mission = GameEnums.currentLevelNumber;
+        var scene = RunMode.IsWager ? null : MissionRoutes.SceneOfMission(mission);
+        if (scene is null)
+        {
+            runtime.Log.Error(RunMode.IsWager ? "A wager race is not restarted from here." : $"No world holds mission {mission}; nothing to restart.");
+            return false;
+        }
+        // A restart from the pause page must not carry the pause into the new scene.
+        runtime.Time.TimeScale = 1;
+        runtime.Log.Info($"Restarting mission {mission} with vehicle {GameEnums.currentVehicleNum}.");
+        SceneFlow.ViaLoading(scene);
+        return true;
+    }
+}
