@@ -99,4 +99,5 @@ public enum GameWordIDs
     ForestWorldID = 90,
     DesertWorldID = 91,
     SnowWorldID = 92,
+    ResetToRoadPromptID = 100,
 }

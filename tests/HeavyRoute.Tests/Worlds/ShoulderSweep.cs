@@ -160,7 +160,10 @@ internal sealed class ShoulderSweep
         return name;
     }
 
-    /// <summary>The drawn meshes with a triangle within a few centimetres of the point, or "nothing".</summary>
+    /// <summary>
+    /// The drawn meshes with a standing face (not the ground, the road or a top) within a hand's breadth of
+    /// the point, or "nothing". Posts are part of their road piece's mesh, so a side face there is a post.
+    /// </summary>
     private string DrawnAt(Vector3 point)
     {
         const float near = 0.35f;
@@ -173,11 +176,16 @@ internal sealed class ShoulderSweep
             var pos = mesh.Positions;
             var idx = mesh.Indices;
             for (int i = 0; i + 2 < idx.Length; i += 3)
-                if (TriangleDistance(local, pos[idx[i]], pos[idx[i + 1]], pos[idx[i + 2]]) < near)
+            {
+                Vector3 a = pos[idx[i]], b = pos[idx[i + 1]], c = pos[idx[i + 2]];
+                var n = Vector3.Cross(b - a, c - a);
+                if (n.LengthSquared() < 1e-12f || MathF.Abs(Vector3.Normalize(n).Y) > 0.7f) continue;
+                if (TriangleDistance(local, a, b, c) < near)
                 {
-                    names.Add(name);
+                    names.Add(name.StartsWith("Road_") ? $"a marker post (in {name})" : name);
                     break;
                 }
+            }
         }
         return names.Count == 0 ? "nothing" : string.Join(", ", names.Distinct());
     }

@@ -74,6 +74,7 @@ public static class LevelPages
             PageKit.ButtonStyle.Secondary, 22).Localized(WordIDs.SettingsID).Bind("SettingsBtnClicked", () => { SoundHook.ButtonSound(); settings.SetActive(true); });
         gm.pausePage.AddComponent(new Pause_TweenUI { MoveObj = { TweenParts.Together(gm.pausePage) } });
         DrivingHud.Speedometer(canvas);
+        ResetToRoadHud.Build(canvas);
         return canvas;
     }
 
