@@ -112,9 +112,12 @@ public class ResetToRoadTests
         host.Frame();
         Assert.False(host.IsActive(ResetToRoad.PromptName));
 
-        // Its button resets too.
-        car.SetInput(new CarInput(0, 0, 1));
-        Assert.True(host.RunUntil(() => host.IsActive(ResetToRoad.PromptName), 15));
+        // Held on brake and handbrake until the prompt is back; its button resets too.
+        Assert.True(host.RunUntil(() =>
+        {
+            car.SetInput(CarInput.Hold);
+            return host.IsActive(ResetToRoad.PromptName);
+        }, 15));
         host.Click(nameof(ResetToRoad.ResetToRoadClicked));
         host.Frame();
         Assert.Equal(1, ResetToRoad.Instance!.Resets);
@@ -158,7 +161,10 @@ public class ResetToRoadTests
         float was = track.Lane.Project(coach.Transform.Position).Along;
         float timer = gm.levelTimer;
 
-        Press(host, Key.R);
+        // The gamepad's north button does what R does.
+        host.Runtime.Input.SetGamepadButton(GamepadButton.North, true);
+        host.Frame();
+        host.Runtime.Input.SetGamepadButton(GamepadButton.North, false);
 
         float now = track.Lane.Project(coach.Transform.Position).Along;
         Assert.Equal(1, ResetToRoad.Instance!.Resets);
