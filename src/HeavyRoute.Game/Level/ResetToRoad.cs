@@ -85,6 +85,7 @@ public sealed class ResetToRoad : Behaviour
         var s = Track(route, from);
         // Back a little from the nearest point: in a race never ahead of where the vehicle was.
         s = Math.Clamp(s - Settings.BehindMetres, route.StartDistance, Math.Max(route.StartDistance, route.FinishDistance - 1));
+        s = FreeSpotBehind(route, s);
         var pose = WorldLayout.PoseAt(route.Lane, s);
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;
@@ -103,6 +104,23 @@ public sealed class ResetToRoad : Behaviour
         Runtime.Log.Info($"Reset to road ({how}): the vehicle at ({from.X:0.0}, {from.Y:0.0}, {from.Z:0.0}) is put back on {route.Name} " +
                          $"at {s:0} m along ({pose.Position.X:0.0}, {pose.Position.Y:0.0}, {pose.Position.Z:0.0}), facing along it, at rest{cost}.");
         return true;
+    }
+
+    /// <summary>Metres kept between the lane point and any other vehicle's centre before the vehicle is put down there.</summary>
+    public const float ClearOfOthers = 9;
+
+    /// <summary>The lane point itself, or the first one further back that no other vehicle stands on.</summary>
+    private static float FreeSpotBehind(MissionRoute route, float s)
+    {
+        var others = Traffic.TrafficRegistry.Cars.Where(c => c.IsActiveAndEnabled).Select(c => c.Transform.Position)
+            .Concat(Runtime.Scenes.FindComponent<Race>()?.Opponents.Where(o => o.IsAlive()).Select(o => o.Transform.Position) ?? Enumerable.Empty<Vector3>())
+            .ToList();
+        for (float back = 0; back <= 60 && s - back >= route.StartDistance; back += 6)
+        {
+            var p = route.Lane.PointAt(s - back);
+            if (others.All(o => Vector3.Distance(o, p) >= ClearOfOthers)) return s - back;
+        }
+        return s;
     }
 
     /// <summary>While the mission's clock runs (not paused, not in the pre-fail page), or the race is on.</summary>

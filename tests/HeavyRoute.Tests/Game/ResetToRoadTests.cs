@@ -87,6 +87,28 @@ public class ResetToRoadTests
     }
 
     [Fact]
+    public void A_car_standing_on_the_nearest_point_moves_the_reset_further_back_clear_of_it()
+    {
+        var (host, _, coach) = Mission();
+        var route = MissionRoutes.For(1)!;
+        float s = route.StartDistance + 80;
+        for (float d = route.StartDistance; d <= s; d += 8)
+        {
+            coach.Transform.Position = route.Lane.PointAt(d) + Vector3.UnitY * 0.3f;
+            host.Frame();
+        }
+        ThrowOffRoad(host, coach, route.Lane, s, 9);
+        var parked = new SceneObject("ParkedCar");
+        parked.Transform.Position = route.Lane.PointAt(s - ResetToRoadSettings.Load().BehindMetres);
+        parked.AddComponent<HeavyRoute.Game.Level.Traffic.TrafficPresence>();
+
+        Press(host, Key.R);
+
+        Assert.True(Vector3.Distance(coach.Transform.Position, parked.Transform.Position) >= ResetToRoad.ClearOfOthers - 0.5f);
+        Assert.True(route.Lane.Project(coach.Transform.Position).Along < s, "behind, not ahead");
+    }
+
+    [Fact]
     public void The_prompt_shows_after_standing_still_while_the_clock_runs_and_hides_when_moving()
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Forest, Level = 1 });
