@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace HeavyRoute.Engine.Physics;
 
-/// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, in the object's local space.</summary>
+/// <summary>A box of <see cref="Size"/> around <see cref="Center"/>, turned by <see cref="Rotation"/>, in the object's local space.</summary>
 public sealed class BoxCollider : Collider
 {
     private Vector3 size = Vector3.One;
@@ -18,5 +18,14 @@ public sealed class BoxCollider : Collider
     {
         get => center;
         set { if (center != value) { center = value; ShapeChanged(); } }
+    }
+
+    private Quaternion rotation = Quaternion.Identity;
+
+    /// <summary>Turn of the box about its centre, so one object can hold many boxes that each follow what they stand for.</summary>
+    public Quaternion Rotation
+    {
+        get => rotation;
+        set { if (rotation != value) { rotation = value; ShapeChanged(); } }
     }
 }

@@ -12,10 +12,10 @@ internal static class ShapeBuilder
         switch (collider)
         {
             case BoxCollider box:
-                into.Add(Place(new BoxShape(box.Size.X, box.Size.Y, box.Size.Z), box.Center, relative));
+                into.Add(Place(new BoxShape(box.Size.X, box.Size.Y, box.Size.Z), box.Center, box.Rotation.IsIdentity ? relative : Matrix4x4.CreateFromQuaternion(box.Rotation) * relative, relative));
                 break;
             case SphereCollider sphere:
-                into.Add(Place(new SphereShape(sphere.Radius), sphere.Center, relative));
+                into.Add(Place(new SphereShape(sphere.Radius), sphere.Center, relative, relative));
                 break;
             case MeshCollider mesh:
                 BuildMesh(mesh, relative, into, log);
@@ -23,10 +23,10 @@ internal static class ShapeBuilder
         }
     }
 
-    private static TransformedShape Place(RigidBodyShape shape, Vector3 center, in Matrix4x4 relative)
+    private static TransformedShape Place(RigidBodyShape shape, Vector3 center, in Matrix4x4 turned, in Matrix4x4 relative)
     {
         var translation = Vector3.Transform(center, relative).ToJ();
-        var linear = JitterMath.LinearPart(relative);
+        var linear = JitterMath.LinearPart(turned);
         return new TransformedShape(shape, translation, linear);
     }
 

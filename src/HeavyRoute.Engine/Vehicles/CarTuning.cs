@@ -19,7 +19,18 @@ public sealed class CarTuning
     public float TorqueAtTopSpeed { get; set; } = 0.35f;
 
     public float MaxSpeedKmh { get; set; } = 120f;
-    public float ReverseTorque { get; set; } = 1600f;
+    /// <summary>
+    /// Torque for backing up. Unset, it is the default car's share of the engine's torque, so a heavy vehicle
+    /// that sets only its engine still backs away from a wall instead of creeping at a light car's torque.
+    /// </summary>
+    public float ReverseTorque
+    {
+        get => reverseTorque ?? EngineTorque * DefaultReverseShare;
+        set => reverseTorque = value;
+    }
+
+    private float? reverseTorque;
+    private const float DefaultReverseShare = 1600f / 2600f;
     public float MaxReverseSpeedKmh { get; set; } = 25f;
 
     /// <summary>Below this forward speed the brake pedal drives backwards instead.</summary>

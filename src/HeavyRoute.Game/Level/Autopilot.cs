@@ -86,7 +86,7 @@ public sealed class Autopilot : Behaviour
     {
         if (driver is null || route is null) return;
         // Slow for the bends ahead: the waypoints are close together, so no single step looks like a corner.
-        travelled = NearestAhead(route.Lane, Transform.Position, travelled);
+        travelled = RouteProgress.NearestAhead(route.Lane, Transform.Position, travelled);
         var here = route.Lane.DirectionAt(travelled);
         float bend = 0;
         for (float d = 10; d <= BendLookAhead; d += 5)
@@ -195,18 +195,6 @@ public sealed class Autopilot : Behaviour
         ahead = bestS - travelled;
         laneDir = Flat(lane.DirectionAt(bestS));
         return true;
-    }
-
-    /// <summary>Where along the lane the car is, searched near the last answer so a looping route cannot jump.</summary>
-    private static float NearestAhead(Engine.Rendering.Polyline lane, Vector3 p, float from)
-    {
-        float best = from, bestD = float.MaxValue;
-        for (float s = Math.Max(0, from - 10); s <= Math.Min(lane.Length, from + 30); s += 1)
-        {
-            var d = Vector3.DistanceSquared(lane.PointAt(s), p);
-            if (d < bestD) { bestD = d; best = s; }
-        }
-        return best;
     }
 
     /// <summary>How far the vehicle's centre is to the right of its lane (negative: left).</summary>

@@ -125,4 +125,5 @@ public enum GameWordIDs
     RestartID = 162,
     NoThanksID = 163,
     MoreCoinsNeededID = 164,
+    ResetToRoadPromptID = 100,
 }

@@ -26,6 +26,22 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_box_turned_about_its_own_centre_is_hit_where_it_is_and_nowhere_else()
+    {
+        var host = new TestHost();
+        var o = new SceneObject("Rocks");
+        o.AddComponent(new BoxCollider { Center = new Vector3(20, 0, 0), Size = new Vector3(10, 1, 1), Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2) });
+        var world = PhysicsScene.World;
+
+        // The 10-long block runs along z about its own centre at x 20; unturned it would reach x 15.
+        Assert.True(world.Raycast(new Vector3(20, 0, 20), -Vector3.UnitZ, out var along));
+        Assert.Equal(15f, along.Distance, 2);
+        Assert.False(world.Raycast(new Vector3(16, 5, 0), -Vector3.UnitY, out _, 10));
+        Assert.True(world.Raycast(new Vector3(20, 5, 4), -Vector3.UnitY, out var down, 10));
+        Assert.Equal(4.5f, down.Distance, 2);
+    }
+
+    [Fact]
     public void A_turned_stretched_box_is_hit_where_it_is()
     {
         var host = new TestHost();

@@ -65,6 +65,7 @@ public static class LevelPages
 
         // Under the pages, which dim it like the rest of the HUD.
         DrivingHud.Speedometer(canvas);
+        ResetToRoadHud.Build(canvas);
         gm.missionPopup = MissionBriefing(canvas);
         gm.missionPopup.AddComponent(new MissionPopup_TweenUI { ScaleObj = { TweenParts.Together(gm.missionPopup) } });
         gm.preLevelFailPage = PreFailPage(canvas, gm);

@@ -54,7 +54,7 @@ public static class TrafficScene
         }
 
         var lights = new SceneObject("TrafficLights");
-        foreach (var approach in layout.SignalApproaches) Signal(lights, approach);
+        foreach (var approach in layout.SignalApproaches) Signal(lights, approach, SignalPolePlace.For(layout, approach, WorldBuilder.Clearance(layout.World.Road)));
         return spawner;
     }
 
@@ -73,10 +73,12 @@ public static class TrafficScene
         return ok;
     }
 
-    /// <summary>A pole at the kerb with three lamps facing the approach, and the stop box across its lane.</summary>
-    private static void Signal(SceneObject parent, SignalApproach a)
+    /// <summary>
+    /// A pole beside the road with three lamps facing the approach, and the stop box across its lane. The pole
+    /// stands just clear of the road, its shoulder and the metre beyond, where a coach running wide cannot meet it.
+    /// </summary>
+    private static void Signal(SceneObject parent, SignalApproach a, Vector3 polePosition)
     {
-        var right = Polyline.RightOf(a.Direction);
         var facing = a.Facing;
         var holder = new SceneObject($"Signal_{a.Junction.Node}_{parent.Transform.ChildCount}", parent);
 
@@ -86,10 +88,12 @@ public static class TrafficScene
         stop.AddComponent(new BoxCollider { Size = new Vector3(a.RoadWidth / 2 - 0.4f, 3, 0.4f), Center = new Vector3(0, 1.5f, 0) });
 
         var pole = new SceneObject("SignalPole", holder);
-        pole.Transform.Position = a.Stop + right * (a.RoadWidth / 2 - a.LaneOffset + 1.2f);
+        pole.Transform.Position = polePosition;
         pole.Transform.Rotation = facing;
         pole.AddComponent(new MeshRenderer(PoleMesh, Material.Lit(Color.White)));
-        pole.AddComponent(new BoxCollider { Size = new Vector3(0.3f, 5, 0.3f), Center = new Vector3(0, 2.5f, 0) });
+        // Inside the drawn pole and lamp housing, so nothing solid reaches past what is seen.
+        pole.AddComponent(new BoxCollider { Size = new Vector3(0.11f, 4.8f, 0.11f), Center = new Vector3(0, 2.4f, 0) });
+        pole.AddComponent(new BoxCollider { Size = new Vector3(0.42f, 1.65f, 0.22f), Center = new Vector3(0, 3.75f, 0.05f) });
 
         var light = holder.AddComponent(new TrafficLight
         {

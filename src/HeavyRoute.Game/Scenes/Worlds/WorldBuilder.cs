@@ -22,7 +22,7 @@ public static class WorldBuilder
         BuildTerrain(layout);
         yield return 0.35f;
         var solids = new SolidScenery();
-        BuildRoads(layout, solids);
+        BuildRoads(layout);
         yield return 0.55f;
         // Scattering and meshing the scenery is the longest part of the build: a step per kind keeps each frame
         // of the loading page short.
@@ -115,7 +115,7 @@ public static class WorldBuilder
             }
     }
 
-    private static void BuildRoads(WorldLayout layout, SolidScenery solids)
+    private static void BuildRoads(WorldLayout layout)
     {
         var s = layout.World.Road;
         Color asphalt = Color.Hex(s.Asphalt), shoulder = Color.Hex(s.ShoulderColor), mark = Color.Hex(s.Marking), centre = Color.Hex(s.CentreMarking);
@@ -152,7 +152,7 @@ public static class WorldBuilder
                 mb.AddStrip(part, -half + 0.3f, -half + 0.45f, 0.02f, mark, trimStart: ta, trimEnd: tb);
                 mb.AddStrip(part, half - 0.45f, half - 0.3f, 0.02f, mark, trimStart: ta, trimEnd: tb);
                 mb.AddStrip(part, -0.09f, 0.09f, 0.02f, road.OneWay ? mark : centre, s.Dash, s.Gap, ta, tb, dashOrigin: a);
-                AddPosts(mb, part, half + s.Shoulder + 0.4f, a, line.Length, solids);
+                AddPosts(mb, part, half + s.Shoulder + 0.4f, a, line.Length);
                 var o = new SceneObject($"Road_{road.Id}_{k}", root) { Layer = RoadLayer };
                 o.AddComponent(new MeshRenderer(mb.ToMesh(o.Name), material));
             }
@@ -179,8 +179,11 @@ public static class WorldBuilder
     /// <summary>Metres from a road's ends kept free of posts: there the road opens into a junction.</summary>
     public const float PostFreeEnds = 24;
 
-    /// <summary>White marker posts along both edges, every 40 m, so curves read from afar.</summary>
-    private static void AddPosts(MeshBuilder mb, Polyline part, float offset, float startDistance, float roadLength, SolidScenery solids)
+    /// <summary>
+    /// White marker posts along both edges, every 40 m, so curves read from afar. They are drawn only: a
+    /// thin post just past the shoulder must never stop a coach dead, so a vehicle drives through it.
+    /// </summary>
+    private static void AddPosts(MeshBuilder mb, Polyline part, float offset, float startDistance, float roadLength)
     {
         var white = Color.Hex("#EDEDED");
         var band = Color.Hex("#D9480F");
@@ -196,7 +199,6 @@ public static class WorldBuilder
                 var q = p + side * offset * sign;
                 mb.AddBox(q + new Vector3(0, 0.45f, 0), new Vector3(0.14f, 1.1f, 0.14f), white);
                 mb.AddBox(q + new Vector3(0, 0.85f, 0), new Vector3(0.16f, 0.14f, 0.16f), band);
-                solids.Add(q + new Vector3(0, 0.45f, 0), new Vector3(0.16f, 1.1f, 0.16f));
             }
         }
     }
@@ -250,16 +252,21 @@ public static class WorldBuilder
                 // Nothing stands on the road or its shoulder; what stands near it is solid.
                 float near = layout.RoadDistanceNear(p.X, p.Y) - slack;
                 float exact = near < SolidScenery.Reach ? layout.DistanceToRoad(p.X, p.Y) : float.MaxValue;
-                if (exact < style.Width / 2 + style.Shoulder + 1) continue;
+                if (exact < Clearance(style)) continue;
                 float y = field.HeightAt(p.X, p.Y) - 0.2f;
                 int ti = Math.Clamp((int)((p.X - field.Origin.X) / tileSize), 0, tiles - 1);
                 int tj = Math.Clamp((int)((p.Y - field.Origin.Y) / tileSize), 0, tiles - 1);
                 var b = builders[tj * tiles + ti] ??= new MeshBuilder();
                 var color = colors[rng.Next(colors.Length)].Scale(Rand(rng, 0.88f, 1.12f));
                 float itemSize = Rand(rng, item.MinSize, item.MaxSize);
-                SceneryArt.Add(b, item.Kind, new Vector3(p.X, y, p.Y), itemSize, color, rng);
-                if (exact < SolidScenery.Reach && SolidScenery.Shape(item.Kind, new Vector3(p.X, y, p.Y), itemSize) is { } shape)
-                    solids.Add(shape.Centre, shape.Size);
+                var ground = new Vector3(p.X, y, p.Y);
+                // The random look is drawn before the item may be left out, so every other item stays where it was.
+                var look = ItemLook.Draw(item.Kind, rng);
+                var shape = exact < SolidScenery.Reach ? SolidScenery.Shape(item.Kind, ground, itemSize, look) : null;
+                // A big item's box must not reach back within a metre of the shoulder either.
+                if (shape is not null && exact - shape.Reach() < Clearance(style)) continue;
+                SceneryArt.Add(b, item.Kind, ground, itemSize, color, look);
+                if (shape is not null) solids.Add(shape);
                 if (++placed % ItemsPerStep == 0) yield return 0.5f * (kinds + (float)placed / item.Count) / world.Scatter.Count;
             }
             yield return 0.5f * ++kinds / world.Scatter.Count;
@@ -276,6 +283,12 @@ public static class WorldBuilder
                 if (++made % MeshesPerStep == 0) yield return 0.5f + 0.5f * made / all;
             }
     }
+
+    /// <summary>
+    /// Distance from a road's centre line within which nothing solid stands: the road, its shoulder and a
+    /// metre and a half more, so a coach running a metre wide still meets nothing.
+    /// </summary>
+    public static float Clearance(WorldFile.RoadStyle style) => style.Width / 2 + style.Shoulder + 1.5f;
 
     private const int MeshesPerStep = 16;
     private const int ItemsPerStep = 400;
