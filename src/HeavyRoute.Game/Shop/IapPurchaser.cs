@@ -31,6 +31,10 @@ public sealed class IapPurchaser : Behaviour
     // The kind of the purchase under way when no configuration object holds it (a page started on its own).
     private IAPType purchaseType;
 
+    // The kind each product was bought as, kept from the press to the store's answer: price buttons
+    // rewrite the shared kind meanwhile, and the grant must follow what was actually bought.
+    private readonly Dictionary<string, IAPType> underWay = new();
+
     private static IPurchasing Store => GamePlatform.Current.Purchasing;
 
     protected override void Awake()
@@ -79,6 +83,7 @@ public sealed class IapPurchaser : Behaviour
             return;
         }
         Runtime.Log.Info($"Buying {name}.");
+        underWay[name] = type;
         Store.Buy(name, ProductBought);
     }
 
@@ -105,13 +110,15 @@ public sealed class IapPurchaser : Behaviour
 
     public void ProductBought(PurchaseStatus status, string message, StoreProduct product)
     {
+        bool ours = underWay.Remove(product.Name, out var boughtAs);
         if (status != PurchaseStatus.Success)
         {
             Debug("Buy product failed: " + message);
             return;
         }
         Debug($"Buy product completed: {product.Title} receive value: {product.Value.ToString(CultureInfo.InvariantCulture)}");
-        var type = VAROConfigs.instance?.iaptype ?? purchaseType;
+        // An answer nobody here asked for (none under way) still follows the shared kind.
+        var type = ours ? boughtAs : VAROConfigs.instance?.iaptype ?? purchaseType;
         Runtime.Log.Info($"Purchase of {product.Name} as {type}");
         Grant(type, product.Name);
         if (product.Active && (int)product.Type is >= 0 and <= 2

@@ -71,6 +71,20 @@ public class StorePageTests
         Assert.Equal(before + 25000, GameEnums.TotalCoins);
     }
 
+    [Fact]
+    public void ASpecialSaleBoughtInItsFirstSecondPaysWhateverThePriceButtonsDoMeanwhile()
+    {
+        // A fresh timer opens the sale at once; the pack buttons show their prices a second later.
+        var host = Store(() => StoreManager.isStorePack = true);
+        host.Frame();
+        Assert.True(host.IsActive("specialSalePopup"));
+        var before = GameEnums.TotalCoins;
+        host.Click("specialoffer1Btn");
+        host.Advance(1.5f);
+        host.Outside.Purchasing.Answer(HeavyRoute.Game.Platform.PurchaseStatus.Success);
+        Assert.Equal(before + 150000, GameEnums.TotalCoins);
+    }
+
     [Theory]
     [InlineData("$4.99", 499)]
     [InlineData("$0.99", 99)]
