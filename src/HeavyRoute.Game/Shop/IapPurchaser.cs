@@ -72,6 +72,13 @@ public sealed class IapPurchaser : Behaviour
         return index >= 0 && index < list.Count ? list[index].name.ToString() : null;
     }
 
+    /// <summary>Whether the player owns the one-time product or membership at this place; a coin pack is never owned.</summary>
+    public bool IsOwned(IAPType type, int index)
+    {
+        var list = ListOf(type);
+        return type != IAPType.consumable && index >= 0 && index < list.Count && list[index].bought;
+    }
+
     /// <summary>Starts a purchase, as every buy button does: the kind first, then the product at the index.</summary>
     public void BuyAt(IAPType type, int index)
     {
@@ -113,6 +120,8 @@ public sealed class IapPurchaser : Behaviour
         bool ours = underWay.Remove(product.Name, out var boughtAs);
         if (status != PurchaseStatus.Success)
         {
+            // A store that refuses an owned product says so through its active flag.
+            MarkOwned(product);
             Debug("Buy product failed: " + message);
             return;
         }
@@ -121,6 +130,11 @@ public sealed class IapPurchaser : Behaviour
         var type = ours ? boughtAs : VAROConfigs.instance?.iaptype ?? purchaseType;
         Runtime.Log.Info($"Purchase of {product.Name} as {type}");
         Grant(type, product.Name);
+        MarkOwned(product);
+    }
+
+    private void MarkOwned(StoreProduct product)
+    {
         if (product.Active && (int)product.Type is >= 0 and <= 2
             && ListOf((IAPType)(int)product.Type).FirstOrDefault(p => p.name.ToString() == product.Name) is { } entry)
             entry.bought = true;

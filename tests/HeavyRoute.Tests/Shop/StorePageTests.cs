@@ -85,6 +85,30 @@ public class StorePageTests
         Assert.Equal(before + 150000, GameEnums.TotalCoins);
     }
 
+    [Fact]
+    public void AnOwnedOneTimeProductSaysOwnedAndAPackKeepsItsPrice()
+    {
+        var host = Store(() => (StoreManager.isStorePack, StoreManager.isNormalStore) = (true, true));
+        host.Outside.Purchasing.Owned.Add("noads");
+        Purchaser().InitializeResult(HeavyRoute.Game.Platform.PurchaseStatus.Success, "again",
+            host.Outside.Purchasing.Catalog.Products.Select(p => host.Outside.Purchasing.Product(p.Name)).ToList());
+        host.Advance(1.05f);
+        Text Price(string button) => host.Runtime.Scenes.Find(button + "Btn/priceText")!.GetComponent<Text>()!;
+        Assert.Equal("Owned", Price("noads").Value);
+        Assert.Equal(" $2.99", Price("unlockalllevels").Value);
+
+        // Bought now: the label follows; a pack bought stays on sale.
+        host.Click("unlockalllevelsBtn");
+        host.Outside.Purchasing.Answer(HeavyRoute.Game.Platform.PurchaseStatus.Success);
+        host.Click("pack1Btn");
+        host.Outside.Purchasing.Answer(HeavyRoute.Game.Platform.PurchaseStatus.Success);
+        host.Frame();
+        Assert.Equal("Owned", Price("unlockalllevels").Value);
+        Assert.Equal(" $0.99", Price("pack1").Value);
+    }
+
+    private static IapPurchaser Purchaser() => IapPurchaser.instance ?? throw new InvalidOperationException("no purchaser");
+
     [Theory]
     [InlineData("$4.99", 499)]
     [InlineData("$0.99", 99)]
