@@ -146,7 +146,8 @@ public sealed class IapPurchaser : Behaviour
         bool levels = false, vehicles = false;
         void AllLevels()
         {
-            GameEnums.LevelsUnlocked = GameEnums.levelsUnlockedRef;
+            // A grant never takes back: after the last mission "levels" reads 16.
+            GameEnums.LevelsUnlocked = Math.Max(GameEnums.LevelsUnlocked, GameEnums.levelsUnlockedRef);
             levels = true;
         }
         void AllVehicles()

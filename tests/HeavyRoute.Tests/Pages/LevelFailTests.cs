@@ -11,9 +11,10 @@ public class LevelFailTests
     [Theory]
     [InlineData(14, true)]
     [InlineData(15, false)]
-    [InlineData(16, true)]
+    // After the last mission "levels" reads 16: everything is open, nothing to sell.
+    [InlineData(16, false)]
     [InlineData(1, true)]
-    public void TheUnlockAllLevelsOfferHidesOnlyAtExactlyFifteen(int levels, bool shown)
+    public void TheUnlockAllLevelsOfferHidesOnceEveryMissionIsOpen(int levels, bool shown)
     {
         Bare(N.LevelFail, new Mission(7, Levels: levels));
         Assert.Equal(shown, LevelFail.instance!.unlockAllLevelsBtn!.ActiveInHierarchy);
