@@ -47,6 +47,22 @@ public class LevelFailTests
     }
 
     [Fact]
+    public void TheCoinsVideoPaysOncePerVisit()
+    {
+        var host = Bare(N.LevelFail, new Mission(7, Levels: 9));
+        var before = GameEnums.TotalCoins;
+        var video = host.Runtime.Scenes.Find("DoubleCoinsVideoBtn")!.GetComponent<HeavyRoute.Game.Shop.RewardedAds>()!;
+        host.Click("DoubleCoinsVideoBtn");
+        host.Outside.Ads.Videos[^1](true);
+        host.Frame();
+        Assert.Equal(before + 200, GameEnums.TotalCoins);
+        Assert.False(host.IsActive("DoubleCoinsVideoBtn"));
+        // A second answer of the same button (a late or repeated one) pays nothing more.
+        video.VideoComplete(true);
+        Assert.Equal(before + 200, GameEnums.TotalCoins);
+    }
+
+    [Fact]
     public void MoreGamesAndFreeGiftKeepThePage()
     {
         var run = Framed(N.LevelFail);
