@@ -16,6 +16,7 @@ public sealed partial class VAROConfigs
     {
         Runtime.Log.Info($"RunActions: {pagetype}");
         levelNumber = lvlNum;
+        PlayGameServices.instance?.CheckProgress();
         var more = VAROMoreGames.instance;
         switch (pagetype)
         {

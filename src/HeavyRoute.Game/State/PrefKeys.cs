@@ -49,6 +49,12 @@ public static class PrefKeys
     public static readonly StringKey ChestTimer = new("chestTimer", "0000");
     public static readonly StringKey SpecialOfferTimer = new("specialOfferTimer", "0000");
 
+    /// <summary>Achievement progress kept on this computer: missions won ("1,2,5"), wager wins, earned and not yet accepted ("a|b").</summary>
+    public static readonly StringKey AchievementMissionsWon = new("achievements.missionswon", "");
+    public static readonly IntKey AchievementWagerWins = new("achievements.wagerwins");
+    public static readonly StringKey AchievementsEarned = new("achievements.earned", "");
+    public static readonly StringKey AchievementsPending = new("achievements.pending", "");
+
     public static readonly IReadOnlyList<SavedKey> All = new SavedKey[]
     {
         Coins, Levels, Vehicle, PlayerName, PlayerAvatarNum, PlayerNameObj, OpponentName, OpponentAvatarNum, NoAds,
@@ -56,6 +62,7 @@ public static class PrefKeys
         DiscountPopupCount, UnlockAllLevelsPopupCount, UnlockAllUpgradesPopupCount, WatchVideoToUnlock, LanguageNumber,
         SelectedLanguageButton, FirstTimeToLang, Sound, LastDayTimeA, BonusTakenB, PreviousBonusCC, IsFBLiked, IsSubscribed,
         IsInstagram, IsTwitterFollowed, ChestTimer, SpecialOfferTimer,
+        AchievementMissionsWon, AchievementWagerWins, AchievementsEarned, AchievementsPending,
     };
 
     private static readonly Dictionary<string, SavedKey> ByName = All.ToDictionary(k => k.Name);
