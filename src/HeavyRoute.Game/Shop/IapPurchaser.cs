@@ -32,7 +32,8 @@ public sealed class IapPurchaser : Behaviour
     private IAPType purchaseType;
 
     // The kind each product was bought as, kept from the press to the store's answer: price buttons
-    // rewrite the shared kind meanwhile, and the grant must follow what was actually bought.
+    // rewrite the shared kind meanwhile, and the grant must follow what was actually bought. A name sits
+    // in one list only, so its kind never changes and the entry can stay (a second press, a late answer).
     private readonly Dictionary<string, IAPType> underWay = new();
 
     private static IPurchasing Store => GamePlatform.Current.Purchasing;
@@ -117,7 +118,7 @@ public sealed class IapPurchaser : Behaviour
 
     public void ProductBought(PurchaseStatus status, string message, StoreProduct product)
     {
-        bool ours = underWay.Remove(product.Name, out var boughtAs);
+        bool ours = underWay.TryGetValue(product.Name, out var boughtAs);
         if (status != PurchaseStatus.Success)
         {
             // A store that refuses an owned product says so through its active flag.
