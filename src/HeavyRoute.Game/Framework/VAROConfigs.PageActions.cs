@@ -16,6 +16,7 @@ public sealed partial class VAROConfigs
     {
         Runtime.Log.Info($"RunActions: {pagetype}");
         levelNumber = lvlNum;
+        PlayGameServices.instance?.CheckProgress();
         var more = VAROMoreGames.instance;
         switch (pagetype)
         {
@@ -92,7 +93,7 @@ public sealed partial class VAROConfigs
         var c = ++PrefKeys.UnlockAllLevelsPopupCount.Value;
         levelSelectionCount = c;
         Runtime.Log.Info($"Unlock-all-levels gate: count {c}");
-        if (GateSelects(levelsPopup, c)) Show(unlockAllLevelsPopup, true);
+        if (GateSelects(levelsPopup, c) && !MissionsOpen.All()) Show(unlockAllLevelsPopup, true);
     }
 
     public void ShowUnlockAllCarsPopup()

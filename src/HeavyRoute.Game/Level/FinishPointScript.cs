@@ -1,5 +1,6 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Tweens;
+using HeavyRoute.Game.Services;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
@@ -30,6 +31,7 @@ public sealed class FinishPointScript : Behaviour
             if (tag == PlayerTag)
             {
                 isPlayerWins = true;
+                PlayGameServices.instance?.WagerWon();
                 CloseFinish();
                 RaceStandings.instance?.Decided(true);
                 if (GameManager.Instance?.myplayer is { } player) TakeControl?.Invoke(player);
@@ -51,6 +53,7 @@ public sealed class FinishPointScript : Behaviour
             return;
         }
         if (tag != PlayerTag) return;
+        PlayGameServices.instance?.MissionWon(GameEnums.currentLevelNumber, GameManager.Instance?.levelTimer ?? 0, GameManager.Instance?.playerHealthBar?.FillAmount ?? 0);
         CloseFinish();
         Celebrate();
         Schedule(LoadLevelComplete, MissionDelay);

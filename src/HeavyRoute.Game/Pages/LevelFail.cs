@@ -22,8 +22,7 @@ public sealed class LevelFail : Behaviour
     protected override void OnEnable()
     {
         ResultSounds.LevelFailJingle();
-        // Exactly 15: after the last mission "levels" can read 16 and the offer stays.
-        if (GameEnums.LevelsUnlocked == GameEnums.levelsUnlockedRef) unlockAllLevelsBtn?.SetActive(false);
+        if (MissionsOpen.All()) unlockAllLevelsBtn?.SetActive(false);
         VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelfail, 1, 1);
         restartBtn?.SetActive(MissionRestart.Offered);
     }

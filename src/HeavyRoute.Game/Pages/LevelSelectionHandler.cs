@@ -46,8 +46,7 @@ public sealed class LevelSelectionHandler : Behaviour
     {
         Instance = this;
         LevelLockCheck();
-        // Equality only: a stored 16 (after the last mission) leaves the offer shown.
-        if (GameEnums.LevelsUnlocked == TotalLevelNo && unlockAllLevelsBtn.IsAlive()) unlockAllLevelsBtn!.SetActive(false);
+        if (MissionsOpen.All(TotalLevelNo) && unlockAllLevelsBtn.IsAlive()) unlockAllLevelsBtn!.SetActive(false);
         if (totalCoinsText.IsAlive()) totalCoinsText!.Value = GameEnums.TotalCoins.ToString(CultureInfo.InvariantCulture);
         VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelselection, 1, 1);
     }

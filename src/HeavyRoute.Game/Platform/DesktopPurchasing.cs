@@ -43,6 +43,13 @@ public sealed class DesktopPurchasing : IPurchasing
             Dialog().Later(0, () => completed(PurchaseStatus.Fail, why, entry is null ? unknown : Product(entry)));
             return;
         }
+        if (Owned(entry))
+        {
+            // As a real store does: a one-time product or a running membership is not sold twice.
+            Runtime.Current.Log.Info($"Purchase of {productName} refused: already owned.");
+            Dialog().Later(0, () => completed(PurchaseStatus.Fail, "Item already owned", Product(entry)));
+            return;
+        }
         Dialog().Ask(entry, entry.Price, bought =>
         {
             if (!bought)
@@ -62,8 +69,10 @@ public sealed class DesktopPurchasing : IPurchasing
 
     public void DebugWrite(string line) => Runtime.Current.Log.Info("Store: " + line);
 
-    private static StoreProduct Product(StoreCatalog.Entry e) => new(e.Name, e.Type, e.Value, LanguageManager.Instance.GetText(e.TitleId, e.Name), e.Price,
-        e.Type != StoreProductType.Consumable && Runtime.Current.Prefs.GetString(OwnedKeyPrefix + e.Name, "false") == "true");
+    private static StoreProduct Product(StoreCatalog.Entry e) => new(e.Name, e.Type, e.Value, LanguageManager.Instance.GetText(e.TitleId, e.Name), e.Price, Owned(e));
+
+    private static bool Owned(StoreCatalog.Entry e) =>
+        e.Type != StoreProductType.Consumable && Runtime.Current.Prefs.GetString(OwnedKeyPrefix + e.Name, "false") == "true";
 
     private PurchaseDialog Dialog()
     {

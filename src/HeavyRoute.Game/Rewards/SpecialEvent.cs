@@ -10,7 +10,8 @@ namespace HeavyRoute.Game.Rewards;
 /// <summary>
 /// A timed button: it waits a fixed real time after its last start, counting down in hours, minutes
 /// and seconds, and then becomes ready once: a special-offer timer opens the special sale, a chest
-/// takes its ready look, a purchase timer only becomes pressable. Every start of its page restarts the wait.
+/// takes its ready look, a purchase timer only becomes pressable. Every start of its page restarts the
+/// wait, except for a button that keeps its wait across starts (the chest): it waits from its last use.
 /// </summary>
 public sealed class SpecialEvent : Behaviour
 {
@@ -32,15 +33,27 @@ public sealed class SpecialEvent : Behaviour
     public static SpecialEvent? instance;
     public EventType myEventType;
 
+    /// <summary>
+    /// The wait runs from the last press (or the first offer), across pages and restarts, instead of
+    /// anew at each start of the page: a chest whose wait restarted at every entry would never open.
+    /// </summary>
+    public bool keepsWaitAcrossStarts;
+
     protected override void Start()
     {
         chestButton = GetComponent<Button>();
         var prefs = Runtime.Prefs;
-        if (!prefs.HasKey(myTimerPref)) prefs.SetString(myTimerPref, "0000");
+        if (!prefs.HasKey(myTimerPref)) prefs.SetString(myTimerPref, keepsWaitAcrossStarts ? NowTicks().ToString(CultureInfo.InvariantCulture) : "0000");
         Runtime.Log.Error("mtowait" + prefs.GetFloat(myTimerPref).ToString(CultureInfo.InvariantCulture) + " " + msToWait.ToString(CultureInfo.InvariantCulture));
         lastChestOpen = ulong.TryParse(prefs.GetString(myTimerPref, "0"), NumberStyles.None, CultureInfo.InvariantCulture, out var t) ? t : 0;
         chestTimer ??= Owner.GetComponentInChildren<Text>(includeInactive: true);
-        if (!isChestReady() && chestButton is not null) chestButton.Interactable = false;
+        bool ready = isChestReady();
+        if (keepsWaitAcrossStarts)
+        {
+            if (chestButton is not null) chestButton.Interactable = ready;
+            return;
+        }
+        if (!ready && chestButton is not null) chestButton.Interactable = false;
         ChestClick();
     }
 
@@ -89,13 +102,16 @@ public sealed class SpecialEvent : Behaviour
         SetLabel(Countdown(Remaining()));
     }
 
-    /// <summary>Hours, then minutes and seconds with two digits; the seconds are rounded, so 59.6 shows as 60.</summary>
+    /// <summary>
+    /// Hours, then minutes and seconds with two digits, of the whole seconds still to wait (counted up,
+    /// as a countdown reads: 59.6 s left is 0h01m00s, never "60" seconds).
+    /// </summary>
     public static string Countdown(float r)
     {
-        int h = (int)r / 3600;
-        float rest = r - 3600 * h;
-        int m = (int)rest / 60;
-        float s = rest % 60;
+        long whole = (long)Math.Ceiling(Math.Max(0, r));
+        long h = whole / 3600;
+        long m = whole % 3600 / 60;
+        long s = whole % 60;
         return h.ToString(CultureInfo.InvariantCulture) + "h" + m.ToString("00", CultureInfo.InvariantCulture) + "m" + s.ToString("00", CultureInfo.InvariantCulture) + "s";
     }
 

@@ -49,7 +49,7 @@ public static class LevelFailScene
         // Something for the trouble: a video pays twice the button's coins.
         var coins = Rewards.RewardsContent.Load().VideoButtons.LevelFailCoins;
         RewardButtons.Video(canvas, "DoubleCoinsVideoBtn", "VIDEO", Vector2.Zero, new Vector2(170, 46), new Vector2(300, 58), Shop.RewardedAds.RewardType.doublesCoins, coins, 22)
-            .LocalizedCaption(GameWordIDs.VideoPlusCoinsID, 2 * coins);
+            .LocalizedCaption(GameWordIDs.VideoPlusCoinsID, 2 * coins).oncePerVisit = true;
         parts.AddComponent(new LF_TweenUI { MoveObj = { parts }, ScaleObj = { sign.Owner }, MoveObj_FromDown = { offer.Owner } });
     }
 }

@@ -4,7 +4,7 @@ using HeavyRoute.Game.Platform;
 namespace HeavyRoute.Game.Services;
 
 /// <summary>The game's layer over the game service: sign-in, an achievement for certain levels, the level score, and the service's screens.</summary>
-public sealed class PlayGameServices : Behaviour
+public sealed partial class PlayGameServices : Behaviour
 {
     public static PlayGameServices? instance;
 
@@ -18,7 +18,11 @@ public sealed class PlayGameServices : Behaviour
 
     protected override void Awake() => instance = this;
 
-    protected override void Start() => MakeListOfAchivementsAndLeaderboards();
+    protected override void Start()
+    {
+        MakeListOfAchivementsAndLeaderboards();
+        if (Facade.IsSignedIn) SubmitPending();
+    }
 
     internal static void ResetRunValues() => instance = null;
 
@@ -37,7 +41,11 @@ public sealed class PlayGameServices : Behaviour
 
     public void LoginResult(bool success)
     {
-        if (success) Runtime.Log.Info("Signed in to the game service.");
+        if (success)
+        {
+            Runtime.Log.Info("Signed in to the game service.");
+            SubmitPending();
+        }
         else Runtime.Log.Info("Signing in to the game service failed.");
     }
 
@@ -61,7 +69,7 @@ public sealed class PlayGameServices : Behaviour
         {
             if (unlockAchievementsInLevels[i] != levelNumber) continue;
             Runtime.Log.Info($"Achievement for level {levelNumber}.");
-            Facade.SubmitAchievement(allAchievements[indexNumberAchievements].ToString(), AchievementSUbmitted);
+            Send(allAchievements[indexNumberAchievements].ToString());
         }
     }
 

@@ -31,6 +31,11 @@ public sealed class IapPurchaser : Behaviour
     // The kind of the purchase under way when no configuration object holds it (a page started on its own).
     private IAPType purchaseType;
 
+    // The kind each product was bought as, kept from the press to the store's answer: price buttons
+    // rewrite the shared kind meanwhile, and the grant must follow what was actually bought. A name sits
+    // in one list only, so its kind never changes and the entry can stay (a second press, a late answer).
+    private readonly Dictionary<string, IAPType> underWay = new();
+
     private static IPurchasing Store => GamePlatform.Current.Purchasing;
 
     protected override void Awake()
@@ -68,6 +73,13 @@ public sealed class IapPurchaser : Behaviour
         return index >= 0 && index < list.Count ? list[index].name.ToString() : null;
     }
 
+    /// <summary>Whether the player owns the one-time product or membership at this place; a coin pack is never owned.</summary>
+    public bool IsOwned(IAPType type, int index)
+    {
+        var list = ListOf(type);
+        return type != IAPType.consumable && index >= 0 && index < list.Count && list[index].bought;
+    }
+
     /// <summary>Starts a purchase, as every buy button does: the kind first, then the product at the index.</summary>
     public void BuyAt(IAPType type, int index)
     {
@@ -79,6 +91,7 @@ public sealed class IapPurchaser : Behaviour
             return;
         }
         Runtime.Log.Info($"Buying {name}.");
+        underWay[name] = type;
         Store.Buy(name, ProductBought);
     }
 
@@ -105,15 +118,24 @@ public sealed class IapPurchaser : Behaviour
 
     public void ProductBought(PurchaseStatus status, string message, StoreProduct product)
     {
+        bool ours = underWay.TryGetValue(product.Name, out var boughtAs);
         if (status != PurchaseStatus.Success)
         {
+            // A store that refuses an owned product says so through its active flag.
+            MarkOwned(product);
             Debug("Buy product failed: " + message);
             return;
         }
         Debug($"Buy product completed: {product.Title} receive value: {product.Value.ToString(CultureInfo.InvariantCulture)}");
-        var type = VAROConfigs.instance?.iaptype ?? purchaseType;
+        // An answer nobody here asked for (none under way) still follows the shared kind.
+        var type = ours ? boughtAs : VAROConfigs.instance?.iaptype ?? purchaseType;
         Runtime.Log.Info($"Purchase of {product.Name} as {type}");
         Grant(type, product.Name);
+        MarkOwned(product);
+    }
+
+    private void MarkOwned(StoreProduct product)
+    {
         if (product.Active && (int)product.Type is >= 0 and <= 2
             && ListOf((IAPType)(int)product.Type).FirstOrDefault(p => p.name.ToString() == product.Name) is { } entry)
             entry.bought = true;
@@ -125,7 +147,8 @@ public sealed class IapPurchaser : Behaviour
         bool levels = false, vehicles = false;
         void AllLevels()
         {
-            GameEnums.LevelsUnlocked = GameEnums.levelsUnlockedRef;
+            // A grant never takes back: after the last mission "levels" reads 16.
+            GameEnums.LevelsUnlocked = Math.Max(GameEnums.LevelsUnlocked, GameEnums.levelsUnlockedRef);
             levels = true;
         }
         void AllVehicles()

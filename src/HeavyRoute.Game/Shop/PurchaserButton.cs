@@ -55,8 +55,9 @@ public sealed class PurchaserButton : Behaviour
             Runtime.Log.Info($"No {iaptype} product at {index} to show a price for.");
             return;
         }
+        if (ShowsOwned()) return;
         var price = GamePlatform.Current.Purchasing.LocalizedPrice(name);
-        if (priceText is not null) priceText.Value = " " + price;
+        if (priceText is not null) priceText.Plain(" " + price);
         if (!isSpecialOffer) return;
         if (iaptype == IAPType.nonConsumable)
         {
@@ -65,6 +66,27 @@ public sealed class PurchaserButton : Behaviour
         }
         else saleprice = DigitsOnly(price);
         DeriveOriginalPrice();
+    }
+
+    // Set once the price has been asked for; from then on the label follows what the player owns.
+    private bool priceShown;
+    private bool ownedShown;
+
+    protected override void Update()
+    {
+        if (priceShown && !ownedShown) ShowsOwned();
+    }
+
+    /// <summary>A one-time product or membership the player owns says "Owned" instead of its price.</summary>
+    private bool ShowsOwned()
+    {
+        priceShown = true;
+        if (ownedShown) return true;
+        if (IapPurchaser.instance?.IsOwned((VAROConfigs.IAPType)(int)iaptype, index) != true) return false;
+        ownedShown = true;
+        priceText?.Localized(WordIDs.Gun4ID);
+        if (originalPriceText is not null) originalPriceText.Value = "";
+        return true;
     }
 
     /// <summary>Every decimal digit in order, all else skipped: "$4.99" is 499, "$0.99" is 99, no digits is 0.</summary>

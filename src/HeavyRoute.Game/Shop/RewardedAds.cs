@@ -29,6 +29,10 @@ public sealed class RewardedAds : Behaviour
     public RewardType rewardtype;
     public int videoRewardCoins;
 
+    /// <summary>A coin reward this button pays once per visit of its page: once paid, the button goes.</summary>
+    public bool oncePerVisit;
+    private bool paid;
+
     /// <summary>Videos asked for and not answered yet; a page with a countdown holds it meanwhile.</summary>
     public static int VideosPlaying { get; private set; }
 
@@ -55,6 +59,11 @@ public sealed class RewardedAds : Behaviour
         if (!completed)
         {
             Runtime.Log.Info("You did not watched the video totally, NO reward for you.");
+            return;
+        }
+        if (oncePerVisit && paid)
+        {
+            Runtime.Log.Info("This video's reward was taken on this visit; nothing more.");
             return;
         }
         Runtime.Log.Info($"Video watched, granting {rewardtype}");
@@ -87,10 +96,13 @@ public sealed class RewardedAds : Behaviour
         }
     }
 
-    private static void Pay(int coins)
+    private void Pay(int coins)
     {
         Runtime.Prefs.Batch(() => VAROConfigs.AddCoinsInPages(coins));
         VAROConfigs.instance?.ShowToast(CoinsToast(coins));
+        if (!oncePerVisit) return;
+        paid = true;
+        Owner.SetActive(false);
     }
 
     /// <summary>The page pays twice the reward, this outcome the same again: four times in all.</summary>

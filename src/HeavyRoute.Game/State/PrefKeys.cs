@@ -60,6 +60,11 @@ public static class PrefKeys
 
     /// <summary>Coins staked on a wager race that has not started; given back if it never does.</summary>
     public static readonly IntKey WagerStake = new("wagerstake");
+    /// <summary>Achievement progress kept on this computer: missions won ("1,2,5"), wager wins, earned and not yet accepted ("a|b").</summary>
+    public static readonly StringKey AchievementMissionsWon = new("achievements.missionswon", "");
+    public static readonly IntKey AchievementWagerWins = new("achievements.wagerwins");
+    public static readonly StringKey AchievementsEarned = new("achievements.earned", "");
+    public static readonly StringKey AchievementsPending = new("achievements.pending", "");
 
     public static readonly IReadOnlyList<SavedKey> All = new SavedKey[]
     {
@@ -70,6 +75,7 @@ public static class PrefKeys
         IsInstagram, IsTwitterFollowed, ChestTimer, SpecialOfferTimer,
         SteeringMode, SteeringSensitivity, KeysPanelShown,
         WagerStake,
+        AchievementMissionsWon, AchievementWagerWins, AchievementsEarned, AchievementsPending,
     };
 
     private static readonly Dictionary<string, SavedKey> ByName = All.ToDictionary(k => k.Name);

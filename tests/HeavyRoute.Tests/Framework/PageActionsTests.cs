@@ -46,6 +46,21 @@ public class PageActionsTests
     }
 
     [Theory]
+    [InlineData(14, true)]
+    [InlineData(15, false)]
+    [InlineData(16, false)]
+    public void TheUnlockOfferIsNotMadeOnceEveryMissionIsOpen(int levels, bool shown)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("levels", levels);
+        using var run = FrameworkRun.Start(Docs.Serving(("UnlockAllLevelsPopup", "1")), prefs: prefs);
+        run.Settle(0.5f);
+        run.Cfg.RunActions(P.levelselection, 1, 1);
+        run.Host.Advance(1.1f);
+        Assert.Equal(shown, run.Cfg.unlockAllLevelsPopup!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData("0", false)]
     [InlineData("1", true)]
     [InlineData("-1", true)]

@@ -11,9 +11,10 @@ public class LevelFailTests
     [Theory]
     [InlineData(14, true)]
     [InlineData(15, false)]
-    [InlineData(16, true)]
+    // After the last mission "levels" reads 16: everything is open, nothing to sell.
+    [InlineData(16, false)]
     [InlineData(1, true)]
-    public void TheUnlockAllLevelsOfferHidesOnlyAtExactlyFifteen(int levels, bool shown)
+    public void TheUnlockAllLevelsOfferHidesOnceEveryMissionIsOpen(int levels, bool shown)
     {
         Bare(N.LevelFail, new Mission(7, Levels: levels));
         Assert.Equal(shown, LevelFail.instance!.unlockAllLevelsBtn!.ActiveInHierarchy);
@@ -43,6 +44,22 @@ public class LevelFailTests
         LevelFail.instance!.Owner.SetActive(false);
         LevelFail.instance.Owner.SetActive(true);
         Assert.Equal(2, ScreenEvents(run.Outside, "levelfail"));
+    }
+
+    [Fact]
+    public void TheCoinsVideoPaysOncePerVisit()
+    {
+        var host = Bare(N.LevelFail, new Mission(7, Levels: 9));
+        var before = GameEnums.TotalCoins;
+        var video = host.Runtime.Scenes.Find("DoubleCoinsVideoBtn")!.GetComponent<HeavyRoute.Game.Shop.RewardedAds>()!;
+        host.Click("DoubleCoinsVideoBtn");
+        host.Outside.Ads.Videos[^1](true);
+        host.Frame();
+        Assert.Equal(before + 200, GameEnums.TotalCoins);
+        Assert.False(host.IsActive("DoubleCoinsVideoBtn"));
+        // A second answer of the same button (a late or repeated one) pays nothing more.
+        video.VideoComplete(true);
+        Assert.Equal(before + 200, GameEnums.TotalCoins);
     }
 
     [Fact]

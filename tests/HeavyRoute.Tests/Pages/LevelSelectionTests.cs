@@ -25,7 +25,7 @@ public class LevelSelectionTests
     [InlineData(1, 1, true)]
     [InlineData(5, 5, true)]
     [InlineData(15, 15, false)]
-    [InlineData(16, 15, true)]
+    [InlineData(16, 15, false)]
     public void MissionsBeyondTheUnlockedCountAreCoveredAndCannotBePressed(int levels, int open, bool offerShown)
     {
         var host = Open(levels);

@@ -75,10 +75,13 @@ public class RewardPopupsTests
 
     [Theory]
     [InlineData(3909f, "1h05m09s")]
-    [InlineData(59.6f, "0h00m60s")]
+    // Whole seconds still to wait: never "60" seconds.
+    [InlineData(59.6f, "0h01m00s")]
+    [InlineData(3599.4f, "1h00m00s")]
+    [InlineData(14399.5f, "4h00m00s")]
     [InlineData(7200f, "2h00m00s")]
-    [InlineData(0.2f, "0h00m00s")]
-    public void TheCountdownShowsHoursMinutesAndRoundedSeconds(float seconds, string label) =>
+    [InlineData(0.2f, "0h00m01s")]
+    public void TheCountdownShowsHoursMinutesAndTheSecondsStillToWait(float seconds, string label) =>
         Assert.Equal(label, SpecialEvent.Countdown(seconds));
 
     [Fact]
@@ -92,8 +95,7 @@ public class RewardPopupsTests
         Assert.True(host.IsActive("specialSalePopup"));
         Assert.NotEqual("0000", host.Prefs.GetString("specialOfferTimer"));
         var label = host.Runtime.Scenes.Find("SpecialOfferTimerBtn/Text")!.GetComponent<Text>()!;
-        // Seconds round up, so the first second can read 60.
-        Assert.Matches(@"^1h59m(5\d|60)s$|^2h00m00s$", label.Value);
+        Assert.Matches(@"^1h59m5\ds$|^2h00m00s$", label.Value);
     }
 
     [Fact]
@@ -120,5 +122,43 @@ public class RewardPopupsTests
         host.Frame();
         Assert.False(chest.chestButton.Interactable);
         Assert.Equal("4h00m00s", chest.chestTimer.Value);
+    }
+
+    [Fact]
+    public void TheChestWaitsFromItsLastOpeningAcrossPagesAndStarts()
+    {
+        var now = new DateTime(2025, 3, 10, 9, 0, 0, DateTimeKind.Local);
+        var host = Menu();
+        GameClock.Now = () => now;
+        SpecialEvent Enter()
+        {
+            SceneFlow.Direct(SceneNames.Menu);
+            Assert.True(host.WaitScene(SceneNames.Menu, 2));
+            SceneFlow.Direct(SceneNames.LevelSelection);
+            Assert.True(host.WaitScene(SceneNames.LevelSelection, 2));
+            host.Frame(2);
+            return host.Runtime.Scenes.Find("ChestBtn")!.GetComponent<SpecialEvent>()!;
+        }
+
+        // First offered now: the four hours start here, and the time is saved.
+        var chest = Enter();
+        Assert.False(chest.chestButton!.Interactable);
+        Assert.Equal(now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Prefs.GetString("chestTimer"));
+        now = now.AddHours(1);
+        chest = Enter();
+        Assert.Equal("3h00m00s", chest.chestTimer!.Value);
+
+        // Ready on the next entry after the wait, and opening it starts the next wait.
+        now = now.AddHours(3).AddSeconds(1);
+        chest = Enter();
+        Assert.True(chest.chestButton!.Interactable);
+        Assert.Equal("Ready", chest.chestTimer!.Value);
+        var before = GameEnums.TotalCoins;
+        host.Click("ChestBtn");
+        Assert.Equal(before + 300, GameEnums.TotalCoins);
+        now = now.AddMinutes(30);
+        chest = Enter();
+        Assert.False(chest.chestButton!.Interactable);
+        Assert.Equal("3h30m00s", chest.chestTimer!.Value);
     }
 }

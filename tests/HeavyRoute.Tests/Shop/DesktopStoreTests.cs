@@ -51,4 +51,30 @@ public class DesktopStoreTests
         Assert.Equal(new[] { PurchaseStatus.Fail }, answers);
         Assert.False(host.IsActive("PurchaseDialog"));
     }
+    [Theory]
+    [InlineData("pack3", true)]
+    [InlineData("noads", false)]
+    [InlineData("specialoffer1", false)]
+    [InlineData("monthlysubscription", false)]
+    public void AOneTimeProductOrMembershipOwnedIsRefusedWithoutTheDialog(string product, bool soldAgain)
+    {
+        var host = new TestHost();
+        var store = new DesktopPurchasing();
+        store.Initialize((_, _, _) => { });
+        host.Advance(0.5f);
+        var answers = new List<(PurchaseStatus Status, bool Active)>();
+        void Buy()
+        {
+            store.Buy(product, (s, _, p) => answers.Add((s, p.Active)));
+            host.Frame();
+            if (host.IsActive("PurchaseDialog")) host.Click("ConfirmPurchase");
+            host.Frame(2);
+        }
+        Buy();
+        Buy();
+        Assert.Equal(PurchaseStatus.Success, answers[0].Status);
+        Assert.Equal(soldAgain ? PurchaseStatus.Success : PurchaseStatus.Fail, answers[1].Status);
+        // A refusal reports the product as owned, so the game can mark it.
+        Assert.Equal(!soldAgain, answers[1].Active);
+    }
 }

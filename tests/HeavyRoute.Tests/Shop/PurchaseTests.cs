@@ -107,6 +107,19 @@ public class PurchaseTests
         Assert.Contains("Init status: Fail message store unavailable", host.Outside.Purchasing.DebugLines);
     }
 
+    [Theory]
+    [InlineData("unlockalllevels", 16)]
+    [InlineData("unlockallcarsandlevels", 16)]
+    [InlineData("specialoffer3", 16)]
+    [InlineData("unlockalllevels", 9)]
+    public void AnUnlockAllNeverLowersTheMissionsOpen(string product, int levels)
+    {
+        Menu();
+        GameEnums.LevelsUnlocked = levels;
+        IapPurchaser.Grant(IAPType.nonConsumable, product);
+        Assert.Equal(Math.Max(levels, 15), GameEnums.LevelsUnlocked);
+    }
+
     [Fact]
     public void CoinsSaturateAtTheTop()
     {

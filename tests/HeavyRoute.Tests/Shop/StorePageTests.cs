@@ -71,6 +71,44 @@ public class StorePageTests
         Assert.Equal(before + 25000, GameEnums.TotalCoins);
     }
 
+    [Fact]
+    public void ASpecialSaleBoughtInItsFirstSecondPaysWhateverThePriceButtonsDoMeanwhile()
+    {
+        // A fresh timer opens the sale at once; the pack buttons show their prices a second later.
+        var host = Store(() => StoreManager.isStorePack = true);
+        host.Frame();
+        Assert.True(host.IsActive("specialSalePopup"));
+        var before = GameEnums.TotalCoins;
+        host.Click("specialoffer1Btn");
+        host.Advance(1.5f);
+        host.Outside.Purchasing.Answer(HeavyRoute.Game.Platform.PurchaseStatus.Success);
+        Assert.Equal(before + 150000, GameEnums.TotalCoins);
+    }
+
+    [Fact]
+    public void AnOwnedOneTimeProductSaysOwnedAndAPackKeepsItsPrice()
+    {
+        var host = Store(() => (StoreManager.isStorePack, StoreManager.isNormalStore) = (true, true));
+        host.Outside.Purchasing.Owned.Add("noads");
+        Purchaser().InitializeResult(HeavyRoute.Game.Platform.PurchaseStatus.Success, "again",
+            host.Outside.Purchasing.Catalog.Products.Select(p => host.Outside.Purchasing.Product(p.Name)).ToList());
+        host.Advance(1.05f);
+        Text Price(string button) => host.Runtime.Scenes.Find(button + "Btn/priceText")!.GetComponent<Text>()!;
+        Assert.Equal("Owned", Price("noads").Value);
+        Assert.Equal(" $2.99", Price("unlockalllevels").Value);
+
+        // Bought now: the label follows; a pack bought stays on sale.
+        host.Click("unlockalllevelsBtn");
+        host.Outside.Purchasing.Answer(HeavyRoute.Game.Platform.PurchaseStatus.Success);
+        host.Click("pack1Btn");
+        host.Outside.Purchasing.Answer(HeavyRoute.Game.Platform.PurchaseStatus.Success);
+        host.Frame();
+        Assert.Equal("Owned", Price("unlockalllevels").Value);
+        Assert.Equal(" $0.99", Price("pack1").Value);
+    }
+
+    private static IapPurchaser Purchaser() => IapPurchaser.instance ?? throw new InvalidOperationException("no purchaser");
+
     [Theory]
     [InlineData("$4.99", 499)]
     [InlineData("$0.99", 99)]

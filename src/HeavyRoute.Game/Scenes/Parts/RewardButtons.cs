@@ -29,6 +29,7 @@ public static class RewardButtons
             myTimerPref = PrefKeys.ChestTimer,
             myEventType = SpecialEvent.EventType.speciaEvent,
             interactableBtn = Theme.C(T.Accent),
+            keepsWaitAcrossStarts = true,
         });
         chest.chestTimer = b.Owner.Transform.GetChild(0).Owner.GetComponent<Text>();
         int coins = settings.Coins;
