@@ -47,5 +47,6 @@ public static class RunValues
         SoundManager.ResetRunValues();
         SoundBtn.ResetRunValues();
         PageTweens.ResetRunValues();
+        FailReport.Reset();
     }
 }

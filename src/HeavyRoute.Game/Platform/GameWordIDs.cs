@@ -99,4 +99,13 @@ public enum GameWordIDs
     ForestWorldID = 90,
     DesertWorldID = 91,
     SnowWorldID = 92,
+    TimeBonusID = 120,
+    OffRoadWarningID = 121,
+    TippingWarningID = 122,
+    HealthLowWarningID = 123,
+    FailOutOfTimeID = 124,
+    FailHealthGoneID = 125,
+    FailGroundID = 126,
+    FailRolledID = 127,
+    MetresID = 128,
 }
