@@ -59,6 +59,8 @@ public sealed class RouteMinimap : Behaviour
     private void Paint(SceneObject? player)
     {
         if (painter is null) return;
+        // A guide added after the map started is found at its next painting.
+        guide ??= RouteGuide.Find();
         painter.ClearDisc(Back);
         if (player is not null)
         {

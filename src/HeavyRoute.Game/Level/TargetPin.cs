@@ -53,6 +53,7 @@ public sealed class TargetPin : Behaviour
     /// <summary>Puts the pin where the camera now shows the target.</summary>
     internal void Place(Camera camera)
     {
+        guide ??= RouteGuide.Find();
         var target = guide?.Target;
         if (pin is null || target is null || GameManager.Instance?.myplayer is null || guide!.StraightLine < HideDistance)
         {
