@@ -35,6 +35,8 @@ public sealed class DriveWarnings : Behaviour
     private float lastHealth = 1;
     private bool wasLow;
     private SceneObject? hullOf;
+    private string why = "";
+    private int edgeSeen;
     private BoxCollider? hull;
 
     private const int RayMask = ~((1 << PhysicsLayers.Player) | (1 << PhysicsLayers.Signal) | (1 << PhysicsLayers.TrafficMarker)
@@ -86,12 +88,22 @@ public sealed class DriveWarnings : Behaviour
         var t = player.Transform;
         var right = Vector3.Transform(Vector3.UnitX, t.Rotation);
         float roll = MathF.Asin(Math.Clamp(MathF.Abs(right.Y), 0, 1)) * MathUtil.Rad2Deg;
-        if (roll >= settings.TiltWarnDegrees) return Kind.Tipping;
+        if (roll >= settings.TiltWarnDegrees)
+        {
+            why = "leaning";
+            return Kind.Tipping;
+        }
         var car = player.GetComponent<CarController>();
         if (car is not null)
             foreach (var w in car.Wheels)
-                if (w is not null && w.GetGroundHit(out var hit) && hit.Collider.Owner.Tag == GameManager.GroundTag) return Kind.OffRoad;
-        return SideOverEdge(player, car?.Body) ? Kind.OffRoad : Kind.None;
+                if (w is not null && w.GetGroundHit(out var hit) && hit.Collider.Owner.Tag == GameManager.GroundTag && !RoadJustBelow(hit.Point))
+                {
+                    why = w.Owner.Name + " on the ground";
+                    return Kind.OffRoad;
+                }
+        // A side over the edge must be seen twice running: the road's collision mesh has the odd pin-hole a single ray falls through.
+        edgeSeen = SideOverEdge(player, car?.Body) ? edgeSeen + 1 : 0;
+        return edgeSeen >= 2 ? Kind.OffRoad : Kind.None;
     }
 
     /// <summary>Looks straight down just outside the hull's four corners: anything but road there means the edge is at hand.</summary>
@@ -110,16 +122,33 @@ public sealed class DriveWarnings : Behaviour
         {
             var local = new Vector3(i % 2 == 0 ? -x : x, 2.5f, i < 2 ? z : -z);
             var origin = Vector3.Transform(local, t.Rotation) + t.Position;
-            if (!world.Raycast(origin, -Vector3.UnitY, out var hit, 7f, RayMask, false, body) || hit.Object.Tag != RoadTag) return true;
+            // A ray down an edge between two of the road's triangles can slip through: a second, a hand further on, must agree.
+            if (!OnRoad(world, origin, body, out var hit) && !OnRoad(world, origin + Vector3.Transform(new Vector3(0.13f, 0, 0.17f), t.Rotation), body, out hit))
+            {
+                why = (i % 2 == 0 ? "left " : "right ") + (i < 2 ? "front" : "rear") + " corner over " + (hit.Collider is null ? "nothing" : hit.Object.Name);
+                return true;
+            }
         }
         return false;
     }
+
+    private static bool OnRoad(PhysicsWorld world, Vector3 origin, Rigidbody? body, out RaycastHit hit) =>
+        world.Raycast(origin, -Vector3.UnitY, out hit, 7f, RayMask, false, body) && (hit.Object.Tag == RoadTag || RoadJustBelow(hit.Point));
+
+    /// <summary>
+    /// The ground beside a road is levelled just under it, but on a grade a corner of it can stand a little
+    /// above the surface: with the road a hand's breadth below, that is still the road.
+    /// </summary>
+    private static bool RoadJustBelow(Vector3 point) =>
+        PhysicsWorld.Current is { } world && world.Raycast(point + new Vector3(0, 0.05f, 0), -Vector3.UnitY, out _, 0.6f, 1 << PhysicsLayers.Road, false, null);
 
     private void Show(Kind kind)
     {
         if (kind == Showing) return;
         // A beep for a new danger, not for one going away or easing to a lesser one.
         if (kind > Showing) beep?.Play();
+        if (kind is Kind.OffRoad or Kind.Tipping && GameManager.Instance?.myplayer is { } p)
+            Runtime.Log.Info($"Warning '{kind}' at ({p.Transform.Position.X:0.0}, {p.Transform.Position.Z:0.0}): {why}.");
         Showing = kind;
         if (banner is null) return;
         banner.SetActive(kind != Kind.None);

@@ -12,7 +12,7 @@ public class FailCauseTests
     {
         { "time", "The time ran out.", "The time ran out." },
         { "health", "Health ran out: too many crashes.", "Health ran out: too many crashes." },
-        { "ground", "", "You left the road and the body touched the ground." },
+        { "ground", "", "The body touched the ground off the road." },
         { "rolled", "", "Your vehicle rolled over." },
         { "pause", "", "" },
     };
