@@ -37,14 +37,13 @@ public sealed class DriveWarnings : Behaviour
     private SceneObject? hullOf;
     private string why = "";
     private int edgeSeen;
+    private WorldLayout? layout;
     private BoxCollider? hull;
-
-    private const int RayMask = ~((1 << PhysicsLayers.Player) | (1 << PhysicsLayers.Signal) | (1 << PhysicsLayers.TrafficMarker)
-        | (1 << PhysicsLayers.Proximity) | (1 << PhysicsLayers.TrafficCar) | (1 << PhysicsLayers.TrafficWheel));
 
     protected override void Start()
     {
         settings = GuideSettings.Load();
+        if (MissionRoutes.ThemeOfScene(Scenes.ActiveName) is { } theme) layout = MissionRoutes.Layout(theme);
         banner?.SetActive(false);
         if (GameManager.Instance?.playerHealthBar is { } bar) lastHealth = bar.FillAmount;
     }
@@ -96,20 +95,23 @@ public sealed class DriveWarnings : Behaviour
         var car = player.GetComponent<CarController>();
         if (car is not null)
             foreach (var w in car.Wheels)
-                if (w is not null && w.GetGroundHit(out var hit) && hit.Collider.Owner.Tag == GameManager.GroundTag && !RoadJustBelow(hit.Point))
+                if (w is not null && w.GetGroundHit(out var hit) && hit.Collider.Owner.Tag == GameManager.GroundTag && (layout is null || !OnRoad(hit.Point)))
                 {
                     why = w.Owner.Name + " on the ground";
                     return Kind.OffRoad;
                 }
-        // A side over the edge must be seen twice running: the road's collision mesh has the odd pin-hole a single ray falls through.
-        edgeSeen = SideOverEdge(player, car?.Body) ? edgeSeen + 1 : 0;
+        // Seen twice running, so a corner brushing the edge for one look does not flash the banner.
+        edgeSeen = SideOverEdge(player) ? edgeSeen + 1 : 0;
         return edgeSeen >= 2 ? Kind.OffRoad : Kind.None;
     }
 
-    /// <summary>Looks straight down just outside the hull's four corners: anything but road there means the edge is at hand.</summary>
-    private bool SideOverEdge(SceneObject player, Rigidbody? body)
+    /// <summary>
+    /// Whether a point just outside any of the hull's four corners is beyond the roads. Measured on the roads'
+    /// own lines, not by rays at the collision mesh, which has the odd hole a ray falls through.
+    /// </summary>
+    private bool SideOverEdge(SceneObject player)
     {
-        if (PhysicsWorld.Current is not { } world) return false;
+        if (layout is null) return false;
         if (hullOf != player)
         {
             hullOf = player;
@@ -120,27 +122,25 @@ public sealed class DriveWarnings : Behaviour
         float x = hull.Size.X / 2 + settings.EdgeLookOut, z = hull.Size.Z / 2 - 0.5f;
         for (int i = 0; i < 4; i++)
         {
-            var local = new Vector3(i % 2 == 0 ? -x : x, 2.5f, i < 2 ? z : -z);
-            var origin = Vector3.Transform(local, t.Rotation) + t.Position;
-            // A ray down an edge between two of the road's triangles can slip through: a second, a hand further on, must agree.
-            if (!OnRoad(world, origin, body, out var hit) && !OnRoad(world, origin + Vector3.Transform(new Vector3(0.13f, 0, 0.17f), t.Rotation), body, out hit))
-            {
-                why = (i % 2 == 0 ? "left " : "right ") + (i < 2 ? "front" : "rear") + " corner over " + (hit.Collider is null ? "nothing" : hit.Object.Name);
-                return true;
-            }
+            var corner = Vector3.Transform(new Vector3(i % 2 == 0 ? -x : x, 0, i < 2 ? z : -z), t.Rotation) + t.Position;
+            if (OnRoad(corner)) continue;
+            why = (i % 2 == 0 ? "left " : "right ") + (i < 2 ? "front" : "rear") + " corner beyond the road";
+            return true;
         }
         return false;
     }
 
-    private static bool OnRoad(PhysicsWorld world, Vector3 origin, Rigidbody? body, out RaycastHit hit) =>
-        world.Raycast(origin, -Vector3.UnitY, out hit, 7f, RayMask, false, body) && (hit.Object.Tag == RoadTag || RoadJustBelow(hit.Point));
-
-    /// <summary>
-    /// The ground beside a road is levelled just under it, but on a grade a corner of it can stand a little
-    /// above the surface: with the road a hand's breadth below, that is still the road.
-    /// </summary>
-    private static bool RoadJustBelow(Vector3 point) =>
-        PhysicsWorld.Current is { } world && world.Raycast(point + new Vector3(0, 0.05f, 0), -Vector3.UnitY, out _, 0.6f, 1 << PhysicsLayers.Road, false, null);
+    /// <summary>On a road or its shoulder, or on a junction's pad.</summary>
+    private bool OnRoad(Vector3 p)
+    {
+        var road = layout!.World.Road;
+        float pad = road.Width / 2 * 1.25f;
+        foreach (var n in layout.Nodes.Values)
+            if ((n.X - p.X) * (n.X - p.X) + (n.Y - p.Z) * (n.Y - p.Z) <= pad * pad) return true;
+        foreach (var r in layout.Roads)
+            if (r.Centre.Project(p).Off <= r.Width / 2 + road.Shoulder) return true;
+        return false;
+    }
 
     private void Show(Kind kind)
     {
