@@ -34,18 +34,28 @@ public sealed class DriveWarnings : Behaviour
     private Kind sensed;
     private float lastHealth = 1;
     private bool wasLow;
+    private (Color Top, Color? Bottom)? barColors;
     private SceneObject? hullOf;
     private string why = "";
     private int edgeSeen;
     private WorldLayout? layout;
+    private Vector2[] nodes = Array.Empty<Vector2>();
     private BoxCollider? hull;
 
     protected override void Start()
     {
         settings = GuideSettings.Load();
-        if (MissionRoutes.ThemeOfScene(Scenes.ActiveName) is { } theme) layout = MissionRoutes.Layout(theme);
+        if (MissionRoutes.ThemeOfScene(Scenes.ActiveName) is { } theme)
+        {
+            layout = MissionRoutes.Layout(theme);
+            nodes = layout.Nodes.Values.ToArray();
+        }
         banner?.SetActive(false);
-        if (GameManager.Instance?.playerHealthBar is { } bar) lastHealth = bar.FillAmount;
+        if (GameManager.Instance?.playerHealthBar is { } bar)
+        {
+            lastHealth = bar.FillAmount;
+            barColors = (bar.Color, bar.GradientBottom);
+        }
     }
 
     protected override void Update()
@@ -70,6 +80,12 @@ public sealed class DriveWarnings : Behaviour
         var health = gm!.playerHealthBar?.FillAmount ?? 1;
         bool low = !RunMode.IsWager && health <= settings.LowHealth + 1e-4f;
         if (low && (!wasLow || health < lastHealth - 1e-4f)) healthShownFor = settings.LowHealthShownSeconds;
+        // The bar itself turns red while health is low, after the banner has gone.
+        if (low != wasLow && gm.playerHealthBar is { } bar && barColors is { } normal)
+        {
+            bar.Color = low ? Color.Hex("#E74C3C") : normal.Top;
+            bar.GradientBottom = low ? Color.Hex("#B03A2E") : normal.Bottom;
+        }
         wasLow = low;
         lastHealth = health;
         healthShownFor = low ? Math.Max(0, healthShownFor - dt) : 0;
@@ -93,13 +109,13 @@ public sealed class DriveWarnings : Behaviour
             return Kind.Tipping;
         }
         var car = player.GetComponent<CarController>();
-        if (car is not null)
-            foreach (var w in car.Wheels)
-                if (w is not null && w.GetGroundHit(out var hit) && hit.Collider.Owner.Tag == GameManager.GroundTag && (layout is null || !OnRoad(hit.Point)))
-                {
-                    why = w.Owner.Name + " on the ground";
-                    return Kind.OffRoad;
-                }
+        var wheels = car?.Wheels;
+        for (int i = 0; wheels is not null && i < wheels.Count; i++)
+            if (wheels[i] is { } w && w.GetGroundHit(out var hit) && hit.Collider.Owner.Tag == GameManager.GroundTag && (layout is null || !OnRoad(hit.Point)))
+            {
+                why = w.Owner.Name + " on the ground";
+                return Kind.OffRoad;
+            }
         // Seen twice running, so a corner brushing the edge for one look does not flash the banner.
         edgeSeen = SideOverEdge(player) ? edgeSeen + 1 : 0;
         return edgeSeen >= 2 ? Kind.OffRoad : Kind.None;
@@ -135,10 +151,11 @@ public sealed class DriveWarnings : Behaviour
     {
         var road = layout!.World.Road;
         float pad = road.Width / 2 * 1.25f;
-        foreach (var n in layout.Nodes.Values)
+        foreach (var n in nodes)
             if ((n.X - p.X) * (n.X - p.X) + (n.Y - p.Z) * (n.Y - p.Z) <= pad * pad) return true;
-        foreach (var r in layout.Roads)
-            if (r.Centre.Project(p).Off <= r.Width / 2 + road.Shoulder) return true;
+        var roads = layout.Roads;
+        for (int i = 0; i < roads.Count; i++)
+            if (roads[i].Centre.Project(p).Off <= roads[i].Width / 2 + road.Shoulder) return true;
         return false;
     }
 

@@ -77,7 +77,7 @@ public sealed class RouteMinimap : Behaviour
             right = Polyline.RightOf(forward);
             float reach = settings.MapRadiusMetres * 1.9f;
 
-            foreach (var road in roads) Path(road.Centre, 0, road.Centre.Length, reach, 2.2f, RoadColor);
+            for (int i = 0; i < roads.Count; i++) Path(roads[i].Centre, 0, roads[i].Centre.Length, reach, 2.2f, RoadColor);
             if (guide?.Progress is { } progress && guide.Route is { } route)
             {
                 Path(progress.Lane, progress.Along, route.FinishDistance, reach, 2.4f, Beyond);

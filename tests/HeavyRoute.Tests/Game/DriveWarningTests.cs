@@ -32,6 +32,7 @@ public class DriveWarningTests
         Assert.True(w.banner.ActiveInHierarchy);
         Assert.Equal("HEALTH LOW! DRIVE CAREFULLY", Banner(f));
         Assert.True(w.beep!.IsPlaying);
+        Assert.Equal(HeavyRoute.Engine.Color.Hex("#E74C3C"), f.Gm.playerHealthBar.Color);
 
         f.Host.Advance(4f);
         Assert.Equal(DriveWarnings.Kind.None, w.Showing);
@@ -39,6 +40,13 @@ public class DriveWarningTests
         f.Hit(30);
         f.Host.Frame();
         Assert.Equal(DriveWarnings.Kind.HealthLow, w.Showing);
+
+        // A second chance brings the health back above the line: the bar is green again.
+        for (int i = 0; i < 5; i++) f.Hit(30);
+        f.Gm.PreLFSuccessEvent();
+        f.Host.Frame();
+        Assert.Equal(DriveWarnings.Kind.None, w.Showing);
+        Assert.Equal(HeavyRoute.Engine.Color.Hex("#4CD964"), f.Gm.playerHealthBar.Color);
     }
 
     [Fact]
