@@ -98,7 +98,7 @@ public static class KeysRecorder
         {
             var lane = route!.Lane;
             var before = along;
-            along = Nearest(lane, t.Position, along);
+            along = RouteProgress.NearestAhead(lane, t.Position, along);
             driven += Math.Max(0, along - before);
             float v = kmh / 3.6f;
             float look = Math.Clamp(7 + v * 0.9f, 9, 28);
@@ -157,17 +157,6 @@ public static class KeysRecorder
                 if (d < best) { best = d; bestS = s; }
             }
             return best <= halfWidth * halfWidth && bestS > along ? bestS - along : null;
-        }
-
-        private static float Nearest(Polyline lane, Vector3 p, float from)
-        {
-            float best = from, bestD = float.MaxValue;
-            for (float s = Math.Max(0, from - 10); s <= Math.Min(lane.Length, from + 30); s += 0.5f)
-            {
-                var d = Vector3.DistanceSquared(lane.PointAt(s), p);
-                if (d < bestD) { bestD = d; best = s; }
-            }
-            return best;
         }
 
         private static Vector3 Flat(Vector3 v)

@@ -49,5 +49,6 @@ public static class RunValues
         SoundBtn.ResetRunValues();
         Level.TouchControlsAutoHide.ResetRunValues();
         PageTweens.ResetRunValues();
+        FailReport.Reset();
     }
 }

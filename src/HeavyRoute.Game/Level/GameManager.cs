@@ -67,7 +67,11 @@ public sealed partial class GameManager : Behaviour
     private bool leaving;
     private bool groundHit;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        FailReport.Reset();
+    }
 
     protected override void Start()
     {
@@ -213,9 +217,11 @@ public sealed partial class GameManager : Behaviour
             if (!leaving && !groundHit)
             {
                 groundHit = true;
+                FailReport.Cause = FailReport.OfGroundContact(vehicle);
                 var p = vehicle.Transform.Position;
                 Runtime.Log.Info($"The vehicle touched '{collision.Other.Name}' off the road at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}), {speedKmh:0} km/h; the mission fails in 2 seconds.");
-                Schedule(() => Leave(SceneNames.LevelFail), 2f);
+                // Two seconds on, a coach that has come to rest on its side has rolled over.
+                Schedule(() => { FailReport.Cause = FailReport.OfGroundContact(vehicle, FailReport.Cause); Leave(SceneNames.LevelFail); }, 2f);
             }
             return;
         }
@@ -229,6 +235,7 @@ public sealed partial class GameManager : Behaviour
     {
         isLevelTimerStart = false;
         if (healthRanOut) ishealthFinish = true;
+        FailReport.Cause = healthRanOut ? FailCause.HealthGone : FailCause.OutOfTime;
         preLevelFailPage?.SetActive(true);
         isPreLf = true;
         if (myplayer is not null) FreezeVehicle?.Invoke(myplayer, true);
@@ -266,6 +273,7 @@ public sealed partial class GameManager : Behaviour
     public void Pause_RetryBtnClicked()
     {
         Time.TimeScale = 1;
+        FailReport.Cause = FailCause.None;
         Leave(SceneNames.LevelFail);
     }
 

@@ -58,10 +58,12 @@ public sealed class RaceStandings : Behaviour
         var player = GameManager.Instance?.myplayer;
         var rival = GetComponent<WagerRace>()?.opponent;
         if (track is null || !player.IsAlive() || !rival.IsAlive()) return;
-        mine ??= new RouteProgress(track.Lane, track.StartDistance);
-        theirs ??= new RouteProgress(track.Lane, track.StartDistance);
-        PlayerAlong = mine.Update(player!.Transform.Position) + HalfLength(player);
-        RivalAlong = theirs.Update(rival!.Transform.Position) + HalfLength(rival);
+        mine ??= new RouteProgress(track.Lane, track.StartDistance, track.Lane.Length);
+        theirs ??= new RouteProgress(track.Lane, track.StartDistance, track.Lane.Length);
+        mine.Track(player!.Transform.Position);
+        theirs.Track(rival!.Transform.Position);
+        PlayerAlong = mine.Along + HalfLength(player);
+        RivalAlong = theirs.Along + HalfLength(rival);
         Standing = RaceStanding.Of(PlayerAlong, RivalAlong);
         if (goAt < 0) return;
         if (panel.IsAlive() && !panel!.ActiveSelf) panel.SetActive(true);

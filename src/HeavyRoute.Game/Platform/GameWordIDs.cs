@@ -126,4 +126,13 @@ public enum GameWordIDs
     NoThanksID = 163,
     MoreCoinsNeededID = 164,
     ResetToRoadPromptID = 100,
+    TimeBonusID = 120,
+    OffRoadWarningID = 121,
+    TippingWarningID = 122,
+    HealthLowWarningID = 123,
+    FailOutOfTimeID = 124,
+    FailHealthGoneID = 125,
+    FailGroundID = 126,
+    FailRolledID = 127,
+    MetresID = 128,
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Game.Level;
+using HeavyRoute.Game.World;
 using Xunit;
 
 namespace HeavyRoute.Tests.Game;
@@ -19,10 +20,11 @@ public class RaceStandingTests
     /// </summary>
     private static float DriveTo(float along, float drift)
     {
-        var progress = new RouteProgress(Hairpin, 0);
+        var progress = new RouteProgress(Hairpin, 0, Hairpin.Length);
         Vector3 At(float s) => Hairpin.PointAt(s) + Hairpin.RightAt(s) * drift * Math.Clamp((s - 118) / 20, 0, 1);
-        for (float s = 0; s < along; s += 4) progress.Update(At(s));
-        return progress.Update(At(along));
+        for (float s = 0; s < along; s += 4) progress.Track(At(s));
+        progress.Track(At(along));
+        return progress.Along;
     }
 
     public static TheoryData<string, float, float, float, int, string> Cases() => new()
@@ -57,8 +59,9 @@ public class RaceStandingTests
     [Fact]
     public void AVehiclePutBackOnTheRoadBehindWhereItWasIsFoundThere()
     {
-        var progress = new RouteProgress(Hairpin, 0);
-        for (float s = 0; s <= 60; s += 4) progress.Update(Hairpin.PointAt(s) + new Vector3(-12, 0, 0));
-        Assert.Equal(50, progress.Update(Hairpin.PointAt(50)), 0.5f);
+        var progress = new RouteProgress(Hairpin, 0, Hairpin.Length);
+        for (float s = 0; s <= 60; s += 4) progress.Track(Hairpin.PointAt(s) + new Vector3(-12, 0, 0));
+        progress.Track(Hairpin.PointAt(50));
+        Assert.Equal(50, progress.Along, 0.5f);
     }
 }

@@ -53,6 +53,7 @@ public static class LevelPages
         pause.Bind(nameof(GameManager.PauseBtnClicked), gm.PauseBtnClicked);
         gm.pauseBtn = pause.Owner;
         foreach (var o in new[] { gm.timerBaseObj, gm.collectCheckpointObj, gm.playerHealthBarObj, gm.pauseBtn }) o.SetActive(false);
+        GuideHud.Build(canvas, gm);
 
         gm.collectedCheckpointsObj = Banner(canvas, "collectedCheckpointsObj", WordIDs.OB_AllCheckpointsCollectedID, Theme.C(t.Button));
         gm.timerAddedObj = Banner(canvas, "timerAddedObj", WordIDs.ExpertPackID, Theme.C(t.ButtonAlt), 15);
@@ -150,7 +151,8 @@ public static class LevelPages
     private static SceneObject PreFailPage(SceneObject canvas, GameManager gm)
     {
         var page = Modal(canvas, "preLevelFailPage", WordIDs.ReviveID, new Vector2(600, 500), out var panel);
-        PageKit.Label(panel, "Hint", "", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(540, 40), 26, Theme.C(Theme.Current.Muted)).Localized(WordIDs.Upgrade_unlockGunText13ID);
+        PageKit.Label(panel, "Hint", "", new Vector2(0.5f, 0), new Vector2(0, 318), new Vector2(540, 30), 22, Theme.C(Theme.Current.Muted)).Localized(WordIDs.Upgrade_unlockGunText13ID);
+        GuideHud.PreFailCause(panel, new Vector2(0, 108));
         var ring = PageKit.Box(panel, "CountdownRing", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(110, 110), Theme.C(Theme.Current.Accent), ImageShape.Circle);
         PageKit.Box(ring.Owner, "CountdownInner", new Vector2(0.5f), Vector2.Zero, new Vector2(92, 92), Theme.C(Theme.Current.Panel), ImageShape.Circle);
         gm.preLFCountdownText = PageKit.Label(ring.Owner, "preLFCountdownText", "5", new Vector2(0.5f), Vector2.Zero, new Vector2(100, 80), 52, Theme.C(Theme.Current.Text), bold: true);

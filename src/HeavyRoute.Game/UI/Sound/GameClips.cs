@@ -17,6 +17,7 @@ public static class GameClips
     private static readonly Lazy<AudioClip> finish = new(Finish);
     private static readonly Lazy<AudioClip> scrolling = new(Scrolling);
     private static readonly Lazy<AudioClip> checkpoint = new(Checkpoint);
+    private static readonly Lazy<AudioClip> warning = new(Warning);
 
     public static AudioClip Menu => menu.Value;
     public static AudioClip ButtonClick => click.Value;
@@ -26,6 +27,7 @@ public static class GameClips
     public static AudioClip LevelFinish => finish.Value;
     public static AudioClip Scroll => scrolling.Value;
     public static AudioClip CheckpointChime => checkpoint.Value;
+    public static AudioClip WarningBeep => warning.Value;
 
     /// <summary>Four bars at 120 beats a minute, C G Am F, with bass, arpeggio and a light beat; it loops without a seam.</summary>
     private static AudioClip MenuLoop()
@@ -136,5 +138,14 @@ public static class GameClips
         s.Note(0, 0.6f, ClipSynth.Hz(E6 - 12), 0.35f, W.Bell, decay: 5f, attack: 0.002f);
         s.Note(0.11f, 0.78f, ClipSynth.Hz(B5), 0.35f, W.Bell, decay: 4f, attack: 0.002f);
         return s.Build("checkpoint", 0.7f);
+    }
+
+    /// <summary>Two short, bright beeps: a driver's warning, not an alarm.</summary>
+    private static AudioClip Warning()
+    {
+        var s = new ClipSynth(0.36f, 19);
+        s.Note(0, 0.11f, ClipSynth.Hz(E5 + 12), 0.3f, W.Square, decay: 6f, attack: 0.003f, release: 0.02f);
+        s.Note(0.17f, 0.11f, ClipSynth.Hz(E5 + 12), 0.3f, W.Square, decay: 6f, attack: 0.003f, release: 0.02f);
+        return s.Build("warning", 0.5f);
     }
 }

@@ -1,0 +1,15 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>A label on a fail page that says why the run ended, written each time its page shows.</summary>
+public sealed class FailCauseLine : Behaviour
+{
+    public const string LabelName = "failCauseText";
+
+    protected override void OnEnable()
+    {
+        if (GetComponent<Text>() is { } text) text.Value = FailReport.Line(FailReport.Cause);
+    }
+}

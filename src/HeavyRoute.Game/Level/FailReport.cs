@@ -1,0 +1,37 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Game.Platform;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>
+/// The cause of the last failed run, set by the level controller where it decides the fail and read by the
+/// pre-fail and level-fail pages; it travels to the level-fail scene as the other run values do.
+/// </summary>
+public static class FailReport
+{
+    public static FailCause Cause;
+
+    /// <summary>The line the fail pages show; empty when there is nothing to say.</summary>
+    public static string Line(FailCause cause) => cause switch
+    {
+        FailCause.OutOfTime => LanguageManager.Instance.GetText(GameWordIDs.FailOutOfTimeID),
+        FailCause.HealthGone => LanguageManager.Instance.GetText(GameWordIDs.FailHealthGoneID),
+        FailCause.GroundTouched => LanguageManager.Instance.GetText(GameWordIDs.FailGroundID),
+        FailCause.RolledOver => LanguageManager.Instance.GetText(GameWordIDs.FailRolledID),
+        _ => "",
+    };
+
+    /// <summary>How far the vehicle leans from upright, in degrees (0 upright, 90 on its side, 180 on its roof).</summary>
+    public static float TiltDegrees(SceneObject vehicle)
+    {
+        var up = Vector3.Transform(Vector3.UnitY, vehicle.Transform.Rotation);
+        return MathF.Acos(Math.Clamp(up.Y, -1, 1)) * MathUtil.Rad2Deg;
+    }
+
+    /// <summary>The body met the ground off the road: on its side or roof that is a roll-over, else a touch.</summary>
+    public static FailCause OfGroundContact(SceneObject vehicle, FailCause before = FailCause.None) =>
+        before == FailCause.RolledOver || TiltDegrees(vehicle) >= GuideSettings.Load().RolledDegrees ? FailCause.RolledOver : FailCause.GroundTouched;
+
+    public static void Reset() => Cause = FailCause.None;
+}

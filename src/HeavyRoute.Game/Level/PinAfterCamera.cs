@@ -1,0 +1,16 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Rendering;
+
+namespace HeavyRoute.Game.Level;
+
+/// <summary>Rides on the camera, after its follow behaviour, and places the target pin once the camera has moved.</summary>
+internal sealed class PinAfterCamera : Behaviour
+{
+    public TargetPin? Pin { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (Pin is null || !Pin.IsAlive() || GetComponent<Camera>() is not { } camera) return;
+        Pin.Place(camera);
+    }
+}
