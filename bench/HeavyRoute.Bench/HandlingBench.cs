@@ -1,7 +1,6 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Input;
-using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Vehicles;
 
@@ -93,28 +92,7 @@ public static class HandlingBench
             return new CarInput(steer, v < kmh ? Math.Clamp((kmh - v) * 0.3f, 0.15f, 1) : 0, v > kmh + 2 ? 0.2f : 0);
         }
 
-        private static void Ground(float grade)
-        {
-            const int cells = 60;
-            const float size = 50;
-            var ground = new SceneObject("Ground") { Tag = "Ground" };
-            var verts = new List<Vector3>();
-            var idx = new List<int>();
-            float half = cells * size / 2;
-            for (int z = 0; z <= cells; z++)
-                for (int x = 0; x <= cells; x++)
-                {
-                    var pz = z * size - half;
-                    verts.Add(new Vector3(x * size - half, -grade * pz, pz));
-                }
-            for (int z = 0; z < cells; z++)
-                for (int x = 0; x < cells; x++)
-                {
-                    int i = z * (cells + 1) + x;
-                    idx.AddRange(new[] { i, i + cells + 1, i + 1, i + 1, i + cells + 1, i + cells + 2 });
-                }
-            ground.AddComponent<MeshCollider>().SetMesh(verts.ToArray(), idx.ToArray());
-        }
+        private static void Ground(float grade) => TestGround.Build(60, 50, grade);
     }
 
     /// <summary>W held from rest: seconds to 50 km/h (NaN if never within a minute) and the highest speed in that minute.</summary>

@@ -115,22 +115,7 @@ public static class PhysicsBench
 
     private static CarController Build()
     {
-        const int cells = 40;
-        const float size = 10f;
-        var ground = new SceneObject("Ground") { Tag = "Ground" };
-        var verts = new List<Vector3>();
-        var idx = new List<int>();
-        float half = cells * size / 2;
-        for (int z = 0; z <= cells; z++)
-            for (int x = 0; x <= cells; x++)
-                verts.Add(new Vector3(x * size - half, 0, z * size - half));
-        for (int z = 0; z < cells; z++)
-            for (int x = 0; x < cells; x++)
-            {
-                int i = z * (cells + 1) + x;
-                idx.AddRange(new[] { i, i + cells + 1, i + 1, i + 1, i + cells + 1, i + cells + 2 });
-            }
-        ground.AddComponent<MeshCollider>().SetMesh(verts.ToArray(), idx.ToArray());
+        TestGround.Build(40, 10f);
 
         var rng = new Random(7);
         for (int i = 0; i < 30; i++)
