@@ -34,6 +34,18 @@ public static class LogText
         return sb.ToString();
     }
 
+    /// <summary>
+    /// As <see cref="Escape(string?)"/>, cut to <paramref name="max"/> characters first, so a huge value gives a
+    /// line of bounded length; the cut is marked with the full length.
+    /// </summary>
+    public static string Escape(string? text, int max)
+    {
+        if (text is null || text.Length <= max) return Escape(text);
+        // Not between the two halves of a surrogate pair.
+        var keep = char.IsHighSurrogate(text[max - 1]) ? max - 1 : max;
+        return Escape(text[..keep]) + $"… ({text.Length.ToString(CultureInfo.InvariantCulture)} characters)";
+    }
+
     /// <summary>Control characters, the Unicode line and paragraph separators, and the bidirectional overrides.</summary>
     private static bool NeedsEscape(char c) =>
         char.IsControl(c) || c is '\u2028' or '\u2029' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');

@@ -6,7 +6,8 @@ namespace HeavyRoute.Engine.Storage;
 /// <summary>
 /// Preferences in a SQLite file. Each write, or each batch of writes, is its own committed transaction, so a
 /// process killed mid-write loses at most that write. A file that is not a readable database of our shape is
-/// moved aside, never overwritten; a row that cannot be read is skipped.
+/// moved aside, never overwritten; a row that cannot be read is skipped. A file another program holds, or one
+/// this run may not write, is left untouched and the run keeps its values in memory.
 /// </summary>
 public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
 {
@@ -17,6 +18,12 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
         ("type", "INTEGER", false),
         ("value", "TEXT", false),
     ];
+
+    // Longest text of the file (a key, a type, a column) that a log line quotes.
+    private const int Quoted = 200;
+
+    // How long a start waits for a file another program holds before it goes on without saving.
+    private const int BusySeconds = 2;
 
     private readonly Logger log;
     private readonly Action<string, string> moveFile;
@@ -39,6 +46,8 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
         this.moveFile = moveFile;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         if (TryOpen()) return;
+        // Held or write-protected is not unreadable: the file is the player's progress and stays where it is.
+        if (Refusal is not null) return;
         if (!MoveAside()) return;
         if (!TryOpen())
             log.Error($"Preferences cannot be stored at {path}; this run keeps them in memory only and progress will not be saved.");
@@ -48,6 +57,9 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
 
     /// <summary>Where an unreadable file was moved, if that happened.</summary>
     public string? MovedAsidePath { get; private set; }
+
+    /// <summary>Why the file is left as it is and this run saves nothing: another program holds it, or it may not be written.</summary>
+    public string? Refusal { get; private set; }
 
     /// <summary>False when this run keeps its values in memory only, because the file could not be used.</summary>
     public bool IsSaving => connection is not null;
@@ -105,7 +117,13 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
 
     private bool TryOpen()
     {
-        var builder = new SqliteConnectionStringBuilder { DataSource = Path, Pooling = false, Mode = SqliteOpenMode.ReadWriteCreate };
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Pooling = false,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            DefaultTimeout = BusySeconds,
+        };
         var conn = new SqliteConnection(builder.ToString());
         try
         {
@@ -118,8 +136,14 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
             }
             EnsureTable(conn);
             ReadRows(conn);
-            connection = conn;
-            return true;
+        }
+        catch (SqliteException e) when (IsBusy(e) || IsWriteProtected(e))
+        {
+            Refuse($"Preferences file {Path} {(IsBusy(e) ? "is in use by another program" : "cannot be written")} ({e.Message}); it is left as it is, " +
+                "and this run keeps preferences in memory only: progress will not be saved.");
+            Values.Clear();
+            conn.Dispose();
+            return false;
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException)
         {
@@ -127,6 +151,54 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
             Values.Clear();
             conn.Dispose();
             return false;
+        }
+        if (WriteRefusal(conn) is { } why)
+        {
+            // What was read is played with; nothing is written back.
+            Refuse($"Preferences file {Path} cannot be written ({why}); it is left as it is, " +
+                "and this run keeps preferences in memory only: progress will not be saved.");
+            conn.Dispose();
+            return false;
+        }
+        connection = conn;
+        return true;
+    }
+
+    private void Refuse(string line)
+    {
+        Refusal = line;
+        log.Error(line);
+    }
+
+    private static bool IsBusy(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 5 or 6;
+
+    // Permission, read-only and authorisation refusals.
+    private static bool IsWriteProtected(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 3 or 8 or 23;
+
+    /// <summary>
+    /// Tries a change that is rolled back. Why the file can never take a write (write-protected, a folder that
+    /// cannot hold its journal, held by another program), or null; a full disk is not refused here, since
+    /// saving resumes when room comes back.
+    /// </summary>
+    private static string? WriteRefusal(SqliteConnection conn)
+    {
+        try
+        {
+            using var tx = conn.BeginTransaction();
+            using var cmd = conn.CreateCommand();
+            cmd.Transaction = tx;
+            cmd.CommandText = "CREATE TABLE heavyroute_write_check (x)";
+            cmd.ExecuteNonQuery();
+            tx.Rollback();
+            return null;
+        }
+        catch (SqliteException e) when (IsBusy(e) || IsWriteProtected(e) || (e.SqliteErrorCode & 0xFF) is 14)
+        {
+            return e.Message;
+        }
+        catch (SqliteException)
+        {
+            return null;
         }
     }
 
@@ -148,7 +220,7 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
                 case "table":
                     break;
                 case var other:
-                    throw new InvalidDataException($"'prefs' is a {other}, not a table");
+                    throw new InvalidDataException($"'prefs' is a {LogText.Escape(Convert.ToString(other, CultureInfo.InvariantCulture), Quoted)}, not a table");
             }
         }
 
@@ -167,7 +239,7 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
             string.Equals(a.Type, b.Type, StringComparison.OrdinalIgnoreCase) && a.Key == b.Key;
         if (found.Count != Columns.Length || !Columns.All(c => found.Exists(f => Same(c, f))))
             throw new InvalidDataException(
-                $"table 'prefs' has ({string.Join(", ", found.Select(f => $"{f.Name} {f.Type}{(f.Key ? " PRIMARY KEY" : "")}"))}), " +
+                $"table 'prefs' has ({LogText.Escape(string.Join(", ", found.Select(f => $"{f.Name} {f.Type}{(f.Key ? " PRIMARY KEY" : "")}")), Quoted)}), " +
                 "not (key TEXT PRIMARY KEY, type INTEGER, value TEXT)");
     }
 
@@ -187,9 +259,9 @@ public sealed class SqlitePreferenceStore : CachedPreferenceStore, IDisposable
             string? why = null;
             if (key is null) why = "it has no key";
             else if (typeCell is not long n || n is < 0 or > int.MaxValue || !Enum.IsDefined((PrefType)(int)n))
-                why = $"'{key}' has type {(typeCell is DBNull ? "NULL" : Convert.ToString(typeCell, CultureInfo.InvariantCulture))}";
+                why = $"'{LogText.Escape(key, Quoted)}' has type {(typeCell is DBNull ? "NULL" : LogText.Escape(Convert.ToString(typeCell, CultureInfo.InvariantCulture), Quoted))}";
             else if (valueCell is not (string or DBNull or long or double))
-                why = $"'{key}' has a value that is not text";
+                why = $"'{LogText.Escape(key, Quoted)}' has a value that is not text";
             if (why is not null)
             {
                 log.Error($"Skipped a preference row of {Path} that cannot be read: {why}.");
