@@ -32,6 +32,12 @@ public static class Launcher
             error.WriteLine(badFolder);
             return 2;
         }
+        if (DataFolderLock.Take(dataDir, options.DataDir is null ? "data folder" : "--data-dir", out var folderLock) is { } inUse)
+        {
+            error.WriteLine(inUse);
+            return 2;
+        }
+        using var heldFolder = folderLock;
         // Asked before a window opens, so a name that is not there never leaves one behind.
         if (options.Scene is { } start && RegisteredScenes(dataDir) is var scenes && !scenes.Contains(start))
         {
