@@ -51,11 +51,11 @@ public static class Launcher
         string[]? scriptLines = null;
         if (options.Script is { } scriptPath)
         {
-            try { scriptLines = File.ReadAllLines(scriptPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            scriptLines = ScriptFile.Read(scriptPath, out var refusal, out var refusalCode);
+            if (refusal is not null)
             {
-                error.WriteLine($"script: cannot read {scriptPath}: {e.Message}");
-                return 1;
+                error.WriteLine(refusal);
+                return refusalCode;
             }
         }
 
