@@ -55,7 +55,8 @@ public static class HostCommandLine
             ListMissions = parse.GetValue(listMissions),
         }, error));
 
-        var parsed = root.Parse(args);
+        // An argument starting with '@' is a value like any other, never a file of arguments to read.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0)
         {
             // One line about the first mistake; the help text would bury it.

@@ -106,6 +106,8 @@ public sealed class LauncherTests : IDisposable
         { "a scene name that would forge a line", ["--scene", "0_Nowhere\n\u001b[2J\u202Eforged"], 1, ["'0_Nowhere\\n\\u001B[2J\\u202Eforged'"] },
         { "a script that is not there", ["--script", "{dir}/absent.txt"], 1, ["script: cannot read", "absent.txt"] },
         { "a script that is a folder", ["--script", "{dir}"], 1, ["script: cannot read"] },
+        // Read as a file of arguments, "not a folder" would be three stray words.
+        { "a value starting with @", ["--notification-data", "@{file}"], 0, [] },
     };
 
     [Theory]
