@@ -41,8 +41,8 @@ public static class Launcher
         // Asked before a window opens, so a name that is not there never leaves one behind.
         if (options.Scene is { } start && RegisteredScenes(dataDir) is var scenes && !scenes.Contains(start))
         {
-            error.WriteLine($"--scene: no scene named '{LogText.Escape(start)}'. Scenes: {string.Join(", ", scenes.Order())}");
-            return 1;
+            error.WriteLine($"--scene: no scene named '{LogText.Escape(start, 200)}'. Scenes: {string.Join(", ", scenes.Order())}");
+            return 2;
         }
         using var log = new Logger();
         log.OpenFile(Path.Combine(dataDir, "heavyroute.log"));

@@ -51,7 +51,7 @@ public sealed class LauncherTests : IDisposable
     public void AnUnknownStartSceneIsRefusedWithTheListOfScenes()
     {
         var (code, errors) = Run("quit", scene: "0_Nowhere");
-        Assert.Equal(1, code);
+        Assert.Equal(2, code);
         Assert.Contains("0_LevelSelection", errors);
     }
 
@@ -102,8 +102,9 @@ public sealed class LauncherTests : IDisposable
         { "an option without its value", ["--level"], 2, ["--level"] },
         { "a width that is not a number", ["--width", "wide"], 2, ["--width", "'wide'"] },
         { "a frame count past any number", ["--frames", "99999999999999999999"], 2, ["--frames", "out of range"] },
-        { "an unknown scene", ["--scene", "0_Nowhere"], 1, ["--scene", "no scene named '0_Nowhere'", "0_MenuScene"] },
-        { "a scene name that would forge a line", ["--scene", "0_Nowhere\n\u001b[2J\u202Eforged"], 1, ["'0_Nowhere\\n\\u001B[2J\\u202Eforged'"] },
+        { "an unknown scene", ["--scene", "0_Nowhere"], 2, ["--scene", "no scene named '0_Nowhere'", "0_MenuScene"] },
+        { "a scene name that would forge a line", ["--scene", "0_Nowhere\n\u001b[2J\u202Eforged"], 2, ["'0_Nowhere\\n\\u001B[2J\\u202Eforged'"] },
+        { "a huge scene name", ["--scene", new string('x', 131_072)], 2, ["'" + new string('x', 200) + "… (131072 characters)'"] },
         { "a script that is not there", ["--script", "{dir}/absent.txt"], 1, ["script: cannot read", "absent.txt"] },
         { "a script that is a folder", ["--script", "{dir}"], 1, ["script: cannot read"] },
         // Read as a file of arguments, "not a folder" would be three stray words.
@@ -136,7 +137,7 @@ public sealed class LauncherTests : IDisposable
     public static TheoryData<string, string?, string[], int, string> WindowedStarts => new()
     {
         { "no display at all", null, [], 2, "no display" },
-        { "an unknown scene where no display answers", ":987654", ["--scene", "0_Nowhere"], 1, "no scene named '0_Nowhere'" },
+        { "an unknown scene where no display answers", ":987654", ["--scene", "0_Nowhere"], 2, "no scene named '0_Nowhere'" },
         { "a bad option where no display answers", ":987654", ["--level", "99"], 2, "no mission 99" },
     };
 
