@@ -29,6 +29,7 @@ public sealed class RaylibHost : IWindowBackend
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new WindowUnavailableException("No window can be opened: there is no display (DISPLAY is not set); --headless runs without one.");
+        if (DisplayCheck.Refusal() is { } silent) throw new WindowUnavailableException(silent);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under the software renderer it costs about a third of the frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

@@ -137,6 +137,7 @@ public sealed class LauncherTests : IDisposable
     public static TheoryData<string, string?, string[], int, string> WindowedStarts => new()
     {
         { "no display at all", null, [], 2, "no display" },
+        { "a display that does not answer", ":987654", [], 2, "the display ':987654' (DISPLAY) does not answer" },
         { "an unknown scene where no display answers", ":987654", ["--scene", "0_Nowhere"], 2, "no scene named '0_Nowhere'" },
         { "a bad option where no display answers", ":987654", ["--level", "99"], 2, "no mission 99" },
     };
