@@ -51,7 +51,7 @@ public sealed class GameServicesScreen : Behaviour
         if (board is not null) Subtitle(card).Localized(board.TitleId, board.Name);
         if (scores.Count == 0)
             PageKit.Label(card, "NoScores", "", new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(760, 50), 28, Theme.C(T.Muted)).Localized(GameWordIDs.NoScoresID);
-        var name = PrefKeys.PlayerName.Value;
+        var name = GameEnums.PlayerName;
         for (int i = 0; i < scores.Count; i++)
         {
             var (score, when) = scores[i];

@@ -34,7 +34,7 @@ public static class GameEnums
 
     public static string PlayerName
     {
-        get => PrefKeys.PlayerName.Value;
+        get => SavedName.Clean(PrefKeys.PlayerName.Value, PrefKeys.PlayerName.Default ?? "");
         set => PrefKeys.PlayerName.Value = value;
     }
 
