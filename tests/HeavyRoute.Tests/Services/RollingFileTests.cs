@@ -33,7 +33,8 @@ public sealed class RollingFileTests : IDisposable
         var client = new JsonLinesAnalyticsClient { FileLimitBytes = Limit, KeptFiles = 3 };
         client.SetAnalyticsCollectionEnabled(true);
         return (Path.Combine(dir, JsonLinesAnalyticsClient.FileName),
-            n => client.LogEvent("line", new[] { AnalyticsParameter.Of("n", $"{n:D5}") }), () => { });
+            n => client.LogEvent("line", new[] { AnalyticsParameter.Of("n", $"{n:D5}") }), () => { }
+        );
     }
 
     [Theory]
