@@ -22,6 +22,14 @@ public sealed class Logger : IDisposable
 
     public event Action<LogLevel, string>? Written;
 
+    /// <summary>The file rolls to NAME.1 (and older ones up a number) at the open if it holds this much, and before a line would take it past.</summary>
+    public long FileLimitBytes { get; set; } = RollingFile.DefaultLimitBytes;
+
+    /// <summary>How many rolled files are kept beside the current one.</summary>
+    public int KeptFiles { get; set; } = RollingFile.DefaultKept;
+
+    private long fileBytes;
+
     public void OpenFile(string path)
     {
         lock (gate)
@@ -29,7 +37,10 @@ public sealed class Logger : IDisposable
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                RollingFile.RollIfFull(path, FileLimitBytes, KeptFiles);
+                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                fileBytes = stream.Length;
+                file = new StreamWriter(stream) { AutoFlush = true };
                 filePath = path;
             }
             catch (Exception e)
@@ -62,13 +73,39 @@ public sealed class Logger : IDisposable
         if (file is null) return;
         try
         {
+            // Rolled before the line that would take it past the limit, so the current file is never left empty.
+            var bytes = System.Text.Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+            if (fileBytes > 0 && fileBytes + bytes > FileLimitBytes)
+            {
+                RollOpenFile();
+                if (file is null) return;
+            }
             file.WriteLine(line);
             fileFailing = false;
+            fileBytes += bytes;
         }
         catch (IOException e)
         {
             if (!fileFailing) ToConsole(LogLevel.Error, $"[error] Cannot write the log file {filePath}: {e.Message}; the game goes on.");
             fileFailing = true;
+        }
+    }
+
+    // Called under the gate; a file that cannot be opened again leaves the log to the console, as at the start.
+    private void RollOpenFile()
+    {
+        var path = filePath!;
+        try { file?.Dispose(); } catch (IOException) { }
+        file = null;
+        RollingFile.Roll(path, KeptFiles);
+        try
+        {
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            fileBytes = 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ToConsole(LogLevel.Error, $"[error] Cannot open log file {path} again after rolling it: {e.Message}");
         }
     }
 

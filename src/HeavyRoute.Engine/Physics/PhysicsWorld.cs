@@ -304,6 +304,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
             hit = triggerHit with { Point = origin + dir * triggerHit.Distance };
             found = true;
         }
+        // The body would otherwise keep the last caster's scene alive after it unloads.
+        rayIgnore = null;
         return found;
     }
 
@@ -559,6 +561,8 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         foreach (var c in e.Colliders)
         {
             var st = states[c];
+            // Trigger shapes never reach the body's list, so they are forgotten here or never.
+            foreach (var s in st.Shapes) ForgetShape(s);
             st.Shapes.Clear();
             st.Slices = null;
             if (e.IsStatic && !c.IsTrigger && ShapeBuilder.IsLarge(c))

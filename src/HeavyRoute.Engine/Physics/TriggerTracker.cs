@@ -58,6 +58,9 @@ internal sealed class TriggerTracker
                 if (Overlap(p, q.Shape, q.Position, q.Orientation)) next[key] = Ordered(p.Collider, p.State, q.Collider, q.State);
             }
         }
+        // Kept shapes would hold their bodies, and so an unloaded scene, until the next trigger looks.
+        candidates.Clear();
+        ranked.Clear();
 
         events.Clear();
         foreach (var (key, pair) in next)

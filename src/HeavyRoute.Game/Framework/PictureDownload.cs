@@ -6,7 +6,8 @@ namespace HeavyRoute.Game.Framework;
 
 /// <summary>
 /// Downloads one promotional picture into an image widget. A failed request or bytes that are not
-/// a PNG or JPEG keep the picture the page already shows, rather than blanking it.
+/// a PNG or JPEG keep the picture the page already shows, rather than blanking it; so does one the
+/// pictures' shared budget has no room for.
 /// </summary>
 public static class PictureDownload
 {
@@ -35,7 +36,11 @@ public static class PictureDownload
         var image = target();
         if (!image.IsAlive()) yield break;
         texture.Name = url;
-        image!.Sprite = texture;
-        image.Color = Color.White;
+        if (!PictureBudget.For(Runtime.Current).TryShow(image!, texture, out var full))
+        {
+            Runtime.Current.Log.Info($"Picture {LogText.Escape(url)} not used: {full}; keeping the page's picture.");
+            yield break;
+        }
+        image!.Color = Color.White;
     }
 }

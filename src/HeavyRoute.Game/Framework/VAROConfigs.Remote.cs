@@ -97,16 +97,20 @@ public sealed partial class VAROConfigs
         var excerpt = LogText.Escape(text.Length > 400 ? text[..400] : text);
         Runtime.Log.Info($"Remote configuration received ({request.Bytes.Length} bytes): {excerpt}");
         if (Received(request.Bytes, Root, "Remote configuration") is not { } doc) return;
-        if (!Save(ConfigFileName, request.Bytes)) return;
         try
         {
             ApplyConfiguration(doc);
         }
         catch (RemoteDocumentException e)
         {
-            Runtime.Log.Error($"Remote configuration applied only up to the failing value: {LogText.Escape(e.Message)}");
+            Runtime.Log.Error($"Remote configuration applied only up to the failing value, not saved (the saved copy is kept): {LogText.Escape(e.Message)}");
             return;
         }
+        // The saved copy is what the promotions read, in this run and the offline ones after: only a document
+        // whose values all apply, the promotions' too, replaces it.
+        if (VAROMoreGames.PromotionsProblem(doc) is { } problem)
+            Runtime.Log.Error($"Remote configuration not saved (the saved copy is kept): {LogText.Escape(problem)}");
+        else Save(ConfigFileName, request.Bytes);
         StartRoutine(GetMenuAdAndExitAdsXmlData());
     }
 
@@ -144,7 +148,7 @@ public sealed partial class VAROConfigs
         GetMenuAdXmlData();
     }
 
-    /// <summary>Saves and applies the menu advert document that <see cref="www"/> brought.</summary>
+    /// <summary>Applies the menu advert document that <see cref="www"/> brought, and saves it once every value applied.</summary>
     public void GetMenuAdXmlData()
     {
         var request = www;
@@ -154,7 +158,6 @@ public sealed partial class VAROConfigs
             return;
         }
         if (Received(request.Bytes, AdRoot, "Menu advert document") is not { } doc) return;
-        if (!Save(MenuAdFileName, request.Bytes)) return;
         try
         {
             MenuAdImageUrl = doc.Attr(AdRoot + "/commongame", "MenuAdImageurl");
@@ -175,9 +178,10 @@ public sealed partial class VAROConfigs
         }
         catch (RemoteDocumentException e)
         {
-            Runtime.Log.Error($"Menu advert document applied only up to the failing value: {LogText.Escape(e.Message)}");
+            Runtime.Log.Error($"Menu advert document applied only up to the failing value, not saved (the saved copy is kept): {LogText.Escape(e.Message)}");
             return;
         }
+        Save(MenuAdFileName, request.Bytes);
         ExitPage._instance?.AssignGameNameAndDownloadsForExitpage();
     }
 

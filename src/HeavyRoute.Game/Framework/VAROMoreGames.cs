@@ -51,6 +51,29 @@ public sealed class VAROMoreGames : Behaviour
 
     internal static void ResetRunValues() => instance = null;
 
+    /// <summary>
+    /// Why the promotions could not read every value they take from this configuration document, or null when they
+    /// can: the same attributes, in the same order, as <see cref="GetMoreGamesDataFromXML"/> reads.
+    /// </summary>
+    public static string? PromotionsProblem(RemoteDocument doc)
+    {
+        try
+        {
+            doc.Attr(Root + "/LCAd", "lcadurl");
+            doc.Attr(Root + "/LCAd", "lcadlink");
+            doc.Int(Root + "/LCAd", "showlcad");
+            for (int n = 1; n <= 4; n++)
+                foreach (var attribute in new[] { "MoreGamesImageUrl", "MoreGamesImageLink", "GameTitleName", "GameTagLine", "GameDescription" })
+                    doc.Attr($"{Root}/MoreGames{n}", attribute + n);
+            for (int n = 1; n <= 4; n++) doc.Attr(Root + "/SmallMG_Icons", "Icon" + n);
+            return null;
+        }
+        catch (RemoteDocumentException e)
+        {
+            return e.Message;
+        }
+    }
+
     /// <summary>Reads the saved configuration (this run's, or an earlier run's); a bad value stops the reading there.</summary>
     public void GetMoreGamesDataFromXML()
     {

@@ -11,6 +11,11 @@ public sealed class EnableParticles : Behaviour
 
     protected override void Awake() => instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     public void EnableConfetti()
     {
         foreach (var effect in particlesEffects) effect.SetActive(true);

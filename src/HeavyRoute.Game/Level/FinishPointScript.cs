@@ -21,6 +21,11 @@ public sealed class FinishPointScript : Behaviour
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         var who = other.Owner;

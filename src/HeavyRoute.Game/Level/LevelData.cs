@@ -31,6 +31,11 @@ public sealed class LevelData : Behaviour
 
     protected override void Awake() => instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void Start()
     {
         // Short chains keep the scene's own active flags.

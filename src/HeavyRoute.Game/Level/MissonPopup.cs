@@ -20,6 +20,11 @@ public sealed class MissonPopup : Behaviour
 
     protected override void Awake() => instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void Start() => OpenMissionPopup();
 
     public void OpenMissionPopup()

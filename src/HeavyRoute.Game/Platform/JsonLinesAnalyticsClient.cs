@@ -29,6 +29,12 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
 
     public JsonLinesAnalyticsClient(Func<DateTimeOffset>? clock = null) => now = clock ?? (() => DateTimeOffset.UtcNow);
 
+    /// <summary>The file rolls to analytics.jsonl.1 (older ones up a number) before a line would take it past this.</summary>
+    public long FileLimitBytes { get; set; } = RollingFile.DefaultLimitBytes;
+
+    /// <summary>How many rolled files are kept beside the current one.</summary>
+    public int KeptFiles { get; set; } = RollingFile.DefaultKept;
+
     public bool IsCollecting
     {
         get { lock (gate) return collecting; }
@@ -70,7 +76,9 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
         {
             try
             {
-                AppendWhole(path, line + "\n");
+                var bytes = NoMark.GetBytes(line + "\n");
+                RollingFile.RollIfFull(path, Math.Max(1, FileLimitBytes - bytes.Length), KeptFiles);
+                AppendWhole(path, bytes);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -87,14 +95,14 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
     }
 
     /// <summary>Appends a line whole or not at all: one cut short by a full disk is taken back, so the next starts its own line.</summary>
-    private static void AppendWhole(string path, string text)
+    private static void AppendWhole(string path, byte[] text)
     {
         // Unbuffered, so a failed write is known here and nothing is left to flush at the close.
         using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         var start = file.Position;
         try
         {
-            file.Write(NoMark.GetBytes(text));
+            file.Write(text);
         }
         catch (IOException)
         {

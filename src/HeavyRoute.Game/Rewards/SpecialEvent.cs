@@ -44,7 +44,7 @@ public sealed class SpecialEvent : Behaviour
         chestButton = GetComponent<Button>();
         var prefs = Runtime.Prefs;
         if (!prefs.HasKey(myTimerPref)) prefs.SetString(myTimerPref, keepsWaitAcrossStarts ? NowTicks().ToString(CultureInfo.InvariantCulture) : "0000");
-        Runtime.Log.Error("mtowait" + prefs.GetFloat(myTimerPref).ToString(CultureInfo.InvariantCulture) + " " + msToWait.ToString(CultureInfo.InvariantCulture));
+        Runtime.Log.Info("mtowait" + prefs.GetFloat(myTimerPref).ToString(CultureInfo.InvariantCulture) + " " + msToWait.ToString(CultureInfo.InvariantCulture));
         lastChestOpen = ulong.TryParse(prefs.GetString(myTimerPref, "0"), NumberStyles.None, CultureInfo.InvariantCulture, out var t) ? t : 0;
         chestTimer ??= Owner.GetComponentInChildren<Text>(includeInactive: true);
         bool ready = isChestReady();

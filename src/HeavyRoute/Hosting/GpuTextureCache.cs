@@ -5,12 +5,13 @@ namespace HeavyRoute.Hosting;
 
 /// <summary>
 /// Engine textures uploaded to the GPU, by texture id and version: a changed picture is written over its
-/// GPU copy (an engine texture never changes size). Every copy is released on dispose.
+/// GPU copy (an engine texture never changes size). A copy whose picture the game has let go is released when the
+/// next new picture comes in (downloaded adverts replace each other); every copy is released on dispose.
 /// </summary>
 internal sealed class GpuTextureCache : IDisposable
 {
     private readonly TextureWrap wrap;
-    private readonly Dictionary<int, (Texture2D Texture, int Version)> entries = new();
+    private readonly Dictionary<int, (Texture2D Texture, int Version, WeakReference<ETexture> Source)> entries = new();
     private readonly Dictionary<int, (int Version, HeavyRoute.Engine.Color? Colour)> solids = new();
 
     /// <param name="wrap">Clamp for pictures drawn once (UI), repeat for tiled world surfaces.</param>
@@ -24,17 +25,32 @@ internal sealed class GpuTextureCache : IDisposable
         {
             if (cached.Version == texture.Version) return cached.Texture;
             fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(cached.Texture, p);
-            entries[texture.Id] = (cached.Texture, texture.Version);
+            entries[texture.Id] = (cached.Texture, texture.Version, cached.Source);
             return cached.Texture;
         }
+        ReleaseForgotten();
         var image = Raylib.GenImageColor(texture.Width, texture.Height, Color.Blank);
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(tex, p);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, wrap);
-        entries[texture.Id] = (tex, texture.Version);
+        entries[texture.Id] = (tex, texture.Version, new WeakReference<ETexture>(texture));
         return tex;
+    }
+
+    private void ReleaseForgotten()
+    {
+        List<int>? gone = null;
+        foreach (var (id, e) in entries)
+            if (!e.Source.TryGetTarget(out _)) (gone ??= new()).Add(id);
+        if (gone is null) return;
+        foreach (var id in gone)
+        {
+            Raylib.UnloadTexture(entries[id].Texture);
+            entries.Remove(id);
+            solids.Remove(id);
+        }
     }
 
     /// <summary>The one colour every pixel of the picture has, or null when they differ; worked out once per version.</summary>
@@ -56,7 +72,7 @@ internal sealed class GpuTextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (tex, _) in entries.Values) Raylib.UnloadTexture(tex);
+        foreach (var (tex, _, _) in entries.Values) Raylib.UnloadTexture(tex);
         entries.Clear();
     }
 }

@@ -94,9 +94,17 @@ public class MoreGamesTests
     [Fact]
     public void AMissingTitleStopsTheReadingAndAssignsNoCardText()
     {
-        using var run = FrameworkRun.Start((path, host) => path == DemoContent.ConfigPath
-            ? Reply.Xml(DemoContent.ConfigDocument(host).Replace("GameTitleName3=\"Ice Road\"", ""))
-            : null);
+        // The game no longer saves such a document, but a copy saved by an earlier version may be on disk: it is
+        // written here as the server sends it.
+        var dir = Path.Combine(Path.GetTempPath(), "heavyroute-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        using var run = FrameworkRun.Start((path, host) =>
+        {
+            if (path != DemoContent.ConfigPath) return null;
+            var half = DemoContent.ConfigDocument(host).Replace("GameTitleName3=\"Ice Road\"", "");
+            File.WriteAllText(Path.Combine(dir, VAROConfigs.ConfigFileName), half);
+            return Reply.Xml(half);
+        }, dataDir: dir);
         run.Settle(2);
         var more = run.More;
         Assert.Equal("Dune Express", more.GameTitleName2);

@@ -65,7 +65,8 @@ public class RemoteConfigurationTests
         Assert.Equal("", cfg.RateLvlNum);
         Assert.Equal((0, 0), (cfg.levelsPopup, cfg.s1));
         Assert.Equal(0, run.RequestsFor("racing.xml"));
-        Assert.True(File.Exists(Path.Combine(run.Host.DataDir, VAROConfigs.ConfigFileName)));
+        // Values that do not apply are never saved, so there is still no copy for the promotions.
+        Assert.False(File.Exists(Path.Combine(run.Host.DataDir, VAROConfigs.ConfigFileName)));
         Assert.True(run.Host.Log.Contains("pagetype '1_x_1_1_1_1' holds 'x'"));
     }
 

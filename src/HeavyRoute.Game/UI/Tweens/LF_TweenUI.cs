@@ -22,6 +22,11 @@ public sealed class LF_TweenUI : PageTween
 
     protected override void Register() => _instance = this;
 
+    protected override void Unregister()
+    {
+        if (_instance == this) _instance = null;
+    }
+
     protected override float NextScaleDelay()
     {
         var d = _scaledelay;

@@ -17,4 +17,9 @@ public sealed class MissionPopup_TweenUI : PageTween
     protected override TweenPlan Plan => Numbers;
 
     protected override void Register() => _instance = this;
+
+    protected override void Unregister()
+    {
+        if (_instance == this) _instance = null;
+    }
 }

@@ -32,6 +32,11 @@ public abstract class PageTween : Behaviour
     /// <summary>Stores this component in its class's <c>_instance</c>.</summary>
     protected abstract void Register();
 
+    /// <summary>Clears <c>_instance</c> if it is this one, so a left scene is not kept alive through it.</summary>
+    protected abstract void Unregister();
+
+    protected override void OnDestroy() => Unregister();
+
     protected override void Awake()
     {
         if (!Plan.EntryWhenEnabled) Entry();

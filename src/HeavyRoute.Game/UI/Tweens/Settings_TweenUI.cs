@@ -18,6 +18,11 @@ public sealed class Settings_TweenUI : PageTween
 
     protected override void Register() => _instance = this;
 
+    protected override void Unregister()
+    {
+        if (_instance == this) _instance = null;
+    }
+
     protected override void EntryStarting() => _delay = 0.25f;
 
     protected override float StartDelay() => _delay;

@@ -15,4 +15,9 @@ public sealed class StoreIAP_TweenUI : PageTween
     protected override TweenPlan Plan => Numbers;
 
     protected override void Register() => _instance = this;
+
+    protected override void Unregister()
+    {
+        if (_instance == this) _instance = null;
+    }
 }

@@ -13,4 +13,9 @@ public sealed class StorePack_TweenUI : PageTween
     protected override TweenPlan Plan => Numbers;
 
     protected override void Register() => _instance = this;
+
+    protected override void Unregister()
+    {
+        if (_instance == this) _instance = null;
+    }
 }

@@ -10,4 +10,9 @@ public sealed class Upgrade_TweenUI : PageTween
     protected override TweenPlan Plan => Numbers;
 
     protected override void Register() => _instance = this;
+
+    protected override void Unregister()
+    {
+        if (_instance == this) _instance = null;
+    }
 }
