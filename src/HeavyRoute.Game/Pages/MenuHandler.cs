@@ -137,12 +137,14 @@ public sealed class MenuHandler : Behaviour
                 break;
             case "StoreBtn":
                 fromMenuPage = true;
+                StoreManager.cameFrom = N.Menu;
                 StoreManager.isNormalStore = true;
                 SceneFlow.Direct(N.Store);
                 more?.DisableRandomMGIcon();
                 break;
             case "PacksBtn":
                 fromMenuPage = true;
+                StoreManager.cameFrom = N.Menu;
                 StoreManager.isStorePack = true;
                 SceneFlow.Direct(N.Store);
                 more?.DisableRandomMGIcon();
