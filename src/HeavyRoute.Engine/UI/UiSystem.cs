@@ -16,6 +16,7 @@ public sealed class UiSystem
     private Vector2 dragLast;
     private float dragDistance;
     private Vector2 lastPointer = new(float.NaN);
+    private readonly PageSettle settle = new();
 
     public Vector2 ScreenSize { get; set; } = new(ReferenceWidth, ReferenceHeight);
 
@@ -125,8 +126,16 @@ public sealed class UiSystem
             Visit(child.Owner, layout, t, clip, look, direction, forDrawing, focus, items);
     }
 
-    internal void ProcessInput(InputState input, SceneManager scenes)
+    /// <summary>
+    /// How long a page (a scene, a popup, a panel that changes which buttons the keyboard reaches) has to be shown
+    /// before Enter or the pad's South presses on it, so the press that opened it, or one quickly after, never acts there.
+    /// </summary>
+    public float SettleSeconds { get => settle.Seconds; set => settle.Seconds = value; }
+
+    internal void ProcessInput(InputState input, SceneManager scenes, double now = 0)
     {
+        if (!FocusVisible) settle.Forget();
+        else if (settle.Stale(scenes.StructureVersion)) settle.Look(scenes.StructureVersion, Reachable(Layout(scenes)), now);
         var pointerMoved = input.PointerPosition != lastPointer;
         var anyPointer = pointerMoved || input.PointerPressed || input.PointerReleased || input.PointerDown || input.Wheel != 0;
         var navKeys = input.WasKeyPressed(Key.Tab) || input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South)
@@ -142,7 +151,7 @@ public sealed class UiSystem
 
         var items = Layout(scenes);
         if (anyPointer) HandlePointer(items, input);
-        if (navKeys) HandleNavigation(items, input, typing);
+        if (navKeys) HandleNavigation(items, input, typing, now);
     }
 
     private void HandlePointer(List<UiItem> items, InputState input)
@@ -205,7 +214,7 @@ public sealed class UiSystem
         }
     }
 
-    private void HandleNavigation(List<UiItem> items, InputState input, bool typing)
+    private void HandleNavigation(List<UiItem> items, InputState input, bool typing, double now)
     {
         var buttons = Reachable(items);
         if (Selected is not null && !buttons.Contains(Selected)) SetSelected(null);
@@ -221,9 +230,12 @@ public sealed class UiSystem
             SetSelected(buttons[idx]);
             Reveal(items, buttons[idx]);
             FocusVisible = true;
+            // Moving the ring is looking at the page: Enter may press on it at once.
+            settle.Settle();
             return;
         }
         if (typing || Focused is not null || !(input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South))) return;
+        if (!settle.Settled(now)) return;
         // A press nobody can see the target of only shows where it would go; the next one presses.
         if (Selected is not null && FocusVisible) Selected.Click();
         else if (Selected is not null) FocusVisible = true;

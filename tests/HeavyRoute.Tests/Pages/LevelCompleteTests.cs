@@ -67,6 +67,26 @@ public class LevelCompleteTests
     }
 
     [Fact]
+    public void FourQuickEntersPressOneButtonAndNeverCarryOnToTheMenu()
+    {
+        var run = Framed(N.LevelComplete, new Mission(Reward: 250));
+        var host = run.Host;
+        host.Advance(2);
+        host.Runtime.Input.Press(HeavyRoute.Engine.Input.Key.Tab);
+        host.Frame(2);
+        var first = host.Runtime.UI.Selected!.Owner.Name;
+        foreach (var _ in Enumerable.Range(0, 4))
+        {
+            host.Runtime.Input.Press(HeavyRoute.Engine.Input.Key.Enter);
+            host.Frame(2);
+        }
+        host.Advance(3);
+        Assert.NotEqual(N.Menu, host.Runtime.Scenes.ActiveName);
+        Assert.NotEqual(N.LevelComplete, host.Runtime.Scenes.ActiveName);
+        Assert.Equal(first, host.Runtime.UI.Pressed?.Owner.Name);
+    }
+
+    [Fact]
     public void AWatchedVideoPaysFourTimesAndHomeAddsNothing()
     {
         var run = Framed(N.LevelComplete, new Mission(Reward: 250));
