@@ -119,7 +119,7 @@ public sealed class UiSystem
             var final = t.Apply(layout);
             var scroll = o.GetComponent<ScrollView>();
             items.Add(new UiItem(o, final, clip, t.Sy, o.GetComponent<Image>(), o.GetComponent<Text>(), o.GetComponent<TextInput>(), button,
-                look, button is not null && button == focus, direction));
+                look, button is not null && button == focus, direction, parentT.Apply(layout)));
             if (scroll is not null) clip = clip is { } c ? c.Intersect(final) : final;
         }
         foreach (var child in o.Transform.Children.ToArray())
@@ -249,20 +249,22 @@ public sealed class UiSystem
     /// The buttons the keyboard may reach: those the pointer could reach, so nothing beneath an open popup
     /// (anything drawn before the topmost widget that takes the pointer over the whole canvas).
     /// </summary>
-    private List<Button> Reachable(List<UiItem> items)
+    private List<Button> Reachable(List<UiItem> items) =>
+        items.Skip(TopLayer(items)).Where(i => i.Button is { Interactable: true }).Select(i => i.Button!).Distinct().ToList();
+
+    /// <summary>Where the topmost layer starts: the last widget that takes the pointer over the whole canvas (an open popup's dimmer).</summary>
+    private int TopLayer(List<UiItem> items)
     {
         var size = CanvasSize;
-        int first = 0;
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var it = items[i];
-            if (it.TakesPointer && it.Clip is null && it.Rect.X <= 0.5f && it.Rect.Y <= 0.5f && it.Rect.Right >= size.X - 0.5f && it.Rect.Bottom >= size.Y - 0.5f)
-            {
-                first = i;
-                break;
-            }
+            // A popup still growing in counts as open; one shrunk to nothing does not.
+            var r = it.Scale > 0.001f ? it.Laid ?? it.Rect : it.Rect;
+            if (it.TakesPointer && it.Clip is null && r.X <= 0.5f && r.Y <= 0.5f && r.Right >= size.X - 0.5f && r.Bottom >= size.Y - 0.5f)
+                return i;
         }
-        return items.Skip(first).Where(i => i.Button is { Interactable: true }).Select(i => i.Button!).Distinct().ToList();
+        return 0;
     }
 
     private void SetSelected(Button? b)
@@ -287,9 +289,12 @@ public sealed class UiSystem
         int y = (input.WasKeyPressed(Key.Down) ? 1 : 0) - (input.WasKeyPressed(Key.Up) ? 1 : 0);
         bool home = input.WasKeyPressed(Key.Home), end = input.WasKeyPressed(Key.End);
         if (x == 0 && y == 0 && !home && !end) return;
+        // Beneath an open popup nothing scrolls: only the top layer hears the keys.
+        var items = Layout(scenes);
+        var onTop = items.Skip(TopLayer(items)).Select(i => i.Owner).ToHashSet();
         foreach (var view in scenes.FindComponents<ScrollView>())
         {
-            if (view.KeyStep <= 0 || !view.Owner.ActiveInHierarchy) continue;
+            if (view.KeyStep <= 0 || !view.Owner.ActiveInHierarchy || !onTop.Contains(view.Owner)) continue;
             if (home) view.ScrollTo(Vector2.Zero);
             else if (end) view.ScrollTo(new Vector2(float.MinValue, float.MinValue));
             else view.ScrollBy(Logical(view, new Vector2(view.Horizontal ? -x : 0, view.Vertical ? -y : 0) * view.KeyStep));
