@@ -240,6 +240,25 @@ public class MenuPageTests
         Assert.False(host.IsActive("SettingPage"));
     }
 
+    [Fact]
+    public void PressingASettingsRowAnywhereTogglesItsSwitch()
+    {
+        using var run = FrameworkRun.Start(online: false, prefs: TestHost.Named());
+        run.ThroughStartup();
+        var host = run.Host;
+        host.Click("OnButtonClicK", "SettingsBtn");
+        host.Advance(1.5f);
+        var text = (string name) => host.Runtime.Scenes.Find(name)!.GetComponent<Text>()!.Value;
+        // On the caption, far to the right of the small icon.
+        var row = host.Runtime.UI.Layout(host.Runtime.Scenes).Last(i => i.Owner.Name == "SoundBtnRow").Rect;
+        var at = new System.Numerics.Vector2(row.Right - 40, row.Y + row.Height / 2);
+        host.Runtime.Input.SetScriptPointer(at, true);
+        host.Frame();
+        host.Runtime.Input.SetScriptPointer(at, false);
+        host.Frame();
+        Assert.Equal("Sound Off", text("SoundBtnText"));
+    }
+
     private static void AssertLeavesVia(FrameworkRun run, string scene)
     {
         Assert.Equal(scene, LoadGameScript.levelName);
