@@ -95,6 +95,24 @@ public class MenuPageTests
     }
 
     [Fact]
+    public void TheNoticeToTypeANameGoesOnceALetterIsTyped()
+    {
+        using var run = FrameworkRun.Start(online: false);
+        run.ThroughStartup();
+        var host = run.Host;
+        host.Click("OnButtonClicK", "PlayerNameOkayBtn");
+        host.Frame();
+        Assert.True(host.IsActive("warningImg"));
+        // A letter that is no letter (a stray control) leaves it.
+        host.Runtime.Input.AddTypedText("\0");
+        host.Frame();
+        Assert.True(host.IsActive("warningImg"));
+        host.Runtime.Input.AddTypedText("A");
+        host.Frame();
+        Assert.False(host.IsActive("warningImg"));
+    }
+
+    [Fact]
     public void TheKeyboardAloneTypesTheNamePicksAnAvatarAndConfirms()
     {
         using var run = FrameworkRun.Start(online: false);
