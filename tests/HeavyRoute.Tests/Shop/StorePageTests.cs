@@ -104,6 +104,25 @@ public class StorePageTests
     }
 
     [Fact]
+    public void EverySpecialOfferPageShowsItsPrice()
+    {
+        var host = Store(() => StoreManager.isStorePack = true);
+        host.Frame();
+        Assert.True(host.IsActive("specialSalePopup"));
+        host.Advance(1.05f);
+        Text Price(int n) => host.Runtime.Scenes.Find($"specialoffer{n}Btn/priceText")!.GetComponent<Text>()!;
+        var prices = new List<string> { Price(1).Value };
+        foreach (var n in new[] { 2, 3 })
+        {
+            // Flipped to, a page shows its price at once: nobody waits on it for the store.
+            host.Click("NextBtnClicked");
+            host.Frame();
+            prices.Add(Price(n).Value);
+        }
+        Assert.All(prices, p => Assert.StartsWith(" $", p));
+    }
+
+    [Fact]
     public void AnOwnedOneTimeProductSaysOwnedAndAPackKeepsItsPrice()
     {
         var host = Store(() => (StoreManager.isStorePack, StoreManager.isNormalStore) = (true, true));
