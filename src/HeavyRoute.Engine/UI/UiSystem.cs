@@ -226,7 +226,7 @@ public sealed class UiSystem
         {
             // Moving on from a text field leaves it, as Tab does on any desktop form.
             if (Focused is not null) Focus(null);
-            var idx = Selected is null ? (dir > 0 ? 0 : buttons.Count - 1) : (buttons.IndexOf(Selected) + dir + buttons.Count) % buttons.Count;
+            var idx = Selected is null ? (dir > 0 ? Start(buttons) : buttons.Count - 1) : (buttons.IndexOf(Selected) + dir + buttons.Count) % buttons.Count;
             SetSelected(buttons[idx]);
             Reveal(items, buttons[idx]);
             FocusVisible = true;
@@ -239,8 +239,11 @@ public sealed class UiSystem
         // A press nobody can see the target of only shows where it would go; the next one presses.
         if (Selected is not null && FocusVisible) Selected.Click();
         else if (Selected is not null) FocusVisible = true;
-        else if (FocusVisible) SetSelected(buttons[0]);
+        else if (FocusVisible) SetSelected(buttons[Start(buttons)]);
     }
+
+    /// <summary>Where the keyboard starts on a page: its main action, else its first button.</summary>
+    private static int Start(List<Button> buttons) => Math.Max(0, buttons.FindIndex(b => b.IsMainAction));
 
     /// <summary>The buttons Tab and the D-pad could reach now: none beneath an open popup.</summary>
     public IReadOnlyList<Button> ReachableButtons(SceneManager scenes) => Reachable(Layout(scenes));

@@ -211,6 +211,20 @@ public class UiDrawAndFocusTests
     }
 
     [Fact]
+    public void TheFirstTabLandsOnThePagesMainActionAndGoesOnInOrder()
+    {
+        var page = new Page();
+        page.Buttons[1].IsMainAction = true;
+        var seen = new List<Button?>();
+        for (int i = 0; i < 3; i++)
+        {
+            page.Key(Key.Tab);
+            seen.Add(page.UI.Selected);
+        }
+        Assert.Equal(new Button?[] { page.Buttons[1], page.Buttons[2], page.Buttons[0] }, seen);
+    }
+
+    [Fact]
     public void APageTakesEnterOnlyOnceItHasBeenShownAWhile()
     {
         var page = new Page();

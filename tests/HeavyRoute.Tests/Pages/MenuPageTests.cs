@@ -259,6 +259,17 @@ public class MenuPageTests
     }
 
     [Fact]
+    public void TheFirstTabOnTheMenuReachesSinglePlayer()
+    {
+        using var run = FrameworkRun.Start(online: false, prefs: TestHost.Named());
+        run.ThroughStartup();
+        var host = run.Host;
+        host.Runtime.Input.Press(HeavyRoute.Engine.Input.Key.Tab);
+        host.Frame(2);
+        Assert.Equal("SinglePlayerBtn", host.Runtime.UI.Selected?.Owner.Name);
+    }
+
+    [Fact]
     public void PressingASettingsRowAnywhereTogglesItsSwitch()
     {
         using var run = FrameworkRun.Start(online: false, prefs: TestHost.Named());
