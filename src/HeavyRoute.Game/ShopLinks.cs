@@ -11,9 +11,6 @@ internal static class ShopLinks
 {
     public static void Wire()
     {
-        PageLinks.FromMenuPage = () => MenuHandler.fromMenuPage;
-        PageLinks.FromUpgrade = () => UpgradeManager.isFromUpgrade;
-        PageLinks.FromMultiplayer = () => Multiplayer.fromMultiplayerPage;
         PageLinks.LevelLockCheck = () =>
         {
             if (!LevelSelectionHandler.Instance.IsAlive()) return false;

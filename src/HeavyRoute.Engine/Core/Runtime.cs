@@ -105,7 +105,7 @@ public sealed class Runtime
         // The share sheet is modal: while it shows, widgets beneath get no input and behaviours no back press.
         var sharing = Overlays.Share is not null;
         Overlays.HandleModalInput();
-        if (!sharing) UI.ProcessInput(Input, Scenes);
+        if (!sharing) UI.ProcessInput(Input, Scenes, Time.UnscaledTime);
         Lifecycle.RunStarts();
         if (profile is not null) mark = profile.Add(FrameSection.Input, mark);
 

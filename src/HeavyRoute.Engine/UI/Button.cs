@@ -11,6 +11,9 @@ public sealed class Button : Component
     public bool IsHeld { get; internal set; }
     public bool IsSelected { get; internal set; }
 
+    /// <summary>The page's main action: the first Tab (or Enter with nothing reached yet) lands here, the rest follow in order.</summary>
+    public bool IsMainAction { get; set; }
+
     /// <summary>Pressed only while held over the button, so sliding off before release shows the press is off.</summary>
     public ButtonLook Look => !Interactable ? ButtonLook.Disabled
         : IsHeld && IsHovered ? ButtonLook.Pressed

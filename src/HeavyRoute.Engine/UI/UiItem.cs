@@ -3,10 +3,11 @@ namespace HeavyRoute.Engine.UI;
 /// <summary>
 /// One laid-out widget, in drawing order. Look is that of the button it belongs to (its own or an
 /// ancestor's); Focus marks the button the keyboard or gamepad has reached, while that is worth showing.
-/// Direction is the one it was laid out in.
+/// Direction is the one it was laid out in; Laid is its rectangle before its own scale, so a popup growing in covers
+/// what it will cover.
 /// </summary>
 public sealed record UiItem(SceneObject Owner, Rect Rect, Rect? Clip, float Scale, Image? Image, Text? Text, TextInput? Input, Button? Button,
-    ButtonLook Look = ButtonLook.Normal, bool Focus = false, LayoutDirection Direction = LayoutDirection.LeftToRight) : UiEntry
+    ButtonLook Look = ButtonLook.Normal, bool Focus = false, LayoutDirection Direction = LayoutDirection.LeftToRight, Rect? Laid = null) : UiEntry
 {
     public bool TakesPointer => Image is { RaycastTarget: true } || Button is not null || Input is not null;
 

@@ -16,6 +16,7 @@ public sealed class UiSystem
     private Vector2 dragLast;
     private float dragDistance;
     private Vector2 lastPointer = new(float.NaN);
+    private readonly PageSettle settle = new();
 
     public Vector2 ScreenSize { get; set; } = new(ReferenceWidth, ReferenceHeight);
 
@@ -118,15 +119,23 @@ public sealed class UiSystem
             var final = t.Apply(layout);
             var scroll = o.GetComponent<ScrollView>();
             items.Add(new UiItem(o, final, clip, t.Sy, o.GetComponent<Image>(), o.GetComponent<Text>(), o.GetComponent<TextInput>(), button,
-                look, button is not null && button == focus, direction));
+                look, button is not null && button == focus, direction, parentT.Apply(layout)));
             if (scroll is not null) clip = clip is { } c ? c.Intersect(final) : final;
         }
         foreach (var child in o.Transform.Children.ToArray())
             Visit(child.Owner, layout, t, clip, look, direction, forDrawing, focus, items);
     }
 
-    internal void ProcessInput(InputState input, SceneManager scenes)
+    /// <summary>
+    /// How long a page (a scene, a popup, a panel that changes which buttons the keyboard reaches) has to be shown
+    /// before Enter or the pad's South presses on it, so the press that opened it, or one quickly after, never acts there.
+    /// </summary>
+    public float SettleSeconds { get => settle.Seconds; set => settle.Seconds = value; }
+
+    internal void ProcessInput(InputState input, SceneManager scenes, double now = 0)
     {
+        if (!FocusVisible) settle.Forget();
+        else if (settle.Stale(scenes.StructureVersion)) settle.Look(scenes.StructureVersion, Reachable(Layout(scenes)), now);
         var pointerMoved = input.PointerPosition != lastPointer;
         var anyPointer = pointerMoved || input.PointerPressed || input.PointerReleased || input.PointerDown || input.Wheel != 0;
         var navKeys = input.WasKeyPressed(Key.Tab) || input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South)
@@ -142,7 +151,7 @@ public sealed class UiSystem
 
         var items = Layout(scenes);
         if (anyPointer) HandlePointer(items, input);
-        if (navKeys) HandleNavigation(items, input, typing);
+        if (navKeys) HandleNavigation(items, input, typing, now);
     }
 
     private void HandlePointer(List<UiItem> items, InputState input)
@@ -205,7 +214,7 @@ public sealed class UiSystem
         }
     }
 
-    private void HandleNavigation(List<UiItem> items, InputState input, bool typing)
+    private void HandleNavigation(List<UiItem> items, InputState input, bool typing, double now)
     {
         var buttons = Reachable(items);
         if (Selected is not null && !buttons.Contains(Selected)) SetSelected(null);
@@ -217,18 +226,24 @@ public sealed class UiSystem
         {
             // Moving on from a text field leaves it, as Tab does on any desktop form.
             if (Focused is not null) Focus(null);
-            var idx = Selected is null ? (dir > 0 ? 0 : buttons.Count - 1) : (buttons.IndexOf(Selected) + dir + buttons.Count) % buttons.Count;
+            var idx = Selected is null ? (dir > 0 ? Start(buttons) : buttons.Count - 1) : (buttons.IndexOf(Selected) + dir + buttons.Count) % buttons.Count;
             SetSelected(buttons[idx]);
             Reveal(items, buttons[idx]);
             FocusVisible = true;
+            // Moving the ring is looking at the page: Enter may press on it at once.
+            settle.Settle();
             return;
         }
         if (typing || Focused is not null || !(input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South))) return;
+        if (!settle.Settled(now)) return;
         // A press nobody can see the target of only shows where it would go; the next one presses.
         if (Selected is not null && FocusVisible) Selected.Click();
         else if (Selected is not null) FocusVisible = true;
-        else if (FocusVisible) SetSelected(buttons[0]);
+        else if (FocusVisible) SetSelected(buttons[Start(buttons)]);
     }
+
+    /// <summary>Where the keyboard starts on a page: its main action, else its first button.</summary>
+    private static int Start(List<Button> buttons) => Math.Max(0, buttons.FindIndex(b => b.IsMainAction));
 
     /// <summary>The buttons Tab and the D-pad could reach now: none beneath an open popup.</summary>
     public IReadOnlyList<Button> ReachableButtons(SceneManager scenes) => Reachable(Layout(scenes));
@@ -237,20 +252,22 @@ public sealed class UiSystem
     /// The buttons the keyboard may reach: those the pointer could reach, so nothing beneath an open popup
     /// (anything drawn before the topmost widget that takes the pointer over the whole canvas).
     /// </summary>
-    private List<Button> Reachable(List<UiItem> items)
+    private List<Button> Reachable(List<UiItem> items) =>
+        items.Skip(TopLayer(items)).Where(i => i.Button is { Interactable: true }).Select(i => i.Button!).Distinct().ToList();
+
+    /// <summary>Where the topmost layer starts: the last widget that takes the pointer over the whole canvas (an open popup's dimmer).</summary>
+    private int TopLayer(List<UiItem> items)
     {
         var size = CanvasSize;
-        int first = 0;
         for (int i = items.Count - 1; i >= 0; i--)
         {
             var it = items[i];
-            if (it.TakesPointer && it.Clip is null && it.Rect.X <= 0.5f && it.Rect.Y <= 0.5f && it.Rect.Right >= size.X - 0.5f && it.Rect.Bottom >= size.Y - 0.5f)
-            {
-                first = i;
-                break;
-            }
+            // A popup still growing in counts as open; one shrunk to nothing does not.
+            var r = it.Scale > 0.001f ? it.Laid ?? it.Rect : it.Rect;
+            if (it.TakesPointer && it.Clip is null && r.X <= 0.5f && r.Y <= 0.5f && r.Right >= size.X - 0.5f && r.Bottom >= size.Y - 0.5f)
+                return i;
         }
-        return items.Skip(first).Where(i => i.Button is { Interactable: true }).Select(i => i.Button!).Distinct().ToList();
+        return 0;
     }
 
     private void SetSelected(Button? b)
@@ -275,9 +292,12 @@ public sealed class UiSystem
         int y = (input.WasKeyPressed(Key.Down) ? 1 : 0) - (input.WasKeyPressed(Key.Up) ? 1 : 0);
         bool home = input.WasKeyPressed(Key.Home), end = input.WasKeyPressed(Key.End);
         if (x == 0 && y == 0 && !home && !end) return;
+        // Beneath an open popup nothing scrolls: only the top layer hears the keys.
+        var items = Layout(scenes);
+        var onTop = items.Skip(TopLayer(items)).Select(i => i.Owner).ToHashSet();
         foreach (var view in scenes.FindComponents<ScrollView>())
         {
-            if (view.KeyStep <= 0 || !view.Owner.ActiveInHierarchy) continue;
+            if (view.KeyStep <= 0 || !view.Owner.ActiveInHierarchy || !onTop.Contains(view.Owner)) continue;
             if (home) view.ScrollTo(Vector2.Zero);
             else if (end) view.ScrollTo(new Vector2(float.MinValue, float.MinValue));
             else view.ScrollBy(Logical(view, new Vector2(view.Horizontal ? -x : 0, view.Vertical ? -y : 0) * view.KeyStep));

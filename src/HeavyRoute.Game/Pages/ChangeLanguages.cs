@@ -31,13 +31,9 @@ public sealed class ChangeLanguages : Behaviour
         if (!PrefKeys.FirstTimeToLang.IsSet) PrefKeys.FirstTimeToLang.Value = "true";
         if (!PrefKeys.SelectedLanguageButton.IsSet) PrefKeys.SelectedLanguageButton.Value = 0;
         if (!PrefKeys.LanguageNumber.IsSet) PrefKeys.LanguageNumber.Value = 6;
-        if (PrefKeys.FirstTimeToLang.IsTrue)
-        {
-            for (int i = 0; i < allLanguageButtons.Count; i++) Show(allLanguageButtons[i], i == 0);
-            return;
-        }
-        var selected = PrefKeys.SelectedLanguageButton.Value;
-        foreach (var b in allLanguageButtons) Show(b, b.GetComponent<LangButtonCount>()?.languageNumber == selected);
+        // The language in force is the chosen one, on a fresh install too (where nothing was pressed yet).
+        var inForce = LanguageManager.Supported.ToList().IndexOf(LanguageManager.Instance.CurrentLanguage);
+        foreach (var b in allLanguageButtons) Show(b, b.GetComponent<LangButtonCount>()?.languageNumber == inForce);
     }
 
     protected override void Start() => LanguageManager.Instance.MyLanguage(PrefKeys.LanguageNumber.Value);

@@ -37,7 +37,6 @@ public sealed class LevelComplete : Behaviour
     public Text? plyerNameText, opponentNameText;
 
     /// <summary>Avatar number n (counted from 1) is entry n − 1; a missing picture is drawn as its number.</summary>
-    public List<Texture?> avatarImgs = new();
 
     public Text? multiPlayer_totalCoinsText;
     public int tempScore;
@@ -97,13 +96,13 @@ public sealed class LevelComplete : Behaviour
     }
 
     /// <summary>
-    /// An avatar number without a picture (0 before a name was entered, or beyond the pictures) must not
-    /// stop the page: it gets the neutral avatar and the rest of the face is still filled in.
+    /// Each driver's face, drawn as the wager page drew it. An avatar number without a picture (0 before a name
+    /// was entered, or beyond the pictures) must not stop the page: it gets the neutral avatar and the rest is filled in.
     /// </summary>
-    private void ShowAvatar(Image? img, int number)
+    private static void ShowAvatar(Image? img, int number)
     {
         if (img is null) return;
-        var picture = number >= 1 && number <= avatarImgs.Count ? avatarImgs[number - 1] : null;
+        var picture = number >= 1 && number <= AvatarArt.Count ? AvatarArt.Picture(number) : null;
         AvatarPicture.Show(img, number, picture);
     }
 

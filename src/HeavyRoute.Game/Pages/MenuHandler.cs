@@ -60,6 +60,8 @@ public sealed class MenuHandler : Behaviour
             Show(enterPlayerNameObj, true);
             // The name field takes the keyboard straight away; Tab still walks the buttons.
             inputTxt?.Focus();
+            // "Please type a name first." goes as soon as there is a name.
+            if (inputTxt is not null) inputTxt.Changed += text => { if (text.Length > 0) Show(warningImg, false); };
             return;
         }
         Show(MenuPage, true);
@@ -137,12 +139,14 @@ public sealed class MenuHandler : Behaviour
                 break;
             case "StoreBtn":
                 fromMenuPage = true;
+                StoreManager.cameFrom = N.Menu;
                 StoreManager.isNormalStore = true;
                 SceneFlow.Direct(N.Store);
                 more?.DisableRandomMGIcon();
                 break;
             case "PacksBtn":
                 fromMenuPage = true;
+                StoreManager.cameFrom = N.Menu;
                 StoreManager.isStorePack = true;
                 SceneFlow.Direct(N.Store);
                 more?.DisableRandomMGIcon();

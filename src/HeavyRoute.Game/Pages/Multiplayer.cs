@@ -183,6 +183,7 @@ public sealed class Multiplayer : Behaviour
     {
         SoundHook.ButtonSound();
         StoreManager.isStorePack = true;
+        StoreManager.cameFrom = N.Multiplayer;
         fromMultiplayerPage = true;
         SceneFlow.Direct(N.Store);
     }

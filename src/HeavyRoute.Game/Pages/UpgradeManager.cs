@@ -209,6 +209,7 @@ public sealed class UpgradeManager : Behaviour
     private static void OpenCoinPacks()
     {
         isFromUpgrade = true;
+        StoreManager.cameFrom = SceneNames.CarSelection;
         StoreManager.isStorePack = true;
         Scenes.Load(SceneNames.Store);
     }

@@ -49,6 +49,7 @@ public sealed class SpecialOffer : Behaviour
         Runtime.Log.Info("index11111111111::" + index);
         EnableNextOffer(index);
         EnableDotObj(index);
+        ShowPrices(index);
     }
 
     public void PrevBtnClicked()
@@ -58,6 +59,17 @@ public sealed class SpecialOffer : Behaviour
         Runtime.Log.Info("index::" + index);
         EnableNextOffer(index);
         EnableDotObj(index);
+        ShowPrices(index);
+    }
+
+    /// <summary>
+    /// A page flipped to shows its price now: its button may never have been shown long enough for its own
+    /// delayed look, and the store has long answered by the time anyone flips.
+    /// </summary>
+    private void ShowPrices(int shown)
+    {
+        if (shown < 0 || shown >= specialOfferObj.Count) return;
+        foreach (var button in specialOfferObj[shown].GetComponentsInChildren<Shop.PurchaserButton>()) button.ShowPriceOfProduct();
     }
 
     public void CloseBtnClicked() => Owner.SetActive(false);

@@ -182,6 +182,7 @@ public static class GarageScene
         // Right: select for an owned vehicle, buy or unlock by video for one that is not.
         var select = PageKit.Button(panel, "selectBtn", "Select", new Vector2(1, 0.5f), new Vector2(-205, 0), new Vector2(320, 84), PageKit.ButtonStyle.Primary, 34).Localized(WordIDs.SelectID);
         select.Bind(nameof(UpgradeManager.SelectBtnClicked), m.SelectBtnClicked);
+        select.IsMainAction = true;
         m.selectBtn = select.Owner;
         var buy = PageKit.Button(panel, "buyBtn", "Buy with Coins", new Vector2(1, 0.5f), new Vector2(-205, -38), new Vector2(320, 64), PageKit.ButtonStyle.Accent, 28).Localized(WordIDs.Upgrade_unlockBikeTextID);
         buy.Bind(nameof(UpgradeManager.BuyBtnClick), 0, m.BuyBtnClick);

@@ -45,6 +45,7 @@ public static class LevelCompleteScene
             Theme.C(t.Text), bold: true);
 
         var next = PageKit.Button(card, "NextBtn", "NEXT", new Vector2(0.5f, 0), new Vector2(214, 408), new Vector2(240, 74), PageKit.ButtonStyle.Primary, 30).Localized(WordIDs.NextID);
+        next.IsMainAction = true;
         next.Bind(nameof(LevelComplete.NextBtnClicked), page.NextBtnClicked);
         var home = PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-244, 408), new Vector2(180, 74), PageKit.ButtonStyle.Back, 30).Localized(WordIDs.Gun1ID);
         home.Bind(nameof(LevelComplete.HomeBtnClicked), page.HomeBtnClicked);

@@ -64,6 +64,7 @@ public static class MenuScene
         PageKit.Label(header, "Tagline", "", new Vector2(0.5f, 0), new Vector2(0, 182), new Vector2(900, 40), 28, Theme.C(T.Accent)).Localized(WordIDs.TellUsMoreID);
 
         var single = ModeCard(page, menu, "SinglePlayerBtn", WordIDs.SinglePlayerID, (WordIDs.CareerModeID, 15), new Vector2(-240, 20), PageKit.ButtonStyle.Primary);
+        single.GetComponent<Button>()!.IsMainAction = true;
         CoachArt.Build(single, "SingleCoach", new Vector2(0.5f), new Vector2(0, -48), 250);
         var wager = ModeCard(page, menu, "MultiplayerBtn", WordIDs.MultiPlayerID, (WordIDs.RampModeID, 0), new Vector2(240, 20), PageKit.ButtonStyle.Accent);
         var coin = MenuIcons.Coin(96);

@@ -3,16 +3,12 @@ using HeavyRoute.Engine;
 namespace HeavyRoute.Game.Shop;
 
 /// <summary>
-/// What the shop reaches on pages above it: the store's origin flags, the lock displays a purchase
+/// What the shop reaches on pages above it: the lock displays a purchase
 /// refreshes, and the pages whose callbacks a watched video calls. The game wires them at launch;
 /// a page that is not there reads as absent.
 /// </summary>
 public static class PageLinks
 {
-    public static Func<bool> FromMenuPage { get; set; } = () => false;
-    public static Func<bool> FromUpgrade { get; set; } = () => false;
-    public static Func<bool> FromMultiplayer { get; set; } = () => false;
-
     /// <summary>Refresh the level selection's locks; false when that page is absent.</summary>
     public static Func<bool> LevelLockCheck { get; set; } = () => false;
 
@@ -33,7 +29,6 @@ public static class PageLinks
 
     public static void Reset()
     {
-        FromMenuPage = FromUpgrade = FromMultiplayer = () => false;
         LevelLockCheck = CarUnlockCheck = () => false;
         PreLFSuccessEvent = WatchVideoSuccessEvent = () => null;
         LevelComplete = () => null;

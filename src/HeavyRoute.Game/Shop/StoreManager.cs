@@ -16,6 +16,9 @@ public sealed class StoreManager : Behaviour
     public static bool isNormalStore;
     public static StoreManager? instance;
 
+    /// <summary>The page that opened the store, which Back returns to; every opener names itself, so no earlier visit decides.</summary>
+    public static string? cameFrom;
+
     public SceneObject? storeIAPObj;
     public SceneObject? storePacksObj;
     public Text? totalCoinsText;
@@ -25,6 +28,7 @@ public sealed class StoreManager : Behaviour
         isStorePack = false;
         isNormalStore = false;
         instance = null;
+        cameFrom = null;
     }
 
     protected override void Awake() => instance = this;
@@ -61,12 +65,11 @@ public sealed class StoreManager : Behaviour
         }
     }
 
-    /// <summary>The first origin flag that is set decides; the flags stay as they are.</summary>
+    /// <summary>Back to the page that opened the store; the menu is drawn at once, the others load.</summary>
     private static void Back()
     {
-        if (PageLinks.FromMenuPage()) SceneFlow.Direct(SceneNames.Menu);
-        else if (PageLinks.FromUpgrade()) SceneFlow.ViaLoading(SceneNames.CarSelection);
-        else if (PageLinks.FromMultiplayer()) SceneFlow.ViaLoading(SceneNames.Multiplayer);
+        if (cameFrom == SceneNames.Menu) SceneFlow.Direct(SceneNames.Menu);
+        else if (cameFrom is SceneNames.CarSelection or SceneNames.Multiplayer) SceneFlow.ViaLoading(cameFrom);
     }
 
     public void UpdateCoinsText(int coins)

@@ -99,6 +99,30 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void BeneathAnOpenPopupNeitherKeysNorTheWheelScroll()
+    {
+        var (host, view, _) = Strip(250);
+        var popup = new SceneObject("Popup", host.Runtime.Scenes.Find("Canvas")!);
+        popup.AddComponent<UIRect>().Stretch();
+        popup.AddComponent<Image>();
+        host.Frame();
+        foreach (var key in new[] { Keys.Right, Keys.End, Keys.Home, Keys.Left })
+        {
+            Key(host, key);
+            Assert.Equal(0, view.Position.X);
+        }
+        host.Runtime.Input.SetScriptPointer(new Vector2(250, 150), false);
+        host.Runtime.Input.AddWheel(-3);
+        host.Frame();
+        Assert.Equal(0, view.Position.X);
+
+        // Closed, the view hears them again.
+        popup.SetActive(false);
+        Key(host, Keys.End);
+        Assert.Equal(-600, view.Position.X);
+    }
+
+    [Fact]
     public void TabbingOntoAnItemOutsideTheViewScrollsItIntoView()
     {
         var (host, view, buttons) = Strip(0);

@@ -211,6 +211,41 @@ public class UiDrawAndFocusTests
     }
 
     [Fact]
+    public void TheFirstTabLandsOnThePagesMainActionAndGoesOnInOrder()
+    {
+        var page = new Page();
+        page.Buttons[1].IsMainAction = true;
+        var seen = new List<Button?>();
+        for (int i = 0; i < 3; i++)
+        {
+            page.Key(Key.Tab);
+            seen.Add(page.UI.Selected);
+        }
+        Assert.Equal(new Button?[] { page.Buttons[1], page.Buttons[2], page.Buttons[0] }, seen);
+    }
+
+    [Fact]
+    public void APageTakesEnterOnlyOnceItHasBeenShownAWhile()
+    {
+        var page = new Page();
+        page.Buttons[0].Clicked += () => page.Popup.SetActive(true);
+        page.Key(Key.Tab);
+        page.Key(Key.Enter);
+        // The Enters that follow the one that opened the popup, a frame or two apart, neither ring nor press there.
+        page.Key(Key.Enter);
+        page.Key(Key.Enter);
+        Assert.Equal(new[] { "Btn0" }, page.Clicks);
+        Assert.Null(page.UI.Selected);
+
+        // Shown a while, the popup takes them: the first shows where Enter goes, the next presses.
+        page.Host.Advance(0.4f);
+        page.Key(Key.Enter);
+        Assert.Equal(page.PopupButtons[0], page.UI.Selected);
+        page.Key(Key.Enter);
+        Assert.Equal(new[] { "Btn0", "PopupBtn0" }, page.Clicks);
+    }
+
+    [Fact]
     public void TheEnterThatEndsTypingDoesNotPressTheSelectedButton()
     {
         var page = new Page(withField: true);

@@ -1,6 +1,7 @@
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Pages;
+using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using Xunit;
 using N = HeavyRoute.Game.State.SceneNames;
@@ -109,12 +110,15 @@ public class SceneFlowTests
     [InlineData("garage", N.CarSelection)]
     [InlineData("wager", N.Multiplayer)]
     [InlineData("menu+garage", N.Menu)]
+    [InlineData("menu+garage", N.CarSelection)]
     public void TheStoreGoesBackWhereItWasOpenedFrom(string origin, string expected)
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = N.Store });
+        // The pages' own flags, even stale ones, never decide: the opener's name does.
         MenuHandler.fromMenuPage = origin.Contains("menu");
         UpgradeManager.isFromUpgrade = origin.Contains("garage");
         Multiplayer.fromMultiplayerPage = origin.Contains("wager");
+        StoreManager.cameFrom = expected;
         Press(host, "OnButtonClickEvent", "BackBtn");
         Assert.True(host.WaitScene(expected, 5));
     }

@@ -26,7 +26,7 @@ public class LanguagePageTests
         page.allLanguageButtons.Select((b, i) => (b, i)).Where(x => page.IsHighlighted(x.b)).Select(x => x.i).ToArray();
 
     [Fact]
-    public void TheFirstShowingOnAFreshInstallWritesTheDefaultsAndHighlightsTheFirstButton()
+    public void TheFirstShowingOnAFreshInstallWritesTheDefaultsAndHighlightsEnglishInForce()
     {
         var (run, page) = Open();
         using var _ = run;
@@ -35,7 +35,8 @@ public class LanguagePageTests
         Assert.Equal(0, prefs.GetInt("selectedLanguageButton", -1));
         Assert.Equal(6, prefs.GetInt("languagenumber", -1));
         Assert.Equal(30, page.allLanguageButtons.Count);
-        Assert.Equal(new[] { 0 }, Highlighted(page));
+        Assert.Equal(Language.English, LanguageManager.Instance.CurrentLanguage);
+        Assert.Equal(new[] { 6 }, Highlighted(page));
         Assert.Equal("Select Language", Title(run));
     }
 
@@ -75,7 +76,7 @@ public class LanguagePageTests
         Assert.Equal(6, store.GetInt("languagenumber", -1));
         Assert.Equal("true", store.GetString("firsttimetolang", ""));
         Assert.Equal(Language.English, LanguageManager.Instance.CurrentLanguage);
-        Assert.Equal(new[] { 0 }, Highlighted(page));
+        Assert.Equal(new[] { 6 }, Highlighted(page));
     }
 
     [Theory]

@@ -67,6 +67,26 @@ public class LevelCompleteTests
     }
 
     [Fact]
+    public void FourQuickEntersPressOneButtonAndNeverCarryOnToTheMenu()
+    {
+        var run = Framed(N.LevelComplete, new Mission(Reward: 250));
+        var host = run.Host;
+        host.Advance(2);
+        host.Runtime.Input.Press(HeavyRoute.Engine.Input.Key.Tab);
+        host.Frame(2);
+        var first = host.Runtime.UI.Selected!.Owner.Name;
+        foreach (var _ in Enumerable.Range(0, 4))
+        {
+            host.Runtime.Input.Press(HeavyRoute.Engine.Input.Key.Enter);
+            host.Frame(2);
+        }
+        host.Advance(3);
+        Assert.NotEqual(N.Menu, host.Runtime.Scenes.ActiveName);
+        Assert.NotEqual(N.LevelComplete, host.Runtime.Scenes.ActiveName);
+        Assert.Equal(first, host.Runtime.UI.Pressed?.Owner.Name);
+    }
+
+    [Fact]
     public void AWatchedVideoPaysFourTimesAndHomeAddsNothing()
     {
         var run = Framed(N.LevelComplete, new Mission(Reward: 250));
@@ -164,8 +184,7 @@ public class LevelCompleteTests
     [Theory]
     [InlineData(0, "?")]
     [InlineData(-4, "?")]
-    [InlineData(3, "3")]
-    [InlineData(86, "86")]
+    [InlineData(500, "500")]
     public void AnAvatarWithoutAPictureIsDrawnAsItsNumberAndThePageGoesOn(int avatar, string shown)
     {
         Bare(N.LevelComplete, race: new Race(true, 1000, PlayerAvatar: avatar, OpponentAvatar: avatar));
@@ -174,5 +193,19 @@ public class LevelCompleteTests
         Assert.Equal(shown, p.opponentImg!.Owner.FindChild("AvatarNumber")!.GetComponent<HeavyRoute.Engine.UI.Text>()!.Value);
         Assert.Equal("1000", p.PriceMoneyText!.Value);
         Assert.True(p.collectBtn!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(3, 17)]
+    [InlineData(86, 1)]
+    public void TheWagerResultShowsBothDriversFaces(int player, int rival)
+    {
+        Bare(N.LevelComplete, race: new Race(false, 1000, PlayerAvatar: player, OpponentAvatar: rival));
+        var p = Page;
+        foreach (var (img, number) in new[] { (p.playerImg!, player), (p.opponentImg!, rival) })
+        {
+            Assert.Equal(number.ToString(System.Globalization.CultureInfo.InvariantCulture), img.Sprite?.Name);
+            Assert.Null(img.Owner.FindChild("AvatarNumber"));
+        }
     }
 }

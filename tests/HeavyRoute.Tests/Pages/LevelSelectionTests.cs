@@ -21,6 +21,21 @@ public class LevelSelectionTests
         return host;
     }
 
+    [Fact]
+    public void TheMissionListStaysPutUnderTheDailyBonus()
+    {
+        var host = Open(15);
+        Assert.True(host.WaitActive("DailyBonusObj", 5));
+        var list = host.Runtime.Scenes.FindComponents<ScrollView>().Single(v => v.KeyStep > 0);
+        var at = list.Position.X;
+        foreach (var key in new[] { HeavyRoute.Engine.Input.Key.End, HeavyRoute.Engine.Input.Key.Right, HeavyRoute.Engine.Input.Key.Home })
+        {
+            host.Runtime.Input.Press(key);
+            host.Frame(2);
+            Assert.Equal(at, list.Position.X);
+        }
+    }
+
     [Theory]
     [InlineData(1, 1, true)]
     [InlineData(5, 5, true)]

@@ -95,6 +95,24 @@ public class MenuPageTests
     }
 
     [Fact]
+    public void TheNoticeToTypeANameGoesOnceALetterIsTyped()
+    {
+        using var run = FrameworkRun.Start(online: false);
+        run.ThroughStartup();
+        var host = run.Host;
+        host.Click("OnButtonClicK", "PlayerNameOkayBtn");
+        host.Frame();
+        Assert.True(host.IsActive("warningImg"));
+        // A letter that is no letter (a stray control) leaves it.
+        host.Runtime.Input.AddTypedText("\0");
+        host.Frame();
+        Assert.True(host.IsActive("warningImg"));
+        host.Runtime.Input.AddTypedText("A");
+        host.Frame();
+        Assert.False(host.IsActive("warningImg"));
+    }
+
+    [Fact]
     public void TheKeyboardAloneTypesTheNamePicksAnAvatarAndConfirms()
     {
         using var run = FrameworkRun.Start(online: false);
@@ -238,6 +256,36 @@ public class MenuPageTests
         host.Click("OnButtonClicK", "Settings_BackBtn");
         Assert.True(host.IsActive("MenuPage"));
         Assert.False(host.IsActive("SettingPage"));
+    }
+
+    [Fact]
+    public void TheFirstTabOnTheMenuReachesSinglePlayer()
+    {
+        using var run = FrameworkRun.Start(online: false, prefs: TestHost.Named());
+        run.ThroughStartup();
+        var host = run.Host;
+        host.Runtime.Input.Press(HeavyRoute.Engine.Input.Key.Tab);
+        host.Frame(2);
+        Assert.Equal("SinglePlayerBtn", host.Runtime.UI.Selected?.Owner.Name);
+    }
+
+    [Fact]
+    public void PressingASettingsRowAnywhereTogglesItsSwitch()
+    {
+        using var run = FrameworkRun.Start(online: false, prefs: TestHost.Named());
+        run.ThroughStartup();
+        var host = run.Host;
+        host.Click("OnButtonClicK", "SettingsBtn");
+        host.Advance(1.5f);
+        var text = (string name) => host.Runtime.Scenes.Find(name)!.GetComponent<Text>()!.Value;
+        // On the caption, far to the right of the small icon.
+        var row = host.Runtime.UI.Layout(host.Runtime.Scenes).Last(i => i.Owner.Name == "SoundBtnRow").Rect;
+        var at = new System.Numerics.Vector2(row.Right - 40, row.Y + row.Height / 2);
+        host.Runtime.Input.SetScriptPointer(at, true);
+        host.Frame();
+        host.Runtime.Input.SetScriptPointer(at, false);
+        host.Frame();
+        Assert.Equal("Sound Off", text("SoundBtnText"));
     }
 
     private static void AssertLeavesVia(FrameworkRun run, string scene)

@@ -1,4 +1,5 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Pages;
@@ -47,6 +48,24 @@ public class WagerPageTests
         host.Advance(0.6f);
         Assert.Equal(pool, Multiplayer.raceBetAmount);
         if (taken) Assert.Equal(pool.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(host, "totalBetAmount"));
+    }
+
+    [Fact]
+    public void EntersPressedQuicklyAfterTheStakeNeverPressTheSearchPagesBack()
+    {
+        using var run = OnWagerPage(500);
+        var host = run.Host;
+        // Tab Tab Enter Enter Enter, a key every 34 ms: the stake is taken and the search runs on.
+        foreach (var key in new[] { Key.Tab, Key.Tab, Key.Enter, Key.Enter, Key.Enter })
+        {
+            host.Runtime.Input.Press(key);
+            host.Frame(2);
+        }
+        Assert.True(host.IsActive("searchingPage"));
+        Assert.Equal(500, WagerStake.Held);
+        host.Frame(30);
+        Assert.Equal(N.Multiplayer, host.Runtime.Scenes.ActiveName);
+        Assert.Equal(500, WagerStake.Held);
     }
 
     [Fact]

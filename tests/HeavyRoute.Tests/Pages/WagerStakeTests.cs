@@ -53,7 +53,9 @@ public class WagerStakeTests
     [Fact]
     public void BackFromTheGarageBeforeTheRaceGivesTheStakeBackAndEndsTheWager()
     {
-        var host = OnWagerPage(new MemoryPreferenceStore(), 600);
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Levels.Name, 3);
+        var host = OnWagerPage(prefs, 600);
         host.Click("Bet1Cicked");
         Assert.True(host.WaitActive("startBtn", 12));
         host.Click("startBtn");
@@ -64,6 +66,14 @@ public class WagerStakeTests
         Assert.True(host.WaitScene(N.LevelSelection, 10));
         Assert.Equal(600, GameEnums.TotalCoins);
         // What follows from level selection is a mission, not a free wager.
+        Assert.False(RunMode.IsWager);
+        host.Frame(2);
+        host.Click("LevelIconClicked", "3");
+        Assert.True(host.WaitScene(N.CarSelection, 10));
+        host.Frame(2);
+        host.Click("SelectBtnClicked");
+        Assert.True(host.WaitScene(N.Loading, 5));
+        Assert.Equal(HeavyRoute.Game.World.MissionRoutes.SceneOfMission(3), LoadGameScript.levelName);
         Assert.False(RunMode.IsWager);
     }
 

@@ -1,6 +1,5 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
-using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using Xunit;
@@ -22,24 +21,43 @@ public class StorePageTests
     }
 
     [Theory]
-    [InlineData(true, false, false, SceneNames.Menu, null)]
-    [InlineData(false, true, false, SceneNames.Loading, SceneNames.CarSelection)]
-    [InlineData(false, false, true, SceneNames.Loading, SceneNames.Multiplayer)]
-    // The menu's flag left from an earlier visit comes first.
-    [InlineData(true, true, false, SceneNames.Menu, null)]
-    [InlineData(false, false, false, SceneNames.Store, null)]
-    public void BackGoesToTheFirstOriginSet(bool menu, bool upgrade, bool multiplayer, string scene, string? target)
+    [InlineData(SceneNames.Menu, SceneNames.Menu, null)]
+    [InlineData(SceneNames.CarSelection, SceneNames.Loading, SceneNames.CarSelection)]
+    [InlineData(SceneNames.Multiplayer, SceneNames.Loading, SceneNames.Multiplayer)]
+    [InlineData(null, SceneNames.Store, null)]
+    public void BackGoesToThePageThatOpenedTheStore(string? origin, string scene, string? target)
     {
-        var host = Store(() =>
-        {
-            MenuHandler.fromMenuPage = menu;
-            UpgradeManager.isFromUpgrade = upgrade;
-            Multiplayer.fromMultiplayerPage = multiplayer;
-        });
+        var host = Store(() => StoreManager.cameFrom = origin);
         host.Click("OnButtonClickEvent", "BackBtn");
         host.Frame();
         Assert.Equal(scene, host.Runtime.Scenes.ActiveName);
         if (target is not null) Assert.Equal(target, LoadGameScript.levelName);
+    }
+
+    [Fact]
+    public void AStoreOpenedFromTheGarageEarlierNeverDecidesWhereALaterBackGoes()
+    {
+        // Garage, its coin packs, Home, the wager page, its coin packs, Back: the wager page again, not the garage.
+        var host = TestHost.ReturningPlayer();
+        Assert.True(host.WaitScene(SceneNames.Menu, 10));
+        GameEnums.currentLevelNumber = 1;
+        SceneFlow.Direct(SceneNames.CarSelection);
+        Assert.True(host.WaitScene(SceneNames.CarSelection, 2));
+        host.Frame();
+        host.Click("storeBtnCLicked");
+        Assert.True(host.WaitScene(SceneNames.Store, 2));
+        host.Frame();
+        host.Click("OnButtonClickEvent", "HomeBtn");
+        Assert.True(host.WaitScene(SceneNames.Menu, 2));
+        host.Frame(2);
+        host.Click("OnButtonClicK", "MultiplayerBtn");
+        Assert.True(host.WaitScene(SceneNames.Multiplayer, 10));
+        host.Frame(2);
+        host.Click("PacksBtnClicked");
+        Assert.True(host.WaitScene(SceneNames.Store, 2));
+        host.Frame();
+        host.Click("OnButtonClickEvent", "BackBtn");
+        Assert.True(host.WaitScene(SceneNames.Multiplayer, 10));
     }
 
     [Theory]
@@ -83,6 +101,25 @@ public class StorePageTests
         host.Advance(1.5f);
         host.Outside.Purchasing.Answer(HeavyRoute.Game.Platform.PurchaseStatus.Success);
         Assert.Equal(before + 150000, GameEnums.TotalCoins);
+    }
+
+    [Fact]
+    public void EverySpecialOfferPageShowsItsPrice()
+    {
+        var host = Store(() => StoreManager.isStorePack = true);
+        host.Frame();
+        Assert.True(host.IsActive("specialSalePopup"));
+        host.Advance(1.05f);
+        Text Price(int n) => host.Runtime.Scenes.Find($"specialoffer{n}Btn/priceText")!.GetComponent<Text>()!;
+        var prices = new List<string> { Price(1).Value };
+        foreach (var n in new[] { 2, 3 })
+        {
+            // Flipped to, a page shows its price at once: nobody waits on it for the store.
+            host.Click("NextBtnClicked");
+            host.Frame();
+            prices.Add(Price(n).Value);
+        }
+        Assert.All(prices, p => Assert.StartsWith(" $", p));
     }
 
     [Fact]

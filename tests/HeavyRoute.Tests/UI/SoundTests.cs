@@ -95,7 +95,7 @@ public class SoundTests
     }
 
     [Fact]
-    public void TheSettingsItemsDelayKeepsGrowingBetweenOpenings()
+    public void TheSettingsItemsGrowInWithTheSameDelaysAtEveryOpening()
     {
         var host = new TestHost();
         SettingsHandler? handler = null;
@@ -113,10 +113,14 @@ public class SoundTests
         Assert.Equal(new[] { 0.2f, 0.35f, 0.5f }, handler!.Started.Select(t => (float)Math.Round(t.Delay, 3)));
         Assert.All(handler.Started, t => Assert.Equal((0.5f, HeavyRoute.Engine.Tweens.Ease.Spring), (t.Duration, t.Ease)));
         Assert.Equal(new Vector3(0, 0, 1), panel.FindChild("Item2")!.Transform.LocalScale);
-        panel.SetActive(false);
-        panel.SetActive(true);
-        Assert.Equal(new[] { 0.65f, 0.8f, 0.95f }, handler.Started.Select(t => (float)Math.Round(t.Delay, 3)));
-        host.Advance(1.6f);
+        // The thirteenth opening in one visit waits no longer than the first.
+        for (int opening = 2; opening <= 13; opening++)
+        {
+            panel.SetActive(false);
+            panel.SetActive(true);
+            Assert.Equal(new[] { 0.2f, 0.35f, 0.5f }, handler.Started.Select(t => (float)Math.Round(t.Delay, 3)));
+        }
+        host.Advance(1.1f);
         Assert.Equal(Vector3.One, panel.FindChild("Item2")!.Transform.LocalScale);
     }
 

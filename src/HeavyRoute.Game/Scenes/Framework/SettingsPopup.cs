@@ -17,7 +17,7 @@ public static class SettingsPopup
 {
     public const string Name = "settingsPopup";
 
-    /// <summary>First start delay of the items; it keeps growing between openings.</summary>
+    /// <summary>Start delay of the first item at every opening.</summary>
     public const float FirstItemDelay = 0.3f;
 
     /// <summary>Distance between the tops of two setting rows.</summary>
@@ -79,6 +79,9 @@ public static class SettingsPopup
         var row = PageKit.Box(card, buttonName + "Row", new Vector2(0.5f, 0), new Vector2(0, top + index * RowPitch), new Vector2(540, 78), new Color(0, 0, 0, 16), ImageShape.Rounded, 18).Owner;
         button = PageKit.Button(row, buttonName, "", new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(64, 64), index == 0 ? PageKit.ButtonStyle.Primary : PageKit.ButtonStyle.Secondary);
         button.Owner.GetComponent<Image>()!.Shape = ImageShape.Circle;
+        // The whole row presses the switch: a clear hit area under the icon's button, as wide as the row.
+        PageKit.Group(button.Owner, "RowHit", new Vector2(0, 0.5f), new Vector2(-48, 0), new Vector2(540, 78))
+            .AddComponent(new Image { Color = new Color(0, 0, 0, 0), RaycastTarget = true });
         Icon(button.Owner, index);
         text = PageKit.Label(row, buttonName + "Text", caption, new Vector2(0, 0.5f), new Vector2(300, 0), new Vector2(400, 60), 30, Theme.C(t.Text), TextAlign.Left, bold: true);
         return row;

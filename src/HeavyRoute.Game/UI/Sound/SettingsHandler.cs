@@ -4,7 +4,7 @@ using HeavyRoute.Engine.Tweens;
 
 namespace HeavyRoute.Game.UI.Sound;
 
-/// <summary>The settings panel: its items grow in one after another when it opens. The start delay keeps growing between openings.</summary>
+/// <summary>The settings panel: its items grow in one after another when it opens, with the same delays at every opening.</summary>
 public sealed class SettingsHandler : Behaviour
 {
     public List<SceneObject?> scalingObjs = new();
@@ -20,6 +20,7 @@ public sealed class SettingsHandler : Behaviour
     public void TweenIn()
     {
         Started.Clear();
+        var delay = tweenDelay;
         foreach (var item in scalingObjs)
         {
             if (!item.IsAlive()) continue;
@@ -27,8 +28,8 @@ public sealed class SettingsHandler : Behaviour
             if (!placed.TryGetValue(item!, out var home)) placed[item!] = home = item!.Transform.LocalScale;
             Runtime.Tweens.Cancel(item!);
             item!.Transform.LocalScale = home;
-            Started.Add(Runtime.Tweens.ScaleFrom(item, new Vector3(0, 0, home.Z), 0.5f).SetDelay(tweenDelay).SetEase(Ease.Spring).SetUnscaled());
-            tweenDelay += 0.15f;
+            Started.Add(Runtime.Tweens.ScaleFrom(item, new Vector3(0, 0, home.Z), 0.5f).SetDelay(delay).SetEase(Ease.Spring).SetUnscaled());
+            delay += 0.15f;
         }
     }
 }
