@@ -12,6 +12,9 @@ namespace HeavyRoute;
 /// <summary>Builds the runtime for one launch, installs the game, runs a host and reports how it ended.</summary>
 public static class Launcher
 {
+    /// <summary>How long a refused start's window stays up unless the player closes it.</summary>
+    public const double RefusalSeconds = 6;
+
     public static int Run(HostOptions options, TextWriter? error = null)
     {
         error ??= Console.Error;
@@ -35,6 +38,8 @@ public static class Launcher
         if (DataFolderLock.Take(dataDir, options.DataDir is null ? "data folder" : "--data-dir", out var folderLock) is { } inUse)
         {
             error.WriteLine(inUse);
+            // A start from a desktop menu has no terminal to read the line in.
+            if (!options.Headless) RefusalWindow.Show(inUse, RefusalSeconds);
             return 2;
         }
         using var heldFolder = folderLock;

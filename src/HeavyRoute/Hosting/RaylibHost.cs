@@ -25,11 +25,7 @@ public sealed class RaylibHost : IWindowBackend
     {
         this.options = options;
         this.log = log;
-        // Without a display raylib's start crashes the process, so that case is told in a line instead.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new WindowUnavailableException("No window can be opened: there is no display (DISPLAY is not set); --headless runs without one.");
-        if (DisplayCheck.Refusal() is { } silent) throw new WindowUnavailableException(silent);
+        if (WhyNoWindow() is { } why) throw new WindowUnavailableException(why);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under the software renderer it costs about a third of the frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -46,6 +42,16 @@ public sealed class RaylibHost : IWindowBackend
         audio = new RaylibAudioBackend();
         if (!audio.Ready) log.Error("No sound device; playing silently.");
         Clipboard = new RaylibClipboard();
+    }
+
+    /// <summary>Why no window can be opened here, in one line; null when one can.</summary>
+    internal static string? WhyNoWindow()
+    {
+        // Without a display raylib's start crashes the process, so that case is told in a line instead.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return "No window can be opened: there is no display (DISPLAY is not set); --headless runs without one.";
+        return DisplayCheck.Refusal();
     }
 
     public IAudioBackend Audio => audio is { Ready: true } ? audio : new SilentAudioBackend();

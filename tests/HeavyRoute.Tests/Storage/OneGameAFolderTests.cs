@@ -41,14 +41,16 @@ public sealed class OneGameAFolderTests : IDisposable
         }
     }
 
-    private static Game Start(string data, params string[] more)
+    private static Game Start(string data, params string[] more) => Start(true, data, more);
+
+    private static Game Start(bool headless, string data, params string[] more)
     {
         var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "HeavyRoute.dll"), "--headless", "--data-dir", data }.Concat(more))
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "HeavyRoute.dll"), headless ? "--headless" : "--fixed-step", "--data-dir", data }.Concat(more))
             psi.ArgumentList.Add(a);
         var p = Process.Start(psi)!;
         _ = p.StandardOutput.ReadToEndAsync();
@@ -74,6 +76,10 @@ public sealed class OneGameAFolderTests : IDisposable
 
         using (var second = Start(data, "--frames", "1"))
             AssertRefused(await second.Ended(), data);
+        // Started from a desktop menu there is no terminal: a window says it too, and the answer is the same.
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            using (var windowed = Start(false, data, "--frames", "1"))
+                AssertRefused(await windowed.Ended(), data);
         Assert.False(first.Process.HasExited);
 
         first.Process.Kill();
