@@ -26,6 +26,13 @@ public sealed class TargetPin : Behaviour
     public UIRect? pin;
     public Text? distanceText;
 
+    /// <summary>A round gauge the pin keeps clear of (the corner map): its centre from the top-right corner, and its radius.</summary>
+    public Vector2 keepClearFromTopRight;
+    public float keepClearRadius;
+
+    /// <summary>How far past a gauge's rim the pin's centre stays: half the pin and its distance plate.</summary>
+    public const float ClearMargin = 56;
+
     public bool Shown { get; private set; }
     public bool AtEdge { get; private set; }
 
@@ -48,6 +55,18 @@ public sealed class TargetPin : Behaviour
             return;
         }
         if (camera.GetComponent<PinAfterCamera>() is null) camera.Owner.AddComponent(new PinAfterCamera { Pin = this });
+    }
+
+    /// <summary>A pin that would sit on the corner map goes beside it or under it, whichever is the nearer.</summary>
+    internal Vector2 KeepClear(Vector2 at, Vector2 canvas)
+    {
+        if (keepClearRadius <= 0) return at;
+        var centre = new Vector2(canvas.X - keepClearFromTopRight.X, keepClearFromTopRight.Y);
+        float reach = keepClearRadius + ClearMargin;
+        if (Vector2.Distance(at, centre) >= reach) return at;
+        var beside = at with { X = centre.X - reach };
+        var under = at with { Y = centre.Y + reach };
+        return Vector2.Distance(at, beside) <= Vector2.Distance(at, under) ? beside : under;
     }
 
     /// <summary>Puts the pin where the camera now shows the target.</summary>
@@ -79,7 +98,7 @@ public sealed class TargetPin : Behaviour
         }
         float cxMin = EdgeX, cxMax = canvas.X - EdgeX, cyMin = EdgeTop, cyMax = canvas.Y - EdgeBottom;
         AtEdge = clip.W <= 0.05f || x < cxMin || x > cxMax || y < cyMin || y > cyMax;
-        pin.AnchoredPosition = new Vector2(Math.Clamp(x, cxMin, cxMax), Math.Clamp(y, cyMin, cyMax));
+        pin.AnchoredPosition = KeepClear(new Vector2(Math.Clamp(x, cxMin, cxMax), Math.Clamp(y, cyMin, cyMax)), canvas);
         if (!Shown)
         {
             pin.Owner.SetActive(true);

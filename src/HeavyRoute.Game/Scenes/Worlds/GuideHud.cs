@@ -17,12 +17,16 @@ public static class GuideHud
     public const string MapName = "routeMapObj";
     public const string PinName = "targetPinObj";
 
+    /// <summary>The corner map's centre from the canvas's top-right corner, and its size.</summary>
+    private static readonly Vector2 MapFromTopRight = new(112, 206);
+    private const float MapSize = 196;
+
     public static void Build(SceneObject canvas, GameManager gm)
     {
         var t = Theme.Current;
 
         // The map: a dark disc with an accent rim, the painted picture inside.
-        var plate = PageKit.Box(canvas, MapName, new Vector2(1, 0), new Vector2(-112, 206), new Vector2(196, 196), LevelPages.Dark, ImageShape.Circle);
+        var plate = PageKit.Box(canvas, MapName, new Vector2(1, 0), new Vector2(-MapFromTopRight.X, MapFromTopRight.Y), new Vector2(MapSize, MapSize), LevelPages.Dark, ImageShape.Circle);
         plate.OutlineColor = Theme.C(t.Accent) with { A = 200 };
         plate.OutlineWidth = 3;
         var picture = PageKit.Box(plate.Owner, "routeMap", new Vector2(0.5f), Vector2.Zero, new Vector2(188, 188), Color.White);
@@ -42,6 +46,8 @@ public static class GuideHud
         var pinBehaviour = canvas.AddComponent<TargetPin>();
         pinBehaviour.pin = rect;
         pinBehaviour.distanceText = metres;
+        pinBehaviour.keepClearFromTopRight = MapFromTopRight;
+        pinBehaviour.keepClearRadius = MapSize / 2;
         pin.Owner.SetActive(false);
 
         // The warning: a red plate under the distance line, with a short beep as it comes.
