@@ -41,9 +41,7 @@ public sealed class Autopilot : Behaviour
             if (pilot is not null) pilot.Enabled = false;
             return null;
         }
-        var route = RunMode.IsWager
-            ? MissionRoutes.Wager(RunMode.WagerTheme, RunMode.StakeTier)
-            : MissionRoutes.For(GameEnums.currentLevelNumber);
+        var route = MissionRoutes.InPlay();
         if (route is null) return "this level has no route to follow";
         pilot ??= player.AddComponent(new Autopilot { SpeedKmh = MissionCatalog.Load().AutopilotSpeedKmh });
         pilot.Follow(route);

@@ -38,7 +38,7 @@ public sealed class FinishPointScript : Behaviour
                 isPlayerWins = true;
                 PlayGameServices.instance?.WagerWon();
                 CloseFinish();
-                RaceStandings.instance?.Decided(true);
+                Scenes.FindComponent<RaceStandings>()?.Decided(true);
                 if (GameManager.Instance?.myplayer is { } player) TakeControl?.Invoke(player);
                 Celebrate();
                 Schedule(LoadLevelComplete, RaceDelay);
@@ -47,7 +47,7 @@ public sealed class FinishPointScript : Behaviour
             {
                 isPlayerWins = false;
                 CloseFinish();
-                RaceStandings.instance?.Decided(false);
+                Scenes.FindComponent<RaceStandings>()?.Decided(false);
                 if (GameManager.Instance?.youLostObj is { } lost)
                 {
                     lost.SetActive(true);

@@ -13,7 +13,6 @@ internal static class LevelSingletons
         FinishPointScript.Instance = null;
         FinishPointScript.isPlayerWins = false;
         FinishPointScript.TakeControl = null;
-        RaceStandings.instance = null;
         MissonPopup.instance = null;
         EnableParticles.instance = null;
         CameraRotate.mee = null;

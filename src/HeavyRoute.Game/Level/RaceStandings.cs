@@ -16,7 +16,6 @@ namespace HeavyRoute.Game.Level;
 /// </summary>
 public sealed class RaceStandings : Behaviour
 {
-    public static RaceStandings? instance;
 
     /// <summary>The HUD plate, shown once the race is under way.</summary>
     public SceneObject? panel;
@@ -42,7 +41,6 @@ public sealed class RaceStandings : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
         if (GetComponent<Race>() is { } race) race.Began += _ => goAt = Time.GameTime;
     }
 
@@ -132,9 +130,4 @@ public sealed class RaceStandings : Behaviour
     /// <summary>Half the hull's length, so progress is measured at the nose that crosses the line.</summary>
     private static float HalfLength(SceneObject vehicle) =>
         vehicle.FindChild("Hull")?.GetComponent<BoxCollider>() is { } hull ? hull.Size.Z / 2 : 0;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 }

@@ -18,8 +18,6 @@ public sealed class ResetToRoad : Behaviour
 {
     public const string PromptName = "resetToRoadPrompt";
 
-    public static ResetToRoad? Instance;
-
     /// <summary>The on-screen offer, shown while the vehicle stands stuck.</summary>
     public SceneObject? resetToRoadPrompt;
 
@@ -31,17 +29,12 @@ public sealed class ResetToRoad : Behaviour
     public int Resets { get; private set; }
 
     private float along = -1;
-    private MissionRoute? tracked;
+    private MissionRoute? tracked, route;
+    private Race? race;
 
     protected override void Awake()
     {
-        Instance = this;
         Settings = ResetToRoadSettings.Load();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     protected override void Update()
@@ -124,19 +117,18 @@ public sealed class ResetToRoad : Behaviour
     }
 
     /// <summary>While the mission's clock runs (not paused, not in the pre-fail page), or the race is on.</summary>
-    private static bool ClockRuns(CarController car)
+    private bool ClockRuns(CarController car)
     {
         if (!car.CanControl || Time.TimeScale <= 0 || GameManager.Instance is not { } gm) return false;
         if (gm.pausePage is { ActiveSelf: true }) return false;
-        if (RunMode.IsWager) return Runtime.Scenes.FindComponent<Race>() is { State: RaceState.Racing };
+        if (RunMode.IsWager) return (race ??= Scenes.FindComponent<Race>()) is { State: RaceState.Racing };
         return gm.isLevelTimerStart && !gm.isPreLf;
     }
 
     private static CarController? Car() => GameManager.Instance?.myplayer is { } p && p.IsAlive() ? p.GetComponent<CarController>() : null;
 
-    private static MissionRoute? Route() => RunMode.IsWager
-        ? MissionRoutes.Wager(RunMode.WagerTheme, RunMode.StakeTier)
-        : MissionRoutes.For(GameEnums.currentLevelNumber);
+    // The route in play stays for the scene; asked once, not every physics step.
+    private MissionRoute? Route() => route ??= MissionRoutes.InPlay();
 
     private float Track(MissionRoute route, Vector3 p)
     {

@@ -109,9 +109,7 @@ public sealed class RouteGuide : Behaviour
         return s;
     }
 
-    private static MissionRoute? DefaultRoute() => RunMode.IsWager
-        ? MissionRoutes.Wager(RunMode.WagerTheme, RunMode.StakeTier)
-        : MissionRoutes.For(GameEnums.currentLevelNumber);
+    private static MissionRoute? DefaultRoute() => MissionRoutes.InPlay();
 
     private (SceneObject? Target, TargetKind Kind) FindTarget(GameManager gm, Vector3 here)
     {

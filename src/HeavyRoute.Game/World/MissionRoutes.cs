@@ -75,6 +75,11 @@ public static class MissionRoutes
         return Layout(theme).Wager($"{theme}_{level}Level");
     }
 
+    /// <summary>The route of the run in play: the wager track in a wager race, else the current mission's.</summary>
+    public static MissionRoute? InPlay() => RunMode.IsWager
+        ? Wager(RunMode.WagerTheme, RunMode.StakeTier)
+        : For(GameEnums.currentLevelNumber);
+
     /// <summary>Forgets worked-out layouts (after Content changed).</summary>
     public static void Reset()
     {

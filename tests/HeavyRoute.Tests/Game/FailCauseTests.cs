@@ -53,7 +53,7 @@ public class FailCauseTests
         f.Host.Frame(2);
         var line = f.Host.Runtime.Scenes.Find("LevelFailCard/" + FailCauseLine.LabelName)!.GetComponent<Text>()!;
         Assert.Equal(shown, line.Value);
-        // The spec's consolation stays beside it.
+        // The page's consolation stays beside it.
         Assert.Equal("Better luck next time!", f.Host.Runtime.Scenes.Find("BetterLuckText")!.GetComponent<Text>()!.Value);
     }
 

@@ -39,6 +39,8 @@ public class ResetToRoadTests
         host.Frame(30);
     }
 
+    private static ResetToRoad Reset(TestHost host) => host.Runtime.Scenes.FindComponent<ResetToRoad>()!;
+
     private static void Press(TestHost host, Key key)
     {
         host.Runtime.Input.Press(key);
@@ -72,7 +74,7 @@ public class ResetToRoadTests
         Assert.True(Vector3.Dot(coach.Transform.Forward, Vector3.Normalize(lane.DirectionAt(along))) > 0.99f, "facing along the route");
         Assert.True(coach.GetComponent<Rigidbody>()!.Velocity.Length() < 0.5f, "at rest");
         Assert.InRange(before - gm.levelTimer, 5f, 5.1f);
-        Assert.Equal(1, ResetToRoad.Instance!.Resets);
+        Assert.Equal(1, Reset(host).Resets);
 
         // It settles on its wheels and drives on.
         var car = coach.GetComponent<CarController>()!;
@@ -142,7 +144,7 @@ public class ResetToRoadTests
         }, 15));
         host.Click(nameof(ResetToRoad.ResetToRoadClicked));
         host.Frame();
-        Assert.Equal(1, ResetToRoad.Instance!.Resets);
+        Assert.Equal(1, Reset(host).Resets);
         Assert.False(host.IsActive(ResetToRoad.PromptName));
     }
 
@@ -153,11 +155,11 @@ public class ResetToRoadTests
         Assert.True(host.WaitScene(SceneNames.Forest, 5));
         host.Advance(3);
         Press(host, Key.R);
-        Assert.Equal(0, ResetToRoad.Instance!.Resets);
+        Assert.Equal(0, Reset(host).Resets);
         MissonPopup.instance!.OkayBtnClicked();
         GameManager.Instance!.PauseBtnClicked();
         Press(host, Key.R);
-        Assert.Equal(0, ResetToRoad.Instance.Resets);
+        Assert.Equal(0, Reset(host).Resets);
         GameManager.Instance.Pause_ResumeBtnClicked();
     }
 
@@ -189,7 +191,7 @@ public class ResetToRoadTests
         host.Runtime.Input.SetGamepadButton(GamepadButton.North, false);
 
         float now = track.Lane.Project(coach.Transform.Position).Along;
-        Assert.Equal(1, ResetToRoad.Instance!.Resets);
+        Assert.Equal(1, Reset(host).Resets);
         Assert.True(now <= was + 0.01f, $"not ahead: {now:0.0} m along, was {was:0.0}");
         Assert.True(now > was - 5, $"and not far back either ({now:0.0} m, was {was:0.0})");
         Assert.Equal(timer, gm.levelTimer);
