@@ -9,13 +9,15 @@ using HeavyRoute.Game.World;
 
 namespace HeavyRoute.Game;
 
-/// <summary>Installs the game into a runtime: content, scenes, run-wide values and the first scene.</summary>
+/// <summary>Installs the game into a runtime: content, scenes, a fresh session and the first scene.</summary>
 public static class HeavyRouteGame
 {
     public static GameScriptHooks Install(Runtime runtime, LaunchOptions? launch = null)
     {
         launch ??= new LaunchOptions();
         RunValues.Reset();
+        var session = new GameSession(runtime);
+        runtime.Scenes.Context = session;
         Theme.Current = ContentFiles.Load<Theme>("ui-theme.json");
         runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
         // The saved language sets the pages' reading direction before the first one is laid out.
@@ -48,6 +50,6 @@ public static class HeavyRouteGame
         }
         runtime.Log.Info($"HeavyRoute starting at '{first}' (data in {runtime.DataDirectory}).");
         runtime.Scenes.Load(first);
-        return new GameScriptHooks();
+        return new GameScriptHooks(session);
     }
 }

@@ -18,7 +18,12 @@ public sealed class TestHost
         Prefs = prefs ?? new MemoryPreferenceStore();
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "heavyroute-tests", Guid.NewGuid().ToString("N"));
         Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Log = Log, DataDirectory = DataDir, Seed = seed, Web = web });
+        // Game behaviours built without the whole game still find a session; installing the game starts a fresh one.
+        Runtime.Scenes.Context = new HeavyRoute.Game.State.GameSession(Runtime);
     }
+
+    /// <summary>The game session behaviours of this host run in.</summary>
+    public HeavyRoute.Game.State.GameSession Session => (HeavyRoute.Game.State.GameSession)Runtime.Scenes.Context!;
 
     public Runtime Runtime { get; }
     public Logger Log { get; }

@@ -5,11 +5,21 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
 
-    internal Scene(string name, bool persistent = false)
+    private readonly SceneManager? manager;
+
+    internal Scene(string name, SceneManager? manager, bool persistent = false, object? request = null)
     {
         Name = name;
         IsPersistent = persistent;
+        this.manager = manager;
+        Request = request;
     }
+
+    /// <summary>What the game runs in: the context its scene manager was given, shared by every scene.</summary>
+    public object? Context => manager?.Context;
+
+    /// <summary>What the scene was loaded for, as the caller of the load put it; none for a plain load.</summary>
+    public object? Request { get; }
 
     public string Name { get; }
     public bool IsPersistent { get; }

@@ -6,16 +6,20 @@ public sealed class SceneManager
     private readonly Runtime runtime;
     private Scene? building;
     private string? pendingLoad;
+    private object? pendingRequest;
     private AsyncLoad? pendingAsync;
 
     internal SceneManager(Runtime runtime)
     {
         this.runtime = runtime;
-        Active = new Scene("(boot)") { IsLive = true };
-        Persistent = new Scene("(survivors)", persistent: true) { IsLive = true };
+        Active = new Scene("(boot)", this) { IsLive = true };
+        Persistent = new Scene("(survivors)", this, persistent: true) { IsLive = true };
     }
 
     public SceneRegistry Registry { get; } = new();
+
+    /// <summary>Handed to every scene (<see cref="Scene.Context"/>): the game's session, which the engine does not look into.</summary>
+    public object? Context { get; set; }
 
     internal Runtime Runtime => runtime;
 
@@ -33,8 +37,11 @@ public sealed class SceneManager
 
     public event Action<Scene>? SceneActivated;
 
-    /// <summary>Switches to the scene at the end of this frame. An unknown name is a configuration error: logged, nothing happens.</summary>
-    public void Load(string name)
+    /// <summary>
+    /// Switches to the scene at the end of this frame; the scene carries <paramref name="request"/>. An unknown
+    /// name is a configuration error: logged, nothing happens.
+    /// </summary>
+    public void Load(string name, object? request = null)
     {
         if (!Registry.Contains(name))
         {
@@ -42,10 +49,11 @@ public sealed class SceneManager
             return;
         }
         pendingLoad = name;
+        pendingRequest = request;
     }
 
     /// <summary>Builds the scene a step per frame; it activates once built and allowed.</summary>
-    public AsyncLoad? LoadAsync(string name)
+    public AsyncLoad? LoadAsync(string name, object? request = null)
     {
         if (!Registry.Contains(name))
         {
@@ -53,7 +61,7 @@ public sealed class SceneManager
             return null;
         }
         Abandon(pendingAsync);
-        var scene = new Scene(name);
+        var scene = new Scene(name, this, request: request);
         pendingAsync = new AsyncLoad(name, scene, Registry.Get(name)(scene).GetEnumerator());
         return pendingAsync;
     }
@@ -70,9 +78,11 @@ public sealed class SceneManager
         if (pendingLoad is { } name)
         {
             pendingLoad = null;
+            var request = pendingRequest;
+            pendingRequest = null;
             Abandon(pendingAsync);
             pendingAsync = null;
-            var scene = new Scene(name);
+            var scene = new Scene(name, this, request: request);
             var op = new AsyncLoad(name, scene, Registry.Get(name)(scene).GetEnumerator());
             while (!op.Built)
                 if (!BuildStep(op)) { Abandon(op); return; }

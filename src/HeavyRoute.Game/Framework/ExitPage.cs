@@ -1,12 +1,13 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Framework;
 
 /// <summary>The exit popups' buttons: quit, keep playing, rate, or try one of the three promoted games.</summary>
-public sealed class ExitPage : Behaviour
+public sealed class ExitPage : GameBehaviour
 {
     public static ExitPage? _instance;
 

@@ -1,10 +1,10 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Framework;
 
 /// <summary>Asks for consent to personalised adverts; either answer initialises the adverts.</summary>
-public sealed class GDPRPopup : Behaviour
+public sealed class GDPRPopup : GameBehaviour
 {
     public void YesBtnClicked() => Answer(true);
 

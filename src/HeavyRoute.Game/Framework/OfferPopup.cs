@@ -1,4 +1,5 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Framework;
 
@@ -6,7 +7,7 @@ namespace HeavyRoute.Game.Framework;
 /// An offer popup whose close button appears five seconds after it is first shown, and is there at
 /// once on later showings. Its buy button buys the offered product through the purchaser.
 /// </summary>
-public abstract class OfferPopup : Behaviour
+public abstract class OfferPopup : GameBehaviour
 {
     public const float CloseButtonDelay = 5f;
 

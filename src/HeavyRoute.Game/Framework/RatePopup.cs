@@ -1,9 +1,9 @@
-using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Framework;
 
 /// <summary>Asks for a rating; after rating it stays two seconds and then closes itself.</summary>
-public sealed class RatePopup : Behaviour
+public sealed class RatePopup : GameBehaviour
 {
     public const float CloseDelay = 2f;
 

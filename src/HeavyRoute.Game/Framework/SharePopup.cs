@@ -1,9 +1,9 @@
-using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Framework;
 
 /// <summary>Asks for a share; after sharing it stays two seconds and then closes itself.</summary>
-public sealed class SharePopup : Behaviour
+public sealed class SharePopup : GameBehaviour
 {
     public const float CloseDelay = 2f;
 

@@ -4,7 +4,7 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.Framework;
 
 /// <summary>The user agreement and privacy policy page shown until the player accepts.</summary>
-public sealed class UserAgreement : Behaviour
+public sealed class UserAgreement : GameBehaviour
 {
     public SceneObject? PPTick;
     public SceneObject? UATick;

@@ -11,7 +11,7 @@ namespace HeavyRoute.Game.Framework;
 /// The run-wide configuration object: every page announces itself here, and the remote documents
 /// decide which adverts, offers and prompts follow. Created in the start-up scene, survives loads.
 /// </summary>
-public sealed partial class VAROConfigs : Behaviour
+public sealed partial class VAROConfigs : GameBehaviour
 {
     public enum Pagetype
     {

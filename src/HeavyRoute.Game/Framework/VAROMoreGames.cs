@@ -4,6 +4,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Tweens;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Services;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Framework;
@@ -12,7 +13,7 @@ namespace HeavyRoute.Game.Framework;
 /// Cross-promotion from the saved remote configuration: the level-complete advert, one random
 /// more-games icon on the menu, and the four-card more-games carousel.
 /// </summary>
-public sealed class VAROMoreGames : Behaviour
+public sealed class VAROMoreGames : GameBehaviour
 {
     private const string Root = "VaroStudios";
 

@@ -10,7 +10,7 @@ namespace HeavyRoute.Game.Level;
 /// Drives the player's vehicle with the kit's AI driver along the mission's route, through every
 /// checkpoint and bonus on it, to the finish; confirms the briefing as a player would. For scripted runs.
 /// </summary>
-public sealed class Autopilot : Behaviour
+public sealed class Autopilot : GameBehaviour
 {
     /// <summary>Waypoint spacing along the lane, in metres.</summary>
     public const float Spacing = 8f;

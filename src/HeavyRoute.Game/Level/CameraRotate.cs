@@ -1,10 +1,11 @@
 using System.Numerics;
 using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
 /// <summary>A camera that looks at a target, keeps its pitch between level and 50 degrees, and fades in from half-dark.</summary>
-public sealed class CameraRotate : Behaviour
+public sealed class CameraRotate : GameBehaviour
 {
     public const float MaxPitch = 50f;
 

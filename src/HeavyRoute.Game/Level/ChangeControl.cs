@@ -5,7 +5,7 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.Level;
 
 /// <summary>The control-mode button: it switches steering between the wheel and the arrow buttons and shows the other choice.</summary>
-public sealed class ChangeControl : Behaviour
+public sealed class ChangeControl : GameBehaviour
 {
     public SceneObject? steeringImg, arrowsImg;
     public int count;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
 /// <summary>Paper pieces that burst from the top of the screen and flutter down while the object is active.</summary>
-public sealed class Confetti : Behaviour
+public sealed class Confetti : GameBehaviour
 {
     private static readonly Color[] Colours =
     {

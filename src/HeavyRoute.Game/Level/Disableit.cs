@@ -1,9 +1,10 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
 /// <summary>Switches its own object off when a scene binding asks.</summary>
-public sealed class Disableit : Behaviour
+public sealed class Disableit : GameBehaviour
 {
     public float Timervalue = 3f;
     public List<Transform> waypoints = new();

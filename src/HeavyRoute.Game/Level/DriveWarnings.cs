@@ -15,7 +15,7 @@ namespace HeavyRoute.Game.Level;
 /// ground beside it, or its side over the edge), it leans towards a roll, or its health is low. Each new
 /// warning comes with a short beep. It only warns: what fails a mission is the level controller's.
 /// </summary>
-public sealed class DriveWarnings : Behaviour
+public sealed class DriveWarnings : GameBehaviour
 {
     public const string BannerName = "driveWarningObj";
     public const string RoadTag = "Road";

@@ -3,6 +3,7 @@ using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Shop;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
@@ -12,7 +13,7 @@ namespace HeavyRoute.Game.Level;
 /// Keep Driving carries on, and its Quit asks first, since quitting loses the drive. Without the exit popup
 /// (a level started on its own) the back key pauses instead.
 /// </summary>
-public sealed class DrivingPause : Behaviour
+public sealed class DrivingPause : GameBehaviour
 {
     /// <summary>The HUD's pause button and the pause page's resume button.</summary>
     public Button? pauseButton, resumeButton;

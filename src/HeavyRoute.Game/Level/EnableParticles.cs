@@ -1,9 +1,10 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
 /// <summary>The celebration at the finish: every effect object is switched on.</summary>
-public sealed class EnableParticles : Behaviour
+public sealed class EnableParticles : GameBehaviour
 {
     public static EnableParticles? instance;
 

@@ -1,10 +1,10 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
 /// <summary>A label on a fail page that says why the run ended, written each time its page shows.</summary>
-public sealed class FailCauseLine : Behaviour
+public sealed class FailCauseLine : GameBehaviour
 {
     public const string LabelName = "failCauseText";
 

@@ -6,7 +6,7 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.Level;
 
 /// <summary>The finish trigger: the first qualifying vehicle ends the mission or the wager race.</summary>
-public sealed class FinishPointScript : Behaviour
+public sealed class FinishPointScript : GameBehaviour
 {
     public const string PlayerTag = "Player";
     public const string OpponentTag = "Multiplayer_Opponent";

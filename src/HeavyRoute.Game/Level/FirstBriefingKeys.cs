@@ -4,7 +4,7 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.Level;
 
 /// <summary>Shows the driving keys beside the briefing of mission 1, or of the first mission ever briefed, and remembers that they were seen.</summary>
-public sealed class FirstBriefingKeys : Behaviour
+public sealed class FirstBriefingKeys : GameBehaviour
 {
     public SceneObject? keysPanel;
 

@@ -13,7 +13,7 @@ namespace HeavyRoute.Game.Level;
 /// The level controller of a theme scene: builds the mission or wager race, places the vehicle, runs the
 /// timer, health and pre-fail page, pauses, and hands over to the result scenes.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : GameBehaviour
 {
     public const float PreFailDrainPerSecond = 0.13f;
     public const float PreFailCountdown = 5f;

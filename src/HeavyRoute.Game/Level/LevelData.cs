@@ -2,11 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Tweens;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
 /// <summary>One mission's description: start, type, time, checkpoints and reward, and the checkpoint chain.</summary>
-public sealed class LevelData : Behaviour
+public sealed class LevelData : GameBehaviour
 {
     public enum LevelType
     {

@@ -2,11 +2,12 @@ using System.Globalization;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
 /// <summary>The mission briefing; confirming it starts the level timer.</summary>
-public sealed class MissonPopup : Behaviour
+public sealed class MissonPopup : GameBehaviour
 {
     public static MissonPopup? instance;
 

@@ -1,9 +1,10 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
 /// <summary>On the player's vehicle: reports the checkpoints and time bonuses it drives into.</summary>
-public sealed class PlayerTriggerEvent : Behaviour
+public sealed class PlayerTriggerEvent : GameBehaviour
 {
     public const string CheckpointTag = "Checkpoint";
     public const string TimerTag = "TimerTrigger";

@@ -14,7 +14,7 @@ namespace HeavyRoute.Game.Level;
 /// to the rival in metres along the track, and records each driver's time to the line, or the metres
 /// still to go for one who had not reached it when the race ended, for the result page.
 /// </summary>
-public sealed class RaceStandings : Behaviour
+public sealed class RaceStandings : GameBehaviour
 {
 
     /// <summary>The HUD plate, shown once the race is under way.</summary>

@@ -14,7 +14,7 @@ namespace HeavyRoute.Game.Level;
 /// clock pays a few seconds for it; a wager race only loses the time itself, and the vehicle is never put
 /// ahead of where it was. The prompt offers it once the vehicle has stood still a few seconds while the clock runs.
 /// </summary>
-public sealed class ResetToRoad : Behaviour
+public sealed class ResetToRoad : GameBehaviour
 {
     public const string PromptName = "resetToRoadPrompt";
 

@@ -1,8 +1,8 @@
-using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
 /// <summary>A marker the scenery scene carries on its display models; it does nothing by itself.</summary>
-public sealed class RotateObj : Behaviour
+public sealed class RotateObj : GameBehaviour
 {
 }

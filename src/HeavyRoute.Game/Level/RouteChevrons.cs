@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
@@ -10,7 +11,7 @@ namespace HeavyRoute.Game.Level;
 /// are laid again only when the vehicle has driven one spacing on or the target changed; one mesh whose
 /// vertices are rewritten in place, nothing made anew while driving.
 /// </summary>
-public sealed class RouteChevrons : Behaviour
+public sealed class RouteChevrons : GameBehaviour
 {
     private const int VerticesPerArrow = 8;
 

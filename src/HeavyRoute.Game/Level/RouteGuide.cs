@@ -11,7 +11,7 @@ namespace HeavyRoute.Game.Level;
 /// finish), where the vehicle and that target lie along the route, and how far it still is by road. The
 /// beacon, the arrows on the road, the map and the label all read it.
 /// </summary>
-public sealed class RouteGuide : Behaviour
+public sealed class RouteGuide : GameBehaviour
 {
     /// <summary>A bonus this far behind the vehicle still counts as ahead (it may be beside the coach).</summary>
     public const float BonusSlack = 4;

@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.World;
 
@@ -12,7 +13,7 @@ namespace HeavyRoute.Game.Level;
 /// (bright to the next target, softer beyond), the target (held on the rim when it is farther than the map
 /// reaches) and the vehicle's pointer in the middle. Painted again a dozen times a second into one picture.
 /// </summary>
-public sealed class RouteMinimap : Behaviour
+public sealed class RouteMinimap : GameBehaviour
 {
     public const int PictureSize = 192;
 

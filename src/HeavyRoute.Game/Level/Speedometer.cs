@@ -2,11 +2,12 @@ using System.Globalization;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Engine.Vehicles;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
 /// <summary>The player's speed in km/h on the head-up display, with a bar that fills towards the vehicle's top speed.</summary>
-public sealed class Speedometer : Behaviour
+public sealed class Speedometer : GameBehaviour
 {
     public Text? speedText;
     public Image? speedBar;

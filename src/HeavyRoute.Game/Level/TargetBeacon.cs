@@ -4,6 +4,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
@@ -12,7 +13,7 @@ namespace HeavyRoute.Game.Level;
 /// above the trees from afar, and its distance by road on the screen, so a player never gets lost. The
 /// guide that finds the target and the arrows on the road come with it.
 /// </summary>
-public sealed class TargetBeacon : Behaviour
+public sealed class TargetBeacon : GameBehaviour
 {
     public const string LabelName = "targetDistanceText";
 

@@ -4,6 +4,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
@@ -12,7 +13,7 @@ namespace HeavyRoute.Game.Level;
 /// target is, held at the screen's edge when the target is out of view. It is placed after the camera has
 /// moved, by a small helper on the camera itself, so it never lags the picture.
 /// </summary>
-public sealed class TargetPin : Behaviour
+public sealed class TargetPin : GameBehaviour
 {
     /// <summary>Nearer than this the pin goes: the gate or arch is in plain view.</summary>
     public const float HideDistance = 28;

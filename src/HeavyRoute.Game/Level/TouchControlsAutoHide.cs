@@ -1,6 +1,7 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.Vehicles;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
@@ -8,7 +9,7 @@ namespace HeavyRoute.Game.Level;
 /// On the desktop the on-screen wheel and pedals stand aside while the keyboard or a gamepad drives, and come
 /// back as soon as the mouse moves or clicks in the play area. The last choice carries into the next mission.
 /// </summary>
-public sealed class TouchControlsAutoHide : Behaviour
+public sealed class TouchControlsAutoHide : GameBehaviour
 {
     private static bool keysDrove;
 

@@ -14,7 +14,7 @@ namespace HeavyRoute.Game.Level;
 /// beside the player, driving the track on its tier's line and pace, the player's car held until GO, and
 /// the countdown's numbers popping in. The finish decides who won.
 /// </summary>
-public sealed class WagerRace : Behaviour
+public sealed class WagerRace : GameBehaviour
 {
     /// <summary>The countdown starts this long after the race object is switched on.</summary>
     public const float CountdownDelay = 0.3f;

@@ -7,7 +7,7 @@ namespace HeavyRoute.Game.Level;
 /// Starts the race of a wager race in a scene whose traffic spawner does not: switches the race object on
 /// and counts down as the spawner would. A race someone else already switched on is left alone.
 /// </summary>
-public sealed class WagerRaceStart : Behaviour
+public sealed class WagerRaceStart : GameBehaviour
 {
     public SceneObject? raceObject;
 

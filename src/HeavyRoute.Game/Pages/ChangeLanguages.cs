@@ -9,7 +9,7 @@ namespace HeavyRoute.Game.Pages;
 /// The language page: one button per supported language. Pressing one selects the language, saves it
 /// in the game's keys and the package's own, shows that button as the chosen one and relabels the page.
 /// </summary>
-public sealed class ChangeLanguages : Behaviour
+public sealed class ChangeLanguages : GameBehaviour
 {
     /// <summary>The names the buttons pass, in the package's order: the position is the language number.</summary>
     public static readonly IReadOnlyList<string> ButtonNames = new[]

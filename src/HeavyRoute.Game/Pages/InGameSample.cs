@@ -8,7 +8,7 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.Pages;
 
 /// <summary>The framework's demonstration play area: jumps to the result pages, a coin button, pause and a pre-fail bar.</summary>
-public sealed class InGameSample : Behaviour
+public sealed class InGameSample : GameBehaviour
 {
     /// <summary>Fill lost per second: a full bar empties in about 22.2 seconds.</summary>
     public const float DrainPerSecond = 0.045f;

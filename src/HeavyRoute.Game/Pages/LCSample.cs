@@ -8,7 +8,7 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.Pages;
 
 /// <summary>The framework's demonstration level complete: the reward from a per-mission list, credited on entry.</summary>
-public sealed class LCSample : Behaviour
+public sealed class LCSample : GameBehaviour
 {
     public static LCSample? instance;
 

@@ -8,7 +8,7 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.Pages;
 
 /// <summary>The framework's demonstration level fail: a score of 0 and the unlock-all-levels offer.</summary>
-public sealed class LFSample : Behaviour
+public sealed class LFSample : GameBehaviour
 {
     public static LFSample? instance;
 

@@ -17,7 +17,7 @@ namespace HeavyRoute.Game.Pages;
 /// when the player leaves (or four times over through a video). Wager race: both drivers side by side,
 /// the winner marked, the pool collected or a rematch offered.
 /// </summary>
-public sealed class LevelComplete : Behaviour
+public sealed class LevelComplete : GameBehaviour
 {
     /// <summary>What a paid reward or pool says: the amount is data in the catalogue's sentence.</summary>
     public static string AddedToast(int coins) => LanguageManager.Instance.Format(GameWordIDs.AddedToastID, Plain(coins));

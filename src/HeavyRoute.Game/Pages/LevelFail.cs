@@ -7,7 +7,7 @@ using HeavyRoute.Game.UI;
 namespace HeavyRoute.Game.Pages;
 
 /// <summary>The level-fail page: the jingle, the announcement and four ways on. It pays nothing and changes no progress.</summary>
-public sealed class LevelFail : Behaviour
+public sealed class LevelFail : GameBehaviour
 {
     public static LevelFail? instance;
 

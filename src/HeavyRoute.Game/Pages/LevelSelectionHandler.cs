@@ -11,7 +11,7 @@ using HeavyRoute.Game.UI;
 namespace HeavyRoute.Game.Pages;
 
 /// <summary>The mission list: locks what is not yet unlocked, scrolls to the latest mission, and sends the choice on to the garage.</summary>
-public sealed class LevelSelectionHandler : Behaviour
+public sealed class LevelSelectionHandler : GameBehaviour
 {
     /// <summary>Seconds of each scroll step towards the latest mission.</summary>
     public const float ScrollTime = 0.4f;

@@ -8,7 +8,7 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.Pages;
 
 /// <summary>The framework's demonstration level selection: one mission page at a time, with locks.</summary>
-public sealed class LevelSelectionSample : Behaviour
+public sealed class LevelSelectionSample : GameBehaviour
 {
     public static LevelSelectionSample? Instance;
 

@@ -14,7 +14,7 @@ namespace HeavyRoute.Game.Pages;
 /// The main menu. The first visit asks for a name and an avatar; after that it is the hub every mode
 /// starts from, and the place the game mode is decided: entering it always means single player again.
 /// </summary>
-public sealed class MenuHandler : Behaviour
+public sealed class MenuHandler : GameBehaviour
 {
     public enum ModeType
     {

@@ -7,7 +7,7 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.Pages;
 
 /// <summary>The framework's demonstration menu: one handler per button and the coin label.</summary>
-public sealed class MenuSample : Behaviour
+public sealed class MenuSample : GameBehaviour
 {
     public static MenuSample? instance;
 

@@ -17,7 +17,7 @@ namespace HeavyRoute.Game.Pages;
 /// under a random name and face), and Start leads to the garage. The stake is taken at once and held until the
 /// race starts; Back before that gives it back.
 /// </summary>
-public sealed class Multiplayer : Behaviour
+public sealed class Multiplayer : GameBehaviour
 {
     /// <summary>The three stakes: amount and tier (one table with the command line's wager); the pool is twice the stake.</summary>
     public static readonly IReadOnlyList<(int Stake, int Tier)> Stakes = RunMode.Stakes.Select((stake, i) => (stake, i + 1)).ToArray();

@@ -9,7 +9,7 @@ using HeavyRoute.Game.UI;
 namespace HeavyRoute.Game.Pages;
 
 /// <summary>The settings popup's own buttons besides sound: steering mode, fullscreen, language and close.</summary>
-public sealed class SettingsPanel : Behaviour
+public sealed class SettingsPanel : GameBehaviour
 {
     public Text? steeringText, fullscreenText, languageText, sensitivityText;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Pages;
 
@@ -9,7 +10,7 @@ namespace HeavyRoute.Game.Pages;
 /// shape: it backs off until a model of the given length and height fits, and glides there when the
 /// model changes.
 /// </summary>
-public sealed class ShowroomCamera : Behaviour
+public sealed class ShowroomCamera : GameBehaviour
 {
     private float length = 12, height = 3.5f;
     private float shownLength = 12, shownHeight = 3.5f;

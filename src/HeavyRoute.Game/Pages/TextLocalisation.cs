@@ -1,10 +1,11 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Pages;
 
 /// <summary>A page's refresher: after a language change it reads each of the page's labels again from the catalogue.</summary>
-public sealed class TextLocalisation : Behaviour
+public sealed class TextLocalisation : GameBehaviour
 {
     public static TextLocalisation? instance;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Pages;
 
 /// <summary>Turns its object slowly about the vertical axis, on game time.</summary>
-public sealed class Turntable : Behaviour
+public sealed class Turntable : GameBehaviour
 {
     public float DegreesPerSecond { get; set; } = 14f;
 

@@ -16,7 +16,7 @@ namespace HeavyRoute.Game.Pages;
 /// The garage: one vehicle at a time on the turntable, its price and bars, browsing, buying with coins,
 /// and selecting the vehicle to drive, which opens the mission's world (or a random wager world).
 /// </summary>
-public sealed class UpgradeManager : Behaviour
+public sealed class UpgradeManager : GameBehaviour
 {
     public static UpgradeManager? _instance;
 

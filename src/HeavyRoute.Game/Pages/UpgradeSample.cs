@@ -7,7 +7,7 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.Pages;
 
 /// <summary>The framework's demonstration garage: browse, buy with coins, select. No bars, videos or store redirect.</summary>
-public sealed class UpgradeSample : Behaviour
+public sealed class UpgradeSample : GameBehaviour
 {
     public const float ParkedHeight = 0.6f;
 

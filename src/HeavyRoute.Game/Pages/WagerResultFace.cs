@@ -13,7 +13,7 @@ namespace HeavyRoute.Game.Pages;
 /// heading, each driver's time to the line (or the metres still to go for one who had not reached it),
 /// and Home beside Race Again after a loss.
 /// </summary>
-public sealed class WagerResultFace : Behaviour
+public sealed class WagerResultFace : GameBehaviour
 {
     public Text? outcomeText;
 

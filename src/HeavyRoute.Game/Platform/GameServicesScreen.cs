@@ -11,7 +11,7 @@ namespace HeavyRoute.Game.Platform;
 /// The desktop game service's own screens, above every page of the scene they open in: the ten
 /// achievements with what is unlocked, and the leaderboard's best scores. Leaving the scene closes them.
 /// </summary>
-public sealed class GameServicesScreen : Behaviour
+public sealed class GameServicesScreen : GameBehaviour
 {
     public const string AchievementsName = "achievementsScreen";
     public const string LeaderboardName = "leaderboardScreen";

@@ -2,12 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Platform;
 
 /// <summary>The house adverts' screens, above every page; timers run on real time.</summary>
-public sealed class HouseAdOverlay : Behaviour
+public sealed class HouseAdOverlay : GameBehaviour
 {
     private SceneObject interstitial = null!;
     private SceneObject interstitialClose = null!;

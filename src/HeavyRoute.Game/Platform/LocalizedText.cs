@@ -1,5 +1,5 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Platform;
 
@@ -7,7 +7,7 @@ namespace HeavyRoute.Game.Platform;
 /// The localisation package's text component: it holds a <see cref="WordIDs"/> and fills the label on
 /// its object with that text in the current language, when enabled and whenever the language is set.
 /// </summary>
-public sealed class LocalizedText : Behaviour
+public sealed class LocalizedText : GameBehaviour
 {
     public WordIDs Id { get; set; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Platform;
@@ -9,7 +10,7 @@ namespace HeavyRoute.Game.Platform;
 /// The desktop store's screens, above every page: the confirmation of a purchase, and the clock that
 /// delivers the store's answers on later frames, on the main thread, in real time.
 /// </summary>
-public sealed class PurchaseDialog : Behaviour
+public sealed class PurchaseDialog : GameBehaviour
 {
     private SceneObject dialog = null!;
     private Text title = null!;

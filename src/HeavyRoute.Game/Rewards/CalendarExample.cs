@@ -1,10 +1,11 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Rewards;
 
 /// <summary>The calendar package's own daily-reward view: a pressed day is only logged, nothing is granted.</summary>
-public sealed class CalendarExample : Behaviour
+public sealed class CalendarExample : GameBehaviour
 {
     protected override void Start() => GamePlatform.Current.Calendar.SetClickListener(CalandarButtonClicked);
 

@@ -15,7 +15,7 @@ namespace HeavyRoute.Game.Rewards;
 /// offers the next day; within those hours it offers the same day again while it is not collected.
 /// After the last day the calendar starts again at day 1.
 /// </summary>
-public sealed class DailyBonusController : Behaviour
+public sealed class DailyBonusController : GameBehaviour
 {
 
     public static readonly string LastDayTime = PrefKeys.LastDayTimeA;

@@ -12,7 +12,7 @@ namespace HeavyRoute.Game.Rewards;
 /// The free gift: four one-time offers, each opening one of our social pages and paying its coins at
 /// once. A taken offer's button is gone for good. One button of the bottom row pulses.
 /// </summary>
-public sealed class RewardPopup : Behaviour
+public sealed class RewardPopup : GameBehaviour
 {
     public const float PulseDelay = 1f;
 

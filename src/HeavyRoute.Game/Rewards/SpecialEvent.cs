@@ -13,7 +13,7 @@ namespace HeavyRoute.Game.Rewards;
 /// takes its ready look, a purchase timer only becomes pressable. Every start of its page restarts the
 /// wait, except for a button that keeps its wait across starts (the chest): it waits from its last use.
 /// </summary>
-public sealed class SpecialEvent : Behaviour
+public sealed class SpecialEvent : GameBehaviour
 {
     public enum EventType
     {

@@ -2,11 +2,12 @@ using System.Globalization;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Rewards;
 
 /// <summary>The special offers: three panels, one at a time, with arrows that wrap, dots and the reference prices.</summary>
-public sealed class SpecialOffer : Behaviour
+public sealed class SpecialOffer : GameBehaviour
 {
     public List<SceneObject> specialOfferObj = new();
     public SceneObject? closeBtn;

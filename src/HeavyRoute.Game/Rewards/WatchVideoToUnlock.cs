@@ -9,7 +9,7 @@ namespace HeavyRoute.Game.Rewards;
 /// The garage's unlock-by-video panel: how many videos the vehicle on show still needs. Each watched
 /// video lowers that vehicle's digit by one; the last one unlocks it.
 /// </summary>
-public sealed class WatchVideoToUnlock : Behaviour
+public sealed class WatchVideoToUnlock : GameBehaviour
 {
     public string UpgradeWatchVideoCount = "";
     public int videoIndex;

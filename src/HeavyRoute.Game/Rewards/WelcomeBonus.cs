@@ -7,7 +7,7 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.Rewards;
 
 /// <summary>The one-time gift of coins on the first start: take, confirm, and on to the game.</summary>
-public sealed class WelcomeBonus : Behaviour
+public sealed class WelcomeBonus : GameBehaviour
 {
     public Text? description;
     public SceneObject? ClaimedPopup;

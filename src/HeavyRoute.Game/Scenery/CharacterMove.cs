@@ -3,12 +3,13 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Animation;
 using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.Physics;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Scenery;
 
 /// <summary>A keyboard character: W/S walk, Shift runs, A/D turn, Q/E strafe, Space jumps; the animator gets the gait.</summary>
 #pragma warning disable CS8981 // the scene data knows it by this name
-public sealed class charactermove : Behaviour
+public sealed class charactermove : GameBehaviour
 #pragma warning restore CS8981
 {
     private static readonly Vector3[] Feet =

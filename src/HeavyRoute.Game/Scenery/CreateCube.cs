@@ -2,11 +2,12 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Scenery;
 
 /// <summary>Drops a cube at its own pose a second after it starts and every second after that; the cubes stay.</summary>
-public sealed class CreateCube : Behaviour
+public sealed class CreateCube : GameBehaviour
 {
     private static Mesh? cube;
 

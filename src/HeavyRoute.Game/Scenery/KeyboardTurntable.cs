@@ -1,12 +1,13 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Input;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Scenery;
 
 /// <summary>A keyboard and mouse turntable: A or the mouse moving right turns left, D or the mouse moving left turns right.</summary>
 #pragma warning disable CS8981 // the scene data knows it by this name
-public sealed class camerarotate : Behaviour
+public sealed class camerarotate : GameBehaviour
 #pragma warning restore CS8981
 {
     public const float DegreesPerSecond = 90f;

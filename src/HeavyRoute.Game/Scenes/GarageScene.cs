@@ -7,6 +7,7 @@ using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.Scenes.Parts;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.UI.Tweens;
 using HeavyRoute.Game.Vehicles;
@@ -254,7 +255,7 @@ public static class GarageScene
     }
 
     /// <summary>Sizes the platform to the vehicle on show, growing or shrinking smoothly.</summary>
-    private sealed class PlatformFit : Behaviour
+    private sealed class PlatformFit : GameBehaviour
     {
         private readonly float[] radii;
         private float shown = -1;

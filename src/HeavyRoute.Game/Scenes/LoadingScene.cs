@@ -35,7 +35,7 @@ public static class LoadingScene
     }
 
     /// <summary>Keeps the little coach at the tip of the bar.</summary>
-    private sealed class ProgressRider : Behaviour
+    private sealed class ProgressRider : GameBehaviour
     {
         private readonly Image bar;
         private readonly UIRect coach;

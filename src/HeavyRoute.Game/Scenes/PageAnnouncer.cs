@@ -1,10 +1,10 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Scenes;
 
 /// <summary>Announces a stand-in page to the configuration object, as the real page will; skipped when that object is absent.</summary>
-public sealed class PageAnnouncer : Behaviour
+public sealed class PageAnnouncer : GameBehaviour
 {
     public PageEntry? Entry { get; init; }
 

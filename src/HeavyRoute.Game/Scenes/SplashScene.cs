@@ -29,7 +29,7 @@ public static class SplashScene
     }
 
     /// <summary>Drives the coach in from the left when the title appears.</summary>
-    private sealed class Entrance : Behaviour
+    private sealed class Entrance : GameBehaviour
     {
         private readonly SceneObject coach;
         public Entrance(SceneObject coach) => this.coach = coach;

@@ -7,6 +7,7 @@ using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.Shop;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes;
@@ -75,7 +76,7 @@ public static class StoreScene
     }
 
     /// <summary>One section alone sits in the middle of the page; both share it, packs above.</summary>
-    private sealed class SectionLayout : Behaviour
+    private sealed class SectionLayout : GameBehaviour
     {
         public SceneObject[] Sections { get; set; } = Array.Empty<SceneObject>();
 

@@ -1,12 +1,11 @@
 using System.Globalization;
-using HeavyRoute.Engine;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Services;
 
 /// <summary>The game's analytics vocabulary: one operation per event, handed to the analytics client.</summary>
-public sealed class AnalyticsCustomEvents : Behaviour
+public sealed class AnalyticsCustomEvents : GameBehaviour
 {
     public static AnalyticsCustomEvents? instance;
 

@@ -1,5 +1,6 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Services;
 
@@ -7,7 +8,7 @@ namespace HeavyRoute.Game.Services;
 /// Brings the analytics client up: once its dependency check passes, collection is switched on and the
 /// sign-up user property set. Also offers the service's standard events.
 /// </summary>
-public sealed class AnalyticsManager : Behaviour
+public sealed class AnalyticsManager : GameBehaviour
 {
     private volatile bool initialized;
 

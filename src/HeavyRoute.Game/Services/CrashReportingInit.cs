@@ -1,10 +1,11 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Services;
 
 /// <summary>Starts crash reporting once the service client's dependency check passes.</summary>
-public sealed class CrashReportingInit : Behaviour
+public sealed class CrashReportingInit : GameBehaviour
 {
     protected override void Start()
     {

@@ -2,11 +2,12 @@ using System.Globalization;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Services;
 
 /// <summary>Leaves a reminder a minute after the game loses focus, and drops pending reminders whenever it is in front.</summary>
-public sealed class NotificationSample : Behaviour
+public sealed class NotificationSample : GameBehaviour
 {
     public const string CustomData = "from Noification";
 

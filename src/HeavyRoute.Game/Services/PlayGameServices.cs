@@ -1,10 +1,11 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Services;
 
 /// <summary>The game's layer over the game service: sign-in, an achievement for certain levels, the level score, and the service's screens.</summary>
-public sealed partial class PlayGameServices : Behaviour
+public sealed partial class PlayGameServices : GameBehaviour
 {
     public static PlayGameServices? instance;
 

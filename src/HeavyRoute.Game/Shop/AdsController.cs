@@ -1,10 +1,11 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Shop;
 
 /// <summary>Starts the adverts once the player has answered the consent question, asking it first if needed.</summary>
-public sealed class AdsController : Behaviour
+public sealed class AdsController : GameBehaviour
 {
     public static AdsController? instance;
 

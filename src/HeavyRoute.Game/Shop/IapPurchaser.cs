@@ -12,7 +12,7 @@ namespace HeavyRoute.Game.Shop;
 /// buys a product picked from one of them, and turns every completed purchase into what it grants.
 /// Created at start-up; it survives loads, so every page can buy.
 /// </summary>
-public sealed class IapPurchaser : Behaviour
+public sealed class IapPurchaser : GameBehaviour
 {
     public const float ListDumpDelay = 5f;
 

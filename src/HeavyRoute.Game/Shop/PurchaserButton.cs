@@ -3,6 +3,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Shop;
 
@@ -10,7 +11,7 @@ namespace HeavyRoute.Game.Shop;
 /// A buy button for one product: it shows the store's price a second after it starts (the store has
 /// answered by then), optionally a crossed-out price from before a discount, and buys when pressed.
 /// </summary>
-public sealed class PurchaserButton : Behaviour
+public sealed class PurchaserButton : GameBehaviour
 {
     public const float PriceDelay = 1f;
 

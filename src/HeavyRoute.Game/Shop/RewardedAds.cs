@@ -3,6 +3,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Services;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Shop;
@@ -11,7 +12,7 @@ namespace HeavyRoute.Game.Shop;
 /// A video button's reward: pressing asks for a rewarded video, and only a video watched to the end
 /// grants what this button's reward type says.
 /// </summary>
-public sealed class RewardedAds : Behaviour
+public sealed class RewardedAds : GameBehaviour
 {
     /// <summary>What a coin reward says: the amount is data in the catalogue's sentence.</summary>
     public static string CoinsToast(int coins) => LanguageManager.Instance.Format(GameWordIDs.CoinsAddedToastID, Plain(coins));

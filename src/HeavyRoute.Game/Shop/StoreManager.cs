@@ -10,7 +10,7 @@ namespace HeavyRoute.Game.Shop;
 /// The store page: shows the section its opener asked for (coin packs, the purchase offers, or both)
 /// and goes back to the page that opened it.
 /// </summary>
-public sealed class StoreManager : Behaviour
+public sealed class StoreManager : GameBehaviour
 {
     public static bool isStorePack;
     public static bool isNormalStore;

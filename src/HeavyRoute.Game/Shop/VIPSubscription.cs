@@ -2,11 +2,12 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Tweens;
 using HeavyRoute.Game.Framework;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Shop;
 
 /// <summary>The membership popup: its close button appears three seconds after it opens.</summary>
-public sealed class VIPSubscription : Behaviour
+public sealed class VIPSubscription : GameBehaviour
 {
     public const float CloseDelay = 3f;
 

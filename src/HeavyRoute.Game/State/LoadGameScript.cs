@@ -6,7 +6,7 @@ using HeavyRoute.Engine.UI;
 namespace HeavyRoute.Game.State;
 
 /// <summary>The loading page: waits 2 s, builds <see cref="levelName"/> in the background and switches to it.</summary>
-public sealed class LoadGameScript : Behaviour
+public sealed class LoadGameScript : GameBehaviour
 {
     public const float StartDelay = 2f;
     public const float ActivateAt = 0.85f;

@@ -1,9 +1,7 @@
-using HeavyRoute.Engine;
-
 namespace HeavyRoute.Game.State;
 
 /// <summary>Holds the title screen for a while, then moves on.</summary>
-public sealed class SplashIntroScene : Behaviour
+public sealed class SplashIntroScene : GameBehaviour
 {
     public string nextSceneName = "";
     public float timeToLoadNextScene = 2f;

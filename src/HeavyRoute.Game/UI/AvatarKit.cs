@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.UI;
 
@@ -24,7 +25,7 @@ public static class AvatarKit
     }
 
     /// <summary>Keeps an empty picture from painting a blank disc over the placeholder beneath it.</summary>
-    private sealed class HideWithoutPicture : Behaviour
+    private sealed class HideWithoutPicture : GameBehaviour
     {
         private Image? image;
 

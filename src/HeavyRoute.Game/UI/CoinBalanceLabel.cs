@@ -1,12 +1,11 @@
 using System.Globalization;
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.UI;
 
 /// <summary>Shows the saved coin balance in plain digits and follows it when it changes.</summary>
-public sealed class CoinBalanceLabel : Behaviour
+public sealed class CoinBalanceLabel : GameBehaviour
 {
     private Text? text;
     private int shown = int.MinValue;

@@ -1,6 +1,7 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.UI;
 
@@ -9,7 +10,7 @@ namespace HeavyRoute.Game.UI;
 /// it, so nothing beneath an open popup answers. One press is one click, whichever buttons share the key:
 /// P that opens the pause page does not also close it in the same frame.
 /// </summary>
-public sealed class KeyShortcuts : Behaviour
+public sealed class KeyShortcuts : GameBehaviour
 {
     private readonly List<(Button Button, Key Key, GamepadButton? Pad)> shortcuts = new();
 

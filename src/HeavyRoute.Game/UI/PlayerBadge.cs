@@ -5,7 +5,7 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.UI;
 
 /// <summary>Shows the saved player name and avatar whenever it comes into view.</summary>
-public sealed class PlayerBadge : Behaviour
+public sealed class PlayerBadge : GameBehaviour
 {
     public Text? NameText { get; set; }
     public Image? AvatarImage { get; set; }

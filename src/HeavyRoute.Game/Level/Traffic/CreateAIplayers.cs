@@ -1,9 +1,10 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level.Traffic;
 
 /// <summary>Fills a scene with waypoint cars: a random one of the numbered templates at every spawn point.</summary>
-public sealed class CreateAIplayers : Behaviour
+public sealed class CreateAIplayers : GameBehaviour
 {
     public const string TemplatePath = "Prefabs/AI_Moving_Vehicle";
     public const int TemplateCount = 11;

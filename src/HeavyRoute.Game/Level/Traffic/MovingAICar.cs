@@ -4,6 +4,7 @@ using HeavyRoute.Engine.Audio;
 using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.World;
 
 namespace HeavyRoute.Game.Level.Traffic;
@@ -12,7 +13,7 @@ namespace HeavyRoute.Game.Level.Traffic;
 /// A traffic car with its own simple wheel physics: it follows its waypoints under a speed cap, brakes for
 /// vehicles close ahead, stops for red lights it faces and queues behind stopped cars, and keeps to the road.
 /// </summary>
-public sealed class MovingAICar : Behaviour
+public sealed class MovingAICar : GameBehaviour
 {
     public const string AITag = "AI";
     public const string PlayerTag = "Player";

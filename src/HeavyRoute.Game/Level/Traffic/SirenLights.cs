@@ -1,10 +1,10 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level.Traffic;
 
 /// <summary>The police car's light bar: blue and red swap a few times a second.</summary>
-public sealed class SirenLights : Behaviour
+public sealed class SirenLights : GameBehaviour
 {
     public const float SwapSeconds = 0.3f;
 

@@ -12,7 +12,7 @@ namespace HeavyRoute.Game.Level.Traffic;
 /// waypoint facing the next, then puts it all to sleep until the proximity volume wakes what is near the player.
 /// In a wager race it starts the race instead.
 /// </summary>
-public sealed class SpawnTraffic : Behaviour
+public sealed class SpawnTraffic : GameBehaviour
 {
     public const float SpawnWait = 0.01f;
     public const float SleepAfterSeconds = 3f;

@@ -1,5 +1,6 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Physics;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level.Traffic;
 
@@ -7,7 +8,7 @@ namespace HeavyRoute.Game.Level.Traffic;
 /// The proximity volume round the player's vehicle: it grows to its full size, wakes sleeping traffic whose
 /// marker it touches and parks a car again, where it is, the moment the car leaves it.
 /// </summary>
-public sealed class SphereRadius : Behaviour
+public sealed class SphereRadius : GameBehaviour
 {
     public const string MarkerTag = "AI_Vehicle";
     public const string ChildTriggerTag = "Ai_VehicleChildTrigger";

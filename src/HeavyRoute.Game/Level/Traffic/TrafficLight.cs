@@ -1,5 +1,6 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level.Traffic;
 
@@ -7,7 +8,7 @@ namespace HeavyRoute.Game.Level.Traffic;
 /// One set of lights facing the lanes of an approach: green, then orange, then red while the other group has
 /// its turn. Its stop box carries the tag of the lamp that is lit, which is what the traffic looks for.
 /// </summary>
-public sealed class TrafficLight : Behaviour
+public sealed class TrafficLight : GameBehaviour
 {
     public enum Phase { Red, Orange, Green }
 

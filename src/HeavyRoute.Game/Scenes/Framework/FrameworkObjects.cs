@@ -97,7 +97,7 @@ public static class FrameworkObjects
     }
 
     /// <summary>The start-up scene's binding that asks for advert consent once, when it starts.</summary>
-    private sealed class StartupAdsBinding : Behaviour
+    private sealed class StartupAdsBinding : GameBehaviour
     {
         public AdsController? Controller { get; init; }
 

@@ -1,11 +1,12 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Tweens;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.UI.Sound;
 
 /// <summary>The settings panel: its items grow in one after another when it opens, with the same delays at every opening.</summary>
-public sealed class SettingsHandler : Behaviour
+public sealed class SettingsHandler : GameBehaviour
 {
     public List<SceneObject?> scalingObjs = new();
     public float tweenDelay;

@@ -5,7 +5,7 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.UI.Sound;
 
 /// <summary>The sound on/off button: it switches all audio by the listener volume and remembers the choice.</summary>
-public sealed class SoundBtn : Behaviour
+public sealed class SoundBtn : GameBehaviour
 {
     public const string On = "On";
     public const string Off = "Off";

@@ -1,5 +1,6 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Audio;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.UI.Sound;
 
@@ -7,7 +8,7 @@ namespace HeavyRoute.Game.UI.Sound;
 /// The run's one sound object: it owns the game's eight sound sources and survives every scene load.
 /// A later copy destroys itself and the first one stays.
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed class SoundManager : GameBehaviour
 {
     public static SoundManager? instance;
     public static bool Is_Created;

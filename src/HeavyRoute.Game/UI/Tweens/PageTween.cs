@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Tweens;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.UI.Tweens;
 
@@ -12,7 +13,7 @@ namespace HeavyRoute.Game.UI.Tweens;
 /// the class decides the order and the numbers. Leaving is not animated. Tweens run on real time, so a
 /// page shown while the game is paused still comes in.
 /// </summary>
-public abstract class PageTween : Behaviour
+public abstract class PageTween : GameBehaviour
 {
     public List<SceneObject?> ScaleObj = new();
     public List<SceneObject?> MoveObj = new();
