@@ -20,8 +20,11 @@ public sealed class ControllerRegistry
 
     public void Unregister(Behaviour controller) => live.Remove(controller);
 
-    /// <summary>The latest registered live controller of type <typeparamref name="T"/>, or none.</summary>
-    public T? Find<T>() where T : Behaviour
+    /// <summary>
+    /// The latest registered live controller that is a <typeparamref name="T"/> (a class or an interface a
+    /// lower folder declares and a page implements), or none.
+    /// </summary>
+    public T? Find<T>() where T : class
     {
         for (int i = live.Count - 1; i >= 0; i--)
         {

@@ -24,7 +24,7 @@ public sealed class GameSession
     public ControllerRegistry Controllers { get; } = new();
 
     /// <summary>The live controller of type <typeparamref name="T"/>, or none when its page is not open.</summary>
-    public T? Find<T>() where T : Behaviour => Controllers.Find<T>();
+    public T? Find<T>() where T : class => Controllers.Find<T>();
 
     /// <summary>Makes <paramref name="service"/> the session's <typeparamref name="T"/> for the rest of the run.</summary>
     public T Provide<T>(T service) where T : class
