@@ -6,6 +6,7 @@ using HeavyRoute.Bench;
 //   engine | physics [steps] | driving | handling | loop [missions|first|bodies] | text | traffic | traffic-size | all
 //   record-keys HEAD TAIL OUT [SEED]                       a keys-only drive of the mission HEAD briefs, written as script lines
 //   mission-memory [MISSIONS]                              memory over many missions through the pages (give it a heap limit)
+//   alloc [FRAMES]                                         what a busy mission frame and a menu frame allocate, by type
 //   blank-window WIDTH HEIGHT FRAMES                       a Raylib window that only clears (the report's memory baseline)
 var which = args.Length > 0 ? args[0] : "all";
 string? Arg(int i) => args.Length > i ? args[i] : null;
@@ -47,6 +48,8 @@ switch (which)
     case "traffic-size":
         TrafficSizeBench.Run();
         break;
+    case "alloc":
+        return AllocationProfile.Run(Int(1, 3600));
     case "mission-memory":
         return MissionMemory.Run(Int(1, 100));
     case "all":
@@ -58,7 +61,7 @@ switch (which)
         TrafficBench.Run();
         break;
     default:
-        Console.WriteLine($"Unknown benchmark '{which}'. Known: report, micro, blank-window, engine, physics, driving, handling, loop, text, traffic, traffic-size, mission-memory, all.");
+        Console.WriteLine($"Unknown benchmark '{which}'. Known: report, micro, alloc, blank-window, engine, physics, driving, handling, loop, text, traffic, traffic-size, mission-memory, all.");
         return 1;
 }
 return 0;

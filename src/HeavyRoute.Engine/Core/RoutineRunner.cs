@@ -6,7 +6,10 @@ namespace HeavyRoute.Engine;
 public sealed class RoutineRunner
 {
     private readonly List<Routine> routines = new();
+    private readonly List<Routine> pass = new();
     private readonly Clock clock;
+
+    private static readonly Predicate<Routine> stopped = static r => r.Stopped;
 
     internal RoutineRunner(Clock clock) => this.clock = clock;
 
@@ -31,15 +34,31 @@ public sealed class RoutineRunner
     internal void Run()
     {
         if (routines.Count == 0) return;
-        foreach (var r in routines.ToArray())
+        // A routine may start another while it runs: walk a copy kept from frame to frame.
+        pass.Clear();
+        pass.AddRange(routines);
+        foreach (var r in pass)
         {
             if (r.Stopped || !r.Owner.IsAlive() || !r.Owner.Owner.ActiveInHierarchy) { r.Stop(); continue; }
-            var keep = true;
-            if (!Runtime.Current.Guard(r.Owner, "routine", () => keep = r.Step(clock))) keep = false;
-            if (!keep) r.Stop();
+            if (!Step(r)) r.Stop();
         }
-        routines.RemoveAll(r => r.Stopped);
+        pass.Clear();
+        routines.RemoveAll(stopped);
     }
 
     internal void Clear() => routines.Clear();
+
+    // Resumes one routine; one that throws is logged and stopped, as a failing update would be.
+    private bool Step(Routine r)
+    {
+        try
+        {
+            return r.Step(clock);
+        }
+        catch (Exception e)
+        {
+            Runtime.Current.Log.Error($"{r.Owner.GetType().Name} on '{r.Owner.Owner.Name}' in routine failed: {e}");
+            return false;
+        }
+    }
 }

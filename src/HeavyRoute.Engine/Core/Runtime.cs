@@ -119,7 +119,7 @@ public sealed class Runtime
             steps++;
             Lifecycle.CopyRunning(passBuffer);
             if (profile is not null) mark = profile.Add(FrameSection.Collect, mark);
-            foreach (var b in passBuffer) if (b.Live) Guard(b, "FixedUpdate", b.FixedUpdate);
+            foreach (var b in passBuffer) if (b.Live) Guard(b, "FixedUpdate", fixedUpdatePass);
             if (profile is not null) mark = profile.Add(FrameSection.FixedUpdate, mark);
             Physics?.Step(Clock.FixedDeltaTime);
             if (profile is not null) mark = profile.Add(FrameSection.Physics, mark);
@@ -130,7 +130,7 @@ public sealed class Runtime
 
         Lifecycle.CopyRunning(passBuffer);
         if (profile is not null) mark = profile.Add(FrameSection.Collect, mark);
-        foreach (var b in passBuffer) if (b.Live) Guard(b, "Update", b.Update);
+        foreach (var b in passBuffer) if (b.Live) Guard(b, "Update", updatePass);
         if (profile is not null) mark = profile.Add(FrameSection.Update, mark);
         Scheduler.Run();
         Routines.Run();
@@ -139,7 +139,7 @@ public sealed class Runtime
         if (profile is not null) mark = profile.Add(FrameSection.Timers, mark);
         Lifecycle.CopyRunning(passBuffer);
         if (profile is not null) mark = profile.Add(FrameSection.Collect, mark);
-        foreach (var b in passBuffer) if (b.Live) Guard(b, "LateUpdate", b.LateUpdate);
+        foreach (var b in passBuffer) if (b.Live) Guard(b, "LateUpdate", lateUpdatePass);
         if (profile is not null) mark = profile.Add(FrameSection.LateUpdate, mark);
         passBuffer.Clear();
         // The player hears the world from where they see it.
@@ -168,9 +168,43 @@ public sealed class Runtime
         foreach (var b in Lifecycle.CollectLive()) Guard(b, "OnApplicationFocus", () => b.OnApplicationFocus(isFocused));
     }
 
+    // The per-frame passes as cached delegates: a method group would allocate one per behaviour per frame.
+    private static readonly Action<Behaviour> fixedUpdatePass = static b => b.FixedUpdate();
+    private static readonly Action<Behaviour> updatePass = static b => b.Update();
+    private static readonly Action<Behaviour> lateUpdatePass = static b => b.LateUpdate();
+
     /// <summary>Runs game code; an exception is logged with where it happened and the game goes on.</summary>
-    internal bool Guard(Behaviour owner, string what, Action action) =>
-        GuardCall($"{owner.GetType().Name} on '{owner.Owner.Name}' in {what}", action);
+    internal bool Guard(Behaviour owner, string what, Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{Where(owner, what)} failed: {e}");
+            return false;
+        }
+    }
+
+    /// <summary>As the other, for a call that takes the behaviour (so a shared delegate serves every one).</summary>
+    internal bool Guard(Behaviour owner, string what, Action<Behaviour> call)
+    {
+        try
+        {
+            call(owner);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{Where(owner, what)} failed: {e}");
+            return false;
+        }
+    }
+
+    // Only named when something failed: building it for every call was most of a frame's garbage.
+    private static string Where(Behaviour owner, string what) => $"{owner.GetType().Name} on '{owner.Owner.Name}' in {what}";
 
     public bool GuardCall(string what, Action action)
     {

@@ -9,7 +9,7 @@ internal static class MessageRouter
         {
             if (o.IsDestroyed) return;
             foreach (var c in o.Components.ToArray())
-                if (c is Behaviour { Live: true } b) runtime.Guard(b, what, () => call(b));
+                if (c is Behaviour { Live: true } b) runtime.Guard(b, what, call);
             if (host is null || host.IsStatic || o == host.FrameOwner) return;
         }
     }

@@ -61,7 +61,6 @@ public sealed class MovingAICar : GameBehaviour
     /// <summary>Whether a car at this yaw treats a red signal at that yaw as facing it (Euler y angles in [0, 360)).</summary>
     public static bool FacesSignal(float carYaw, float signalYaw) => MathF.Abs(carYaw - signalYaw) >= FacingSignalDegrees;
 
-    private IEnumerable<WheelCollider?> Wheels => new[] { FrontLeftWheel, FrontRightWheel, RearLeftWheel, RearRightWheel };
 
     protected override void Start()
     {
@@ -215,6 +214,14 @@ public sealed class MovingAICar : GameBehaviour
         SetBrakeLights(false);
     }
 
+    private static void SetMotorTorque(WheelCollider? a, WheelCollider? b, WheelCollider? c, WheelCollider? d, float torque)
+    {
+        if (a is not null) a.MotorTorque = torque;
+        if (b is not null) b.MotorTorque = torque;
+        if (c is not null) c.MotorTorque = torque;
+        if (d is not null) d.MotorTorque = torque;
+    }
+
     private void Drive()
     {
         if (IsRedSignal || !Started || !Ismoving || !Isgrounded || Myrigidbody is not { } body || Time.TimeScale < 1) return;
@@ -222,7 +229,8 @@ public sealed class MovingAICar : GameBehaviour
         if (speed < SpeedCap)
         {
             if (!Isslowdown) body.Drag = speed / 10;
-            foreach (var w in Wheels) if (w is not null) w.MotorTorque = Speedofvehicle * 5;
+            // Each wheel by name: a fresh array of them every step was most of a car's garbage.
+            SetMotorTorque(FrontLeftWheel, FrontRightWheel, RearLeftWheel, RearRightWheel, Speedofvehicle * 5);
         }
         else body.Drag += 1;
 
