@@ -94,6 +94,29 @@ public class StorePageTests
     }
 
     [Fact]
+    public void EveryPackAndSpecialOfferPaysTheCoinsItsPageNames()
+    {
+        var host = Store(new StoreRequest(StoreSections.Packs, null));
+        static string Caption(SceneObject o) => o.GetComponentsInChildren<Text>(includeInactive: true).First().Value;
+        for (int n = 1; n <= 6; n++)
+        {
+            var named = PurchaserButton.DigitsOnly(Caption(host.Runtime.Scenes.Find($"pack{n}Btn")!));
+            var before = GameEnums.TotalCoins;
+            host.Click($"pack{n}Btn");
+            host.Outside.Purchasing.Answer(HeavyRoute.Game.Platform.PurchaseStatus.Success);
+            Assert.Equal(named, GameEnums.TotalCoins - before);
+        }
+        for (int n = 1; n <= 3; n++)
+        {
+            var line = host.Runtime.Scenes.Find("specialSalePopup", includeInactive: true)!
+                .GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.Owner.Name == "OfferLine").ElementAt(n - 1);
+            var before = GameEnums.TotalCoins;
+            IapPurchaser.Grant(host.Session, HeavyRoute.Game.Framework.VAROConfigs.IAPType.nonConsumable, $"specialoffer{n}");
+            Assert.Equal(PurchaserButton.DigitsOnly(line.Value), GameEnums.TotalCoins - before);
+        }
+    }
+
+    [Fact]
     public void ASpecialSaleBoughtInItsFirstSecondPaysWhateverThePriceButtonsDoMeanwhile()
     {
         // A fresh timer opens the sale at once; the pack buttons show their prices a second later.
