@@ -2,6 +2,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Scenes;
+using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.UI.Sound;
@@ -18,6 +19,9 @@ public static class HeavyRouteGame
         RunValues.Reset();
         var session = new GameSession(runtime);
         runtime.Scenes.Context = session;
+        // What the shop and the framework keep for one run.
+        session.Provide(new OncePerRun());
+        session.Provide(new RewardedVideos());
         Theme.Current = ContentFiles.Load<Theme>("ui-theme.json");
         runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
         // The saved language sets the pages' reading direction before the first one is laid out.

@@ -9,8 +9,6 @@ namespace HeavyRoute.Game.Framework;
 /// <summary>The exit popups' buttons: quit, keep playing, rate, or try one of the three promoted games.</summary>
 public sealed class ExitPage : GameBehaviour
 {
-    public static ExitPage? _instance;
-
     public Text? DownloadText1;
     public Text? DownloadText2;
     public Text? DownloadText3;
@@ -20,29 +18,21 @@ public sealed class ExitPage : GameBehaviour
     /// <summary>"Quit the game?" over the exit popup, asked when quitting would lose a drive.</summary>
     public SceneObject? quitConfirmPopup;
 
-    /// <summary>Whether quitting now loses something the player would miss; the driving level sets it.</summary>
-    public static Func<bool>? AskBeforeQuit;
-
     /// <summary>An exit popup or the quit question is on screen.</summary>
-    public static bool IsOpen => _instance.IsAlive() && (Shown(_instance!.exitWithInternetPopup) || Shown(_instance.exitwithoutInternetPopup) || Shown(_instance.quitConfirmPopup));
+    public bool IsOpen => Shown(exitWithInternetPopup) || Shown(exitwithoutInternetPopup) || Shown(quitConfirmPopup);
 
-    protected override void Start() => _instance = this;
+    protected override void Start() => Session.Controllers.Register(this);
 
     protected override void OnEnable() => Runtime.Log.Info($"Exit page enabled (time scale {Time.TimeScale}).");
 
     protected override void OnDisable() => Runtime.Log.Info($"Exit page disabled (time scale {Time.TimeScale}).");
 
-    internal static void ResetRunValues()
-    {
-        _instance = null;
-        AskBeforeQuit = null;
-    }
-
     /// <summary>Quits, unless a drive would be lost: then it asks first.</summary>
     public void Yes()
     {
         SoundHook.ButtonSound();
-        if (AskBeforeQuit?.Invoke() == true && quitConfirmPopup.IsAlive() && !quitConfirmPopup!.ActiveSelf)
+        // Whether quitting now loses something the player would miss: the driving level says.
+        if (Session.Find<IAskBeforeQuit>()?.AskBeforeQuit() == true && quitConfirmPopup.IsAlive() && !quitConfirmPopup!.ActiveSelf)
         {
             quitConfirmPopup.SetActive(true);
             return;
@@ -99,7 +89,7 @@ public sealed class ExitPage : GameBehaviour
     public void RateOurGameBtnClicked()
     {
         SoundHook.ButtonSound();
-        if (VAROConfigs.instance is { } cfg) GamePlatform.Current.OpenAddress(cfg.StoreDetailsAddress);
+        if (Session.Find<VAROConfigs>() is { } cfg) GamePlatform.Current.OpenAddress(cfg.StoreDetailsAddress);
     }
 
     /// <summary>A download count is a short label under a game's button ("1M+ downloads"), with room for a longer translation.</summary>
@@ -108,7 +98,7 @@ public sealed class ExitPage : GameBehaviour
     /// <summary>The counts are shown as sent, cut with an ellipsis only when longer than their label.</summary>
     public void AssignGameNameAndDownloadsForExitpage()
     {
-        var cfg = VAROConfigs.instance;
+        var cfg = Session.Find<VAROConfigs>();
         if (cfg is null) return;
         if (DownloadText1 is not null) DownloadText1.Value = ScreenText.Cap(cfg.noOfDownloads1, DownloadsMaxLength);
         if (DownloadText2 is not null) DownloadText2.Value = ScreenText.Cap(cfg.noOfDownloads2, DownloadsMaxLength);
@@ -119,9 +109,9 @@ public sealed class ExitPage : GameBehaviour
     public void Game2Clicked() => OpenGame(c => c.ExitAdImgLink2);
     public void Game3Clicked() => OpenGame(c => c.ExitAdImgLink3);
 
-    private static void OpenGame(Func<VAROConfigs, string> link)
+    private void OpenGame(Func<VAROConfigs, string> link)
     {
         SoundHook.ButtonSound();
-        if (VAROConfigs.instance is { } cfg) GamePlatform.Current.OpenAddress(link(cfg));
+        if (Session.Find<VAROConfigs>() is { } cfg) GamePlatform.Current.OpenAddress(link(cfg));
     }
 }

@@ -25,5 +25,5 @@ public abstract class OfferPopup : GameBehaviour
 
     public void CloseBtnClicked() => Owner.SetActive(false);
 
-    protected void Buy() => VAROConfigs.instance?.BuyItem(productIndex, true);
+    protected void Buy() => Session.Find<VAROConfigs>()?.BuyItem(productIndex, true);
 }

@@ -9,7 +9,7 @@ public sealed class RatePopup : GameBehaviour
 
     public void RateBtnClicked()
     {
-        VAROConfigs.instance?.RateOurGame();
+        Session.Find<VAROConfigs>()?.RateOurGame();
         Schedule(Rate_CloseBtnClicked, CloseDelay);
     }
 

@@ -9,7 +9,7 @@ public sealed class SharePopup : GameBehaviour
 
     public void ShareBtnClicked()
     {
-        VAROConfigs.instance?.ShareOurGame();
+        Session.Find<VAROConfigs>()?.ShareOurGame();
         Schedule(Close_ShareBtnClicked, CloseDelay);
     }
 

@@ -15,7 +15,7 @@ public sealed class UserAgreement : GameBehaviour
     public void GuestBtnClicked()
     {
         PrefKeys.UserAgreement.Value = "true";
-        VAROConfigs.instance?.ShowWelcomeBonusPopup();
+        Session.Find<VAROConfigs>()?.ShowWelcomeBonusPopup();
         Owner.SetActive(false);
     }
 
@@ -30,9 +30,9 @@ public sealed class UserAgreement : GameBehaviour
         counter++;
     }
 
-    public void PPClicked() => VAROConfigs.instance?.PrivacyPolicy();
+    public void PPClicked() => Session.Find<VAROConfigs>()?.PrivacyPolicy();
 
-    public void AgreementClicked() => VAROConfigs.instance?.TermsOfService();
+    public void AgreementClicked() => Session.Find<VAROConfigs>()?.TermsOfService();
 
     public void LanguagesBtnClicked() { }
 

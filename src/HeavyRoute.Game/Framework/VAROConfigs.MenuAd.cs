@@ -13,9 +13,10 @@ public sealed partial class VAROConfigs
     /// <summary>Shows the menu advert at most once per run.</summary>
     public void ShowMenuAd()
     {
-        if (showMenuAd != 1 || isMenuAdShown) return;
+        var once = Session.Get<OncePerRun>();
+        if (showMenuAd != 1 || once.isMenuAdShown) return;
         Show(menuAdPopup, true);
-        isMenuAdShown = true;
+        once.isMenuAdShown = true;
         Schedule(EnableMenuADCloseBtn, MenuAdCloseDelay);
     }
 

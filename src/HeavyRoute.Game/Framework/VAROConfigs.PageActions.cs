@@ -17,7 +17,7 @@ public sealed partial class VAROConfigs
         Runtime.Log.Info($"RunActions: {pagetype}");
         levelNumber = lvlNum;
         PlayGameServices.instance?.CheckProgress();
-        var more = VAROMoreGames.instance;
+        var more = Session.Find<VAROMoreGames>();
         switch (pagetype)
         {
             case Pagetype.menu:

@@ -58,6 +58,7 @@ public sealed partial class VAROConfigs
         messaging.TokenReceived -= OnTokenReceived;
         messaging.MessageReceived -= OnMessageReceived;
         messaging.DynamicLink -= OnDynamicLink;
+        Session.Controllers.Unregister(this);
     }
 
     public bool isWifi_OR_Data_Availble() => Platform.Reachability.IsReachable;
@@ -67,16 +68,15 @@ public sealed partial class VAROConfigs
     private WebRequest Request(string url, int maxBytes) =>
         Runtime.Web.Get(url, TimeSpan.FromSeconds(Math.Max(0.1f, Settings.RequestTimeoutSeconds)), maxBytes);
 
-    internal static bool offlineNoted;
-
     /// <summary>The wait is fixed at 0.1 s; the argument is kept for the controls that pass one.</summary>
     public IEnumerator DownloadXMLFromServer(float waittime)
     {
         yield return new WaitSeconds(0.1f);
         if (string.IsNullOrWhiteSpace(xmlLink))
         {
-            if (!offlineNoted) Runtime.Log.Info("No remote configuration address is set: running offline, with no adverts, offers or prompts.");
-            offlineNoted = true;
+            var once = Session.Get<OncePerRun>();
+            if (!once.offlineNoted) Runtime.Log.Info("No remote configuration address is set: running offline, with no adverts, offers or prompts.");
+            once.offlineNoted = true;
             yield break;
         }
         www = Request(xmlLink, Settings.DocumentMaxBytes);
@@ -182,7 +182,7 @@ public sealed partial class VAROConfigs
             return;
         }
         Save(MenuAdFileName, request.Bytes);
-        ExitPage._instance?.AssignGameNameAndDownloadsForExitpage();
+        Session.Find<ExitPage>()?.AssignGameNameAndDownloadsForExitpage();
     }
 
     /// <summary>

@@ -26,12 +26,12 @@ public sealed partial class VAROConfigs
     public void BuyItem(int index, bool isNonConsumable)
     {
         iaptype = isNonConsumable ? IAPType.nonConsumable : IAPType.consumable;
-        if (ItemPurchase.Buy is not { } buy)
+        if (Session.Find<IItemPurchase>() is not { } purchaser)
         {
             Runtime.Log.Error($"BuyItem({index}, {isNonConsumable}): no purchaser is available; nothing bought.");
             return;
         }
-        buy(iaptype, index);
+        purchaser.BuyAt(iaptype, index);
     }
 
     public void RateOurGame()
@@ -77,7 +77,7 @@ public sealed partial class VAROConfigs
     public void ShowSpecialSalePopup() => Show(specialSalePopup, true);
 
     /// <summary>Asks the daily bonus whether a day is due, when the daily bonus exists.</summary>
-    public void ShowDailyRewards() => DailyRewards.Check?.Invoke();
+    public void ShowDailyRewards() => Session.Find<IDailyRewards>()?.CheckDailyBonus();
 
     public void GoogleSignIn() => PlayGameServices.instance?.LogInToGameServices();
 

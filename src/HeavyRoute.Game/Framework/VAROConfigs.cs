@@ -46,8 +46,6 @@ public sealed partial class VAROConfigs : GameBehaviour
         subscription = 2,
     }
 
-    public static VAROConfigs? instance;
-
     // Scene settings.
     public Pagetype pagetype;
     public GameCategory game_category;
@@ -126,7 +124,6 @@ public sealed partial class VAROConfigs : GameBehaviour
     public string noOfDownloads2 = "";
     public string noOfDownloads3 = "";
 
-    public static bool isMenuAdShown;
     public int discountNum = 1;
     public IAPType iaptype = IAPType.consumable;
 
@@ -137,22 +134,14 @@ public sealed partial class VAROConfigs : GameBehaviour
 
     protected override void Awake()
     {
-        instance = this;
-        // The screen events carry the singleton's own page type setting, read when each is sent.
-        AnalyticsCustomEvents.CurrentPageType = static () => instance.IsAlive() ? instance!.pagetype.ToString() : "none";
+        Session.Controllers.Register(this);
+        // The screen events carry the live configuration object's own page type setting, read when each is sent.
+        var session = Session;
+        AnalyticsCustomEvents.CurrentPageType = () => session.Find<VAROConfigs>()?.pagetype.ToString() ?? "none";
         MenuAdUrl = MenuAdEndpoint(game_category, Settings.AdHost);
     }
 
     protected override void Update() => HandleBackKey();
-
-    internal static void ResetRunValues()
-    {
-        instance = null;
-        isMenuAdShown = false;
-        offlineNoted = false;
-        ItemPurchase.Reset();
-        DailyRewards.Reset();
-    }
 
     private static void Show(SceneObject? o, bool on)
     {

@@ -17,8 +17,6 @@ public sealed class VAROMoreGames : GameBehaviour
 {
     private const string Root = "VaroStudios";
 
-    public static VAROMoreGames? instance;
-
     public Image? MoreGamesImg1, MoreGamesImg2, MoreGamesImg3, MoreGamesImg4;
     public Image? LcAdImg;
     public string MoreGamesImgLink1 = "", MoreGamesImgLink2 = "", MoreGamesImgLink3 = "", MoreGamesImgLink4 = "";
@@ -46,11 +44,9 @@ public sealed class VAROMoreGames : GameBehaviour
     public int PictureMaxBytes { get; set; } = 4 * 1024 * 1024;
     public float RequestTimeoutSeconds { get; set; } = 10f;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
     protected override void Start() => Schedule(GetMoreGamesDataFromXML, 1.5f);
-
-    internal static void ResetRunValues() => instance = null;
 
     /// <summary>
     /// Why the promotions could not read every value they take from this configuration document, or null when they

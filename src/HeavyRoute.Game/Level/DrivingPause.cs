@@ -13,7 +13,7 @@ namespace HeavyRoute.Game.Level;
 /// Keep Driving carries on, and its Quit asks first, since quitting loses the drive. Without the exit popup
 /// (a level started on its own) the back key pauses instead.
 /// </summary>
-public sealed class DrivingPause : GameBehaviour
+public sealed class DrivingPause : GameBehaviour, IAskBeforeQuit
 {
     /// <summary>The HUD's pause button and the pause page's resume button.</summary>
     public Button? pauseButton, resumeButton;
@@ -21,14 +21,17 @@ public sealed class DrivingPause : GameBehaviour
     // The exit popup stopped the clock, so closing it starts it again.
     private bool heldByExit;
 
-    protected override void Awake() => ExitPage.AskBeforeQuit = static () => GameManager.Instance.IsAlive();
+    protected override void Awake() => Session.Controllers.Register(this);
+
+    /// <summary>Quitting loses the drive while the level is there.</summary>
+    public bool AskBeforeQuit() => GameManager.Instance.IsAlive();
 
     protected override void Update()
     {
         HoldWhileExitOpen();
         var input = Runtime.Input;
         bool toggle = input.WasKeyPressed(Key.P) || input.WasButtonPressed(GamepadButton.Start);
-        if (!toggle && VAROConfigs.instance is null && input.BackPressed)
+        if (!toggle && Session.Find<VAROConfigs>() is null && input.BackPressed)
         {
             input.ConsumeBack();
             toggle = true;
@@ -47,7 +50,7 @@ public sealed class DrivingPause : GameBehaviour
 
     private void HoldWhileExitOpen()
     {
-        if (ExitPage.IsOpen)
+        if (Session.Find<ExitPage>()?.IsOpen == true)
         {
             // Also after a video, which gives back the time scale it found, ends beneath the popup.
             if (Time.TimeScale > 0)
@@ -60,7 +63,7 @@ public sealed class DrivingPause : GameBehaviour
         if (!heldByExit) return;
         heldByExit = false;
         // The pause page, opened meanwhile by a focus loss, or a video still hold the game.
-        if (GameManager.Instance?.pausePage is { ActiveInHierarchy: true } || RewardedAds.VideosPlaying > 0) return;
+        if (GameManager.Instance?.pausePage is { ActiveInHierarchy: true } || Session.Get<RewardedVideos>().VideosPlaying > 0) return;
         Time.TimeScale = 1;
     }
 

@@ -19,7 +19,7 @@ public sealed partial class GameManager
     {
         SoundHook.ButtonSound();
         // The page waits while its video plays; the video's outcome decides then.
-        if (!isPreLf || RewardedAds.VideosPlaying > 0) return;
+        if (!isPreLf || Session.Get<RewardedVideos>().VideosPlaying > 0) return;
         Leave(SceneNames.LevelFail);
     }
 }

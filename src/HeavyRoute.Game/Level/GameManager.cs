@@ -70,6 +70,7 @@ public sealed partial class GameManager : GameBehaviour
     protected override void Awake()
     {
         Instance = this;
+        Session.Controllers.Register(this);
         FailReport.Reset();
     }
 
@@ -109,7 +110,7 @@ public sealed partial class GameManager : GameBehaviour
             if (myplayer is not null) FollowCar?.Invoke(myCamera, myplayer);
         }
         LevelSounds.InGameMusic();
-        LevelPageActions.Playarea();
+        LevelPageActions.Playarea(Session);
     }
 
     private void MissionSetup()
@@ -188,7 +189,7 @@ public sealed partial class GameManager : GameBehaviour
     private void TickPreFail()
     {
         // The page waits while the video it offered plays: a watched video must find the level still here.
-        if (RewardedAds.VideosPlaying > 0) return;
+        if (Session.Get<RewardedVideos>().VideosPlaying > 0) return;
         if (preLfProgressBar is not null) preLfProgressBar.FillAmount -= PreFailDrainPerSecond * Time.DeltaTime;
         prelfTimer = Math.Max(0, prelfTimer - Time.DeltaTime);
         if (preLFCountdownText is not null) preLFCountdownText.Value = prelfTimer.ToString("F0", CultureInfo.InvariantCulture);
@@ -283,7 +284,7 @@ public sealed partial class GameManager : GameBehaviour
         Leave(SceneNames.Menu);
     }
 
-    public void Pause_MGBtnClicked() => LevelPageActions.MoreGames();
+    public void Pause_MGBtnClicked() => LevelPageActions.MoreGames(Session);
 
     /// <summary>A desktop game pauses when the player leaves its window.</summary>
     protected override void OnApplicationFocus(bool focused)

@@ -28,7 +28,7 @@ public sealed class LCSample : GameBehaviour
         StartRoutine(Score(0));
         if (GameEnums.VehiclesUnlocked == GameEnums.VehicleUnlockedRef) UnlockAllCarsBtn?.SetActive(false);
         // tempScore is still 0 here: the routine sets it after its wait.
-        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelcomplete, mission, tempScore);
+        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelcomplete, mission, tempScore);
     }
 
     private IEnumerator Score(float wait)

@@ -17,7 +17,7 @@ namespace HeavyRoute.Game.Pages;
 /// when the player leaves (or four times over through a video). Wager race: both drivers side by side,
 /// the winner marked, the pool collected or a rematch offered.
 /// </summary>
-public sealed class LevelComplete : GameBehaviour
+public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
 {
     /// <summary>What a paid reward or pool says: the amount is data in the catalogue's sentence.</summary>
     public static string AddedToast(int coins) => LanguageManager.Instance.Format(GameWordIDs.AddedToastID, Plain(coins));
@@ -50,7 +50,14 @@ public sealed class LevelComplete : GameBehaviour
     private bool scoreSet;
     private bool leaving;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        Session.Controllers.Register(this);
+    }
+
+    public DoubleRewardPage? DoubleRewardOffer() =>
+        doubleRewardTaken ? null : new DoubleRewardPage(SetDoubleScoreSuccessEvent, () => doubleLevelReward, doubleRewardBtn);
 
     protected override void Start()
     {
@@ -92,7 +99,7 @@ public sealed class LevelComplete : GameBehaviour
             if (PriceMoneyText is not null) PriceMoneyText.Value = "0";
             opponentWinnerStrip?.SetActive(true);
         }
-        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelcomplete, 1, 1);
+        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelcomplete, 1, 1);
     }
 
     /// <summary>
@@ -114,7 +121,7 @@ public sealed class LevelComplete : GameBehaviour
         if (levelScoreText is not null)
             Runtime.Tweens.ValueTo(levelScoreText.Owner, 0, tempScore, countUpSeconds, UpdateLevelScore).SetEase(Ease.EaseOutQuad);
         // The balance passed here does not hold this mission's reward yet: it is paid on leaving.
-        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelcomplete, GameEnums.currentLevelNumber, GameEnums.TotalCoins);
+        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelcomplete, GameEnums.currentLevelNumber, GameEnums.TotalCoins);
     }
 
     public void UpdateLevelScore(float val)
@@ -149,19 +156,19 @@ public sealed class LevelComplete : GameBehaviour
     public void ShareBtnClicked()
     {
         SoundHook.ButtonSound();
-        VAROConfigs.instance?.ShareOurGame();
+        Session.Find<VAROConfigs>()?.ShareOurGame();
     }
 
     public void FreeGiftBtn()
     {
         SoundHook.ButtonSound();
-        VAROConfigs.instance?.ShowSocialRewardsPopup();
+        Session.Find<VAROConfigs>()?.ShowSocialRewardsPopup();
     }
 
     public void MoreGamesBtnClicked()
     {
         SoundHook.ButtonSound();
-        VAROConfigs.instance?.ShowMoreGames();
+        Session.Find<VAROConfigs>()?.ShowMoreGames();
     }
 
     /// <summary>The double-reward button: a rewarded video whose completion pays four times the reward.</summary>
@@ -174,9 +181,9 @@ public sealed class LevelComplete : GameBehaviour
         leaving = true;
         var pool = Multiplayer.raceBetAmount;
         Runtime.Prefs.Batch(() => GameEnums.AddCoins(pool));
-        VAROConfigs.instance?.ShowToast(AddedToast(pool));
+        Session.Find<VAROConfigs>()?.ShowToast(AddedToast(pool));
         ResultSounds.MenuMusic();
-        VAROMoreGames.instance?.DisableLCAd();
+        Session.Find<VAROMoreGames>()?.DisableLCAd();
         SceneFlow.ViaLoading(SceneNames.Multiplayer);
     }
 
@@ -187,7 +194,7 @@ public sealed class LevelComplete : GameBehaviour
         leaving = true;
         // Nothing to pay: the stake was taken when the wager was placed.
         ResultSounds.MenuMusic();
-        VAROMoreGames.instance?.DisableLCAd();
+        Session.Find<VAROMoreGames>()?.DisableLCAd();
         SceneFlow.ViaLoading(SceneNames.Multiplayer);
     }
 
@@ -205,10 +212,10 @@ public sealed class LevelComplete : GameBehaviour
             if (!scoreSet) tempScore = GameManager.levelReward;
             var amount = tempScore;
             Runtime.Prefs.Batch(() => GameEnums.AddCoins(amount));
-            VAROConfigs.instance?.ShowToast(AddedToast(amount));
+            Session.Find<VAROConfigs>()?.ShowToast(AddedToast(amount));
             ResultSounds.MenuMusic();
         }
-        VAROMoreGames.instance?.DisableLCAd();
+        Session.Find<VAROMoreGames>()?.DisableLCAd();
         leave();
     }
 

@@ -23,7 +23,7 @@ public sealed class LevelFail : GameBehaviour
     {
         ResultSounds.LevelFailJingle();
         if (MissionsOpen.All()) unlockAllLevelsBtn?.SetActive(false);
-        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelfail, 1, 1);
+        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelfail, 1, 1);
         restartBtn?.SetActive(MissionRestart.Offered);
     }
 
@@ -37,7 +37,7 @@ public sealed class LevelFail : GameBehaviour
     {
         SoundHook.ButtonSound();
         if (leaving) return;
-        VAROMoreGames.instance?.DisableLCAd();
+        Session.Find<VAROMoreGames>()?.DisableLCAd();
         leaving = MissionRestart.Run();
     }
 
@@ -46,20 +46,20 @@ public sealed class LevelFail : GameBehaviour
     public void MoreGamesBtnClicked()
     {
         SoundHook.ButtonSound();
-        VAROConfigs.instance?.ShowMoreGames();
+        Session.Find<VAROConfigs>()?.ShowMoreGames();
     }
 
     public void FreeGiftBtn()
     {
         SoundHook.ButtonSound();
-        VAROConfigs.instance?.ShowSocialRewardsPopup();
+        Session.Find<VAROConfigs>()?.ShowSocialRewardsPopup();
     }
 
-    private static void Leave(string scene)
+    private void Leave(string scene)
     {
         SoundHook.ButtonSound();
         ResultSounds.MenuMusic();
-        VAROMoreGames.instance?.DisableLCAd();
+        Session.Find<VAROMoreGames>()?.DisableLCAd();
         SceneFlow.Direct(scene);
     }
 

@@ -5,13 +5,14 @@ using HeavyRoute.Engine.Tweens;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Services;
+using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Pages;
 
 /// <summary>The mission list: locks what is not yet unlocked, scrolls to the latest mission, and sends the choice on to the garage.</summary>
-public sealed class LevelSelectionHandler : GameBehaviour
+public sealed class LevelSelectionHandler : GameBehaviour, ILevelLocks
 {
     /// <summary>Seconds of each scroll step towards the latest mission.</summary>
     public const float ScrollTime = 0.4f;
@@ -45,10 +46,11 @@ public sealed class LevelSelectionHandler : GameBehaviour
     protected override void Awake()
     {
         Instance = this;
+        Session.Controllers.Register(this);
         LevelLockCheck();
         if (MissionsOpen.All(TotalLevelNo) && unlockAllLevelsBtn.IsAlive()) unlockAllLevelsBtn!.SetActive(false);
         if (totalCoinsText.IsAlive()) totalCoinsText!.Value = GameEnums.TotalCoins.ToString(CultureInfo.InvariantCulture);
-        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelselection, 1, 1);
+        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelselection, 1, 1);
     }
 
     protected override void Start()

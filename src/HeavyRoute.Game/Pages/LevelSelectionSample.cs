@@ -30,7 +30,7 @@ public sealed class LevelSelectionSample : GameBehaviour
         if (GameEnums.LevelsUnlocked == TotalLevelNo) unlockAllLevelsBtn?.SetActive(false);
     }
 
-    protected override void Start() => VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelselection, 1, 0);
+    protected override void Start() => Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelselection, 1, 0);
 
     public void LevelLockCheck()
     {

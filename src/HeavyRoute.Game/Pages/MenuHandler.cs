@@ -53,7 +53,7 @@ public sealed class MenuHandler : GameBehaviour
         fromMenuPage = false;
         isMultiplayer = false;
         WagerStake.Return();
-        var cfg = VAROConfigs.instance;
+        var cfg = Session.Find<VAROConfigs>();
         if (GameEnums.ShowPlayerNameObj == 0)
         {
             if (cfg is not null) Show(cfg.loadingPage, false);
@@ -90,8 +90,8 @@ public sealed class MenuHandler : GameBehaviour
     public void OnButtonClicK(string btnName)
     {
         SoundHook.ButtonSound();
-        var cfg = VAROConfigs.instance;
-        var more = VAROMoreGames.instance;
+        var cfg = Session.Find<VAROConfigs>();
+        var more = Session.Find<VAROMoreGames>();
         switch (btnName)
         {
             case "SinglePlayerBtn":
@@ -139,16 +139,12 @@ public sealed class MenuHandler : GameBehaviour
                 break;
             case "StoreBtn":
                 fromMenuPage = true;
-                StoreManager.cameFrom = N.Menu;
-                StoreManager.isNormalStore = true;
-                SceneFlow.Direct(N.Store);
+                Scenes.Load(N.Store, new StoreRequest(StoreSections.Offers, N.Menu));
                 more?.DisableRandomMGIcon();
                 break;
             case "PacksBtn":
                 fromMenuPage = true;
-                StoreManager.cameFrom = N.Menu;
-                StoreManager.isStorePack = true;
-                SceneFlow.Direct(N.Store);
+                Scenes.Load(N.Store, new StoreRequest(StoreSections.Packs, N.Menu));
                 more?.DisableRandomMGIcon();
                 break;
             case "PlayerNameOkayBtn":
@@ -184,7 +180,7 @@ public sealed class MenuHandler : GameBehaviour
         Runtime.Log.Info("Playername is::" + LogText.Escape(name));
         Show(enterPlayerNameObj, false);
         Show(MenuPage, true);
-        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.menu, 0, 0);
+        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.menu, 0, 0);
     }
 
     private static void Show(SceneObject? o, bool on)

@@ -20,17 +20,17 @@ public sealed class MenuSample : GameBehaviour
         RefreshCoins();
     }
 
-    protected override void OnEnable() => VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.menu, 1, 0);
+    protected override void OnEnable() => Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.menu, 1, 0);
 
     public void PlayBtnclicked() => SceneFlow.Direct(SceneNames.LevelSelectionSample);
 
-    public void AchievementBtnClicked() => VAROConfigs.instance?.ShowAchievement();
+    public void AchievementBtnClicked() => Session.Find<VAROConfigs>()?.ShowAchievement();
 
-    public void LeaderboardBtnClicked() => VAROConfigs.instance?.ShowLeaderboard();
+    public void LeaderboardBtnClicked() => Session.Find<VAROConfigs>()?.ShowLeaderboard();
 
-    public void LanguageBtnClicked() => VAROConfigs.instance?.OpenLocalizePopup();
+    public void LanguageBtnClicked() => Session.Find<VAROConfigs>()?.OpenLocalizePopup();
 
-    public void VipBtnClicked() => VAROConfigs.instance?.OpenVipPopup();
+    public void VipBtnClicked() => Session.Find<VAROConfigs>()?.OpenVipPopup();
 
     public void UpdateCoinsInMenu(int coins)
     {

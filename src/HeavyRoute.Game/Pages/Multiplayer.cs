@@ -82,7 +82,7 @@ public sealed class Multiplayer : GameBehaviour
         var (stake, tier) = Stakes[row];
         if (GameEnums.TotalCoins < stake)
         {
-            VAROConfigs.instance?.ShowToast(NotEnoughCoins);
+            Session.Find<VAROConfigs>()?.ShowToast(NotEnoughCoins);
             return;
         }
         betMoney = stake;
@@ -182,13 +182,11 @@ public sealed class Multiplayer : GameBehaviour
     public void PacksBtnClicked()
     {
         SoundHook.ButtonSound();
-        StoreManager.isStorePack = true;
-        StoreManager.cameFrom = N.Multiplayer;
         fromMultiplayerPage = true;
-        SceneFlow.Direct(N.Store);
+        Scenes.Load(N.Store, new StoreRequest(StoreSections.Packs, N.Multiplayer));
     }
 
-    public void FreeGiftBtnClicked() => VAROConfigs.instance?.ShowSocialRewardsPopup();
+    public void FreeGiftBtnClicked() => Session.Find<VAROConfigs>()?.ShowSocialRewardsPopup();
 
     private Texture? Avatar(int index) => index >= 0 && index < avatarSpr.Count ? avatarSpr[index] : null;
 

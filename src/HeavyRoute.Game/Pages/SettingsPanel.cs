@@ -60,7 +60,7 @@ public sealed class SettingsPanel : GameBehaviour
     public void LanguageBtnClicked()
     {
         SoundHook.ButtonSound();
-        if (VAROConfigs.instance is { } cfg) cfg.OpenLocalizePopup();
+        if (Session.Find<VAROConfigs>() is { } cfg) cfg.OpenLocalizePopup();
         else Runtime.Overlays.ShowToast(Word(GameWordIDs.LanguagesSoonID));
     }
 
@@ -68,13 +68,13 @@ public sealed class SettingsPanel : GameBehaviour
     public void ShowAchievement()
     {
         SoundHook.ButtonSound();
-        VAROConfigs.instance?.ShowAchievement();
+        Session.Find<VAROConfigs>()?.ShowAchievement();
     }
 
     public void ShowLeaderboard()
     {
         SoundHook.ButtonSound();
-        VAROConfigs.instance?.ShowLeaderboard();
+        Session.Find<VAROConfigs>()?.ShowLeaderboard();
     }
 
     public void CloseSettingsBtnClicked()

@@ -16,7 +16,7 @@ namespace HeavyRoute.Game.Pages;
 /// The garage: one vehicle at a time on the turntable, its price and bars, browsing, buying with coins,
 /// and selecting the vehicle to drive, which opens the mission's world (or a random wager world).
 /// </summary>
-public sealed class UpgradeManager : GameBehaviour
+public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
 {
     public static UpgradeManager? _instance;
 
@@ -69,6 +69,7 @@ public sealed class UpgradeManager : GameBehaviour
     protected override void Awake()
     {
         _instance = this;
+        Session.Controllers.Register(this);
         isFromUpgrade = false;
     }
 
@@ -81,7 +82,7 @@ public sealed class UpgradeManager : GameBehaviour
         CarUnlockCheck(0);
         SetBusDetails(0);
         ShowDetails(immediately: true);
-        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.upgrade, 1, 1);
+        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.upgrade, 1, 1);
     }
 
     protected override void Update()
@@ -98,6 +99,9 @@ public sealed class UpgradeManager : GameBehaviour
     {
         if (totalCoinsText.IsAlive()) totalCoinsText!.Value = GameEnums.TotalCoins.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>A purchase refreshes the buttons of the vehicle on show.</summary>
+    void IVehicleLocks.CarUnlockCheck() => CarUnlockCheck(carIndex);
 
     public void CarUnlockCheck(int _index)
     {
@@ -209,9 +213,7 @@ public sealed class UpgradeManager : GameBehaviour
     private static void OpenCoinPacks()
     {
         isFromUpgrade = true;
-        StoreManager.cameFrom = SceneNames.CarSelection;
-        StoreManager.isStorePack = true;
-        Scenes.Load(SceneNames.Store);
+        Scenes.Load(SceneNames.Store, new StoreRequest(StoreSections.Packs, SceneNames.CarSelection));
     }
 
     /// <summary>
@@ -228,7 +230,7 @@ public sealed class UpgradeManager : GameBehaviour
             storePage!.SetActive(true);
             return;
         }
-        VAROConfigs.instance?.ShowToast(LanguageManager.Instance.Format(GameWordIDs.MoreCoinsNeededID, amount));
+        Session.Find<VAROConfigs>()?.ShowToast(LanguageManager.Instance.Format(GameWordIDs.MoreCoinsNeededID, amount));
         OpenCoinPacks();
     }
 
@@ -244,7 +246,7 @@ public sealed class UpgradeManager : GameBehaviour
     public void FreeGiftBtnClicked()
     {
         SoundHook.ButtonSound();
-        VAROConfigs.instance?.ShowSocialRewardsPopup();
+        Session.Find<VAROConfigs>()?.ShowSocialRewardsPopup();
     }
 
     /// <summary>Opens the unlock-by-video panel for the vehicle on show.</summary>

@@ -69,7 +69,7 @@ public sealed class WagerResultFace : GameBehaviour
         if (leaving) return;
         leaving = true;
         ResultSounds.MenuMusic();
-        Framework.VAROMoreGames.instance?.DisableLCAd();
+        Session.Find<Framework.VAROMoreGames>()?.DisableLCAd();
         SceneFlow.Direct(SceneNames.Menu);
     }
 }

@@ -9,7 +9,13 @@ public sealed class StoreCatalog
     {
         public string Name { get; set; } = "";
         public StoreProductType Type { get; set; }
+
+        /// <summary>The coins a purchase gives.</summary>
         public int Value { get; set; }
+
+        /// <summary>What a purchase opens besides its coins.</summary>
+        public List<StoreGrant> Grants { get; set; } = new();
+
         /// <summary>The <see cref="GameWordIDs"/> name of the product's title, shown in the current language.</summary>
         public string TitleId { get; set; } = "";
         public string Price { get; set; } = "";
@@ -23,6 +29,12 @@ public sealed class StoreCatalog
     public List<Entry> Products { get; set; } = new();
 
     public static StoreCatalog Load() => ContentFiles.Load<StoreCatalog>("store-catalog.json");
+
+    /// <summary>The product of this name, or none.</summary>
+    public Entry? Find(string name) => Products.FirstOrDefault(p => p.Name == name);
+
+    /// <summary>The coins the product of this name gives; 0 when it is absent.</summary>
+    public int CoinsOf(string name) => Find(name)?.Value ?? 0;
 
     /// <summary>Position of a product among those of its kind, as buttons address it; −1 when absent.</summary>
     public int IndexOf(string name)

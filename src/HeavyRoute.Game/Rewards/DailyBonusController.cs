@@ -15,14 +15,12 @@ namespace HeavyRoute.Game.Rewards;
 /// offers the next day; within those hours it offers the same day again while it is not collected.
 /// After the last day the calendar starts again at day 1.
 /// </summary>
-public sealed class DailyBonusController : GameBehaviour
+public sealed class DailyBonusController : GameBehaviour, IDailyRewards
 {
 
     public static readonly string LastDayTime = PrefKeys.LastDayTimeA;
     public static readonly string BonusTaken = PrefKeys.BonusTakenB;
     public static readonly string PreviousBonusC = PrefKeys.PreviousBonusCC;
-
-    public static DailyBonusController? myScript;
 
     public SceneObject? DailyBonusObj;
     public float DelayForShowBonus;
@@ -55,15 +53,9 @@ public sealed class DailyBonusController : GameBehaviour
     // Each day's own look, for days ahead of the one on offer.
     private readonly List<Color> dayLooks = new();
 
-    internal static void ResetRunValues() => myScript = null;
-
     protected override void Awake()
     {
-        myScript = this;
-        DailyRewards.Check = () =>
-        {
-            if (myScript.IsAlive()) myScript!.CheckDailyBonus();
-        };
+        Session.Controllers.Register(this);
         var prefs = Runtime.Prefs;
         if (!prefs.HasKey(LastDayTime)) prefs.SetString(LastDayTime, Packed(GameClock.Now()));
         if (!prefs.HasKey(BonusTaken)) prefs.SetString(BonusTaken, "false");
@@ -213,7 +205,7 @@ public sealed class DailyBonusController : GameBehaviour
         if (d < 1 || d > Days) return;
         var reward = Rewards1[d - 1].ToString(CultureInfo.InvariantCulture);
         Runtime.Log.Info($"Daily reward of day {d} claimed: {reward} coins.");
-        VAROConfigs.instance?.ShowToast(LanguageManager.Instance.Format(GameWordIDs.DailyRewardToastID, reward));
+        Session.Find<VAROConfigs>()?.ShowToast(LanguageManager.Instance.Format(GameWordIDs.DailyRewardToastID, reward));
         AnalyticsCustomEvents.instance?.DailyRewardEvent(d - 1);
     }
 

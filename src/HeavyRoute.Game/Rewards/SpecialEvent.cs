@@ -30,7 +30,6 @@ public sealed class SpecialEvent : GameBehaviour
 
     /// <summary>The ready look of a special-event chest.</summary>
     public Color? interactableBtn;
-    public static SpecialEvent? instance;
     public EventType myEventType;
 
     /// <summary>
@@ -78,7 +77,7 @@ public sealed class SpecialEvent : GameBehaviour
                 break;
             case EventType.specialOffer:
                 chestTimer?.Localized(GameWordIDs.OfferReadyID);
-                VAROConfigs.instance?.ShowSpecialSalePopup();
+                Session.Find<VAROConfigs>()?.ShowSpecialSalePopup();
                 break;
         }
         return true;

@@ -19,7 +19,7 @@ public sealed class SpecialOffer : GameBehaviour
 
     public void EnableNextOffer(int myIndex)
     {
-        var cfg = VAROConfigs.instance;
+        var cfg = Session.Find<VAROConfigs>();
         SetPrice(originalPrice1, cfg?.s1 ?? 0);
         SetPrice(originalPrice2, cfg?.s2 ?? 0);
         SetPrice(originalPrice3, cfg?.s3 ?? 0);

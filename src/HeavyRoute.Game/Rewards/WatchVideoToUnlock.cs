@@ -1,6 +1,7 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Services;
+using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Rewards;
@@ -9,24 +10,21 @@ namespace HeavyRoute.Game.Rewards;
 /// The garage's unlock-by-video panel: how many videos the vehicle on show still needs. Each watched
 /// video lowers that vehicle's digit by one; the last one unlocks it.
 /// </summary>
-public sealed class WatchVideoToUnlock : GameBehaviour
+public sealed class WatchVideoToUnlock : GameBehaviour, IVideoUnlock
 {
     public string UpgradeWatchVideoCount = "";
     public int videoIndex;
     public int videosCount;
     public Text? videosCountText;
-    public static WatchVideoToUnlock? instance;
 
     /// <summary>The garage's vehicle on show, its ownership string, and its refresh; set by the page that holds the panel.</summary>
     public Func<int> CarIndex { get; set; } = () => 0;
     public Func<string> VehicleBoughtString { get; set; } = () => GameEnums.VehiclesUnlocked;
     public Action CarUnlockCheck { get; set; } = () => { };
 
-    internal static void ResetRunValues() => instance = null;
-
     protected override void OnEnable()
     {
-        instance = this;
+        Session.Controllers.Register(this);
         if (!PrefKeys.WatchVideoToUnlock.IsSet) PrefKeys.WatchVideoToUnlock.Value = PrefKeys.WatchVideoDefault;
         videoIndex = CarIndex();
         UpgradeWatchVideoCount = PrefKeys.WatchVideoToUnlock.Value;

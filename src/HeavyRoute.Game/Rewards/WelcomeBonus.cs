@@ -21,7 +21,7 @@ public sealed class WelcomeBonus : GameBehaviour
 
     public void OkayBtn()
     {
-        var cfg = VAROConfigs.instance;
+        var cfg = Session.Find<VAROConfigs>();
         var amount = cfg?.WelcomeBonus ?? 0;
         // One commit: a flag saved without its coins would never pay them.
         Runtime.Prefs.Batch(() =>

@@ -64,7 +64,7 @@ public static class LevelCompleteScene
         // A purchase control: the page only hides it when every vehicle is owned.
         var offer = P.Offer(face, "UnlockAllCarsBtn", "UNLOCK ALL VEHICLES").Localized(WordIDs.OB_UnlockAllBuses);
         var cars = RewardButtons.Catalog.IndexOf("unlockallcars");
-        offer.Bind("BuyItem", "unlockallcars", () => VAROConfigs.instance?.BuyItem(cars, true));
+        offer.Bind("BuyItem", "unlockallcars", () => GameSession.Of(offer.Owner).Find<VAROConfigs>()?.BuyItem(cars, true));
         page.UnlockAllCarsBtn = offer.Owner;
         parts.AddComponent(new LC_TweenUI { MoveObj = { parts }, ScaleObj = { rewardRow.Owner, video.Owner }, MoveObj_FromDown = { offer.Owner } });
         return face;

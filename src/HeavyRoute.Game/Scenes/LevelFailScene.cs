@@ -5,6 +5,7 @@ using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Scenes.Parts;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.UI.Tweens;
 using P = HeavyRoute.Game.Scenes.ResultPageParts;
@@ -45,7 +46,7 @@ public static class LevelFailScene
         // A purchase control: the page only hides it when exactly fifteen missions are open.
         var offer = P.Offer(canvas, "unlockAllLevelsBtn", "UNLOCK ALL MISSIONS").Localized(WordIDs.UnlockAllLevelsID);
         var levels = RewardButtons.Catalog.IndexOf("unlockalllevels");
-        offer.Bind("BuyItem", "unlockalllevels", () => VAROConfigs.instance?.BuyItem(levels, true));
+        offer.Bind("BuyItem", "unlockalllevels", () => GameSession.Of(offer.Owner).Find<VAROConfigs>()?.BuyItem(levels, true));
         page.unlockAllLevelsBtn = offer.Owner;
 
         // Something for the trouble: a video pays twice the button's coins.

@@ -88,7 +88,7 @@ public static class LevelSelectionScene
         PageKit.Label(footer, "ScrollHint", "", new Vector2(0.5f, 1), new Vector2(0, -56),
             new Vector2(640, 40), 22, Theme.C(t.Title).WithAlpha(0.75f)).Localized(WordIDs.Upgrade_unlockBikeText8ID);
         var unlockAll = PageKit.Button(footer, "unlockAllLevelsBtn", "Unlock All", new Vector2(1, 1), new Vector2(-130, -56), new Vector2(200, 60), PageKit.ButtonStyle.Accent).Localized(WordIDs.UnlockAllID);
-        unlockAll.Bind("BuyBtnClicked", () => VAROConfigs.instance?.BuyItem(0, true));
+        unlockAll.Bind("BuyBtnClicked", () => GameSession.Of(unlockAll.Owner).Find<VAROConfigs>()?.BuyItem(0, true));
         handler.unlockAllLevelsBtn = unlockAll.Owner;
 
         var loading = PageKit.FullScreen(canvas, "loadingPage");

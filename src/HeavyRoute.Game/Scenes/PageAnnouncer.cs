@@ -21,12 +21,12 @@ public sealed class PageAnnouncer : GameBehaviour
     // Leaving a result page takes its advert away, as its leaving buttons will.
     protected override void OnDestroy()
     {
-        if (Entry is { HidesLcAd: true }) VAROMoreGames.instance?.DisableLCAd();
+        if (Entry is { HidesLcAd: true }) Session.Find<VAROMoreGames>()?.DisableLCAd();
     }
 
     private void Announce()
     {
         if (Entry is null) return;
-        VAROConfigs.instance?.RunActions(Entry.Type, Entry.Level(), Entry.Score());
+        Session.Find<VAROConfigs>()?.RunActions(Entry.Type, Entry.Level(), Entry.Score());
     }
 }

@@ -42,12 +42,13 @@ public static class StoreScene
     {
         var section = PageKit.Group(canvas, "storePacksObj", new Vector2(0.5f, 0), new Vector2(0, 270), new Vector2(1200, 250));
         PageKit.Label(section, "PacksTitle", "Coin Packs", new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(600, 44), 32, Theme.C(T.Accent), bold: true).Localized(WordIDs.PacksID);
-        var packs = new[] { 5000, 10000, 25000, 50000, 75000, 100000 };
-        for (int i = 0; i < packs.Length; i++)
+        var catalog = RewardButtons.Catalog;
+        for (int i = 0; i < 6; i++)
         {
             var pos = new Vector2((i - 3) * 168, 110);
-            var b = RewardButtons.Buy(section, "pack" + (i + 1).ToString(CultureInfo.InvariantCulture), "",
-                new Vector2(0.5f, 0), pos, new Vector2(158, 120), PageKit.ButtonStyle.Secondary, 22).LocalizedCaption(GameWordIDs.PackCoinsID, packs[i]);
+            var pack = "pack" + (i + 1).ToString(CultureInfo.InvariantCulture);
+            var b = RewardButtons.Buy(section, pack, "",
+                new Vector2(0.5f, 0), pos, new Vector2(158, 120), PageKit.ButtonStyle.Secondary, 22).LocalizedCaption(GameWordIDs.PackCoinsID, catalog.CoinsOf(pack));
             ResultPageParts.CoinDisc(b.Owner, "PackCoin", new Vector2(0.5f, 0), new Vector2(0, -4), 34);
         }
         var coins = RewardsContent.Load().VideoButtons.StoreCoins;
@@ -70,7 +71,7 @@ public static class StoreScene
                 PageKit.ButtonStyle.Primary, 24).LocalizedCaption(offers[i].Caption);
         RewardButtons.Buy(section, "noads", "", new Vector2(0.5f, 0), new Vector2(220, 110), new Vector2(200, 120), PageKit.ButtonStyle.Primary, 24).LocalizedCaption(WordIDs.NoAdsID);
         PageKit.Button(section, "SubscribeBtn", "", new Vector2(0.5f, 0), new Vector2(2 * 220, 110), new Vector2(200, 120), PageKit.ButtonStyle.Accent, 26).Localized(WordIDs.VIPSubscriptionID)
-            .Bind("OpenVipPopup", () => VAROConfigs.instance?.OpenVipPopup());
+            .Bind("OpenVipPopup", () => GameSession.Of(section).Find<VAROConfigs>()?.OpenVipPopup());
         section.SetActive(false);
         return section;
     }

@@ -7,13 +7,9 @@ namespace HeavyRoute.Game.Shop;
 /// <summary>Starts the adverts once the player has answered the consent question, asking it first if needed.</summary>
 public sealed class AdsController : GameBehaviour
 {
-    public static AdsController? instance;
-
     public SceneObject? GDPRPopup;
 
-    protected override void Awake() => instance = this;
-
-    internal static void ResetRunValues() => instance = null;
+    protected override void Awake() => Session.Controllers.Register(this);
 
     public void InitializeAds()
     {

@@ -12,7 +12,7 @@ namespace HeavyRoute.Game.Shop;
 /// buys a product picked from one of them, and turns every completed purchase into what it grants.
 /// Created at start-up; it survives loads, so every page can buy.
 /// </summary>
-public sealed class IapPurchaser : GameBehaviour
+public sealed class IapPurchaser : GameBehaviour, IItemPurchase
 {
     public const float ListDumpDelay = 5f;
 
@@ -21,8 +21,6 @@ public sealed class IapPurchaser : GameBehaviour
         public ShopProductNames name;
         public bool bought;
     }
-
-    public static IapPurchaser? instance;
 
     public List<MyStoreProducts> consumableProducts = new();
     public List<MyStoreProducts> nonCOnsumableProducts = new();
@@ -38,20 +36,9 @@ public sealed class IapPurchaser : GameBehaviour
 
     private static IPurchasing Store => GamePlatform.Current.Purchasing;
 
-    protected override void Awake()
-    {
-        instance = this;
-        ItemPurchase.Buy = (type, index) => instance?.BuyAt(type, index);
-    }
+    protected override void Awake() => Session.Controllers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance != this) return;
-        instance = null;
-        ItemPurchase.Buy = null;
-    }
-
-    internal static void ResetRunValues() => instance = null;
+    protected override void OnDestroy() => Session.Controllers.Unregister(this);
 
     protected override void Start()
     {
@@ -84,7 +71,7 @@ public sealed class IapPurchaser : GameBehaviour
     public void BuyAt(IAPType type, int index)
     {
         purchaseType = type;
-        if (VAROConfigs.instance is { } cfg) cfg.iaptype = type;
+        if (Session.Find<VAROConfigs>() is { } cfg) cfg.iaptype = type;
         if (ProductAt(type, index) is not { } name)
         {
             Runtime.Log.Error($"No {type} product at {index} (the list holds {ListOf(type).Count}); nothing bought.");
@@ -128,9 +115,9 @@ public sealed class IapPurchaser : GameBehaviour
         }
         Debug($"Buy product completed: {product.Title} receive value: {product.Value.ToString(CultureInfo.InvariantCulture)}");
         // An answer nobody here asked for (none under way) still follows the shared kind.
-        var type = ours ? boughtAs : VAROConfigs.instance?.iaptype ?? purchaseType;
+        var type = ours ? boughtAs : Session.Find<VAROConfigs>()?.iaptype ?? purchaseType;
         Runtime.Log.Info($"Purchase of {product.Name} as {type}");
-        Grant(type, product.Name);
+        Grant(Session, type, product.Name);
         MarkOwned(product);
     }
 
@@ -141,49 +128,31 @@ public sealed class IapPurchaser : GameBehaviour
             entry.bought = true;
     }
 
-    /// <summary>What a completed purchase gives; a name not listed under its kind gives nothing.</summary>
-    public static void Grant(IAPType type, string name)
+    /// <summary>
+    /// What a completed purchase gives, as the store catalogue lists it: its coins and what it opens. A name
+    /// not listed under its kind gives nothing.
+    /// </summary>
+    public static void Grant(GameSession session, IAPType type, string name)
     {
-        bool levels = false, vehicles = false;
-        void AllLevels()
+        var entry = StoreCatalog.Load().Products.FirstOrDefault(p => p.Name == name && (int)p.Type == (int)type);
+        if (entry is null)
         {
-            // A grant never takes back: after the last mission "levels" reads 16.
-            GameEnums.LevelsUnlocked = Math.Max(GameEnums.LevelsUnlocked, GameEnums.levelsUnlockedRef);
-            levels = true;
+            session.Runtime.Log.Info($"{LogText.Escape(name)} bought as {type} grants nothing.");
+            return;
         }
-        void AllVehicles()
-        {
-            GameEnums.VehiclesUnlocked = GameEnums.VehicleUnlockedRef;
-            vehicles = true;
-        }
+        bool levels = entry.Grants.Contains(StoreGrant.AllLevels), vehicles = entry.Grants.Contains(StoreGrant.AllVehicles);
 
         // A flag and the coins that go with it are saved together, or neither is; the pages refresh after.
-        Runtime.Current.Prefs.Batch(() =>
+        session.Prefs.Batch(() =>
         {
-            switch (type, name)
-            {
-                case (IAPType.consumable, "pack1"): Coins(5000); break;
-                case (IAPType.consumable, "pack2"): Coins(10000); break;
-                case (IAPType.consumable, "pack3"): Coins(25000); break;
-                case (IAPType.consumable, "pack4"): Coins(50000); break;
-                case (IAPType.consumable, "pack5"): Coins(75000); break;
-                case (IAPType.consumable, "pack6"): Coins(100000); break;
-                case (IAPType.nonConsumable, "noads"): RemoveAds(); break;
-                case (IAPType.nonConsumable, "unlockalllevels"): AllLevels(); break;
-                case (IAPType.nonConsumable, "unlockallcars"): AllVehicles(); break;
-                case (IAPType.nonConsumable, "unlockallcarsandlevels"): AllLevels(); AllVehicles(); break;
-                case (IAPType.nonConsumable, "discount"): AllVehicles(); break;
-                case (IAPType.nonConsumable, "specialoffer1"): Coins(150000); break;
-                // The middle offer is sold like the other two, so it gives an offer's worth: coins and every vehicle.
-                case (IAPType.nonConsumable, "specialoffer2"): Coins(25000); AllVehicles(); break;
-                case (IAPType.nonConsumable, "specialoffer3"): Coins(25000); AllLevels(); break;
-                case (IAPType.subscription, "weeklysubscription"): Coins(10000); RemoveAds(); break;
-                case (IAPType.subscription, "monthlysubscription"): Coins(25000); RemoveAds(); break;
-                default: Runtime.Current.Log.Info($"{LogText.Escape(name)} bought as {type} grants nothing."); break;
-            }
+            if (entry.Value > 0) Coins(entry.Value);
+            // A grant never takes back: after the last mission "levels" reads 16.
+            if (levels) GameEnums.LevelsUnlocked = Math.Max(GameEnums.LevelsUnlocked, GameEnums.levelsUnlockedRef);
+            if (vehicles) GameEnums.VehiclesUnlocked = GameEnums.VehicleUnlockedRef;
+            if (entry.Grants.Contains(StoreGrant.NoAds)) RemoveAds();
         });
-        if (levels) PageLinks.LevelLockCheck();
-        if (vehicles) PageLinks.CarUnlockCheck();
+        if (levels) session.Find<ILevelLocks>()?.LevelLockCheck();
+        if (vehicles) session.Find<IVehicleLocks>()?.CarUnlockCheck();
     }
 
     private static void Coins(int amount) => VAROConfigs.AddCoinsInPages(amount);

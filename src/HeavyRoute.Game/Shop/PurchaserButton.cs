@@ -4,6 +4,7 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
+using IAPType = HeavyRoute.Game.Framework.VAROConfigs.IAPType;
 
 namespace HeavyRoute.Game.Shop;
 
@@ -14,15 +15,6 @@ namespace HeavyRoute.Game.Shop;
 public sealed class PurchaserButton : GameBehaviour
 {
     public const float PriceDelay = 1f;
-
-    public enum IAPType
-    {
-        consumable = 0,
-        nonConsumable = 1,
-        subscription = 2,
-    }
-
-    public static PurchaserButton? instance;
 
     public int index;
     public IAPType iaptype;
@@ -35,9 +27,7 @@ public sealed class PurchaserButton : GameBehaviour
     public Text? originalPriceText;
     public Text? Testtxt;
 
-    internal static void ResetRunValues() => instance = null;
-
-    protected override void OnEnable() => instance = this;
+    protected override void OnEnable() => Session.Controllers.Register(this);
 
     protected override void Start()
     {
@@ -49,9 +39,9 @@ public sealed class PurchaserButton : GameBehaviour
     {
         if (!showPriceOfProduct) return;
         if (iaptype is not (IAPType.consumable or IAPType.nonConsumable or IAPType.subscription)) return;
-        var type = (VAROConfigs.IAPType)(int)iaptype;
-        if (VAROConfigs.instance is { } cfg) cfg.iaptype = type;
-        if (IapPurchaser.instance?.ProductAt(type, index) is not { } name)
+        var type = iaptype;
+        if (Session.Find<VAROConfigs>() is { } cfg) cfg.iaptype = type;
+        if (Session.Find<IapPurchaser>()?.ProductAt(type, index) is not { } name)
         {
             Runtime.Log.Info($"No {iaptype} product at {index} to show a price for.");
             return;
@@ -83,7 +73,7 @@ public sealed class PurchaserButton : GameBehaviour
     {
         priceShown = true;
         if (ownedShown) return true;
-        if (IapPurchaser.instance?.IsOwned((VAROConfigs.IAPType)(int)iaptype, index) != true) return false;
+        if (Session.Find<IapPurchaser>()?.IsOwned(iaptype, index) != true) return false;
         ownedShown = true;
         priceText?.Localized(WordIDs.Gun4ID);
         if (originalPriceText is not null) originalPriceText.Value = "";
@@ -114,11 +104,11 @@ public sealed class PurchaserButton : GameBehaviour
     public void BuyBtnClicked()
     {
         if (iaptype is not (IAPType.consumable or IAPType.nonConsumable or IAPType.subscription)) return;
-        if (IapPurchaser.instance is not { } purchaser)
+        if (Session.Find<IapPurchaser>() is not { } purchaser)
         {
             Runtime.Log.Error("No purchaser: nothing bought.");
             return;
         }
-        purchaser.BuyAt((VAROConfigs.IAPType)(int)iaptype, index);
+        purchaser.BuyAt(iaptype, index);
     }
 }

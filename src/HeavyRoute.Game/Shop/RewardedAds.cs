@@ -34,22 +34,19 @@ public sealed class RewardedAds : GameBehaviour
     public bool oncePerVisit;
     private bool paid;
 
-    /// <summary>Videos asked for and not answered yet; a page with a countdown holds it meanwhile.</summary>
-    public static int VideosPlaying { get; private set; }
-
-    internal static void ResetRunValues() => VideosPlaying = 0;
 
     public void ShowRewardedAds()
     {
         Runtime.Log.Info("rewardedAds Btn Clicked");
         SoundHook.ButtonSound();
-        VideosPlaying++;
+        var videos = Session.Get<RewardedVideos>();
+        videos.Started();
         bool answered = false;
         GamePlatform.Current.Ads.ShowRewardedVideo(completed =>
         {
             if (answered) return;
             answered = true;
-            VideosPlaying = Math.Max(0, VideosPlaying - 1);
+            videos.Answered();
             VideoComplete(completed);
         });
     }
@@ -68,7 +65,7 @@ public sealed class RewardedAds : GameBehaviour
             return;
         }
         Runtime.Log.Info($"Video watched, granting {rewardtype}");
-        var cfg = VAROConfigs.instance;
+        var cfg = Session.Find<VAROConfigs>();
         switch (rewardtype)
         {
             case RewardType.coins:
@@ -83,13 +80,13 @@ public sealed class RewardedAds : GameBehaviour
                 break;
             case RewardType.extraLives:
                 Runtime.Log.Info("Extra life: the level continues.");
-                PageLinks.PreLFSuccessEvent()?.Invoke();
+                if (Session.Find<ISecondChance>() is { OffersSecondChance: true } level) level.PreLFSuccessEvent();
                 break;
             case RewardType.lcFourTimesScore:
                 FourTimesScore();
                 break;
             case RewardType.watchVideoToUnlockUpgrade:
-                PageLinks.WatchVideoSuccessEvent()?.Invoke();
+                Session.Find<IVideoUnlock>()?.WatchVideoSuccessEvent();
                 break;
             default:
                 Runtime.Log.Info("nothing...Give the reward type to get reward");
@@ -100,7 +97,7 @@ public sealed class RewardedAds : GameBehaviour
     private void Pay(int coins)
     {
         Runtime.Prefs.Batch(() => VAROConfigs.AddCoinsInPages(coins));
-        VAROConfigs.instance?.ShowToast(CoinsToast(coins));
+        Session.Find<VAROConfigs>()?.ShowToast(CoinsToast(coins));
         if (!oncePerVisit) return;
         paid = true;
         Owner.SetActive(false);
@@ -109,7 +106,7 @@ public sealed class RewardedAds : GameBehaviour
     /// <summary>The page pays twice the reward, this outcome the same again: four times in all.</summary>
     private void FourTimesScore()
     {
-        if (PageLinks.LevelComplete() is not { } page) return;
+        if (Session.Find<IDoubleRewardPage>()?.DoubleRewardOffer() is not { } page) return;
         Runtime.Prefs.Batch(() =>
         {
             page.SetDoubleScoreSuccessEvent();
@@ -117,7 +114,7 @@ public sealed class RewardedAds : GameBehaviour
             VAROConfigs.AddCoinsInPages(videoRewardCoins);
         });
         if (page.DoubleRewardBtn.IsAlive()) page.DoubleRewardBtn!.SetActive(false);
-        if (VAROConfigs.instance is not { } cfg) return;
+        if (Session.Find<VAROConfigs>() is not { } cfg) return;
         cfg.ShowToast(CoinsToast(videoRewardCoins));
         AnalyticsCustomEvents.instance?.WatchVideoToGetDoubleRewardEvent(videoRewardCoins);
     }

@@ -8,44 +8,28 @@ namespace HeavyRoute.Game.Shop;
 
 /// <summary>
 /// The store page: shows the section its opener asked for (coin packs, the purchase offers, or both)
-/// and goes back to the page that opened it.
+/// and goes back to the page that opened it, as the <see cref="StoreRequest"/> it was loaded with says.
 /// </summary>
 public sealed class StoreManager : GameBehaviour
 {
-    public static bool isStorePack;
-    public static bool isNormalStore;
-    public static StoreManager? instance;
-
-    /// <summary>The page that opened the store, which Back returns to; every opener names itself, so no earlier visit decides.</summary>
-    public static string? cameFrom;
-
     public SceneObject? storeIAPObj;
     public SceneObject? storePacksObj;
     public Text? totalCoinsText;
 
-    internal static void ResetRunValues()
-    {
-        isStorePack = false;
-        isNormalStore = false;
-        instance = null;
-        cameFrom = null;
-    }
+    // A store loaded without a request shows no section and has nowhere to go back to.
+    private StoreRequest? Request => Owner.Scene?.Request as StoreRequest;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
     protected override void Start()
     {
-        if (isStorePack)
+        var sections = Request?.Sections ?? StoreSections.None;
+        if (sections.HasFlag(StoreSections.Packs))
         {
             storePacksObj?.SetActive(true);
             if (totalCoinsText is not null) totalCoinsText.Value = GameEnums.TotalCoins.ToString(CultureInfo.InvariantCulture);
-            isStorePack = false;
         }
-        if (isNormalStore)
-        {
-            storeIAPObj?.SetActive(true);
-            isNormalStore = false;
-        }
+        if (sections.HasFlag(StoreSections.Offers)) storeIAPObj?.SetActive(true);
     }
 
     public void OnButtonClickEvent(string BtnName)
@@ -66,8 +50,9 @@ public sealed class StoreManager : GameBehaviour
     }
 
     /// <summary>Back to the page that opened the store; the menu is drawn at once, the others load.</summary>
-    private static void Back()
+    private void Back()
     {
+        var cameFrom = Request?.ReturnTo;
         if (cameFrom == SceneNames.Menu) SceneFlow.Direct(SceneNames.Menu);
         else if (cameFrom is SceneNames.CarSelection or SceneNames.Multiplayer) SceneFlow.ViaLoading(cameFrom);
     }

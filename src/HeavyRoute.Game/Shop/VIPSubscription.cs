@@ -37,7 +37,7 @@ public sealed class VIPSubscription : GameBehaviour
 
     public void PlatinumSubscriptionClicked() { }
 
-    public void TermsAndCondition() => VAROConfigs.instance?.TermsOfService();
+    public void TermsAndCondition() => Session.Find<VAROConfigs>()?.TermsOfService();
 
-    public void PrivacyPolicy() => VAROConfigs.instance?.PrivacyPolicy();
+    public void PrivacyPolicy() => Session.Find<VAROConfigs>()?.PrivacyPolicy();
 }

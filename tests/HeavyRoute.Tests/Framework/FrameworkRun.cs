@@ -23,8 +23,8 @@ public sealed class FrameworkRun : IDisposable
 
     public LoopbackServer? Server { get; }
     public TestHost Host { get; private set; } = null!;
-    public VAROConfigs Cfg => VAROConfigs.instance ?? throw new InvalidOperationException("no configuration object");
-    public VAROMoreGames More => VAROMoreGames.instance ?? throw new InvalidOperationException("no more-games object");
+    public VAROConfigs Cfg => Host.Session.Find<VAROConfigs>() ?? throw new InvalidOperationException("no configuration object");
+    public VAROMoreGames More => Host.Session.Find<VAROMoreGames>() ?? throw new InvalidOperationException("no more-games object");
     public TestPlatform Outside => Host.Outside;
 
     /// <summary>Starts at "0_Startup". <paramref name="answer"/> gets (path, host) and may return a reply; null serves the samples.</summary>

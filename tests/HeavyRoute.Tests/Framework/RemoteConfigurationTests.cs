@@ -32,8 +32,8 @@ public class RemoteConfigurationTests
         Assert.Equal("https://games.heavyroute.example/dune-express", cfg.MenuAdImageLink);
         Assert.Equal("https://games.heavyroute.example/night-freight", cfg.ExitAdImgLink3);
         // The exit popup shows the download counts exactly as sent.
-        Assert.Equal("1M+ downloads", ExitPage._instance!.DownloadText1!.Value);
-        Assert.Equal("100K+ downloads", ExitPage._instance!.DownloadText3!.Value);
+        Assert.Equal("1M+ downloads", run.Host.Session.Find<ExitPage>()!.DownloadText1!.Value);
+        Assert.Equal("100K+ downloads", run.Host.Session.Find<ExitPage>()!.DownloadText3!.Value);
         Assert.EndsWith("pictures/menu-ad.png", cfg.MenuAdImage!.Sprite!.Name);
         Assert.Equal(870, cfg.MenuAdImage.Sprite.Width);
         Assert.EndsWith("pictures/exit2.png", cfg.ExitAdImg2!.Sprite!.Name);
@@ -258,8 +258,8 @@ public class RemoteConfigurationTests
             "long download counts", MenuAd(_ => new[] { ("noOfDownloads", new string('9', 500) + " downloads") }), run =>
             {
                 Assert.Equal(510, run.Cfg.noOfDownloads1.Length);
-                Shown(ExitPage._instance!.DownloadText1, run.Cfg.noOfDownloads1);
-                Shown(ExitPage._instance!.DownloadText3, run.Cfg.noOfDownloads3);
+                Shown(run.Host.Session.Find<ExitPage>()!.DownloadText1, run.Cfg.noOfDownloads1);
+                Shown(run.Host.Session.Find<ExitPage>()!.DownloadText3, run.Cfg.noOfDownloads3);
             }
         },
         {
@@ -323,8 +323,13 @@ public class RemoteConfigurationTests
     {
         var prefs = new MemoryPreferenceStore();
         using (var first = FrameworkRun.Start(prefs: prefs)) first.Settle(0.5f);
-        using (var second = FrameworkRun.Start(online: false, prefs: prefs)) second.Settle(0.5f);
+        int sessions;
+        using (var second = FrameworkRun.Start(online: false, prefs: prefs))
+        {
+            second.Settle(0.5f);
+            sessions = second.Cfg.SessionCount;
+        }
         Assert.Equal(2, prefs.GetInt("discountpopupcount"));
-        Assert.Equal(2, VAROConfigs.instance!.SessionCount);
+        Assert.Equal(2, sessions);
     }
 }

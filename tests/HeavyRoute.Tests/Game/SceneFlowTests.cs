@@ -118,7 +118,9 @@ public class SceneFlowTests
         MenuHandler.fromMenuPage = origin.Contains("menu");
         UpgradeManager.isFromUpgrade = origin.Contains("garage");
         Multiplayer.fromMultiplayerPage = origin.Contains("wager");
-        StoreManager.cameFrom = expected;
+        host.Runtime.Scenes.Load(N.Store, new StoreRequest(StoreSections.None, expected));
+        Assert.True(host.WaitScene(N.Store, 2));
+        host.Frame();
         Press(host, "OnButtonClickEvent", "BackBtn");
         Assert.True(host.WaitScene(expected, 5));
     }

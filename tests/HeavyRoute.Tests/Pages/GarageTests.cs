@@ -101,8 +101,8 @@ public class GarageTests
             host.Click("ShortOfCoins_StoreBtnClicked");
             host.Frame();
             Assert.True(UpgradeManager.isFromUpgrade);
-            Assert.True(StoreManager.isStorePack);
             Assert.Equal(N.Store, host.Runtime.Scenes.ActiveName);
+            Assert.Equal(new StoreRequest(StoreSections.Packs, N.CarSelection), host.Runtime.Scenes.Active.Request);
         }
     }
 

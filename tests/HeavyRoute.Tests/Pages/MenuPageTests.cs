@@ -197,13 +197,15 @@ public class MenuPageTests
         ["settings_MoreGamesBtn"] = run => Assert.Equal(run.Cfg.Settings.DeveloperPageAddress, Assert.Single(run.Outside.Browser.Opened)),
         ["StoreBtn"] = run =>
         {
-            Assert.True(MenuHandler.fromMenuPage && StoreManager.isNormalStore && !StoreManager.isStorePack);
+            Assert.True(MenuHandler.fromMenuPage);
             AssertLeavesDirectly(run, N.Store);
+            Assert.Equal(new StoreRequest(StoreSections.Offers, N.Menu), run.Host.Runtime.Scenes.Active.Request);
         },
         ["PacksBtn"] = run =>
         {
-            Assert.True(MenuHandler.fromMenuPage && StoreManager.isStorePack && !StoreManager.isNormalStore);
+            Assert.True(MenuHandler.fromMenuPage);
             AssertLeavesDirectly(run, N.Store);
+            Assert.Equal(new StoreRequest(StoreSections.Packs, N.Menu), run.Host.Runtime.Scenes.Active.Request);
         },
         ["singleplayerbtn"] = AssertNothingChanged,
         ["NoSuchBtn"] = AssertNothingChanged,

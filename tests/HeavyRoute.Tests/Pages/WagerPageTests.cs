@@ -207,9 +207,10 @@ public class WagerPageTests
             finally { SoundHook.PlayButtonSound = null; }
             run.Cfg.RewardsPopup.SetActive(false);
             run.Host.Click("PacksBtnClicked");
-            Assert.True(StoreManager.isStorePack && Multiplayer.fromMultiplayerPage);
+            Assert.True(Multiplayer.fromMultiplayerPage);
             run.Host.Frame();
             Assert.Equal(N.Store, run.Host.Runtime.Scenes.ActiveName);
+            Assert.Equal(new StoreRequest(StoreSections.Packs, N.Multiplayer), run.Host.Runtime.Scenes.Active.Request);
         }
     }
 

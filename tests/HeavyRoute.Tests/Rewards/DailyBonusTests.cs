@@ -14,7 +14,7 @@ public class DailyBonusTests
     {
         public TestHost Host = null!;
         public DateTime Now = Start;
-        public DailyBonusController C => DailyBonusController.myScript!;
+        public DailyBonusController C => Host.Session.Find<DailyBonusController>()!;
 
         public int Coins => GameEnums.TotalCoins;
 
@@ -135,7 +135,7 @@ public class DailyBonusTests
     public void LevelSelectionEntryAsksTheDailyBonus()
     {
         var r = Fresh();
-        VAROConfigs.instance!.RunActions(VAROConfigs.Pagetype.levelselection, 1, 1);
+        r.Host.Session.Find<VAROConfigs>()!.RunActions(VAROConfigs.Pagetype.levelselection, 1, 1);
         Assert.True(r.Host.Log.Contains("Bonus AT FirstTime"));
     }
 }

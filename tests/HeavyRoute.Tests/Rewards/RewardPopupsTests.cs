@@ -22,7 +22,7 @@ public class RewardPopupsTests
     {
         var host = Menu(h => h.Prefs.SetString("isSubscribed", "true"));
         GameEnums.TotalCoins = 1000;
-        VAROConfigs.instance!.ShowSocialRewardsPopup();
+        host.Session.Find<VAROConfigs>()!.ShowSocialRewardsPopup();
         host.Frame(2);
         Assert.Equal(new[] { "fbLikeBtn", "instagramBtn", "twitterBtn" },
             new[] { "fbLikeBtn", "subscribeBtn", "instagramBtn", "twitterBtn" }.Where(host.IsActive));
@@ -45,7 +45,7 @@ public class RewardPopupsTests
     public void TheCarouselWrapsBothWaysAndTheDotsFollow()
     {
         var host = Menu();
-        VAROConfigs.instance!.ShowSpecialSalePopup();
+        host.Session.Find<VAROConfigs>()!.ShowSpecialSalePopup();
         host.Frame(2);
         var s = host.Runtime.Scenes.Find("specialSalePopup")!.GetComponent<SpecialOffer>()!;
         int Shown() => s.specialOfferObj.FindIndex(p => p.ActiveSelf);
@@ -62,7 +62,7 @@ public class RewardPopupsTests
         Assert.Equal(HeavyRoute.Engine.Color.White, s.dotObj[0].Color);
         host.Click("NextBtnClicked");
         Assert.Equal(1, Shown());
-        VAROConfigs.instance.s2 = 1299;
+        host.Session.Find<VAROConfigs>()!.s2 = 1299;
         host.Click("NextBtnClicked");
         Assert.Equal("1299", s.originalPrice2.Value);
         Assert.True(s.originalPrice2.Owner.ActiveSelf);

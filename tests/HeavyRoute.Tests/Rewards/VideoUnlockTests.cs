@@ -21,7 +21,7 @@ public class VideoUnlockTests
         for (int v = 0; v < 4; v++)
         {
             host.Click("WatchVideoToUnlockBtnClicked");
-            Assert.Equal((4 - v).ToString(System.Globalization.CultureInfo.InvariantCulture), WatchVideoToUnlock.instance!.videosCountText!.Value);
+            Assert.Equal((4 - v).ToString(System.Globalization.CultureInfo.InvariantCulture), host.Session.Find<WatchVideoToUnlock>()!.videosCountText!.Value);
             host.Click("ShowRewardedAds");
             host.Outside.Ads.Videos[^1](true);
             digits.Add(host.Prefs.GetString("watchVideoToUnlock"));
@@ -49,6 +49,6 @@ public class VideoUnlockTests
         host.Click("ShowRewardedAds");
         host.Outside.Ads.Videos[^1](false);
         Assert.Equal(PrefKeys.WatchVideoDefault, host.Prefs.GetString("watchVideoToUnlock"));
-        Assert.Equal("2", WatchVideoToUnlock.instance!.videosCountText!.Value);
+        Assert.Equal("2", host.Session.Find<WatchVideoToUnlock>()!.videosCountText!.Value);
     }
 }

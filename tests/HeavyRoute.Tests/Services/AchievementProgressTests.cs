@@ -120,9 +120,9 @@ public class AchievementProgressTests
         var desktop = (DesktopGameServices)GamePlatform.Current.GameServices;
         Assert.False(desktop.IsSignedIn);
         Games.MissionWon(1, 5, 0.5f);
-        HeavyRoute.Game.Framework.VAROConfigs.instance!.RunActions(P.levelcomplete, 1, 0);
+        host.Session.Find<HeavyRoute.Game.Framework.VAROConfigs>()!.RunActions(P.levelcomplete, 1, 0);
         Assert.Empty(desktop.UnlockedAchievements());
-        HeavyRoute.Game.Framework.VAROConfigs.instance.ShowAchievement();
+        host.Session.Find<HeavyRoute.Game.Framework.VAROConfigs>()!.ShowAchievement();
         Assert.Equal(new[] { "achievement_achievement_2" }, desktop.UnlockedAchievements().Keys);
         Assert.Empty(AchievementProgress.Pending);
     }

@@ -18,7 +18,7 @@ public class PurchaseTests
         return host;
     }
 
-    private static IapPurchaser Purchaser => IapPurchaser.instance ?? throw new InvalidOperationException("no purchaser");
+    private static IapPurchaser Purchaser(TestHost host) => host.Session.Find<IapPurchaser>() ?? throw new InvalidOperationException("no purchaser");
 
     [Theory]
     [InlineData(IAPType.consumable, "pack1", 5000, 1, "1000000000", false)]
@@ -44,8 +44,8 @@ public class PurchaseTests
     {
         var host = Menu();
         var before = GameEnums.TotalCoins;
-        VAROConfigs.instance!.iaptype = type;
-        Purchaser.ProductBought(PurchaseStatus.Success, "ok", host.Outside.Purchasing.Product(product));
+        host.Session.Find<VAROConfigs>()!.iaptype = type;
+        Purchaser(host).ProductBought(PurchaseStatus.Success, "ok", host.Outside.Purchasing.Product(product));
         Assert.Equal(before + coins, GameEnums.TotalCoins);
         Assert.Equal(levels, GameEnums.LevelsUnlocked);
         Assert.Equal(vehicles, GameEnums.VehiclesUnlocked);
@@ -57,7 +57,7 @@ public class PurchaseTests
     {
         var host = Menu();
         var before = GameEnums.TotalCoins;
-        VAROConfigs.instance!.BuyItem(RewardButtonsIndex("unlockallcarsandlevels"), true);
+        host.Session.Find<VAROConfigs>()!.BuyItem(RewardButtonsIndex("unlockallcarsandlevels"), true);
         Assert.Equal("unlockallcarsandlevels", host.Outside.Purchasing.Purchases.Single().Name);
         host.Outside.Purchasing.Answer(PurchaseStatus.Fail);
         Assert.Equal(before, GameEnums.TotalCoins);
@@ -71,15 +71,15 @@ public class PurchaseTests
     {
         var host = Menu();
         var before = GameEnums.TotalCoins;
-        VAROConfigs.instance!.BuyItem(2, false);
-        Assert.Equal(IAPType.consumable, VAROConfigs.instance.iaptype);
+        host.Session.Find<VAROConfigs>()!.BuyItem(2, false);
+        Assert.Equal(IAPType.consumable, host.Session.Find<VAROConfigs>()!.iaptype);
         Assert.Equal("pack3", host.Outside.Purchasing.Purchases.Single().Name);
         host.Outside.Purchasing.Answer(PurchaseStatus.Success);
         Assert.Equal(before + 25000, GameEnums.TotalCoins);
         Assert.Contains("Buy product completed: Crate of Coins receive value: 25000", host.Outside.Purchasing.DebugLines);
 
         // Outside the list: nothing is asked of the store.
-        VAROConfigs.instance.BuyItem(99, true);
+        host.Session.Find<VAROConfigs>()!.BuyItem(99, true);
         Assert.Single(host.Outside.Purchasing.Purchases);
     }
 
@@ -87,22 +87,22 @@ public class PurchaseTests
     public void TheListsFollowTheStoresOrderAndKindsAndAnOwnedProductIsMarked()
     {
         var host = Menu(h => h.Outside.Purchasing.Owned.Add("noads"));
-        Assert.Equal(new[] { "pack1", "pack2", "pack3", "pack4", "pack5", "pack6" }, Purchaser.consumableProducts.Select(p => p.name.ToString()));
-        Assert.Equal(ShopProductNames.unlockalllevels, Purchaser.nonCOnsumableProducts[0].name);
-        Assert.Equal(8, Purchaser.nonCOnsumableProducts.Count);
-        Assert.Equal(new[] { ShopProductNames.weeklysubscription, ShopProductNames.monthlysubscription }, Purchaser.subscriptions.Select(p => p.name));
-        Assert.True(Purchaser.nonCOnsumableProducts.Single(p => p.name == ShopProductNames.noads).bought);
-        Assert.False(Purchaser.nonCOnsumableProducts.Single(p => p.name == ShopProductNames.unlockallcars).bought);
+        Assert.Equal(new[] { "pack1", "pack2", "pack3", "pack4", "pack5", "pack6" }, Purchaser(host).consumableProducts.Select(p => p.name.ToString()));
+        Assert.Equal(ShopProductNames.unlockalllevels, Purchaser(host).nonCOnsumableProducts[0].name);
+        Assert.Equal(8, Purchaser(host).nonCOnsumableProducts.Count);
+        Assert.Equal(new[] { ShopProductNames.weeklysubscription, ShopProductNames.monthlysubscription }, Purchaser(host).subscriptions.Select(p => p.name));
+        Assert.True(Purchaser(host).nonCOnsumableProducts.Single(p => p.name == ShopProductNames.noads).bought);
+        Assert.False(Purchaser(host).nonCOnsumableProducts.Single(p => p.name == ShopProductNames.unlockallcars).bought);
     }
 
     [Fact]
     public void AFailedInitialisationLeavesEveryListEmptyAndButtonsBuyNothing()
     {
         var host = Menu(h => h.Outside.Purchasing.InitStatus = PurchaseStatus.Fail);
-        Assert.Empty(Purchaser.consumableProducts);
-        Assert.Empty(Purchaser.nonCOnsumableProducts);
-        Assert.Empty(Purchaser.subscriptions);
-        VAROConfigs.instance!.BuyItem(0, false);
+        Assert.Empty(Purchaser(host).consumableProducts);
+        Assert.Empty(Purchaser(host).nonCOnsumableProducts);
+        Assert.Empty(Purchaser(host).subscriptions);
+        host.Session.Find<VAROConfigs>()!.BuyItem(0, false);
         Assert.Empty(host.Outside.Purchasing.Purchases);
         Assert.Contains("Init status: Fail message store unavailable", host.Outside.Purchasing.DebugLines);
     }
@@ -114,9 +114,9 @@ public class PurchaseTests
     [InlineData("unlockalllevels", 9)]
     public void AnUnlockAllNeverLowersTheMissionsOpen(string product, int levels)
     {
-        Menu();
+        var host = Menu();
         GameEnums.LevelsUnlocked = levels;
-        IapPurchaser.Grant(IAPType.nonConsumable, product);
+        IapPurchaser.Grant(host.Session, IAPType.nonConsumable, product);
         Assert.Equal(Math.Max(levels, 15), GameEnums.LevelsUnlocked);
     }
 
@@ -125,7 +125,7 @@ public class PurchaseTests
     {
         var host = Menu();
         GameEnums.TotalCoins = int.MaxValue - 10;
-        IapPurchaser.Grant(IAPType.consumable, "pack6");
+        IapPurchaser.Grant(host.Session, IAPType.consumable, "pack6");
         Assert.Equal(int.MaxValue, GameEnums.TotalCoins);
     }
 
@@ -139,7 +139,7 @@ public class PurchaseTests
         host.Click("NextBtnClicked");
         var g = HeavyRoute.Game.Pages.UpgradeManager._instance!;
         Assert.True(g.buyBtn!.ActiveSelf);
-        IapPurchaser.Grant(IAPType.nonConsumable, "unlockallcars");
+        IapPurchaser.Grant(host.Session, IAPType.nonConsumable, "unlockallcars");
         Assert.True(g.selectBtn!.ActiveSelf);
         Assert.False(g.buyBtn.ActiveSelf);
     }

@@ -8,13 +8,12 @@ namespace HeavyRoute.Tests.Shop;
 
 public class StorePageTests
 {
-    private static TestHost Store(Action flags)
+    private static TestHost Store(StoreRequest? request)
     {
         var host = TestHost.ReturningPlayer();
         Assert.True(host.WaitScene(SceneNames.Menu, 10));
         host.Frame();
-        flags();
-        SceneFlow.Direct(SceneNames.Store);
+        host.Runtime.Scenes.Load(SceneNames.Store, request);
         Assert.True(host.WaitScene(SceneNames.Store, 2));
         host.Frame();
         return host;
@@ -27,7 +26,7 @@ public class StorePageTests
     [InlineData(null, SceneNames.Store, null)]
     public void BackGoesToThePageThatOpenedTheStore(string? origin, string scene, string? target)
     {
-        var host = Store(() => StoreManager.cameFrom = origin);
+        var host = Store(new StoreRequest(StoreSections.None, origin));
         host.Click("OnButtonClickEvent", "BackBtn");
         host.Frame();
         Assert.Equal(scene, host.Runtime.Scenes.ActiveName);
@@ -64,21 +63,26 @@ public class StorePageTests
     [InlineData(true, false)]
     [InlineData(false, true)]
     [InlineData(true, true)]
-    public void TheOpenerPicksTheSectionsAndTheFlagsAreCleared(bool packs, bool offers)
+    public void TheOpenerPicksTheSectionsAndALaterVisitIsNotDecidedByThem(bool packs, bool offers)
     {
-        var host = Store(() => (StoreManager.isStorePack, StoreManager.isNormalStore) = (packs, offers));
+        var host = Store(new StoreRequest((packs ? StoreSections.Packs : 0) | (offers ? StoreSections.Offers : 0), SceneNames.Menu));
         Assert.Equal(packs, host.IsActive("storePacksObj"));
         Assert.Equal(offers, host.IsActive("storeIAPObj"));
-        Assert.False(StoreManager.isStorePack || StoreManager.isNormalStore);
         host.Click("OnButtonClickEvent", "HomeBtn");
         host.Frame();
         Assert.Equal(SceneNames.Menu, host.Runtime.Scenes.ActiveName);
+
+        // A store opened without asking for a section shows none, whatever the visit before asked.
+        host.Runtime.Scenes.Load(SceneNames.Store);
+        Assert.True(host.WaitScene(SceneNames.Store, 2));
+        host.Frame();
+        Assert.False(host.IsActive("storePacksObj") || host.IsActive("storeIAPObj"));
     }
 
     [Fact]
     public void PackButtonsShowTheirPricesASecondLaterAndBuy()
     {
-        var host = Store(() => StoreManager.isStorePack = true);
+        var host = Store(new StoreRequest(StoreSections.Packs, null));
         var price = host.Runtime.Scenes.Find("pack3Btn/priceText")!.GetComponent<Text>()!;
         Assert.Equal("", price.Value);
         host.Advance(1.05f);
@@ -90,10 +94,33 @@ public class StorePageTests
     }
 
     [Fact]
+    public void EveryPackAndSpecialOfferPaysTheCoinsItsPageNames()
+    {
+        var host = Store(new StoreRequest(StoreSections.Packs, null));
+        static string Caption(SceneObject o) => o.GetComponentsInChildren<Text>(includeInactive: true).First().Value;
+        for (int n = 1; n <= 6; n++)
+        {
+            var named = PurchaserButton.DigitsOnly(Caption(host.Runtime.Scenes.Find($"pack{n}Btn")!));
+            var before = GameEnums.TotalCoins;
+            host.Click($"pack{n}Btn");
+            host.Outside.Purchasing.Answer(HeavyRoute.Game.Platform.PurchaseStatus.Success);
+            Assert.Equal(named, GameEnums.TotalCoins - before);
+        }
+        for (int n = 1; n <= 3; n++)
+        {
+            var line = host.Runtime.Scenes.Find("specialSalePopup", includeInactive: true)!
+                .GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.Owner.Name == "OfferLine").ElementAt(n - 1);
+            var before = GameEnums.TotalCoins;
+            IapPurchaser.Grant(host.Session, HeavyRoute.Game.Framework.VAROConfigs.IAPType.nonConsumable, $"specialoffer{n}");
+            Assert.Equal(PurchaserButton.DigitsOnly(line.Value), GameEnums.TotalCoins - before);
+        }
+    }
+
+    [Fact]
     public void ASpecialSaleBoughtInItsFirstSecondPaysWhateverThePriceButtonsDoMeanwhile()
     {
         // A fresh timer opens the sale at once; the pack buttons show their prices a second later.
-        var host = Store(() => StoreManager.isStorePack = true);
+        var host = Store(new StoreRequest(StoreSections.Packs, null));
         host.Frame();
         Assert.True(host.IsActive("specialSalePopup"));
         var before = GameEnums.TotalCoins;
@@ -106,7 +133,7 @@ public class StorePageTests
     [Fact]
     public void EverySpecialOfferPageShowsItsPrice()
     {
-        var host = Store(() => StoreManager.isStorePack = true);
+        var host = Store(new StoreRequest(StoreSections.Packs, null));
         host.Frame();
         Assert.True(host.IsActive("specialSalePopup"));
         host.Advance(1.05f);
@@ -125,9 +152,9 @@ public class StorePageTests
     [Fact]
     public void AnOwnedOneTimeProductSaysOwnedAndAPackKeepsItsPrice()
     {
-        var host = Store(() => (StoreManager.isStorePack, StoreManager.isNormalStore) = (true, true));
+        var host = Store(new StoreRequest(StoreSections.Packs | StoreSections.Offers, null));
         host.Outside.Purchasing.Owned.Add("noads");
-        Purchaser().InitializeResult(HeavyRoute.Game.Platform.PurchaseStatus.Success, "again",
+        Purchaser(host).InitializeResult(HeavyRoute.Game.Platform.PurchaseStatus.Success, "again",
             host.Outside.Purchasing.Catalog.Products.Select(p => host.Outside.Purchasing.Product(p.Name)).ToList());
         host.Advance(1.05f);
         Text Price(string button) => host.Runtime.Scenes.Find(button + "Btn/priceText")!.GetComponent<Text>()!;
@@ -144,7 +171,7 @@ public class StorePageTests
         Assert.Equal(" $0.99", Price("pack1").Value);
     }
 
-    private static IapPurchaser Purchaser() => IapPurchaser.instance ?? throw new InvalidOperationException("no purchaser");
+    private static IapPurchaser Purchaser(TestHost host) => host.Session.Find<IapPurchaser>() ?? throw new InvalidOperationException("no purchaser");
 
     [Theory]
     [InlineData("$4.99", 499)]
@@ -155,12 +182,12 @@ public class StorePageTests
         Assert.Equal(value, PurchaserButton.DigitsOnly(price));
 
     [Theory]
-    [InlineData(PurchaserButton.IAPType.consumable, 2, 20, " $4.99", "623.75")]
+    [InlineData(HeavyRoute.Game.Framework.VAROConfigs.IAPType.consumable, 2, 20, " $4.99", "623.75")]
     // A non-consumable price with a currency sign is no plain number: no original price.
-    [InlineData(PurchaserButton.IAPType.nonConsumable, 0, 20, " $2.99", "")]
-    public void ASpecialOfferDerivesItsOriginalPrice(PurchaserButton.IAPType type, int index, int discount, string shown, string original)
+    [InlineData(HeavyRoute.Game.Framework.VAROConfigs.IAPType.nonConsumable, 0, 20, " $2.99", "")]
+    public void ASpecialOfferDerivesItsOriginalPrice(HeavyRoute.Game.Framework.VAROConfigs.IAPType type, int index, int discount, string shown, string original)
     {
-        var host = Store(() => { });
+        var host = Store(null);
         var o = new SceneObject("Offer");
         o.AddComponent<Button>();
         var b = o.AddComponent(new PurchaserButton
@@ -180,11 +207,11 @@ public class StorePageTests
     [Fact]
     public void APriceHiddenButtonKeepsItsTextAndStillBuys()
     {
-        var host = Store(() => { });
+        var host = Store(null);
         var o = new SceneObject("Offer");
         var button = o.AddComponent<Button>();
         var label = new SceneObject("Price").AddComponent(new Text { Value = "BUY" });
-        o.AddComponent(new PurchaserButton { iaptype = PurchaserButton.IAPType.subscription, index = 1, showPriceOfProduct = false, priceText = label });
+        o.AddComponent(new PurchaserButton { iaptype = HeavyRoute.Game.Framework.VAROConfigs.IAPType.subscription, index = 1, showPriceOfProduct = false, priceText = label });
         host.Advance(1.05f);
         Assert.Equal("BUY", label.Value);
         button.Click();
@@ -194,8 +221,8 @@ public class StorePageTests
     [Fact]
     public void TheMembershipsCloseButtonAppearsThreeSecondsAfterItOpens()
     {
-        var host = Store(() => { });
-        HeavyRoute.Game.Framework.VAROConfigs.instance!.OpenVipPopup();
+        var host = Store(null);
+        host.Session.Find<HeavyRoute.Game.Framework.VAROConfigs>()!.OpenVipPopup();
         host.Frame();
         Assert.False(host.IsActive("VipSubscriptionPopup/VipSubscriptionPopupCard/closeBtn"));
         host.Advance(2.9f);

@@ -113,11 +113,12 @@ public static class RewardPages
         var card = PopupKit.Popup(canvas, "specialSalePopup", new Vector2(820, 500), "Special Offers").LocalizedTitle(WordIDs.specialOffer1Id);
         var root = card.Parent!;
         var s = new SpecialOffer();
+        var catalog = RewardButtons.Catalog;
         var offers = new (string Product, GameWordIDs Title, GameWordIDs Line, int Coins)[]
         {
-            ("specialoffer1", GameWordIDs.CoinMountainID, GameWordIDs.CoinMountainLineID, 150000),
-            ("specialoffer2", GameWordIDs.FullGarageID, GameWordIDs.FullGarageLineID, 25000),
-            ("specialoffer3", GameWordIDs.OpenRoadID, GameWordIDs.OpenRoadLineID, 25000),
+            ("specialoffer1", GameWordIDs.CoinMountainID, GameWordIDs.CoinMountainLineID, catalog.CoinsOf("specialoffer1")),
+            ("specialoffer2", GameWordIDs.FullGarageID, GameWordIDs.FullGarageLineID, catalog.CoinsOf("specialoffer2")),
+            ("specialoffer3", GameWordIDs.OpenRoadID, GameWordIDs.OpenRoadLineID, catalog.CoinsOf("specialoffer3")),
         };
         var prices = new Text[3];
         for (int i = 0; i < offers.Length; i++)
@@ -155,11 +156,12 @@ public static class RewardPages
         var card = PopupKit.Popup(canvas, "VipSubscriptionPopup", new Vector2(820, 480), "").LocalizedTitle(WordIDs.VIPSubscriptionID);
         var root = card.Parent!;
         var v = new VIPSubscription();
+        var catalog = RewardButtons.Catalog;
         PopupKit.Body(card, "VipText", "", 134, new Vector2(720, 72), 28).Localized(WordIDs.VipDescriptionID);
         RewardButtons.Buy(card, "weeklysubscription", "", new Vector2(0.5f, 0), new Vector2(-170, 250), new Vector2(300, 110), PageKit.ButtonStyle.Secondary)
-            .LocalizedCaption(GameWordIDs.VipWeeklyID, 10000);
+            .LocalizedCaption(GameWordIDs.VipWeeklyID, catalog.CoinsOf("weeklysubscription"));
         RewardButtons.Buy(card, "monthlysubscription", "", new Vector2(0.5f, 0), new Vector2(170, 250), new Vector2(300, 110), PageKit.ButtonStyle.Primary)
-            .LocalizedCaption(GameWordIDs.VipMonthlyID, 25000);
+            .LocalizedCaption(GameWordIDs.VipMonthlyID, catalog.CoinsOf("monthlysubscription"));
         PageKit.Button(card, "TermsBtn", "", new Vector2(0.5f, 1), new Vector2(-110, -44), new Vector2(190, 48), PageKit.ButtonStyle.Back, 20).Localized(GameWordIDs.TermsID)
             .Bind(nameof(VIPSubscription.TermsAndCondition), v.TermsAndCondition);
         PageKit.Button(card, "PrivacyBtn", "", new Vector2(0.5f, 1), new Vector2(110, -44), new Vector2(190, 48), PageKit.ButtonStyle.Back, 20).Localized(GameWordIDs.PrivacyID)

@@ -37,7 +37,7 @@ public static class RewardButtons
         {
             // What the ready chest gives, then the next wait.
             Runtime.Current.Prefs.Batch(() => VAROConfigs.AddCoinsInPages(coins));
-            VAROConfigs.instance?.ShowToast(RewardedAds.CoinsToast(coins));
+            GameSession.Of(b.Owner).Find<VAROConfigs>()?.ShowToast(RewardedAds.CoinsToast(coins));
             if (b.Owner.GetComponent<Image>() is { } img) img.Color = Theme.C(T.ButtonAlt);
             chest.ChestClick();
         });
@@ -59,7 +59,7 @@ public static class RewardButtons
         timer.chestTimer = b.Owner.Transform.GetChild(0).Owner.GetComponent<Text>();
         b.Bind("ChestClick", () =>
         {
-            VAROConfigs.instance?.ShowSpecialSalePopup();
+            GameSession.Of(b.Owner).Find<VAROConfigs>()?.ShowSpecialSalePopup();
             timer.ChestClick();
         });
         PageKit.Label(b.Owner, "OfferCaption", "", new Vector2(0.5f, 0), new Vector2(0, -12), new Vector2(200, 24), 18, Theme.C(T.Title), bold: true).LocalizedUpper(GameWordIDs.SpecialOfferID);
@@ -81,7 +81,7 @@ public static class RewardButtons
         PageKit.ButtonStyle style = PageKit.ButtonStyle.Primary, float fontSize = 22)
     {
         var catalog = Catalog;
-        var entry = catalog.Products.FirstOrDefault(p => p.Name == product);
+        var entry = catalog.Find(product);
         var b = PageKit.Button(parent, product + "Btn", caption, anchor, position, size, style, fontSize);
         var caption0 = b.Owner.Transform.GetChild(0).Owner;
         caption0.GetComponent<UIRect>()!.Stretch(10, 0, 10, size.Y * 0.42f);
@@ -90,7 +90,7 @@ public static class RewardButtons
         return b.Owner.AddComponent(new PurchaserButton
         {
             index = catalog.IndexOf(product),
-            iaptype = (PurchaserButton.IAPType)(int)(entry?.Type ?? StoreProductType.Consumable),
+            iaptype = (VAROConfigs.IAPType)(int)(entry?.Type ?? StoreProductType.Consumable),
             showPriceOfProduct = true,
             priceText = price,
         });
