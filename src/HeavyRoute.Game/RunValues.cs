@@ -8,7 +8,6 @@ using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.UI.Sound;
-using HeavyRoute.Game.UI.Tweens;
 
 namespace HeavyRoute.Game;
 
@@ -48,7 +47,6 @@ public static class RunValues
         SoundManager.ResetRunValues();
         SoundBtn.ResetRunValues();
         Level.TouchControlsAutoHide.ResetRunValues();
-        PageTweens.ResetRunValues();
         FailReport.Reset();
     }
 }
