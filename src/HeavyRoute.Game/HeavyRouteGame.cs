@@ -18,7 +18,6 @@ public static class HeavyRouteGame
         RunValues.Reset();
         var session = new GameSession(runtime);
         runtime.Scenes.Context = session;
-        Theme.Current = ContentFiles.Load<Theme>("ui-theme.json");
         runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
         // The saved language sets the pages' reading direction before the first one is laid out.
         if (Runtime.Current == runtime) _ = LanguageManager.Instance;

@@ -6,8 +6,6 @@ using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
-using HeavyRoute.Game.UI;
-using HeavyRoute.Game.UI.Sound;
 
 namespace HeavyRoute.Game;
 
@@ -43,9 +41,6 @@ public static class RunValues
         GameClock.Reset();
         PageLinks.Reset();
         ShopLinks.Wire();
-        SoundHook.ResetSources();
-        SoundManager.ResetRunValues();
-        SoundBtn.ResetRunValues();
         Level.TouchControlsAutoHide.ResetRunValues();
         FailReport.Reset();
     }

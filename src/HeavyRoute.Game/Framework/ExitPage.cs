@@ -41,7 +41,7 @@ public sealed class ExitPage : GameBehaviour
     /// <summary>Quits, unless a drive would be lost: then it asks first.</summary>
     public void Yes()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (AskBeforeQuit?.Invoke() == true && quitConfirmPopup.IsAlive() && !quitConfirmPopup!.ActiveSelf)
         {
             quitConfirmPopup.SetActive(true);
@@ -52,14 +52,14 @@ public sealed class ExitPage : GameBehaviour
 
     public void QuitConfirm_YesBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         Quit();
     }
 
     /// <summary>Not quitting after all: back to what was there before the back key.</summary>
     public void QuitConfirm_NoBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         foreach (var popup in new[] { quitConfirmPopup, exitWithInternetPopup, exitwithoutInternetPopup })
             if (popup.IsAlive()) popup!.SetActive(false);
     }
@@ -74,31 +74,31 @@ public sealed class ExitPage : GameBehaviour
 
     public void ExitWithInternet_NoBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         CloseExitWithInternet();
     }
 
     public void CloseExitWithInternet()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (exitWithInternetPopup.IsAlive()) exitWithInternetPopup!.SetActive(false);
     }
 
     public void ExitWithoutInternet_NoBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         CloseExitWithoutInternet();
     }
 
     public void CloseExitWithoutInternet()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (exitwithoutInternetPopup.IsAlive()) exitwithoutInternetPopup!.SetActive(false);
     }
 
     public void RateOurGameBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (VAROConfigs.instance is { } cfg) GamePlatform.Current.OpenAddress(cfg.StoreDetailsAddress);
     }
 
@@ -119,9 +119,9 @@ public sealed class ExitPage : GameBehaviour
     public void Game2Clicked() => OpenGame(c => c.ExitAdImgLink2);
     public void Game3Clicked() => OpenGame(c => c.ExitAdImgLink3);
 
-    private static void OpenGame(Func<VAROConfigs, string> link)
+    private void OpenGame(Func<VAROConfigs, string> link)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (VAROConfigs.instance is { } cfg) GamePlatform.Current.OpenAddress(link(cfg));
     }
 }

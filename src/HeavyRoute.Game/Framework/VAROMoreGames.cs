@@ -214,7 +214,7 @@ public sealed class VAROMoreGames : GameBehaviour
 
     public void NextBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         index++;
         if (index > 3) index = 0;
         TweenMoreGames(index);
@@ -223,7 +223,7 @@ public sealed class VAROMoreGames : GameBehaviour
 
     public void PrevBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         index--;
         if (index < 0) index = 3;
         TweenMoreGames(index);
@@ -232,7 +232,7 @@ public sealed class VAROMoreGames : GameBehaviour
 
     public void CloseBtn()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (moreGamesObj.IsAlive()) moreGamesObj!.SetActive(false);
         EnableRandomMGIcon();
     }

@@ -54,7 +54,7 @@ public sealed class LevelComplete : GameBehaviour
 
     protected override void Start()
     {
-        ResultSounds.LevelCompleteJingle();
+        ResultSounds.LevelCompleteJingle(Session);
         if (!MenuHandler.isMultiplayer) SinglePlayerEntry();
         else WagerEntry();
     }
@@ -140,7 +140,7 @@ public sealed class LevelComplete : GameBehaviour
     {
         if (!MissionRestart.Offered)
         {
-            SoundHook.ButtonSound();
+            SoundHook.ButtonSound(Session);
             return;
         }
         PayAndLeave(() => MissionRestart.Run());
@@ -148,19 +148,19 @@ public sealed class LevelComplete : GameBehaviour
 
     public void ShareBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         VAROConfigs.instance?.ShareOurGame();
     }
 
     public void FreeGiftBtn()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         VAROConfigs.instance?.ShowSocialRewardsPopup();
     }
 
     public void MoreGamesBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         VAROConfigs.instance?.ShowMoreGames();
     }
 
@@ -169,24 +169,24 @@ public sealed class LevelComplete : GameBehaviour
 
     public void Multiplayer_CollectBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (leaving) return;
         leaving = true;
         var pool = Multiplayer.raceBetAmount;
         Runtime.Prefs.Batch(() => GameEnums.AddCoins(pool));
         VAROConfigs.instance?.ShowToast(AddedToast(pool));
-        ResultSounds.MenuMusic();
+        ResultSounds.MenuMusic(Session);
         VAROMoreGames.instance?.DisableLCAd();
         SceneFlow.ViaLoading(SceneNames.Multiplayer);
     }
 
     public void Multiplayer_RaceAgainBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (leaving) return;
         leaving = true;
         // Nothing to pay: the stake was taken when the wager was placed.
-        ResultSounds.MenuMusic();
+        ResultSounds.MenuMusic(Session);
         VAROMoreGames.instance?.DisableLCAd();
         SceneFlow.ViaLoading(SceneNames.Multiplayer);
     }
@@ -195,7 +195,7 @@ public sealed class LevelComplete : GameBehaviour
 
     private void PayAndLeave(Action leave)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         // The scene changes at the end of the frame; a second press in the same frame must not pay again.
         if (leaving) return;
         leaving = true;
@@ -206,7 +206,7 @@ public sealed class LevelComplete : GameBehaviour
             var amount = tempScore;
             Runtime.Prefs.Batch(() => GameEnums.AddCoins(amount));
             VAROConfigs.instance?.ShowToast(AddedToast(amount));
-            ResultSounds.MenuMusic();
+            ResultSounds.MenuMusic(Session);
         }
         VAROMoreGames.instance?.DisableLCAd();
         leave();

@@ -101,7 +101,7 @@ public sealed class LevelSelectionHandler : GameBehaviour
 
     private void ScrollByIcons(int icons)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (scrollView is null || content is null) return;
         Runtime.Tweens.Cancel(content);
         var to = scrollView.Clamp(scrollView.Position + new Vector2(icons * scrollStep, 0));
@@ -110,7 +110,7 @@ public sealed class LevelSelectionHandler : GameBehaviour
 
     public void LevelIconClicked(int lvlNum)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         GameEnums.currentLevelNumber = lvlNum;
         SceneFlow.ViaLoading(SceneNames.CarSelection);
         AnalyticsCustomEvents.instance?.LevelIconClicked(lvlNum.ToString(CultureInfo.InvariantCulture));
@@ -118,7 +118,7 @@ public sealed class LevelSelectionHandler : GameBehaviour
 
     public void BackBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         SceneFlow.ViaLoading(SceneNames.Menu);
     }
 

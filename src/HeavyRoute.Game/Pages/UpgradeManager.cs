@@ -128,7 +128,7 @@ public sealed class UpgradeManager : GameBehaviour
 
     public void NextBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         SetActive(prevBtn, true);
         carIndex++;
         carArray[carIndex - 1].SetActive(false);
@@ -142,7 +142,7 @@ public sealed class UpgradeManager : GameBehaviour
 
     public void PrevBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (carIndex >= carArray.Count - 1) SetActive(nextBtn, true);
         carIndex--;
         carArray[carIndex + 1].SetActive(false);
@@ -156,7 +156,7 @@ public sealed class UpgradeManager : GameBehaviour
 
     public void BuyBtnClick(int index)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         int price = Price(carIndex);
         if (GameEnums.TotalCoins < price)
         {
@@ -179,7 +179,7 @@ public sealed class UpgradeManager : GameBehaviour
 
     public void SelectBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         GameEnums.currentVehicleNum = carIndex;
         if (MenuHandler.isMultiplayer)
         {
@@ -194,14 +194,14 @@ public sealed class UpgradeManager : GameBehaviour
 
     public void BackBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (MenuHandler.isMultiplayer) WagerStake.BackOut();
         SceneFlow.ViaLoading(SceneNames.LevelSelection);
     }
 
     public void storeBtnCLicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         OpenCoinPacks();
     }
 
@@ -237,20 +237,20 @@ public sealed class UpgradeManager : GameBehaviour
 
     public void Store_CloseBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         SetActive(storePage, false);
     }
 
     public void FreeGiftBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         VAROConfigs.instance?.ShowSocialRewardsPopup();
     }
 
     /// <summary>Opens the unlock-by-video panel for the vehicle on show.</summary>
     public void WatchVideoToUnlockBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (!watchVideoPanel.IsAlive()) return;
         // Enabled afresh, so the panel reads the vehicle now on show.
         watchVideoPanel!.SetActive(false);

@@ -181,7 +181,7 @@ public sealed class DailyBonusController : GameBehaviour
 
     public void CollecctBonus()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         int d = BonusAt_Day;
         if (d < 1 || d > Days) return;
         var reward = Rewards1[d - 1];
@@ -201,7 +201,7 @@ public sealed class DailyBonusController : GameBehaviour
 
     public void DR_ClaimedBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         int d = BonusAt_Day;
         if (DailyBonusObj is { } popup)
         {

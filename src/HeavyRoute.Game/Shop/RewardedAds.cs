@@ -42,7 +42,7 @@ public sealed class RewardedAds : GameBehaviour
     public void ShowRewardedAds()
     {
         Runtime.Log.Info("rewardedAds Btn Clicked");
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         VideosPlaying++;
         bool answered = false;
         GamePlatform.Current.Ads.ShowRewardedVideo(completed =>

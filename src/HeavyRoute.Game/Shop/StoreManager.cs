@@ -50,7 +50,7 @@ public sealed class StoreManager : GameBehaviour
 
     public void OnButtonClickEvent(string BtnName)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         switch (BtnName)
         {
             case "HomeBtn":

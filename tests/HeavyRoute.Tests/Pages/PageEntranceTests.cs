@@ -95,7 +95,7 @@ public class PageEntranceTests
     public void AResultPageSilencesTheMenuMusicForItsJingleAndBringsTheMusicBackOnLeaving(string scene, string jingle)
     {
         using var run = Framed(scene);
-        var sound = SoundManager.instance!;
+        var sound = SoundManager.In(run.Host.Session)!;
         Assert.True(sound.SourceNamed(jingle)!.IsPlaying);
         Assert.False(sound.Sound_Menu!.IsPlaying);
         run.Host.Click("HomeBtnClicked");
