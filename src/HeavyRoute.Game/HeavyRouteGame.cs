@@ -22,7 +22,6 @@ public static class HeavyRouteGame
         // What the shop and the framework keep for one run.
         session.Provide(new OncePerRun());
         session.Provide(new RewardedVideos());
-        Theme.Current = ContentFiles.Load<Theme>("ui-theme.json");
         runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
         // The saved language sets the pages' reading direction before the first one is laid out.
         if (Runtime.Current == runtime) _ = LanguageManager.Instance;

@@ -3,9 +3,6 @@ using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.State;
-using HeavyRoute.Game.UI;
-using HeavyRoute.Game.UI.Sound;
-using HeavyRoute.Game.UI.Tweens;
 
 namespace HeavyRoute.Game;
 
@@ -29,11 +26,7 @@ public static class RunValues
         LanguageManager.ResetRunValues();
         TextLocalisation.ResetRunValues();
         GameClock.Reset();
-        SoundHook.ResetSources();
-        SoundManager.ResetRunValues();
-        SoundBtn.ResetRunValues();
         Level.TouchControlsAutoHide.ResetRunValues();
-        PageTweens.ResetRunValues();
         FailReport.Reset();
     }
 }

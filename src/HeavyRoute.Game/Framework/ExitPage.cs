@@ -30,7 +30,7 @@ public sealed class ExitPage : GameBehaviour
     /// <summary>Quits, unless a drive would be lost: then it asks first.</summary>
     public void Yes()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         // Whether quitting now loses something the player would miss: the driving level says.
         if (Session.Find<IAskBeforeQuit>()?.AskBeforeQuit() == true && quitConfirmPopup.IsAlive() && !quitConfirmPopup!.ActiveSelf)
         {
@@ -42,14 +42,14 @@ public sealed class ExitPage : GameBehaviour
 
     public void QuitConfirm_YesBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         Quit();
     }
 
     /// <summary>Not quitting after all: back to what was there before the back key.</summary>
     public void QuitConfirm_NoBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         foreach (var popup in new[] { quitConfirmPopup, exitWithInternetPopup, exitwithoutInternetPopup })
             if (popup.IsAlive()) popup!.SetActive(false);
     }
@@ -64,31 +64,31 @@ public sealed class ExitPage : GameBehaviour
 
     public void ExitWithInternet_NoBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         CloseExitWithInternet();
     }
 
     public void CloseExitWithInternet()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (exitWithInternetPopup.IsAlive()) exitWithInternetPopup!.SetActive(false);
     }
 
     public void ExitWithoutInternet_NoBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         CloseExitWithoutInternet();
     }
 
     public void CloseExitWithoutInternet()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (exitwithoutInternetPopup.IsAlive()) exitwithoutInternetPopup!.SetActive(false);
     }
 
     public void RateOurGameBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (Session.Find<VAROConfigs>() is { } cfg) GamePlatform.Current.OpenAddress(cfg.StoreDetailsAddress);
     }
 
@@ -111,7 +111,7 @@ public sealed class ExitPage : GameBehaviour
 
     private void OpenGame(Func<VAROConfigs, string> link)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (Session.Find<VAROConfigs>() is { } cfg) GamePlatform.Current.OpenAddress(link(cfg));
     }
 }

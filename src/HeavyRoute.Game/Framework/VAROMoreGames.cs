@@ -210,7 +210,7 @@ public sealed class VAROMoreGames : GameBehaviour
 
     public void NextBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         index++;
         if (index > 3) index = 0;
         TweenMoreGames(index);
@@ -219,7 +219,7 @@ public sealed class VAROMoreGames : GameBehaviour
 
     public void PrevBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         index--;
         if (index < 0) index = 3;
         TweenMoreGames(index);
@@ -228,7 +228,7 @@ public sealed class VAROMoreGames : GameBehaviour
 
     public void CloseBtn()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (moreGamesObj.IsAlive()) moreGamesObj!.SetActive(false);
         EnableRandomMGIcon();
     }

@@ -74,7 +74,7 @@ public sealed class FinishPointScript : GameBehaviour
     private void Celebrate()
     {
         EnableParticles.instance?.EnableConfetti();
-        LevelSounds.Finish();
+        LevelSounds.Finish(Session);
     }
 
     private static SceneObject? VehicleOf(SceneObject o)

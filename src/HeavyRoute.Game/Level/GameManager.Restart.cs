@@ -9,7 +9,7 @@ public sealed partial class GameManager
     /// <summary>The pause page's one-press restart: the same mission and vehicle again, not the fail page.</summary>
     public void Pause_RestartBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (leaving) return;
         leaving = MissionRestart.Run();
     }
@@ -17,7 +17,7 @@ public sealed partial class GameManager
     /// <summary>The second chance declined: the fail page at once, as the countdown's end would open it.</summary>
     public void PreLF_NoThanksBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         // The page waits while its video plays; the video's outcome decides then.
         if (!isPreLf || Session.Get<RewardedVideos>().VideosPlaying > 0) return;
         Leave(SceneNames.LevelFail);

@@ -109,7 +109,7 @@ public sealed partial class GameManager : GameBehaviour
             myCamera.Transform.Rotation = Quaternion.Identity;
             if (myplayer is not null) FollowCar?.Invoke(myCamera, myplayer);
         }
-        LevelSounds.InGameMusic();
+        LevelSounds.InGameMusic(Session);
         LevelPageActions.Playarea(Session);
     }
 

@@ -58,7 +58,7 @@ public sealed class MissonPopup : GameBehaviour
 
     public void OkayBtnClicked()
     {
-        UI.SoundHook.ButtonSound();
+        UI.SoundHook.ButtonSound(Session);
         Time.TimeScale = 1;
         if (GameManager.Instance is { } gm) gm.isLevelTimerStart = true;
         (popupRoot ?? Owner).SetActive(false);

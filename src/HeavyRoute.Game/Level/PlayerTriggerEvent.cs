@@ -15,13 +15,13 @@ public sealed class PlayerTriggerEvent : GameBehaviour
         if (other.Owner.Tag == CheckpointTag)
         {
             Runtime.Log.Info($"Checkpoint '{other.Owner.Name}' reached.");
-            LevelSounds.Checkpoint();
+            LevelSounds.Checkpoint(Session);
             level?.SetNextCheckpoint();
         }
         else if (other.Owner.Tag == TimerTag)
         {
             Runtime.Log.Info($"Time bonus '{other.Owner.Name}' collected.");
-            LevelSounds.Checkpoint();
+            LevelSounds.Checkpoint(Session);
             // A bonus counts once, and leaves the road once it is taken.
             other.Enabled = false;
             foreach (var child in other.Owner.Transform.Children) child.Owner.SetActive(false);

@@ -61,7 +61,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
 
     protected override void Start()
     {
-        ResultSounds.LevelCompleteJingle();
+        ResultSounds.LevelCompleteJingle(Session);
         if (!MenuHandler.isMultiplayer) SinglePlayerEntry();
         else WagerEntry();
     }
@@ -147,7 +147,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
     {
         if (!MissionRestart.Offered)
         {
-            SoundHook.ButtonSound();
+            SoundHook.ButtonSound(Session);
             return;
         }
         PayAndLeave(() => MissionRestart.Run());
@@ -155,19 +155,19 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
 
     public void ShareBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         Session.Find<VAROConfigs>()?.ShareOurGame();
     }
 
     public void FreeGiftBtn()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         Session.Find<VAROConfigs>()?.ShowSocialRewardsPopup();
     }
 
     public void MoreGamesBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         Session.Find<VAROConfigs>()?.ShowMoreGames();
     }
 
@@ -176,24 +176,24 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
 
     public void Multiplayer_CollectBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (leaving) return;
         leaving = true;
         var pool = Multiplayer.raceBetAmount;
         Runtime.Prefs.Batch(() => GameEnums.AddCoins(pool));
         Session.Find<VAROConfigs>()?.ShowToast(AddedToast(pool));
-        ResultSounds.MenuMusic();
+        ResultSounds.MenuMusic(Session);
         Session.Find<VAROMoreGames>()?.DisableLCAd();
         SceneFlow.ViaLoading(SceneNames.Multiplayer);
     }
 
     public void Multiplayer_RaceAgainBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (leaving) return;
         leaving = true;
         // Nothing to pay: the stake was taken when the wager was placed.
-        ResultSounds.MenuMusic();
+        ResultSounds.MenuMusic(Session);
         Session.Find<VAROMoreGames>()?.DisableLCAd();
         SceneFlow.ViaLoading(SceneNames.Multiplayer);
     }
@@ -202,7 +202,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
 
     private void PayAndLeave(Action leave)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         // The scene changes at the end of the frame; a second press in the same frame must not pay again.
         if (leaving) return;
         leaving = true;
@@ -213,7 +213,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
             var amount = tempScore;
             Runtime.Prefs.Batch(() => GameEnums.AddCoins(amount));
             Session.Find<VAROConfigs>()?.ShowToast(AddedToast(amount));
-            ResultSounds.MenuMusic();
+            ResultSounds.MenuMusic(Session);
         }
         Session.Find<VAROMoreGames>()?.DisableLCAd();
         leave();

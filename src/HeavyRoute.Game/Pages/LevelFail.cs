@@ -21,7 +21,7 @@ public sealed class LevelFail : GameBehaviour
     // Every time the page is enabled, not only the first.
     protected override void OnEnable()
     {
-        ResultSounds.LevelFailJingle();
+        ResultSounds.LevelFailJingle(Session);
         if (MissionsOpen.All()) unlockAllLevelsBtn?.SetActive(false);
         Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelfail, 1, 1);
         restartBtn?.SetActive(MissionRestart.Offered);
@@ -35,7 +35,7 @@ public sealed class LevelFail : GameBehaviour
     /// <summary>The same mission with the same vehicle at once, through the loading page.</summary>
     public void RestartBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (leaving) return;
         Session.Find<VAROMoreGames>()?.DisableLCAd();
         leaving = MissionRestart.Run();
@@ -45,20 +45,20 @@ public sealed class LevelFail : GameBehaviour
 
     public void MoreGamesBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         Session.Find<VAROConfigs>()?.ShowMoreGames();
     }
 
     public void FreeGiftBtn()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         Session.Find<VAROConfigs>()?.ShowSocialRewardsPopup();
     }
 
     private void Leave(string scene)
     {
-        SoundHook.ButtonSound();
-        ResultSounds.MenuMusic();
+        SoundHook.ButtonSound(Session);
+        ResultSounds.MenuMusic(Session);
         Session.Find<VAROMoreGames>()?.DisableLCAd();
         SceneFlow.Direct(scene);
     }

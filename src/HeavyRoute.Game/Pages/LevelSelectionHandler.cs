@@ -103,7 +103,7 @@ public sealed class LevelSelectionHandler : GameBehaviour, ILevelLocks
 
     private void ScrollByIcons(int icons)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (scrollView is null || content is null) return;
         Runtime.Tweens.Cancel(content);
         var to = scrollView.Clamp(scrollView.Position + new Vector2(icons * scrollStep, 0));
@@ -112,7 +112,7 @@ public sealed class LevelSelectionHandler : GameBehaviour, ILevelLocks
 
     public void LevelIconClicked(int lvlNum)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         GameEnums.currentLevelNumber = lvlNum;
         SceneFlow.ViaLoading(SceneNames.CarSelection);
         AnalyticsCustomEvents.instance?.LevelIconClicked(lvlNum.ToString(CultureInfo.InvariantCulture));
@@ -120,7 +120,7 @@ public sealed class LevelSelectionHandler : GameBehaviour, ILevelLocks
 
     public void BackBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         SceneFlow.ViaLoading(SceneNames.Menu);
     }
 

@@ -89,7 +89,7 @@ public sealed class MenuHandler : GameBehaviour
     /// <summary>Every menu button lands here with its own name; an unknown name only clicks.</summary>
     public void OnButtonClicK(string btnName)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         var cfg = Session.Find<VAROConfigs>();
         var more = Session.Find<VAROMoreGames>();
         switch (btnName)

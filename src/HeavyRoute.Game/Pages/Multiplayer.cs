@@ -78,7 +78,7 @@ public sealed class Multiplayer : GameBehaviour
 
     private void PlaceStake(int row)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         var (stake, tier) = Stakes[row];
         if (GameEnums.TotalCoins < stake)
         {
@@ -98,7 +98,7 @@ public sealed class Multiplayer : GameBehaviour
     public void EnableScrollingSound()
     {
         scrolling = true;
-        SoundHook.Play(ScrollingSound);
+        SoundHook.Play(Session, ScrollingSound);
     }
 
     // The scrolling sound loops; leaving during the search must not carry it into the next scene.
@@ -106,7 +106,7 @@ public sealed class Multiplayer : GameBehaviour
 
     protected override void OnDestroy()
     {
-        if (scrolling) SoundHook.Stop(ScrollingSound);
+        if (scrolling) SoundHook.Stop(Session, ScrollingSound);
     }
 
     public void SetPlayerImgAndName()
@@ -161,19 +161,19 @@ public sealed class Multiplayer : GameBehaviour
         Show(dotsText?.Owner, false);
         Show(startBtn, true);
         scrolling = false;
-        SoundHook.Stop(ScrollingSound);
+        SoundHook.Stop(Session, ScrollingSound);
     }
 
     public void StartBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         SceneFlow.ViaLoading(N.CarSelection);
         AnalyticsCustomEvents.instance?.MultiplayerCickedEvent(betType);
     }
 
     public void BackBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         // No race has started: the stake goes back.
         WagerStake.BackOut();
         SceneFlow.Direct(N.Menu);
@@ -181,7 +181,7 @@ public sealed class Multiplayer : GameBehaviour
 
     public void PacksBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         fromMultiplayerPage = true;
         Scenes.Load(N.Store, new StoreRequest(StoreSections.Packs, N.Multiplayer));
     }

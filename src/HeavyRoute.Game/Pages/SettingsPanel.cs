@@ -27,7 +27,7 @@ public sealed class SettingsPanel : GameBehaviour
 
     public void SteeringBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         ControlSettings.Mode = ControlSettings.Mode switch
         {
             SteeringMode.Wheel => SteeringMode.Arrows,
@@ -44,14 +44,14 @@ public sealed class SettingsPanel : GameBehaviour
 
     private void StepSensitivity(int by)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         SteeringChoice.StepSensitivity(by);
         Refresh();
     }
 
     public void FullscreenBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (Runtime.Window is { } w) w.Fullscreen = !w.Fullscreen;
         Refresh();
     }
@@ -59,7 +59,7 @@ public sealed class SettingsPanel : GameBehaviour
     /// <summary>The language page arrives later; until then the configuration object's stand-in says so.</summary>
     public void LanguageBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (Session.Find<VAROConfigs>() is { } cfg) cfg.OpenLocalizePopup();
         else Runtime.Overlays.ShowToast(Word(GameWordIDs.LanguagesSoonID));
     }
@@ -67,19 +67,19 @@ public sealed class SettingsPanel : GameBehaviour
     /// <summary>The game service's screens, as the menu's buttons reach them; signed out, the first press signs in.</summary>
     public void ShowAchievement()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         Session.Find<VAROConfigs>()?.ShowAchievement();
     }
 
     public void ShowLeaderboard()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         Session.Find<VAROConfigs>()?.ShowLeaderboard();
     }
 
     public void CloseSettingsBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         Owner.SetActive(false);
     }
 

@@ -132,7 +132,7 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
 
     public void NextBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         SetActive(prevBtn, true);
         carIndex++;
         carArray[carIndex - 1].SetActive(false);
@@ -146,7 +146,7 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
 
     public void PrevBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (carIndex >= carArray.Count - 1) SetActive(nextBtn, true);
         carIndex--;
         carArray[carIndex + 1].SetActive(false);
@@ -160,7 +160,7 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
 
     public void BuyBtnClick(int index)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         int price = Price(carIndex);
         if (GameEnums.TotalCoins < price)
         {
@@ -183,7 +183,7 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
 
     public void SelectBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         GameEnums.currentVehicleNum = carIndex;
         if (MenuHandler.isMultiplayer)
         {
@@ -198,14 +198,14 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
 
     public void BackBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (MenuHandler.isMultiplayer) WagerStake.BackOut();
         SceneFlow.ViaLoading(SceneNames.LevelSelection);
     }
 
     public void storeBtnCLicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         OpenCoinPacks();
     }
 
@@ -239,20 +239,20 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
 
     public void Store_CloseBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         SetActive(storePage, false);
     }
 
     public void FreeGiftBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         Session.Find<VAROConfigs>()?.ShowSocialRewardsPopup();
     }
 
     /// <summary>Opens the unlock-by-video panel for the vehicle on show.</summary>
     public void WatchVideoToUnlockBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (!watchVideoPanel.IsAlive()) return;
         // Enabled afresh, so the panel reads the vehicle now on show.
         watchVideoPanel!.SetActive(false);

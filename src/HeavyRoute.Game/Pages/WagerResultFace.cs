@@ -65,10 +65,10 @@ public sealed class WagerResultFace : GameBehaviour
     /// <summary>After a loss: back to the menu, which ends the wager. Nothing is paid; the stake was spent when the race started.</summary>
     public void Multiplayer_HomeBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         if (leaving) return;
         leaving = true;
-        ResultSounds.MenuMusic();
+        ResultSounds.MenuMusic(Session);
         Session.Find<Framework.VAROMoreGames>()?.DisableLCAd();
         SceneFlow.Direct(SceneNames.Menu);
     }

@@ -173,7 +173,7 @@ public sealed class DailyBonusController : GameBehaviour, IDailyRewards
 
     public void CollecctBonus()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         int d = BonusAt_Day;
         if (d < 1 || d > Days) return;
         var reward = Rewards1[d - 1];
@@ -193,7 +193,7 @@ public sealed class DailyBonusController : GameBehaviour, IDailyRewards
 
     public void DR_ClaimedBtnClicked()
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         int d = BonusAt_Day;
         if (DailyBonusObj is { } popup)
         {

@@ -203,7 +203,7 @@ public static class GarageScene
         m.storePage = storeCard.Parent;
 
         m.watchVideoPanel = VideoPanel(canvas, m);
-        canvas.AddComponent(new Upgrade_TweenUI { MoveObj = { header }, MoveObj_FromDown = { footer }, MoveObj_FromLeft = { prev.Owner }, MoveObj_FromRight = { next.Owner } });
+        canvas.AddComponent(new PageTween(TweenPages.Upgrade) { MoveObj = { header }, MoveObj_FromDown = { footer }, MoveObj_FromLeft = { prev.Owner }, MoveObj_FromRight = { next.Owner } });
     }
 
     private static SceneObject VideoPanel(SceneObject canvas, UpgradeManager m)

@@ -66,7 +66,7 @@ public static class LevelCompleteScene
         var cars = RewardButtons.Catalog.IndexOf("unlockallcars");
         offer.Bind("BuyItem", "unlockallcars", () => GameSession.Of(offer.Owner).Find<VAROConfigs>()?.BuyItem(cars, true));
         page.UnlockAllCarsBtn = offer.Owner;
-        parts.AddComponent(new LC_TweenUI { MoveObj = { parts }, ScaleObj = { rewardRow.Owner, video.Owner }, MoveObj_FromDown = { offer.Owner } });
+        parts.AddComponent(new PageTween(TweenPages.LC) { MoveObj = { parts }, ScaleObj = { rewardRow.Owner, video.Owner }, MoveObj_FromDown = { offer.Owner } });
         return face;
     }
 
@@ -98,7 +98,7 @@ public static class LevelCompleteScene
         page.collectBtn = collect.Owner;
         page.raceAgainBtn = again.Owner;
         foreach (var o in new[] { page.collectBtn, page.raceAgainBtn, page.playerWinnerStrip!, page.opponentWinnerStrip! }) o.SetActive(false);
-        parts.AddComponent(new LC_TweenUI { MoveObj = { parts }, ScaleObj = { vs.Owner, prize.Owner } });
+        parts.AddComponent(new PageTween(TweenPages.LC) { MoveObj = { parts }, ScaleObj = { vs.Owner, prize.Owner } });
         return face;
     }
 

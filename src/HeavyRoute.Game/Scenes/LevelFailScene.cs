@@ -53,6 +53,6 @@ public static class LevelFailScene
         var coins = Rewards.RewardsContent.Load().VideoButtons.LevelFailCoins;
         RewardButtons.Video(canvas, "DoubleCoinsVideoBtn", "VIDEO", Vector2.Zero, new Vector2(170, 46), new Vector2(300, 58), Shop.RewardedAds.RewardType.doublesCoins, coins, 22)
             .LocalizedCaption(GameWordIDs.VideoPlusCoinsID, 2 * coins).oncePerVisit = true;
-        parts.AddComponent(new LF_TweenUI { MoveObj = { parts }, ScaleObj = { sign.Owner }, MoveObj_FromDown = { offer.Owner } });
+        parts.AddComponent(new PageTween(TweenPages.LF) { MoveObj = { parts }, ScaleObj = { sign.Owner }, MoveObj_FromDown = { offer.Owner } });
     }
 }

@@ -96,7 +96,7 @@ public static class LevelSelectionScene
         PageKit.Label(loading, "LoadingLabel", "", new Vector2(0.5f), Vector2.Zero, new Vector2(600, 80), 44, Theme.C(t.Title), bold: true).Localized(WordIDs.LoadingID);
         loading.SetActive(false);
         handler.loadingPage = loading;
-        canvas.AddComponent(new LevelSelection_TweenUI { MoveObj = { header }, ScaleObj = { list }, MoveObj_FromDown = { footer } });
+        canvas.AddComponent(new PageTween(TweenPages.LevelSelection) { MoveObj = { header }, ScaleObj = { list }, MoveObj_FromDown = { footer } });
         yield return 1f;
     }
 

@@ -82,7 +82,7 @@ public static class MenuScene
             captionText.MaxLines = 1;
             tile.Bind(nameof(MenuHandler.OnButtonClicK), name, () => menu.OnButtonClicK(name));
         }
-        page.AddComponent(new Menu_TweenUI
+        page.AddComponent(new PageTween(TweenPages.Menu)
         {
             MoveObj = { header },
             ScaleObj = { badge.Owner },
@@ -127,7 +127,7 @@ public static class MenuScene
             .Localized(WordIDs.Gun2ID);
         back.Bind(nameof(MenuHandler.OnButtonClicK), "Settings_BackBtn", () => menu.OnButtonClicK("Settings_BackBtn"));
 
-        page.AddComponent(new Settings_TweenUI { MoveObj = { parts } });
+        page.AddComponent(new PageTween(TweenPages.Settings) { MoveObj = { parts } });
         page.AddComponent(new SettingsHandler { scalingObjs = items, tweenDelay = SettingsPopup.FirstItemDelay });
         page.SetActive(false);
         return page;

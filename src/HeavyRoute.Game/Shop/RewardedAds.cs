@@ -38,7 +38,7 @@ public sealed class RewardedAds : GameBehaviour
     public void ShowRewardedAds()
     {
         Runtime.Log.Info("rewardedAds Btn Clicked");
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         var videos = Session.Get<RewardedVideos>();
         videos.Started();
         bool answered = false;

@@ -34,7 +34,7 @@ public sealed class StoreManager : GameBehaviour
 
     public void OnButtonClickEvent(string BtnName)
     {
-        SoundHook.ButtonSound();
+        SoundHook.ButtonSound(Session);
         switch (BtnName)
         {
             case "HomeBtn":

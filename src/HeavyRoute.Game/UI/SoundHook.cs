@@ -1,41 +1,36 @@
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI.Sound;
 
 namespace HeavyRoute.Game.UI;
 
 /// <summary>
-/// The button click sound, played through the run-wide sound object when one is there. Tests may
-/// listen here too.
+/// The button click sound and the sound object's named sources, played through the session's sound
+/// object when one is there. A test may listen too, by providing a <see cref="SoundHook"/> to the session.
 /// </summary>
-public static class SoundHook
+public sealed class SoundHook
 {
-    public static Action? PlayButtonSound { get; set; }
+    public Action? PlayButtonSound { get; set; }
 
-    public static void ButtonSound()
+    /// <summary>Starts or stops one of the sound object's sources by its field name ("Sound_scrolling") instead of the sound object.</summary>
+    public Action<string>? PlaySource { get; set; }
+
+    public Action<string>? StopSource { get; set; }
+
+    public static void ButtonSound(GameSession session)
     {
-        SoundManager.instance?.PlayButtonSound();
-        PlayButtonSound?.Invoke();
+        SoundManager.In(session)?.PlayButtonSound();
+        session.TryGet<SoundHook>()?.PlayButtonSound?.Invoke();
     }
 
-    /// <summary>Starts or stops one of the sound object's sources by its field name ("Sound_scrolling"); tests may listen instead.</summary>
-    public static Action<string>? PlaySource { get; set; }
-
-    public static Action<string>? StopSource { get; set; }
-
-    public static void Play(string source)
+    public static void Play(GameSession session, string source)
     {
-        if (PlaySource is { } play) play(source);
-        else if (SoundManager.instance is { } sound) sound.PlaySound(sound.SourceNamed(source));
+        if (session.TryGet<SoundHook>()?.PlaySource is { } play) play(source);
+        else if (SoundManager.In(session) is { } sound) sound.PlaySound(sound.SourceNamed(source));
     }
 
-    public static void Stop(string source)
+    public static void Stop(GameSession session, string source)
     {
-        if (StopSource is { } stop) stop(source);
-        else if (SoundManager.instance is { } sound) sound.StopSound(sound.SourceNamed(source));
-    }
-
-    internal static void ResetSources()
-    {
-        PlaySource = null;
-        StopSource = null;
+        if (session.TryGet<SoundHook>()?.StopSource is { } stop) stop(source);
+        else if (SoundManager.In(session) is { } sound) sound.StopSound(sound.SourceNamed(source));
     }
 }

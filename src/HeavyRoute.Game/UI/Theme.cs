@@ -1,4 +1,5 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.UI;
 
@@ -22,7 +23,10 @@ public sealed class Theme
     public string RoadLine { get; set; } = "#F2D15C";
     public string Coin { get; set; } = "#FFD23F";
 
-    public static Theme Current { get; set; } = new();
+    // Read once: the colours do not change during a run.
+    private static readonly Lazy<Theme> Loaded = new(() => ContentFiles.Load<Theme>("ui-theme.json"));
+
+    public static Theme Current => Loaded.Value;
 
     public static Color C(string hex)
     {

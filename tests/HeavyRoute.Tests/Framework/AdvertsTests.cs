@@ -81,9 +81,9 @@ public class AdvertsTests
         Assert.True(run.Host.IsActive(shown));
 
         int sounds = 0;
-        SoundHook.PlayButtonSound = () => sounds++;
+        var hook = run.Host.Session.Provide(new SoundHook { PlayButtonSound = () => sounds++ });
         try { run.Host.Click("ExitNoBtn"); }
-        finally { SoundHook.PlayButtonSound = null; }
+        finally { hook.PlayButtonSound = null; }
         Assert.Equal(2, sounds);
         Assert.False(run.Host.IsActive(shown));
     }

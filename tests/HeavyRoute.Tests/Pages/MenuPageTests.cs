@@ -224,14 +224,14 @@ public class MenuPageTests
         // Signed in, the screens open on the first press.
         run.Outside.GameServices.IsSignedIn = true;
         int sounds = 0;
-        SoundHook.PlayButtonSound = () => sounds++;
+        var hook = run.Host.Session.Provide(new SoundHook { PlayButtonSound = () => sounds++ });
         try
         {
             MenuHandler.Instance!.OnButtonClicK(btnName);
             Assert.Equal(1, sounds);
             Dispatch[btnName](run);
         }
-        finally { SoundHook.PlayButtonSound = null; }
+        finally { hook.PlayButtonSound = null; }
     }
 
     [Fact]

@@ -42,15 +42,15 @@ public class PageEntranceTests
         ["level fail"] = () => Bare(N.LevelFail),
     };
 
-    public static TheoryData<string, Type> Pages => new()
+    public static TheoryData<string, string> Pages => new()
     {
-        { "menu", typeof(Menu_TweenUI) },
-        { "menu settings", typeof(Settings_TweenUI) },
-        { "level selection", typeof(LevelSelection_TweenUI) },
-        { "garage", typeof(Upgrade_TweenUI) },
-        { "level complete", typeof(LC_TweenUI) },
-        { "race complete", typeof(LC_TweenUI) },
-        { "level fail", typeof(LF_TweenUI) },
+        { "menu", TweenPages.Menu },
+        { "menu settings", TweenPages.Settings },
+        { "level selection", TweenPages.LevelSelection },
+        { "garage", TweenPages.Upgrade },
+        { "level complete", TweenPages.LC },
+        { "race complete", TweenPages.LC },
+        { "level fail", TweenPages.LF },
     };
 
     private static Dictionary<SceneObject, Rect> Rects(TestHost host) =>
@@ -58,10 +58,10 @@ public class PageEntranceTests
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void EachPageComesInThroughItsTweenAndEndsAtRestOnScreen(string page, Type tweenType)
+    public void EachPageComesInThroughItsTweenAndEndsAtRestOnScreen(string page, string plan)
     {
         var host = Openers[page]();
-        var tween = Assert.Single(host.Runtime.Scenes.FindComponents<PageTween>(), t => t.GetType() == tweenType);
+        var tween = Assert.Single(host.Runtime.Scenes.FindComponents<PageTween>(), t => t.Page == plan);
         Assert.True(host.RunUntil(() => tween.Started.Count > 0, 1), "the entrance never started");
         var parts = tween.MoveObj.Concat(tween.MoveObj_FromDown).Concat(tween.MoveObj_FromLeft).Concat(tween.MoveObj_FromRight).Concat(tween.ScaleObj)
             .Where(o => o.IsAlive()).Select(o => o!).ToList();
@@ -95,7 +95,7 @@ public class PageEntranceTests
     public void AResultPageSilencesTheMenuMusicForItsJingleAndBringsTheMusicBackOnLeaving(string scene, string jingle)
     {
         using var run = Framed(scene);
-        var sound = SoundManager.instance!;
+        var sound = SoundManager.In(run.Host.Session)!;
         Assert.True(sound.SourceNamed(jingle)!.IsPlaying);
         Assert.False(sound.Sound_Menu!.IsPlaying);
         run.Host.Click("HomeBtnClicked");

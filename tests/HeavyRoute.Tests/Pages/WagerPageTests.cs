@@ -75,8 +75,7 @@ public class WagerPageTests
         var host = run.Host;
         var page = Multiplayer.instance!;
         var sounds = new List<string>();
-        SoundHook.PlaySource = s => sounds.Add("play " + s);
-        SoundHook.StopSource = s => sounds.Add("stop " + s);
+        var hook = host.Session.Provide(new SoundHook { PlaySource = s => sounds.Add("play " + s), StopSource = s => sounds.Add("stop " + s) });
         try
         {
             host.Click("Bet1Cicked");
@@ -108,8 +107,8 @@ public class WagerPageTests
         }
         finally
         {
-            SoundHook.PlaySource = null;
-            SoundHook.StopSource = null;
+            hook.PlaySource = null;
+            hook.StopSource = null;
         }
     }
 
@@ -129,7 +128,7 @@ public class WagerPageTests
         host.Frame();
         var page = Multiplayer.instance!;
         var stopped = 0;
-        SoundHook.StopSource = _ => stopped++;
+        var hook = host.Session.Provide(new SoundHook { StopSource = _ => stopped++ });
         try
         {
             host.Click("Bet1Cicked");
@@ -148,7 +147,7 @@ public class WagerPageTests
             Assert.Same(shown, page.opponentAvatarImg.Sprite);
             Assert.Equal(dots, page.dotsText.Value);
         }
-        finally { SoundHook.StopSource = null; }
+        finally { hook.StopSource = null; }
     }
 
     [Fact]
@@ -197,14 +196,14 @@ public class WagerPageTests
         using (var run = OnWagerPage(0))
         {
             int sounds = 0;
-            SoundHook.PlayButtonSound = () => sounds++;
+            var hook = run.Host.Session.Provide(new SoundHook { PlayButtonSound = () => sounds++ });
             try
             {
                 run.Host.Click("FreeGiftBtnClicked");
                 Assert.True(run.Cfg.RewardsPopup!.ActiveSelf);
                 Assert.Equal(0, sounds);
             }
-            finally { SoundHook.PlayButtonSound = null; }
+            finally { hook.PlayButtonSound = null; }
             run.Cfg.RewardsPopup.SetActive(false);
             run.Host.Click("PacksBtnClicked");
             Assert.True(Multiplayer.fromMultiplayerPage);
@@ -219,7 +218,7 @@ public class WagerPageTests
     {
         using var run = OnWagerPage(500);
         var host = run.Host;
-        var scrolling = HeavyRoute.Game.UI.Sound.SoundManager.instance!.Sound_scrolling!;
+        var scrolling = HeavyRoute.Game.UI.Sound.SoundManager.In(host.Session)!.Sound_scrolling!;
         host.Click("Bet1Cicked");
         host.Advance(1);
         Assert.True(scrolling.IsPlaying);

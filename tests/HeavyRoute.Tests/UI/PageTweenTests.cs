@@ -17,8 +17,8 @@ public class PageTweenTests
         public List<float> Delays => Tween.Started.Select(t => (float)Math.Round(t.Delay, 3)).ToList();
     }
 
-    /// <summary>A page in a live scene with named parts; <paramref name="fill"/> sorts them into a new tween of type <paramref name="type"/>.</summary>
-    private static Page Build(Type type, Action<PageTween, Func<string, SceneObject>> fill, bool startActive = true)
+    /// <summary>A page in a live scene with named parts; <paramref name="fill"/> sorts them into a new tween with the plan named <paramref name="plan"/>.</summary>
+    private static Page Build(string plan, Action<PageTween, Func<string, SceneObject>> fill, bool startActive = true, TweenPlans? plans = null)
     {
         var host = new TestHost();
         SceneObject? root = null;
@@ -40,7 +40,7 @@ public class PageTweenTests
                 o.AddComponent(new Image { Color = new Color(10, 20, 30) });
                 return o;
             }
-            tween = (PageTween)Activator.CreateInstance(type)!;
+            tween = new PageTween(plan, plans);
             fill(tween, Part);
             root.AddComponent(tween);
             root.SetActive(startActive);
@@ -61,36 +61,36 @@ public class PageTweenTests
     }
 
     /// <summary>
-    /// Each class with one transparent part, two parts from above, two growing, one each from below, left and right:
+    /// Each page's plan with one transparent part, two parts from above, two growing, one each from below, left and right:
     /// the start of each (from above, growing, below, left, right), how long and how the growing takes, how far
     /// the side parts start, whether the page hides at entry and how long it waits.
     /// </summary>
-    public static TheoryData<Type, float[], float, Ease, float, bool, float> Family() => new()
+    public static TheoryData<string, float[], float, Ease, float, bool, float> Family() => new()
     {
-        { typeof(Menu_TweenUI), new[] { .16f, .36f, .56f, .66f, .76f, .86f, .96f }, .25f, Ease.Linear, 4000, false, 0 },
-        { typeof(Upgrade_TweenUI), new[] { .15f, .35f, .55f, .65f, .75f, .85f, .95f }, .25f, Ease.Linear, 2000, false, 0 },
-        { typeof(FreeCoins_TweenUI), new[] { .15f, .35f, .75f, .85f, .95f, 1.05f, 1.15f }, .25f, Ease.Linear, 2000, true, .5f },
-        { typeof(Settings_TweenUI), new[] { .25f, .45f, .65f, .75f, .85f, .95f, 1.05f }, .25f, Ease.Linear, 2000, false, 0 },
-        { typeof(StoreIAP_TweenUI), new[] { .15f, .35f, .75f, .85f, .95f, 1.05f, 1.15f }, .25f, Ease.Linear, 2000, true, 0 },
-        { typeof(StorePack_TweenUI), new[] { .15f, .35f, .55f, .65f, .75f, .85f, .95f }, .25f, Ease.Linear, 2000, true, 0 },
-        { typeof(Pause_TweenUI), new[] { .25f, .45f, .65f, .65f, .65f, .75f, .85f }, .1f, Ease.Linear, 2000, true, 0 },
-        { typeof(LC_TweenUI), new[] { .25f, .45f, .65f, .78f, .91f, 0f, 1.11f }, .25f, Ease.Linear, 2000, true, 0 },
-        { typeof(LF_TweenUI), new[] { .25f, .45f, 0f, .13f, .65f, .75f, .85f }, .25f, Ease.Linear, 4000, true, 0 },
-        { typeof(LevelSelection_TweenUI), new[] { .15f, .17f, .19f, .24f, .29f, .39f, .49f }, .25f, Ease.Spring, 2000, false, 0 },
-        { typeof(MissionPopup_TweenUI), new[] { .35f, .55f, .75f, 1.1f, 1.45f, 1.55f, 1.65f }, .25f, Ease.Linear, 2000, true, 0 },
-        { typeof(ModeSelection_TweenUI), new[] { .15f, .35f, .55f, .65f, .75f, .85f, .95f }, .25f, Ease.Spring, 2000, false, 0 },
-        { typeof(UserAgreement_TweenUI), new[] { .16f, .36f, .56f, .66f, .76f, .86f, .96f }, .25f, Ease.Linear, 4000, false, 0 },
-        { typeof(WelcomeBonus_TweenUI), new[] { .16f, .36f, .56f, .66f, .76f, .86f, .96f }, .25f, Ease.Linear, 4000, false, 0 },
-        { typeof(InGame_TweenUI), new[] { .15f, .35f, .55f, .65f, .75f, .85f, .95f }, .25f, Ease.Linear, 2000, true, .5f },
-        { typeof(PreLF_TweenUI), new[] { .25f, .45f, .65f, .75f, .85f, .95f, 1.05f }, .25f, Ease.Linear, 2000, true, .5f },
-        { typeof(RatePopup_TweenUI), new[] { .16f, .36f, .56f, .66f, .76f, .86f, .96f }, .25f, Ease.Linear, 4000, false, 0 },
+        { TweenPages.Menu, new[] { .16f, .36f, .56f, .66f, .76f, .86f, .96f }, .25f, Ease.Linear, 4000, false, 0 },
+        { TweenPages.Upgrade, new[] { .15f, .35f, .55f, .65f, .75f, .85f, .95f }, .25f, Ease.Linear, 2000, false, 0 },
+        { TweenPages.FreeCoins, new[] { .15f, .35f, .75f, .85f, .95f, 1.05f, 1.15f }, .25f, Ease.Linear, 2000, true, .5f },
+        { TweenPages.Settings, new[] { .25f, .45f, .65f, .75f, .85f, .95f, 1.05f }, .25f, Ease.Linear, 2000, false, 0 },
+        { TweenPages.StoreIAP, new[] { .15f, .35f, .75f, .85f, .95f, 1.05f, 1.15f }, .25f, Ease.Linear, 2000, true, 0 },
+        { TweenPages.StorePack, new[] { .15f, .35f, .55f, .65f, .75f, .85f, .95f }, .25f, Ease.Linear, 2000, true, 0 },
+        { TweenPages.Pause, new[] { .25f, .45f, .65f, .65f, .65f, .75f, .85f }, .1f, Ease.Linear, 2000, true, 0 },
+        { TweenPages.LC, new[] { .25f, .45f, .65f, .78f, .91f, 0f, 1.11f }, .25f, Ease.Linear, 2000, true, 0 },
+        { TweenPages.LF, new[] { .25f, .45f, 0f, .13f, .65f, .75f, .85f }, .25f, Ease.Linear, 4000, true, 0 },
+        { TweenPages.LevelSelection, new[] { .15f, .17f, .19f, .24f, .29f, .39f, .49f }, .25f, Ease.Spring, 2000, false, 0 },
+        { TweenPages.MissionPopup, new[] { .35f, .55f, .75f, 1.1f, 1.45f, 1.55f, 1.65f }, .25f, Ease.Linear, 2000, true, 0 },
+        { TweenPages.ModeSelection, new[] { .15f, .35f, .55f, .65f, .75f, .85f, .95f }, .25f, Ease.Spring, 2000, false, 0 },
+        { TweenPages.UserAgreement, new[] { .16f, .36f, .56f, .66f, .76f, .86f, .96f }, .25f, Ease.Linear, 4000, false, 0 },
+        { TweenPages.WelcomeBonus, new[] { .16f, .36f, .56f, .66f, .76f, .86f, .96f }, .25f, Ease.Linear, 4000, false, 0 },
+        { TweenPages.InGame, new[] { .15f, .35f, .55f, .65f, .75f, .85f, .95f }, .25f, Ease.Linear, 2000, true, .5f },
+        { TweenPages.PreLF, new[] { .25f, .45f, .65f, .75f, .85f, .95f, 1.05f }, .25f, Ease.Linear, 2000, true, .5f },
+        { TweenPages.RatePopup, new[] { .16f, .36f, .56f, .66f, .76f, .86f, .96f }, .25f, Ease.Linear, 4000, false, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Family))]
-    public void EachClassBringsItsPageInWithItsOwnNumbers(Type type, float[] starts, float scaleTime, Ease scaleEase, float horizontal, bool hides, float entryDelay)
+    public void EachPageComesInWithItsOwnPlansNumbers(string plan, float[] starts, float scaleTime, Ease scaleEase, float horizontal, bool hides, float entryDelay)
     {
-        var p = Build(type, Standard);
+        var p = Build(plan, Standard);
         if (hides) Assert.False(p.Root.ActiveSelf);
         if (entryDelay > 0)
         {
@@ -124,7 +124,7 @@ public class PageTweenTests
     [Fact]
     public void TheMenusMovesStartAt017And037AndItsScaleAt057()
     {
-        var p = Build(typeof(Menu_TweenUI), (t, part) =>
+        var p = Build(TweenPages.Menu, (t, part) =>
         {
             t.AlphaObjs.AddRange(new[] { part("a1").GetComponent<Image>(), part("a2").GetComponent<Image>() });
             t.MoveObj.AddRange(new[] { part("m1"), part("m2") });
@@ -140,7 +140,7 @@ public class PageTweenTests
     [Fact]
     public void TenLevelSelectionPartsStart002Apart()
     {
-        var p = Build(typeof(LevelSelection_TweenUI), (t, part) => t.MoveObj.AddRange(Enumerable.Range(1, 10).Select(i => part("m" + i))));
+        var p = Build(TweenPages.LevelSelection, (t, part) => t.MoveObj.AddRange(Enumerable.Range(1, 10).Select(i => part("m" + i))));
         p.Host.Frame();
         Assert.Equal(Enumerable.Range(0, 10).Select(i => (float)Math.Round(0.15 + 0.02 * i, 3)), p.Delays);
     }
@@ -148,7 +148,7 @@ public class PageTweenTests
     [Fact]
     public void ThePausePageComesInWhileTheGameIsFrozenAndItsScalesStartTogether()
     {
-        var p = Build(typeof(Pause_TweenUI), (t, part) =>
+        var p = Build(TweenPages.Pause, (t, part) =>
         {
             t.MoveObj.Add(part("panel"));
             t.ScaleObj.AddRange(new[] { part("s1"), part("s2"), part("s3") });
@@ -175,7 +175,7 @@ public class PageTweenTests
     [Fact]
     public void OnTheLevelCompletePageAFromLeftPartStartsAtOnceWhileFromRightPartsWait()
     {
-        var p = Build(typeof(LC_TweenUI), (t, part) =>
+        var p = Build(TweenPages.LC, (t, part) =>
         {
             t.MoveObj.Add(part("m1"));
             t.MoveObj_FromLeft.AddRange(new[] { part("l1"), part("l2") });
@@ -188,7 +188,7 @@ public class PageTweenTests
     [Fact]
     public void TheSettingsPopupShownTwiceStartsAgainFrom025()
     {
-        var p = Build(typeof(Settings_TweenUI), (t, part) => t.MoveObj.AddRange(new[] { part("m1"), part("m2") }));
+        var p = Build(TweenPages.Settings, (t, part) => t.MoveObj.AddRange(new[] { part("m1"), part("m2") }));
         p.Host.Frame();
         Assert.Equal(new[] { 0.25f, 0.45f }, p.Delays);
         p.Root.SetActive(false);
@@ -203,7 +203,7 @@ public class PageTweenTests
     [Fact]
     public void AnEmptyOrDestroyedSlotIsSkippedAndDoesNotAdvanceTheDelay()
     {
-        var p = Build(typeof(Menu_TweenUI), (t, part) =>
+        var p = Build(TweenPages.Menu, (t, part) =>
         {
             var gone = part("gone");
             t.AlphaObjs.AddRange(new Image?[] { null, part("a1").GetComponent<Image>() });
@@ -219,13 +219,48 @@ public class PageTweenTests
     [Fact]
     public void DisablingThePageHidesItWithoutATweenButTheControlsTweenLeavesItAlone()
     {
-        var p = Build(typeof(Menu_TweenUI), (t, part) => t.MoveObj.Add(part("m1")));
+        var p = Build(TweenPages.Menu, (t, part) => t.MoveObj.Add(part("m1")));
         p.Tween.Enabled = false;
         Assert.False(p.Root.ActiveSelf);
 
-        var c = Build(typeof(InGame_TweenUI), (t, part) => t.MoveObj.Add(part("m1")));
+        var c = Build(TweenPages.InGame, (t, part) => t.MoveObj.Add(part("m1")));
         c.Host.Advance(0.6f);
         c.Tween.Enabled = false;
         Assert.True(c.Root.ActiveSelf);
+    }
+
+    [Fact]
+    public void EveryPageHasItsPlanInContentAndContentNamesNoOtherPage()
+    {
+        Assert.Equal(TweenPages.All.Order(), TweenPlans.Content.Plans.Keys.Order());
+        Assert.Equal(17, TweenPages.All.Distinct().Count());
+    }
+
+    [Fact]
+    public void APlanChangedInTheDataChangesTheEntranceWithNoCodeChange()
+    {
+        var plans = new TweenPlans
+        {
+            Vertical = 500,
+            Plans = { ["Menu"] = new TweenPlan { InitialDelay = 0.5f, MoveStep = 0.3f, ScaleEase = Ease.EaseOutBack } },
+        };
+        var p = Build(TweenPages.Menu, (t, part) =>
+        {
+            t.MoveObj.AddRange(new[] { part("m1"), part("m2") });
+            t.ScaleObj.Add(part("s1"));
+        }, plans: plans);
+        p.Host.Frame();
+        Assert.Equal(new[] { 0.5f, 0.8f, 1.1f }, p.Delays);
+        Assert.Equal(Ease.EaseOutBack, p.Tween.Started[2].Ease);
+        Assert.Equal(new Vector2(10, 20 - 500), p.Root.FindChild("m1")!.GetComponent<UIRect>()!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void APageWithNoPlanSaysSoAndStillComesInWithTheUsualNumbers()
+    {
+        var p = Build("NoSuchPage", (t, part) => t.MoveObj.AddRange(new[] { part("m1"), part("m2") }));
+        p.Host.Frame();
+        Assert.Contains(p.Host.Log.Recent, l => l.Level == LogLevel.Error && l.Message.Contains("NoSuchPage", StringComparison.Ordinal));
+        Assert.Equal(new[] { 0.15f, 0.35f }, p.Delays);
     }
 }

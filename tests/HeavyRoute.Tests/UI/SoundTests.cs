@@ -80,7 +80,7 @@ public class SoundTests
     {
         using var run = FrameworkRun.Start(online: false);
         run.Settle(0.1f);
-        var sounds = SoundManager.instance!;
+        var sounds = SoundManager.In(run.Host.Session)!;
         sounds.PlayButtonSound();
         run.Host.Frame(2);
         var click = sounds.Sound_Button!;
@@ -132,14 +132,41 @@ public class SoundTests
         host.Runtime.Scenes.Registry.Register("B", _ => SoundObjects.Build());
         host.Runtime.Scenes.Load("A");
         host.Frame();
-        var first = SoundManager.instance;
+        var first = SoundManager.In(host.Session);
         Assert.True(first!.Sound_Menu!.IsPlaying);
         host.Runtime.Scenes.Load("B");
         host.Frame(2);
         Assert.Single(host.Runtime.Scenes.FindComponents<SoundManager>(includeInactive: true));
-        Assert.Same(first, SoundManager.instance);
+        Assert.Same(first, SoundManager.In(host.Session));
         Assert.True(host.Log.Contains("Object Destroyed"));
         Assert.True(first.Sound_Menu.IsPlaying);
+    }
+
+    [Fact]
+    public void EachSessionKeepsItsOwnSoundObjectAndOneDestroyedStaysKeptButSilent()
+    {
+        static TestHost WithSound()
+        {
+            var host = new TestHost();
+            host.Runtime.Scenes.Registry.Register("A", _ => SoundObjects.Build());
+            host.Runtime.Scenes.Load("A");
+            host.Frame();
+            return host;
+        }
+        var one = WithSound();
+        var two = WithSound();
+        Assert.NotNull(SoundManager.In(one.Session));
+        Assert.NotSame(SoundManager.In(one.Session), SoundManager.In(two.Session));
+
+        // Gone, the sound object is skipped by its callers, and a later copy still gives way to it.
+        SoundManager.In(one.Session)!.Owner.Destroy();
+        one.Frame();
+        Assert.Null(SoundManager.In(one.Session));
+        HeavyRoute.Game.UI.SoundHook.ButtonSound(one.Session);
+        one.Runtime.Scenes.Load("A");
+        one.Frame(2);
+        Assert.Empty(one.Runtime.Scenes.FindComponents<SoundManager>(includeInactive: true));
+        Assert.Null(SoundManager.In(one.Session));
     }
 
     [Fact]
@@ -148,7 +175,7 @@ public class SoundTests
         using var run = FrameworkRun.Start(online: false);
         run.Settle(0.2f);
         run.ThroughStartup();
-        var sounds = SoundManager.instance!;
+        var sounds = SoundManager.In(run.Host.Session)!;
         Assert.True(sounds.Sound_Menu!.IsPlaying);
         GameEnums.currentLevelNumber = 1;
         SceneFlow.Direct(SceneNames.Forest);

@@ -72,9 +72,9 @@ public static class FrameworkObjects
         cfg.welcomeBonusPopup = PromptPages.WelcomeBonus(canvas, settings.WelcomeBonus);
         cfg.UserAgreementPage = PromptPages.Agreement(canvas);
         AdvertPages.Exits(canvas, cfg);
-        cfg.RatePopup.AddComponent(new RatePopup_TweenUI { MoveObj = { TweenParts.Together(cfg.RatePopup) } });
-        cfg.welcomeBonusPopup.AddComponent(new WelcomeBonus_TweenUI { MoveObj = { TweenParts.Together(cfg.welcomeBonusPopup) } });
-        cfg.UserAgreementPage.AddComponent(new UserAgreement_TweenUI { MoveObj = { TweenParts.Together(cfg.UserAgreementPage) } });
+        cfg.RatePopup.AddComponent(new PageTween(TweenPages.RatePopup) { MoveObj = { TweenParts.Together(cfg.RatePopup) } });
+        cfg.welcomeBonusPopup.AddComponent(new PageTween(TweenPages.WelcomeBonus) { MoveObj = { TweenParts.Together(cfg.welcomeBonusPopup) } });
+        cfg.UserAgreementPage.AddComponent(new PageTween(TweenPages.UserAgreement) { MoveObj = { TweenParts.Together(cfg.UserAgreementPage) } });
         var consent = PromptPages.Consent(canvas);
 
         // The consent question is asked when the start-up scene starts the adverts.

@@ -40,7 +40,7 @@ public static class SettingsPopup
 
         PopupKit.CloseCross(card, "CloseSettingsBtn").Bind(nameof(SettingsPanel.CloseSettingsBtnClicked), panel.CloseSettingsBtnClicked);
 
-        root.AddComponent(new Settings_TweenUI { MoveObj = { TweenParts.Together(root) } });
+        root.AddComponent(new PageTween(TweenPages.Settings) { MoveObj = { TweenParts.Together(root) } });
         root.AddComponent(new SettingsHandler { scalingObjs = items, tweenDelay = FirstItemDelay });
         return root;
     }

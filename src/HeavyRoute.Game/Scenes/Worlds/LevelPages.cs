@@ -6,6 +6,7 @@ using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Scenes.Framework;
 using HeavyRoute.Game.Scenes.Parts;
 using HeavyRoute.Game.Shop;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.UI.Tweens;
 
@@ -68,15 +69,15 @@ public static class LevelPages
         DrivingHud.Speedometer(canvas);
         ResetToRoadHud.Build(canvas);
         gm.missionPopup = MissionBriefing(canvas);
-        gm.missionPopup.AddComponent(new MissionPopup_TweenUI { ScaleObj = { TweenParts.Together(gm.missionPopup) } });
+        gm.missionPopup.AddComponent(new PageTween(TweenPages.MissionPopup) { ScaleObj = { TweenParts.Together(gm.missionPopup) } });
         gm.preLevelFailPage = PreFailPage(canvas, gm);
-        gm.preLevelFailPage.AddComponent(new PreLF_TweenUI { MoveObj = { TweenParts.Together(gm.preLevelFailPage) } });
+        gm.preLevelFailPage.AddComponent(new PageTween(TweenPages.PreLF) { MoveObj = { TweenParts.Together(gm.preLevelFailPage) } });
         gm.pausePage = PausePage(canvas, gm);
         // The settings sit above the pause page; the pause page's gear opens them.
         var settings = SettingsPopup.Build(canvas);
         PageKit.Button(gm.pausePage.FindChild("pausePagePanel")!, "SettingsBtn", "SETTINGS", new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(220, 44),
-            PageKit.ButtonStyle.Secondary, 22).Localized(WordIDs.SettingsID).Bind("SettingsBtnClicked", () => { SoundHook.ButtonSound(); settings.SetActive(true); });
-        gm.pausePage.AddComponent(new Pause_TweenUI { MoveObj = { TweenParts.Together(gm.pausePage) } });
+            PageKit.ButtonStyle.Secondary, 22).Localized(WordIDs.SettingsID).Bind("SettingsBtnClicked", () => { SoundHook.ButtonSound(GameSession.Of(settings)); settings.SetActive(true); });
+        gm.pausePage.AddComponent(new PageTween(TweenPages.Pause) { MoveObj = { TweenParts.Together(gm.pausePage) } });
         canvas.AddComponent(new DrivingPause { pauseButton = pause, resumeButton = gm.pausePage.GetComponentsInChildren<Button>(includeInactive: true).FirstOrDefault(b => b.Owner.Name == "ResumeBtn") });
         return canvas;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Platform;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes.Worlds;
@@ -16,7 +17,7 @@ public static class ResetToRoadHud
         prompt.Owner.SetActive(false);
         var reset = new SceneObject("ResetToRoad").AddComponent<ResetToRoad>();
         reset.resetToRoadPrompt = prompt.Owner;
-        prompt.Bind(nameof(ResetToRoad.ResetToRoadClicked), () => { SoundHook.ButtonSound(); reset.ResetToRoadClicked(); });
+        prompt.Bind(nameof(ResetToRoad.ResetToRoadClicked), () => { SoundHook.ButtonSound(GameSession.Of(reset.Owner)); reset.ResetToRoadClicked(); });
         return reset;
     }
 }

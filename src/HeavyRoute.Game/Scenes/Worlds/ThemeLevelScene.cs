@@ -61,7 +61,7 @@ public static class ThemeLevelScene
         ControlsArt.Dress(controls);
         var modeButton = ControlModeButton.Build(controls.Owner);
         controls.Owner.AddComponent(new TouchControlsAutoHide { controls = controls, alongside = modeButton.Owner });
-        controls.Owner.AddComponent(new InGame_TweenUI
+        controls.Owner.AddComponent(new PageTween(TweenPages.InGame)
         {
             MoveObj = { modeButton.Owner },
             MoveObj_FromLeft = { controls.SteeringWheelGroup, controls.ArrowsGroup },

@@ -10,8 +10,6 @@ public sealed class SoundBtn : GameBehaviour
     public const string On = "On";
     public const string Off = "Off";
 
-    public static SoundBtn? myScript;
-
     /// <summary>Name of the saved key that holds the choice.</summary>
     public string SoundString = PrefKeys.Sound.Name;
     public string Is_Sound = On;
@@ -28,14 +26,12 @@ public sealed class SoundBtn : GameBehaviour
 
     protected override void Awake()
     {
-        myScript = this;
+        Session.Controllers.Register(this);
         var prefs = Runtime.Prefs;
         if (!prefs.HasKey(SoundString)) prefs.SetString(SoundString, On);
         Is_Sound = prefs.GetString(SoundString, On);
         CheckSound();
     }
-
-    public static void ResetRunValues() => myScript = null;
 
     public void CheckSound()
     {

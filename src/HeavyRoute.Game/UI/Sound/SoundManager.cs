@@ -6,13 +6,10 @@ namespace HeavyRoute.Game.UI.Sound;
 
 /// <summary>
 /// The run's one sound object: it owns the game's eight sound sources and survives every scene load.
-/// A later copy destroys itself and the first one stays.
+/// The session keeps the first one; a later copy destroys itself and the first one stays.
 /// </summary>
 public sealed class SoundManager : GameBehaviour
 {
-    public static SoundManager? instance;
-    public static bool Is_Created;
-
     public AudioSource? Sound_Menu;
     public AudioSource? Sound_Button;
     public AudioSource? Sound_InGameBG;
@@ -27,28 +24,21 @@ public sealed class SoundManager : GameBehaviour
 
     protected override void Awake()
     {
-        if (Is_Created)
+        // Once one has been kept, the session holds it for the rest of the run, even after it is gone.
+        if (Session.TryGet<SoundManager>() is not null)
         {
             Runtime.Log.Info("Object Destroyed");
             Owner.Destroy();
             return;
         }
         Owner.MarkSurvivesLoads();
-        instance = this;
-        Is_Created = true;
+        Session.Provide(this);
         if (MenuMusicPlaysAtStart) PlaySound(Sound_Menu);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
-    public static void ResetRunValues()
-    {
-        instance = null;
-        Is_Created = false;
-    }
+    /// <summary>The session's sound object while it lives, or none: the caller skips its sound.</summary>
+    public static SoundManager? In(GameSession session) =>
+        session.TryGet<SoundManager>() is { } s && !s.IsDestroyed && !s.Owner.IsDestroyed ? s : null;
 
     /// <summary>Starts the source unless it is already playing: a playing source is not restarted.</summary>
     public void PlaySound(AudioSource? source)

@@ -7,10 +7,12 @@ public static class SpeakerArt
 {
     private const int Size = 64;
 
-    private static Texture? on, off;
+    // Drawn once, on first use, and shared by every sound button.
+    private static readonly Lazy<Texture> on = new(() => Draw(sounding: true));
+    private static readonly Lazy<Texture> off = new(() => Draw(sounding: false));
 
-    public static Texture On => on ??= Draw(sounding: true);
-    public static Texture Off => off ??= Draw(sounding: false);
+    public static Texture On => on.Value;
+    public static Texture Off => off.Value;
 
     private static Texture Draw(bool sounding)
     {

@@ -8,12 +8,12 @@ namespace HeavyRoute.Game.UI.Tweens;
 
 /// <summary>
 /// A page's staggered entrance: its parts slide in from above, below, left and right and grow from
-/// nothing, each a little after the one before. The page builder sorts the parts into the lists, for
-/// example <c>page.AddComponent(new Menu_TweenUI { MoveObj = { title }, ScaleObj = { playBtn } })</c>;
-/// the class decides the order and the numbers. Leaving is not animated. Tweens run on real time, so a
-/// page shown while the game is paused still comes in.
+/// nothing, each a little after the one before. The page builder names the page's plan and sorts the
+/// parts into the lists, for example <c>page.AddComponent(new PageTween(TweenPages.Menu) { MoveObj = { title }, ScaleObj = { playBtn } })</c>;
+/// the plan (Content/page-tweens.json) decides the numbers. Leaving is not animated. Tweens run on real
+/// time, so a page shown while the game is paused still comes in.
 /// </summary>
-public abstract class PageTween : GameBehaviour
+public sealed class PageTween : GameBehaviour
 {
     public List<SceneObject?> ScaleObj = new();
     public List<SceneObject?> MoveObj = new();
@@ -22,24 +22,38 @@ public abstract class PageTween : GameBehaviour
     public List<SceneObject?> MoveObj_FromLeft = new();
     public List<Image?> AlphaObjs = new();
 
+    /// <summary>The running delay, kept here for a plan that keeps it; each entrance starts it again from the plan's initial delay.</summary>
+    public float _delay = 0.15f;
+
+    /// <summary>The scale parts' own running delay, for a plan that times them on their own; it is never reset, so it keeps growing over showings.</summary>
+    public float _scaledelay;
+
     // Where the scene put each part, so an entrance cut short by another still ends in place.
     private readonly Dictionary<SceneObject, Vector3> homes = new();
+    private readonly TweenPlans shared;
+    private readonly bool planFound;
 
-    protected abstract TweenPlan Plan { get; }
+    /// <summary>A tween for the page whose plan is named <paramref name="page"/> (one of <see cref="TweenPages"/>).</summary>
+    public PageTween(string page, TweenPlans? plans = null)
+    {
+        shared = plans ?? TweenPlans.Content;
+        Page = page;
+        var plan = shared.Find(page);
+        planFound = plan is not null;
+        Plan = plan ?? new TweenPlan();
+    }
+
+    /// <summary>The name of the page's plan.</summary>
+    public string Page { get; }
+
+    public TweenPlan Plan { get; }
 
     /// <summary>The tweens the last entrance started, in the order it started them.</summary>
     public List<Tween> Started { get; } = new();
 
-    /// <summary>Stores this component in its class's <c>_instance</c>.</summary>
-    protected abstract void Register();
-
-    /// <summary>Clears <c>_instance</c> if it is this one, so a left scene is not kept alive through it.</summary>
-    protected abstract void Unregister();
-
-    protected override void OnDestroy() => Unregister();
-
     protected override void Awake()
     {
+        if (!planFound) Runtime.Log.Error($"No entrance plan for the page '{Page}' in page-tweens.json; it comes in with the usual numbers.");
         if (!Plan.EntryWhenEnabled) Entry();
     }
 
@@ -60,8 +74,7 @@ public abstract class PageTween : GameBehaviour
 
     private void Entry()
     {
-        Register();
-        EntryStarting();
+        if (Plan.KeepsRunningDelay) _delay = Plan.InitialDelay;
         if (!Plan.AlphaInsideTweenIn) MakeTransparent();
         hidingForEntry = true;
         if (Plan.HidesAtEntry) Owner.SetActive(false);
@@ -69,18 +82,6 @@ public abstract class PageTween : GameBehaviour
         var mine = ++entry;
         Schedule(() => { if (mine == entry) Call_TweenIn(); }, Plan.EntryDelay);
     }
-
-    /// <summary>A class's own step at entry, before the shared ones.</summary>
-    protected virtual void EntryStarting() { }
-
-    /// <summary>Where the running delay starts.</summary>
-    protected virtual float StartDelay() => Plan.InitialDelay;
-
-    /// <summary>Where the running delay ended, for a class that keeps it.</summary>
-    protected virtual void EndDelay(float delay) { }
-
-    /// <summary>The start of the next scale part, for a class that times its scales on their own.</summary>
-    protected virtual float NextScaleDelay() => 0;
 
     public void Call_TweenIn()
     {
@@ -96,12 +97,12 @@ public abstract class PageTween : GameBehaviour
         foreach (var o in Present(ScaleObj)) o.Transform.LocalScale = Vector3.Zero;
         if (plan.AlphaInsideTweenIn) MakeTransparent();
 
-        float d = StartDelay();
+        float d = plan.KeepsRunningDelay ? _delay : plan.InitialDelay;
         int transparent = AlphaObjs.Count(a => a.IsAlive());
         if (plan.AlphaPlace == AlphaStepPlace.BeforeMoves) d += plan.AlphaStep * transparent;
         foreach (var o in Present(MoveObj))
         {
-            Move(o, new Vector3(0, -TweenPlan.Vertical, 0), d); // our widgets' y grows downwards: "above" is up the screen
+            Move(o, new Vector3(0, -shared.Vertical, 0), d); // our widgets' y grows downwards: "above" is up the screen
             d += plan.MoveStep;
         }
         if (plan.AlphaPlace == AlphaStepPlace.AfterMoves) d += plan.AlphaStep * transparent;
@@ -113,26 +114,33 @@ public abstract class PageTween : GameBehaviour
         }
         foreach (var o in Present(MoveObj_FromDown))
         {
-            Move(o, new Vector3(0, TweenPlan.Vertical, 0), d);
-            d += TweenPlan.StepAfterFromDown;
+            Move(o, new Vector3(0, shared.Vertical, 0), d);
+            d += shared.StepAfterFromDown;
         }
         foreach (var o in Present(MoveObj_FromLeft))
         {
             Move(o, new Vector3(-plan.Horizontal, 0, 0), plan.FromLeftAtOnce ? 0 : d);
-            d += TweenPlan.StepAfterFromLeft;
+            d += shared.StepAfterFromLeft;
         }
         foreach (var o in Present(MoveObj_FromRight))
         {
             Move(o, new Vector3(plan.Horizontal, 0, 0), d);
-            d += TweenPlan.StepAfterFromRight;
+            d += shared.StepAfterFromRight;
         }
-        EndDelay(d);
+        if (plan.KeepsRunningDelay) _delay = d;
+    }
+
+    private float NextScaleDelay()
+    {
+        var d = _scaledelay;
+        _scaledelay += shared.OwnScaleStep;
+        return d;
     }
 
     public void Call_TweenOut() => Owner.SetActive(false);
 
     private void Move(SceneObject o, Vector3 offset, float delay) =>
-        Started.Add(Runtime.Tweens.MoveFrom(o, homes[o] + offset, TweenPlan.MoveTime).SetDelay(delay).SetEase(Ease.EaseOutCirc).SetUnscaled());
+        Started.Add(Runtime.Tweens.MoveFrom(o, homes[o] + offset, shared.MoveTime).SetDelay(delay).SetEase(Ease.EaseOutCirc).SetUnscaled());
 
     private void MakeTransparent()
     {

@@ -10,7 +10,7 @@ public enum AlphaStepPlace
     AfterMoves,
 }
 
-/// <summary>The numbers one page-tween class brings its page in with; the steps themselves are shared.</summary>
+/// <summary>The numbers one page comes in with; the steps themselves are shared.</summary>
 public sealed record TweenPlan
 {
     public bool EntryWhenEnabled { get; init; }
@@ -27,12 +27,9 @@ public sealed record TweenPlan
     public float Horizontal { get; init; } = 2000;
     public bool FromLeftAtOnce { get; init; }
     public bool ScalesOnOwnDelay { get; init; }
-    public bool TweenOutWhenDisabled { get; init; } = true;
 
-    public const float MoveTime = 0.25f;
-    public const float Vertical = 1000;
-    public const float StepAfterFromDown = 0.1f;
-    public const float StepAfterFromLeft = 0.1f;
-    public const float StepAfterFromRight = 0.05f;
-    public const float OwnScaleStep = 0.13f;
+    /// <summary>The running delay is kept in the component between entrances; each entry starts it again from the initial delay.</summary>
+    public bool KeepsRunningDelay { get; init; }
+
+    public bool TweenOutWhenDisabled { get; init; } = true;
 }
