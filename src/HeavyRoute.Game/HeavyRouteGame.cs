@@ -18,6 +18,7 @@ public static class HeavyRouteGame
         RunValues.Reset();
         var session = new GameSession(runtime);
         runtime.Scenes.Context = session;
+        ShopLinks.Wire(session);
         Theme.Current = ContentFiles.Load<Theme>("ui-theme.json");
         runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
         // The saved language sets the pages' reading direction before the first one is laid out.
@@ -26,7 +27,7 @@ public static class HeavyRouteGame
         var settings = launch.Framework ?? FrameworkSettings.Load();
         if (launch.ConfigUrl is { } configUrl) settings.xmlLink = configUrl;
         if (launch.AdHost is { } adHost) settings.AdHost = adHost;
-        StartupScene.Settings = settings;
+        session.Provide(settings);
         GamePlatform.Current = launch.Platform ?? GamePlatform.Desktop();
         if (GamePlatform.Current.Ads is HouseAdvertising house)
         {

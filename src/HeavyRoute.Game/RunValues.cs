@@ -1,6 +1,4 @@
 using HeavyRoute.Game.Framework;
-using HeavyRoute.Game.Level;
-using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.Services;
@@ -21,11 +19,6 @@ public static class RunValues
         RunMode.Reset();
         RaceResult.Reset();
         LoadGameScript.levelName = "";
-        MenuHandler.ResetRunValues();
-        Multiplayer.ResetRunValues();
-        UpgradeManager.ResetRunValues();
-        ResultAndTemplatePages.ResetRunValues();
-        LevelSelectionHandler.ResetRunValues();
         StoreManager.ResetRunValues();
         VAROConfigs.ResetRunValues();
         VAROMoreGames.ResetRunValues();
@@ -33,9 +26,7 @@ public static class RunValues
         AdsController.ResetRunValues();
         AnalyticsCustomEvents.ResetRunValues();
         PlayGameServices.ResetRunValues();
-        LevelSingletons.Reset();
         LanguageManager.ResetRunValues();
-        TextLocalisation.ResetRunValues();
         RewardedAds.ResetRunValues();
         IapPurchaser.ResetRunValues();
         PurchaserButton.ResetRunValues();
@@ -43,12 +34,9 @@ public static class RunValues
         WatchVideoToUnlock.ResetRunValues();
         GameClock.Reset();
         PageLinks.Reset();
-        ShopLinks.Wire();
         SoundHook.ResetSources();
         SoundManager.ResetRunValues();
         SoundBtn.ResetRunValues();
-        Level.TouchControlsAutoHide.ResetRunValues();
         PageTweens.ResetRunValues();
-        FailReport.Reset();
     }
 }

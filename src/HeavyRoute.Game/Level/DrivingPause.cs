@@ -21,7 +21,12 @@ public sealed class DrivingPause : GameBehaviour
     // The exit popup stopped the clock, so closing it starts it again.
     private bool heldByExit;
 
-    protected override void Awake() => ExitPage.AskBeforeQuit = static () => GameManager.Instance.IsAlive();
+    protected override void Awake()
+    {
+        // The session, not this page: the question outlives the scene.
+        var session = Session;
+        ExitPage.AskBeforeQuit = () => session.Find<GameManager>().IsAlive();
+    }
 
     protected override void Update()
     {
@@ -39,7 +44,7 @@ public sealed class DrivingPause : GameBehaviour
     /// <summary>Through the buttons, so neither answers beneath the briefing, the pre-fail page, a video or a popup.</summary>
     private void TogglePause()
     {
-        var paused = GameManager.Instance?.pausePage is { ActiveInHierarchy: true };
+        var paused = Session.Find<GameManager>()?.pausePage is { ActiveInHierarchy: true };
         var button = paused ? resumeButton : pauseButton;
         if (!button.IsAlive() || !button!.Owner.ActiveInHierarchy) return;
         if (Runtime.UI.ReachableButtons(Scenes).Contains(button)) button.Click();
@@ -60,7 +65,7 @@ public sealed class DrivingPause : GameBehaviour
         if (!heldByExit) return;
         heldByExit = false;
         // The pause page, opened meanwhile by a focus loss, or a video still hold the game.
-        if (GameManager.Instance?.pausePage is { ActiveInHierarchy: true } || RewardedAds.VideosPlaying > 0) return;
+        if (Session.Find<GameManager>()?.pausePage is { ActiveInHierarchy: true } || RewardedAds.VideosPlaying > 0) return;
         Time.TimeScale = 1;
     }
 

@@ -23,8 +23,6 @@ public sealed class LevelComplete : GameBehaviour
     public static string AddedToast(int coins) => LanguageManager.Instance.Format(GameWordIDs.AddedToastID, Plain(coins));
     public const float CountUpWait = 0.1f;
 
-    public static LevelComplete? instance;
-
     public SceneObject? multiplayerLCObj;
     public SceneObject? normalLevelCompleteObj;
     public SceneObject? UnlockAllCarsBtn;
@@ -50,12 +48,12 @@ public sealed class LevelComplete : GameBehaviour
     private bool scoreSet;
     private bool leaving;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
     protected override void Start()
     {
         ResultSounds.LevelCompleteJingle();
-        if (!MenuHandler.isMultiplayer) SinglePlayerEntry();
+        if (!RunMode.IsWager) SinglePlayerEntry();
         else WagerEntry();
     }
 
@@ -80,10 +78,10 @@ public sealed class LevelComplete : GameBehaviour
         if (opponentNameText is not null) opponentNameText.Value = GameEnums.OpponentName ?? "";
         ShowAvatar(opponentImg, GameEnums.OpponentAvatarNum);
         if (multiPlayer_totalCoinsText is not null) multiPlayer_totalCoinsText.Value = Plain(GameEnums.TotalCoins);
-        if (FinishPointScript.isPlayerWins)
+        if (LevelValues.Of(Session).isPlayerWins)
         {
             collectBtn?.SetActive(true);
-            if (PriceMoneyText is not null) PriceMoneyText.Value = Plain(Multiplayer.raceBetAmount);
+            if (PriceMoneyText is not null) PriceMoneyText.Value = Plain(RunMode.Pool);
             playerWinnerStrip?.SetActive(true);
         }
         else
@@ -109,7 +107,7 @@ public sealed class LevelComplete : GameBehaviour
     public IEnumerator SetSinglePlayerScore(float waitTime)
     {
         yield return new WaitSeconds(waitTime);
-        tempScore = GameManager.levelReward;
+        tempScore = LevelValues.Of(Session).levelReward;
         scoreSet = true;
         if (levelScoreText is not null)
             Runtime.Tweens.ValueTo(levelScoreText.Owner, 0, tempScore, countUpSeconds, UpdateLevelScore).SetEase(Ease.EaseOutQuad);
@@ -125,7 +123,7 @@ public sealed class LevelComplete : GameBehaviour
     /// <summary>The video was watched: twice the reward now; the video's outcome adds the same again.</summary>
     public void SetDoubleScoreSuccessEvent()
     {
-        doubleLevelReward = 2 * GameManager.levelReward;
+        doubleLevelReward = 2 * LevelValues.Of(Session).levelReward;
         var amount = doubleLevelReward;
         Runtime.Prefs.Batch(() => GameEnums.AddCoins(amount));
         doubleRewardTaken = true;
@@ -172,7 +170,7 @@ public sealed class LevelComplete : GameBehaviour
         SoundHook.ButtonSound();
         if (leaving) return;
         leaving = true;
-        var pool = Multiplayer.raceBetAmount;
+        var pool = RunMode.Pool;
         Runtime.Prefs.Batch(() => GameEnums.AddCoins(pool));
         VAROConfigs.instance?.ShowToast(AddedToast(pool));
         ResultSounds.MenuMusic();
@@ -202,7 +200,7 @@ public sealed class LevelComplete : GameBehaviour
         if (!doubleRewardTaken)
         {
             // Pressed before the count-up began: the reward is owed all the same.
-            if (!scoreSet) tempScore = GameManager.levelReward;
+            if (!scoreSet) tempScore = LevelValues.Of(Session).levelReward;
             var amount = tempScore;
             Runtime.Prefs.Batch(() => GameEnums.AddCoins(amount));
             VAROConfigs.instance?.ShowToast(AddedToast(amount));
@@ -216,6 +214,6 @@ public sealed class LevelComplete : GameBehaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Session.Controllers.Unregister(this);
     }
 }

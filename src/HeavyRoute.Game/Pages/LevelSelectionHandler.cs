@@ -16,8 +16,6 @@ public sealed class LevelSelectionHandler : GameBehaviour
     /// <summary>Seconds of each scroll step towards the latest mission.</summary>
     public const float ScrollTime = 0.4f;
 
-    public static LevelSelectionHandler? Instance;
-
     public SceneObject? backBtn;
     public SceneObject? unlockAllLevelsBtn;
     public List<SceneObject> levelsObj = new();
@@ -44,7 +42,7 @@ public sealed class LevelSelectionHandler : GameBehaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        Session.Controllers.Register(this);
         LevelLockCheck();
         if (MissionsOpen.All(TotalLevelNo) && unlockAllLevelsBtn.IsAlive()) unlockAllLevelsBtn!.SetActive(false);
         if (totalCoinsText.IsAlive()) totalCoinsText!.Value = GameEnums.TotalCoins.ToString(CultureInfo.InvariantCulture);
@@ -128,6 +126,4 @@ public sealed class LevelSelectionHandler : GameBehaviour
     {
         if (loadingPage.IsAlive()) loadingPage!.SetActive(true);
     }
-
-    internal static void ResetRunValues() => Instance = null;
 }

@@ -18,10 +18,8 @@ namespace HeavyRoute.Game.Pages;
 /// </summary>
 public sealed class UpgradeManager : GameBehaviour
 {
-    public static UpgradeManager? _instance;
-
     /// <summary>Garage vehicle on show, counted from 0.</summary>
-    public static int carIndex;
+    public int carIndex;
 
     public List<SceneObject> carArray = new();
     public Text? totalCoinsText;
@@ -34,18 +32,12 @@ public sealed class UpgradeManager : GameBehaviour
     public SceneObject? watchVideoToUnlocKBtn;
     public string vehicleBoughtString = "";
 
-    /// <summary>The store was opened from the garage; its back button returns here.</summary>
-    public static bool isFromUpgrade;
-
     public Image? topSpeedBar;
     public Image? handlingBar;
     public Image? accelerationBar;
     public List<float> topSpeedVal = new();
     public List<float> handlingVal = new();
     public List<float> accelerationVal = new();
-
-    /// <summary>Wager race theme: 0 forest, 1 desert.</summary>
-    public static int themeType { get => RunMode.WagerTheme; set => RunMode.WagerTheme = value; }
 
     public SceneObject? storePage;
 
@@ -68,8 +60,7 @@ public sealed class UpgradeManager : GameBehaviour
 
     protected override void Awake()
     {
-        _instance = this;
-        isFromUpgrade = false;
+        Session.Controllers.Register(this);
     }
 
     protected override void Start()
@@ -181,10 +172,10 @@ public sealed class UpgradeManager : GameBehaviour
     {
         SoundHook.ButtonSound();
         GameEnums.currentVehicleNum = carIndex;
-        if (MenuHandler.isMultiplayer)
+        if (RunMode.IsWager)
         {
-            themeType = Runtime.Random.Next(2);
-            SceneFlow.ViaLoading(themeType == 0 ? SceneNames.Forest : SceneNames.Desert);
+            RunMode.WagerTheme = Runtime.Random.Next(2);
+            SceneFlow.ViaLoading(RunMode.WagerTheme == 0 ? SceneNames.Forest : SceneNames.Desert);
             return;
         }
         if (MissionRoutes.SceneOfMission(GameEnums.currentLevelNumber) is { } theme) SceneFlow.ViaLoading(theme);
@@ -195,7 +186,7 @@ public sealed class UpgradeManager : GameBehaviour
     public void BackBtnClicked()
     {
         SoundHook.ButtonSound();
-        if (MenuHandler.isMultiplayer) WagerStake.BackOut();
+        if (RunMode.IsWager) WagerStake.BackOut();
         SceneFlow.ViaLoading(SceneNames.LevelSelection);
     }
 
@@ -208,7 +199,6 @@ public sealed class UpgradeManager : GameBehaviour
     /// <summary>The store's coin packs, whose back button returns here.</summary>
     private static void OpenCoinPacks()
     {
-        isFromUpgrade = true;
         StoreManager.cameFrom = SceneNames.CarSelection;
         StoreManager.isStorePack = true;
         Scenes.Load(SceneNames.Store);
@@ -270,13 +260,6 @@ public sealed class UpgradeManager : GameBehaviour
         var counts = PrefKeys.WatchVideoToUnlock.Value;
         int videos = carIndex < counts.Length && char.IsAsciiDigit(counts[carIndex]) ? counts[carIndex] - '0' : 0;
         watchVideoText!.Localized(WordIDs.UnlockallbikesandlevelsID, videos);
-    }
-
-    internal static void ResetRunValues()
-    {
-        _instance = null;
-        carIndex = 0;
-        isFromUpgrade = false;
     }
 
     private int Price(int index) => index >= 0 && index < carCostAry.Count ? carCostAry[index] : 0;

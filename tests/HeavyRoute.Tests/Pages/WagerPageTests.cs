@@ -41,12 +41,12 @@ public class WagerPageTests
         host.Frame();
         Assert.Equal(left, GameEnums.TotalCoins);
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(host, "totalCoinsText"));
-        Assert.Equal(tier, Multiplayer.betType);
+        Assert.Equal(tier, RunMode.StakeTier);
         Assert.Equal(!taken, host.IsActive("multiplayerPage"));
         Assert.Equal(taken, host.IsActive("searchingPage"));
         Assert.Equal(taken ? 0 : 1, host.Runtime.Overlays.ToastHistory.Count(t => t == "No Enough Coins"));
         host.Advance(0.6f);
-        Assert.Equal(pool, Multiplayer.raceBetAmount);
+        Assert.Equal(pool, RunMode.Pool);
         if (taken) Assert.Equal(pool.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(host, "totalBetAmount"));
     }
 
@@ -73,7 +73,7 @@ public class WagerPageTests
     {
         using var run = OnWagerPage(500);
         var host = run.Host;
-        var page = Multiplayer.instance!;
+        var page = host.Session.Find<Multiplayer>()!;
         var sounds = new List<string>();
         SoundHook.PlaySource = s => sounds.Add("play " + s);
         SoundHook.StopSource = s => sounds.Add("stop " + s);
@@ -127,7 +127,7 @@ public class WagerPageTests
         var host = TestHost.WithGame(new LaunchOptions { StartScene = N.Multiplayer }, TestHost.Named(), seed: seed);
         GameEnums.TotalCoins = 500;
         host.Frame();
-        var page = Multiplayer.instance!;
+        var page = host.Session.Find<Multiplayer>()!;
         var stopped = 0;
         SoundHook.StopSource = _ => stopped++;
         try
@@ -159,7 +159,7 @@ public class WagerPageTests
         host.Frame();
         host.Click("Bet1Cicked");
         host.Advance(0.6f);
-        var page = Multiplayer.instance!;
+        var page = host.Session.Find<Multiplayer>()!;
         Assert.Equal("YOU", page.playerNameText!.Value);
         Assert.Null(page.playerAvatarImg!.Sprite);
         Assert.DoesNotContain(host.Log.Recent, l => l.Level == LogLevel.Error);
@@ -207,7 +207,7 @@ public class WagerPageTests
             finally { SoundHook.PlayButtonSound = null; }
             run.Cfg.RewardsPopup.SetActive(false);
             run.Host.Click("PacksBtnClicked");
-            Assert.True(StoreManager.isStorePack && Multiplayer.fromMultiplayerPage);
+            Assert.True(StoreManager.isStorePack && StoreManager.cameFrom == N.Multiplayer);
             run.Host.Frame();
             Assert.Equal(N.Store, run.Host.Runtime.Scenes.ActiveName);
         }
