@@ -156,7 +156,7 @@ public sealed class Multiplayer : GameBehaviour
     public void StartBtnClicked()
     {
         SoundHook.ButtonSound();
-        SceneFlow.ViaLoading(N.CarSelection);
+        SceneFlow.ViaLoading(N.CarSelection, new GarageRequest(RunMode.StakeTier));
         AnalyticsCustomEvents.instance?.MultiplayerCickedEvent(RunMode.StakeTier);
     }
 

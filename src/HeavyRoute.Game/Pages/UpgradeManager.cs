@@ -58,6 +58,11 @@ public sealed class UpgradeManager : GameBehaviour
     public ShowroomCamera? showroom;
     public List<(float Length, float Height)> carSizes = new();
 
+    /// <summary>The wager this garage was opened for; none when it was opened for a mission.</summary>
+    public GarageRequest? Wager => Owner.Scene?.Request as GarageRequest
+        // The store sends a garage back without a request of its own; the run's mode still says wager then.
+        ?? (RunMode.IsWager ? new GarageRequest(RunMode.StakeTier) : null);
+
     protected override void Awake()
     {
         Session.Controllers.Register(this);
@@ -172,9 +177,9 @@ public sealed class UpgradeManager : GameBehaviour
     {
         SoundHook.ButtonSound();
         GameEnums.currentVehicleNum = carIndex;
-        if (RunMode.IsWager)
+        if (Wager is { } wager)
         {
-            RunMode.WagerTheme = Runtime.Random.Next(2);
+            RunMode.StartWager(wager.StakeTier, Runtime.Random.Next(2));
             SceneFlow.ViaLoading(RunMode.WagerTheme == 0 ? SceneNames.Forest : SceneNames.Desert);
             return;
         }
@@ -186,7 +191,7 @@ public sealed class UpgradeManager : GameBehaviour
     public void BackBtnClicked()
     {
         SoundHook.ButtonSound();
-        if (RunMode.IsWager) WagerStake.BackOut();
+        if (Wager is not null) WagerStake.BackOut();
         SceneFlow.ViaLoading(SceneNames.LevelSelection);
     }
 
