@@ -19,6 +19,9 @@ public static class HeadlessCases
 {
     public const float Frame = HeadlessLoop.FrameSeconds;
 
+    /// <summary>The game session a runtime the game is installed in runs.</summary>
+    public static GameSession Session(Runtime rt) => (GameSession)rt.Scenes.Context!;
+
     public static Runtime NewRuntime() =>
         new(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
 
@@ -38,7 +41,7 @@ public static class HeadlessCases
         var rt = NewRuntime();
         HeavyRouteGame.Install(rt, options);
         for (int i = 0; i < 3; i++) rt.Tick(Frame);
-        Autopilot.Engage(true);
+        Autopilot.Engage(Session(rt), true);
         return rt;
     }
 

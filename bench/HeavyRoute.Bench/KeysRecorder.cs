@@ -68,9 +68,13 @@ public static class KeysRecorder
         private float driven;
         private int hits;
 
+        private TrafficRegistry? traffic;
+
         public void BeforeFrame(Runtime rt)
         {
-            var gm = GameManager.Instance;
+            var session = HeadlessCases.Session(rt);
+            traffic = TrafficRegistry.Of(session);
+            var gm = session.Find<GameManager>();
             if (route is null)
             {
                 // The frame the briefing is confirmed the head is done; the drive starts on the next one.
@@ -130,12 +134,12 @@ public static class KeysRecorder
         private float Ahead(Polyline lane, Vector3 me, float kmh)
         {
             float limit = float.MaxValue;
-            foreach (var c in TrafficRegistry.Cars)
+            foreach (var c in traffic!.Cars)
             {
                 if (!c.IsActiveAndEnabled || Vector3.DistanceSquared(c.Transform.Position, me) > 60 * 60) continue;
                 if (InLane(lane, c.Transform.Position, 3f) is { } gap) limit = Math.Min(limit, Math.Max(0, gap - 12) * 1.6f);
             }
-            foreach (var l in TrafficRegistry.Lights)
+            foreach (var l in traffic!.Lights)
             {
                 if (l.Current == TrafficLight.Phase.Green || !l.IsActiveAndEnabled || Vector3.DistanceSquared(l.StopPoint, me) > 80 * 80) continue;
                 if (Vector3.Dot(Flat(l.Approach), Flat(lane.DirectionAt(along))) < 0.7f) continue;

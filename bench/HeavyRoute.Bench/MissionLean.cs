@@ -25,7 +25,7 @@ public static class MissionLean
             for (int i = 0; i < 90 * 60 && rt.Scenes.ActiveName == scene; i++)
             {
                 rt.Tick(HeadlessCases.Frame);
-                if (GameManager.Instance?.myplayer?.GetComponent<CarController>() is not { } car || car.CurrentSpeedKmh < 5) continue;
+                if (HeadlessCases.Session(rt).Find<GameManager>()?.myplayer?.GetComponent<CarController>() is not { } car || car.CurrentSpeedKmh < 5) continue;
                 var normal = Vector3.Zero;
                 foreach (var w in car.Wheels)
                     if (w is not null && w.GetGroundHit(out var hit)) normal += hit.Normal;

@@ -38,9 +38,9 @@ public static class MissionMemory
             GameEnums.currentVehicleNum = 0;
             var theme = MissionRoutes.SceneOfMission(mission)!;
             Go(rt, theme);
-            Autopilot.Engage(true);
+            Autopilot.Engage(HeadlessCases.Session(rt), true);
             HeadlessLoop.Advance(rt, DriveSeconds);
-            Autopilot.Engage(false);
+            Autopilot.Engage(HeadlessCases.Session(rt), false);
             Go(rt, SceneNames.Menu);
             if (!marks.Contains(m)) continue;
             var (heap, resident) = Sample();

@@ -12,9 +12,10 @@ public static class TrafficBench
         Console.WriteLine("|---|---|---|---|---|---|");
         foreach (var (scene, mission) in new[] { (SceneNames.Desert, 15), (SceneNames.Forest, 14), (SceneNames.Snow, 11) })
         {
-            var (frame, step) = MissionFrames.Measure(scene, mission, 10f, frames);
-            var kit = SpawnTraffic.instance?.ai_vehiclesList.Count ?? 0;
-            var moving = CreateAIplayers.Obj?.Allmovingvehilces.Count ?? 0;
+            var measured = MissionFrames.Measure(scene, mission, 10f, frames);
+            var (frame, step) = measured;
+            var kit = measured.Session?.Find<SpawnTraffic>()?.ai_vehiclesList.Count ?? 0;
+            var moving = measured.Session?.Find<CreateAIplayers>()?.Allmovingvehilces.Count ?? 0;
             Console.WriteLine($"| {scene} ({mission}) | {kit} / {moving} | {P(frame, 0.5):0.000} | {P(frame, 0.99):0.000} | {P(step, 0.5):0.000} | {P(step, 0.99):0.000} |");
         }
     }

@@ -77,7 +77,7 @@ public static class TrafficSizeBench
             f.Physics.Add(profile.Milliseconds(FrameSection.Physics) * 1000 / Math.Max(1, profile.Frames));
             f.Speed.Add(samples.Length * Frame / wall);
             bodies = ((PhysicsWorld)rt.Physics!).BodyCount;
-            woken = TrafficRegistry.Cars.Count;
+            woken = TrafficRegistry.Of(HeadlessCases.Session(rt)).Cars.Count;
         }
         return f with { Bodies = bodies, Woken = woken };
     }
@@ -88,10 +88,10 @@ public static class TrafficSizeBench
         HeavyRouteGame.Install(rt, new LaunchOptions { StartScene = SceneNames.Forest, Level = 1, Vehicle = 0 });
         // The mission's own traffic is spawned by then; the timer is stopped so the mission outlasts the bench.
         HeadlessLoop.Advance(rt, 0.5f);
-        var spawner = SpawnTraffic.instance ?? throw new InvalidOperationException("no traffic spawner");
+        var spawner = HeadlessCases.Session(rt).Find<SpawnTraffic>() ?? throw new InvalidOperationException("no traffic spawner");
         foreach (var car in spawner.ai_vehiclesList) car.Destroy();
         spawner.ai_vehiclesList.Clear();
-        if (CreateAIplayers.Obj is { } moving)
+        if (HeadlessCases.Session(rt).Find<CreateAIplayers>() is { } moving)
             foreach (var car in moving.Allmovingvehilces)
             {
                 if (!car.IsAlive()) continue;
@@ -99,8 +99,8 @@ public static class TrafficSizeBench
                 while (top.Parent is { } up) top = up;
                 top.Destroy();
             }
-        if (GameManager.Instance is { } gm) gm.levelTimer = 1e9f;
-        var start = GameManager.Instance?.myplayer?.Transform.Position ?? Vector3.Zero;
+        if (HeadlessCases.Session(rt).Find<GameManager>() is { } gm) gm.levelTimer = 1e9f;
+        var start = HeadlessCases.Session(rt).Find<GameManager>()?.myplayer?.Transform.Position ?? Vector3.Zero;
 
         var routes = new[] { spawner.oneWay_WaypointContainer, spawner.twoWay_WaypointContainer }.OfType<WaypointContainer>().ToList();
         var spots = Spots(routes);
@@ -132,7 +132,7 @@ public static class TrafficSizeBench
 
         // The volume appears 2 s in and grows at 30 a second to its full 250; the woken cars then settle on their wheels.
         HeadlessLoop.Advance(rt, 12f);
-        woken = TrafficRegistry.Cars.Count;
+        woken = TrafficRegistry.Of(HeadlessCases.Session(rt)).Cars.Count;
         return rt;
     }
 

@@ -29,7 +29,7 @@ public static class HeavyRouteGame
         var settings = launch.Framework ?? FrameworkSettings.Load();
         if (launch.ConfigUrl is { } configUrl) settings.xmlLink = configUrl;
         if (launch.AdHost is { } adHost) settings.AdHost = adHost;
-        StartupScene.Settings = settings;
+        session.Provide(settings);
         GamePlatform.Current = launch.Platform ?? GamePlatform.Desktop();
         if (GamePlatform.Current.Ads is HouseAdvertising house)
         {

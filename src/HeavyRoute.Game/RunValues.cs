@@ -1,5 +1,3 @@
-using HeavyRoute.Game.Level;
-using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.State;
@@ -15,18 +13,9 @@ public static class RunValues
         RunMode.Reset();
         RaceResult.Reset();
         LoadGameScript.levelName = "";
-        MenuHandler.ResetRunValues();
-        Multiplayer.ResetRunValues();
-        UpgradeManager.ResetRunValues();
-        ResultAndTemplatePages.ResetRunValues();
-        LevelSelectionHandler.ResetRunValues();
         AnalyticsCustomEvents.ResetRunValues();
         PlayGameServices.ResetRunValues();
-        LevelSingletons.Reset();
         LanguageManager.ResetRunValues();
-        TextLocalisation.ResetRunValues();
         GameClock.Reset();
-        Level.TouchControlsAutoHide.ResetRunValues();
-        FailReport.Reset();
     }
 }

@@ -30,9 +30,9 @@ public sealed class Autopilot : GameBehaviour
     private float travelled;
 
     /// <summary>Turns the autopilot on for the current level's vehicle; returns why it cannot, or null.</summary>
-    public static string? Engage(bool on)
+    public static string? Engage(GameSession session, bool on)
     {
-        var gm = GameManager.Instance;
+        var gm = session.Find<GameManager>();
         if (gm?.myplayer is not { } player || player.GetComponent<CarController>() is null)
             return "no vehicle exists to drive (start a mission in a theme scene first)";
         var pilot = player.GetComponent<Autopilot>();
@@ -67,7 +67,7 @@ public sealed class Autopilot : GameBehaviour
         // It watches the traffic and the lights along its own lane instead of a ray that a bend points at the trees.
         driver.ObstacleDistance = 0;
         halfLength = Owner.GetComponentsInChildren<Engine.Physics.BoxCollider>().Where(b => !b.IsTrigger).Select(b => b.Size.Z / 2).DefaultIfEmpty(3).Max();
-        driver.DrivePermission = () => GameManager.Instance is { } gm && (gm.isLevelTimerStart || RunMode.IsWager);
+        driver.DrivePermission = () => Session.Find<GameManager>() is { } gm && (gm.isLevelTimerStart || RunMode.IsWager);
         driver.Restart();
         driver.Enabled = true;
         Runtime.Log.Info($"Autopilot on along {route.Name}: {container.Count} waypoints.");
@@ -118,7 +118,7 @@ public sealed class Autopilot : GameBehaviour
         var me = Transform.Position;
         float limit = float.MaxValue;
         bool crossingAhead = false;
-        foreach (var car in Traffic.TrafficRegistry.Cars)
+        foreach (var car in Traffic.TrafficRegistry.Of(Session).Cars)
         {
             if (!car.IsActiveAndEnabled) continue;
             var p = car.Transform.Position;
@@ -141,7 +141,7 @@ public sealed class Autopilot : GameBehaviour
         crossingWait = crossingAhead ? crossingWait + Clock.FixedDeltaTime : 0;
 
         var speed = driver?.Car?.CurrentSpeedKmh ?? 0;
-        foreach (var light in Traffic.TrafficRegistry.Lights)
+        foreach (var light in Traffic.TrafficRegistry.Of(Session).Lights)
         {
             if (light.Current == Traffic.TrafficLight.Phase.Green || !light.IsActiveAndEnabled) continue;
             if (Vector3.DistanceSquared(light.StopPoint, me) > 90 * 90) continue;
@@ -216,9 +216,9 @@ public sealed class Autopilot : GameBehaviour
         if (driver?.Car is { } car && Time.GameTime >= nextReport)
         {
             nextReport = Time.GameTime + 10;
-            Runtime.Log.Info($"Autopilot: waypoint {driver.CurrentWaypoint}/{driver.Route?.Count}, {car.CurrentSpeedKmh:0} km/h, time left {GameManager.Instance?.levelTimer:0}s, {LaneOffset():0.0} m right of the lane{(holdingFor is null ? "" : ", keeping behind " + holdingFor)}.");
+            Runtime.Log.Info($"Autopilot: waypoint {driver.CurrentWaypoint}/{driver.Route?.Count}, {car.CurrentSpeedKmh:0} km/h, time left {Session.Find<GameManager>()?.levelTimer:0}s, {LaneOffset():0.0} m right of the lane{(holdingFor is null ? "" : ", keeping behind " + holdingFor)}.");
         }
-        if (GameManager.Instance?.missionPopup is { ActiveInHierarchy: true } && MissonPopup.instance is { } popup)
+        if (Session.Find<GameManager>()?.missionPopup is { ActiveInHierarchy: true } && Session.Find<MissonPopup>() is { } popup)
             popup.OkayBtnClicked();
     }
 }

@@ -9,8 +9,6 @@ public sealed class CameraRotate : GameBehaviour
 {
     public const float MaxPitch = 50f;
 
-    public static CameraRotate? mee;
-
     public Transform? target;
     public float startCameraDis;
     public float touchLeftLimit, touchRightLimit;
@@ -21,7 +19,7 @@ public sealed class CameraRotate : GameBehaviour
 
     protected override void Start()
     {
-        mee = this;
+        Session.Controllers.Register(this);
         touchLeftLimit = 0;
         touchRightLimit = Runtime.UI.CanvasSize.X;
         Runtime.Overlays.FadeAlpha = 0.5f;

@@ -51,7 +51,7 @@ public sealed class DriveWarnings : GameBehaviour
             nodes = layout.Nodes.Values.ToArray();
         }
         banner?.SetActive(false);
-        if (GameManager.Instance?.playerHealthBar is { } bar)
+        if (Session.Find<GameManager>()?.playerHealthBar is { } bar)
         {
             lastHealth = bar.FillAmount;
             barColors = (bar.Color, bar.GradientBottom);
@@ -60,7 +60,7 @@ public sealed class DriveWarnings : GameBehaviour
 
     protected override void Update()
     {
-        var gm = GameManager.Instance;
+        var gm = Session.Find<GameManager>();
         var player = gm?.myplayer;
         bool driving = gm is not null && player is not null && !gm.isPreLf && (gm.isLevelTimerStart || RunMode.IsWager) && Time.TimeScale > 0;
         if (!driving)
@@ -164,7 +164,7 @@ public sealed class DriveWarnings : GameBehaviour
         if (kind == Showing) return;
         // A beep for a new danger, not for one going away or easing to a lesser one.
         if (kind > Showing) beep?.Play();
-        if (kind is Kind.OffRoad or Kind.Tipping && GameManager.Instance?.myplayer is { } p)
+        if (kind is Kind.OffRoad or Kind.Tipping && Session.Find<GameManager>()?.myplayer is { } p)
             Runtime.Log.Info($"Warning '{kind}' at ({p.Transform.Position.X:0.0}, {p.Transform.Position.Z:0.0}): {why}.");
         Showing = kind;
         if (banner is null) return;

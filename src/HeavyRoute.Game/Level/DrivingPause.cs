@@ -24,7 +24,7 @@ public sealed class DrivingPause : GameBehaviour, IAskBeforeQuit
     protected override void Awake() => Session.Controllers.Register(this);
 
     /// <summary>Quitting loses the drive while the level is there.</summary>
-    public bool AskBeforeQuit() => GameManager.Instance.IsAlive();
+    public bool AskBeforeQuit() => Session.Find<GameManager>() is not null;
 
     protected override void Update()
     {
@@ -42,7 +42,7 @@ public sealed class DrivingPause : GameBehaviour, IAskBeforeQuit
     /// <summary>Through the buttons, so neither answers beneath the briefing, the pre-fail page, a video or a popup.</summary>
     private void TogglePause()
     {
-        var paused = GameManager.Instance?.pausePage is { ActiveInHierarchy: true };
+        var paused = Session.Find<GameManager>()?.pausePage is { ActiveInHierarchy: true };
         var button = paused ? resumeButton : pauseButton;
         if (!button.IsAlive() || !button!.Owner.ActiveInHierarchy) return;
         if (Runtime.UI.ReachableButtons(Scenes).Contains(button)) button.Click();
@@ -63,7 +63,7 @@ public sealed class DrivingPause : GameBehaviour, IAskBeforeQuit
         if (!heldByExit) return;
         heldByExit = false;
         // The pause page, opened meanwhile by a focus loss, or a video still hold the game.
-        if (GameManager.Instance?.pausePage is { ActiveInHierarchy: true } || Session.Get<RewardedVideos>().VideosPlaying > 0) return;
+        if (Session.Find<GameManager>()?.pausePage is { ActiveInHierarchy: true } || Session.Get<RewardedVideos>().VideosPlaying > 0) return;
         Time.TimeScale = 1;
     }
 

@@ -6,16 +6,11 @@ namespace HeavyRoute.Game.Level;
 /// <summary>The celebration at the finish: every effect object is switched on.</summary>
 public sealed class EnableParticles : GameBehaviour
 {
-    public static EnableParticles? instance;
-
     public List<SceneObject> particlesEffects = new();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Session.Controllers.Unregister(this);
 
     public void EnableConfetti()
     {

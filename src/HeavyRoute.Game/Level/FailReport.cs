@@ -5,13 +5,11 @@ using HeavyRoute.Game.Platform;
 namespace HeavyRoute.Game.Level;
 
 /// <summary>
-/// The cause of the last failed run, set by the level controller where it decides the fail and read by the
-/// pre-fail and level-fail pages; it travels to the level-fail scene as the other run values do.
+/// What the fail pages say about the cause of a failed run (the level controller decides it and the session
+/// carries it to the level-fail scene, see <see cref="LevelValues.Cause"/>).
 /// </summary>
 public static class FailReport
 {
-    public static FailCause Cause;
-
     /// <summary>The line the fail pages show; empty when there is nothing to say.</summary>
     public static string Line(FailCause cause) => cause switch
     {
@@ -32,6 +30,4 @@ public static class FailReport
     /// <summary>The body met the ground off the road: on its side or roof that is a roll-over, else a touch.</summary>
     public static FailCause OfGroundContact(SceneObject vehicle, FailCause before = FailCause.None) =>
         before == FailCause.RolledOver || TiltDegrees(vehicle) >= GuideSettings.Load().RolledDegrees ? FailCause.RolledOver : FailCause.GroundTouched;
-
-    public static void Reset() => Cause = FailCause.None;
 }

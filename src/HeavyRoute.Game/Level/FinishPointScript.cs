@@ -13,18 +13,9 @@ public sealed class FinishPointScript : GameBehaviour
     public const float MissionDelay = 2f;
     public const float RaceDelay = 3f;
 
-    public static FinishPointScript? Instance;
-    public static bool isPlayerWins;
+    protected override void Awake() => Session.Controllers.Register(this);
 
-    /// <summary>Turns control of the player's vehicle off; the vehicle kit sets it.</summary>
-    public static Action<SceneObject>? TakeControl;
-
-    protected override void Awake() => Instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => Session.Controllers.Unregister(this);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -35,20 +26,20 @@ public sealed class FinishPointScript : GameBehaviour
         {
             if (tag == PlayerTag)
             {
-                isPlayerWins = true;
+                LevelValues.Of(Session).isPlayerWins = true;
                 PlayGameServices.instance?.WagerWon();
                 CloseFinish();
                 Scenes.FindComponent<RaceStandings>()?.Decided(true);
-                if (GameManager.Instance?.myplayer is { } player) TakeControl?.Invoke(player);
+                if (Session.Find<GameManager>()?.myplayer is { } player) Session.Find<IVehicleKit>()?.TakeControl(player);
                 Celebrate();
                 Schedule(LoadLevelComplete, RaceDelay);
             }
             else if (tag == OpponentTag)
             {
-                isPlayerWins = false;
+                LevelValues.Of(Session).isPlayerWins = false;
                 CloseFinish();
                 Scenes.FindComponent<RaceStandings>()?.Decided(false);
-                if (GameManager.Instance?.youLostObj is { } lost)
+                if (Session.Find<GameManager>()?.youLostObj is { } lost)
                 {
                     lost.SetActive(true);
                     Runtime.Tweens.MoveTo(lost, new System.Numerics.Vector3(0, BannerMoves.ShownY, 0), 1f).SetEase(Ease.Spring);
@@ -58,7 +49,8 @@ public sealed class FinishPointScript : GameBehaviour
             return;
         }
         if (tag != PlayerTag) return;
-        PlayGameServices.instance?.MissionWon(GameEnums.currentLevelNumber, GameManager.Instance?.levelTimer ?? 0, GameManager.Instance?.playerHealthBar?.FillAmount ?? 0);
+        var gm = Session.Find<GameManager>();
+        PlayGameServices.instance?.MissionWon(GameEnums.currentLevelNumber, gm?.levelTimer ?? 0, gm?.playerHealthBar?.FillAmount ?? 0);
         CloseFinish();
         Celebrate();
         Schedule(LoadLevelComplete, MissionDelay);
@@ -73,7 +65,7 @@ public sealed class FinishPointScript : GameBehaviour
 
     private void Celebrate()
     {
-        EnableParticles.instance?.EnableConfetti();
+        Session.Find<EnableParticles>()?.EnableConfetti();
         LevelSounds.Finish(Session);
     }
 

@@ -26,9 +26,6 @@ public sealed partial class GameManager : GameBehaviour
     public const string ProximityTemplate = "ProximitySphere";
     public const float ProximityRadius = 125f;
 
-    public static GameManager? Instance;
-    public static int levelReward;
-
     // Scene references.
     public List<Func<SceneObject>?> myLevels = new();
     public List<string> PlayerVehicle = new();
@@ -60,18 +57,15 @@ public sealed partial class GameManager : GameBehaviour
     public float prelfTimer = PreFailCountdown;
     public bool ishealthFinish;
 
-    /// <summary>How the vehicle kit freezes a vehicle in place and hands a car to the follow camera.</summary>
-    public static Action<SceneObject, bool>? FreezeVehicle;
-    public static Action<SceneObject, SceneObject>? FollowCar;
-
     private bool leaving;
     private bool groundHit;
 
+    private LevelValues Values => LevelValues.Of(Session);
+
     protected override void Awake()
     {
-        Instance = this;
         Session.Controllers.Register(this);
-        FailReport.Reset();
+        Values.Cause = FailCause.None;
     }
 
     protected override void Start()
@@ -107,7 +101,7 @@ public sealed partial class GameManager : GameBehaviour
         {
             myCamera.Transform.Position = Vector3.One;
             myCamera.Transform.Rotation = Quaternion.Identity;
-            if (myplayer is not null) FollowCar?.Invoke(myCamera, myplayer);
+            if (myplayer is not null) Session.Find<IVehicleKit>()?.FollowCar(myCamera, myplayer);
         }
         LevelSounds.InGameMusic(Session);
         LevelPageActions.Playarea(Session);
@@ -118,7 +112,7 @@ public sealed partial class GameManager : GameBehaviour
         timerBaseObj?.SetActive(true);
         playerHealthBarObj?.SetActive(true);
         pauseBtn?.SetActive(true);
-        levelReward = myLevelData!.levelReward;
+        Values.levelReward = myLevelData!.levelReward;
         levelTimer = myLevelData.levelTime;
         // The clock shows the time allowed until the briefing starts it.
         if (levelTimerText is not null) levelTimerText.Value = TimerText.Of(levelTimer).Text;
@@ -218,11 +212,11 @@ public sealed partial class GameManager : GameBehaviour
             if (!leaving && !groundHit)
             {
                 groundHit = true;
-                FailReport.Cause = FailReport.OfGroundContact(vehicle);
+                Values.Cause = FailReport.OfGroundContact(vehicle);
                 var p = vehicle.Transform.Position;
                 Runtime.Log.Info($"The vehicle touched '{collision.Other.Name}' off the road at ({p.X:0.0}, {p.Y:0.0}, {p.Z:0.0}), {speedKmh:0} km/h; the mission fails in 2 seconds.");
                 // Two seconds on, a coach that has come to rest on its side has rolled over.
-                Schedule(() => { FailReport.Cause = FailReport.OfGroundContact(vehicle, FailReport.Cause); Leave(SceneNames.LevelFail); }, 2f);
+                Schedule(() => { Values.Cause = FailReport.OfGroundContact(vehicle, Values.Cause); Leave(SceneNames.LevelFail); }, 2f);
             }
             return;
         }
@@ -236,10 +230,10 @@ public sealed partial class GameManager : GameBehaviour
     {
         isLevelTimerStart = false;
         if (healthRanOut) ishealthFinish = true;
-        FailReport.Cause = healthRanOut ? FailCause.HealthGone : FailCause.OutOfTime;
+        Values.Cause = healthRanOut ? FailCause.HealthGone : FailCause.OutOfTime;
         preLevelFailPage?.SetActive(true);
         isPreLf = true;
-        if (myplayer is not null) FreezeVehicle?.Invoke(myplayer, true);
+        if (myplayer is not null) Session.Find<IVehicleKit>()?.FreezeVehicle(myplayer, true);
     }
 
     /// <summary>The second chance after a watched video: more health or 30 more seconds.</summary>
@@ -256,7 +250,7 @@ public sealed partial class GameManager : GameBehaviour
         }
         else levelTimer += SecondChanceSeconds;
         isLevelTimerStart = true;
-        if (myplayer is not null) FreezeVehicle?.Invoke(myplayer, false);
+        if (myplayer is not null) Session.Find<IVehicleKit>()?.FreezeVehicle(myplayer, false);
     }
 
     public void PauseBtnClicked()
@@ -274,7 +268,7 @@ public sealed partial class GameManager : GameBehaviour
     public void Pause_RetryBtnClicked()
     {
         Time.TimeScale = 1;
-        FailReport.Cause = FailCause.None;
+        Values.Cause = FailCause.None;
         Leave(SceneNames.LevelFail);
     }
 
@@ -297,7 +291,7 @@ public sealed partial class GameManager : GameBehaviour
     {
         // Leaving the scene while paused must not leave the next one frozen.
         if (pausePage is { ActiveInHierarchy: true }) Time.TimeScale = 1;
-        if (Instance == this) Instance = null;
+        Session.Controllers.Unregister(this);
     }
 
     private void Leave(string scene)

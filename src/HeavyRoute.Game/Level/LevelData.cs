@@ -19,8 +19,6 @@ public sealed class LevelData : GameBehaviour
     /// <summary>Seconds a collected time bonus adds.</summary>
     public const float TimeBonusSeconds = 15f;
 
-    public static LevelData? instance;
-
     public SceneObject? startPos;
     public LevelType myLevelType;
     public float levelTime;
@@ -30,12 +28,9 @@ public sealed class LevelData : GameBehaviour
     public int levelReward;
     public int checkpointCount;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Session.Controllers.Unregister(this);
 
     protected override void Start()
     {
@@ -46,7 +41,7 @@ public sealed class LevelData : GameBehaviour
 
     public void SetNextCheckpoint()
     {
-        var gm = GameManager.Instance;
+        var gm = Session.Find<GameManager>();
         int i = checkpointCount;
         if (i >= checkpoints.Count) return;
         checkpointCount = i + 1;
@@ -64,16 +59,16 @@ public sealed class LevelData : GameBehaviour
 
     public void SetTimerTriggerEvent()
     {
-        var gm = GameManager.Instance;
+        var gm = Session.Find<GameManager>();
         if (gm is null) return;
         if (gm.timerAddedObj is { } banner) SlideBanner(banner);
         gm.levelTimer += TimeBonusSeconds;
         Schedule(DisableTImerAddedObj, 2f);
     }
 
-    public void DisableCollectedCheckpointsObj() => GameManager.Instance?.collectedCheckpointsObj?.SetActive(false);
+    public void DisableCollectedCheckpointsObj() => Session.Find<GameManager>()?.collectedCheckpointsObj?.SetActive(false);
 
-    public void DisableTImerAddedObj() => GameManager.Instance?.timerAddedObj?.SetActive(false);
+    public void DisableTImerAddedObj() => Session.Find<GameManager>()?.timerAddedObj?.SetActive(false);
 
     /// <summary>In from its rest, then away off the top of the screen a second later.</summary>
     internal static void SlideBanner(SceneObject banner)
@@ -87,7 +82,7 @@ public sealed class LevelData : GameBehaviour
 
     private void SetCounterText(int collected)
     {
-        if (GameManager.Instance?.collectCheckpointText is { } text)
+        if (Session.Find<GameManager>()?.collectCheckpointText is { } text)
             text.Value = collected.ToString(CultureInfo.InvariantCulture) + "/" + totalCheckpoints.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -9,8 +9,6 @@ namespace HeavyRoute.Game.Level;
 /// <summary>The mission briefing; confirming it starts the level timer.</summary>
 public sealed class MissonPopup : GameBehaviour
 {
-    public static MissonPopup? instance;
-
     public SceneObject? collectCheckpointPopup, reachDestinationPopup, collectTimerPopup;
     public Text? checkpointsCountText, timeToCollectCheckpointText, rewardText;
     public Text? timetoReachDestinationText, reachDestinationRewardText;
@@ -19,18 +17,15 @@ public sealed class MissonPopup : GameBehaviour
     /// <summary>The object hidden on OK: the whole briefing page.</summary>
     public SceneObject? popupRoot;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Session.Controllers.Unregister(this);
 
     protected override void Start() => OpenMissionPopup();
 
     public void OpenMissionPopup()
     {
-        var level = LevelData.instance;
+        var level = Session.Find<LevelData>();
         if (level is null) return;
         var time = Seconds(level.levelTime);
         var reward = level.levelReward.ToString(CultureInfo.InvariantCulture);
@@ -60,7 +55,7 @@ public sealed class MissonPopup : GameBehaviour
     {
         UI.SoundHook.ButtonSound(Session);
         Time.TimeScale = 1;
-        if (GameManager.Instance is { } gm) gm.isLevelTimerStart = true;
+        if (Session.Find<GameManager>() is { } gm) gm.isLevelTimerStart = true;
         (popupRoot ?? Owner).SetActive(false);
     }
 

@@ -11,7 +11,7 @@ public sealed class PlayerTriggerEvent : GameBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var level = LevelData.instance;
+        var level = Session.Find<LevelData>();
         if (other.Owner.Tag == CheckpointTag)
         {
             Runtime.Log.Info($"Checkpoint '{other.Owner.Name}' reached.");

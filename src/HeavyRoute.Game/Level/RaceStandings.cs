@@ -53,7 +53,7 @@ public sealed class RaceStandings : GameBehaviour
 
     protected override void LateUpdate()
     {
-        var player = GameManager.Instance?.myplayer;
+        var player = Session.Find<GameManager>()?.myplayer;
         var rival = GetComponent<WagerRace>()?.opponent;
         if (track is null || !player.IsAlive() || !rival.IsAlive()) return;
         mine ??= new RouteProgress(track.Lane, track.StartDistance, track.Lane.Length);

@@ -70,7 +70,7 @@ public sealed class ResetToRoad : GameBehaviour
     /// <summary>Puts the vehicle back on its route; false when there is no vehicle or route to do it with.</summary>
     public bool Reset(string how)
     {
-        var gm = GameManager.Instance;
+        var gm = Session.Find<GameManager>();
         var car = Car();
         var route = Route();
         if (gm is null || car is null || route is null || car.Body is not { } body) return false;
@@ -103,9 +103,9 @@ public sealed class ResetToRoad : GameBehaviour
     public const float ClearOfOthers = 9;
 
     /// <summary>The lane point itself, or the first one further back that no other vehicle stands on.</summary>
-    private static float FreeSpotBehind(MissionRoute route, float s)
+    private float FreeSpotBehind(MissionRoute route, float s)
     {
-        var others = Traffic.TrafficRegistry.Cars.Where(c => c.IsActiveAndEnabled).Select(c => c.Transform.Position)
+        var others = Traffic.TrafficRegistry.Of(Session).Cars.Where(c => c.IsActiveAndEnabled).Select(c => c.Transform.Position)
             .Concat(Runtime.Scenes.FindComponent<Race>()?.Opponents.Where(o => o.IsAlive()).Select(o => o.Transform.Position) ?? Enumerable.Empty<Vector3>())
             .ToList();
         for (float back = 0; back <= 60 && s - back >= route.StartDistance; back += 6)
@@ -119,13 +119,13 @@ public sealed class ResetToRoad : GameBehaviour
     /// <summary>While the mission's clock runs (not paused, not in the pre-fail page), or the race is on.</summary>
     private bool ClockRuns(CarController car)
     {
-        if (!car.CanControl || Time.TimeScale <= 0 || GameManager.Instance is not { } gm) return false;
+        if (!car.CanControl || Time.TimeScale <= 0 || Session.Find<GameManager>() is not { } gm) return false;
         if (gm.pausePage is { ActiveSelf: true }) return false;
         if (RunMode.IsWager) return (race ??= Scenes.FindComponent<Race>()) is { State: RaceState.Racing };
         return gm.isLevelTimerStart && !gm.isPreLf;
     }
 
-    private static CarController? Car() => GameManager.Instance?.myplayer is { } p && p.IsAlive() ? p.GetComponent<CarController>() : null;
+    private CarController? Car() => Session.Find<GameManager>()?.myplayer is { } p && p.IsAlive() ? p.GetComponent<CarController>() : null;
 
     // The route in play stays for the scene; asked once, not every physics step.
     private MissionRoute? Route() => route ??= MissionRoutes.InPlay();

@@ -59,7 +59,7 @@ public sealed class RouteChevrons : GameBehaviour
     protected override void LateUpdate()
     {
         var progress = guide?.Progress;
-        if (progress is null || guide!.Target is null || mesh is null || renderer is null || GameManager.Instance?.myplayer is null)
+        if (progress is null || guide!.Target is null || mesh is null || renderer is null || Session.Find<GameManager>()?.myplayer is null)
         {
             if (renderer is not null) renderer.Visible = false;
             Shown = 0;

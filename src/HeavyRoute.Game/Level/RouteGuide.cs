@@ -52,7 +52,7 @@ public sealed class RouteGuide : GameBehaviour
     /// <summary>Works out the target and the distances for where the vehicle is now.</summary>
     public void Refresh()
     {
-        var gm = GameManager.Instance;
+        var gm = Session.Find<GameManager>();
         var player = gm?.myplayer;
         if (!routeLooked && player is not null)
         {
@@ -103,7 +103,7 @@ public sealed class RouteGuide : GameBehaviour
     {
         if (!alongOf.TryGetValue(target, out var s))
         {
-            s = target == FinishPointScript.Instance?.Owner && Route is not null ? Route.FinishDistance : Progress!.AlongOf(target.Transform.Position);
+            s = target == Session.Find<FinishPointScript>()?.Owner && Route is not null ? Route.FinishDistance : Progress!.AlongOf(target.Transform.Position);
             alongOf[target] = s;
         }
         return s;
@@ -143,6 +143,6 @@ public sealed class RouteGuide : GameBehaviour
             }
             if (bonus is not null) return (bonus, TargetKind.TimeBonus);
         }
-        return (FinishPointScript.Instance?.Owner, TargetKind.Finish);
+        return (Session.Find<FinishPointScript>()?.Owner, TargetKind.Finish);
     }
 }

@@ -54,7 +54,7 @@ public sealed class RouteMinimap : GameBehaviour
         sinceRepaint += Time.UnscaledDeltaTime;
         if (sinceRepaint < settings.MapRepaintSeconds) return;
         sinceRepaint = 0;
-        Paint(GameManager.Instance?.myplayer);
+        Paint(Session.Find<GameManager>()?.myplayer);
     }
 
     private void Paint(SceneObject? player)

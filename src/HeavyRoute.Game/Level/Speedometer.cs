@@ -20,7 +20,7 @@ public sealed class Speedometer : GameBehaviour
 
     protected override void Update()
     {
-        var car = GameManager.Instance?.myplayer?.GetComponent<CarController>();
+        var car = Session.Find<GameManager>()?.myplayer?.GetComponent<CarController>();
         gauge?.SetActive(car is not null);
         if (car is null) return;
         // Rolling backwards still reads as speed; a needle would not go below zero either.

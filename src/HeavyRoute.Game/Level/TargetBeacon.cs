@@ -59,7 +59,7 @@ public sealed class TargetBeacon : GameBehaviour
 
     protected override void LateUpdate()
     {
-        var player = GameManager.Instance?.myplayer;
+        var player = Session.Find<GameManager>()?.myplayer;
         var target = guide?.Target;
         var show = target is not null && player is not null && marker is not null;
         marker?.SetActive(show);

@@ -75,7 +75,7 @@ public sealed class TargetPin : GameBehaviour
     {
         guide ??= RouteGuide.Find();
         var target = guide?.Target;
-        if (pin is null || target is null || GameManager.Instance?.myplayer is null || guide!.StraightLine < HideDistance)
+        if (pin is null || target is null || Session.Find<GameManager>()?.myplayer is null || guide!.StraightLine < HideDistance)
         {
             Hide();
             return;

@@ -11,27 +11,25 @@ namespace HeavyRoute.Game.Level;
 /// </summary>
 public sealed class TouchControlsAutoHide : GameBehaviour
 {
-    private static bool keysDrove;
-
     public OnScreenControls? controls;
 
     /// <summary>Hidden and shown with the group (the steering-mode button, which only the on-screen controls need).</summary>
     public SceneObject? alongside;
-
-    public static void ResetRunValues() => keysDrove = false;
 
     protected override void OnEnable() => Apply();
 
     protected override void Update()
     {
         var input = Runtime.Input;
-        if (DrivingDevice(input)) keysDrove = true;
-        else if (input.PointerPressed || input.PointerDelta.LengthSquared() > 0.25f) keysDrove = false;
+        var values = LevelValues.Of(Session);
+        if (DrivingDevice(input)) values.keysDrove = true;
+        else if (input.PointerPressed || input.PointerDelta.LengthSquared() > 0.25f) values.keysDrove = false;
         Apply();
     }
 
     private void Apply()
     {
+        var keysDrove = LevelValues.Of(Session).keysDrove;
         if (controls.IsAlive()) controls!.Hidden = keysDrove;
         if (alongside.IsAlive() && alongside!.ActiveSelf == keysDrove) alongside.SetActive(!keysDrove);
     }

@@ -44,7 +44,7 @@ public sealed class WagerRace : GameBehaviour
         var settings = RaceSettings.Load();
         race.StepSeconds = settings.StepSeconds;
         race.GoShownSeconds = settings.GoShownSeconds;
-        race.FindPlayer = () => GameManager.Instance?.myplayer?.GetComponent<CarController>();
+        race.FindPlayer = () => Session.Find<GameManager>()?.myplayer?.GetComponent<CarController>();
         race.StepShown += Pop;
     }
 

@@ -62,7 +62,7 @@ public sealed class ChangeLanguages : GameBehaviour
         PrefKeys.SelectedLanguageButton.Value = mynum;
         if (btnCount >= 0 && btnCount < allLanguageButtons.Count) Show(allLanguageButtons[btnCount], true);
         PrefKeys.FirstTimeToLang.Value = "false";
-        TextLocalisation.Live?.RefreshLanguageForAllTexts();
+        Session.Find<TextLocalisation>()?.RefreshLanguageForAllTexts();
     }
 
     public void CloseBtnClicked() => Owner.SetActive(false);

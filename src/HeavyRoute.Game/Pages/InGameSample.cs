@@ -13,14 +13,12 @@ public sealed class InGameSample : GameBehaviour
     /// <summary>Fill lost per second: a full bar empties in about 22.2 seconds.</summary>
     public const float DrainPerSecond = 0.045f;
 
-    public static InGameSample? instance;
-
     public SceneObject? preLfObj, pausePage;
     public Text? coinsText;
     public Image? fillImg;
     public bool isfilling;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
     protected override void Start()
     {
@@ -95,6 +93,6 @@ public sealed class InGameSample : GameBehaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Session.Controllers.Unregister(this);
     }
 }

@@ -10,15 +10,13 @@ namespace HeavyRoute.Game.Pages;
 /// <summary>The framework's demonstration level complete: the reward from a per-mission list, credited on entry.</summary>
 public sealed class LCSample : GameBehaviour
 {
-    public static LCSample? instance;
-
     public List<int> levelScore = new();
     public SceneObject? UnlockAllCarsBtn;
     public Text? totalScoreText, levelScoreText;
     public SceneObject? doubleScoreBtn;
     public int tempScore;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
     protected override void Start()
     {
@@ -64,6 +62,6 @@ public sealed class LCSample : GameBehaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Session.Controllers.Unregister(this);
     }
 }

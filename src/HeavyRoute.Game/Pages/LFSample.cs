@@ -10,13 +10,11 @@ namespace HeavyRoute.Game.Pages;
 /// <summary>The framework's demonstration level fail: a score of 0 and the unlock-all-levels offer.</summary>
 public sealed class LFSample : GameBehaviour
 {
-    public static LFSample? instance;
-
     public SceneObject? UnlockAllLevelsBtn;
     public Text? totalScoreText, levelScoreText;
     public int tempScore;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
     protected override void Start()
     {
@@ -46,6 +44,6 @@ public sealed class LFSample : GameBehaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Session.Controllers.Unregister(this);
     }
 }

@@ -23,8 +23,6 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
     public static string AddedToast(int coins) => LanguageManager.Instance.Format(GameWordIDs.AddedToastID, Plain(coins));
     public const float CountUpWait = 0.1f;
 
-    public static LevelComplete? instance;
-
     public SceneObject? multiplayerLCObj;
     public SceneObject? normalLevelCompleteObj;
     public SceneObject? UnlockAllCarsBtn;
@@ -50,11 +48,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
     private bool scoreSet;
     private bool leaving;
 
-    protected override void Awake()
-    {
-        instance = this;
-        Session.Controllers.Register(this);
-    }
+    protected override void Awake() => Session.Controllers.Register(this);
 
     public DoubleRewardPage? DoubleRewardOffer() =>
         doubleRewardTaken ? null : new DoubleRewardPage(SetDoubleScoreSuccessEvent, () => doubleLevelReward, doubleRewardBtn);
@@ -62,7 +56,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
     protected override void Start()
     {
         ResultSounds.LevelCompleteJingle(Session);
-        if (!MenuHandler.isMultiplayer) SinglePlayerEntry();
+        if (!RunMode.IsWager) SinglePlayerEntry();
         else WagerEntry();
     }
 
@@ -87,10 +81,10 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
         if (opponentNameText is not null) opponentNameText.Value = GameEnums.OpponentName ?? "";
         ShowAvatar(opponentImg, GameEnums.OpponentAvatarNum);
         if (multiPlayer_totalCoinsText is not null) multiPlayer_totalCoinsText.Value = Plain(GameEnums.TotalCoins);
-        if (FinishPointScript.isPlayerWins)
+        if (LevelValues.Of(Session).isPlayerWins)
         {
             collectBtn?.SetActive(true);
-            if (PriceMoneyText is not null) PriceMoneyText.Value = Plain(Multiplayer.raceBetAmount);
+            if (PriceMoneyText is not null) PriceMoneyText.Value = Plain(RunMode.Pool);
             playerWinnerStrip?.SetActive(true);
         }
         else
@@ -116,7 +110,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
     public IEnumerator SetSinglePlayerScore(float waitTime)
     {
         yield return new WaitSeconds(waitTime);
-        tempScore = GameManager.levelReward;
+        tempScore = LevelValues.Of(Session).levelReward;
         scoreSet = true;
         if (levelScoreText is not null)
             Runtime.Tweens.ValueTo(levelScoreText.Owner, 0, tempScore, countUpSeconds, UpdateLevelScore).SetEase(Ease.EaseOutQuad);
@@ -132,7 +126,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
     /// <summary>The video was watched: twice the reward now; the video's outcome adds the same again.</summary>
     public void SetDoubleScoreSuccessEvent()
     {
-        doubleLevelReward = 2 * GameManager.levelReward;
+        doubleLevelReward = 2 * LevelValues.Of(Session).levelReward;
         var amount = doubleLevelReward;
         Runtime.Prefs.Batch(() => GameEnums.AddCoins(amount));
         doubleRewardTaken = true;
@@ -179,7 +173,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
         SoundHook.ButtonSound(Session);
         if (leaving) return;
         leaving = true;
-        var pool = Multiplayer.raceBetAmount;
+        var pool = RunMode.Pool;
         Runtime.Prefs.Batch(() => GameEnums.AddCoins(pool));
         Session.Find<VAROConfigs>()?.ShowToast(AddedToast(pool));
         ResultSounds.MenuMusic(Session);
@@ -209,7 +203,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
         if (!doubleRewardTaken)
         {
             // Pressed before the count-up began: the reward is owed all the same.
-            if (!scoreSet) tempScore = GameManager.levelReward;
+            if (!scoreSet) tempScore = LevelValues.Of(Session).levelReward;
             var amount = tempScore;
             Runtime.Prefs.Batch(() => GameEnums.AddCoins(amount));
             Session.Find<VAROConfigs>()?.ShowToast(AddedToast(amount));
@@ -223,6 +217,6 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Session.Controllers.Unregister(this);
     }
 }

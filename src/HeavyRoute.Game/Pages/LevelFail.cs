@@ -9,14 +9,12 @@ namespace HeavyRoute.Game.Pages;
 /// <summary>The level-fail page: the jingle, the announcement and four ways on. It pays nothing and changes no progress.</summary>
 public sealed class LevelFail : GameBehaviour
 {
-    public static LevelFail? instance;
-
     public SceneObject? unlockAllLevelsBtn;
 
     /// <summary>Straight back into the mission; not offered after a wager race.</summary>
     public SceneObject? restartBtn;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
     // Every time the page is enabled, not only the first.
     protected override void OnEnable()
@@ -65,6 +63,6 @@ public sealed class LevelFail : GameBehaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Session.Controllers.Unregister(this);
     }
 }

@@ -17,8 +17,6 @@ public sealed class LevelSelectionHandler : GameBehaviour, ILevelLocks
     /// <summary>Seconds of each scroll step towards the latest mission.</summary>
     public const float ScrollTime = 0.4f;
 
-    public static LevelSelectionHandler? Instance;
-
     public SceneObject? backBtn;
     public SceneObject? unlockAllLevelsBtn;
     public List<SceneObject> levelsObj = new();
@@ -45,7 +43,7 @@ public sealed class LevelSelectionHandler : GameBehaviour, ILevelLocks
 
     protected override void Awake()
     {
-        Instance = this;
+        Session.Controllers.Register(this);
         Session.Controllers.Register(this);
         LevelLockCheck();
         if (MissionsOpen.All(TotalLevelNo) && unlockAllLevelsBtn.IsAlive()) unlockAllLevelsBtn!.SetActive(false);
@@ -130,6 +128,4 @@ public sealed class LevelSelectionHandler : GameBehaviour, ILevelLocks
     {
         if (loadingPage.IsAlive()) loadingPage!.SetActive(true);
     }
-
-    internal static void ResetRunValues() => Instance = null;
 }

@@ -10,8 +10,6 @@ namespace HeavyRoute.Game.Pages;
 /// <summary>The framework's demonstration level selection: one mission page at a time, with locks.</summary>
 public sealed class LevelSelectionSample : GameBehaviour
 {
-    public static LevelSelectionSample? Instance;
-
     public SceneObject? backBtn, unlockAllLevelsBtn;
     public List<SceneObject> levelsObj = new();
     public List<SceneObject> LockImages = new();
@@ -24,7 +22,7 @@ public sealed class LevelSelectionSample : GameBehaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        Session.Controllers.Register(this);
         LevelLockCheck();
         Runtime.Log.Info("levels unlocked::: " + GameEnums.LevelsUnlocked.ToString(CultureInfo.InvariantCulture));
         if (GameEnums.LevelsUnlocked == TotalLevelNo) unlockAllLevelsBtn?.SetActive(false);
@@ -87,6 +85,6 @@ public sealed class LevelSelectionSample : GameBehaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Session.Controllers.Unregister(this);
     }
 }

@@ -22,36 +22,25 @@ public sealed class MenuHandler : GameBehaviour
         multiPlayer = 1,
     }
 
-    public static MenuHandler? Instance;
-
-    /// <summary>Declared for completeness; the mode is <see cref="isMultiplayer"/>.</summary>
-    public static ModeType myModeType;
-
     public SceneObject? MenuPage;
     public SceneObject? SettingPage;
     public SceneObject? enterPlayerNameObj;
-
-    /// <summary>The store was opened from the menu.</summary>
-    public static bool fromMenuPage;
 
     public Text? totalCoinsText;
     public TextInput? inputTxt;
     public SceneObject? warningImg;
     public List<SceneObject> avatarSelectedImg = new();
 
-    /// <summary>A wager race is being prepared or played; cleared whenever the main menu starts.</summary>
-    public static bool isMultiplayer { get => RunMode.IsWager; set => RunMode.IsWager = value; }
-
     public int playerAvatarNum;
     public bool isAvatarSelected;
     public SceneObject? selectAvatarText;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
     protected override void Start()
     {
-        fromMenuPage = false;
-        isMultiplayer = false;
+        // Entering the menu always means single player again.
+        RunMode.IsWager = false;
         WagerStake.Return();
         var cfg = Session.Find<VAROConfigs>();
         if (GameEnums.ShowPlayerNameObj == 0)
@@ -99,7 +88,7 @@ public sealed class MenuHandler : GameBehaviour
                 more?.DisableRandomMGIcon();
                 break;
             case "MultiplayerBtn":
-                isMultiplayer = true;
+                RunMode.IsWager = true;
                 SceneFlow.ViaLoading(N.Multiplayer);
                 more?.DisableRandomMGIcon();
                 break;
@@ -138,12 +127,10 @@ public sealed class MenuHandler : GameBehaviour
                 cfg?.ShowMoreGames();
                 break;
             case "StoreBtn":
-                fromMenuPage = true;
                 Scenes.Load(N.Store, new StoreRequest(StoreSections.Offers, N.Menu));
                 more?.DisableRandomMGIcon();
                 break;
             case "PacksBtn":
-                fromMenuPage = true;
                 Scenes.Load(N.Store, new StoreRequest(StoreSections.Packs, N.Menu));
                 more?.DisableRandomMGIcon();
                 break;
@@ -186,12 +173,5 @@ public sealed class MenuHandler : GameBehaviour
     private static void Show(SceneObject? o, bool on)
     {
         if (o.IsAlive()) o!.SetActive(on);
-    }
-
-    internal static void ResetRunValues()
-    {
-        Instance = null;
-        myModeType = ModeType.singlePlayer;
-        fromMenuPage = false;
     }
 }

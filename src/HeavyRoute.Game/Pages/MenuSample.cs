@@ -9,14 +9,12 @@ namespace HeavyRoute.Game.Pages;
 /// <summary>The framework's demonstration menu: one handler per button and the coin label.</summary>
 public sealed class MenuSample : GameBehaviour
 {
-    public static MenuSample? instance;
-
     public Text? coinsTxt;
     public float originalprice, discount, saleprice;
 
     protected override void Awake()
     {
-        instance = this;
+        Session.Controllers.Register(this);
         RefreshCoins();
     }
 
@@ -55,6 +53,6 @@ public sealed class MenuSample : GameBehaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Session.Controllers.Unregister(this);
     }
 }

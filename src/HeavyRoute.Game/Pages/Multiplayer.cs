@@ -32,9 +32,6 @@ public sealed class Multiplayer : GameBehaviour
     public Text? totalCoinsText;
     public int betMoney;
 
-    /// <summary>The store was opened from this page; its back button returns here.</summary>
-    public static bool fromMultiplayerPage;
-
     public Image? playerAvatarImg;
     public Text? playerNameText;
     public Image? opponentAvatarImg;
@@ -48,13 +45,6 @@ public sealed class Multiplayer : GameBehaviour
     public SceneObject? startBtn;
     public Text? totalBetAmount;
 
-    /// <summary>The pool: twice the stake, paid to a winner.</summary>
-    public static int raceBetAmount { get => RunMode.Pool; set => RunMode.Pool = value; }
-
-    /// <summary>Stake tier 1–3, which also picks the easy, medium or hard track.</summary>
-    public static int betType { get => RunMode.StakeTier; set => RunMode.StakeTier = value; }
-
-    public static Multiplayer? instance;
     public Text? dotsText;
     public int count;
     public string myOpponentName = "";
@@ -62,12 +52,11 @@ public sealed class Multiplayer : GameBehaviour
     /// <summary>Says "searching" until the rival is found; ours, beside the dots.</summary>
     public Text? SearchStatusText { get; set; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
     protected override void Start()
     {
         if (totalCoinsText is not null) totalCoinsText.Value = GameEnums.TotalCoins.ToString(CultureInfo.InvariantCulture);
-        fromMultiplayerPage = false;
     }
 
     public void Bet1Cicked() => PlaceStake(0);
@@ -86,7 +75,7 @@ public sealed class Multiplayer : GameBehaviour
             return;
         }
         betMoney = stake;
-        betType = tier;
+        RunMode.StakeTier = tier;
         var left = WagerStake.Hold(stake);
         if (totalCoinsText is not null) totalCoinsText.Value = left.ToString(CultureInfo.InvariantCulture);
         Show(multiplayerPage, false);
@@ -111,8 +100,8 @@ public sealed class Multiplayer : GameBehaviour
 
     public void SetPlayerImgAndName()
     {
-        raceBetAmount = 2 * betMoney;
-        if (totalBetAmount is not null) totalBetAmount.Value = raceBetAmount.ToString(CultureInfo.InvariantCulture);
+        RunMode.Pool = 2 * betMoney;
+        if (totalBetAmount is not null) totalBetAmount.Value = RunMode.Pool.ToString(CultureInfo.InvariantCulture);
         if (playerNameText is not null) playerNameText.Value = GameEnums.PlayerName ?? "";
         // A player who never picked an avatar (0) has no picture rather than a fault.
         if (playerAvatarImg is not null) playerAvatarImg.Sprite = Avatar(GameEnums.PlayerAvatarNum - 1);
@@ -167,8 +156,8 @@ public sealed class Multiplayer : GameBehaviour
     public void StartBtnClicked()
     {
         SoundHook.ButtonSound(Session);
-        SceneFlow.ViaLoading(N.CarSelection);
-        AnalyticsCustomEvents.instance?.MultiplayerCickedEvent(betType);
+        SceneFlow.ViaLoading(N.CarSelection, new GarageRequest(RunMode.StakeTier));
+        AnalyticsCustomEvents.instance?.MultiplayerCickedEvent(RunMode.StakeTier);
     }
 
     public void BackBtnClicked()
@@ -182,7 +171,6 @@ public sealed class Multiplayer : GameBehaviour
     public void PacksBtnClicked()
     {
         SoundHook.ButtonSound(Session);
-        fromMultiplayerPage = true;
         Scenes.Load(N.Store, new StoreRequest(StoreSections.Packs, N.Multiplayer));
     }
 
@@ -198,11 +186,5 @@ public sealed class Multiplayer : GameBehaviour
     private static void Show(SceneObject? o, bool on)
     {
         if (o.IsAlive()) o!.SetActive(on);
-    }
-
-    internal static void ResetRunValues()
-    {
-        instance = null;
-        fromMultiplayerPage = false;
     }
 }

@@ -7,17 +7,10 @@ namespace HeavyRoute.Game.Pages;
 /// <summary>A page's refresher: after a language change it reads each of the page's labels again from the catalogue.</summary>
 public sealed class TextLocalisation : GameBehaviour
 {
-    public static TextLocalisation? instance;
-
-    /// <summary>The page's refresher while its page is loaded.</summary>
-    public static TextLocalisation? Live => instance is { IsDestroyed: false } t ? t : null;
-
     public List<SceneObject> allPageTexts = new();
     public List<WordIDs> mystring = new();
 
-    public static void ResetRunValues() => instance = null;
-
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
     protected override void OnEnable() => RefreshLanguageForAllTexts();
 

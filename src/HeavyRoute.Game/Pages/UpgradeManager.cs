@@ -18,10 +18,8 @@ namespace HeavyRoute.Game.Pages;
 /// </summary>
 public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
 {
-    public static UpgradeManager? _instance;
-
     /// <summary>Garage vehicle on show, counted from 0.</summary>
-    public static int carIndex;
+    public int carIndex;
 
     public List<SceneObject> carArray = new();
     public Text? totalCoinsText;
@@ -34,18 +32,12 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
     public SceneObject? watchVideoToUnlocKBtn;
     public string vehicleBoughtString = "";
 
-    /// <summary>The store was opened from the garage; its back button returns here.</summary>
-    public static bool isFromUpgrade;
-
     public Image? topSpeedBar;
     public Image? handlingBar;
     public Image? accelerationBar;
     public List<float> topSpeedVal = new();
     public List<float> handlingVal = new();
     public List<float> accelerationVal = new();
-
-    /// <summary>Wager race theme: 0 forest, 1 desert.</summary>
-    public static int themeType { get => RunMode.WagerTheme; set => RunMode.WagerTheme = value; }
 
     public SceneObject? storePage;
 
@@ -66,11 +58,14 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
     public ShowroomCamera? showroom;
     public List<(float Length, float Height)> carSizes = new();
 
+    /// <summary>The wager this garage was opened for; none when it was opened for a mission.</summary>
+    public GarageRequest? Wager => Owner.Scene?.Request as GarageRequest
+        // The store sends a garage back without a request of its own; the run's mode still says wager then.
+        ?? (RunMode.IsWager ? new GarageRequest(RunMode.StakeTier) : null);
+
     protected override void Awake()
     {
-        _instance = this;
         Session.Controllers.Register(this);
-        isFromUpgrade = false;
     }
 
     protected override void Start()
@@ -185,10 +180,10 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
     {
         SoundHook.ButtonSound(Session);
         GameEnums.currentVehicleNum = carIndex;
-        if (MenuHandler.isMultiplayer)
+        if (Wager is { } wager)
         {
-            themeType = Runtime.Random.Next(2);
-            SceneFlow.ViaLoading(themeType == 0 ? SceneNames.Forest : SceneNames.Desert);
+            RunMode.StartWager(wager.StakeTier, Runtime.Random.Next(2));
+            SceneFlow.ViaLoading(RunMode.WagerTheme == 0 ? SceneNames.Forest : SceneNames.Desert);
             return;
         }
         if (MissionRoutes.SceneOfMission(GameEnums.currentLevelNumber) is { } theme) SceneFlow.ViaLoading(theme);
@@ -199,7 +194,7 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
     public void BackBtnClicked()
     {
         SoundHook.ButtonSound(Session);
-        if (MenuHandler.isMultiplayer) WagerStake.BackOut();
+        if (Wager is not null) WagerStake.BackOut();
         SceneFlow.ViaLoading(SceneNames.LevelSelection);
     }
 
@@ -212,7 +207,6 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
     /// <summary>The store's coin packs, whose back button returns here.</summary>
     private static void OpenCoinPacks()
     {
-        isFromUpgrade = true;
         Scenes.Load(SceneNames.Store, new StoreRequest(StoreSections.Packs, SceneNames.CarSelection));
     }
 
@@ -272,13 +266,6 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
         var counts = PrefKeys.WatchVideoToUnlock.Value;
         int videos = carIndex < counts.Length && char.IsAsciiDigit(counts[carIndex]) ? counts[carIndex] - '0' : 0;
         watchVideoText!.Localized(WordIDs.UnlockallbikesandlevelsID, videos);
-    }
-
-    internal static void ResetRunValues()
-    {
-        _instance = null;
-        carIndex = 0;
-        isFromUpgrade = false;
     }
 
     private int Price(int index) => index >= 0 && index < carCostAry.Count ? carCostAry[index] : 0;

@@ -11,10 +11,8 @@ public sealed class UpgradeSample : GameBehaviour
 {
     public const float ParkedHeight = 0.6f;
 
-    public static UpgradeSample? Instance;
-
     /// <summary>Vehicle on show; kept between visits.</summary>
-    public static int carIndex;
+    public int carIndex { get => SampleGarageChoice.Of(Session).carIndex; set => SampleGarageChoice.Of(Session).carIndex = value; }
 
     public List<SceneObject> carArray = new();
     public Text? totalCoinsText;
@@ -26,7 +24,7 @@ public sealed class UpgradeSample : GameBehaviour
     public SceneObject? StorePage;
     public string sceneToLoad = SceneNames.InGameSample;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
     protected override void Start()
     {
@@ -131,6 +129,6 @@ public sealed class UpgradeSample : GameBehaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Session.Controllers.Unregister(this);
     }
 }

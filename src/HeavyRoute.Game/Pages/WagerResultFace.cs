@@ -30,7 +30,7 @@ public sealed class WagerResultFace : GameBehaviour
     protected override void Start()
     {
         if (!RunMode.IsWager) return;
-        var won = FinishPointScript.isPlayerWins;
+        var won = LevelValues.Of(Session).isPlayerWins;
         outcomeText?.Localized(won ? GameWordIDs.YouWonID : GameWordIDs.YouLostID);
         foreach (var part in headerParts)
         {

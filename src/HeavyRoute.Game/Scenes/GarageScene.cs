@@ -51,7 +51,7 @@ public static class GarageScene
             manager.carSizes.Add((v.Look.Length, v.Look.Height + PlatformHeight));
             if (i % 3 == 2) yield return 0.2f + 0.5f * i / VehicleCatalog.Count;
         }
-        platform.AddComponent(new PlatformFit(vehicles.Select(v => v.Look.Length / 2 + 0.9f).ToArray()));
+        platform.AddComponent(new PlatformFit(manager, vehicles.Select(v => v.Look.Length / 2 + 0.9f).ToArray()));
 
         Page(manager);
         yield return 1f;
@@ -213,11 +213,11 @@ public static class GarageScene
         var root = card.Parent!;
         var panel = new WatchVideoToUnlock
         {
-            CarIndex = () => UpgradeManager.carIndex,
+            CarIndex = () => m.carIndex,
             VehicleBoughtString = () => m.vehicleBoughtString,
             CarUnlockCheck = () =>
             {
-                m.CarUnlockCheck(UpgradeManager.carIndex);
+                m.CarUnlockCheck(m.carIndex);
                 m.WatchVideoPanelClosed();
             },
         };
@@ -257,14 +257,19 @@ public static class GarageScene
     /// <summary>Sizes the platform to the vehicle on show, growing or shrinking smoothly.</summary>
     private sealed class PlatformFit : GameBehaviour
     {
+        private readonly UpgradeManager garage;
         private readonly float[] radii;
         private float shown = -1;
 
-        public PlatformFit(float[] radii) => this.radii = radii;
+        public PlatformFit(UpgradeManager garage, float[] radii)
+        {
+            this.garage = garage;
+            this.radii = radii;
+        }
 
         protected override void LateUpdate()
         {
-            var index = Math.Clamp(UpgradeManager.carIndex, 0, radii.Length - 1);
+            var index = Math.Clamp(garage.carIndex, 0, radii.Length - 1);
             var goal = radii.Length == 0 ? 1 : radii[index];
             shown = shown < 0 ? goal : shown + (goal - shown) * (1 - MathF.Exp(-6f * Time.UnscaledDeltaTime));
             Transform.LocalScale = new Vector3(shown, 1, shown);

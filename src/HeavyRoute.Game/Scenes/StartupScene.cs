@@ -1,6 +1,7 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Scenes.Framework;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Scenes;
@@ -11,15 +12,13 @@ namespace HeavyRoute.Game.Scenes;
 /// </summary>
 public static class StartupScene
 {
-    /// <summary>The settings this launch uses (Content/framework.json with the command line's overrides).</summary>
-    public static FrameworkSettings Settings { get; set; } = new();
-
     public static void Build(Scene scene)
     {
         var canvas = PageKit.Canvas("StartupCanvas");
         PageKit.Background(canvas);
         var reminder = PageKit.Label(canvas, "notificationText", "", new System.Numerics.Vector2(0.5f, 1), new System.Numerics.Vector2(0, -30), new System.Numerics.Vector2(900, 36), 22,
             Theme.C(Theme.Current.Muted));
-        FrameworkObjects.Build(Settings, reminder);
+        // The settings this launch uses (Content/framework.json with the command line's overrides).
+        FrameworkObjects.Build(GameSession.Of(scene).Get<FrameworkSettings>(), reminder);
     }
 }

@@ -127,7 +127,7 @@ public static class TemplatePageScenes
         var card = P.Card(canvas, "GarageCard", new Vector2(0, 8), new Vector2(780, 580), "DEMO GARAGE", Theme.C(T.ButtonAlt)).LocalizedTitle(WordIDs.UnlockAllCarsID);
 
         var vehicles = VehicleCatalog.Vehicles;
-        var shown = Math.Clamp(UpgradeSample.carIndex, 0, Math.Max(0, vehicles.Count - 1));
+        var shown = Math.Clamp(SampleGarageChoice.Of(GameSession.Of(scene)).carIndex, 0, Math.Max(0, vehicles.Count - 1));
         for (int i = 0; i < vehicles.Count; i++)
         {
             var v = vehicles[i];

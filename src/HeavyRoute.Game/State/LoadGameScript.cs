@@ -32,8 +32,11 @@ public sealed class LoadGameScript : GameBehaviour
 
     private IEnumerator LoadRoutine()
     {
-        if (string.IsNullOrEmpty(levelName)) yield break;
-        _async = Scenes.LoadAsync(levelName);
+        // The page's own request names the scene and carries what that scene was asked for.
+        var asked = Owner.Scene?.Request as LoadingRequest;
+        var scene = asked?.Scene ?? levelName;
+        if (string.IsNullOrEmpty(scene)) yield break;
+        _async = Scenes.LoadAsync(scene, asked?.Request);
         if (_async is null) yield break;
         _async.AllowSceneActivation = false;
         yield return _async;

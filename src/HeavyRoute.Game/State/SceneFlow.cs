@@ -7,9 +7,10 @@ public static class SceneFlow
 {
     public static void Direct(string scene) => Runtime.Current.Scenes.Load(scene);
 
-    public static void ViaLoading(string scene)
+    /// <summary>Through the loading page, which hands <paramref name="request"/> on to the scene it loads.</summary>
+    public static void ViaLoading(string scene, object? request = null)
     {
         LoadGameScript.levelName = scene;
-        Runtime.Current.Scenes.Load(SceneNames.Loading);
+        Runtime.Current.Scenes.Load(SceneNames.Loading, new LoadingRequest(scene, request));
     }
 }

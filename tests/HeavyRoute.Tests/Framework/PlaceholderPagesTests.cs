@@ -1,4 +1,3 @@
-using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;
 using Xunit;
 
@@ -35,7 +34,7 @@ public class PlaceholderPagesTests
         run.Settle(2);
         run.ThroughStartup();
         GameEnums.currentLevelNumber = 10;
-        MenuHandler.isMultiplayer = false;
+        RunMode.IsWager = false;
         SceneFlow.Direct(SceneNames.LevelComplete);
         Assert.True(run.Host.WaitScene(SceneNames.LevelComplete, 1));
         // The page announces itself once its count-up begins, a tenth of a second in.

@@ -95,9 +95,9 @@ public class DriveWarningTests
         var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Forest, Level = 1, Vehicle = 0 });
         Assert.True(host.WaitScene(SceneNames.Forest, 10));
         host.Advance(2.2f);
-        MissonPopup.instance!.OkayBtnClicked();
+        host.Session.Find<MissonPopup>()!.OkayBtnClicked();
         var w = host.Runtime.Scenes.FindComponent<DriveWarnings>()!;
-        var bus = GameManager.Instance!.myplayer!;
+        var bus = host.Session.Find<GameManager>()!.myplayer!;
         var route = MissionRoutes.For(1)!;
         host.Advance(0.5f);
         Assert.Equal(DriveWarnings.Kind.None, w.Showing);

@@ -30,7 +30,7 @@ public class DrivingPauseTests
         run.Host.Advance(2.5f);
         run.Host.Click("OkayBtnClicked");
         run.Host.Advance(0.5f);
-        Assert.True(GameManager.Instance!.isLevelTimerStart);
+        Assert.True(run.Host.Session.Find<GameManager>()!.isLevelTimerStart);
         return run;
     }
 
@@ -74,7 +74,7 @@ public class DrivingPauseTests
         f.Host.Advance(0.5f);
         Assert.False(f.Gm.pausePage!.ActiveInHierarchy);
 
-        MissonPopup.instance!.OkayBtnClicked();
+        f.Host.Session.Find<MissonPopup>()!.OkayBtnClicked();
         f.Gm.levelTimer = 0.05f;
         f.Host.Advance(1f);
         Assert.True(f.Gm.preLevelFailPage!.ActiveInHierarchy);
@@ -109,7 +109,7 @@ public class DrivingPauseTests
     {
         using var run = Driving(online);
         var host = run.Host;
-        var gm = GameManager.Instance!;
+        var gm = host.Session.Find<GameManager>()!;
         Press(host, Key.Escape);
         host.Frame();
         Assert.True(host.IsActive(popup));
@@ -158,7 +158,7 @@ public class DrivingPauseTests
     {
         using var run = Driving();
         var host = run.Host;
-        var gm = GameManager.Instance!;
+        var gm = host.Session.Find<GameManager>()!;
         Press(host, Key.Escape);
         // The window loses focus behind the popup: the pause page opens under it.
         host.Runtime.SetFocus(false);
@@ -204,7 +204,7 @@ public class DrivingPauseTests
     {
         using var run = Driving();
         var host = run.Host;
-        var gm = GameManager.Instance!;
+        var gm = host.Session.Find<GameManager>()!;
         gm.levelTimer = 0.05f;
         host.Advance(1);
         Assert.True(gm.isPreLf);

@@ -63,9 +63,9 @@ public class FailCauseTests
         var f = LevelFixture.Start();
         f.Brief();
         f.Hit(30, GameManager.GroundTag);
-        Assert.Equal(FailCause.GroundTouched, FailReport.Cause);
+        Assert.Equal(FailCause.GroundTouched, LevelValues.Of(f.Host.Session).Cause);
         f.Gm.myplayer!.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         Assert.True(f.Host.RunUntil(() => f.Host.Runtime.Scenes.ActiveName == SceneNames.LevelFail, 4));
-        Assert.Equal(FailCause.RolledOver, FailReport.Cause);
+        Assert.Equal(FailCause.RolledOver, LevelValues.Of(f.Host.Session).Cause);
     }
 }

@@ -24,16 +24,16 @@ public class LevelControllerTests
         Assert.Equal(new System.Numerics.Vector3(5, 0, 5), f.Gm.myplayer!.Transform.Position);
         Assert.True(f.Gm.timerBaseObj!.ActiveInHierarchy);
         Assert.True(f.Gm.collectCheckpointObj!.ActiveInHierarchy);
-        Assert.Equal(650, GameManager.levelReward);
+        Assert.Equal(650, LevelValues.Of(f.Host.Session).levelReward);
         Assert.Equal(75, f.Gm.levelTimer);
         Assert.False(f.Gm.missionPopup!.ActiveInHierarchy);
 
         f.Host.Advance(2.1f);
         Assert.True(f.Gm.missionPopup.ActiveInHierarchy);
-        Assert.Equal("75 SEC", MissonPopup.instance!.timeToCollectCheckpointText!.Value);
-        Assert.Equal("650", MissonPopup.instance.rewardText!.Value);
+        Assert.Equal("75 SEC", f.Host.Session.Find<MissonPopup>()!.timeToCollectCheckpointText!.Value);
+        Assert.Equal("650", f.Host.Session.Find<MissonPopup>()!.rewardText!.Value);
         Assert.False(f.Gm.isLevelTimerStart);
-        MissonPopup.instance.OkayBtnClicked();
+        f.Host.Session.Find<MissonPopup>()!.OkayBtnClicked();
         Assert.True(f.Gm.isLevelTimerStart);
         Assert.False(f.Gm.missionPopup.ActiveInHierarchy);
     }

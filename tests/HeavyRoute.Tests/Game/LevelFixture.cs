@@ -13,6 +13,21 @@ public sealed class TestCollider : Collider
 {
 }
 
+/// <summary>The vehicle kit of a fixture: it records what the level asks of it and moves nothing.</summary>
+public sealed class RecordingKit(List<bool> frozenLog) : GameBehaviour, IVehicleKit
+{
+    /// <summary>Told of each vehicle whose control the finish takes.</summary>
+    public Action<SceneObject>? TakeControlled { get; set; }
+
+    protected internal override void Awake() => Session.Controllers.Register(this);
+
+    public void FreezeVehicle(SceneObject vehicle, bool frozen) => frozenLog.Add(frozen);
+
+    public void FollowCar(SceneObject camera, SceneObject car) { }
+
+    public void TakeControl(SceneObject car) => TakeControlled?.Invoke(car);
+}
+
 /// <summary>A theme-like scene with the level controller, its pages, one level per mission and a stand-in vehicle.</summary>
 public sealed class LevelFixture
 {
@@ -21,7 +36,8 @@ public sealed class LevelFixture
     private LevelFixture(TestHost host) => Host = host;
 
     public TestHost Host { get; }
-    public GameManager Gm => GameManager.Instance!;
+    public GameManager Gm => Host.Session.Find<GameManager>()!;
+    public RecordingKit Kit => Host.Session.Find<RecordingKit>()!;
     public LevelData Level => Gm.myLevelData!;
     public List<bool> Frozen { get; } = new();
 
@@ -41,10 +57,10 @@ public sealed class LevelFixture
             gm.myLevels = Enumerable.Range(1, 15).Select(_ => (Func<SceneObject>?)(() => BuildLevel(type, checkpoints, time, reward, timeBonuses))).ToList<Func<SceneObject>?>();
             gm.forest_easyLevel = () => BuildTrack();
             LevelPages.Build(gm);
+            new SceneObject("VehicleKit").AddComponent(new RecordingKit(fixture.Frozen));
         });
-        GameManager.FreezeVehicle = (_, frozen) => fixture.Frozen.Add(frozen);
-        HeavyRoute.Game.Pages.MenuHandler.isMultiplayer = wager;
-        HeavyRoute.Game.Pages.Multiplayer.betType = 1;
+        RunMode.IsWager = wager;
+        RunMode.StakeTier = 1;
         host.Runtime.Scenes.Load(Scene);
         host.Frame(2);
         return fixture;
@@ -115,7 +131,7 @@ public sealed class LevelFixture
     public void Brief()
     {
         Host.Advance(2.1f);
-        MissonPopup.instance!.OkayBtnClicked();
+        Host.Session.Find<MissonPopup>()!.OkayBtnClicked();
     }
 
     public void Hit(float speedKmh, string otherTag = "Untagged")

@@ -78,7 +78,7 @@ public class LevelObjectiveTests
     {
         var f = LevelFixture.Start(wager: true);
         f.EnterFinishAs(FinishPointScript.OpponentTag);
-        Assert.False(FinishPointScript.isPlayerWins);
+        Assert.False(LevelValues.Of(f.Host.Session).isPlayerWins);
         Assert.True(f.Gm.youLostObj!.ActiveInHierarchy);
         // The finish closed itself: the player arriving later changes nothing.
         Assert.False(f.Find("Finish").GetComponent<HeavyRoute.Engine.Collider>()!.Enabled);
@@ -87,9 +87,9 @@ public class LevelObjectiveTests
 
         f = LevelFixture.Start(wager: true);
         var taken = new List<string>();
-        FinishPointScript.TakeControl = v => taken.Add(v.Name);
+        f.Kit.TakeControlled = v => taken.Add(v.Name);
         f.Enter(f.Find("Finish"));
-        Assert.True(FinishPointScript.isPlayerWins);
+        Assert.True(LevelValues.Of(f.Host.Session).isPlayerWins);
         Assert.Equal(new[] { "Bus" }, taken);
         Assert.True(f.Host.WaitScene(SceneNames.LevelComplete, 3.2f));
     }

@@ -29,11 +29,12 @@ public class RaceStandingHudTests
 
         var track = MissionRoutes.Wager(0, 1)!;
         var standings = scenes.FindComponent<RaceStandings>()!;
-        var player = GameManager.Instance!.myplayer!;
+        var player = host.Session.Find<GameManager>()!.myplayer!;
         var rival = scenes.FindComponent<WagerRace>()!.opponent!;
         // Both held where they are put, a few metres apart along the track at a time.
-        GameManager.FreezeVehicle!(player, true);
-        GameManager.FreezeVehicle!(rival, true);
+        var kit = host.Session.Find<IVehicleKit>()!;
+        kit.FreezeVehicle(player, true);
+        kit.FreezeVehicle(rival, true);
         void Put(float playerAt, float rivalAt)
         {
             for (int step = 1; step <= 20; step++)

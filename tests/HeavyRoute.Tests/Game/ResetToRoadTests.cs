@@ -20,9 +20,9 @@ public class ResetToRoadTests
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Forest, Level = 1 });
         Assert.True(host.WaitScene(SceneNames.Forest, 5));
-        var gm = GameManager.Instance!;
+        var gm = host.Session.Find<GameManager>()!;
         Assert.True(host.RunUntil(() => gm.missionPopup is { ActiveInHierarchy: true }, 5));
-        MissonPopup.instance!.OkayBtnClicked();
+        host.Session.Find<MissonPopup>()!.OkayBtnClicked();
         host.Frame(2);
         Assert.True(gm.isLevelTimerStart);
         return (host, gm, gm.myplayer!);
@@ -115,11 +115,11 @@ public class ResetToRoadTests
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Forest, Level = 1 });
         Assert.True(host.WaitScene(SceneNames.Forest, 5));
-        var gm = GameManager.Instance!;
+        var gm = host.Session.Find<GameManager>()!;
         // Standing at the briefing, before the clock runs, is not being stuck.
         host.Advance(5);
         Assert.False(host.IsActive(ResetToRoad.PromptName));
-        MissonPopup.instance!.OkayBtnClicked();
+        host.Session.Find<MissonPopup>()!.OkayBtnClicked();
 
         host.Advance(2);
         Assert.False(host.IsActive(ResetToRoad.PromptName));
@@ -156,11 +156,11 @@ public class ResetToRoadTests
         host.Advance(3);
         Press(host, Key.R);
         Assert.Equal(0, Reset(host).Resets);
-        MissonPopup.instance!.OkayBtnClicked();
-        GameManager.Instance!.PauseBtnClicked();
+        host.Session.Find<MissonPopup>()!.OkayBtnClicked();
+        host.Session.Find<GameManager>()!.PauseBtnClicked();
         Press(host, Key.R);
         Assert.Equal(0, Reset(host).Resets);
-        GameManager.Instance.Pause_ResumeBtnClicked();
+        host.Session.Find<GameManager>()!.Pause_ResumeBtnClicked();
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public class ResetToRoadTests
         var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Desert, Wager = 2 });
         Assert.True(host.WaitScene(SceneNames.Desert, 5));
         Assert.True(host.RunUntil(() => host.Runtime.Scenes.FindComponent<Race>() is { State: RaceState.Racing }, 15));
-        var gm = GameManager.Instance!;
+        var gm = host.Session.Find<GameManager>()!;
         var coach = gm.myplayer!;
         var track = MissionRoutes.Wager(RunMode.WagerTheme, RunMode.StakeTier)!;
         float s = track.StartDistance + 60;

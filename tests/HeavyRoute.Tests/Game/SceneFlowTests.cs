@@ -1,6 +1,5 @@
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game;
-using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using Xunit;
@@ -96,28 +95,23 @@ public class SceneFlowTests
         for (int i = 0; i < 8; i++)
         {
             var host = TestHost.WithGame(new LaunchOptions { StartScene = N.CarSelection }, seed: i);
-            MenuHandler.isMultiplayer = true;
+            RunMode.IsWager = true;
             Press(host, "SelectBtnClicked", null);
             Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName is N.Forest or N.Desert, 5));
-            Assert.Equal(host.Runtime.Scenes.ActiveName == N.Forest ? 0 : 1, UpgradeManager.themeType);
+            Assert.Equal(host.Runtime.Scenes.ActiveName == N.Forest ? 0 : 1, RunMode.WagerTheme);
             seen.Add(host.Runtime.Scenes.ActiveName);
         }
         Assert.Equal(2, seen.Count);
     }
 
     [Theory]
-    [InlineData("menu", N.Menu)]
-    [InlineData("garage", N.CarSelection)]
-    [InlineData("wager", N.Multiplayer)]
-    [InlineData("menu+garage", N.Menu)]
-    [InlineData("menu+garage", N.CarSelection)]
-    public void TheStoreGoesBackWhereItWasOpenedFrom(string origin, string expected)
+    [InlineData(N.Menu)]
+    [InlineData(N.CarSelection)]
+    [InlineData(N.Multiplayer)]
+    public void TheStoreGoesBackWhereItWasOpenedFrom(string expected)
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = N.Store });
-        // The pages' own flags, even stale ones, never decide: the opener's name does.
-        MenuHandler.fromMenuPage = origin.Contains("menu");
-        UpgradeManager.isFromUpgrade = origin.Contains("garage");
-        Multiplayer.fromMultiplayerPage = origin.Contains("wager");
+        // The opener's name decides; the pages keep no flag of their own that could disagree.
         host.Runtime.Scenes.Load(N.Store, new StoreRequest(StoreSections.None, expected));
         Assert.True(host.WaitScene(N.Store, 2));
         host.Frame();
@@ -145,7 +139,7 @@ public class SceneFlowTests
         Assert.Null(host.Hooks!.SetAutopilot(true));
         Assert.True(host.WaitScene(N.LevelComplete, 120), $"stuck on {host.Runtime.Scenes.ActiveName}");
         Assert.Equal(1, GameEnums.currentLevelNumber);
-        Assert.Equal(300, HeavyRoute.Game.Level.GameManager.levelReward);
+        Assert.Equal(300, HeavyRoute.Game.Level.LevelValues.Of(host.Session).levelReward);
         Assert.DoesNotContain(host.Log.Recent, l => l.Message.Contains("off the road"));
     }
 

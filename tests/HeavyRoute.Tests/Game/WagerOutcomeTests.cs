@@ -20,7 +20,7 @@ public class WagerOutcomeTests
             skill.MinSpeedKmh = Math.Min(skill.MinSpeedKmh, opponentKmh);
         });
         Assert.Equal(playerWins, run.PlayerCrossedFirst);
-        Assert.Equal(playerWins, FinishPointScript.isPlayerWins);
+        Assert.Equal(playerWins, LevelValues.Of(run.Host.Session).isPlayerWins);
         Assert.Equal(!playerWins, run.YouLostShown);
         // The result page gets the winner's time from GO, and the other's time or the way it still had to go.
         Assert.True(RaceResult.Recorded);
@@ -41,6 +41,6 @@ public class WagerOutcomeTests
         var host = TestHost.WithGame(new LaunchOptions { StartScene = scene, Wager = tier, Vehicle = 0 });
         Assert.True(host.WaitScene(scene, 10));
         Assert.True(host.WaitScene(SceneNames.LevelComplete, 300), "the rival never reached the finish");
-        Assert.False(FinishPointScript.isPlayerWins);
+        Assert.False(LevelValues.Of(host.Session).isPlayerWins);
     }
 }

@@ -45,7 +45,7 @@ public sealed class WagerRaceRun
         var race = wager.GetComponent<Race>()!;
         adjust?.Invoke(wager);
         Assert.Null(host.Hooks!.SetAutopilot(true));
-        var player = GameManager.Instance!.myplayer!.GetComponent<CarController>()!;
+        var player = host.Session.Find<GameManager>()!.myplayer!.GetComponent<CarController>()!;
         var opponent = wager.opponent!.GetComponent<CarController>()!;
         opponent.Collided += c => { if (c.Other.Tag == GameManager.GroundTag) run.OpponentGroundHits++; };
         var finish = scenes.FindComponents<FinishPointScript>().Single().Owner.GetComponent<Collider>()!;
@@ -74,7 +74,7 @@ public sealed class WagerRaceRun
                 run.PlayerCrossedFirst = p > o;
                 run.Lead = MathF.Abs(p - o);
             }
-            if (GameManager.Instance?.youLostObj is { ActiveInHierarchy: true }) run.YouLostShown = true;
+            if (host.Session.Find<GameManager>()?.youLostObj is { ActiveInHierarchy: true }) run.YouLostShown = true;
             return false;
         }, 400);
         Assert.True(done, "the race never ended");

@@ -34,7 +34,7 @@ internal static class WagerRaceChecks
         Assert.True(run.ControlAtGo, "GO gives the player control");
         Assert.NotNull(run.PlayerCrossedFirst);
         Assert.True(run.Lead > 3, $"too close to call: {run.Lead:0.0} m");
-        Assert.Equal(run.PlayerCrossedFirst, FinishPointScript.isPlayerWins);
+        Assert.Equal(run.PlayerCrossedFirst, LevelValues.Of(run.Host.Session).isPlayerWins);
         Assert.Equal(!run.PlayerCrossedFirst, run.YouLostShown);
         Assert.Equal(0, run.OpponentGroundHits);
         Assert.DoesNotContain(run.Host.Log.Recent, l => l.Message.Contains("back on its route") || l.Message.Contains("off the road"));

@@ -95,7 +95,7 @@ public class LanguagePageTests
             refresher.allPageTexts.Add(o);
             run.Host.Frame();
         }
-        Assert.Equal(withRefresher, TextLocalisation.Live is not null);
+        Assert.Equal(withRefresher, run.Host.Session.Find<TextLocalisation>() is not null);
 
         run.Host.Click(nameof(ChangeLanguages.OnButtonClick), "Russian");
         Assert.Equal(Language.Russian, LanguageManager.Instance.CurrentLanguage);

@@ -17,14 +17,14 @@ public class GarageTests
         SceneFlow.Direct(N.CarSelection);
         Assert.True(host.WaitScene(N.CarSelection, 2));
         host.Frame();
-        return (host, UpgradeManager._instance!);
+        return (host, host.Session.Find<UpgradeManager>()!);
     }
 
     [Fact]
     public void AFreshGarageShowsTheFirstVehicleOwnedAndBrowsesToTheEndsWithoutWrapping()
     {
         var (host, g) = Open();
-        Assert.Equal(0, UpgradeManager.carIndex);
+        Assert.Equal(0, g.carIndex);
         Assert.True(g.selectBtn!.ActiveSelf);
         Assert.False(g.buyBtn!.ActiveSelf);
         Assert.False(g.watchVideoToUnlocKBtn!.ActiveSelf);
@@ -34,7 +34,7 @@ public class GarageTests
         for (int i = 1; i <= 8; i++) host.Click("NextBtnClicked");
         Assert.True(g.nextBtn!.ActiveSelf);
         host.Click("NextBtnClicked");
-        Assert.Equal(9, UpgradeManager.carIndex);
+        Assert.Equal(9, g.carIndex);
         Assert.False(g.nextBtn.ActiveSelf);
         Assert.True(g.prevBtn.ActiveSelf);
         Assert.Equal(new[] { 9 }, Enumerable.Range(0, 10).Where(i => g.carArray[i].ActiveSelf));
@@ -44,19 +44,19 @@ public class GarageTests
         // The arrow key goes through the hidden button, so it does not wrap to the first vehicle.
         host.Runtime.Input.Press(HeavyRoute.Engine.Input.Key.Right);
         host.Frame(2);
-        Assert.Equal(9, UpgradeManager.carIndex);
+        Assert.Equal(9, g.carIndex);
 
         host.Click("PrevBtnClicked");
-        Assert.Equal(8, UpgradeManager.carIndex);
+        Assert.Equal(8, g.carIndex);
         Assert.True(g.nextBtn.ActiveSelf);
         for (int i = 0; i < 7; i++)
         {
             host.Runtime.Input.Press(HeavyRoute.Engine.Input.Key.Left);
             host.Frame(2);
         }
-        Assert.Equal(1, UpgradeManager.carIndex);
+        Assert.Equal(1, g.carIndex);
         host.Click("PrevBtnClicked");
-        Assert.Equal(0, UpgradeManager.carIndex);
+        Assert.Equal(0, g.carIndex);
         Assert.False(g.prevBtn.ActiveSelf);
     }
 
@@ -95,12 +95,10 @@ public class GarageTests
             Assert.Equal($"You need {5000 - coins} more coins.", g.needCoinsText!.Value);
             Assert.Equal(coins, GameEnums.TotalCoins);
             Assert.Equal("1000000000", GameEnums.VehiclesUnlocked);
-            Assert.False(UpgradeManager.isFromUpgrade);
 
             // Its store button then opens the coin packs, and the store's back button returns here.
             host.Click("ShortOfCoins_StoreBtnClicked");
             host.Frame();
-            Assert.True(UpgradeManager.isFromUpgrade);
             Assert.Equal(N.Store, host.Runtime.Scenes.ActiveName);
             Assert.Equal(new StoreRequest(StoreSections.Packs, N.CarSelection), host.Runtime.Scenes.Active.Request);
         }
@@ -165,16 +163,16 @@ public class GarageTests
             var host = TestHost.ReturningPlayer(seed: seed);
             Assert.True(host.WaitScene(N.Menu, 10));
             host.Frame(); // the menu clears the mode as it starts
-            MenuHandler.isMultiplayer = true;
+            RunMode.IsWager = true;
             SceneFlow.Direct(N.CarSelection);
             Assert.True(host.WaitScene(N.CarSelection, 2));
             host.Outside.Analytics.Events.Clear();
             host.Click("SelectBtnClicked");
-            Assert.Contains(UpgradeManager.themeType, new[] { 0, 1 });
-            Assert.Equal(UpgradeManager.themeType == 0 ? N.Forest : N.Desert, LoadGameScript.levelName);
+            Assert.Contains(RunMode.WagerTheme, new[] { 0, 1 });
+            Assert.Equal(RunMode.WagerTheme == 0 ? N.Forest : N.Desert, LoadGameScript.levelName);
             Assert.Equal(0, GameEnums.currentVehicleNum);
             Assert.DoesNotContain("Upgrade_Selected", host.Outside.Analytics.Names);
-            seen.Add(UpgradeManager.themeType);
+            seen.Add(RunMode.WagerTheme);
         }
         Assert.Equal(2, seen.Count);
     }

@@ -8,7 +8,7 @@ namespace HeavyRoute.Tests.Pages;
 
 public class LevelCompleteTests
 {
-    private static LevelComplete Page => LevelComplete.instance ?? throw new InvalidOperationException("no level-complete page");
+    private static LevelComplete Page(TestHost host) => host.Session.Find<LevelComplete>() ?? throw new InvalidOperationException("no level-complete page");
 
     [Theory]
     [InlineData(3, 3, 4)]
@@ -18,17 +18,17 @@ public class LevelCompleteTests
     [InlineData(5, 3, 4)]
     public void WinningTheLatestMissionOpensOneMore(int mission, int levels, int after)
     {
-        Bare(N.LevelComplete, new Mission(mission, Levels: levels));
+        var host = Bare(N.LevelComplete, new Mission(mission, Levels: levels));
         Assert.Equal(after, GameEnums.LevelsUnlocked);
-        Assert.True(Page.normalLevelCompleteObj!.ActiveInHierarchy);
-        Assert.False(Page.multiplayerLCObj!.ActiveInHierarchy);
+        Assert.True(Page(host).normalLevelCompleteObj!.ActiveInHierarchy);
+        Assert.False(Page(host).multiplayerLCObj!.ActiveInHierarchy);
     }
 
     [Fact]
     public void TheRewardCountsUpFromNothingAndTheAnnouncementWaitsATenth()
     {
         var run = Framed(N.LevelComplete, new Mission(4, Reward: 450, Levels: 4));
-        var text = Page.levelScoreText!;
+        var text = Page(run.Host).levelScoreText!;
         Assert.Equal("0", text.Value);
         Assert.Equal(0, ScreenEvents(run.Outside, "levelcomplete"));
 
@@ -92,13 +92,13 @@ public class LevelCompleteTests
         var run = Framed(N.LevelComplete, new Mission(Reward: 250));
         run.Host.Advance(2);
         run.Host.Click("doubleRewardBtn");
-        Assert.True(Page.doubleRewardBtn!.ActiveInHierarchy);
+        Assert.True(Page(run.Host).doubleRewardBtn!.ActiveInHierarchy);
         run.Outside.Ads.Videos.Single()(true);
 
         Assert.Equal(1500, GameEnums.TotalCoins);
-        Assert.Equal(500, Page.doubleLevelReward);
-        Assert.True(Page.doubleRewardTaken);
-        Assert.False(Page.doubleRewardBtn.ActiveInHierarchy);
+        Assert.Equal(500, Page(run.Host).doubleLevelReward);
+        Assert.True(Page(run.Host).doubleRewardTaken);
+        Assert.False(Page(run.Host).doubleRewardBtn!.ActiveInHierarchy);
         Assert.Equal("500 Coins added Successfully.", run.Host.Runtime.Overlays.ToastHistory[^1]);
         var reward = run.Outside.Analytics.Events.Single(e => e.Name == "WatchVideoToGet_DoubleRewardEvent");
         Assert.Equal(("reward", "500"), (reward.Parameters[0].Name, reward.Parameters[0].Value.ToString()));
@@ -118,7 +118,7 @@ public class LevelCompleteTests
         run.Host.Click("doubleRewardBtn");
         run.Outside.Ads.Videos.Single()(false);
         Assert.Equal(500, GameEnums.TotalCoins);
-        Assert.True(Page.doubleRewardBtn!.ActiveInHierarchy);
+        Assert.True(Page(run.Host).doubleRewardBtn!.ActiveInHierarchy);
         run.Host.Click("NextBtnClicked");
         Assert.Equal(750, GameEnums.TotalCoins);
     }
@@ -149,8 +149,8 @@ public class LevelCompleteTests
     [InlineData(PrefKeys.VehicleDefault, true)]
     public void TheUnlockAllVehiclesOfferHidesWhenEveryVehicleIsOwned(string vehicles, bool shown)
     {
-        Bare(N.LevelComplete, new Mission(Vehicles: vehicles));
-        Assert.Equal(shown, Page.UnlockAllCarsBtn!.ActiveInHierarchy);
+        var host = Bare(N.LevelComplete, new Mission(Vehicles: vehicles));
+        Assert.Equal(shown, Page(host).UnlockAllCarsBtn!.ActiveInHierarchy);
     }
 
     [Theory]
@@ -159,7 +159,7 @@ public class LevelCompleteTests
     public void TheWagerFaceShowsBothDriversAndMarksTheWinner(bool wins, int pool, string prize)
     {
         var run = Framed(N.LevelComplete, new Mission(3, Levels: 3), new Race(wins, pool));
-        var p = Page;
+        var p = Page(run.Host);
         Assert.True(p.multiplayerLCObj!.ActiveInHierarchy);
         Assert.False(p.normalLevelCompleteObj!.ActiveInHierarchy);
         Assert.Equal(("Ann", "Rhea"), (p.plyerNameText!.Value, p.opponentNameText!.Value));
@@ -187,8 +187,8 @@ public class LevelCompleteTests
     [InlineData(500, "500")]
     public void AnAvatarWithoutAPictureIsDrawnAsItsNumberAndThePageGoesOn(int avatar, string shown)
     {
-        Bare(N.LevelComplete, race: new Race(true, 1000, PlayerAvatar: avatar, OpponentAvatar: avatar));
-        var p = Page;
+        var host = Bare(N.LevelComplete, race: new Race(true, 1000, PlayerAvatar: avatar, OpponentAvatar: avatar));
+        var p = Page(host);
         Assert.Equal(shown, p.playerImg!.Owner.FindChild("AvatarNumber")!.GetComponent<HeavyRoute.Engine.UI.Text>()!.Value);
         Assert.Equal(shown, p.opponentImg!.Owner.FindChild("AvatarNumber")!.GetComponent<HeavyRoute.Engine.UI.Text>()!.Value);
         Assert.Equal("1000", p.PriceMoneyText!.Value);
@@ -200,8 +200,8 @@ public class LevelCompleteTests
     [InlineData(86, 1)]
     public void TheWagerResultShowsBothDriversFaces(int player, int rival)
     {
-        Bare(N.LevelComplete, race: new Race(false, 1000, PlayerAvatar: player, OpponentAvatar: rival));
-        var p = Page;
+        var host = Bare(N.LevelComplete, race: new Race(false, 1000, PlayerAvatar: player, OpponentAvatar: rival));
+        var p = Page(host);
         foreach (var (img, number) in new[] { (p.playerImg!, player), (p.opponentImg!, rival) })
         {
             Assert.Equal(number.ToString(System.Globalization.CultureInfo.InvariantCulture), img.Sprite?.Name);

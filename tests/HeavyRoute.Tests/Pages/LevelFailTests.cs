@@ -16,8 +16,8 @@ public class LevelFailTests
     [InlineData(1, true)]
     public void TheUnlockAllLevelsOfferHidesOnceEveryMissionIsOpen(int levels, bool shown)
     {
-        Bare(N.LevelFail, new Mission(7, Levels: levels));
-        Assert.Equal(shown, LevelFail.instance!.unlockAllLevelsBtn!.ActiveInHierarchy);
+        var host = Bare(N.LevelFail, new Mission(7, Levels: levels));
+        Assert.Equal(shown, host.Session.Find<LevelFail>()!.unlockAllLevelsBtn!.ActiveInHierarchy);
     }
 
     [Theory]
@@ -41,8 +41,8 @@ public class LevelFailTests
         var fail = run.Outside.Analytics.Events.Single(e => e.Name == "LevelFail_Event");
         Assert.Equal("1", fail.Parameters.Single(p => p.Name == "levelNumber").Value.ToString());
 
-        LevelFail.instance!.Owner.SetActive(false);
-        LevelFail.instance.Owner.SetActive(true);
+        run.Host.Session.Find<LevelFail>()!.Owner.SetActive(false);
+        run.Host.Session.Find<LevelFail>()!.Owner.SetActive(true);
         Assert.Equal(2, ScreenEvents(run.Outside, "levelfail"));
     }
 

@@ -44,7 +44,7 @@ public class LevelSelectionTests
     public void MissionsBeyondTheUnlockedCountAreCoveredAndCannotBePressed(int levels, int open, bool offerShown)
     {
         var host = Open(levels);
-        var page = LevelSelectionHandler.Instance!;
+        var page = host.Session.Find<LevelSelectionHandler>()!;
         Assert.Equal(15, page.LockImages.Count);
         for (int j = 0; j < 15; j++)
         {
@@ -73,9 +73,9 @@ public class LevelSelectionTests
         var latest = items.Single(i => i.Owner.Name == "LevelIcon" + Math.Min(levels, 15)).Rect;
         Assert.True(latest.X >= view.X && latest.Right <= view.Right, $"mission {Math.Min(levels, 15)} at {latest.X}–{latest.Right}, view {view.X}–{view.Right}");
         // Never past either end of the list.
-        var scroll = LevelSelectionHandler.Instance!.scrollView!;
+        var scroll = host.Session.Find<LevelSelectionHandler>()!.scrollView!;
         Assert.Equal(scroll.Clamp(scroll.Position), scroll.Position);
-        Assert.False(host.Runtime.Tweens.IsTweening(LevelSelectionHandler.Instance.content!));
+        Assert.False(host.Runtime.Tweens.IsTweening(host.Session.Find<LevelSelectionHandler>()!.content!));
     }
 
     [Fact]

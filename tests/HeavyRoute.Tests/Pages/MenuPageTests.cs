@@ -171,7 +171,7 @@ public class MenuPageTests
         ["SinglePlayerBtn"] = run => AssertLeavesVia(run, N.LevelSelection),
         ["MultiplayerBtn"] = run =>
         {
-            Assert.True(MenuHandler.isMultiplayer);
+            Assert.True(RunMode.IsWager);
             AssertLeavesVia(run, N.Multiplayer);
         },
         ["SettingsBtn"] = run =>
@@ -197,13 +197,11 @@ public class MenuPageTests
         ["settings_MoreGamesBtn"] = run => Assert.Equal(run.Cfg.Settings.DeveloperPageAddress, Assert.Single(run.Outside.Browser.Opened)),
         ["StoreBtn"] = run =>
         {
-            Assert.True(MenuHandler.fromMenuPage);
             AssertLeavesDirectly(run, N.Store);
             Assert.Equal(new StoreRequest(StoreSections.Offers, N.Menu), run.Host.Runtime.Scenes.Active.Request);
         },
         ["PacksBtn"] = run =>
         {
-            Assert.True(MenuHandler.fromMenuPage);
             AssertLeavesDirectly(run, N.Store);
             Assert.Equal(new StoreRequest(StoreSections.Packs, N.Menu), run.Host.Runtime.Scenes.Active.Request);
         },
@@ -227,7 +225,7 @@ public class MenuPageTests
         var hook = run.Host.Session.Provide(new SoundHook { PlayButtonSound = () => sounds++ });
         try
         {
-            MenuHandler.Instance!.OnButtonClicK(btnName);
+            run.Host.Session.Find<MenuHandler>()!.OnButtonClicK(btnName);
             Assert.Equal(1, sounds);
             Dispatch[btnName](run);
         }
@@ -311,7 +309,7 @@ public class MenuPageTests
         Assert.False(run.Host.IsActive("SettingPage"));
         Assert.Empty(run.Outside.Browser.Opened);
         Assert.Empty(run.Outside.GameServices.Requests);
-        Assert.False(MenuHandler.isMultiplayer || MenuHandler.fromMenuPage);
+        Assert.False(RunMode.IsWager);
         Assert.False(run.Cfg.RewardsPopup!.ActiveSelf || run.Cfg.LanguagesPopup!.ActiveSelf);
     }
 
@@ -329,11 +327,11 @@ public class MenuPageTests
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = from }, TestHost.Named());
         host.Frame();
-        MenuHandler.isMultiplayer = true;
+        RunMode.IsWager = true;
         host.Click(handler, arg);
         Assert.True(host.WaitScene(N.Menu, 5));
         host.Frame();
-        Assert.False(MenuHandler.isMultiplayer);
+        Assert.False(RunMode.IsWager);
         Assert.False(RunMode.IsWager);
     }
 
@@ -356,8 +354,8 @@ public class MenuPageTests
             Assert.True(host.WaitScene(scene, 10), $"{handler} did not reach {scene}");
         }
         host.Frame(3);
-        Assert.False(MenuHandler.isMultiplayer);
-        Assert.NotNull(GameManager.Instance!.myplayer);
+        Assert.False(RunMode.IsWager);
+        Assert.NotNull(host.Session.Find<GameManager>()!.myplayer);
         Assert.DoesNotContain(host.Log.Recent, l => l.Message.Contains("No start position", StringComparison.Ordinal));
     }
 }

@@ -30,7 +30,7 @@ public class RestartTests
         Assert.Equal(N.Desert, LoadGameScript.levelName);
         Assert.True(host.WaitScene(N.Desert, 10), $"stuck on {host.Runtime.Scenes.ActiveName}");
         host.Frame(2);
-        var gm = GameManager.Instance!;
+        var gm = host.Session.Find<GameManager>()!;
         Assert.Equal($"Level{Mission}", gm.myLevelData!.Owner.Name);
         Assert.Equal($"PlayerVehicle{Vehicle}", gm.myplayer!.Name);
         Assert.Equal(1, host.Runtime.Time.TimeScale);
@@ -45,7 +45,7 @@ public class RestartTests
         var host = Bare(N.LevelFail, new Mission(Mission));
         GameEnums.currentVehicleNum = Vehicle;
         host.Advance(1.5f);
-        Assert.True(LevelFail.instance!.restartBtn!.ActiveInHierarchy);
+        Assert.True(host.Session.Find<LevelFail>()!.restartBtn!.ActiveInHierarchy);
         Restart(host, byKey);
         ArrivesInTheSameMission(host);
     }
@@ -124,7 +124,7 @@ public class RestartTests
     {
         var host = Bare(N.LevelFail, new Mission(Mission), new Race(PlayerWins: false, Pool: 1000));
         host.Advance(1.5f);
-        Assert.False(LevelFail.instance!.restartBtn!.ActiveInHierarchy);
+        Assert.False(host.Session.Find<LevelFail>()!.restartBtn!.ActiveInHierarchy);
         host.Runtime.Input.Press(Key.R);
         host.Frame(2);
         Assert.Equal(N.LevelFail, host.Runtime.Scenes.ActiveName);

@@ -1,6 +1,5 @@
 using HeavyRoute.Game;
 using HeavyRoute.Game.Level;
-using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;
 using HeavyRoute.Tests.Framework;
 using Xunit;
@@ -18,7 +17,7 @@ internal static class ResultPages
     public static TestHost Bare(string scene, Mission? mission = null, Race? race = null)
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Loading });
-        Prepare(mission, race);
+        Prepare(host, mission, race);
         return Enter(host, scene);
     }
 
@@ -27,24 +26,25 @@ internal static class ResultPages
     {
         var run = FrameworkRun.Start(online: false);
         run.ThroughStartup();
-        Prepare(mission, race);
+        Prepare(run.Host, mission, race);
         alsoBefore?.Invoke();
         run.Outside.Analytics.Events.Clear();
         Enter(run.Host, scene);
         return run;
     }
 
-    private static void Prepare(Mission? mission, Race? race)
+    private static void Prepare(TestHost host, Mission? mission, Race? race)
     {
+        var level = LevelValues.Of(host.Session);
         mission ??= new Mission();
         GameEnums.currentLevelNumber = mission.Number;
-        GameManager.levelReward = mission.Reward;
+        level.levelReward = mission.Reward;
         GameEnums.LevelsUnlocked = mission.Levels;
         GameEnums.VehiclesUnlocked = mission.Vehicles;
-        MenuHandler.isMultiplayer = race is not null;
+        RunMode.IsWager = race is not null;
         if (race is null) return;
-        FinishPointScript.isPlayerWins = race.PlayerWins;
-        Multiplayer.raceBetAmount = race.Pool;
+        level.isPlayerWins = race.PlayerWins;
+        RunMode.Pool = race.Pool;
         GameEnums.PlayerName = race.PlayerName;
         GameEnums.PlayerAvatarNum = race.PlayerAvatar;
         GameEnums.OpponentName = race.Opponent;

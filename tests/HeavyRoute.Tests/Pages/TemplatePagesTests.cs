@@ -57,8 +57,8 @@ public class TemplatePagesTests
     [InlineData(16)]
     public void EachMissionPastTheUnlockedOnesCarriesALock(int levels)
     {
-        From(N.LevelSelectionSample, levels);
-        var page = LevelSelectionSample.Instance!;
+        var host = From(N.LevelSelectionSample, levels);
+        var page = host.Session.Find<LevelSelectionSample>()!;
         for (int j = 0; j < 15; j++)
         {
             Assert.Equal(j >= levels, page.LockImages[j].ActiveSelf);
@@ -71,7 +71,7 @@ public class TemplatePagesTests
     public void ThePagerStopsAtBothEnds()
     {
         var host = From(N.LevelSelectionSample);
-        var page = LevelSelectionSample.Instance!;
+        var page = host.Session.Find<LevelSelectionSample>()!;
         page.PrevBtnClicked();
         Assert.Equal(0, page.index);
         for (int i = 0; i < 20; i++) host.Click("NextBtnclicked");
@@ -93,7 +93,7 @@ public class TemplatePagesTests
         host.Click("BuyBtnClick", "0");
         Assert.Equal(bought ? "1100000000" : PrefKeys.VehicleDefault, GameEnums.VehiclesUnlocked);
         Assert.Equal(bought ? againstPrice : price + againstPrice, GameEnums.TotalCoins);
-        Assert.Equal(bought, UpgradeSample.Instance!.selectBtn!.ActiveSelf);
+        Assert.Equal(bought, host.Session.Find<UpgradeSample>()!.selectBtn!.ActiveSelf);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class TemplatePagesTests
         Assert.True(host.WaitScene(N.LevelFailSample, 1.5f));
 
         host = From(N.InGameSample);
-        var page = InGameSample.instance!;
+        var page = host.Session.Find<InGameSample>()!;
         host.Click("LoadPreLFBtnClicked");
         host.Advance(10);
         host.Click("ShowRewardedAds");
@@ -126,7 +126,7 @@ public class TemplatePagesTests
         host.Frame(2);
         Assert.Equal(100 + rewards[3], GameEnums.TotalCoins);
         Assert.Equal(4, GameEnums.LevelsUnlocked);
-        Assert.Equal((100 + rewards[3]).ToString(System.Globalization.CultureInfo.InvariantCulture), LCSample.instance!.totalScoreText!.Value);
+        Assert.Equal((100 + rewards[3]).ToString(System.Globalization.CultureInfo.InvariantCulture), host.Session.Find<LCSample>()!.totalScoreText!.Value);
     }
 
     [Fact]
@@ -135,8 +135,8 @@ public class TemplatePagesTests
         var host = From(N.LevelCompleteSample, coins: 100, level: 40);
         host.Frame(2);
         Assert.Equal(100, GameEnums.TotalCoins);
-        Assert.Equal("0", LCSample.instance!.levelScoreText!.Value);
-        Assert.Equal("100", LCSample.instance.totalScoreText!.Value);
+        Assert.Equal("0", host.Session.Find<LCSample>()!.levelScoreText!.Value);
+        Assert.Equal("100", host.Session.Find<LCSample>()!.totalScoreText!.Value);
     }
 
     [Theory]
@@ -165,9 +165,9 @@ public class TemplatePagesTests
         Assert.True(run.Host.WaitScene(N.InGameSample, 1));
         run.Host.Frame(2);
         run.Host.Click("PauseBtnClicked");
-        Assert.True(InGameSample.instance!.pausePage!.ActiveSelf);
+        Assert.True(run.Host.Session.Find<InGameSample>()!.pausePage!.ActiveSelf);
         run.Host.Click("Pause_ContinueBtnClicked");
-        Assert.False(InGameSample.instance.pausePage.ActiveSelf);
+        Assert.False(run.Host.Session.Find<InGameSample>()!.pausePage!.ActiveSelf);
         Assert.Equal(2, ResultPages.ScreenEvents(run.Outside, "playarea"));
     }
 }

@@ -41,12 +41,12 @@ public class WagerPageTests
         host.Frame();
         Assert.Equal(left, GameEnums.TotalCoins);
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(host, "totalCoinsText"));
-        Assert.Equal(tier, Multiplayer.betType);
+        Assert.Equal(tier, RunMode.StakeTier);
         Assert.Equal(!taken, host.IsActive("multiplayerPage"));
         Assert.Equal(taken, host.IsActive("searchingPage"));
         Assert.Equal(taken ? 0 : 1, host.Runtime.Overlays.ToastHistory.Count(t => t == "No Enough Coins"));
         host.Advance(0.6f);
-        Assert.Equal(pool, Multiplayer.raceBetAmount);
+        Assert.Equal(pool, RunMode.Pool);
         if (taken) Assert.Equal(pool.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(host, "totalBetAmount"));
     }
 
@@ -73,7 +73,7 @@ public class WagerPageTests
     {
         using var run = OnWagerPage(500);
         var host = run.Host;
-        var page = Multiplayer.instance!;
+        var page = host.Session.Find<Multiplayer>()!;
         var sounds = new List<string>();
         var hook = host.Session.Provide(new SoundHook { PlaySource = s => sounds.Add("play " + s), StopSource = s => sounds.Add("stop " + s) });
         try
@@ -126,7 +126,7 @@ public class WagerPageTests
         var host = TestHost.WithGame(new LaunchOptions { StartScene = N.Multiplayer }, TestHost.Named(), seed: seed);
         GameEnums.TotalCoins = 500;
         host.Frame();
-        var page = Multiplayer.instance!;
+        var page = host.Session.Find<Multiplayer>()!;
         var stopped = 0;
         var hook = host.Session.Provide(new SoundHook { StopSource = _ => stopped++ });
         try
@@ -158,7 +158,7 @@ public class WagerPageTests
         host.Frame();
         host.Click("Bet1Cicked");
         host.Advance(0.6f);
-        var page = Multiplayer.instance!;
+        var page = host.Session.Find<Multiplayer>()!;
         Assert.Equal("YOU", page.playerNameText!.Value);
         Assert.Null(page.playerAvatarImg!.Sprite);
         Assert.DoesNotContain(host.Log.Recent, l => l.Level == LogLevel.Error);
@@ -206,7 +206,6 @@ public class WagerPageTests
             finally { hook.PlayButtonSound = null; }
             run.Cfg.RewardsPopup.SetActive(false);
             run.Host.Click("PacksBtnClicked");
-            Assert.True(Multiplayer.fromMultiplayerPage);
             run.Host.Frame();
             Assert.Equal(N.Store, run.Host.Runtime.Scenes.ActiveName);
             Assert.Equal(new StoreRequest(StoreSections.Packs, N.Multiplayer), run.Host.Runtime.Scenes.Active.Request);

@@ -16,7 +16,7 @@ public class VideoUnlockTests
         Assert.True(host.WaitScene(SceneNames.CarSelection, 2));
         host.Frame();
         for (int i = 0; i < 3; i++) host.Click("NextBtnClicked");
-        var g = UpgradeManager._instance!;
+        var g = host.Session.Find<UpgradeManager>()!;
         var digits = new List<string>();
         for (int v = 0; v < 4; v++)
         {

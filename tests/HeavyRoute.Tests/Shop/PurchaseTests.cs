@@ -137,7 +137,7 @@ public class PurchaseTests
         Assert.True(host.WaitScene(SceneNames.CarSelection, 2));
         host.Frame();
         host.Click("NextBtnClicked");
-        var g = HeavyRoute.Game.Pages.UpgradeManager._instance!;
+        var g = host.Session.Find<HeavyRoute.Game.Pages.UpgradeManager>()!;
         Assert.True(g.buyBtn!.ActiveSelf);
         IapPurchaser.Grant(host.Session, IAPType.nonConsumable, "unlockallcars");
         Assert.True(g.selectBtn!.ActiveSelf);

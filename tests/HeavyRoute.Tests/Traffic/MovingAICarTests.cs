@@ -15,9 +15,6 @@ public class MovingAICarTests
     private static TestHost Road()
     {
         var host = new TestHost();
-        // A bare host installs no game, so nothing clears the cars an earlier test left listed.
-        TrafficRegistry.Reset();
-        SphereRadius.Followed = null;
         PhysicsLayers.Apply(PhysicsScene.World.Layers);
         TrafficTemplates.Register(host.Runtime.Templates);
         PhysicsScene.GridGround(20, 50).Layer = PhysicsLayers.Road;
@@ -178,7 +175,7 @@ public class MovingAICarTests
         }
         Assert.Equal("AI3_3", spawner.Allvehicles[3].Name);
         host.Frame(2);
-        Assert.Same(spawner, CreateAIplayers.Obj);
+        Assert.Same(spawner, host.Session.Find<CreateAIplayers>());
         Assert.Equal(8, spawner.Allmovingvehilces.Count);
         Assert.All(spawner.Allmovingvehilces, c => Assert.Same(route, c.waypointContainer));
         Assert.All(spawner.Allmovingvehilces, c => Assert.True(Vector3.Distance(c.Transform.Position with { Y = 0 }, spawner.Allvehicles[spawner.Allmovingvehilces.IndexOf(c)].Transform.Position with { Y = 0 }) < 0.5f));

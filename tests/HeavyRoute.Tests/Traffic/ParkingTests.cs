@@ -44,11 +44,11 @@ public class ParkingTests
         var car = Traffic("Traffic1", new Vector3(10, 0, 10), new Vector3(140, 0.4f, -30), 37);
         var left = car.Vehicle.Transform.Position;
         var facing = car.Vehicle.Transform.Rotation;
-        SphereRadius.moveAiNow = true;
+        TrafficRegistry.Of(host.Session).moveAiNow = true;
 
         Send(host, volume, "OnTriggerExit", b => b.OnTriggerExit(car.Trigger));
 
-        Assert.False(SphereRadius.moveAiNow);
+        Assert.False(TrafficRegistry.Of(host.Session).moveAiNow);
         Assert.False(car.Vehicle.ActiveSelf);
         Assert.Same(car.Root.Transform, car.Vehicle.Transform.Parent);
         Assert.Equal(0, car.Vehicle.Transform.SiblingIndex);
@@ -64,7 +64,7 @@ public class ParkingTests
         // The player comes back: the marker is inside again and the car wakes at the place it left.
         Send(host, volume, "OnTriggerStay", b => b.OnTriggerStay(car.Marker));
         Assert.True(car.Vehicle.ActiveInHierarchy);
-        Assert.True(SphereRadius.moveAiNow);
+        Assert.True(TrafficRegistry.Of(host.Session).moveAiNow);
         Assert.True(Vector3.Distance(left, car.Vehicle.Transform.Position) < 1e-3f);
     }
 
@@ -91,18 +91,14 @@ public class ParkingTests
         var host = new TestHost();
         var player = new SceneObject("Bus");
         player.Transform.Position = new Vector3(5, 1, -7);
-        SphereRadius.Followed = () => player;
-        try
-        {
-            var sphere = TrafficTemplates.Proximity();
-            host.Frame();
-            host.Advance(1f);
-            Assert.Equal(player.Transform.Position, sphere.Transform.Position);
-            Assert.InRange(sphere.Transform.LocalScale.X, 30, 33);
-            host.Advance(8f);
-            Assert.Equal(new Vector3(250), sphere.Transform.LocalScale);
-            Assert.False(sphere.GetComponent<SphereRadius>()!.isSphereIncrease);
-        }
-        finally { SphereRadius.Followed = null; }
+        new SceneObject("Level").AddComponent<TrafficStandIn>().FollowedBy = () => player;
+        var sphere = TrafficTemplates.Proximity();
+        host.Frame();
+        host.Advance(1f);
+        Assert.Equal(player.Transform.Position, sphere.Transform.Position);
+        Assert.InRange(sphere.Transform.LocalScale.X, 30, 33);
+        host.Advance(8f);
+        Assert.Equal(new Vector3(250), sphere.Transform.LocalScale);
+        Assert.False(sphere.GetComponent<SphereRadius>()!.isSphereIncrease);
     }
 }

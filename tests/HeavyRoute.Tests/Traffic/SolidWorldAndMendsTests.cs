@@ -31,7 +31,7 @@ public class SolidWorldAndMendsTests
         var onRoad = road.PointAt(road.Project(tree.Center).Along);
         var dir = Vector3.Normalize(new Vector3(tree.Center.X - onRoad.X, 0, tree.Center.Z - onRoad.Z));
 
-        var gm = GameManager.Instance!;
+        var gm = host.Session.Find<GameManager>()!;
         var coach = gm.myplayer!;
         var car = coach.GetComponent<CarController>()!;
         var hits = new List<string>();
@@ -62,18 +62,18 @@ public class SolidWorldAndMendsTests
         var host = TestHost.WithGame(new LaunchOptions { StartScene = scene, Level = mission });
         Assert.True(host.WaitScene(scene, 5));
         host.Advance(10f);
-        var spawner = SpawnTraffic.instance!;
+        var spawner = host.Session.Find<SpawnTraffic>()!;
         var entry = MissionCatalog.Load().For(mission)!;
         Assert.True(spawner.ai_vehiclesList.Count > 0 && spawner.ai_vehiclesList.Count <= entry.Traffic.OneWay + entry.Traffic.TwoWay);
-        var player = GameManager.Instance!.myplayer!.Transform.Position;
+        var player = host.Session.Find<GameManager>()!.myplayer!.Transform.Position;
         foreach (var root in spawner.ai_vehiclesList)
         {
             var vehicle = root.Transform.GetChild(0).Owner;
             // Asleep far off, awake near: the volume reaches 125 m; a car may drive a little out before it parks.
             if (Vector3.Distance(root.Transform.Position, player) > 140) Assert.False(vehicle.ActiveSelf, $"{root.Name} far off sleeps");
         }
-        Assert.Equal(entry.Traffic.Moving, CreateAIplayers.Obj!.Allmovingvehilces.Count);
-        var lights = TrafficRegistry.Lights;
+        Assert.Equal(entry.Traffic.Moving, host.Session.Find<CreateAIplayers>()!.Allmovingvehilces.Count);
+        var lights = TrafficRegistry.Of(host.Session).Lights;
         Assert.NotEmpty(lights);
         Assert.All(lights, l => Assert.Contains(l.StopBox!.Tag, new[] { MovingAICar.RedTag, MovingAICar.OrangeTag, MovingAICar.GreenTag }));
         Assert.Contains(lights, l => l.Current == TrafficLight.Phase.Red);

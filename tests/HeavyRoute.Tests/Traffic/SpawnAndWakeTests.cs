@@ -50,7 +50,7 @@ public class SpawnAndWakeTests
 
         host.Advance(2.8f);
         Assert.All(spawner.ai_vehiclesList, root => Assert.True(root.Transform.GetChild(0).Owner.ActiveSelf));
-        SphereRadius.moveAiNow = true;
+        TrafficRegistry.Of(host.Session).moveAiNow = true;
         host.Advance(0.3f);
         Assert.All(spawner.ai_vehiclesList, root =>
         {
@@ -58,7 +58,7 @@ public class SpawnAndWakeTests
             Assert.True(root.ActiveInHierarchy, "the marker stays");
             Assert.Equal(SphereRadius.MarkerTag, root.Tag);
         });
-        Assert.False(SphereRadius.moveAiNow);
+        Assert.False(TrafficRegistry.Of(host.Session).moveAiNow);
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class SpawnAndWakeTests
             var race = new SceneObject("MultiplayerRacing");
             race.SetActive(false);
             float? countdown = null;
-            SpawnTraffic.StartRaceCountdown = (o, t) => { if (o == race) countdown = t; };
+            new SceneObject("Level").AddComponent<TrafficStandIn>().Countdown = (o, t) => { if (o == race) countdown = t; };
             var spawner = new SceneObject("SpawnTraffic").AddComponent<SpawnTraffic>();
             spawner.TrafficVehicles = TrafficTemplates.KitTemplates.ToList();
             spawner.oneWay_WaypointContainer = Route("OneWay", 0, 12);
@@ -113,7 +113,6 @@ public class SpawnAndWakeTests
         finally
         {
             RunMode.IsWager = false;
-            SpawnTraffic.StartRaceCountdown = null;
         }
     }
 }

@@ -32,9 +32,9 @@ public class StuckCoachTests
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Forest, Level = 1, Vehicle = vehicle });
         Assert.True(host.WaitScene(SceneNames.Forest, 5));
-        var gm = GameManager.Instance!;
+        var gm = host.Session.Find<GameManager>()!;
         Assert.True(host.RunUntil(() => gm.missionPopup is { ActiveInHierarchy: true }, 5));
-        MissonPopup.instance!.OkayBtnClicked();
+        host.Session.Find<MissonPopup>()!.OkayBtnClicked();
         var coach = gm.myplayer!;
         var car = coach.GetComponent<CarController>()!;
         var body = coach.GetComponent<Rigidbody>()!;

@@ -58,8 +58,8 @@ internal sealed class ShoulderSweep
             .SelectMany(o => o.GetComponents<MeshRenderer>().Where(m => m.Mesh is not null).Select(m => (m.Mesh!, o.Transform.WorldMatrix, o.Name)))
             .ToList();
         // Traffic would only get in the way of the sweep's own vehicle.
-        foreach (var car in HeavyRoute.Game.Level.Traffic.TrafficRegistry.Cars.ToList()) car.Owner.SetActive(false);
-        if (GameManager.Instance?.myplayer is { } player) player.SetActive(false);
+        foreach (var car in HeavyRoute.Game.Level.Traffic.TrafficRegistry.Of(host.Session).Cars.ToList()) car.Owner.SetActive(false);
+        if (host.Session.Find<GameManager>()?.myplayer is { } player) player.SetActive(false);
     }
 
     public void Run(IEnumerable<int> vehicles)

@@ -39,7 +39,7 @@ public class ThemeSceneTests
 
         // The chosen vehicle stands at this mission's start pose, with only this mission's level live.
         var route = MissionRoutes.For(level)!;
-        var player = GameManager.Instance!.myplayer;
+        var player = host.Session.Find<GameManager>()!.myplayer;
         Assert.NotNull(player);
         Assert.True(System.Numerics.Vector3.Distance(route.Start.Position, player!.Transform.Position) < 0.5f);
         Assert.NotNull(scenes.Find($"Level{level}/{RouteMarkers.StartName}"));
@@ -93,16 +93,16 @@ public class ThemeSceneTests
     public void AWagerRaceShowsItsTrackWithTheVehicleAtStartpos()
     {
         var host = TestHost.WithGame();
-        HeavyRoute.Game.Pages.MenuHandler.isMultiplayer = true;
-        HeavyRoute.Game.Pages.Multiplayer.betType = 2;
-        HeavyRoute.Game.Pages.UpgradeManager.themeType = 1;
+        RunMode.IsWager = true;
+        RunMode.StakeTier = 2;
+        RunMode.WagerTheme = 1;
         host.Runtime.Scenes.Load(SceneNames.Desert);
         Assert.True(host.WaitScene(SceneNames.Desert, 5));
         host.Frame(2);
         var start = host.Runtime.Scenes.Find(RouteMarkers.WagerStartName);
         Assert.NotNull(start);
         Assert.Equal("desert_mediumLevel", start!.Parent!.Name);
-        Assert.True(System.Numerics.Vector3.Distance(start.Transform.Position, GameManager.Instance!.myplayer!.Transform.Position) < 0.5f);
+        Assert.True(System.Numerics.Vector3.Distance(start.Transform.Position, host.Session.Find<GameManager>()!.myplayer!.Transform.Position) < 0.5f);
     }
 
     [Fact]

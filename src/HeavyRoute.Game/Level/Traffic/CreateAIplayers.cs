@@ -9,8 +9,6 @@ public sealed class CreateAIplayers : GameBehaviour
     public const string TemplatePath = "Prefabs/AI_Moving_Vehicle";
     public const int TemplateCount = 11;
 
-    public static CreateAIplayers? Obj;
-
     public List<SceneObject> Allvehicles = new();
     public List<MovingAICar> Allmovingvehilces = new();
     public List<SceneObject> Waypointscontainers = new();
@@ -25,7 +23,7 @@ public sealed class CreateAIplayers : GameBehaviour
 
     protected override void Start()
     {
-        Obj = this;
+        Session.Controllers.Register(this);
         foreach (var point in Allvehicles)
         {
             if (!point.IsAlive()) continue;
@@ -48,7 +46,7 @@ public sealed class CreateAIplayers : GameBehaviour
 
     protected override void OnDestroy()
     {
-        if (Obj == this) Obj = null;
+        Session.Controllers.Unregister(this);
     }
 
     /// <summary>Adds a spawn point at a pose, named "AI" + count + "_" + waypoint number, under the spawner.</summary>

@@ -359,10 +359,10 @@ public sealed class MovingAICar : GameBehaviour
     private bool RoomAt(Vector3 at)
     {
         var mine = GetComponent<TrafficPresence>()?.HalfLength ?? 2.5f;
-        foreach (var car in TrafficRegistry.Cars)
+        foreach (var car in TrafficRegistry.Of(Session).Cars)
             if (car.Owner != Owner && car.IsActiveAndEnabled && Flat(car.Transform.Position - at).Length() < mine + car.HalfLength + RecoverClearance)
                 return false;
-        return SphereRadius.Followed?.Invoke() is not { } player || !player.IsAlive()
+        return Session.Find<ITrafficFocus>()?.Followed() is not { } player || !player.IsAlive()
                || Flat(player.Transform.Position - at).Length() >= mine + HalfLengthOf(player) + RecoverClearance;
     }
 

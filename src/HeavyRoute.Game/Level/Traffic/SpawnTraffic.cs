@@ -17,11 +17,6 @@ public sealed class SpawnTraffic : GameBehaviour
     public const float SpawnWait = 0.01f;
     public const float SleepAfterSeconds = 3f;
 
-    public static SpawnTraffic? instance;
-
-    /// <summary>How the racing kit starts its countdown on the race object; null when no kit is installed.</summary>
-    public static Action<SceneObject?, float>? StartRaceCountdown;
-
     public List<string> TrafficVehicles = new();
     public WaypointContainer? oneWay_WaypointContainer, twoWay_WaypointContainer;
     public int totalOneWayVehicles, totalTwoWayVehicles;
@@ -31,19 +26,17 @@ public sealed class SpawnTraffic : GameBehaviour
     public Vector3 ai_VehiclePos;
     public SceneObject? multiplayerRacingObj;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Session.Controllers.Unregister(this);
 
     protected override void Start()
     {
         if (RunMode.IsWager)
         {
             multiplayerRacingObj?.SetActive(true);
-            StartRaceCountdown?.Invoke(multiplayerRacingObj, 0.3f);
+            // How the racing kit starts its countdown on the race object; none when no kit is installed.
+            Session.Find<IRaceCountdown>()?.StartRaceCountdown(multiplayerRacingObj, 0.3f);
             return;
         }
         StartRoutine(Spawn(SpawnWait, oneWay_WaypointContainer, totalOneWayVehicles, oneWaySpawnPoints, false));
@@ -88,6 +81,6 @@ public sealed class SpawnTraffic : GameBehaviour
     {
         foreach (var root in ai_vehiclesList)
             if (root.IsAlive() && root.Transform.ChildCount > 0) root.Transform.GetChild(0).Owner.SetActive(false);
-        SphereRadius.moveAiNow = false;
+        TrafficRegistry.Of(Session).moveAiNow = false;
     }
 }

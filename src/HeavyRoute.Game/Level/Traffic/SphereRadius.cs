@@ -18,14 +18,6 @@ public sealed class SphereRadius : GameBehaviour
     /// <summary>Where a parked car's marker sits from the car, on the world's axes.</summary>
     public static readonly System.Numerics.Vector3 MarkerOffset = new(0, 1, 2);
 
-    public static SphereRadius? instance;
-
-    /// <summary>Traffic may drive: set by every step in which a marker is inside, cleared by parking and by the first sleep.</summary>
-    public static bool moveAiNow;
-
-    /// <summary>The player's vehicle, which the volume follows; the level sets it.</summary>
-    public static Func<SceneObject?>? Followed;
-
     public bool isSphereIncrease = true;
     public float sphereSize = 250f;
     public SceneObject? go;
@@ -33,16 +25,14 @@ public sealed class SphereRadius : GameBehaviour
     // Each parking schedules one return; the markers come back in the order they were parked.
     private readonly Queue<SceneObject> parked = new();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => Session.Controllers.Unregister(this);
 
     protected override void Update()
     {
-        if (Followed?.Invoke() is { } player && player.IsAlive()) Transform.Position = player.Transform.Position;
+        // The player's vehicle, which the volume follows; the level provides it.
+        if (Session.Find<ITrafficFocus>()?.Followed() is { } player && player.IsAlive()) Transform.Position = player.Transform.Position;
         if (!isSphereIncrease) return;
         var s = Transform.LocalScale + System.Numerics.Vector3.One * GrowthPerSecond * Time.DeltaTime;
         if (s.X >= sphereSize)
@@ -57,20 +47,21 @@ public sealed class SphereRadius : GameBehaviour
 
     protected override void OnTriggerStay(Collider other) => Touch(other);
 
-    private static void Touch(Collider other)
+    private void Touch(Collider other)
     {
         // A car awake in range keeps the traffic going too: with only its marker counting, a car parking far
         // off would stop every car round the player until some marker happened to be in range again.
-        if (other.Owner.Tag == ChildTriggerTag) { moveAiNow = true; return; }
+        var traffic = TrafficRegistry.Of(Session);
+        if (other.Owner.Tag == ChildTriggerTag) { traffic.moveAiNow = true; return; }
         if (other.Owner.Tag != MarkerTag || other.Owner.Transform.ChildCount == 0) return;
         other.Owner.Transform.GetChild(0).Owner.SetActive(true);
-        moveAiNow = true;
+        traffic.moveAiNow = true;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (other.Owner.Tag != ChildTriggerTag) return;
-        moveAiNow = false;
+        TrafficRegistry.Of(Session).moveAiNow = false;
         var root = other.Owner;
         while (root.Parent is { } up) root = up;
         if (root == other.Owner || root.Transform.ChildCount == 0) return;

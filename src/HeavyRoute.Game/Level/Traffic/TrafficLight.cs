@@ -56,9 +56,9 @@ public sealed class TrafficLight : GameBehaviour
         return t < green ? Phase.Green : t < green + orange ? Phase.Orange : Phase.Red;
     }
 
-    protected override void OnEnable() => TrafficRegistry.Add(this);
+    protected override void OnEnable() => TrafficRegistry.Of(Session).Add(this);
 
-    protected override void OnDisable() => TrafficRegistry.Remove(this);
+    protected override void OnDisable() => TrafficRegistry.Of(Session).Remove(this);
 
     protected override void Start()
     {

@@ -8,7 +8,7 @@ public sealed class TrafficPresence : GameBehaviour
     /// <summary>Half the car's length, so a follower keeps its distance from the tail rather than the middle.</summary>
     public float HalfLength { get; set; } = 2.5f;
 
-    protected override void OnEnable() => TrafficRegistry.Add(this);
+    protected override void OnEnable() => TrafficRegistry.Of(Session).Add(this);
 
-    protected override void OnDisable() => TrafficRegistry.Remove(this);
+    protected override void OnDisable() => TrafficRegistry.Of(Session).Remove(this);
 }

@@ -49,8 +49,6 @@ public static class ThemeLevelScene
         var hud = LevelPages.Build(gm);
         var raceObject = RaceObject.Build(DrivingHud.Countdown(hud));
         RaceStandingPanel.Build(hud, raceObject);
-        // In a wager race the traffic spawner starts the race instead of spawning traffic.
-        SpawnTraffic.StartRaceCountdown = (race, delay) => WagerRace.Begin(race, delay);
         if (spawner is not null) spawner.multiplayerRacingObj = raceObject;
         else new SceneObject("WagerRaceStart").AddComponent<WagerRaceStart>().raceObject = raceObject;
 
@@ -69,10 +67,7 @@ public static class ThemeLevelScene
         });
         controls.Owner.SetActive(false);
         gm.controlGroup = controls.Owner;
-        GameManager.FreezeVehicle = Freeze;
-        SphereRadius.Followed = () => GameManager.Instance?.myplayer;
-        GameManager.FollowCar = (camera, car) => camera.GetComponent<FollowCamera>()?.SetTarget(car);
-        FinishPointScript.TakeControl = car => { if (car.GetComponent<CarController>() is { } c) c.CanControl = false; };
+        new SceneObject("ThemeLevelKit").AddComponent<ThemeLevelKit>();
         new SceneObject("TargetBeacon").AddComponent<TargetBeacon>();
         yield return 1f;
     }
@@ -121,11 +116,5 @@ public static class ThemeLevelScene
         follow.Views.Add(new CameraView(17f, 6.5f, 2.5f, 6f));
         follow.Views.Add(new CameraView(30f, 12f, 2f, 4f));
         return cam;
-    }
-
-    private static void Freeze(SceneObject vehicle, bool frozen)
-    {
-        if (vehicle.GetComponent<Rigidbody>() is { } body) body.IsKinematic = frozen;
-        if (vehicle.GetComponent<CarController>() is { } car) car.CanControl = !frozen;
     }
 }

@@ -6,6 +6,7 @@ using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Level.Traffic;
+using HeavyRoute.Game.State;
 using HeavyRoute.Game.Vehicles;
 using HeavyRoute.Game.World;
 
@@ -150,7 +151,9 @@ public static class TrafficTemplates
             // Other vehicles only: a bend that points the ray at a roadside post must not stop the car.
             ObstacleMask = (1 << PhysicsLayers.Player) | (1 << PhysicsLayers.TrafficCar),
         });
-        driver.DrivePermission = () => SphereRadius.moveAiNow;
+        // Found once, when the car first asks: a template is built before it is put in a scene.
+        GameSession? session = null;
+        driver.DrivePermission = () => TrafficRegistry.Of(session ??= GameSession.Of(vehicle)).moveAiNow;
         vehicle.AddComponent(new TrafficCarConfig { Distance = 8, Height = 3 });
         vehicle.AddComponent(new TrafficPresence { HalfLength = look.Length / 2 });
         return root;
