@@ -20,7 +20,7 @@ public static class HeadlessCases
     public const float Frame = HeadlessLoop.FrameSeconds;
 
     public static Runtime NewRuntime() =>
-        new(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
+        RuntimeFactory.Create(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
 
     public static FrameCase Menu() => new("Menu page", SceneNames.Menu, () =>
     {

@@ -19,15 +19,8 @@ internal sealed class StaticShapeIndex
     /// <summary>Sorts a collider's shapes by the collider's place in the world, then their own.</summary>
     public static long Rank(ColliderState st, int shape) => ((long)st.Order << 20) | (uint)shape;
 
-    /// <summary>
-    /// The static solids changed. The old shapes go at once: held until the next trigger asks, they would keep
-    /// an unloaded scene's bodies, and through them the scene, alive.
-    /// </summary>
-    public void MarkStale()
-    {
-        stale = true;
-        index = Array.Empty<(float, JBoundingBox, RigidBodyShape, long)>();
-    }
+    /// <summary>The static solids changed: the next look builds the index again.</summary>
+    public void MarkStale() => stale = true;
 
     public ((float MinX, JBoundingBox Box, RigidBodyShape Shape, long Rank)[] Shapes, float Widest) Get(
         IReadOnlyList<(Collider Collider, ColliderState State)> staticSolids)
