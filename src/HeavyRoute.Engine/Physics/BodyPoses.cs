@@ -27,7 +27,7 @@ internal sealed class BodyPoses
         e.HasLastPose = true;
     }
 
-    public static void RestoreStepPoses(IReadOnlyList<BodyEntry> bodyEntries)
+    public static void RestoreStepPoses(List<BodyEntry> bodyEntries)
     {
         foreach (var e in bodyEntries)
         {
@@ -40,7 +40,7 @@ internal sealed class BodyPoses
         }
     }
 
-    public static void Interpolate(IReadOnlyList<BodyEntry> bodyEntries, float alpha)
+    public static void Interpolate(List<BodyEntry> bodyEntries, float alpha)
     {
         alpha = Math.Clamp(alpha, 0, 1);
         foreach (var e in bodyEntries)

@@ -38,12 +38,14 @@ internal sealed class BodySync
     public int BodyCount => entries.Count;
     public IReadOnlyList<Collider> Colliders => colliders;
 
-    /// <summary>The rigid bodies' entries, as of the last full sync.</summary>
-    public IReadOnlyList<BodyEntry> BodyEntries => bodyEntries;
+    // Lists, not read-only views: a step walks these every time, and a view's enumerator is an allocation.
 
-    public IReadOnlyList<WheelCollider> LiveWheels => liveWheels;
+    /// <summary>The rigid bodies' entries, as of the last full sync.</summary>
+    public List<BodyEntry> BodyEntries => bodyEntries;
+
+    public List<WheelCollider> LiveWheels => liveWheels;
     public IReadOnlyList<Collider> Triggers => hostedTriggers;
-    public IReadOnlyList<(Collider Collider, ColliderState State)> StaticSolids => staticSolids;
+    public List<(Collider Collider, ColliderState State)> StaticSolids => staticSolids;
     public IReadOnlyList<(Collider Collider, ColliderState State)> MovingSolids => movingSolids;
 
     public ColliderState? StateOf(Collider c) => states.TryGetValue(c, out var s) ? s : null;

@@ -37,7 +37,7 @@ internal sealed class GroundPatches
     /// Before a step: every patch a moving body could reach in it goes in now, then the nearest others while
     /// the step's budget lasts. Nothing can touch a patch before it is in, so the world behaves as if whole.
     /// </summary>
-    public void AddBeforeStep(IReadOnlyList<BodyEntry> bodyEntries, float dt)
+    public void AddBeforeStep(List<BodyEntry> bodyEntries, float dt)
     {
         if (!HasPending) return;
         bodyBoxes.Clear();

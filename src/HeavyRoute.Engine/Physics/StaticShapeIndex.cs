@@ -23,7 +23,7 @@ internal sealed class StaticShapeIndex
     public void MarkStale() => stale = true;
 
     public ((float MinX, JBoundingBox Box, RigidBodyShape Shape, long Rank)[] Shapes, float Widest) Get(
-        IReadOnlyList<(Collider Collider, ColliderState State)> staticSolids)
+        List<(Collider Collider, ColliderState State)> staticSolids)
     {
         if (Transform.WatchedWrites != indexWatched || Collider.ShapeChanges != indexShapeChanges) stale = true;
         if (!stale) return (index, widest);
