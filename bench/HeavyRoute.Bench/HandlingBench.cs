@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.Hosting;
 using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Vehicles;
@@ -51,7 +52,7 @@ public static class HandlingBench
 
         public Trial(int vehicle, float grade = 0, float yawDegrees = 0)
         {
-            Runtime = new Runtime(new RuntimeOptions { Log = new Logger { WriteToConsole = false } });
+            Runtime = RuntimeFactory.Create(new RuntimeOptions { Log = new Logger { WriteToConsole = false } });
             Ground(grade);
             var root = PlayerVehicleFactory.Build(vehicle);
             Car = root.GetComponent<CarController>()!;

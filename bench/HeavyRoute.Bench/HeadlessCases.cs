@@ -23,7 +23,7 @@ public static class HeadlessCases
     public static GameSession Session(Runtime rt) => (GameSession)rt.Scenes.Context!;
 
     public static Runtime NewRuntime() =>
-        new(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
+        RuntimeFactory.Create(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
 
     public static FrameCase Menu() => new("Menu page", SceneNames.Menu, () =>
     {

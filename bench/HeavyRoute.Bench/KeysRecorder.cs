@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.Hosting;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.Scripting;
 using HeavyRoute.Engine.Storage;
@@ -34,7 +35,7 @@ public static class KeysRecorder
         using var log = new Logger { WriteToConsole = false };
         log.OpenFile(Path.Combine(dataDir, "heavyroute.log"));
         using var prefs = new SqlitePreferenceStore(Path.Combine(dataDir, "prefs.db"), log);
-        var rt = new Runtime(new RuntimeOptions { Prefs = prefs, Log = log, DataDirectory = dataDir, Seed = seed });
+        var rt = RuntimeFactory.Create(new RuntimeOptions { Prefs = prefs, Log = log, DataDirectory = dataDir, Seed = seed });
         var hooks = HeavyRouteGame.Install(rt, new LaunchOptions { Platform = GamePlatform.Desktop(assumeOnline: false, notificationData: null) });
         var headLines = File.ReadAllLines(head);
         // The head's last line waits; the driver takes over on the frame the next line would have run.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.Hosting;
 using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Vehicles;
 
@@ -26,7 +27,7 @@ public static class PhysicsBench
 
         internal Scene(bool driven, bool withVolume)
         {
-            runtime = new Runtime(new RuntimeOptions { Log = new Logger { WriteToConsole = false } });
+            runtime = RuntimeFactory.Create(new RuntimeOptions { Log = new Logger { WriteToConsole = false } });
             world = (PhysicsWorld)runtime.Physics!;
             car = Build();
             this.driven = driven;

@@ -1,4 +1,5 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Scenes;

@@ -1,7 +1,7 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.Hosting;
 using HeavyRoute.Engine.Scripting;
 using HeavyRoute.Engine.Storage;
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.World;
@@ -77,7 +77,7 @@ public static class Launcher
                 return 2;
             }
         }
-        var runtime = new Runtime(new RuntimeOptions
+        var runtime = RuntimeFactory.Create(new RuntimeOptions
         {
             Prefs = prefs,
             Log = log,
@@ -140,7 +140,7 @@ public static class Launcher
     /// <summary>The game's scene names, from a bare runtime that draws nothing and saves nothing.</summary>
     private static HashSet<string> RegisteredScenes(string dataDir)
     {
-        var probe = new Runtime(new RuntimeOptions { Log = new Logger { WriteToConsole = false }, Prefs = new MemoryPreferenceStore(), DataDirectory = dataDir });
+        var probe = RuntimeFactory.Create(new RuntimeOptions { Log = new Logger { WriteToConsole = false }, Prefs = new MemoryPreferenceStore(), DataDirectory = dataDir });
         HeavyRoute.Game.Scenes.GameScenes.Register(probe.Scenes.Registry);
         return probe.Scenes.Registry.Names.ToHashSet(StringComparer.Ordinal);
     }

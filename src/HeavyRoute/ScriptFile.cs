@@ -1,5 +1,4 @@
 using System.Text;
-using HeavyRoute.Engine;
 
 namespace HeavyRoute;
 

@@ -17,7 +17,7 @@ public sealed class TestHost
         Log = new Logger { WriteToConsole = false };
         Prefs = prefs ?? new MemoryPreferenceStore();
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "heavyroute-tests", Guid.NewGuid().ToString("N"));
-        Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Log = Log, DataDirectory = DataDir, Seed = seed, Web = web });
+        Runtime = RuntimeFactory.Create(new RuntimeOptions { Prefs = Prefs, Log = Log, DataDirectory = DataDir, Seed = seed, Web = web });
         // Game behaviours built without the whole game still find a session; installing the game starts a fresh one.
         Runtime.Scenes.Context = new HeavyRoute.Game.State.GameSession(Runtime);
     }

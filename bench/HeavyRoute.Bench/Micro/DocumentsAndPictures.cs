@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.Hosting;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.UI;
 
@@ -14,7 +15,7 @@ public class DocumentsAndPictures
     [GlobalSetup]
     public void Setup()
     {
-        _ = new Runtime(new RuntimeOptions { Log = new Logger { WriteToConsole = false } });
+        _ = RuntimeFactory.Create(new RuntimeOptions { Log = new Logger { WriteToConsole = false } });
         doc = Path.Combine(Directory.CreateTempSubdirectory("heavyroute-micro-").FullName, "Drovelin.xml");
         File.WriteAllText(doc, DemoContent.ConfigDocument("http://127.0.0.1:1/"));
         png = PngEncoder.Encode(PromoArt.Poster(640, 360, 1));

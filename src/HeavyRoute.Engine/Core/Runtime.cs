@@ -1,16 +1,14 @@
-using HeavyRoute.Engine.Audio;
 using HeavyRoute.Engine.Input;
-using HeavyRoute.Engine.Physics;
+using HeavyRoute.Engine.Logging;
 using HeavyRoute.Engine.Storage;
-using HeavyRoute.Engine.Tweens;
-using HeavyRoute.Engine.UI;
-using HeavyRoute.Engine.Web;
 
 namespace HeavyRoute.Engine;
 
 /// <summary>
 /// The engine loop and everything it owns. One runtime is current at a time; game code reaches it
-/// through <see cref="Current"/>, the way singletons of the game reach each other.
+/// through <see cref="Current"/>, the way singletons of the game reach each other. The subsystems above the
+/// core (physics, widgets, tweens, sound, the web) are built by <c>Hosting.RuntimeFactory</c> and handed in;
+/// their folders reach them again through <see cref="Service{T}"/>.
 /// </summary>
 public sealed class Runtime
 {
@@ -19,31 +17,22 @@ public sealed class Runtime
     private float fixedAccumulator;
     private bool focused = true;
 
-    public Runtime(RuntimeOptions options)
+    internal Runtime(Logger log, IPreferenceStore prefs, IClipboard clipboard, string dataDirectory, int? seed)
     {
         Current = this;
-        Log = options.Log ?? new Logger();
-        Prefs = options.Prefs ?? new MemoryPreferenceStore();
-        Clipboard = options.Clipboard ?? new MemoryClipboard();
-        Web = options.Web ?? new WebClient(Log);
-        DataDirectory = options.DataDirectory;
-        Seed = options.Seed;
-        Random = options.Seed is int s ? new Random(s) : new Random();
+        Log = log;
+        Prefs = prefs;
+        Clipboard = clipboard;
+        DataDirectory = dataDirectory;
+        Seed = seed;
+        Random = seed is int s ? new Random(s) : new Random();
         Time = new Clock();
         Scheduler = new Scheduler(Time);
         Routines = new RoutineRunner(Time);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
-        Cameras = new Rendering.CameraSet(Scenes);
-        Renderers = new Rendering.RendererSet();
         Templates = new Templates(this);
         Input = new InputState();
-        UI = new UiSystem();
-        Tweens = new TweenRunner(this);
-        Audio = new AudioSystem(options.Audio ?? new SilentAudioBackend());
-        Overlays = new Overlays(this);
-        // Objects of an unloaded scene leave the world as they are destroyed; survivors stay in it.
-        Physics = new PhysicsWorld(this);
     }
 
     public static Runtime Current { get; private set; } = null!;
@@ -51,7 +40,6 @@ public sealed class Runtime
     public Logger Log { get; }
     public IPreferenceStore Prefs { get; }
     public IClipboard Clipboard { get; }
-    public WebClient Web { get; }
     public string DataDirectory { get; }
     public int? Seed { get; }
     public Random Random { get; }
@@ -60,16 +48,8 @@ public sealed class Runtime
     public RoutineRunner Routines { get; }
     public Lifecycle Lifecycle { get; }
     public SceneManager Scenes { get; }
-    internal Rendering.CameraSet Cameras { get; }
-
-    /// <summary>Every attached mesh renderer, for the host that draws them.</summary>
-    public Rendering.RendererSet Renderers { get; }
     public Templates Templates { get; }
     public InputState Input { get; }
-    public UiSystem UI { get; }
-    public TweenRunner Tweens { get; }
-    public AudioSystem Audio { get; }
-    public Overlays Overlays { get; }
     public IPhysicsWorld? Physics { get; set; }
     public IWindowBackend? Window { get; set; }
 
@@ -84,6 +64,17 @@ public sealed class Runtime
         QuitRequested = true;
         ExitCode = exitCode;
     }
+
+    private readonly Dictionary<Type, object> services = new();
+    private readonly List<IFrameSystem> systems = new();
+
+    /// <summary>A subsystem built for this runtime, one of each type.</summary>
+    internal void AddService<T>(T service) where T : class => services.Add(typeof(T), service);
+
+    /// <summary>Runs at the frame's set points, after those added before it.</summary>
+    internal void AddSystem(IFrameSystem system) => systems.Add(system);
+
+    internal T Service<T>() where T : class => (T)services[typeof(T)];
 
     public void AddHook(IFrameHook hook) => hooks.Add(hook);
     public void RemoveHook(IFrameHook hook) => hooks.Remove(hook);
@@ -102,10 +93,7 @@ public sealed class Runtime
         foreach (var h in hooks.ToArray()) h.BeforeFrame(this);
         Input.BeginFrame(Time.UnscaledTime);
 
-        // The share sheet is modal: while it shows, widgets beneath get no input and behaviours no back press.
-        var sharing = Overlays.Share is not null;
-        Overlays.HandleModalInput();
-        if (!sharing) UI.ProcessInput(Input, Scenes, Time.UnscaledTime);
+        foreach (var s in systems) s.HandleInput(this);
         Lifecycle.RunStarts();
         if (profile is not null) mark = profile.Add(FrameSection.Input, mark);
 
@@ -135,22 +123,20 @@ public sealed class Runtime
         Scheduler.Run();
         Routines.Run();
         Scenes.StepAsync();
-        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        foreach (var s in systems) s.AfterTimers(this);
         if (profile is not null) mark = profile.Add(FrameSection.Timers, mark);
         Lifecycle.CopyRunning(passBuffer);
         if (profile is not null) mark = profile.Add(FrameSection.Collect, mark);
         foreach (var b in passBuffer) if (b.Live) Guard(b, "LateUpdate", lateUpdatePass);
         if (profile is not null) mark = profile.Add(FrameSection.LateUpdate, mark);
         passBuffer.Clear();
-        // The player hears the world from where they see it.
-        if (Rendering.Camera.FindMain(Scenes) is { } ear) Audio.ListenerPosition = ear.Transform.Position;
-        Audio.Update(Time.UnscaledDeltaTime);
-        Overlays.Update();
+        foreach (var s in systems) s.AfterLateUpdate(this);
 
         Input.EndFrame();
         var before = Scenes.Active;
         Scenes.EndOfFrame();
-        if (Scenes.Active != before) UI.Reset();
+        if (Scenes.Active != before)
+            foreach (var s in systems) s.SceneChanged(this);
         Time.EndFrame();
         if (profile is not null)
         {

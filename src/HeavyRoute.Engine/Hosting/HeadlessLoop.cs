@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HeavyRoute.Engine.Web;
 
 namespace HeavyRoute.Engine.Hosting;
 

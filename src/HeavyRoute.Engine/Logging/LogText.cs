@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace HeavyRoute.Engine;
+namespace HeavyRoute.Engine.Logging;
 
 /// <summary>
 /// Puts text from outside (downloaded values, addresses, error texts) into a log message so that it

@@ -1,4 +1,4 @@
-namespace HeavyRoute.Engine;
+namespace HeavyRoute.Engine.Logging;
 
 public enum LogLevel
 {

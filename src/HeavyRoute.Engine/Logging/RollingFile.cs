@@ -1,4 +1,4 @@
-namespace HeavyRoute.Engine;
+namespace HeavyRoute.Engine.Logging;
 
 /// <summary>
 /// Keeps a file that is only ever appended to within bounds: once it reaches its limit it becomes NAME.1, the older

@@ -106,7 +106,7 @@ internal sealed class TriggerTracker
             for (int k = 0; k < st.Shapes.Count; k++)
             {
                 st.Shapes[k].CalculateBoundingBox(in ori, in pos, out var bounds);
-                if (!JBoundingBox.Disjoint(in box, in bounds)) ranked.Add((PhysicsWorld.Rank(st, k), st.Shapes[k]));
+                if (!JBoundingBox.Disjoint(in box, in bounds)) ranked.Add((StaticShapeIndex.Rank(st, k), st.Shapes[k]));
             }
         }
         // The world's order of colliders, as a walk of them all would meet them: pairs, and so calls, come in it.

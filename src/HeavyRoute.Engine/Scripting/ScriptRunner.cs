@@ -1,5 +1,6 @@
 using System.Globalization;
 using HeavyRoute.Engine.Input;
+using HeavyRoute.Engine.Logging;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.UI;
 

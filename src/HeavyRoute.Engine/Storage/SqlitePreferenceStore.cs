@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeavyRoute.Engine.Logging;
 using Microsoft.Data.Sqlite;
 
 namespace HeavyRoute.Engine.Storage;

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using HeavyRoute.Engine.Logging;
 
 namespace HeavyRoute.Engine.Web;
 

@@ -1,4 +1,5 @@
 using System.Net;
+using HeavyRoute.Engine.Logging;
 
 namespace HeavyRoute.Engine.Web;
 

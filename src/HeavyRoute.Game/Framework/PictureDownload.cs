@@ -1,6 +1,7 @@
 using System.Collections;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Engine.Web;
 
 namespace HeavyRoute.Game.Framework;
 

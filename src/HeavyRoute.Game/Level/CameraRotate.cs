@@ -1,5 +1,7 @@
 using System.Numerics;
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.Tweens;
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;

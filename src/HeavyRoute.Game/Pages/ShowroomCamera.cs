@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Pages;

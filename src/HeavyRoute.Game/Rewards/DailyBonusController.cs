@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.Tweens;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Text;
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.Web;
 using HeavyRoute.Game.Framework;
 

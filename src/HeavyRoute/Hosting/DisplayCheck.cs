@@ -20,7 +20,7 @@ internal static partial class DisplayCheck
         var answer = Task.Run(Answers);
         var said = answer.Wait(Patience) ? answer.Result : false;
         if (said is not false) return null;
-        var shown = HeavyRoute.Engine.LogText.Escape(display, 200);
+        var shown = HeavyRoute.Engine.Logging.LogText.Escape(display, 200);
         return $"No window can be opened: the display '{shown}' (DISPLAY) does not answer; --headless runs without one.";
     }
 

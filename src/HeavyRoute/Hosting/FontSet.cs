@@ -122,7 +122,7 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         public readonly Dictionary<int, float> Advances = new();
     }
 
-    private readonly HeavyRoute.Engine.Logger log;
+    private readonly HeavyRoute.Engine.Logging.Logger log;
     private readonly Weight regular = new();
     private readonly Weight bold = new();
     private readonly Shader? sdfShader;
@@ -152,7 +152,7 @@ public sealed class FontSet : IDisposable, ITextMeasurer
     });
 
     /// <param name="wanted">Code points the game's texts hold beyond the Latin, Greek and Cyrillic that are always drawable.</param>
-    public FontSet(HeavyRoute.Engine.Logger log, IEnumerable<int>? wanted = null)
+    public FontSet(HeavyRoute.Engine.Logging.Logger log, IEnumerable<int>? wanted = null)
     {
         this.log = log;
         var needed = new SortedSet<int>(Codepoints());

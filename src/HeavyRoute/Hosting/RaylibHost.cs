@@ -4,6 +4,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Audio;
 using HeavyRoute.Engine.Hosting;
 using HeavyRoute.Engine.Input;
+using HeavyRoute.Engine.UI;
 using Raylib_cs;
 
 namespace HeavyRoute.Hosting;

@@ -9,7 +9,7 @@ using static ArchUnitNET.Fluent.ArchRuleDefinition;
 
 namespace HeavyRoute.Tests.Architecture;
 
-/// <summary>Guards the house on the compiled assemblies: host → game → engine, and the game's folders one way.</summary>
+/// <summary>Guards the house on the compiled assemblies: host → game → engine, and the game's and the engine's folders one way.</summary>
 public class LayoutTests
 {
     private static readonly Assembly EngineAssembly = typeof(Runtime).Assembly;
@@ -50,6 +50,50 @@ public class LayoutTests
             .Where(n => n.StartsWith("HeavyRoute.Game.", StringComparison.Ordinal))
             .Select(n => n.Split('.')[2]).Distinct();
         Assert.Empty(folders.Except(GameLayers));
+    }
+
+    /// <summary>
+    /// Engine folders from the bottom up, by namespace: each may use only those before it. The core is the root
+    /// namespace: it runs the loop and knows the subsystems above it only by the seams it declares, and Hosting
+    /// (the composition root) builds them all.
+    /// </summary>
+    public static readonly string[] EngineLayers =
+    {
+        "Input", "Logging", "Storage", CoreLayer, "Web", "Audio", "Rendering", "Animation", "Physics", "UI", "Tweens", "Scripting",
+        "Vehicles", "Racing", "Hosting",
+    };
+
+    private const string CoreLayer = "(core)";
+
+    private static string EngineNamespacePattern(string layer) =>
+        layer == CoreLayer ? @"HeavyRoute\.Engine" : $@"HeavyRoute\.Engine\.{layer}(\..*)?";
+
+    [Theory]
+    [InlineData("HeavyRoute.Engine.(*)..")]
+    [InlineData("HeavyRoute.Engine.(**)")]
+    public void TheEnginesNamespacesFormNoCycle(string slices) =>
+        SliceRuleDefinition.Slices().Matching(slices).Should().BeFreeOfCycles().Check(Compiled);
+
+    public static TheoryData<string> EngineLayerNames() => new(EngineLayers);
+
+    [Theory]
+    [MemberData(nameof(EngineLayerNames))]
+    public void AnEngineFolderUsesNoFolderAboveIt(string layer)
+    {
+        var above = EngineLayers.Skip(Array.IndexOf(EngineLayers, layer) + 1).Select(EngineNamespacePattern).ToArray();
+        if (above.Length == 0) return;
+        Types().That().ResideInAssembly(EngineAssembly).And().ResideInNamespaceMatching($"^{EngineNamespacePattern(layer)}$")
+            .Should().NotDependOnAny(Types().That().ResideInNamespaceMatching($"^({string.Join("|", above)})$"))
+            .Check(Compiled);
+    }
+
+    [Fact]
+    public void EveryEngineFolderHasItsPlaceInTheLayers()
+    {
+        var folders = EngineAssembly.GetTypes().Select(t => t.Namespace).OfType<string>()
+            .Where(n => n.StartsWith("HeavyRoute.Engine", StringComparison.Ordinal))
+            .Select(n => n == "HeavyRoute.Engine" ? CoreLayer : n.Split('.')[2]).Distinct();
+        Assert.Empty(folders.Except(EngineLayers));
     }
 
     [Theory]

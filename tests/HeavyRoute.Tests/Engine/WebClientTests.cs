@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using HeavyRoute.Engine;
 using Xunit;
 using WebClient = HeavyRoute.Engine.Web.WebClient;
 using WebRequest = HeavyRoute.Engine.Web.WebRequest;

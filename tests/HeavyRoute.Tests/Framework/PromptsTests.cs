@@ -1,4 +1,5 @@
 using HeavyRoute.Engine.Storage;
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.State;
 using Xunit;
@@ -141,7 +142,7 @@ public class PromptsTests
     {
         var dir = Path.Combine(Path.GetTempPath(), "heavyroute-welcome-" + Guid.NewGuid().ToString("N"));
         var path = Path.Combine(dir, "prefs.db");
-        var log = new HeavyRoute.Engine.Logger { WriteToConsole = false };
+        var log = new HeavyRoute.Engine.Logging.Logger { WriteToConsole = false };
         try
         {
             using (var store = new SqlitePreferenceStore(path, log))

@@ -1,5 +1,4 @@
 using System.Text;
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;

@@ -1,4 +1,3 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.Web;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Tests.Framework;

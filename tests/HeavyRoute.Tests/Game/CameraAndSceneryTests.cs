@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Input;
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Scenery;
 using Xunit;
@@ -95,7 +96,7 @@ public class CameraAndSceneryTests
         host.Advance(1f);
         var character = host.Runtime.Scenes.Find("Character")!;
         var walker = character.GetComponent<charactermove>()!;
-        Assert.True(walker.gr, $"at {character.Transform.Position}, log: {string.Join(" | ", host.Log.Recent.Where(l => l.Level == HeavyRoute.Engine.LogLevel.Error).Select(l => l.Message))}");
+        Assert.True(walker.gr, $"at {character.Transform.Position}, log: {string.Join(" | ", host.Log.Recent.Where(l => l.Level == HeavyRoute.Engine.Logging.LogLevel.Error).Select(l => l.Message))}");
         var start = character.Transform.Position;
         host.Runtime.Input.Hold(Key.W, host.Runtime.Time.UnscaledTime + 1.0);
         host.Advance(0.9f);

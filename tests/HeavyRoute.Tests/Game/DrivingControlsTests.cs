@@ -1,5 +1,4 @@
 using System.Numerics;
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.Vehicles;

@@ -1,3 +1,4 @@
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.State;
 using Xunit;

@@ -1,3 +1,4 @@
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;
 using Xunit;

@@ -1,4 +1,5 @@
 using HeavyRoute.Engine.Storage;
+using HeavyRoute.Engine.Tweens;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;

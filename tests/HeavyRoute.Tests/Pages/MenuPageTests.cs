@@ -1,3 +1,4 @@
+using HeavyRoute.Engine.Audio;
 using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game;

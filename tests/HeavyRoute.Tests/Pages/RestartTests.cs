@@ -1,4 +1,5 @@
 using HeavyRoute.Engine.Input;
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;

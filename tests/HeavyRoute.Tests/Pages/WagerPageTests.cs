@@ -1,4 +1,3 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game;

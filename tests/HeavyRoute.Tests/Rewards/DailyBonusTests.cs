@@ -1,3 +1,4 @@
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.State;

@@ -98,7 +98,7 @@ public class AnalyticsEventsTests
         host.Install(new HeavyRoute.Game.LaunchOptions { StartScene = SceneNames.Startup, Framework = new FrameworkSettings() });
         host.Frame(3);
         Assert.Null(host.Outside.Analytics.Collecting);
-        Assert.Contains(host.Log.Recent, l => l.Level == HeavyRoute.Engine.LogLevel.Error && l.Message.Contains("UnavailableMissing"));
+        Assert.Contains(host.Log.Recent, l => l.Level == HeavyRoute.Engine.Logging.LogLevel.Error && l.Message.Contains("UnavailableMissing"));
         Assert.False(host.Runtime.Scenes.FindComponents<AnalyticsManager>().Single().analyticsInitialized);
     }
 }

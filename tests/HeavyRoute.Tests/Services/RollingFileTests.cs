@@ -1,4 +1,3 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;

@@ -1,4 +1,5 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using Xunit;

@@ -65,7 +65,7 @@ public sealed class HeldOrWriteProtectedSaveTests(ITestOutputHelper output) : ID
         Assert.DoesNotContain(said, l => l.Contains("not readable"));
         Assert.Empty(Directory.GetFiles(Data, "prefs.db.unreadable-*"));
         // The 900 stayed in memory; the file still holds the progress of before.
-        using var store = new HeavyRoute.Engine.Storage.SqlitePreferenceStore(Db, new HeavyRoute.Engine.Logger { WriteToConsole = false });
+        using var store = new HeavyRoute.Engine.Storage.SqlitePreferenceStore(Db, new HeavyRoute.Engine.Logging.Logger { WriteToConsole = false });
         Assert.True(store.IsSaving);
         Assert.Equal(500, store.GetInt("coins"));
     }

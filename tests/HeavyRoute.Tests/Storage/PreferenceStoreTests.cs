@@ -1,4 +1,3 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Engine.Storage;
 using Microsoft.Data.Sqlite;
 using Xunit;

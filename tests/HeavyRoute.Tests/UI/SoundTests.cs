@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.Audio;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Scenes.Framework;

@@ -8,14 +8,21 @@ namespace HeavyRoute.Tests.Worlds;
 
 public class UnloadedSceneTests
 {
+    // Ten rounds: a map that keeps one scene per visit (or only the last) shows by the second, one that grows by
+    // the tenth. Every scene that unloads is watched, the menus between the visits too.
     [Fact]
-    public void A_theme_scene_left_for_the_menu_is_freed()
+    public void A_theme_scene_left_for_the_menu_ten_times_is_freed_every_time()
     {
+        const int rounds = 10;
         var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Forest, Level = 1 });
         var left = new List<(int Round, WeakReference Handle)>();
-        for (int round = 0; round < 3; round++)
+        for (int round = 0; round < rounds; round++)
         {
-            if (round > 0) host.Runtime.Scenes.Load(SceneNames.Forest);
+            if (round > 0)
+            {
+                left.AddRange(Watch(host.Runtime.Scenes.Active).Select(w => (round, w)));
+                host.Runtime.Scenes.Load(SceneNames.Forest);
+            }
             Assert.True(host.WaitScene(SceneNames.Forest, 10));
             host.Advance(1f);
             left.AddRange(Watch(host.Runtime.Scenes.Active).Select(w => (round, w)));
@@ -23,6 +30,7 @@ public class UnloadedSceneTests
             Assert.True(host.WaitScene(SceneNames.Menu, 10));
             host.Advance(1f);
         }
+        Assert.Equal(2 * rounds - 1, left.Count(w => w.Handle is SceneHandle));
 
         for (int i = 0; i < 3; i++)
         {
@@ -43,10 +51,12 @@ public class UnloadedSceneTests
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<WeakReference> Watch(Scene scene)
     {
-        var refs = new List<WeakReference> { new(scene) };
+        var refs = new List<WeakReference> { new SceneHandle(scene) };
         foreach (var root in scene.Roots)
             foreach (var c in root.GetComponentsInChildren<Collider>(includeInactive: true))
                 refs.Add(new WeakReference(c));
         return refs;
     }
+
+    private sealed class SceneHandle(Scene scene) : WeakReference(scene);
 }

@@ -162,8 +162,8 @@ public class WorldLayoutTests
         Assert.Equal(new[] { "AB" }, layout.Roads.Select(r => r.Id));
         Assert.Equal(new[] { 1 }, layout.Missions.Select(m => m.Mission));
         Assert.InRange(layout.Mission(1)!.DriveLength, 180, 186);
-        Assert.Contains(host.Log.Recent, e => e.Level == HeavyRoute.Engine.LogLevel.Error && e.Message.Contains("'AX'"));
-        Assert.Contains(host.Log.Recent, e => e.Level == HeavyRoute.Engine.LogLevel.Error && e.Message.Contains("Mission2"));
+        Assert.Contains(host.Log.Recent, e => e.Level == HeavyRoute.Engine.Logging.LogLevel.Error && e.Message.Contains("'AX'"));
+        Assert.Contains(host.Log.Recent, e => e.Level == HeavyRoute.Engine.Logging.LogLevel.Error && e.Message.Contains("Mission2"));
     }
 
     [Fact]

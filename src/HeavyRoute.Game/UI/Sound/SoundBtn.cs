@@ -1,4 +1,5 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.Audio;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.State;
 

@@ -1,8 +1,9 @@
 using HeavyRoute.Engine.Audio;
+using HeavyRoute.Engine.Logging;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.Web;
 
-namespace HeavyRoute.Engine;
+namespace HeavyRoute.Engine.Hosting;
 
 /// <summary>What a host hands the engine when it starts it.</summary>
 public sealed class RuntimeOptions
