@@ -5,7 +5,6 @@ using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Rewards;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
-using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.UI.Sound;
 using HeavyRoute.Game.UI.Tweens;
@@ -17,10 +16,6 @@ public static class RunValues
 {
     public static void Reset()
     {
-        GameEnums.ResetRunValues();
-        RunMode.Reset();
-        RaceResult.Reset();
-        LoadGameScript.levelName = "";
         MenuHandler.ResetRunValues();
         Multiplayer.ResetRunValues();
         UpgradeManager.ResetRunValues();
@@ -41,7 +36,6 @@ public static class RunValues
         PurchaserButton.ResetRunValues();
         DailyBonusController.ResetRunValues();
         WatchVideoToUnlock.ResetRunValues();
-        GameClock.Reset();
         PageLinks.Reset();
         ShopLinks.Wire();
         SoundHook.ResetSources();

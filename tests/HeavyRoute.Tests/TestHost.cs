@@ -111,6 +111,9 @@ public sealed class TestHost
         matches[0].Click();
     }
 
+    /// <summary>The scene the loading page on screen was opened to build, or null when it is not on screen.</summary>
+    public string? LoadingTarget => (Runtime.Scenes.Active.Request as HeavyRoute.Game.State.LoadingRequest)?.Scene;
+
     public bool IsActive(string name) => Runtime.Scenes.Find(name) is not null;
 
     public bool WaitActive(string name, float maxSeconds = 30) => RunUntil(() => IsActive(name), maxSeconds);

@@ -62,7 +62,7 @@ public sealed class DriveWarnings : GameBehaviour
     {
         var gm = GameManager.Instance;
         var player = gm?.myplayer;
-        bool driving = gm is not null && player is not null && !gm.isPreLf && (gm.isLevelTimerStart || RunMode.IsWager) && Time.TimeScale > 0;
+        bool driving = gm is not null && player is not null && !gm.isPreLf && (gm.isLevelTimerStart || Session.Mode.IsWager) && Time.TimeScale > 0;
         if (!driving)
         {
             Show(Kind.None);
@@ -78,7 +78,7 @@ public sealed class DriveWarnings : GameBehaviour
 
         // Health low: said when it first falls that far and again at every further loss, not all the time.
         var health = gm!.playerHealthBar?.FillAmount ?? 1;
-        bool low = !RunMode.IsWager && health <= settings.LowHealth + 1e-4f;
+        bool low = !Session.Mode.IsWager && health <= settings.LowHealth + 1e-4f;
         if (low && (!wasLow || health < lastHealth - 1e-4f)) healthShownFor = settings.LowHealthShownSeconds;
         // The bar itself turns red while health is low, after the banner has gone.
         if (low != wasLow && gm.playerHealthBar is { } bar && barColors is { } normal)

@@ -31,7 +31,7 @@ public sealed class FinishPointScript : GameBehaviour
         var who = other.Owner;
         var tag = TagOf(who);
         Runtime.Log.Info($"Finish entered by '{who.Name}'{(VehicleOf(who) is { } v && v != who ? $" of '{v.Name}'" : "")} ({tag}).");
-        if (RunMode.IsWager)
+        if (Session.Mode.IsWager)
         {
             if (tag == PlayerTag)
             {
@@ -58,7 +58,7 @@ public sealed class FinishPointScript : GameBehaviour
             return;
         }
         if (tag != PlayerTag) return;
-        PlayGameServices.instance?.MissionWon(GameEnums.currentLevelNumber, GameManager.Instance?.levelTimer ?? 0, GameManager.Instance?.playerHealthBar?.FillAmount ?? 0);
+        PlayGameServices.instance?.MissionWon(Session.InPlay.currentLevelNumber, GameManager.Instance?.levelTimer ?? 0, GameManager.Instance?.playerHealthBar?.FillAmount ?? 0);
         CloseFinish();
         Celebrate();
         Schedule(LoadLevelComplete, MissionDelay);

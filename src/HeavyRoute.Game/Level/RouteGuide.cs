@@ -109,12 +109,12 @@ public sealed class RouteGuide : GameBehaviour
         return s;
     }
 
-    private static MissionRoute? DefaultRoute() => MissionRoutes.InPlay();
+    private MissionRoute? DefaultRoute() => MissionRoutes.InPlay(Session);
 
     private (SceneObject? Target, TargetKind Kind) FindTarget(GameManager gm, Vector3 here)
     {
         var level = gm.myLevelData;
-        if (level is not null && !RunMode.IsWager)
+        if (level is not null && !Session.Mode.IsWager)
         {
             if (level.checkpointCount < level.checkpoints.Count)
                 foreach (var cp in level.checkpoints)

@@ -25,7 +25,7 @@ public sealed class InGameSample : GameBehaviour
     protected override void Start()
     {
         RefreshCoins();
-        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.playarea, GameEnums.currentLevelNumber, 0);
+        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.playarea, Session.InPlay.currentLevelNumber, 0);
     }
 
     protected override void Update()
@@ -79,13 +79,13 @@ public sealed class InGameSample : GameBehaviour
     public void PauseBtnClicked()
     {
         pausePage?.SetActive(true);
-        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.pause, GameEnums.currentLevelNumber, 0);
+        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.pause, Session.InPlay.currentLevelNumber, 0);
     }
 
     public void Pause_ContinueBtnClicked()
     {
         pausePage?.SetActive(false);
-        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.playarea, GameEnums.currentLevelNumber, 0);
+        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.playarea, Session.InPlay.currentLevelNumber, 0);
     }
 
     private void RefreshCoins()

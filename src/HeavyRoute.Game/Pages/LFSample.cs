@@ -22,7 +22,7 @@ public sealed class LFSample : GameBehaviour
     {
         StartRoutine(Score(0));
         if (GameEnums.LevelsUnlocked == GameEnums.levelsUnlockedRef) UnlockAllLevelsBtn?.SetActive(false);
-        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelfail, GameEnums.currentLevelNumber - 1, tempScore);
+        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelfail, Session.InPlay.currentLevelNumber - 1, tempScore);
     }
 
     private IEnumerator Score(float wait)

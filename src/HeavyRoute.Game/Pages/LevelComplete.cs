@@ -55,7 +55,7 @@ public sealed class LevelComplete : GameBehaviour
     protected override void Start()
     {
         ResultSounds.LevelCompleteJingle();
-        if (!MenuHandler.isMultiplayer) SinglePlayerEntry();
+        if (!Session.Mode.IsWager) SinglePlayerEntry();
         else WagerEntry();
     }
 
@@ -63,7 +63,7 @@ public sealed class LevelComplete : GameBehaviour
     {
         multiplayerLCObj?.SetActive(false);
         normalLevelCompleteObj?.SetActive(true);
-        var mission = GameEnums.currentLevelNumber;
+        var mission = Session.InPlay.currentLevelNumber;
         var unlocked = GameEnums.LevelsUnlocked;
         // At most 15, not below: finishing mission 15 with 15 open stores 16, which the pages read as "all done".
         if (mission >= unlocked && mission <= GameEnums.levelsUnlockedRef) GameEnums.LevelsUnlocked = unlocked + 1;
@@ -83,7 +83,7 @@ public sealed class LevelComplete : GameBehaviour
         if (FinishPointScript.isPlayerWins)
         {
             collectBtn?.SetActive(true);
-            if (PriceMoneyText is not null) PriceMoneyText.Value = Plain(Multiplayer.raceBetAmount);
+            if (PriceMoneyText is not null) PriceMoneyText.Value = Plain(Session.Mode.Pool);
             playerWinnerStrip?.SetActive(true);
         }
         else
@@ -114,7 +114,7 @@ public sealed class LevelComplete : GameBehaviour
         if (levelScoreText is not null)
             Runtime.Tweens.ValueTo(levelScoreText.Owner, 0, tempScore, countUpSeconds, UpdateLevelScore).SetEase(Ease.EaseOutQuad);
         // The balance passed here does not hold this mission's reward yet: it is paid on leaving.
-        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelcomplete, GameEnums.currentLevelNumber, GameEnums.TotalCoins);
+        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelcomplete, Session.InPlay.currentLevelNumber, GameEnums.TotalCoins);
     }
 
     public void UpdateLevelScore(float val)
@@ -138,12 +138,12 @@ public sealed class LevelComplete : GameBehaviour
     /// <summary>The same mission again at once; the reward is paid on the way, as Next pays it.</summary>
     public void RestartBtnClicked()
     {
-        if (!MissionRestart.Offered)
+        if (!MissionRestart.Offered(Session))
         {
             SoundHook.ButtonSound();
             return;
         }
-        PayAndLeave(() => MissionRestart.Run());
+        PayAndLeave(() => MissionRestart.Run(Session));
     }
 
     public void ShareBtnClicked()
@@ -172,7 +172,7 @@ public sealed class LevelComplete : GameBehaviour
         SoundHook.ButtonSound();
         if (leaving) return;
         leaving = true;
-        var pool = Multiplayer.raceBetAmount;
+        var pool = Session.Mode.Pool;
         Runtime.Prefs.Batch(() => GameEnums.AddCoins(pool));
         VAROConfigs.instance?.ShowToast(AddedToast(pool));
         ResultSounds.MenuMusic();

@@ -24,7 +24,7 @@ public sealed class LevelFail : GameBehaviour
         ResultSounds.LevelFailJingle();
         if (MissionsOpen.All()) unlockAllLevelsBtn?.SetActive(false);
         VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelfail, 1, 1);
-        restartBtn?.SetActive(MissionRestart.Offered);
+        restartBtn?.SetActive(MissionRestart.Offered(Session));
     }
 
     /// <summary>Back to level selection, not straight into the mission again.</summary>
@@ -38,7 +38,7 @@ public sealed class LevelFail : GameBehaviour
         SoundHook.ButtonSound();
         if (leaving) return;
         VAROMoreGames.instance?.DisableLCAd();
-        leaving = MissionRestart.Run();
+        leaving = MissionRestart.Run(Session);
     }
 
     private bool leaving;

@@ -111,7 +111,7 @@ public sealed class LevelSelectionHandler : GameBehaviour
     public void LevelIconClicked(int lvlNum)
     {
         SoundHook.ButtonSound();
-        GameEnums.currentLevelNumber = lvlNum;
+        Session.InPlay.currentLevelNumber = lvlNum;
         SceneFlow.ViaLoading(SceneNames.CarSelection);
         AnalyticsCustomEvents.instance?.LevelIconClicked(lvlNum.ToString(CultureInfo.InvariantCulture));
     }

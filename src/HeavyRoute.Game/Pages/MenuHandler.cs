@@ -24,7 +24,7 @@ public sealed class MenuHandler : GameBehaviour
 
     public static MenuHandler? Instance;
 
-    /// <summary>Declared for completeness; the mode is <see cref="isMultiplayer"/>.</summary>
+    /// <summary>Declared for completeness; the mode is the session's run mode.</summary>
     public static ModeType myModeType;
 
     public SceneObject? MenuPage;
@@ -39,9 +39,6 @@ public sealed class MenuHandler : GameBehaviour
     public SceneObject? warningImg;
     public List<SceneObject> avatarSelectedImg = new();
 
-    /// <summary>A wager race is being prepared or played; cleared whenever the main menu starts.</summary>
-    public static bool isMultiplayer { get => RunMode.IsWager; set => RunMode.IsWager = value; }
-
     public int playerAvatarNum;
     public bool isAvatarSelected;
     public SceneObject? selectAvatarText;
@@ -51,7 +48,7 @@ public sealed class MenuHandler : GameBehaviour
     protected override void Start()
     {
         fromMenuPage = false;
-        isMultiplayer = false;
+        Session.Mode.IsWager = false;
         WagerStake.Return();
         var cfg = VAROConfigs.instance;
         if (GameEnums.ShowPlayerNameObj == 0)
@@ -99,7 +96,7 @@ public sealed class MenuHandler : GameBehaviour
                 more?.DisableRandomMGIcon();
                 break;
             case "MultiplayerBtn":
-                isMultiplayer = true;
+                Session.Mode.IsWager = true;
                 SceneFlow.ViaLoading(N.Multiplayer);
                 more?.DisableRandomMGIcon();
                 break;

@@ -48,12 +48,6 @@ public sealed class Multiplayer : GameBehaviour
     public SceneObject? startBtn;
     public Text? totalBetAmount;
 
-    /// <summary>The pool: twice the stake, paid to a winner.</summary>
-    public static int raceBetAmount { get => RunMode.Pool; set => RunMode.Pool = value; }
-
-    /// <summary>Stake tier 1–3, which also picks the easy, medium or hard track.</summary>
-    public static int betType { get => RunMode.StakeTier; set => RunMode.StakeTier = value; }
-
     public static Multiplayer? instance;
     public Text? dotsText;
     public int count;
@@ -86,7 +80,7 @@ public sealed class Multiplayer : GameBehaviour
             return;
         }
         betMoney = stake;
-        betType = tier;
+        Session.Mode.StakeTier = tier;
         var left = WagerStake.Hold(stake);
         if (totalCoinsText is not null) totalCoinsText.Value = left.ToString(CultureInfo.InvariantCulture);
         Show(multiplayerPage, false);
@@ -111,8 +105,8 @@ public sealed class Multiplayer : GameBehaviour
 
     public void SetPlayerImgAndName()
     {
-        raceBetAmount = 2 * betMoney;
-        if (totalBetAmount is not null) totalBetAmount.Value = raceBetAmount.ToString(CultureInfo.InvariantCulture);
+        Session.Mode.Pool = 2 * betMoney;
+        if (totalBetAmount is not null) totalBetAmount.Value = Session.Mode.Pool.ToString(CultureInfo.InvariantCulture);
         if (playerNameText is not null) playerNameText.Value = GameEnums.PlayerName ?? "";
         // A player who never picked an avatar (0) has no picture rather than a fault.
         if (playerAvatarImg is not null) playerAvatarImg.Sprite = Avatar(GameEnums.PlayerAvatarNum - 1);
@@ -168,14 +162,14 @@ public sealed class Multiplayer : GameBehaviour
     {
         SoundHook.ButtonSound();
         SceneFlow.ViaLoading(N.CarSelection);
-        AnalyticsCustomEvents.instance?.MultiplayerCickedEvent(betType);
+        AnalyticsCustomEvents.instance?.MultiplayerCickedEvent(Session.Mode.StakeTier);
     }
 
     public void BackBtnClicked()
     {
         SoundHook.ButtonSound();
         // No race has started: the stake goes back.
-        WagerStake.BackOut();
+        WagerStake.BackOut(Session.Mode);
         SceneFlow.Direct(N.Menu);
     }
 

@@ -44,9 +44,6 @@ public sealed class UpgradeManager : GameBehaviour
     public List<float> handlingVal = new();
     public List<float> accelerationVal = new();
 
-    /// <summary>Wager race theme: 0 forest, 1 desert.</summary>
-    public static int themeType { get => RunMode.WagerTheme; set => RunMode.WagerTheme = value; }
-
     public SceneObject? storePage;
 
     /// <summary>On the store panel: how many coins the vehicle on show still needs.</summary>
@@ -180,22 +177,22 @@ public sealed class UpgradeManager : GameBehaviour
     public void SelectBtnClicked()
     {
         SoundHook.ButtonSound();
-        GameEnums.currentVehicleNum = carIndex;
-        if (MenuHandler.isMultiplayer)
+        Session.InPlay.currentVehicleNum = carIndex;
+        if (Session.Mode.IsWager)
         {
-            themeType = Runtime.Random.Next(2);
-            SceneFlow.ViaLoading(themeType == 0 ? SceneNames.Forest : SceneNames.Desert);
+            Session.Mode.WagerTheme = Runtime.Random.Next(2);
+            SceneFlow.ViaLoading(Session.Mode.WagerTheme == 0 ? SceneNames.Forest : SceneNames.Desert);
             return;
         }
-        if (MissionRoutes.SceneOfMission(GameEnums.currentLevelNumber) is { } theme) SceneFlow.ViaLoading(theme);
-        else Runtime.Log.Error($"No world holds mission {GameEnums.currentLevelNumber}; nothing to load.");
+        if (MissionRoutes.SceneOfMission(Session.InPlay.currentLevelNumber) is { } theme) SceneFlow.ViaLoading(theme);
+        else Runtime.Log.Error($"No world holds mission {Session.InPlay.currentLevelNumber}; nothing to load.");
         AnalyticsCustomEvents.instance?.UpgradeSelectEvent(carIndex);
     }
 
     public void BackBtnClicked()
     {
         SoundHook.ButtonSound();
-        if (MenuHandler.isMultiplayer) WagerStake.BackOut();
+        if (Session.Mode.IsWager) WagerStake.BackOut(Session.Mode);
         SceneFlow.ViaLoading(SceneNames.LevelSelection);
     }
 

@@ -34,7 +34,7 @@ public sealed class UpgradeSample : GameBehaviour
         Runtime.Log.Info("vehicles bought: " + vehicleBoughtString);
         RefreshCoins();
         CarUnlockCheck();
-        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.upgrade, GameEnums.currentLevelNumber, 0);
+        VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.upgrade, Session.InPlay.currentLevelNumber, 0);
     }
 
     public void CarUnlockCheck()

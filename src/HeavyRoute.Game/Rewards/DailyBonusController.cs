@@ -65,7 +65,7 @@ public sealed class DailyBonusController : GameBehaviour
             if (myScript.IsAlive()) myScript!.CheckDailyBonus();
         };
         var prefs = Runtime.Prefs;
-        if (!prefs.HasKey(LastDayTime)) prefs.SetString(LastDayTime, Packed(GameClock.Now()));
+        if (!prefs.HasKey(LastDayTime)) prefs.SetString(LastDayTime, Packed(Session.Clock.Now()));
         if (!prefs.HasKey(BonusTaken)) prefs.SetString(BonusTaken, "false");
         foreach (var b in BtnCollect) b.Owner.SetActive(false);
         dayLooks.Clear();
@@ -80,7 +80,7 @@ public sealed class DailyBonusController : GameBehaviour
     public bool CheckDailyBonus()
     {
         var prefs = Runtime.Prefs;
-        currentDate = GameClock.Now();
+        currentDate = Session.Clock.Now();
         oldDate = ReadLastCollection();
         Total_Diff_Time = currentDate - oldDate;
         Diff_Days = Total_Diff_Time.Days;
@@ -190,7 +190,7 @@ public sealed class DailyBonusController : GameBehaviour
         prefs.Batch(() =>
         {
             prefs.SetString(BonusTaken, "true");
-            prefs.SetString(LastDayTime, Packed(GameClock.Now()));
+            prefs.SetString(LastDayTime, Packed(Session.Clock.Now()));
             GameEnums.AddCoins(reward);
         });
         if (d - 1 < DayBonusImage.Count && d - 1 < BonusTakenSprite.Count) DayBonusImage[d - 1].Color = BonusTakenSprite[d - 1];

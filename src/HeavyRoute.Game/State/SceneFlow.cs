@@ -7,9 +7,7 @@ public static class SceneFlow
 {
     public static void Direct(string scene) => Runtime.Current.Scenes.Load(scene);
 
-    public static void ViaLoading(string scene)
-    {
-        LoadGameScript.levelName = scene;
-        Runtime.Current.Scenes.Load(SceneNames.Loading);
-    }
+    /// <summary>The loading page builds <paramref name="scene"/> and opens it with <paramref name="request"/>.</summary>
+    public static void ViaLoading(string scene, object? request = null) =>
+        Runtime.Current.Scenes.Load(SceneNames.Loading, new LoadingRequest(scene, request));
 }

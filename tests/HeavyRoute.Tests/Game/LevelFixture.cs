@@ -43,8 +43,8 @@ public sealed class LevelFixture
             LevelPages.Build(gm);
         });
         GameManager.FreezeVehicle = (_, frozen) => fixture.Frozen.Add(frozen);
-        HeavyRoute.Game.Pages.MenuHandler.isMultiplayer = wager;
-        HeavyRoute.Game.Pages.Multiplayer.betType = 1;
+        host.Session.Mode.IsWager = wager;
+        host.Session.Mode.StakeTier = 1;
         host.Runtime.Scenes.Load(Scene);
         host.Frame(2);
         return fixture;

@@ -96,10 +96,10 @@ public class SceneFlowTests
         for (int i = 0; i < 8; i++)
         {
             var host = TestHost.WithGame(new LaunchOptions { StartScene = N.CarSelection }, seed: i);
-            MenuHandler.isMultiplayer = true;
+            host.Session.Mode.IsWager = true;
             Press(host, "SelectBtnClicked", null);
             Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName is N.Forest or N.Desert, 5));
-            Assert.Equal(host.Runtime.Scenes.ActiveName == N.Forest ? 0 : 1, UpgradeManager.themeType);
+            Assert.Equal(host.Runtime.Scenes.ActiveName == N.Forest ? 0 : 1, host.Session.Mode.WagerTheme);
             seen.Add(host.Runtime.Scenes.ActiveName);
         }
         Assert.Equal(2, seen.Count);
@@ -142,7 +142,7 @@ public class SceneFlowTests
         host.Frame(2);
         Assert.Null(host.Hooks!.SetAutopilot(true));
         Assert.True(host.WaitScene(N.LevelComplete, 120), $"stuck on {host.Runtime.Scenes.ActiveName}");
-        Assert.Equal(1, GameEnums.currentLevelNumber);
+        Assert.Equal(1, host.Session.InPlay.currentLevelNumber);
         Assert.Equal(300, HeavyRoute.Game.Level.GameManager.levelReward);
         Assert.DoesNotContain(host.Log.Recent, l => l.Message.Contains("off the road"));
     }

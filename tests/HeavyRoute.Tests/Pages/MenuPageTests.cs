@@ -171,7 +171,7 @@ public class MenuPageTests
         ["SinglePlayerBtn"] = run => AssertLeavesVia(run, N.LevelSelection),
         ["MultiplayerBtn"] = run =>
         {
-            Assert.True(MenuHandler.isMultiplayer);
+            Assert.True(run.Host.Session.Mode.IsWager);
             AssertLeavesVia(run, N.Multiplayer);
         },
         ["SettingsBtn"] = run =>
@@ -290,9 +290,9 @@ public class MenuPageTests
 
     private static void AssertLeavesVia(FrameworkRun run, string scene)
     {
-        Assert.Equal(scene, LoadGameScript.levelName);
         run.Host.Frame();
         Assert.Equal(N.Loading, run.Host.Runtime.Scenes.ActiveName);
+        Assert.Equal(scene, run.Host.LoadingTarget);
     }
 
     private static void AssertLeavesDirectly(FrameworkRun run, string scene)
@@ -309,7 +309,7 @@ public class MenuPageTests
         Assert.False(run.Host.IsActive("SettingPage"));
         Assert.Empty(run.Outside.Browser.Opened);
         Assert.Empty(run.Outside.GameServices.Requests);
-        Assert.False(MenuHandler.isMultiplayer || MenuHandler.fromMenuPage);
+        Assert.False(run.Host.Session.Mode.IsWager || MenuHandler.fromMenuPage);
         Assert.False(run.Cfg.RewardsPopup!.ActiveSelf || run.Cfg.LanguagesPopup!.ActiveSelf);
     }
 
@@ -327,12 +327,12 @@ public class MenuPageTests
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = from }, TestHost.Named());
         host.Frame();
-        MenuHandler.isMultiplayer = true;
+        host.Session.Mode.IsWager = true;
         host.Click(handler, arg);
         Assert.True(host.WaitScene(N.Menu, 5));
         host.Frame();
-        Assert.False(MenuHandler.isMultiplayer);
-        Assert.False(RunMode.IsWager);
+        Assert.False(host.Session.Mode.IsWager);
+        Assert.False(host.Session.Mode.IsWager);
     }
 
     [Fact]
@@ -354,7 +354,7 @@ public class MenuPageTests
             Assert.True(host.WaitScene(scene, 10), $"{handler} did not reach {scene}");
         }
         host.Frame(3);
-        Assert.False(MenuHandler.isMultiplayer);
+        Assert.False(host.Session.Mode.IsWager);
         Assert.NotNull(GameManager.Instance!.myplayer);
         Assert.DoesNotContain(host.Log.Recent, l => l.Message.Contains("No start position", StringComparison.Ordinal));
     }

@@ -1,6 +1,5 @@
 using HeavyRoute.Game;
 using HeavyRoute.Game.Level;
-using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;
 using HeavyRoute.Tests.Framework;
 using Xunit;
@@ -18,33 +17,33 @@ internal static class ResultPages
     public static TestHost Bare(string scene, Mission? mission = null, Race? race = null)
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Loading });
-        Prepare(mission, race);
+        Prepare(host, mission, race);
         return Enter(host, scene);
     }
 
     /// <summary>The game through start-up (welcome bonus taken: 500 coins), so toasts, adverts and analytics are there.</summary>
-    public static FrameworkRun Framed(string scene, Mission? mission = null, Race? race = null, Action? alsoBefore = null)
+    public static FrameworkRun Framed(string scene, Mission? mission = null, Race? race = null, Action<TestHost>? alsoBefore = null)
     {
         var run = FrameworkRun.Start(online: false);
         run.ThroughStartup();
-        Prepare(mission, race);
-        alsoBefore?.Invoke();
+        Prepare(run.Host, mission, race);
+        alsoBefore?.Invoke(run.Host);
         run.Outside.Analytics.Events.Clear();
         Enter(run.Host, scene);
         return run;
     }
 
-    private static void Prepare(Mission? mission, Race? race)
+    private static void Prepare(TestHost host, Mission? mission, Race? race)
     {
         mission ??= new Mission();
-        GameEnums.currentLevelNumber = mission.Number;
+        host.Session.InPlay.currentLevelNumber = mission.Number;
         GameManager.levelReward = mission.Reward;
         GameEnums.LevelsUnlocked = mission.Levels;
         GameEnums.VehiclesUnlocked = mission.Vehicles;
-        MenuHandler.isMultiplayer = race is not null;
+        host.Session.Mode.IsWager = race is not null;
         if (race is null) return;
         FinishPointScript.isPlayerWins = race.PlayerWins;
-        Multiplayer.raceBetAmount = race.Pool;
+        host.Session.Mode.Pool = race.Pool;
         GameEnums.PlayerName = race.PlayerName;
         GameEnums.PlayerAvatarNum = race.PlayerAvatar;
         GameEnums.OpponentName = race.Opponent;

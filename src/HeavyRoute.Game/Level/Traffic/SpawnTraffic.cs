@@ -40,7 +40,7 @@ public sealed class SpawnTraffic : GameBehaviour
 
     protected override void Start()
     {
-        if (RunMode.IsWager)
+        if (Session.Mode.IsWager)
         {
             multiplayerRacingObj?.SetActive(true);
             StartRaceCountdown?.Invoke(multiplayerRacingObj, 0.3f);

@@ -21,7 +21,7 @@ public static class ThemeLevelScene
 {
     public const string RoadTag = "Road";
 
-    public static IEnumerable<float> Build(string sceneName)
+    public static IEnumerable<float> Build(string sceneName, GameSession session)
     {
         var theme = MissionRoutes.ThemeOfScene(sceneName) ?? "forest";
         var layout = MissionRoutes.Layout(theme);
@@ -35,7 +35,7 @@ public static class ThemeLevelScene
         var missions = MissionCatalog.Load();
         SpawnTraffic? spawner = null;
         if (Runtime.Current.Scenes.CreationTarget.Roots.FirstOrDefault(r => r.Name == "Routes") is { } routes)
-            spawner = TrafficScene.Build(layout, routes, RunMode.IsWager ? null : missions.For(GameEnums.currentLevelNumber));
+            spawner = TrafficScene.Build(layout, routes, session.Mode.IsWager ? null : missions.For(session.InPlay.currentLevelNumber), session.Mode.IsWager);
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         gm.myLevels = Enumerable.Range(1, 15).Select(n => LevelOf(layout, missions, n)).ToList();
         gm.PlayerVehicle = Enumerable.Range(0, VehicleCatalog.Count).Select(i => VehicleCatalog.TemplatePrefix + i).ToList();
