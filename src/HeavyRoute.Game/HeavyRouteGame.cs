@@ -21,19 +21,20 @@ public static class HeavyRouteGame
         Theme.Current = ContentFiles.Load<Theme>("ui-theme.json");
         runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
         // The saved language sets the pages' reading direction before the first one is laid out.
-        if (Runtime.Current == runtime) _ = LanguageManager.Instance;
+        var languages = session.Provide(new LanguageManager(runtime, LanguageCatalogue.Content));
         GameScenes.Register(runtime.Scenes.Registry);
         var settings = launch.Framework ?? FrameworkSettings.Load();
         if (launch.ConfigUrl is { } configUrl) settings.xmlLink = configUrl;
         if (launch.AdHost is { } adHost) settings.AdHost = adHost;
         StartupScene.Settings = settings;
-        GamePlatform.Current = launch.Platform ?? GamePlatform.Desktop();
-        if (GamePlatform.Current.Ads is HouseAdvertising house)
+        var platform = session.Provide(launch.Platform ?? GamePlatform.Desktop());
+        if (platform.Ads is HouseAdvertising house)
         {
             house.CloseAfterSeconds = settings.HouseAdCloseAfterSeconds;
             house.VideoSeconds = settings.RewardedVideoSeconds;
         }
-        if (GamePlatform.Current.Calendar is DesktopRewardsCalendar calendar) calendar.Clock = session.Clock;
+        if (platform.Purchasing is DesktopPurchasing purchasing) purchasing.Words = languages;
+        if (platform.Calendar is DesktopRewardsCalendar calendar) calendar.Clock = session.Clock;
         SoundBtn.ApplySaved(runtime);
         if (Runtime.Current == runtime) SteeringChoice.ApplySaved();
         // A stake held for a race that a kill or a quit never let start.

@@ -1,9 +1,7 @@
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Pages;
-using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Rewards;
-using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.UI.Sound;
@@ -26,10 +24,7 @@ public static class RunValues
         VAROMoreGames.ResetRunValues();
         ExitPage.ResetRunValues();
         AdsController.ResetRunValues();
-        AnalyticsCustomEvents.ResetRunValues();
-        PlayGameServices.ResetRunValues();
         LevelSingletons.Reset();
-        LanguageManager.ResetRunValues();
         TextLocalisation.ResetRunValues();
         RewardedAds.ResetRunValues();
         IapPurchaser.ResetRunValues();

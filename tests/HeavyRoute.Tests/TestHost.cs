@@ -19,7 +19,10 @@ public sealed class TestHost
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "heavyroute-tests", Guid.NewGuid().ToString("N"));
         Runtime = new Runtime(new RuntimeOptions { Prefs = Prefs, Log = Log, DataDirectory = DataDir, Seed = seed, Web = web });
         // Game behaviours built without the whole game still find a session; installing the game starts a fresh one.
-        Runtime.Scenes.Context = new HeavyRoute.Game.State.GameSession(Runtime);
+        var session = new HeavyRoute.Game.State.GameSession(Runtime);
+        Runtime.Scenes.Context = session;
+        session.Provide(Outside.Platform);
+        session.Provide(new HeavyRoute.Game.Platform.LanguageManager(Runtime, HeavyRoute.Game.Platform.LanguageCatalogue.Content));
     }
 
     /// <summary>The game session behaviours of this host run in.</summary>
@@ -80,6 +83,7 @@ public sealed class TestHost
             Platform = launch?.Platform ?? host.Outside.Platform,
         };
         host.Hooks = HeavyRouteGame.Install(host.Runtime, launch);
+        Outside.Purchasing.Words = Session.Get<HeavyRoute.Game.Platform.LanguageManager>();
         host.Frame();
     }
 

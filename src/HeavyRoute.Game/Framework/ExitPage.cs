@@ -99,7 +99,7 @@ public sealed class ExitPage : GameBehaviour
     public void RateOurGameBtnClicked()
     {
         SoundHook.ButtonSound();
-        if (VAROConfigs.instance is { } cfg) GamePlatform.Current.OpenAddress(cfg.StoreDetailsAddress);
+        if (VAROConfigs.instance is { } cfg) Session.Get<GamePlatform>().OpenAddress(cfg.StoreDetailsAddress);
     }
 
     /// <summary>A download count is a short label under a game's button ("1M+ downloads"), with room for a longer translation.</summary>
@@ -119,9 +119,9 @@ public sealed class ExitPage : GameBehaviour
     public void Game2Clicked() => OpenGame(c => c.ExitAdImgLink2);
     public void Game3Clicked() => OpenGame(c => c.ExitAdImgLink3);
 
-    private static void OpenGame(Func<VAROConfigs, string> link)
+    private void OpenGame(Func<VAROConfigs, string> link)
     {
         SoundHook.ButtonSound();
-        if (VAROConfigs.instance is { } cfg) GamePlatform.Current.OpenAddress(link(cfg));
+        if (VAROConfigs.instance is { } cfg) Session.Get<GamePlatform>().OpenAddress(link(cfg));
     }
 }

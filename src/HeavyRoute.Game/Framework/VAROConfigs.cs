@@ -11,7 +11,7 @@ namespace HeavyRoute.Game.Framework;
 /// The run-wide configuration object: every page announces itself here, and the remote documents
 /// decide which adverts, offers and prompts follow. Created in the start-up scene, survives loads.
 /// </summary>
-public sealed partial class VAROConfigs : GameBehaviour
+public sealed partial class VAROConfigs : GameBehaviour, IPageTypeSource
 {
     public enum Pagetype
     {
@@ -133,15 +133,17 @@ public sealed partial class VAROConfigs : GameBehaviour
     /// <summary>Addresses and limits from Content/framework.json.</summary>
     public FrameworkSettings Settings { get; set; } = new();
 
-    private static GamePlatform Platform => GamePlatform.Current;
+    private GamePlatform Platform => Session.Get<GamePlatform>();
 
     protected override void Awake()
     {
         instance = this;
-        // The screen events carry the singleton's own page type setting, read when each is sent.
-        AnalyticsCustomEvents.CurrentPageType = static () => instance.IsAlive() ? instance!.pagetype.ToString() : "none";
+        // Found by the screen events, which carry this page's own page type setting, read when each is sent.
+        Session.Controllers.Register(this);
         MenuAdUrl = MenuAdEndpoint(game_category, Settings.AdHost);
     }
+
+    string IPageTypeSource.PageTypeName => pagetype.ToString();
 
     protected override void Update() => HandleBackKey();
 

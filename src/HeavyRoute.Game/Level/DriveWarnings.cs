@@ -170,7 +170,7 @@ public sealed class DriveWarnings : GameBehaviour
         if (banner is null) return;
         banner.SetActive(kind != Kind.None);
         if (bannerText is not null && kind != Kind.None)
-            bannerText.Value = LanguageManager.Instance.ToUpper(LanguageManager.Instance.GetText(kind switch
+            bannerText.Value = Session.Get<LanguageManager>().ToUpper(Session.Get<LanguageManager>().GetText(kind switch
             {
                 Kind.Tipping => GameWordIDs.TippingWarningID,
                 Kind.OffRoad => GameWordIDs.OffRoadWarningID,

@@ -10,6 +10,6 @@ public sealed class FailCauseLine : GameBehaviour
 
     protected override void OnEnable()
     {
-        if (GetComponent<Text>() is { } text) text.Value = FailReport.Line(FailReport.Cause);
+        if (GetComponent<Text>() is { } text) text.Value = FailReport.Line(Session.Get<Platform.LanguageManager>(), FailReport.Cause);
     }
 }

@@ -36,7 +36,7 @@ public sealed class FinishPointScript : GameBehaviour
             if (tag == PlayerTag)
             {
                 isPlayerWins = true;
-                PlayGameServices.instance?.WagerWon();
+                Session.Find<PlayGameServices>()?.WagerWon();
                 CloseFinish();
                 Scenes.FindComponent<RaceStandings>()?.Decided(true);
                 if (GameManager.Instance?.myplayer is { } player) TakeControl?.Invoke(player);
@@ -58,7 +58,7 @@ public sealed class FinishPointScript : GameBehaviour
             return;
         }
         if (tag != PlayerTag) return;
-        PlayGameServices.instance?.MissionWon(Session.InPlay.currentLevelNumber, GameManager.Instance?.levelTimer ?? 0, GameManager.Instance?.playerHealthBar?.FillAmount ?? 0);
+        Session.Find<PlayGameServices>()?.MissionWon(Session.InPlay.currentLevelNumber, GameManager.Instance?.levelTimer ?? 0, GameManager.Instance?.playerHealthBar?.FillAmount ?? 0);
         CloseFinish();
         Celebrate();
         Schedule(LoadLevelComplete, MissionDelay);

@@ -130,11 +130,11 @@ public sealed partial class GameManager : GameBehaviour
     {
         Runtime.Log.Error($"{why}; back to the menu.");
         Session.Mode.IsWager = false;
-        Runtime.Overlays.ShowToast(StrandedToast);
+        Runtime.Overlays.ShowToast(StrandedToast(Session.Get<LanguageManager>()));
         SceneFlow.ViaLoading(SceneNames.Menu);
     }
 
-    public static string StrandedToast => LanguageManager.Instance.GetText(GameWordIDs.StrandedToastID);
+    public static string StrandedToast(LanguageManager words) => words.GetText(GameWordIDs.StrandedToastID);
 
     private void PlaceVehicle()
     {

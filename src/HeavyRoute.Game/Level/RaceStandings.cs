@@ -112,16 +112,15 @@ public sealed class RaceStandings : GameBehaviour
         var now = (s.Position, (int)MathF.Round(MathF.Abs(s.GapMetres)), s.SideBySide);
         if (shown == now) return;
         shown = now;
-        var words = LanguageManager.Instance;
+        var words = Session.Get<LanguageManager>();
         if (positionText is not null) positionText.Value = words.GetText(s.Position == 1 ? GameWordIDs.RaceFirstID : GameWordIDs.RaceSecondID);
-        if (gapText is not null) gapText.Value = GapText(s);
+        if (gapText is not null) gapText.Value = GapText(Session.Get<LanguageManager>(), s);
         if (placeDisc is not null) placeDisc.Color = s.Position == 1 ? leadingColour : trailingColour;
     }
 
     /// <summary>"12 m ahead", "12 m behind" or "Side by side", in the current language.</summary>
-    public static string GapText(RaceStanding s)
+    public static string GapText(LanguageManager words, RaceStanding s)
     {
-        var words = LanguageManager.Instance;
         if (s.SideBySide) return words.GetText(GameWordIDs.RaceSideBySideID);
         var metres = MathF.Round(MathF.Abs(s.GapMetres)).ToString("0", CultureInfo.InvariantCulture);
         return words.Format(s.GapMetres > 0 ? GameWordIDs.RaceAheadID : GameWordIDs.RaceBehindID, metres);

@@ -82,14 +82,14 @@ public sealed class RouteGuide : GameBehaviour
     }
 
     /// <summary>"CHECKPOINT", "TIME BONUS" or "DESTINATION" in the current language.</summary>
-    public static string Word(TargetKind kind) => kind switch
+    public static string Word(LanguageManager words, TargetKind kind) => kind switch
     {
-        TargetKind.Checkpoint => Upper(LanguageManager.Instance.GetText(WordIDs.OB_CheckpointID)),
-        TargetKind.TimeBonus => Upper(LanguageManager.Instance.GetText(GameWordIDs.TimeBonusID)),
-        _ => Upper(LanguageManager.Instance.GetText(WordIDs.BeginnerPackID)),
+        TargetKind.Checkpoint => Upper(words, words.GetText(WordIDs.OB_CheckpointID)),
+        TargetKind.TimeBonus => Upper(words, words.GetText(GameWordIDs.TimeBonusID)),
+        _ => Upper(words, words.GetText(WordIDs.BeginnerPackID)),
     };
 
-    private static string Upper(string s) => LanguageManager.Instance.ToUpper(s);
+    private static string Upper(LanguageManager words, string s) => words.ToUpper(s);
 
     private void SetTarget(SceneObject? target, TargetKind kind)
     {

@@ -64,7 +64,7 @@ public sealed class InGameSample : GameBehaviour
     public void ShowRewardedAds()
     {
         Runtime.Log.Info("rewardedAds Btn Clicked");
-        GamePlatform.Current.Ads.ShowRewardedVideo(completed =>
+        Session.Get<GamePlatform>().Ads.ShowRewardedVideo(completed =>
         {
             if (completed && this.IsAlive() && isfilling) PreLFSuccessEvent();
         });

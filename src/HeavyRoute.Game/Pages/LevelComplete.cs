@@ -20,7 +20,7 @@ namespace HeavyRoute.Game.Pages;
 public sealed class LevelComplete : GameBehaviour
 {
     /// <summary>What a paid reward or pool says: the amount is data in the catalogue's sentence.</summary>
-    public static string AddedToast(int coins) => LanguageManager.Instance.Format(GameWordIDs.AddedToastID, Plain(coins));
+    public string AddedToast(int coins) => Session.Get<LanguageManager>().Format(GameWordIDs.AddedToastID, Plain(coins));
     public const float CountUpWait = 0.1f;
 
     public static LevelComplete? instance;

@@ -113,7 +113,7 @@ public sealed class LevelSelectionHandler : GameBehaviour
         SoundHook.ButtonSound();
         Session.InPlay.currentLevelNumber = lvlNum;
         SceneFlow.ViaLoading(SceneNames.CarSelection);
-        AnalyticsCustomEvents.instance?.LevelIconClicked(lvlNum.ToString(CultureInfo.InvariantCulture));
+        Session.Find<AnalyticsCustomEvents>()?.LevelIconClicked(lvlNum.ToString(CultureInfo.InvariantCulture));
     }
 
     public void BackBtnClicked()

@@ -162,7 +162,7 @@ public sealed class Multiplayer : GameBehaviour
     {
         SoundHook.ButtonSound();
         SceneFlow.ViaLoading(N.CarSelection);
-        AnalyticsCustomEvents.instance?.MultiplayerCickedEvent(Session.Mode.StakeTier);
+        Session.Find<AnalyticsCustomEvents>()?.MultiplayerCickedEvent(Session.Mode.StakeTier);
     }
 
     public void BackBtnClicked()

@@ -171,7 +171,7 @@ public sealed class UpgradeManager : GameBehaviour
         UpdateCoinsText(0);
         Runtime.Log.Info($"Vehicle {carIndex} bought; vehicles owned: {GameEnums.VehiclesUnlocked}");
         CarUnlockCheck(carIndex);
-        AnalyticsCustomEvents.instance?.PurchaseUpgradeWithCoins(carIndex);
+        Session.Find<AnalyticsCustomEvents>()?.PurchaseUpgradeWithCoins(carIndex);
     }
 
     public void SelectBtnClicked()
@@ -186,7 +186,7 @@ public sealed class UpgradeManager : GameBehaviour
         }
         if (MissionRoutes.SceneOfMission(Session.InPlay.currentLevelNumber) is { } theme) SceneFlow.ViaLoading(theme);
         else Runtime.Log.Error($"No world holds mission {Session.InPlay.currentLevelNumber}; nothing to load.");
-        AnalyticsCustomEvents.instance?.UpgradeSelectEvent(carIndex);
+        Session.Find<AnalyticsCustomEvents>()?.UpgradeSelectEvent(carIndex);
     }
 
     public void BackBtnClicked()
@@ -225,7 +225,7 @@ public sealed class UpgradeManager : GameBehaviour
             storePage!.SetActive(true);
             return;
         }
-        VAROConfigs.instance?.ShowToast(LanguageManager.Instance.Format(GameWordIDs.MoreCoinsNeededID, amount));
+        VAROConfigs.instance?.ShowToast(Session.Get<LanguageManager>().Format(GameWordIDs.MoreCoinsNeededID, amount));
         OpenCoinPacks();
     }
 

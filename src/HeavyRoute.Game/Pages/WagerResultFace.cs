@@ -38,16 +38,15 @@ public sealed class WagerResultFace : GameBehaviour
             part.Color = colour;
             if (part.GradientBottom is not null) part.GradientBottom = colour.Scale(0.8f);
         }
-        if (playerResultText is not null) playerResultText.Value = ResultLine(Session.Race, Session.Race.PlayerSeconds, Session.Race.PlayerMetresLeft);
-        if (opponentResultText is not null) opponentResultText.Value = ResultLine(Session.Race, Session.Race.RivalSeconds, Session.Race.RivalMetresLeft);
+        if (playerResultText is not null) playerResultText.Value = ResultLine(Session.Get<LanguageManager>(), Session.Race, Session.Race.PlayerSeconds, Session.Race.PlayerMetresLeft);
+        if (opponentResultText is not null) opponentResultText.Value = ResultLine(Session.Get<LanguageManager>(), Session.Race, Session.Race.RivalSeconds, Session.Race.RivalMetresLeft);
         if (homeBtn.IsAlive()) homeBtn!.SetActive(!won);
     }
 
     /// <summary>"Finished in 1:23.4", or "85 m to go" for a driver not yet across; nothing when the race recorded nothing.</summary>
-    public static string ResultLine(RaceResult race, float? seconds, float metresLeft)
+    public static string ResultLine(LanguageManager words, RaceResult race, float? seconds, float metresLeft)
     {
         if (!race.Recorded) return "";
-        var words = LanguageManager.Instance;
         if (seconds is { } s) return words.Format(GameWordIDs.RaceTimeID, RaceTime(s));
         var metres = MathF.Max(1, MathF.Round(metresLeft)).ToString("0", CultureInfo.InvariantCulture);
         return words.Format(GameWordIDs.RaceToGoID, metres);

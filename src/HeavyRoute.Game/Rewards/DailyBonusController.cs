@@ -213,8 +213,8 @@ public sealed class DailyBonusController : GameBehaviour
         if (d < 1 || d > Days) return;
         var reward = Rewards1[d - 1].ToString(CultureInfo.InvariantCulture);
         Runtime.Log.Info($"Daily reward of day {d} claimed: {reward} coins.");
-        VAROConfigs.instance?.ShowToast(LanguageManager.Instance.Format(GameWordIDs.DailyRewardToastID, reward));
-        AnalyticsCustomEvents.instance?.DailyRewardEvent(d - 1);
+        VAROConfigs.instance?.ShowToast(Session.Get<LanguageManager>().Format(GameWordIDs.DailyRewardToastID, reward));
+        Session.Find<AnalyticsCustomEvents>()?.DailyRewardEvent(d - 1);
     }
 
     public void VideoSuccess2XDailyBonus() { }

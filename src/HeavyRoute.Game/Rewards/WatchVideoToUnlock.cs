@@ -58,7 +58,7 @@ public sealed class WatchVideoToUnlock : GameBehaviour
             {
                 Runtime.Log.Info($"Vehicle {videoIndex} unlocked by videos; vehicles owned: {GameEnums.VehiclesUnlocked}");
                 CarUnlockCheck();
-                AnalyticsCustomEvents.instance?.PurchaseUpgradeWithWatchVideos(videoIndex);
+                Session.Find<AnalyticsCustomEvents>()?.PurchaseUpgradeWithWatchVideos(videoIndex);
             }
         }
         ShowCount();

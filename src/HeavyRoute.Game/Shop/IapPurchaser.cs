@@ -36,7 +36,7 @@ public sealed class IapPurchaser : GameBehaviour
     // in one list only, so its kind never changes and the entry can stay (a second press, a late answer).
     private readonly Dictionary<string, IAPType> underWay = new();
 
-    private static IPurchasing Store => GamePlatform.Current.Purchasing;
+    private IPurchasing Store => Session.Get<GamePlatform>().Purchasing;
 
     protected override void Awake()
     {
@@ -130,7 +130,7 @@ public sealed class IapPurchaser : GameBehaviour
         // An answer nobody here asked for (none under way) still follows the shared kind.
         var type = ours ? boughtAs : VAROConfigs.instance?.iaptype ?? purchaseType;
         Runtime.Log.Info($"Purchase of {product.Name} as {type}");
-        Grant(type, product.Name);
+        Grant(Session, type, product.Name);
         MarkOwned(product);
     }
 
@@ -142,7 +142,7 @@ public sealed class IapPurchaser : GameBehaviour
     }
 
     /// <summary>What a completed purchase gives; a name not listed under its kind gives nothing.</summary>
-    public static void Grant(IAPType type, string name)
+    public static void Grant(GameSession session, IAPType type, string name)
     {
         bool levels = false, vehicles = false;
         void AllLevels()
@@ -168,7 +168,7 @@ public sealed class IapPurchaser : GameBehaviour
                 case (IAPType.consumable, "pack4"): Coins(50000); break;
                 case (IAPType.consumable, "pack5"): Coins(75000); break;
                 case (IAPType.consumable, "pack6"): Coins(100000); break;
-                case (IAPType.nonConsumable, "noads"): RemoveAds(); break;
+                case (IAPType.nonConsumable, "noads"): RemoveAds(session); break;
                 case (IAPType.nonConsumable, "unlockalllevels"): AllLevels(); break;
                 case (IAPType.nonConsumable, "unlockallcars"): AllVehicles(); break;
                 case (IAPType.nonConsumable, "unlockallcarsandlevels"): AllLevels(); AllVehicles(); break;
@@ -177,8 +177,8 @@ public sealed class IapPurchaser : GameBehaviour
                 // The middle offer is sold like the other two, so it gives an offer's worth: coins and every vehicle.
                 case (IAPType.nonConsumable, "specialoffer2"): Coins(25000); AllVehicles(); break;
                 case (IAPType.nonConsumable, "specialoffer3"): Coins(25000); AllLevels(); break;
-                case (IAPType.subscription, "weeklysubscription"): Coins(10000); RemoveAds(); break;
-                case (IAPType.subscription, "monthlysubscription"): Coins(25000); RemoveAds(); break;
+                case (IAPType.subscription, "weeklysubscription"): Coins(10000); RemoveAds(session); break;
+                case (IAPType.subscription, "monthlysubscription"): Coins(25000); RemoveAds(session); break;
                 default: Runtime.Current.Log.Info($"{LogText.Escape(name)} bought as {type} grants nothing."); break;
             }
         });
@@ -188,12 +188,12 @@ public sealed class IapPurchaser : GameBehaviour
 
     private static void Coins(int amount) => VAROConfigs.AddCoinsInPages(amount);
 
-    private static void RemoveAds() => GamePlatform.Current.Ads.AdsRemoved = true;
+    private static void RemoveAds(GameSession session) => session.Get<GamePlatform>().Ads.AdsRemoved = true;
 
     private static bool TryName(string text, out ShopProductNames name) =>
         Enum.TryParse(text, ignoreCase: false, out name) && Enum.IsDefined(name) && name.ToString() == text;
 
-    private static void Debug(string line)
+    private void Debug(string line)
     {
         if (!Store.DebugEnabled) return;
         Runtime.Current.Log.Info(line);

@@ -30,7 +30,7 @@ public class StrandedSceneTests
         Assert.True(host.WaitScene(scene, 20), why);
 
         Assert.True(host.WaitScene(N.Menu, 20), $"{why}: the player was left in {host.Runtime.Scenes.ActiveName}");
-        Assert.Contains(GameManager.StrandedToast, host.Runtime.Overlays.ToastHistory);
+        Assert.Contains(GameManager.StrandedToast(host.Session.Get<HeavyRoute.Game.Platform.LanguageManager>()), host.Runtime.Overlays.ToastHistory);
         Assert.Contains(host.Log.Recent, l => l.Message.EndsWith("back to the menu.", StringComparison.Ordinal));
         Assert.False(host.Session.Mode.IsWager);
     }

@@ -47,7 +47,7 @@ public class AnalyticsEventsTests
         run.Settle(0.2f);
         var events = run.Outside.Analytics;
         events.Events.Clear();
-        send(AnalyticsCustomEvents.instance!, run.Host.Runtime.Scenes.FindComponents<AnalyticsManager>().Single());
+        send(run.Host.Session.Find<AnalyticsCustomEvents>()!, run.Host.Runtime.Scenes.FindComponents<AnalyticsManager>().Single());
         var sent = Assert.Single(events.Events);
         Assert.Equal(name, sent.Name);
         Assert.Equal(expected, sent.Parameters.SelectMany(p => new[] { p.Name, p.Value }).ToArray());
@@ -60,7 +60,7 @@ public class AnalyticsEventsTests
         using var run = FrameworkRun.Start(online: false);
         run.Settle(0.2f);
         GameEnums.PlayerName = "Maren";
-        AnalyticsCustomEvents.instance!.LevelFailEvent(2);
+        run.Host.Session.Find<AnalyticsCustomEvents>()!.LevelFailEvent(2);
         Assert.Equal("Maren", run.Outside.Analytics.Events.Last().Parameters[0].Value);
     }
 

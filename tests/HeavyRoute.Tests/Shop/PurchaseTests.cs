@@ -114,9 +114,9 @@ public class PurchaseTests
     [InlineData("unlockalllevels", 9)]
     public void AnUnlockAllNeverLowersTheMissionsOpen(string product, int levels)
     {
-        Menu();
+        var host = Menu();
         GameEnums.LevelsUnlocked = levels;
-        IapPurchaser.Grant(IAPType.nonConsumable, product);
+        IapPurchaser.Grant(host.Session, IAPType.nonConsumable, product);
         Assert.Equal(Math.Max(levels, 15), GameEnums.LevelsUnlocked);
     }
 
@@ -125,7 +125,7 @@ public class PurchaseTests
     {
         var host = Menu();
         GameEnums.TotalCoins = int.MaxValue - 10;
-        IapPurchaser.Grant(IAPType.consumable, "pack6");
+        IapPurchaser.Grant(host.Session, IAPType.consumable, "pack6");
         Assert.Equal(int.MaxValue, GameEnums.TotalCoins);
     }
 
@@ -139,7 +139,7 @@ public class PurchaseTests
         host.Click("NextBtnClicked");
         var g = HeavyRoute.Game.Pages.UpgradeManager._instance!;
         Assert.True(g.buyBtn!.ActiveSelf);
-        IapPurchaser.Grant(IAPType.nonConsumable, "unlockallcars");
+        IapPurchaser.Grant(host.Session, IAPType.nonConsumable, "unlockallcars");
         Assert.True(g.selectBtn!.ActiveSelf);
         Assert.False(g.buyBtn.ActiveSelf);
     }
