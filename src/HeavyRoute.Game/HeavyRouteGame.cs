@@ -22,7 +22,7 @@ public static class HeavyRouteGame
         runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
         // The saved language sets the pages' reading direction before the first one is laid out.
         var languages = session.Provide(new LanguageManager(runtime, LanguageCatalogue.Content));
-        GameScenes.Register(runtime.Scenes.Registry);
+        GameScenes.Register(runtime);
         var settings = launch.Framework ?? FrameworkSettings.Load();
         if (launch.ConfigUrl is { } configUrl) settings.xmlLink = configUrl;
         if (launch.AdHost is { } adHost) settings.AdHost = adHost;

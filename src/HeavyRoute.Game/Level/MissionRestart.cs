@@ -1,4 +1,3 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.World;
 
@@ -16,7 +15,7 @@ public static class MissionRestart
     /// <summary>Loads the mission's theme scene through the loading page; false (logged) when it is not offered.</summary>
     public static bool Run(GameSession session)
     {
-        var runtime = Runtime.Current;
+        var runtime = session.Runtime;
         var mission = session.InPlay.currentLevelNumber;
         var scene = session.Mode.IsWager ? null : MissionRoutes.SceneOfMission(mission);
         if (scene is null)

@@ -7,11 +7,12 @@ namespace HeavyRoute.Game.Scenes;
 /// <summary>Registers every scene of the game with the engine.</summary>
 public static class GameScenes
 {
-    public static void Register(SceneRegistry registry)
+    public static void Register(Runtime runtime)
     {
+        var registry = runtime.Scenes.Registry;
         VehicleCatalog.Reload();
-        PlayerVehicleFactory.Register(Runtime.Current.Templates);
-        Worlds.TrafficTemplates.Register(Runtime.Current.Templates);
+        PlayerVehicleFactory.Register(runtime.Templates);
+        Worlds.TrafficTemplates.Register(runtime.Templates);
         registry.Register(SceneNames.Splash, SplashScene.Build);
         registry.Register(SceneNames.Startup, StartupScene.Build);
         registry.Register(SceneNames.Loading, LoadingScene.Build);
