@@ -81,6 +81,23 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void TheLoadingPageOpensItsSceneWithTheRequestItWasGivenAndLeavesNoneBehind()
+    {
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = N.Menu });
+        var request = new object();
+        SceneFlow.ViaLoading(N.LevelSelection, request);
+        Assert.True(host.WaitScene(N.Loading, 1));
+        Assert.Equal(N.LevelSelection, host.LoadingTarget);
+        Assert.True(host.WaitScene(N.LevelSelection, 5));
+        Assert.Same(request, host.Runtime.Scenes.Active.Request);
+
+        // A later trip through the loading page carries nothing of this one.
+        SceneFlow.ViaLoading(N.Menu);
+        Assert.True(host.WaitScene(N.Menu, 5));
+        Assert.Null(host.Runtime.Scenes.Active.Request);
+    }
+
+    [Fact]
     public void AMissionOutsideTheTableLoadsNothing()
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = N.CarSelection, Level = 16 });

@@ -84,6 +84,15 @@ public class AnalyticsEventsTests
     }
 
     [Fact]
+    public void AScreenEventWithoutTheConfigurationObjectCarriesNone()
+    {
+        var host = new TestHost();
+        var events = new HeavyRoute.Engine.SceneObject("Analytics").AddComponent<AnalyticsCustomEvents>();
+        events.EventLogScreenName("menu");
+        Assert.Equal(AnalyticsParameter.Of("menu", "none"), Assert.Single(host.Outside.Analytics.Events.Single().Parameters));
+    }
+
+    [Fact]
     public void AnalyticsStartsOnlyWhenTheDependencyCheckPasses()
     {
         using var run = FrameworkRun.Start(online: false);
