@@ -39,9 +39,9 @@ public static class HeadlessCases
     private static Runtime Driven(string scene, LaunchOptions options)
     {
         var rt = NewRuntime();
-        HeavyRouteGame.Install(rt, options);
+        var session = HeavyRouteGame.Install(rt, options).Session;
         for (int i = 0; i < 3; i++) rt.Tick(Frame);
-        Autopilot.Engage(Session(rt), true);
+        Autopilot.Engage(session, true);
         return rt;
     }
 

@@ -81,7 +81,7 @@ public static class KeysRecorder
                 // The frame the briefing is confirmed the head is done; the drive starts on the next one.
                 if (gm is not { isLevelTimerStart: true } || gm.myplayer is null) return;
                 if (!armed) { armed = true; return; }
-                route = MissionRoutes.For(GameEnums.currentLevelNumber);
+                route = MissionRoutes.For(((GameSession)rt.Scenes.Context!).InPlay.currentLevelNumber);
                 scene = rt.Scenes.ActiveName;
                 if (route is null) { Done = true; return; }
                 along = route.StartDistance;

@@ -155,12 +155,12 @@ public static class LoopBench
             for (int run = 0; run < Runs; run++)
             {
                 var rt = HeadlessCases.NewRuntime();
-                HeavyRouteGame.Install(rt, new LaunchOptions { StartScene = SceneNames.LevelSelection });
+                var session = HeavyRouteGame.Install(rt, new LaunchOptions { StartScene = SceneNames.LevelSelection }).Session;
                 HeadlessLoop.Advance(rt, 1f);
                 // What the level icon and the car selection's select button leave behind.
-                RunMode.IsWager = false;
-                GameEnums.currentLevelNumber = mission;
-                GameEnums.currentVehicleNum = 0;
+                session.Mode.IsWager = false;
+                session.InPlay.currentLevelNumber = mission;
+                session.InPlay.currentVehicleNum = 0;
                 SceneFlow.ViaLoading(scene);
                 rt.Tick(Frame);
                 if (rt.Scenes.ActiveName != SceneNames.Loading) throw new InvalidOperationException($"the loading page did not open (on '{rt.Scenes.ActiveName}')");

@@ -23,7 +23,7 @@ public static class MissionMemory
         Console.WriteLine("| After mission | Managed heap MB (after a full collection) | Process resident MB |");
         Console.WriteLine("|---|---|---|");
         var rt = HeadlessCases.NewRuntime();
-        HeavyRouteGame.Install(rt, new LaunchOptions { StartScene = SceneNames.Menu });
+        var session = HeavyRouteGame.Install(rt, new LaunchOptions { StartScene = SceneNames.Menu }).Session;
         HeadlessLoop.Advance(rt, 1f);
         var marks = new HashSet<int> { 1, 10, 25, 50, 75, 100, missions };
         double? heapAt10 = null, heapAtEnd = null;
@@ -33,14 +33,14 @@ public static class MissionMemory
             Go(rt, SceneNames.LevelSelection);
             Go(rt, SceneNames.CarSelection);
             // What the level icon and the garage's select button leave behind.
-            RunMode.IsWager = false;
-            GameEnums.currentLevelNumber = mission;
-            GameEnums.currentVehicleNum = 0;
+            session.Mode.IsWager = false;
+            session.InPlay.currentLevelNumber = mission;
+            session.InPlay.currentVehicleNum = 0;
             var theme = MissionRoutes.SceneOfMission(mission)!;
             Go(rt, theme);
-            Autopilot.Engage(HeadlessCases.Session(rt), true);
+            Autopilot.Engage(session, true);
             HeadlessLoop.Advance(rt, DriveSeconds);
-            Autopilot.Engage(HeadlessCases.Session(rt), false);
+            Autopilot.Engage(session, false);
             Go(rt, SceneNames.Menu);
             if (!marks.Contains(m)) continue;
             var (heap, resident) = Sample();

@@ -25,31 +25,33 @@ public static class HeavyRouteGame
         session.Provide(new RewardedVideos());
         runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
         // The saved language sets the pages' reading direction before the first one is laid out.
-        if (Runtime.Current == runtime) _ = LanguageManager.Instance;
-        GameScenes.Register(runtime.Scenes.Registry);
+        var languages = session.Provide(new LanguageManager(runtime, LanguageCatalogue.Content));
+        GameScenes.Register(runtime);
         var settings = launch.Framework ?? FrameworkSettings.Load();
         if (launch.ConfigUrl is { } configUrl) settings.xmlLink = configUrl;
         if (launch.AdHost is { } adHost) settings.AdHost = adHost;
         session.Provide(settings);
-        GamePlatform.Current = launch.Platform ?? GamePlatform.Desktop();
-        if (GamePlatform.Current.Ads is HouseAdvertising house)
+        var platform = session.Provide(launch.Platform ?? GamePlatform.Desktop());
+        if (platform.Ads is HouseAdvertising house)
         {
             house.CloseAfterSeconds = settings.HouseAdCloseAfterSeconds;
             house.VideoSeconds = settings.RewardedVideoSeconds;
         }
+        if (platform.Purchasing is DesktopPurchasing purchasing) purchasing.Words = languages;
+        if (platform.Calendar is DesktopRewardsCalendar calendar) calendar.Clock = session.Clock;
         SoundBtn.ApplySaved(runtime);
         if (Runtime.Current == runtime) SteeringChoice.ApplySaved();
         // A stake held for a race that a kill or a quit never let start.
         if (Runtime.Current == runtime) WagerStake.Return();
-        if (launch.Level is int level) GameEnums.currentLevelNumber = level;
-        if (launch.Vehicle is int vehicle) GameEnums.currentVehicleNum = vehicle;
+        if (launch.Level is int level) session.InPlay.currentLevelNumber = level;
+        if (launch.Vehicle is int vehicle) session.InPlay.currentVehicleNum = vehicle;
 
         var first = launch.StartScene ?? SceneNames.Splash;
         if (launch.Wager is int tier)
         {
             // As the garage would: the start scene's theme, or a random one, and straight into the race.
             var theme = MissionRoutes.ThemeOfScene(first) switch { "forest" => 0, "desert" => 1, _ => runtime.Random.Next(2) };
-            RunMode.StartWager(tier, theme);
+            session.Mode.StartWager(tier, theme);
             if (MissionRoutes.ThemeOfScene(first) is null && launch.StartScene is null) first = theme == 0 ? SceneNames.Forest : SceneNames.Desert;
         }
         runtime.Log.Info($"HeavyRoute starting at '{first}' (data in {runtime.DataDirectory}).");

@@ -1,6 +1,3 @@
-using HeavyRoute.Game.Platform;
-using HeavyRoute.Game.Services;
-using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game;
 
@@ -9,13 +6,5 @@ public static class RunValues
 {
     public static void Reset()
     {
-        GameEnums.ResetRunValues();
-        RunMode.Reset();
-        RaceResult.Reset();
-        LoadGameScript.levelName = "";
-        AnalyticsCustomEvents.ResetRunValues();
-        PlayGameServices.ResetRunValues();
-        LanguageManager.ResetRunValues();
-        GameClock.Reset();
     }
 }

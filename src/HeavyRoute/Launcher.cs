@@ -141,7 +141,7 @@ public static class Launcher
     private static HashSet<string> RegisteredScenes(string dataDir)
     {
         var probe = RuntimeFactory.Create(new RuntimeOptions { Log = new Logger { WriteToConsole = false }, Prefs = new MemoryPreferenceStore(), DataDirectory = dataDir });
-        HeavyRoute.Game.Scenes.GameScenes.Register(probe.Scenes.Registry);
+        HeavyRoute.Game.Scenes.GameScenes.Register(probe);
         return probe.Scenes.Registry.Names.ToHashSet(StringComparer.Ordinal);
     }
 }

@@ -19,7 +19,10 @@ public sealed class TestHost
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "heavyroute-tests", Guid.NewGuid().ToString("N"));
         Runtime = RuntimeFactory.Create(new RuntimeOptions { Prefs = Prefs, Log = Log, DataDirectory = DataDir, Seed = seed, Web = web });
         // Game behaviours built without the whole game still find a session; installing the game starts a fresh one.
-        Runtime.Scenes.Context = new HeavyRoute.Game.State.GameSession(Runtime);
+        var session = new HeavyRoute.Game.State.GameSession(Runtime);
+        Runtime.Scenes.Context = session;
+        session.Provide(Outside.Platform);
+        session.Provide(new HeavyRoute.Game.Platform.LanguageManager(Runtime, HeavyRoute.Game.Platform.LanguageCatalogue.Content));
     }
 
     /// <summary>The game session behaviours of this host run in.</summary>
@@ -80,6 +83,7 @@ public sealed class TestHost
             Platform = launch?.Platform ?? host.Outside.Platform,
         };
         host.Hooks = HeavyRouteGame.Install(host.Runtime, launch);
+        Outside.Purchasing.Words = Session.Get<HeavyRoute.Game.Platform.LanguageManager>();
         host.Frame();
     }
 
@@ -110,6 +114,9 @@ public sealed class TestHost
         if (matches.Count != 1) throw new InvalidOperationException($"expected one active button '{name}', found {matches.Count}");
         matches[0].Click();
     }
+
+    /// <summary>The scene the loading page on screen was opened to build, or null when it is not on screen.</summary>
+    public string? LoadingTarget => (Runtime.Scenes.Active.Request as HeavyRoute.Game.State.LoadingRequest)?.Scene;
 
     public bool IsActive(string name) => Runtime.Scenes.Find(name) is not null;
 

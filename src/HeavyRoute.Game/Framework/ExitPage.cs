@@ -89,7 +89,7 @@ public sealed class ExitPage : GameBehaviour
     public void RateOurGameBtnClicked()
     {
         SoundHook.ButtonSound(Session);
-        if (Session.Find<VAROConfigs>() is { } cfg) GamePlatform.Current.OpenAddress(cfg.StoreDetailsAddress);
+        if (Session.Find<VAROConfigs>() is { } cfg) Session.Get<GamePlatform>().OpenAddress(cfg.StoreDetailsAddress);
     }
 
     /// <summary>A download count is a short label under a game's button ("1M+ downloads"), with room for a longer translation.</summary>
@@ -112,6 +112,6 @@ public sealed class ExitPage : GameBehaviour
     private void OpenGame(Func<VAROConfigs, string> link)
     {
         SoundHook.ButtonSound(Session);
-        if (Session.Find<VAROConfigs>() is { } cfg) GamePlatform.Current.OpenAddress(link(cfg));
+        if (Session.Find<VAROConfigs>() is { } cfg) Session.Get<GamePlatform>().OpenAddress(link(cfg));
     }
 }

@@ -12,7 +12,7 @@ public sealed class GDPRPopup : GameBehaviour
 
     private void Answer(bool consents)
     {
-        var ads = GamePlatform.Current.Ads;
+        var ads = Session.Get<GamePlatform>().Ads;
         ads.SetConsent(consents);
         ads.Initialize();
         Owner.SetActive(false);

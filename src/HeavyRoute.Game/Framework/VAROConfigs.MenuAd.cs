@@ -33,7 +33,7 @@ public sealed partial class VAROConfigs
     {
         Platform.OpenAddress(MenuAdImageLink);
         Show(menuAdPopup, false);
-        AnalyticsCustomEvents.instance?.MenuAdClickedEvent();
+        Session.Find<AnalyticsCustomEvents>()?.MenuAdClickedEvent();
     }
 
     public void Close_MenuAd()

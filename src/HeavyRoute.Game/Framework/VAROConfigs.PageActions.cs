@@ -16,7 +16,7 @@ public sealed partial class VAROConfigs
     {
         Runtime.Log.Info($"RunActions: {pagetype}");
         levelNumber = lvlNum;
-        PlayGameServices.instance?.CheckProgress();
+        Session.Find<PlayGameServices>()?.CheckProgress();
         var more = Session.Find<VAROMoreGames>();
         switch (pagetype)
         {
@@ -49,8 +49,8 @@ public sealed partial class VAROConfigs
             case Pagetype.levelcomplete:
                 Runtime.Log.Info($"Level complete: showAds {showAds}, page flag {Flag(3)}");
                 InterstitialCheck(3);
-                PlayGameServices.instance?.SubmitAchievement(lvlNum);
-                if (lvlScore >= 1) PlayGameServices.instance?.SubmitScoreToLeaderboard(lvlScore);
+                Session.Find<PlayGameServices>()?.SubmitAchievement(lvlNum);
+                if (lvlScore >= 1) Session.Find<PlayGameServices>()?.SubmitScoreToLeaderboard(lvlScore);
                 Schedule(ShowRateOrsharePopup, 1f);
                 more?.ShowLCAd();
                 LevelUpEvent();
@@ -63,7 +63,7 @@ public sealed partial class VAROConfigs
                 more?.ShowLCAd();
                 more?.DisableRandomMGIcon();
                 ScreenEvent(pagetype);
-                AnalyticsCustomEvents.instance?.LevelFailEvent(lvlNum);
+                Session.Find<AnalyticsCustomEvents>()?.LevelFailEvent(lvlNum);
                 break;
             case Pagetype.pause:
                 InterstitialCheck(5);
@@ -82,7 +82,7 @@ public sealed partial class VAROConfigs
             Platform.Ads.ShowInterstitial();
     }
 
-    private static void ScreenEvent(Pagetype page) => AnalyticsCustomEvents.instance?.EventLogScreenName(page.ToString());
+    private void ScreenEvent(Pagetype page) => Session.Find<AnalyticsCustomEvents>()?.EventLogScreenName(page.ToString());
 
     /// <summary>A gate g picks counter c when c is a whole multiple of g; 0 never picks, −1 and 1 always do.</summary>
     public static bool GateSelects(int gate, int count) =>

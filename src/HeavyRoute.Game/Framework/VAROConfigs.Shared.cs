@@ -37,19 +37,19 @@ public sealed partial class VAROConfigs
     public void RateOurGame()
     {
         Platform.OpenAddress(StoreDetailsAddress);
-        AnalyticsCustomEvents.instance?.RateBtnClickedEvent();
+        Session.Find<AnalyticsCustomEvents>()?.RateBtnClickedEvent();
     }
 
     public void ShareOurGame()
     {
         Runtime.Overlays.ShowShare(Settings.ProductName, ShareMessage + StoreDetailsAddress);
-        AnalyticsCustomEvents.instance?.ShareBtnClickedEvent();
+        Session.Find<AnalyticsCustomEvents>()?.ShareBtnClickedEvent();
     }
 
     public void ShowMoreGames()
     {
         Platform.OpenAddress(Settings.DeveloperPageAddress);
-        AnalyticsCustomEvents.instance?.MoreGamesIconClicked();
+        Session.Find<AnalyticsCustomEvents>()?.MoreGamesIconClicked();
     }
 
     public void ShowToast(string mystr) => Runtime.Overlays.ShowToast(mystr);
@@ -79,11 +79,11 @@ public sealed partial class VAROConfigs
     /// <summary>Asks the daily bonus whether a day is due, when the daily bonus exists.</summary>
     public void ShowDailyRewards() => Session.Find<IDailyRewards>()?.CheckDailyBonus();
 
-    public void GoogleSignIn() => PlayGameServices.instance?.LogInToGameServices();
+    public void GoogleSignIn() => Session.Find<PlayGameServices>()?.LogInToGameServices();
 
-    public void ShowLeaderboard() => PlayGameServices.instance?.ShowLeaderboard();
+    public void ShowLeaderboard() => Session.Find<PlayGameServices>()?.ShowLeaderboard();
 
-    public void ShowAchievement() => PlayGameServices.instance?.ShowAchievements();
+    public void ShowAchievement() => Session.Find<PlayGameServices>()?.ShowAchievements();
 
     public void TrackUser(string str) { }
 }

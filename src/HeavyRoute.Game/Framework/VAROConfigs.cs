@@ -11,7 +11,7 @@ namespace HeavyRoute.Game.Framework;
 /// The run-wide configuration object: every page announces itself here, and the remote documents
 /// decide which adverts, offers and prompts follow. Created in the start-up scene, survives loads.
 /// </summary>
-public sealed partial class VAROConfigs : GameBehaviour
+public sealed partial class VAROConfigs : GameBehaviour, IPageTypeSource
 {
     public enum Pagetype
     {
@@ -130,16 +130,16 @@ public sealed partial class VAROConfigs : GameBehaviour
     /// <summary>Addresses and limits from Content/framework.json.</summary>
     public FrameworkSettings Settings { get; set; } = new();
 
-    private static GamePlatform Platform => GamePlatform.Current;
+    private GamePlatform Platform => Session.Get<GamePlatform>();
 
     protected override void Awake()
     {
         Session.Controllers.Register(this);
-        // The screen events carry the live configuration object's own page type setting, read when each is sent.
-        var session = Session;
-        AnalyticsCustomEvents.CurrentPageType = () => session.Find<VAROConfigs>()?.pagetype.ToString() ?? "none";
+        // Found by the screen events, which carry this page's own page type setting, read when each is sent.
         MenuAdUrl = MenuAdEndpoint(game_category, Settings.AdHost);
     }
+
+    string IPageTypeSource.PageTypeName => pagetype.ToString();
 
     protected override void Update() => HandleBackKey();
 

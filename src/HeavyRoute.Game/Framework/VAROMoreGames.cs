@@ -236,12 +236,12 @@ public sealed class VAROMoreGames : GameBehaviour
     public void LcAdClicked()
     {
         Runtime.Log.Info("Level-complete advert clicked.");
-        Platform.GamePlatform.Current.OpenAddress(LcAdLink);
-        AnalyticsCustomEvents.instance?.LCAdClickedEvent();
+        Session.Get<Platform.GamePlatform>().OpenAddress(LcAdLink);
+        Session.Find<AnalyticsCustomEvents>()?.LCAdClickedEvent();
     }
 
-    public void Mg1Clicked() => Platform.GamePlatform.Current.OpenAddress(MoreGamesImgLink1);
-    public void Mg2Clicked() => Platform.GamePlatform.Current.OpenAddress(MoreGamesImgLink2);
-    public void Mg3Clicked() => Platform.GamePlatform.Current.OpenAddress(MoreGamesImgLink3);
-    public void Mg4Clicked() => Platform.GamePlatform.Current.OpenAddress(MoreGamesImgLink4);
+    public void Mg1Clicked() => Session.Get<Platform.GamePlatform>().OpenAddress(MoreGamesImgLink1);
+    public void Mg2Clicked() => Session.Get<Platform.GamePlatform>().OpenAddress(MoreGamesImgLink2);
+    public void Mg3Clicked() => Session.Get<Platform.GamePlatform>().OpenAddress(MoreGamesImgLink3);
+    public void Mg4Clicked() => Session.Get<Platform.GamePlatform>().OpenAddress(MoreGamesImgLink4);
 }

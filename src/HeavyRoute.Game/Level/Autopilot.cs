@@ -41,7 +41,7 @@ public sealed class Autopilot : GameBehaviour
             if (pilot is not null) pilot.Enabled = false;
             return null;
         }
-        var route = MissionRoutes.InPlay();
+        var route = MissionRoutes.InPlay(session);
         if (route is null) return "this level has no route to follow";
         pilot ??= player.AddComponent(new Autopilot { SpeedKmh = MissionCatalog.Load().AutopilotSpeedKmh });
         pilot.Follow(route);
@@ -67,7 +67,7 @@ public sealed class Autopilot : GameBehaviour
         // It watches the traffic and the lights along its own lane instead of a ray that a bend points at the trees.
         driver.ObstacleDistance = 0;
         halfLength = Owner.GetComponentsInChildren<Engine.Physics.BoxCollider>().Where(b => !b.IsTrigger).Select(b => b.Size.Z / 2).DefaultIfEmpty(3).Max();
-        driver.DrivePermission = () => Session.Find<GameManager>() is { } gm && (gm.isLevelTimerStart || RunMode.IsWager);
+        driver.DrivePermission = () => Session.Find<GameManager>() is { } gm && (gm.isLevelTimerStart || Session.Mode.IsWager);
         driver.Restart();
         driver.Enabled = true;
         Runtime.Log.Info($"Autopilot on along {route.Name}: {container.Count} waypoints.");

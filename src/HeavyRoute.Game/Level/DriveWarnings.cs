@@ -62,7 +62,7 @@ public sealed class DriveWarnings : GameBehaviour
     {
         var gm = Session.Find<GameManager>();
         var player = gm?.myplayer;
-        bool driving = gm is not null && player is not null && !gm.isPreLf && (gm.isLevelTimerStart || RunMode.IsWager) && Time.TimeScale > 0;
+        bool driving = gm is not null && player is not null && !gm.isPreLf && (gm.isLevelTimerStart || Session.Mode.IsWager) && Time.TimeScale > 0;
         if (!driving)
         {
             Show(Kind.None);
@@ -78,7 +78,7 @@ public sealed class DriveWarnings : GameBehaviour
 
         // Health low: said when it first falls that far and again at every further loss, not all the time.
         var health = gm!.playerHealthBar?.FillAmount ?? 1;
-        bool low = !RunMode.IsWager && health <= settings.LowHealth + 1e-4f;
+        bool low = !Session.Mode.IsWager && health <= settings.LowHealth + 1e-4f;
         if (low && (!wasLow || health < lastHealth - 1e-4f)) healthShownFor = settings.LowHealthShownSeconds;
         // The bar itself turns red while health is low, after the banner has gone.
         if (low != wasLow && gm.playerHealthBar is { } bar && barColors is { } normal)
@@ -170,7 +170,7 @@ public sealed class DriveWarnings : GameBehaviour
         if (banner is null) return;
         banner.SetActive(kind != Kind.None);
         if (bannerText is not null && kind != Kind.None)
-            bannerText.Value = LanguageManager.Instance.ToUpper(LanguageManager.Instance.GetText(kind switch
+            bannerText.Value = Session.Get<LanguageManager>().ToUpper(Session.Get<LanguageManager>().GetText(kind switch
             {
                 Kind.Tipping => GameWordIDs.TippingWarningID,
                 Kind.OffRoad => GameWordIDs.OffRoadWarningID,

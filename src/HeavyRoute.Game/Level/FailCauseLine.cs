@@ -10,6 +10,6 @@ public sealed class FailCauseLine : GameBehaviour
 
     protected override void OnEnable()
     {
-        if (GetComponent<Text>() is { } text) text.Value = FailReport.Line(LevelValues.Of(Session).Cause);
+        if (GetComponent<Text>() is { } text) text.Value = FailReport.Line(Session.Get<Platform.LanguageManager>(), LevelValues.Of(Session).Cause);
     }
 }

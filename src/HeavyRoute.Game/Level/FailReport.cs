@@ -11,12 +11,12 @@ namespace HeavyRoute.Game.Level;
 public static class FailReport
 {
     /// <summary>The line the fail pages show; empty when there is nothing to say.</summary>
-    public static string Line(FailCause cause) => cause switch
+    public static string Line(LanguageManager words, FailCause cause) => cause switch
     {
-        FailCause.OutOfTime => LanguageManager.Instance.GetText(GameWordIDs.FailOutOfTimeID),
-        FailCause.HealthGone => LanguageManager.Instance.GetText(GameWordIDs.FailHealthGoneID),
-        FailCause.GroundTouched => LanguageManager.Instance.GetText(GameWordIDs.FailGroundID),
-        FailCause.RolledOver => LanguageManager.Instance.GetText(GameWordIDs.FailRolledID),
+        FailCause.OutOfTime => words.GetText(GameWordIDs.FailOutOfTimeID),
+        FailCause.HealthGone => words.GetText(GameWordIDs.FailHealthGoneID),
+        FailCause.GroundTouched => words.GetText(GameWordIDs.FailGroundID),
+        FailCause.RolledOver => words.GetText(GameWordIDs.FailRolledID),
         _ => "",
     };
 

@@ -22,12 +22,12 @@ public sealed class FinishPointScript : GameBehaviour
         var who = other.Owner;
         var tag = TagOf(who);
         Runtime.Log.Info($"Finish entered by '{who.Name}'{(VehicleOf(who) is { } v && v != who ? $" of '{v.Name}'" : "")} ({tag}).");
-        if (RunMode.IsWager)
+        if (Session.Mode.IsWager)
         {
             if (tag == PlayerTag)
             {
                 LevelValues.Of(Session).isPlayerWins = true;
-                PlayGameServices.instance?.WagerWon();
+                Session.Find<PlayGameServices>()?.WagerWon();
                 CloseFinish();
                 Scenes.FindComponent<RaceStandings>()?.Decided(true);
                 if (Session.Find<GameManager>()?.myplayer is { } player) Session.Find<IVehicleKit>()?.TakeControl(player);
@@ -50,7 +50,7 @@ public sealed class FinishPointScript : GameBehaviour
         }
         if (tag != PlayerTag) return;
         var gm = Session.Find<GameManager>();
-        PlayGameServices.instance?.MissionWon(GameEnums.currentLevelNumber, gm?.levelTimer ?? 0, gm?.playerHealthBar?.FillAmount ?? 0);
+        Session.Find<PlayGameServices>()?.MissionWon(Session.InPlay.currentLevelNumber, gm?.levelTimer ?? 0, gm?.playerHealthBar?.FillAmount ?? 0);
         CloseFinish();
         Celebrate();
         Schedule(LoadLevelComplete, MissionDelay);

@@ -10,7 +10,7 @@ public sealed class FirstBriefingKeys : GameBehaviour
 
     protected override void OnEnable()
     {
-        var show = GameEnums.currentLevelNumber == 1 || !PrefKeys.KeysPanelShown.IsTrue;
+        var show = Session.InPlay.currentLevelNumber == 1 || !PrefKeys.KeysPanelShown.IsTrue;
         keysPanel?.SetActive(show);
         if (show && !PrefKeys.KeysPanelShown.IsTrue) PrefKeys.KeysPanelShown.Value = "true";
     }

@@ -11,7 +11,7 @@ public sealed partial class GameManager
     {
         SoundHook.ButtonSound(Session);
         if (leaving) return;
-        leaving = MissionRestart.Run();
+        leaving = MissionRestart.Run(Session);
     }
 
     /// <summary>The second chance declined: the fail page at once, as the countdown's end would open it.</summary>

@@ -71,13 +71,13 @@ public sealed partial class GameManager : GameBehaviour
     protected override void Start()
     {
         SceneObject? level;
-        if (!RunMode.IsWager)
+        if (!Session.Mode.IsWager)
         {
-            level = Create(At(myLevels, GameEnums.currentLevelNumber - 1));
+            level = Create(At(myLevels, Session.InPlay.currentLevelNumber - 1));
             myLevelData = level?.GetComponentInChildren<LevelData>(includeInactive: true);
             if (myLevelData is null)
             {
-                Strand($"Mission {GameEnums.currentLevelNumber} has no level in '{Scenes.ActiveName}'");
+                Strand($"Mission {Session.InPlay.currentLevelNumber} has no level in '{Scenes.ActiveName}'");
                 return;
             }
             MissionSetup();
@@ -93,7 +93,7 @@ public sealed partial class GameManager : GameBehaviour
         PlaceVehicle();
         if (myplayer is null)
         {
-            Strand($"No start position or no vehicle {GameEnums.currentVehicleNum} in '{Scenes.ActiveName}'");
+            Strand($"No start position or no vehicle {Session.InPlay.currentVehicleNum} in '{Scenes.ActiveName}'");
             return;
         }
         myCamera = playerCamera?.Invoke();
@@ -124,16 +124,16 @@ public sealed partial class GameManager : GameBehaviour
     private void Strand(string why)
     {
         Runtime.Log.Error($"{why}; back to the menu.");
-        RunMode.IsWager = false;
-        Runtime.Overlays.ShowToast(StrandedToast);
+        Session.Mode.IsWager = false;
+        Runtime.Overlays.ShowToast(StrandedToast(Session.Get<LanguageManager>()));
         SceneFlow.ViaLoading(SceneNames.Menu);
     }
 
-    public static string StrandedToast => LanguageManager.Instance.GetText(GameWordIDs.StrandedToastID);
+    public static string StrandedToast(LanguageManager words) => words.GetText(GameWordIDs.StrandedToastID);
 
     private void PlaceVehicle()
     {
-        var index = GameEnums.currentVehicleNum;
+        var index = Session.InPlay.currentVehicleNum;
         if (playerStartPos is null || index < 0 || index >= PlayerVehicle.Count) return;
         myplayer = Runtime.Templates.Instantiate(PlayerVehicle[index], playerStartPos.Transform.Position, playerStartPos.Transform.Rotation);
         if (myplayer is null) return;
@@ -208,7 +208,7 @@ public sealed partial class GameManager : GameBehaviour
         if (vehicle != myplayer) return;
         if (collision.Other.Tag == GroundTag)
         {
-            if (!RunMode.IsWager && !leaving) SetPlayerHealth(speedKmh >= HardHitSpeedKmh ? HardHitDamage : SoftHitDamage);
+            if (!Session.Mode.IsWager && !leaving) SetPlayerHealth(speedKmh >= HardHitSpeedKmh ? HardHitDamage : SoftHitDamage);
             if (!leaving && !groundHit)
             {
                 groundHit = true;
@@ -220,7 +220,7 @@ public sealed partial class GameManager : GameBehaviour
             }
             return;
         }
-        if (RunMode.IsWager) return;
+        if (Session.Mode.IsWager) return;
         SetPlayerHealth(speedKmh >= HardHitSpeedKmh ? HardHitDamage : SoftHitDamage);
         var local = Vector3.Transform(collision.Point - vehicle.Transform.Position, Quaternion.Inverse(vehicle.Transform.Rotation));
         Runtime.Log.Info($"The vehicle hit '{collision.Other.Name}' at {speedKmh:0} km/h, {local.Z:0.0} m ahead and {local.X:0.0} m right of its centre; health {playerHealthBar?.FillAmount:0.00}.");
@@ -283,7 +283,7 @@ public sealed partial class GameManager : GameBehaviour
     /// <summary>A desktop game pauses when the player leaves its window.</summary>
     protected override void OnApplicationFocus(bool focused)
     {
-        if (focused || RunMode.IsWager || !isLevelTimerStart || pausePage is null || pausePage.ActiveInHierarchy) return;
+        if (focused || Session.Mode.IsWager || !isLevelTimerStart || pausePage is null || pausePage.ActiveInHierarchy) return;
         PauseBtnClicked();
     }
 
@@ -301,7 +301,7 @@ public sealed partial class GameManager : GameBehaviour
         SceneFlow.Direct(scene);
     }
 
-    private Func<SceneObject>? WagerTrack() => (RunMode.WagerTheme, RunMode.StakeTier) switch
+    private Func<SceneObject>? WagerTrack() => (Session.Mode.WagerTheme, Session.Mode.StakeTier) switch
     {
         (0, 1) => forest_easyLevel,
         (0, 2) => forest_mediumLevel,

@@ -1,4 +1,3 @@
-using HeavyRoute.Engine;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.World;
 
@@ -11,22 +10,22 @@ namespace HeavyRoute.Game.Level;
 public static class MissionRestart
 {
     /// <summary>Whether a page should offer it: a mission a world holds, not a wager race.</summary>
-    public static bool Offered => !RunMode.IsWager && MissionRoutes.SceneOfMission(GameEnums.currentLevelNumber) is not null;
+    public static bool Offered(GameSession session) => !session.Mode.IsWager && MissionRoutes.SceneOfMission(session.InPlay.currentLevelNumber) is not null;
 
     /// <summary>Loads the mission's theme scene through the loading page; false (logged) when it is not offered.</summary>
-    public static bool Run()
+    public static bool Run(GameSession session)
     {
-        var runtime = Runtime.Current;
-        var mission = GameEnums.currentLevelNumber;
-        var scene = RunMode.IsWager ? null : MissionRoutes.SceneOfMission(mission);
+        var runtime = session.Runtime;
+        var mission = session.InPlay.currentLevelNumber;
+        var scene = session.Mode.IsWager ? null : MissionRoutes.SceneOfMission(mission);
         if (scene is null)
         {
-            runtime.Log.Error(RunMode.IsWager ? "A wager race is not restarted from here." : $"No world holds mission {mission}; nothing to restart.");
+            runtime.Log.Error(session.Mode.IsWager ? "A wager race is not restarted from here." : $"No world holds mission {mission}; nothing to restart.");
             return false;
         }
         // A restart from the pause page must not carry the pause into the new scene.
         runtime.Time.TimeScale = 1;
-        runtime.Log.Info($"Restarting mission {mission} with vehicle {GameEnums.currentVehicleNum}.");
+        runtime.Log.Info($"Restarting mission {mission} with vehicle {session.InPlay.currentVehicleNum}.");
         SceneFlow.ViaLoading(scene);
         return true;
     }

@@ -46,8 +46,8 @@ public sealed class RaceStandings : GameBehaviour
 
     protected override void Start()
     {
-        track = MissionRoutes.Wager(RunMode.WagerTheme, RunMode.StakeTier);
-        RaceResult.Clear();
+        track = MissionRoutes.Wager(Session.Mode.WagerTheme, Session.Mode.StakeTier);
+        Session.Race.Clear();
         if (panel.IsAlive()) panel!.SetActive(false);
     }
 
@@ -74,17 +74,17 @@ public sealed class RaceStandings : GameBehaviour
     {
         if (decided) return;
         decided = true;
-        RaceResult.Recorded = true;
+        Session.Race.Recorded = true;
         var seconds = SinceGo();
         if (playerWon)
         {
-            RaceResult.PlayerSeconds = seconds;
-            RaceResult.PlayerMetresLeft = 0;
+            Session.Race.PlayerSeconds = seconds;
+            Session.Race.PlayerMetresLeft = 0;
         }
         else
         {
-            RaceResult.RivalSeconds = seconds;
-            RaceResult.RivalMetresLeft = 0;
+            Session.Race.RivalSeconds = seconds;
+            Session.Race.RivalMetresLeft = 0;
         }
         Record();
     }
@@ -93,15 +93,15 @@ public sealed class RaceStandings : GameBehaviour
     private void Record()
     {
         if (track is null) return;
-        if (RaceResult.PlayerSeconds is null)
+        if (Session.Race.PlayerSeconds is null)
         {
-            RaceResult.PlayerMetresLeft = Math.Max(0, track.FinishDistance - PlayerAlong);
-            if (RaceResult.PlayerMetresLeft == 0) RaceResult.PlayerSeconds = SinceGo();
+            Session.Race.PlayerMetresLeft = Math.Max(0, track.FinishDistance - PlayerAlong);
+            if (Session.Race.PlayerMetresLeft == 0) Session.Race.PlayerSeconds = SinceGo();
         }
-        if (RaceResult.RivalSeconds is null)
+        if (Session.Race.RivalSeconds is null)
         {
-            RaceResult.RivalMetresLeft = Math.Max(0, track.FinishDistance - RivalAlong);
-            if (RaceResult.RivalMetresLeft == 0) RaceResult.RivalSeconds = SinceGo();
+            Session.Race.RivalMetresLeft = Math.Max(0, track.FinishDistance - RivalAlong);
+            if (Session.Race.RivalMetresLeft == 0) Session.Race.RivalSeconds = SinceGo();
         }
     }
 
@@ -112,16 +112,15 @@ public sealed class RaceStandings : GameBehaviour
         var now = (s.Position, (int)MathF.Round(MathF.Abs(s.GapMetres)), s.SideBySide);
         if (shown == now) return;
         shown = now;
-        var words = LanguageManager.Instance;
+        var words = Session.Get<LanguageManager>();
         if (positionText is not null) positionText.Value = words.GetText(s.Position == 1 ? GameWordIDs.RaceFirstID : GameWordIDs.RaceSecondID);
-        if (gapText is not null) gapText.Value = GapText(s);
+        if (gapText is not null) gapText.Value = GapText(Session.Get<LanguageManager>(), s);
         if (placeDisc is not null) placeDisc.Color = s.Position == 1 ? leadingColour : trailingColour;
     }
 
     /// <summary>"12 m ahead", "12 m behind" or "Side by side", in the current language.</summary>
-    public static string GapText(RaceStanding s)
+    public static string GapText(LanguageManager words, RaceStanding s)
     {
-        var words = LanguageManager.Instance;
         if (s.SideBySide) return words.GetText(GameWordIDs.RaceSideBySideID);
         var metres = MathF.Round(MathF.Abs(s.GapMetres)).ToString("0", CultureInfo.InvariantCulture);
         return words.Format(s.GapMetres > 0 ? GameWordIDs.RaceAheadID : GameWordIDs.RaceBehindID, metres);

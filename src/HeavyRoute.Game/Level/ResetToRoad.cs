@@ -89,7 +89,7 @@ public sealed class ResetToRoad : GameBehaviour
         resetToRoadPrompt?.SetActive(false);
         Resets++;
         string cost = "";
-        if (!RunMode.IsWager)
+        if (!Session.Mode.IsWager)
         {
             gm.levelTimer -= Settings.TimeCostSeconds;
             cost = $"; {Settings.TimeCostSeconds:0.#} s taken off the clock, {Math.Max(0, gm.levelTimer):0} s left";
@@ -121,14 +121,14 @@ public sealed class ResetToRoad : GameBehaviour
     {
         if (!car.CanControl || Time.TimeScale <= 0 || Session.Find<GameManager>() is not { } gm) return false;
         if (gm.pausePage is { ActiveSelf: true }) return false;
-        if (RunMode.IsWager) return (race ??= Scenes.FindComponent<Race>()) is { State: RaceState.Racing };
+        if (Session.Mode.IsWager) return (race ??= Scenes.FindComponent<Race>()) is { State: RaceState.Racing };
         return gm.isLevelTimerStart && !gm.isPreLf;
     }
 
     private CarController? Car() => Session.Find<GameManager>()?.myplayer is { } p && p.IsAlive() ? p.GetComponent<CarController>() : null;
 
     // The route in play stays for the scene; asked once, not every physics step.
-    private MissionRoute? Route() => route ??= MissionRoutes.InPlay();
+    private MissionRoute? Route() => route ??= MissionRoutes.InPlay(Session);
 
     private float Track(MissionRoute route, Vector3 p)
     {

@@ -82,14 +82,14 @@ public sealed class RouteGuide : GameBehaviour
     }
 
     /// <summary>"CHECKPOINT", "TIME BONUS" or "DESTINATION" in the current language.</summary>
-    public static string Word(TargetKind kind) => kind switch
+    public static string Word(LanguageManager words, TargetKind kind) => kind switch
     {
-        TargetKind.Checkpoint => Upper(LanguageManager.Instance.GetText(WordIDs.OB_CheckpointID)),
-        TargetKind.TimeBonus => Upper(LanguageManager.Instance.GetText(GameWordIDs.TimeBonusID)),
-        _ => Upper(LanguageManager.Instance.GetText(WordIDs.BeginnerPackID)),
+        TargetKind.Checkpoint => Upper(words, words.GetText(WordIDs.OB_CheckpointID)),
+        TargetKind.TimeBonus => Upper(words, words.GetText(GameWordIDs.TimeBonusID)),
+        _ => Upper(words, words.GetText(WordIDs.BeginnerPackID)),
     };
 
-    private static string Upper(string s) => LanguageManager.Instance.ToUpper(s);
+    private static string Upper(LanguageManager words, string s) => words.ToUpper(s);
 
     private void SetTarget(SceneObject? target, TargetKind kind)
     {
@@ -109,12 +109,12 @@ public sealed class RouteGuide : GameBehaviour
         return s;
     }
 
-    private static MissionRoute? DefaultRoute() => MissionRoutes.InPlay();
+    private MissionRoute? DefaultRoute() => MissionRoutes.InPlay(Session);
 
     private (SceneObject? Target, TargetKind Kind) FindTarget(GameManager gm, Vector3 here)
     {
         var level = gm.myLevelData;
-        if (level is not null && !RunMode.IsWager)
+        if (level is not null && !Session.Mode.IsWager)
         {
             if (level.checkpointCount < level.checkpoints.Count)
                 foreach (var cp in level.checkpoints)

@@ -79,11 +79,11 @@ public sealed class TargetBeacon : GameBehaviour
         }
         var metres = (int)MathF.Round(guide!.Remaining);
         // The text is only made again when what it says changes.
-        if (metres != shownMetres || guide.Kind != shownKind || (int)LanguageManager.Instance.CurrentLanguage != shownLanguage)
+        if (metres != shownMetres || guide.Kind != shownKind || (int)Session.Get<LanguageManager>().CurrentLanguage != shownLanguage)
         {
             shownKind = guide.Kind;
-            shownLanguage = (int)LanguageManager.Instance.CurrentLanguage;
-            SetLabel(LanguageManager.Instance.Format(GameWordIDs.DistanceToID, RouteGuide.Word(guide.Kind), metres.ToString(CultureInfo.InvariantCulture)), metres);
+            shownLanguage = (int)Session.Get<LanguageManager>().CurrentLanguage;
+            SetLabel(Session.Get<LanguageManager>().Format(GameWordIDs.DistanceToID, RouteGuide.Word(Session.Get<LanguageManager>(), guide.Kind), metres.ToString(CultureInfo.InvariantCulture)), metres);
         }
     }
 

@@ -106,11 +106,11 @@ public sealed class TargetPin : GameBehaviour
             Shown = true;
         }
         var metres = (int)MathF.Round(guide.Remaining);
-        if (distanceText is not null && (metres != shownMetres || (int)LanguageManager.Instance.CurrentLanguage != shownLanguage))
+        if (distanceText is not null && (metres != shownMetres || (int)Session.Get<LanguageManager>().CurrentLanguage != shownLanguage))
         {
             shownMetres = metres;
-            shownLanguage = (int)LanguageManager.Instance.CurrentLanguage;
-            distanceText.Value = LanguageManager.Instance.Format(GameWordIDs.MetresID, metres.ToString(CultureInfo.InvariantCulture));
+            shownLanguage = (int)Session.Get<LanguageManager>().CurrentLanguage;
+            distanceText.Value = Session.Get<LanguageManager>().Format(GameWordIDs.MetresID, metres.ToString(CultureInfo.InvariantCulture));
         }
     }
 

@@ -60,13 +60,13 @@ public sealed class WagerRace : GameBehaviour
 
     private void PutOpponentOnGrid(RaceSettings settings)
     {
-        var track = MissionRoutes.Wager(RunMode.WagerTheme, RunMode.StakeTier);
+        var track = MissionRoutes.Wager(Session.Mode.WagerTheme, Session.Mode.StakeTier);
         if (track is null)
         {
-            Runtime.Log.Error($"No wager track for theme {RunMode.WagerTheme} and tier {RunMode.StakeTier}; the race has no opponent.");
+            Runtime.Log.Error($"No wager track for theme {Session.Mode.WagerTheme} and tier {Session.Mode.StakeTier}; the race has no opponent.");
             return;
         }
-        var entry = settings.OpponentOf(RunMode.StakeTier);
+        var entry = settings.OpponentOf(Session.Mode.StakeTier);
         var skill = entry.Skill;
         var lane = track.Lane;
         var start = track.StartDistance;
@@ -103,10 +103,10 @@ public sealed class WagerRace : GameBehaviour
     }
 
     /// <summary>The tier's vehicle, or the next one in the garage when the player drives the same.</summary>
-    private static int OpponentVehicle(int wanted)
+    private int OpponentVehicle(int wanted)
     {
         wanted = Math.Clamp(wanted, 0, VehicleCatalog.Count - 1);
-        return wanted == GameEnums.currentVehicleNum ? (wanted + 1) % VehicleCatalog.Count : wanted;
+        return wanted == Session.InPlay.currentVehicleNum ? (wanted + 1) % VehicleCatalog.Count : wanted;
     }
 
     private void Pop(string step)

@@ -13,7 +13,7 @@ public sealed class WagerRaceStart : GameBehaviour
 
     protected override void Start()
     {
-        if (!RunMode.IsWager || raceObject is null || raceObject.ActiveSelf) return;
+        if (!Session.Mode.IsWager || raceObject is null || raceObject.ActiveSelf) return;
         WagerRace.Begin(raceObject);
     }
 }

@@ -32,11 +32,11 @@ public sealed class ChangeLanguages : GameBehaviour
         if (!PrefKeys.SelectedLanguageButton.IsSet) PrefKeys.SelectedLanguageButton.Value = 0;
         if (!PrefKeys.LanguageNumber.IsSet) PrefKeys.LanguageNumber.Value = 6;
         // The language in force is the chosen one, on a fresh install too (where nothing was pressed yet).
-        var inForce = LanguageManager.Supported.ToList().IndexOf(LanguageManager.Instance.CurrentLanguage);
+        var inForce = LanguageManager.Supported.ToList().IndexOf(Session.Get<LanguageManager>().CurrentLanguage);
         foreach (var b in allLanguageButtons) Show(b, b.GetComponent<LangButtonCount>()?.languageNumber == inForce);
     }
 
-    protected override void Start() => LanguageManager.Instance.MyLanguage(PrefKeys.LanguageNumber.Value);
+    protected override void Start() => Session.Get<LanguageManager>().MyLanguage(PrefKeys.LanguageNumber.Value);
 
     public void OnButtonClick(string btnName)
     {
@@ -48,13 +48,13 @@ public sealed class ChangeLanguages : GameBehaviour
         }
         mynum = number;
         PrefKeys.LanguageNumber.Value = number;
-        LanguageManager.Instance.MyLanguage(number);
+        Session.Get<LanguageManager>().MyLanguage(number);
         GetCurrentLanguage();
     }
 
     public void GetCurrentLanguage()
     {
-        var package = LanguageManager.Instance;
+        var package = Session.Get<LanguageManager>();
         package.SetCurrentLanguage(package.CurrentLanguage);
         foreach (var b in allLanguageButtons) Show(b, false);
         // The button that was pressed; a call from elsewhere keeps the last position.

@@ -23,7 +23,7 @@ public sealed class InGameSample : GameBehaviour
     protected override void Start()
     {
         RefreshCoins();
-        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.playarea, GameEnums.currentLevelNumber, 0);
+        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.playarea, Session.InPlay.currentLevelNumber, 0);
     }
 
     protected override void Update()
@@ -62,7 +62,7 @@ public sealed class InGameSample : GameBehaviour
     public void ShowRewardedAds()
     {
         Runtime.Log.Info("rewardedAds Btn Clicked");
-        GamePlatform.Current.Ads.ShowRewardedVideo(completed =>
+        Session.Get<GamePlatform>().Ads.ShowRewardedVideo(completed =>
         {
             if (completed && this.IsAlive() && isfilling) PreLFSuccessEvent();
         });
@@ -77,13 +77,13 @@ public sealed class InGameSample : GameBehaviour
     public void PauseBtnClicked()
     {
         pausePage?.SetActive(true);
-        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.pause, GameEnums.currentLevelNumber, 0);
+        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.pause, Session.InPlay.currentLevelNumber, 0);
     }
 
     public void Pause_ContinueBtnClicked()
     {
         pausePage?.SetActive(false);
-        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.playarea, GameEnums.currentLevelNumber, 0);
+        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.playarea, Session.InPlay.currentLevelNumber, 0);
     }
 
     private void RefreshCoins()

@@ -20,7 +20,7 @@ public sealed class LCSample : GameBehaviour
 
     protected override void Start()
     {
-        var mission = GameEnums.currentLevelNumber;
+        var mission = Session.InPlay.currentLevelNumber;
         var unlocked = GameEnums.LevelsUnlocked;
         if (mission >= unlocked && mission <= GameEnums.levelsUnlockedRef) GameEnums.LevelsUnlocked = unlocked + 1;
         StartRoutine(Score(0));
@@ -32,7 +32,7 @@ public sealed class LCSample : GameBehaviour
     private IEnumerator Score(float wait)
     {
         yield return new WaitSeconds(wait);
-        var mission = GameEnums.currentLevelNumber;
+        var mission = Session.InPlay.currentLevelNumber;
         // A mission beyond the list pays nothing rather than stopping the page.
         if (mission >= 0 && mission < levelScore.Count) tempScore = levelScore[mission];
         else Runtime.Log.Info($"No demonstration reward for mission {mission}.");

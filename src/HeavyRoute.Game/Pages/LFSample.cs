@@ -20,7 +20,7 @@ public sealed class LFSample : GameBehaviour
     {
         StartRoutine(Score(0));
         if (GameEnums.LevelsUnlocked == GameEnums.levelsUnlockedRef) UnlockAllLevelsBtn?.SetActive(false);
-        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelfail, GameEnums.currentLevelNumber - 1, tempScore);
+        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelfail, Session.InPlay.currentLevelNumber - 1, tempScore);
     }
 
     private IEnumerator Score(float wait)

@@ -20,7 +20,7 @@ namespace HeavyRoute.Game.Pages;
 public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
 {
     /// <summary>What a paid reward or pool says: the amount is data in the catalogue's sentence.</summary>
-    public static string AddedToast(int coins) => LanguageManager.Instance.Format(GameWordIDs.AddedToastID, Plain(coins));
+    public string AddedToast(int coins) => Session.Get<LanguageManager>().Format(GameWordIDs.AddedToastID, Plain(coins));
     public const float CountUpWait = 0.1f;
 
     public SceneObject? multiplayerLCObj;
@@ -56,7 +56,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
     protected override void Start()
     {
         ResultSounds.LevelCompleteJingle(Session);
-        if (!RunMode.IsWager) SinglePlayerEntry();
+        if (!Session.Mode.IsWager) SinglePlayerEntry();
         else WagerEntry();
     }
 
@@ -64,7 +64,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
     {
         multiplayerLCObj?.SetActive(false);
         normalLevelCompleteObj?.SetActive(true);
-        var mission = GameEnums.currentLevelNumber;
+        var mission = Session.InPlay.currentLevelNumber;
         var unlocked = GameEnums.LevelsUnlocked;
         // At most 15, not below: finishing mission 15 with 15 open stores 16, which the pages read as "all done".
         if (mission >= unlocked && mission <= GameEnums.levelsUnlockedRef) GameEnums.LevelsUnlocked = unlocked + 1;
@@ -84,7 +84,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
         if (LevelValues.Of(Session).isPlayerWins)
         {
             collectBtn?.SetActive(true);
-            if (PriceMoneyText is not null) PriceMoneyText.Value = Plain(RunMode.Pool);
+            if (PriceMoneyText is not null) PriceMoneyText.Value = Plain(Session.Mode.Pool);
             playerWinnerStrip?.SetActive(true);
         }
         else
@@ -115,7 +115,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
         if (levelScoreText is not null)
             Runtime.Tweens.ValueTo(levelScoreText.Owner, 0, tempScore, countUpSeconds, UpdateLevelScore).SetEase(Ease.EaseOutQuad);
         // The balance passed here does not hold this mission's reward yet: it is paid on leaving.
-        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelcomplete, GameEnums.currentLevelNumber, GameEnums.TotalCoins);
+        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelcomplete, Session.InPlay.currentLevelNumber, GameEnums.TotalCoins);
     }
 
     public void UpdateLevelScore(float val)
@@ -139,12 +139,12 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
     /// <summary>The same mission again at once; the reward is paid on the way, as Next pays it.</summary>
     public void RestartBtnClicked()
     {
-        if (!MissionRestart.Offered)
+        if (!MissionRestart.Offered(Session))
         {
             SoundHook.ButtonSound(Session);
             return;
         }
-        PayAndLeave(() => MissionRestart.Run());
+        PayAndLeave(() => MissionRestart.Run(Session));
     }
 
     public void ShareBtnClicked()
@@ -173,7 +173,7 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
         SoundHook.ButtonSound(Session);
         if (leaving) return;
         leaving = true;
-        var pool = RunMode.Pool;
+        var pool = Session.Mode.Pool;
         Runtime.Prefs.Batch(() => GameEnums.AddCoins(pool));
         Session.Find<VAROConfigs>()?.ShowToast(AddedToast(pool));
         ResultSounds.MenuMusic(Session);

@@ -22,7 +22,7 @@ public sealed class LevelFail : GameBehaviour
         ResultSounds.LevelFailJingle(Session);
         if (MissionsOpen.All()) unlockAllLevelsBtn?.SetActive(false);
         Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelfail, 1, 1);
-        restartBtn?.SetActive(MissionRestart.Offered);
+        restartBtn?.SetActive(MissionRestart.Offered(Session));
     }
 
     /// <summary>Back to level selection, not straight into the mission again.</summary>
@@ -36,7 +36,7 @@ public sealed class LevelFail : GameBehaviour
         SoundHook.ButtonSound(Session);
         if (leaving) return;
         Session.Find<VAROMoreGames>()?.DisableLCAd();
-        leaving = MissionRestart.Run();
+        leaving = MissionRestart.Run(Session);
     }
 
     private bool leaving;

@@ -111,9 +111,9 @@ public sealed class LevelSelectionHandler : GameBehaviour, ILevelLocks
     public void LevelIconClicked(int lvlNum)
     {
         SoundHook.ButtonSound(Session);
-        GameEnums.currentLevelNumber = lvlNum;
+        Session.InPlay.currentLevelNumber = lvlNum;
         SceneFlow.ViaLoading(SceneNames.CarSelection);
-        AnalyticsCustomEvents.instance?.LevelIconClicked(lvlNum.ToString(CultureInfo.InvariantCulture));
+        Session.Find<AnalyticsCustomEvents>()?.LevelIconClicked(lvlNum.ToString(CultureInfo.InvariantCulture));
     }
 
     public void BackBtnClicked()

@@ -64,7 +64,7 @@ public sealed class LevelSelectionSample : GameBehaviour
     public void LevelIconClicked(int lvlNum)
     {
         Runtime.Log.Info("Level icon " + lvlNum.ToString(CultureInfo.InvariantCulture) + " clicked");
-        GameEnums.currentLevelNumber = lvlNum - 1;
+        Session.InPlay.currentLevelNumber = lvlNum - 1;
         SceneFlow.Direct(SceneNames.UpgradeSample);
     }
 

@@ -40,7 +40,7 @@ public sealed class MenuHandler : GameBehaviour
     protected override void Start()
     {
         // Entering the menu always means single player again.
-        RunMode.IsWager = false;
+        Session.Mode.IsWager = false;
         WagerStake.Return();
         var cfg = Session.Find<VAROConfigs>();
         if (GameEnums.ShowPlayerNameObj == 0)
@@ -88,7 +88,7 @@ public sealed class MenuHandler : GameBehaviour
                 more?.DisableRandomMGIcon();
                 break;
             case "MultiplayerBtn":
-                RunMode.IsWager = true;
+                Session.Mode.IsWager = true;
                 SceneFlow.ViaLoading(N.Multiplayer);
                 more?.DisableRandomMGIcon();
                 break;

@@ -75,7 +75,7 @@ public sealed class Multiplayer : GameBehaviour
             return;
         }
         betMoney = stake;
-        RunMode.StakeTier = tier;
+        Session.Mode.StakeTier = tier;
         var left = WagerStake.Hold(stake);
         if (totalCoinsText is not null) totalCoinsText.Value = left.ToString(CultureInfo.InvariantCulture);
         Show(multiplayerPage, false);
@@ -100,8 +100,8 @@ public sealed class Multiplayer : GameBehaviour
 
     public void SetPlayerImgAndName()
     {
-        RunMode.Pool = 2 * betMoney;
-        if (totalBetAmount is not null) totalBetAmount.Value = RunMode.Pool.ToString(CultureInfo.InvariantCulture);
+        Session.Mode.Pool = 2 * betMoney;
+        if (totalBetAmount is not null) totalBetAmount.Value = Session.Mode.Pool.ToString(CultureInfo.InvariantCulture);
         if (playerNameText is not null) playerNameText.Value = GameEnums.PlayerName ?? "";
         // A player who never picked an avatar (0) has no picture rather than a fault.
         if (playerAvatarImg is not null) playerAvatarImg.Sprite = Avatar(GameEnums.PlayerAvatarNum - 1);
@@ -156,15 +156,15 @@ public sealed class Multiplayer : GameBehaviour
     public void StartBtnClicked()
     {
         SoundHook.ButtonSound(Session);
-        SceneFlow.ViaLoading(N.CarSelection, new GarageRequest(RunMode.StakeTier));
-        AnalyticsCustomEvents.instance?.MultiplayerCickedEvent(RunMode.StakeTier);
+        SceneFlow.ViaLoading(N.CarSelection, new GarageRequest(Session.Mode.StakeTier));
+        Session.Find<AnalyticsCustomEvents>()?.MultiplayerCickedEvent(Session.Mode.StakeTier);
     }
 
     public void BackBtnClicked()
     {
         SoundHook.ButtonSound(Session);
         // No race has started: the stake goes back.
-        WagerStake.BackOut();
+        WagerStake.BackOut(Session.Mode);
         SceneFlow.Direct(N.Menu);
     }
 

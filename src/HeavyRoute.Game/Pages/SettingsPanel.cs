@@ -20,8 +20,8 @@ public sealed class SettingsPanel : GameBehaviour
     // The language page can open over this one; its names follow the new language when it closes.
     protected override void Update()
     {
-        if (shownIn == LanguageManager.Instance.CurrentLanguage) return;
-        shownIn = LanguageManager.Instance.CurrentLanguage;
+        if (shownIn == Session.Get<LanguageManager>().CurrentLanguage) return;
+        shownIn = Session.Get<LanguageManager>().CurrentLanguage;
         Refresh();
     }
 
@@ -92,13 +92,13 @@ public sealed class SettingsPanel : GameBehaviour
         if (sensitivityText is not null)
             sensitivityText.Value = Word(GameWordIDs.SteeringSensitivityID) + ": " + (SteeringChoice.SensitivityStep + 1) + "/" + SteeringChoice.SensitivitySteps.Length;
         if (languageText is not null)
-            languageText.Value = Pair(WordIDs.Upgrade_unlockGunText1ID, LanguageCatalogue.OwnNames[LanguageManager.Supported.ToList().IndexOf(LanguageManager.Instance.CurrentLanguage)]);
+            languageText.Value = Pair(WordIDs.Upgrade_unlockGunText1ID, LanguageCatalogue.OwnNames[LanguageManager.Supported.ToList().IndexOf(Session.Get<LanguageManager>().CurrentLanguage)]);
     }
 
-    private static string Word(WordIDs id) => LanguageManager.Instance.GetText(id);
+    private string Word(WordIDs id) => Session.Get<LanguageManager>().GetText(id);
 
-    private static string Word(GameWordIDs id) => LanguageManager.Instance.GetText(id);
+    private string Word(GameWordIDs id) => Session.Get<LanguageManager>().GetText(id);
 
     // A setting's name and its state are two catalogue texts; the state reads as data beside the name.
-    private static string Pair(WordIDs name, string value) => Word(name) + ": " + value;
+    private string Pair(WordIDs name, string value) => Word(name) + ": " + value;
 }

@@ -61,7 +61,7 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
     /// <summary>The wager this garage was opened for; none when it was opened for a mission.</summary>
     public GarageRequest? Wager => Owner.Scene?.Request as GarageRequest
         // The store sends a garage back without a request of its own; the run's mode still says wager then.
-        ?? (RunMode.IsWager ? new GarageRequest(RunMode.StakeTier) : null);
+        ?? (Session.Mode.IsWager ? new GarageRequest(Session.Mode.StakeTier) : null);
 
     protected override void Awake()
     {
@@ -173,28 +173,28 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
         UpdateCoinsText(0);
         Runtime.Log.Info($"Vehicle {carIndex} bought; vehicles owned: {GameEnums.VehiclesUnlocked}");
         CarUnlockCheck(carIndex);
-        AnalyticsCustomEvents.instance?.PurchaseUpgradeWithCoins(carIndex);
+        Session.Find<AnalyticsCustomEvents>()?.PurchaseUpgradeWithCoins(carIndex);
     }
 
     public void SelectBtnClicked()
     {
         SoundHook.ButtonSound(Session);
-        GameEnums.currentVehicleNum = carIndex;
+        Session.InPlay.currentVehicleNum = carIndex;
         if (Wager is { } wager)
         {
-            RunMode.StartWager(wager.StakeTier, Runtime.Random.Next(2));
-            SceneFlow.ViaLoading(RunMode.WagerTheme == 0 ? SceneNames.Forest : SceneNames.Desert);
+            Session.Mode.StartWager(wager.StakeTier, Runtime.Random.Next(2));
+            SceneFlow.ViaLoading(Session.Mode.WagerTheme == 0 ? SceneNames.Forest : SceneNames.Desert);
             return;
         }
-        if (MissionRoutes.SceneOfMission(GameEnums.currentLevelNumber) is { } theme) SceneFlow.ViaLoading(theme);
-        else Runtime.Log.Error($"No world holds mission {GameEnums.currentLevelNumber}; nothing to load.");
-        AnalyticsCustomEvents.instance?.UpgradeSelectEvent(carIndex);
+        if (MissionRoutes.SceneOfMission(Session.InPlay.currentLevelNumber) is { } theme) SceneFlow.ViaLoading(theme);
+        else Runtime.Log.Error($"No world holds mission {Session.InPlay.currentLevelNumber}; nothing to load.");
+        Session.Find<AnalyticsCustomEvents>()?.UpgradeSelectEvent(carIndex);
     }
 
     public void BackBtnClicked()
     {
         SoundHook.ButtonSound(Session);
-        if (Wager is not null) WagerStake.BackOut();
+        if (Wager is not null) WagerStake.BackOut(Session.Mode);
         SceneFlow.ViaLoading(SceneNames.LevelSelection);
     }
 
@@ -224,7 +224,7 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
             storePage!.SetActive(true);
             return;
         }
-        Session.Find<VAROConfigs>()?.ShowToast(LanguageManager.Instance.Format(GameWordIDs.MoreCoinsNeededID, amount));
+        Session.Find<VAROConfigs>()?.ShowToast(Session.Get<LanguageManager>().Format(GameWordIDs.MoreCoinsNeededID, amount));
         OpenCoinPacks();
     }
 

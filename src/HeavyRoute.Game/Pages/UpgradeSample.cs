@@ -32,7 +32,7 @@ public sealed class UpgradeSample : GameBehaviour
         Runtime.Log.Info("vehicles bought: " + vehicleBoughtString);
         RefreshCoins();
         CarUnlockCheck();
-        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.upgrade, GameEnums.currentLevelNumber, 0);
+        Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.upgrade, Session.InPlay.currentLevelNumber, 0);
     }
 
     public void CarUnlockCheck()

@@ -29,7 +29,7 @@ public sealed class WagerResultFace : GameBehaviour
 
     protected override void Start()
     {
-        if (!RunMode.IsWager) return;
+        if (!Session.Mode.IsWager) return;
         var won = LevelValues.Of(Session).isPlayerWins;
         outcomeText?.Localized(won ? GameWordIDs.YouWonID : GameWordIDs.YouLostID);
         foreach (var part in headerParts)
@@ -38,16 +38,15 @@ public sealed class WagerResultFace : GameBehaviour
             part.Color = colour;
             if (part.GradientBottom is not null) part.GradientBottom = colour.Scale(0.8f);
         }
-        if (playerResultText is not null) playerResultText.Value = ResultLine(RaceResult.PlayerSeconds, RaceResult.PlayerMetresLeft);
-        if (opponentResultText is not null) opponentResultText.Value = ResultLine(RaceResult.RivalSeconds, RaceResult.RivalMetresLeft);
+        if (playerResultText is not null) playerResultText.Value = ResultLine(Session.Get<LanguageManager>(), Session.Race, Session.Race.PlayerSeconds, Session.Race.PlayerMetresLeft);
+        if (opponentResultText is not null) opponentResultText.Value = ResultLine(Session.Get<LanguageManager>(), Session.Race, Session.Race.RivalSeconds, Session.Race.RivalMetresLeft);
         if (homeBtn.IsAlive()) homeBtn!.SetActive(!won);
     }
 
     /// <summary>"Finished in 1:23.4", or "85 m to go" for a driver not yet across; nothing when the race recorded nothing.</summary>
-    public static string ResultLine(float? seconds, float metresLeft)
+    public static string ResultLine(LanguageManager words, RaceResult race, float? seconds, float metresLeft)
     {
-        if (!RaceResult.Recorded) return "";
-        var words = LanguageManager.Instance;
+        if (!race.Recorded) return "";
         if (seconds is { } s) return words.Format(GameWordIDs.RaceTimeID, RaceTime(s));
         var metres = MathF.Max(1, MathF.Round(metresLeft)).ToString("0", CultureInfo.InvariantCulture);
         return words.Format(GameWordIDs.RaceToGoID, metres);

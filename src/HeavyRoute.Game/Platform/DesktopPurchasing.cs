@@ -69,7 +69,10 @@ public sealed class DesktopPurchasing : IPurchasing
 
     public void DebugWrite(string line) => Runtime.Current.Log.Info("Store: " + line);
 
-    private static StoreProduct Product(StoreCatalog.Entry e) => new(e.Name, e.Type, e.Value, LanguageManager.Instance.GetText(e.TitleId, e.Name), e.Price, Owned(e));
+    /// <summary>The session's language, for the products' titles; their own names until the game sets it.</summary>
+    public LanguageManager? Words { get; set; }
+
+    private StoreProduct Product(StoreCatalog.Entry e) => new(e.Name, e.Type, e.Value, Words?.GetText(e.TitleId, e.Name) ?? e.Name, e.Price, Owned(e));
 
     private static bool Owned(StoreCatalog.Entry e) =>
         e.Type != StoreProductType.Consumable && Runtime.Current.Prefs.GetString(OwnedKeyPrefix + e.Name, "false") == "true";

@@ -15,6 +15,9 @@ public sealed class DesktopRewardsCalendar : IRewardsCalendar
     public const string FirstDayKey = "calendar.firstday";
     public static readonly int[] Rewards = { 100, 150, 200, 250, 300, 400, 600 };
 
+    /// <summary>The session's clock, so a test's own date is the calendar's too.</summary>
+    public State.GameClock Clock { get; set; } = new();
+
     private Action<int, int, Texture?>? listener;
     private SceneObject? popup;
     private Runtime? popupRuntime;
@@ -47,7 +50,7 @@ public sealed class DesktopRewardsCalendar : IRewardsCalendar
         var canvas = PageKit.Canvas("CalendarCanvas", sortOrder: 120);
         var card = PopupKit.Popup(canvas, "CalendarPopup", new Vector2(900, 400), "", startActive: true).LocalizedTitle(GameWordIDs.RewardCalendarID);
         var root = card.Parent!;
-        int today = Today(State.GameClock.Now());
+        int today = Today(Clock.Now());
         for (int i = 0; i < Rewards.Length; i++)
         {
             int day = i + 1, reward = Rewards[i];

@@ -12,9 +12,6 @@ public sealed class FileCrashReporting : ICrashReporting
     public const string Prefix = "crash-";
     public const string ReportedSuffix = ".reported.txt";
 
-    private static FileCrashReporting? listening;
-    private static bool subscribed;
-
     private string? folder;
     private Logger? log;
 
@@ -27,13 +24,11 @@ public sealed class FileCrashReporting : ICrashReporting
         folder = rt.DataDirectory;
         log = rt.Log;
         AnnounceEarlierCrashes();
-        // One process-wide hook; it reports through whichever reporter started last.
-        listening = this;
-        if (subscribed) return;
-        subscribed = true;
+        // The process-wide hook holds the reporter weakly, so a reporter of a run long gone keeps nothing alive.
+        var self = new WeakReference<FileCrashReporting>(this);
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            if (e.ExceptionObject is Exception ex) listening?.Record(ex);
+            if (e.ExceptionObject is Exception ex && self.TryGetTarget(out var reporter)) reporter.Record(ex);
         };
     }
 

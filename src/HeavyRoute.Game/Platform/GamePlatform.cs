@@ -17,8 +17,6 @@ public sealed class GamePlatform
     public IPurchasing Purchasing { get; init; } = new DesktopPurchasing();
     public IRewardsCalendar Calendar { get; init; } = new DesktopRewardsCalendar();
 
-    public static GamePlatform Current { get; set; } = Desktop();
-
     /// <summary>The desktop's own services; <paramref name="notificationData"/> is the launch data of a start from a reminder.</summary>
     public static GamePlatform Desktop(bool assumeOnline = false, string? notificationData = null) => new()
     {

@@ -38,7 +38,7 @@ public sealed class GameServicesScreen : GameBehaviour
             PageKit.Label(row, "Title", "", new Vector2(0, 0.5f), new Vector2(240, -16), new Vector2(320, 34), 24, Theme.C(T.Text), TextAlign.Left, bold: true)
                 .Localized(a.TitleId, a.Name);
             var detail = PageKit.Label(row, "Detail", "", new Vector2(0, 0.5f), new Vector2(240, 16), new Vector2(320, 30), 18, got ? Theme.C(T.AccentDark) : Theme.C(T.Muted), TextAlign.Left);
-            if (got) detail.Localized(GameWordIDs.UnlockedOnID, Date(when));
+            if (got) detail.Localized(GameWordIDs.UnlockedOnID, Date(GameSession.Of(card).Get<LanguageManager>(), when));
             else detail.Localized(a.DescriptionId, "");
         }
         return root;
@@ -61,16 +61,16 @@ public sealed class GameServicesScreen : GameBehaviour
             PageKit.Label(row, "Place", "#" + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(80, 36), 24,
                 top ? Theme.C(T.AccentDark) : Theme.C(T.Muted), bold: true);
             PageKit.Label(row, "Player", ScreenText.Cap(name, 24), new Vector2(0, 0.5f), new Vector2(260, 0), new Vector2(300, 36), 24, Theme.C(T.Text), TextAlign.Left, bold: top);
-            PageKit.Label(row, "When", Date(when), new Vector2(0.5f), new Vector2(120, 0), new Vector2(200, 36), 20, Theme.C(T.Muted));
+            PageKit.Label(row, "When", Date(GameSession.Of(row).Get<LanguageManager>(), when), new Vector2(0.5f), new Vector2(120, 0), new Vector2(200, 36), 20, Theme.C(T.Muted));
             PageKit.Label(row, "Score", score.ToString(CultureInfo.InvariantCulture), new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(160, 36), 26, Theme.C(T.Text), TextAlign.Right, bold: true);
         }
         return root;
     }
 
     // Day, month and year in the current language's own order and month names.
-    private static string Date(DateTime when)
+    private static string Date(LanguageManager words, DateTime when)
     {
-        var culture = (System.Globalization.CultureInfo)LanguageManager.Instance.Culture.Clone();
+        var culture = (System.Globalization.CultureInfo)words.Culture.Clone();
         // Some languages' cultures count years by another calendar; the scores keep the common one.
         if (culture.DateTimeFormat.Calendar is not GregorianCalendar)
             culture.DateTimeFormat.Calendar = new GregorianCalendar();

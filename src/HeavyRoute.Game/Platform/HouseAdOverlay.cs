@@ -119,14 +119,14 @@ public sealed class HouseAdOverlay : GameBehaviour
         if (interstitial.ActiveSelf && interstitialLeft > 0)
         {
             interstitialLeft -= dt;
-            interstitialCountdown.Value = interstitialLeft > 0 ? LanguageManager.Instance.Format(GameWordIDs.CloseInID, Math.Ceiling(interstitialLeft).ToString(CultureInfo.InvariantCulture)) : "";
+            interstitialCountdown.Value = interstitialLeft > 0 ? Session.Get<LanguageManager>().Format(GameWordIDs.CloseInID, Math.Ceiling(interstitialLeft).ToString(CultureInfo.InvariantCulture)) : "";
             if (interstitialLeft <= 0) interstitialClose.SetActive(true);
         }
         if (video.ActiveSelf && videoDone is not null)
         {
             videoLeft -= dt;
             videoBar.FillAmount = 1 - videoLeft / videoLength;
-            videoCountdown.Value = LanguageManager.Instance.Format(GameWordIDs.RewardInID, Math.Max(0, Math.Ceiling(videoLeft)).ToString(CultureInfo.InvariantCulture));
+            videoCountdown.Value = Session.Get<LanguageManager>().Format(GameWordIDs.RewardInID, Math.Max(0, Math.Ceiling(videoLeft)).ToString(CultureInfo.InvariantCulture));
             if (videoLeft <= 0) FinishVideo(true);
         }
     }

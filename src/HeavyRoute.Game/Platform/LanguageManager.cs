@@ -21,13 +21,12 @@ public sealed class LanguageManager
         Language.Spanish, Language.Swedish, Language.Thai, Language.Turkish, Language.Ukrainian, Language.Vietnamese,
     };
 
-    private static LanguageManager? instance;
-
     private readonly Runtime runtime;
     private readonly List<LocalizedText> texts = new();
     private readonly HashSet<(Language, string)> reportedMissing = new();
 
-    private LanguageManager(Runtime runtime, LanguageCatalogue catalogue)
+    /// <summary>A manager over <paramref name="catalogue"/>, starting in the saved language; the session holds the game's.</summary>
+    public LanguageManager(Runtime runtime, LanguageCatalogue catalogue)
     {
         this.runtime = runtime;
         Catalogue = catalogue;
@@ -37,21 +36,6 @@ public sealed class LanguageManager
 
     /// <summary>Whether a language's pages read right to left, mirrored.</summary>
     public static bool ReadsRightToLeft(Language language) => language == Language.Arabic;
-
-    /// <summary>The manager of the running game; a new run (or a test's runtime) starts one from the saved language.</summary>
-    public static LanguageManager Instance
-    {
-        get
-        {
-            if (instance is null || instance.runtime != Runtime.Current) instance = new LanguageManager(Runtime.Current, LanguageCatalogue.Content);
-            return instance;
-        }
-    }
-
-    /// <summary>For tests: a manager over a catalogue of their own.</summary>
-    public static LanguageManager Use(LanguageCatalogue catalogue) => instance = new LanguageManager(Runtime.Current, catalogue);
-
-    public static void ResetRunValues() => instance = null;
 
     public LanguageCatalogue Catalogue { get; }
 

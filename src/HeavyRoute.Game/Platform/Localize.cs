@@ -63,7 +63,7 @@ public static class Localize
     /// <paramref name="fallback"/> (the entry's own name) rather than nothing.
     /// </summary>
     public static Text Localized(this Text text, string? gameWordName, string fallback, params object[] args) =>
-        LanguageManager.Instance.GameId(gameWordName) is { } id ? text.Localized(id, args) : text.Plain(fallback);
+        State.GameSession.Of(text.Owner).Get<LanguageManager>().GameId(gameWordName) is { } id ? text.Localized(id, args) : text.Plain(fallback);
 
     /// <summary>A label that showed a catalogue text and now shows data (a countdown): the language no longer rewrites it.</summary>
     public static Text Plain(this Text text, string value)

@@ -25,7 +25,7 @@ public sealed class LocalizedText : GameBehaviour
 
     protected override void OnAttached()
     {
-        manager = LanguageManager.Instance;
+        manager = Session.Get<LanguageManager>();
         manager.Add(this);
         Refresh();
     }
@@ -37,7 +37,7 @@ public sealed class LocalizedText : GameBehaviour
     public void Refresh()
     {
         if (GetComponent<Text>() is not { } label) return;
-        var package = LanguageManager.Instance;
+        var package = Session.Get<LanguageManager>();
         var text = GameId is { } game ? package.Fill(game.ToString(), package.GetText(game), Args) : package.Fill(Id.ToString(), package.GetText(Id), Args);
         label.Value = Upper ? package.ToUpper(text) : text;
     }

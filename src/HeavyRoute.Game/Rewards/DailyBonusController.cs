@@ -58,7 +58,7 @@ public sealed class DailyBonusController : GameBehaviour, IDailyRewards
     {
         Session.Controllers.Register(this);
         var prefs = Runtime.Prefs;
-        if (!prefs.HasKey(LastDayTime)) prefs.SetString(LastDayTime, Packed(GameClock.Now()));
+        if (!prefs.HasKey(LastDayTime)) prefs.SetString(LastDayTime, Packed(Session.Clock.Now()));
         if (!prefs.HasKey(BonusTaken)) prefs.SetString(BonusTaken, "false");
         foreach (var b in BtnCollect) b.Owner.SetActive(false);
         dayLooks.Clear();
@@ -73,7 +73,7 @@ public sealed class DailyBonusController : GameBehaviour, IDailyRewards
     public bool CheckDailyBonus()
     {
         var prefs = Runtime.Prefs;
-        currentDate = GameClock.Now();
+        currentDate = Session.Clock.Now();
         oldDate = ReadLastCollection();
         Total_Diff_Time = currentDate - oldDate;
         Diff_Days = Total_Diff_Time.Days;
@@ -183,7 +183,7 @@ public sealed class DailyBonusController : GameBehaviour, IDailyRewards
         prefs.Batch(() =>
         {
             prefs.SetString(BonusTaken, "true");
-            prefs.SetString(LastDayTime, Packed(GameClock.Now()));
+            prefs.SetString(LastDayTime, Packed(Session.Clock.Now()));
             GameEnums.AddCoins(reward);
         });
         if (d - 1 < DayBonusImage.Count && d - 1 < BonusTakenSprite.Count) DayBonusImage[d - 1].Color = BonusTakenSprite[d - 1];
@@ -206,8 +206,8 @@ public sealed class DailyBonusController : GameBehaviour, IDailyRewards
         if (d < 1 || d > Days) return;
         var reward = Rewards1[d - 1].ToString(CultureInfo.InvariantCulture);
         Runtime.Log.Info($"Daily reward of day {d} claimed: {reward} coins.");
-        Session.Find<VAROConfigs>()?.ShowToast(LanguageManager.Instance.Format(GameWordIDs.DailyRewardToastID, reward));
-        AnalyticsCustomEvents.instance?.DailyRewardEvent(d - 1);
+        Session.Find<VAROConfigs>()?.ShowToast(Session.Get<LanguageManager>().Format(GameWordIDs.DailyRewardToastID, reward));
+        Session.Find<AnalyticsCustomEvents>()?.DailyRewardEvent(d - 1);
     }
 
     public void VideoSuccess2XDailyBonus() { }

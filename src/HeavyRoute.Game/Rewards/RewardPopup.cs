@@ -75,7 +75,7 @@ public sealed class RewardPopup : GameBehaviour
             button?.SetActive(false);
             return;
         }
-        GamePlatform.Current.OpenAddress(address);
+        Session.Get<GamePlatform>().OpenAddress(address);
         var amount = Amount(offer);
         int total = 0;
         Runtime.Prefs.Batch(() =>

@@ -56,7 +56,7 @@ public sealed class SpecialEvent : GameBehaviour
         ChestClick();
     }
 
-    private static ulong NowTicks() => (ulong)GameClock.Now().Ticks;
+    private ulong NowTicks() => (ulong)Session.Clock.Now().Ticks;
 
     /// <summary>Seconds still to wait; a clock set back before the last start makes it hugely negative.</summary>
     public float Remaining()

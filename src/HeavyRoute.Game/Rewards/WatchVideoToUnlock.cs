@@ -56,7 +56,7 @@ public sealed class WatchVideoToUnlock : GameBehaviour, IVideoUnlock
             {
                 Runtime.Log.Info($"Vehicle {videoIndex} unlocked by videos; vehicles owned: {GameEnums.VehiclesUnlocked}");
                 CarUnlockCheck();
-                AnalyticsCustomEvents.instance?.PurchaseUpgradeWithWatchVideos(videoIndex);
+                Session.Find<AnalyticsCustomEvents>()?.PurchaseUpgradeWithWatchVideos(videoIndex);
             }
         }
         ShowCount();

@@ -33,6 +33,6 @@ public sealed class WelcomeBonus : GameBehaviour
         if (cfg is null) return;
         if (cfg.loadingPage.IsAlive()) cfg.loadingPage!.SetActive(true);
         Scenes.Load(cfg.NextSceneName);
-        cfg.ShowToast(RewardedAds.CoinsToast(amount));
+        cfg.ShowToast(RewardedAds.CoinsToast(Session.Get<Platform.LanguageManager>(), amount));
     }
 }

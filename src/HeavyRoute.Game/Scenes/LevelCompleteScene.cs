@@ -38,7 +38,7 @@ public static class LevelCompleteScene
         var card = P.Card(parts, "LevelCompleteCard", new Vector2(0, -22), new Vector2(700, 540), "MISSION COMPLETE", Theme.C(t.Button)).LocalizedTitle(WordIDs.LevelCompleteID);
 
         PageKit.Label(card, "MissionText", "",
-            new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(560, 36), 26, Theme.C(t.Muted)).Localized(WordIDs.Pack1ID, GameEnums.currentLevelNumber);
+            new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(560, 36), 26, Theme.C(t.Muted)).Localized(WordIDs.Pack1ID, GameSession.Of(canvas).InPlay.currentLevelNumber);
         var rewardRow = PageKit.Box(card, "RewardRow", new Vector2(0.5f, 0), new Vector2(0, 204), new Vector2(440, 100), new Color(0, 0, 0, 16), ImageShape.Rounded, 24);
         P.CoinDisc(rewardRow.Owner, "RewardCoin", new Vector2(0, 0.5f), new Vector2(62, 0), 68);
         page.levelScoreText = PageKit.Label(rewardRow.Owner, "levelScoreText", "0", new Vector2(0.5f), new Vector2(40, 0), new Vector2(300, 90), 68,

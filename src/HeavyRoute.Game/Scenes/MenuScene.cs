@@ -147,7 +147,7 @@ public static class MenuScene
         field.OutlineWidth = 3;
         menu.inputTxt = field.Owner.AddComponent(new TextInput
         {
-            Placeholder = LanguageManager.Instance.GetText(WordIDs.Text_DestroyObjectsID),
+            Placeholder = State.GameSession.Of(panel).Get<LanguageManager>().GetText(WordIDs.Text_DestroyObjectsID),
             MaxLength = Math.Max(1, settings.PlayerNameCharacterLimit),
             FontSize = 30,
             TextColor = Theme.C(T.Text),

@@ -221,7 +221,7 @@ public static class TemplatePageScenes
         var card = P.Card(canvas, "LcCard", new Vector2(0, -22), new Vector2(640, 500), "DEMO COMPLETE", Theme.C(T.Button)).LocalizedTitle(WordIDs.UnlockAllBikesID);
         (page.levelScoreText, page.totalScoreText) = Scores(card);
         var video = Wide(card, "doubleScoreBtn", "WATCH A VIDEO: 2x", 334, PageKit.ButtonStyle.Accent, 62).Localized(WordIDs.Upgrade_unlockBikeText12ID, 2);
-        video.Bind("ShowRewardedAds", () => GamePlatform.Current.Ads.ShowRewardedVideo(done =>
+        video.Bind("ShowRewardedAds", () => GameSession.Of(scene).Get<GamePlatform>().Ads.ShowRewardedVideo(done =>
         {
             if (done && page.IsAlive()) page.DoubleScoreSuccessEvent();
         }));

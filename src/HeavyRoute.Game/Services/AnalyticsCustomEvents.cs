@@ -7,25 +7,12 @@ namespace HeavyRoute.Game.Services;
 /// <summary>The game's analytics vocabulary: one operation per event, handed to the analytics client.</summary>
 public sealed class AnalyticsCustomEvents : GameBehaviour
 {
-    public static AnalyticsCustomEvents? instance;
+    protected override void Awake() => Session.Controllers.Register(this);
 
-    /// <summary>
-    /// Reads the name of the configuration object's own page type setting at the moment a screen event
-    /// is sent. The configuration object sits above this folder, so it installs the reader; "none" while it has not.
-    /// </summary>
-    public static Func<string> CurrentPageType { get; set; } = NoPageType;
+    /// <summary>The configuration page's own page type setting as a screen event is sent; "none" while that page is absent.</summary>
+    private string CurrentPageType() => Session.Find<IPageTypeSource>()?.PageTypeName ?? "none";
 
-    protected override void Awake() => instance = this;
-
-    internal static void ResetRunValues()
-    {
-        instance = null;
-        CurrentPageType = NoPageType;
-    }
-
-    private static string NoPageType() => "none";
-
-    private static void Send(string name, params AnalyticsParameter[] parameters) => GamePlatform.Current.Analytics.LogEvent(name, parameters);
+    private void Send(string name, params AnalyticsParameter[] parameters) => Session.Get<GamePlatform>().Analytics.LogEvent(name, parameters);
 
     private static AnalyticsParameter Player() => AnalyticsParameter.Of("playername", GameEnums.PlayerName);
 

@@ -14,7 +14,7 @@ public sealed class AnalyticsManager : GameBehaviour
 
     public bool analyticsInitialized => initialized;
 
-    private static IAnalyticsClient Client => GamePlatform.Current.Analytics;
+    private IAnalyticsClient Client => Session.Get<GamePlatform>().Analytics;
 
     protected override void Awake()
     {
@@ -56,7 +56,7 @@ public sealed class AnalyticsManager : GameBehaviour
         else Runtime.Log.Info($"App instance ID: {request.Result}");
     }
 
-    private static void Send(string name, params AnalyticsParameter[] parameters) => Client.LogEvent(name, parameters);
+    private void Send(string name, params AnalyticsParameter[] parameters) => Client.LogEvent(name, parameters);
 
     public void TutorialPhaseEvent(bool began) => Send(began ? IAnalyticsClient.TutorialBegin : IAnalyticsClient.TutorialComplete);
 

@@ -9,7 +9,7 @@ public sealed class CrashReportingInit : GameBehaviour
 {
     protected override void Start()
     {
-        var platform = GamePlatform.Current;
+        var platform = Session.Get<GamePlatform>();
         var log = Runtime.Log;
         platform.Analytics.CheckAndFixDependenciesAsync().ContinueWith(t =>
         {

@@ -18,7 +18,7 @@ public sealed class NotificationSample : GameBehaviour
     /// <summary>The reminder's title: the product name.</summary>
     public string ProductName = "HeavyRoute";
 
-    private static INotifications Notifications => GamePlatform.Current.Notifications;
+    private INotifications Notifications => Session.Get<GamePlatform>().Notifications;
 
     protected override void Start()
     {

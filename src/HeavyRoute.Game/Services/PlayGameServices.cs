@@ -7,25 +7,21 @@ namespace HeavyRoute.Game.Services;
 /// <summary>The game's layer over the game service: sign-in, an achievement for certain levels, the level score, and the service's screens.</summary>
 public sealed partial class PlayGameServices : GameBehaviour
 {
-    public static PlayGameServices? instance;
-
     public AchievementNames[] allAchievements = Array.Empty<AchievementNames>();
     public LeaderboardNames[] allLeaderboards = Array.Empty<LeaderboardNames>();
     public int indexNumberAchievements;
     public int indexNumberLeaderboards;
     public int[] unlockAchievementsInLevels = Array.Empty<int>();
 
-    private static IGameServices Facade => GamePlatform.Current.GameServices;
+    private IGameServices Facade => Session.Get<GamePlatform>().GameServices;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Session.Controllers.Register(this);
 
     protected override void Start()
     {
         MakeListOfAchivementsAndLeaderboards();
         if (Facade.IsSignedIn) SubmitPending();
     }
-
-    internal static void ResetRunValues() => instance = null;
 
     public void MakeListOfAchivementsAndLeaderboards()
     {

@@ -13,7 +13,7 @@ public sealed class AdsController : GameBehaviour
 
     public void InitializeAds()
     {
-        var ads = GamePlatform.Current.Ads;
+        var ads = Session.Get<GamePlatform>().Ads;
         if (ads.HasConsentAnswer)
         {
             ads.Initialize();
@@ -25,7 +25,7 @@ public sealed class AdsController : GameBehaviour
         }
     }
 
-    public void InterstitialBtnClicked() => GamePlatform.Current.Ads.ShowInterstitial();
+    public void InterstitialBtnClicked() => Session.Get<GamePlatform>().Ads.ShowInterstitial();
 
     public void VideoComplete(bool completed) { }
 }

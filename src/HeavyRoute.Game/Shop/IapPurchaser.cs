@@ -34,7 +34,7 @@ public sealed class IapPurchaser : GameBehaviour, IItemPurchase
     // in one list only, so its kind never changes and the entry can stay (a second press, a late answer).
     private readonly Dictionary<string, IAPType> underWay = new();
 
-    private static IPurchasing Store => GamePlatform.Current.Purchasing;
+    private IPurchasing Store => Session.Get<GamePlatform>().Purchasing;
 
     protected override void Awake() => Session.Controllers.Register(this);
 
@@ -149,7 +149,7 @@ public sealed class IapPurchaser : GameBehaviour, IItemPurchase
             // A grant never takes back: after the last mission "levels" reads 16.
             if (levels) GameEnums.LevelsUnlocked = Math.Max(GameEnums.LevelsUnlocked, GameEnums.levelsUnlockedRef);
             if (vehicles) GameEnums.VehiclesUnlocked = GameEnums.VehicleUnlockedRef;
-            if (entry.Grants.Contains(StoreGrant.NoAds)) RemoveAds();
+            if (entry.Grants.Contains(StoreGrant.NoAds)) RemoveAds(session);
         });
         if (levels) session.Find<ILevelLocks>()?.LevelLockCheck();
         if (vehicles) session.Find<IVehicleLocks>()?.CarUnlockCheck();
@@ -157,12 +157,12 @@ public sealed class IapPurchaser : GameBehaviour, IItemPurchase
 
     private static void Coins(int amount) => VAROConfigs.AddCoinsInPages(amount);
 
-    private static void RemoveAds() => GamePlatform.Current.Ads.AdsRemoved = true;
+    private static void RemoveAds(GameSession session) => session.Get<GamePlatform>().Ads.AdsRemoved = true;
 
     private static bool TryName(string text, out ShopProductNames name) =>
         Enum.TryParse(text, ignoreCase: false, out name) && Enum.IsDefined(name) && name.ToString() == text;
 
-    private static void Debug(string line)
+    private void Debug(string line)
     {
         if (!Store.DebugEnabled) return;
         Runtime.Current.Log.Info(line);

@@ -47,7 +47,7 @@ public sealed class PurchaserButton : GameBehaviour
             return;
         }
         if (ShowsOwned()) return;
-        var price = GamePlatform.Current.Purchasing.LocalizedPrice(name);
+        var price = Session.Get<GamePlatform>().Purchasing.LocalizedPrice(name);
         if (priceText is not null) priceText.Plain(" " + price);
         if (!isSpecialOffer) return;
         if (iaptype == IAPType.nonConsumable)

@@ -15,7 +15,7 @@ namespace HeavyRoute.Game.Shop;
 public sealed class RewardedAds : GameBehaviour
 {
     /// <summary>What a coin reward says: the amount is data in the catalogue's sentence.</summary>
-    public static string CoinsToast(int coins) => LanguageManager.Instance.Format(GameWordIDs.CoinsAddedToastID, Plain(coins));
+    public static string CoinsToast(LanguageManager words, int coins) => words.Format(GameWordIDs.CoinsAddedToastID, Plain(coins));
 
     public enum RewardType
     {
@@ -42,7 +42,7 @@ public sealed class RewardedAds : GameBehaviour
         var videos = Session.Get<RewardedVideos>();
         videos.Started();
         bool answered = false;
-        GamePlatform.Current.Ads.ShowRewardedVideo(completed =>
+        Session.Get<GamePlatform>().Ads.ShowRewardedVideo(completed =>
         {
             if (answered) return;
             answered = true;
@@ -97,7 +97,7 @@ public sealed class RewardedAds : GameBehaviour
     private void Pay(int coins)
     {
         Runtime.Prefs.Batch(() => VAROConfigs.AddCoinsInPages(coins));
-        Session.Find<VAROConfigs>()?.ShowToast(CoinsToast(coins));
+        Session.Find<VAROConfigs>()?.ShowToast(CoinsToast(Session.Get<LanguageManager>(), coins));
         if (!oncePerVisit) return;
         paid = true;
         Owner.SetActive(false);
@@ -115,8 +115,8 @@ public sealed class RewardedAds : GameBehaviour
         });
         if (page.DoubleRewardBtn.IsAlive()) page.DoubleRewardBtn!.SetActive(false);
         if (Session.Find<VAROConfigs>() is not { } cfg) return;
-        cfg.ShowToast(CoinsToast(videoRewardCoins));
-        AnalyticsCustomEvents.instance?.WatchVideoToGetDoubleRewardEvent(videoRewardCoins);
+        cfg.ShowToast(CoinsToast(Session.Get<LanguageManager>(), videoRewardCoins));
+        Session.Find<AnalyticsCustomEvents>()?.WatchVideoToGetDoubleRewardEvent(videoRewardCoins);
     }
 
     private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -1,9 +1,7 @@
 namespace HeavyRoute.Game.State;
 
-/// <summary>The local date and time the rewards count with; tests set their own.</summary>
-public static class GameClock
+/// <summary>The local date and time the rewards count with; a test sets its session's own.</summary>
+public sealed class GameClock
 {
-    public static Func<DateTime> Now { get; set; } = () => DateTime.Now;
-
-    public static void Reset() => Now = () => DateTime.Now;
+    public Func<DateTime> Now { get; set; } = () => DateTime.Now;
 }

@@ -2,14 +2,10 @@ namespace HeavyRoute.Game.State;
 
 /// <summary>
 /// The most used saved values, each read from the store every time (nothing cached, so a write by one
-/// page is seen everywhere at once), plus the run-wide values that start afresh on every launch.
+/// page is seen everywhere at once).
 /// </summary>
 public static class GameEnums
 {
-    // Run-wide values; reset at every launch.
-    public static int currentLevelNumber = 1;
-    public static int currentVehicleNum = 1;
-
     // What "everything unlocked" means; fixed for the game.
     public const int levelsUnlockedRef = 15;
     public const string VehicleUnlockedRef = "1111111111";
@@ -101,11 +97,5 @@ public static class GameEnums
         var total = (int)Math.Clamp((long)TotalCoins + amount, int.MinValue, int.MaxValue);
         TotalCoins = total;
         return total;
-    }
-
-    internal static void ResetRunValues()
-    {
-        currentLevelNumber = 1;
-        currentVehicleNum = 1;
     }
 }

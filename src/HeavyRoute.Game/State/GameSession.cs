@@ -45,4 +45,10 @@ public sealed class GameSession
 
     /// <summary>The session of the scene an object is in (or was created in).</summary>
     public static GameSession Of(SceneObject o) => Of(o.Scene ?? throw new InvalidOperationException($"'{o.Name}' is in no scene."));
+
+    // What travels between scenes: the run's mode and stake, the mission and vehicle in play, the last race, the clock.
+    public RunMode Mode { get; } = new();
+    public InPlay InPlay { get; } = new();
+    public RaceResult Race { get; } = new();
+    public GameClock Clock { get; } = new();
 }

@@ -5,13 +5,11 @@ using HeavyRoute.Engine.UI;
 
 namespace HeavyRoute.Game.State;
 
-/// <summary>The loading page: waits 2 s, builds <see cref="levelName"/> in the background and switches to it.</summary>
+/// <summary>The loading page: waits 2 s, builds the scene its request names in the background and switches to it.</summary>
 public sealed class LoadGameScript : GameBehaviour
 {
     public const float StartDelay = 2f;
     public const float ActivateAt = 0.85f;
-
-    public static string levelName = "";
 
     public AsyncLoad? _async;
     public bool ChangeScene;
@@ -32,11 +30,8 @@ public sealed class LoadGameScript : GameBehaviour
 
     private IEnumerator LoadRoutine()
     {
-        // The page's own request names the scene and carries what that scene was asked for.
-        var asked = Owner.Scene?.Request as LoadingRequest;
-        var scene = asked?.Scene ?? levelName;
-        if (string.IsNullOrEmpty(scene)) yield break;
-        _async = Scenes.LoadAsync(scene, asked?.Request);
+        if (Owner.Scene?.Request is not LoadingRequest { Scene: { Length: > 0 } next } request) yield break;
+        _async = Scenes.LoadAsync(next, request.Request);
         if (_async is null) yield break;
         _async.AllowSceneActivation = false;
         yield return _async;

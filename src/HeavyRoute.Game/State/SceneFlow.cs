@@ -7,10 +7,7 @@ public static class SceneFlow
 {
     public static void Direct(string scene) => Runtime.Current.Scenes.Load(scene);
 
-    /// <summary>Through the loading page, which hands <paramref name="request"/> on to the scene it loads.</summary>
-    public static void ViaLoading(string scene, object? request = null)
-    {
-        LoadGameScript.levelName = scene;
+    /// <summary>The loading page builds <paramref name="scene"/> and opens it with <paramref name="request"/>.</summary>
+    public static void ViaLoading(string scene, object? request = null) =>
         Runtime.Current.Scenes.Load(SceneNames.Loading, new LoadingRequest(scene, request));
-    }
 }

@@ -41,10 +41,10 @@ public static class WagerStake
     }
 
     /// <summary>Leaving the wager before its race: the stake goes back and the run is no longer a wager.</summary>
-    public static void BackOut()
+    public static void BackOut(RunMode mode)
     {
         Return();
-        RunMode.IsWager = false;
+        mode.IsWager = false;
     }
 
     /// <summary>The race has started: the held stake is spent, as a stake lost by quitting the race is.</summary>

@@ -76,9 +76,9 @@ public static class MissionRoutes
     }
 
     /// <summary>The route of the run in play: the wager track in a wager race, else the current mission's.</summary>
-    public static MissionRoute? InPlay() => RunMode.IsWager
-        ? Wager(RunMode.WagerTheme, RunMode.StakeTier)
-        : For(GameEnums.currentLevelNumber);
+    public static MissionRoute? InPlay(GameSession session) => session.Mode.IsWager
+        ? Wager(session.Mode.WagerTheme, session.Mode.StakeTier)
+        : For(session.InPlay.currentLevelNumber);
 
     /// <summary>Forgets worked-out layouts (after Content changed).</summary>
     public static void Reset()

@@ -145,7 +145,7 @@ public class PageActionsTests
         Assert.Equal(new object[] { "YOU", 3 }, events.Events[1].Parameters.Select(p => p.Value));
 
         events.Events.Clear();
-        HeavyRoute.Game.Services.PlayGameServices.instance!.unlockAchievementsInLevels = new[] { 0, 7 };
+        run.Host.Session.Find<HeavyRoute.Game.Services.PlayGameServices>()!.unlockAchievementsInLevels = new[] { 0, 7 };
         run.Cfg.RunActions(P.levelcomplete, 7, 0);
         Assert.Equal(new[] { "level_up", "mypagetype_pagename" }, events.Names);
         Assert.Equal(new object[] { "_Brenwick", 7 }, events.Events[0].Parameters.Select(p => p.Value));

@@ -18,7 +18,7 @@ public class PlaceholderPagesTests
     {
         using var run = FrameworkRun.Start(online: false, prefs: TestHost.Named());
         run.ThroughStartup();
-        GameEnums.currentLevelNumber = 4;
+        run.Host.Session.InPlay.currentLevelNumber = 4;
         run.Outside.Analytics.Events.Clear();
         SceneFlow.Direct(scene);
         Assert.True(run.Host.WaitScene(scene, 1));
@@ -33,8 +33,8 @@ public class PlaceholderPagesTests
         using var run = FrameworkRun.Start();
         run.Settle(2);
         run.ThroughStartup();
-        GameEnums.currentLevelNumber = 10;
-        RunMode.IsWager = false;
+        run.Host.Session.InPlay.currentLevelNumber = 10;
+        run.Host.Session.Mode.IsWager = false;
         SceneFlow.Direct(SceneNames.LevelComplete);
         Assert.True(run.Host.WaitScene(SceneNames.LevelComplete, 1));
         // The page announces itself once its count-up begins, a tenth of a second in.

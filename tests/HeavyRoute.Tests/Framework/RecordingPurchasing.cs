@@ -24,7 +24,10 @@ public sealed class RecordingPurchasing : IPurchasing
 
     public StoreProduct Product(string name) => Product(Catalog.Products.First(p => p.Name == name));
 
-    private StoreProduct Product(StoreCatalog.Entry e) => new(e.Name, e.Type, e.Value, LanguageManager.Instance.GetText(e.TitleId, e.Name), e.Price, Owned.Contains(e.Name));
+    /// <summary>The session's language, for the products' titles; the test host sets it.</summary>
+    public LanguageManager? Words { get; set; }
+
+    private StoreProduct Product(StoreCatalog.Entry e) => new(e.Name, e.Type, e.Value, Words?.GetText(e.TitleId, e.Name) ?? e.Name, e.Price, Owned.Contains(e.Name));
 
     /// <summary>Answers the last purchase.</summary>
     public void Answer(PurchaseStatus status)

@@ -23,8 +23,8 @@ public class DrivingPauseTests
     {
         var run = FrameworkRun.Start(online: online);
         run.ThroughStartup();
-        GameEnums.currentLevelNumber = 1;
-        GameEnums.currentVehicleNum = 0;
+        run.Host.Session.InPlay.currentLevelNumber = 1;
+        run.Host.Session.InPlay.currentVehicleNum = 0;
         SceneFlow.Direct(N.Forest);
         Assert.True(run.Host.WaitScene(N.Forest, 10));
         run.Host.Advance(2.5f);
@@ -183,8 +183,8 @@ public class DrivingPauseTests
         using var run = FrameworkRun.Start(online: false);
         run.ThroughStartup();
         var host = run.Host;
-        RunMode.StartWager(1, 0);
-        GameEnums.currentVehicleNum = 0;
+        host.Session.Mode.StartWager(1, 0);
+        host.Session.InPlay.currentVehicleNum = 0;
         SceneFlow.Direct(N.Forest);
         Assert.True(host.WaitScene(N.Forest, 10));
         HeavyRoute.Engine.Racing.Race? race = null;

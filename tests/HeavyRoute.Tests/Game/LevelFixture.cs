@@ -59,8 +59,8 @@ public sealed class LevelFixture
             LevelPages.Build(gm);
             new SceneObject("VehicleKit").AddComponent(new RecordingKit(fixture.Frozen));
         });
-        RunMode.IsWager = wager;
-        RunMode.StakeTier = 1;
+        host.Session.Mode.IsWager = wager;
+        host.Session.Mode.StakeTier = 1;
         host.Runtime.Scenes.Load(Scene);
         host.Frame(2);
         return fixture;

@@ -73,21 +73,21 @@ public class PlayerStateTests
     [Fact]
     public void TheMissionAndVehicleStartAtOneOnEveryLaunch()
     {
-        TestHost.WithGame();
-        GameEnums.currentLevelNumber = 9;
-        GameEnums.currentVehicleNum = 4;
-        LoadGameScript.levelName = "0_MenuScene";
-        TestHost.WithGame();
-        Assert.Equal(1, GameEnums.currentLevelNumber);
-        Assert.Equal(1, GameEnums.currentVehicleNum);
-        Assert.Equal("", LoadGameScript.levelName);
+        var first = TestHost.WithGame();
+        first.Session.InPlay.currentLevelNumber = 9;
+        first.Session.InPlay.currentVehicleNum = 4;
+        first.Session.Mode.StartWager(2, 1);
+        var host = TestHost.WithGame();
+        Assert.Equal(1, host.Session.InPlay.currentLevelNumber);
+        Assert.Equal(1, host.Session.InPlay.currentVehicleNum);
+        Assert.False(host.Session.Mode.IsWager);
     }
 
     [Fact]
     public void LaunchOptionsPickTheMissionAndVehicle()
     {
-        TestHost.WithGame(new LaunchOptions { Level = 7, Vehicle = 3 });
-        Assert.Equal(7, GameEnums.currentLevelNumber);
-        Assert.Equal(3, GameEnums.currentVehicleNum);
+        var host = TestHost.WithGame(new LaunchOptions { Level = 7, Vehicle = 3 });
+        Assert.Equal(7, host.Session.InPlay.currentLevelNumber);
+        Assert.Equal(3, host.Session.InPlay.currentVehicleNum);
     }
 }

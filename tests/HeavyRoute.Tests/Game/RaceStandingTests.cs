@@ -44,7 +44,7 @@ public class RaceStandingTests
     {
         var standing = RaceStanding.Of(DriveTo(player, drift), DriveTo(rival, 0));
         Assert.True(place == standing.Position, name);
-        Assert.Equal(gap, RaceStandings.GapText(standing));
+        Assert.Equal(gap, RaceStandings.GapText(new TestHost().Session.Get<HeavyRoute.Game.Platform.LanguageManager>(), standing));
     }
 
     [Fact]

@@ -171,7 +171,7 @@ public class ResetToRoadTests
         Assert.True(host.RunUntil(() => host.Runtime.Scenes.FindComponent<Race>() is { State: RaceState.Racing }, 15));
         var gm = host.Session.Find<GameManager>()!;
         var coach = gm.myplayer!;
-        var track = MissionRoutes.Wager(RunMode.WagerTheme, RunMode.StakeTier)!;
+        var track = MissionRoutes.Wager(host.Session.Mode.WagerTheme, host.Session.Mode.StakeTier)!;
         float s = track.StartDistance + 60;
         for (float d = track.StartDistance; d <= s; d += 8)
         {

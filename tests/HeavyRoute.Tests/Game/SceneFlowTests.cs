@@ -80,6 +80,23 @@ public class SceneFlowTests
     }
 
     [Fact]
+    public void TheLoadingPageOpensItsSceneWithTheRequestItWasGivenAndLeavesNoneBehind()
+    {
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = N.Menu });
+        var request = new object();
+        SceneFlow.ViaLoading(N.LevelSelection, request);
+        Assert.True(host.WaitScene(N.Loading, 1));
+        Assert.Equal(N.LevelSelection, host.LoadingTarget);
+        Assert.True(host.WaitScene(N.LevelSelection, 5));
+        Assert.Same(request, host.Runtime.Scenes.Active.Request);
+
+        // A later trip through the loading page carries nothing of this one.
+        SceneFlow.ViaLoading(N.Menu);
+        Assert.True(host.WaitScene(N.Menu, 5));
+        Assert.Null(host.Runtime.Scenes.Active.Request);
+    }
+
+    [Fact]
     public void AMissionOutsideTheTableLoadsNothing()
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = N.CarSelection, Level = 16 });
@@ -95,10 +112,10 @@ public class SceneFlowTests
         for (int i = 0; i < 8; i++)
         {
             var host = TestHost.WithGame(new LaunchOptions { StartScene = N.CarSelection }, seed: i);
-            RunMode.IsWager = true;
+            host.Session.Mode.IsWager = true;
             Press(host, "SelectBtnClicked", null);
             Assert.True(host.RunUntil(() => host.Runtime.Scenes.ActiveName is N.Forest or N.Desert, 5));
-            Assert.Equal(host.Runtime.Scenes.ActiveName == N.Forest ? 0 : 1, RunMode.WagerTheme);
+            Assert.Equal(host.Runtime.Scenes.ActiveName == N.Forest ? 0 : 1, host.Session.Mode.WagerTheme);
             seen.Add(host.Runtime.Scenes.ActiveName);
         }
         Assert.Equal(2, seen.Count);
@@ -138,7 +155,7 @@ public class SceneFlowTests
         host.Frame(2);
         Assert.Null(host.Hooks!.SetAutopilot(true));
         Assert.True(host.WaitScene(N.LevelComplete, 120), $"stuck on {host.Runtime.Scenes.ActiveName}");
-        Assert.Equal(1, GameEnums.currentLevelNumber);
+        Assert.Equal(1, host.Session.InPlay.currentLevelNumber);
         Assert.Equal(300, HeavyRoute.Game.Level.LevelValues.Of(host.Session).levelReward);
         Assert.DoesNotContain(host.Log.Recent, l => l.Message.Contains("off the road"));
     }

@@ -24,15 +24,15 @@ public class StrandedSceneTests
         var host = TestHost.ReturningPlayer();
         Assert.True(host.WaitScene(N.Menu, 10));
         host.Frame();
-        RunMode.IsWager = wager;
-        RunMode.StakeTier = tier;
-        GameEnums.currentLevelNumber = mission;
+        host.Session.Mode.IsWager = wager;
+        host.Session.Mode.StakeTier = tier;
+        host.Session.InPlay.currentLevelNumber = mission;
         SceneFlow.ViaLoading(scene);
         Assert.True(host.WaitScene(scene, 20), why);
 
         Assert.True(host.WaitScene(N.Menu, 20), $"{why}: the player was left in {host.Runtime.Scenes.ActiveName}");
-        Assert.Contains(GameManager.StrandedToast, host.Runtime.Overlays.ToastHistory);
+        Assert.Contains(GameManager.StrandedToast(host.Session.Get<HeavyRoute.Game.Platform.LanguageManager>()), host.Runtime.Overlays.ToastHistory);
         Assert.Contains(host.Log.Recent, l => l.Message.EndsWith("back to the menu.", StringComparison.Ordinal));
-        Assert.False(RunMode.IsWager);
+        Assert.False(host.Session.Mode.IsWager);
     }
 }

@@ -23,10 +23,10 @@ public class WagerOutcomeTests
         Assert.Equal(playerWins, LevelValues.Of(run.Host.Session).isPlayerWins);
         Assert.Equal(!playerWins, run.YouLostShown);
         // The result page gets the winner's time from GO, and the other's time or the way it still had to go.
-        Assert.True(RaceResult.Recorded);
+        Assert.True(run.Host.Session.Race.Recorded);
         var (winner, other, otherLeft) = playerWins
-            ? (RaceResult.PlayerSeconds, RaceResult.RivalSeconds, RaceResult.RivalMetresLeft)
-            : (RaceResult.RivalSeconds, RaceResult.PlayerSeconds, RaceResult.PlayerMetresLeft);
+            ? (run.Host.Session.Race.PlayerSeconds, run.Host.Session.Race.RivalSeconds, run.Host.Session.Race.RivalMetresLeft)
+            : (run.Host.Session.Race.RivalSeconds, run.Host.Session.Race.PlayerSeconds, run.Host.Session.Race.PlayerMetresLeft);
         Assert.InRange(winner ?? 0, 20, 300);
         Assert.True(other > winner || (other is null && otherLeft > 0), $"the other driver: {other} s, {otherLeft} m to go");
     }

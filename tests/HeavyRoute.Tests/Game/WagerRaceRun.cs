@@ -36,7 +36,7 @@ public sealed class WagerRaceRun
         Assert.True(host.WaitScene(scene, 10));
         host.Frame(2);
         var theme = scene == SceneNames.Forest ? 0 : 1;
-        Assert.True(RunMode.IsWager && RunMode.StakeTier == tier && RunMode.WagerTheme == theme);
+        Assert.True(host.Session.Mode.IsWager && host.Session.Mode.StakeTier == tier && host.Session.Mode.WagerTheme == theme);
         var run = new WagerRaceRun { Host = host, Track = MissionRoutes.Wager(theme, tier)! };
 
         var scenes = host.Runtime.Scenes;

@@ -77,15 +77,14 @@ public class CatalogueTests
     [InlineData(6, "Mission {0} reward", "MISSION 3 REWARD")]
     public void CapitalisedLabelsFollowTheLanguagesRulesAndKeepTheirValues(int language, string text, string shown)
     {
-        _ = new TestHost();
-        var package = LanguageManager.Use(new LanguageCatalogue(new()
+        var host = new TestHost();
+        var package = host.Session.Provide(new LanguageManager(host.Runtime, new LanguageCatalogue(new()
         {
             [LanguageManager.Supported[language]] = new() { [WordIDs.PlayID] = text },
-        }));
+        })));
         package.MyLanguage(language);
         var label = new HeavyRoute.Engine.SceneObject("Label").AddComponent(new HeavyRoute.Engine.UI.Text()).LocalizedUpper(WordIDs.PlayID, 3);
         Assert.Equal(shown, label.Value);
-        LanguageManager.ResetRunValues();
     }
 
     [Fact]
@@ -97,13 +96,12 @@ public class CatalogueTests
             [Language.English] = new() { [WordIDs.PlayID] = "Play", [WordIDs.NextID] = "Next" },
             [Language.Greek] = new() { [WordIDs.NextID] = "Επόμενο" },
         });
-        var package = LanguageManager.Use(catalogue);
+        var package = host.Session.Provide(new LanguageManager(host.Runtime, catalogue));
         package.MyLanguage(9);
         Assert.Equal("Επόμενο", package.GetText(WordIDs.NextID));
         Assert.Equal("Play", package.GetText(WordIDs.PlayID));
         Assert.Equal("Play", package.GetText(WordIDs.PlayID));
         Assert.Equal(1, host.Log.Recent.Count(l => l.Message.Contains("PlayID", StringComparison.Ordinal)));
-        LanguageManager.ResetRunValues();
     }
 
     [Fact]
@@ -115,7 +113,7 @@ public class CatalogueTests
         {
             File.WriteAllText(Path.Combine(folder, "English.json"), """{ "CancelID": "Cancel", "CollectDayID": "Collect Day {0}", "OkID": "OK" }""");
             File.WriteAllText(Path.Combine(folder, "Russian.json"), """{ "CollectDayID": "Забрать день {0}", "26": "по номеру", "Bogus": "x" }""");
-            var package = LanguageManager.Use(LanguageCatalogue.Load(folder));
+            var package = host.Session.Provide(new LanguageManager(host.Runtime, LanguageCatalogue.Load(folder)));
             package.MyLanguage(21);
             var label = new HeavyRoute.Engine.SceneObject("Label").AddComponent(new HeavyRoute.Engine.UI.Text()).Localized(GameWordIDs.CollectDayID, 3);
             Assert.Equal("Забрать день 3", label.Value);
@@ -135,7 +133,6 @@ public class CatalogueTests
         finally
         {
             Directory.Delete(folder, true);
-            LanguageManager.ResetRunValues();
         }
     }
 
@@ -143,13 +140,12 @@ public class CatalogueTests
     public void SelectingByPositionNeitherSavesNorAcceptsAPositionOutsideTheList()
     {
         var host = new TestHost();
-        var package = LanguageManager.Instance;
+        var package = host.Session.Get<LanguageManager>();
         package.MyLanguage(26);
         Assert.Equal(Language.Thai, package.CurrentLanguage);
         package.MyLanguage(30);
         package.MyLanguage(-1);
         Assert.Equal(Language.Thai, package.CurrentLanguage);
         Assert.False(host.Prefs.HasKey(LanguageManager.SaveKey));
-        LanguageManager.ResetRunValues();
     }
 }

@@ -50,7 +50,7 @@ public class FixedTextTests
         prefs.SetInt(LanguageManager.SaveKey, (int)Language.Russian);
         var host = TestHost.ReturningPlayer(new LaunchOptions { StartScene = scene, Level = 1, Vehicle = 0 }, prefs);
         host.Frame(30);
-        Assert.Equal(Language.Russian, LanguageManager.Instance.CurrentLanguage);
+        Assert.Equal(Language.Russian, host.Session.Get<LanguageManager>().CurrentLanguage);
         Assert.Empty(EnglishLeftIn(host.Runtime));
     }
 
@@ -58,7 +58,7 @@ public class FixedTextTests
     public void TheDesktopServicesScreensShowTheirCatalogueTextsInTheLanguageAndFollowAChange()
     {
         var host = new TestHost();
-        var package = LanguageManager.Instance;
+        var package = host.Session.Get<LanguageManager>();
         package.SetCurrentLanguage(Language.Japanese);
         var services = GameServicesCatalog.Load();
         GameServicesScreen.ShowAchievements(services, new Dictionary<string, DateTime>());
@@ -87,7 +87,6 @@ public class FixedTextTests
         Assert.Equal("Close in 5", host.Runtime.Scenes.Find("AdCountdown")!.GetComponent<Text>()!.Value);
         GameServicesScreen.ShowLeaderboard(services.Leaderboards[0], Array.Empty<(long, DateTime)>());
         Assert.Equal("Coins at Mission End", host.Runtime.Scenes.Find("leaderboardScreen")!.FindChild("leaderboardScreenCard/Subtitle")!.GetComponent<Text>()!.Value);
-        LanguageManager.ResetRunValues();
     }
 
     /// <summary>Every text the content files name, for the achievements, the products and the worlds.</summary>
@@ -128,6 +127,5 @@ public class FixedTextTests
         dialog.Ask(entry, "$1", _ => { });
         Assert.Equal("pack9", host.Runtime.Scenes.Find("PurchaseTitle")!.GetComponent<Text>()!.Value);
         Assert.Equal(1, host.Log.Recent.Count(l => l.Message.Contains("which the catalogue does not have", StringComparison.Ordinal)));
-        LanguageManager.ResetRunValues();
     }
 }

@@ -35,7 +35,7 @@ public class LanguagePageTests
         Assert.Equal(0, prefs.GetInt("selectedLanguageButton", -1));
         Assert.Equal(6, prefs.GetInt("languagenumber", -1));
         Assert.Equal(30, page.allLanguageButtons.Count);
-        Assert.Equal(Language.English, LanguageManager.Instance.CurrentLanguage);
+        Assert.Equal(Language.English, run.Host.Session.Get<LanguageManager>().CurrentLanguage);
         Assert.Equal(new[] { 6 }, Highlighted(page));
         Assert.Equal("Select Language", Title(run));
     }
@@ -75,7 +75,7 @@ public class LanguagePageTests
         Assert.Equal(writes, store.WriteCount);
         Assert.Equal(6, store.GetInt("languagenumber", -1));
         Assert.Equal("true", store.GetString("firsttimetolang", ""));
-        Assert.Equal(Language.English, LanguageManager.Instance.CurrentLanguage);
+        Assert.Equal(Language.English, run.Host.Session.Get<LanguageManager>().CurrentLanguage);
         Assert.Equal(new[] { 6 }, Highlighted(page));
     }
 
@@ -98,7 +98,7 @@ public class LanguagePageTests
         Assert.Equal(withRefresher, run.Host.Session.Find<TextLocalisation>() is not null);
 
         run.Host.Click(nameof(ChangeLanguages.OnButtonClick), "Russian");
-        Assert.Equal(Language.Russian, LanguageManager.Instance.CurrentLanguage);
+        Assert.Equal(Language.Russian, run.Host.Session.Get<LanguageManager>().CurrentLanguage);
         Assert.Equal("Выберите язык", Title(run));
         Assert.Equal(21, run.Host.Prefs.GetInt("languagenumber", -1));
         Assert.Equal("Далее", label.Value);
@@ -115,7 +115,7 @@ public class LanguagePageTests
 
         var (second, page) = Open(prefs);
         using var _ = second;
-        Assert.Equal(Language.Korean, LanguageManager.Instance.CurrentLanguage);
+        Assert.Equal(Language.Korean, second.Host.Session.Get<LanguageManager>().CurrentLanguage);
         Assert.Equal("언어 선택", Title(second));
         Assert.Equal(new[] { 15 }, Highlighted(page));
     }

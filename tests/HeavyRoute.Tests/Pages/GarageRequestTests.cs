@@ -39,14 +39,15 @@ public class GarageRequestTests
         var host = TestHost.ReturningPlayer(seed: tier);
         Assert.True(host.WaitScene(N.Menu, 10));
         host.Frame();
-        Assert.False(RunMode.IsWager);
+        Assert.False(host.Session.Mode.IsWager);
         SceneFlow.ViaLoading(N.CarSelection, new GarageRequest(tier));
         Assert.True(host.WaitScene(N.CarSelection, 10));
         host.Frame();
         host.Click("SelectBtnClicked");
-        Assert.True(RunMode.IsWager);
-        Assert.Equal((tier, pool), (RunMode.StakeTier, RunMode.Pool));
-        Assert.Equal(RunMode.WagerTheme == 0 ? N.Forest : N.Desert, LoadGameScript.levelName);
+        Assert.True(host.Session.Mode.IsWager);
+        Assert.Equal((tier, pool), (host.Session.Mode.StakeTier, host.Session.Mode.Pool));
+        host.Frame();
+        Assert.Equal(host.Session.Mode.WagerTheme == 0 ? N.Forest : N.Desert, host.LoadingTarget);
     }
 
     [Fact]

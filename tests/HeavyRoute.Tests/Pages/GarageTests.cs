@@ -13,7 +13,7 @@ public class GarageTests
     {
         var host = TestHost.ReturningPlayer(prefs: prefs);
         Assert.True(host.WaitScene(N.Menu, 10));
-        GameEnums.currentLevelNumber = mission;
+        host.Session.InPlay.currentLevelNumber = mission;
         SceneFlow.Direct(N.CarSelection);
         Assert.True(host.WaitScene(N.CarSelection, 2));
         host.Frame();
@@ -128,11 +128,11 @@ public class GarageTests
         host.Click("NextBtnClicked");
         host.Outside.Analytics.Events.Clear();
         host.Click("SelectBtnClicked");
-        Assert.Equal(2, GameEnums.currentVehicleNum);
+        Assert.Equal(2, host.Session.InPlay.currentVehicleNum);
         Assert.Equal(2, (int)host.Outside.Analytics.Events.Single(e => e.Name == "Upgrade_Selected").Parameters[0].Value);
         host.Frame();
         Assert.Equal(N.Loading, host.Runtime.Scenes.ActiveName);
-        Assert.Equal(N.Desert, LoadGameScript.levelName);
+        Assert.Equal(N.Desert, host.LoadingTarget);
     }
 
     // Which world each mission is played in, as the game's design gives it.
@@ -151,7 +151,8 @@ public class GarageTests
     {
         var (host, _) = Open(mission: mission);
         host.Click("SelectBtnClicked");
-        Assert.Equal(world, LoadGameScript.levelName);
+        host.Frame();
+        Assert.Equal(world, host.LoadingTarget);
     }
 
     [Fact]
@@ -163,16 +164,17 @@ public class GarageTests
             var host = TestHost.ReturningPlayer(seed: seed);
             Assert.True(host.WaitScene(N.Menu, 10));
             host.Frame(); // the menu clears the mode as it starts
-            RunMode.IsWager = true;
+            host.Session.Mode.IsWager = true;
             SceneFlow.Direct(N.CarSelection);
             Assert.True(host.WaitScene(N.CarSelection, 2));
             host.Outside.Analytics.Events.Clear();
             host.Click("SelectBtnClicked");
-            Assert.Contains(RunMode.WagerTheme, new[] { 0, 1 });
-            Assert.Equal(RunMode.WagerTheme == 0 ? N.Forest : N.Desert, LoadGameScript.levelName);
-            Assert.Equal(0, GameEnums.currentVehicleNum);
+            Assert.Contains(host.Session.Mode.WagerTheme, new[] { 0, 1 });
+            host.Frame();
+            Assert.Equal(host.Session.Mode.WagerTheme == 0 ? N.Forest : N.Desert, host.LoadingTarget);
+            Assert.Equal(0, host.Session.InPlay.currentVehicleNum);
             Assert.DoesNotContain("Upgrade_Selected", host.Outside.Analytics.Names);
-            seen.Add(RunMode.WagerTheme);
+            seen.Add(host.Session.Mode.WagerTheme);
         }
         Assert.Equal(2, seen.Count);
     }

@@ -177,7 +177,7 @@ public class LevelCompleteTests
         run.Host.Click(wins ? "Multiplayer_CollectBtnClicked" : "Multiplayer_RaceAgainBtnClicked");
         run.Host.Frame();
         Assert.Equal(N.Loading, run.Host.Runtime.Scenes.ActiveName);
-        Assert.Equal(N.Multiplayer, LoadGameScript.levelName);
+        Assert.Equal(N.Multiplayer, run.Host.LoadingTarget);
         Assert.Equal(wins ? 2500 : 500, GameEnums.TotalCoins);
         if (wins) Assert.Equal("2000 Added Successfully", run.Host.Runtime.Overlays.ToastHistory[^1]);
     }

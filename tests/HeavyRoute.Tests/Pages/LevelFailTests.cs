@@ -29,7 +29,7 @@ public class LevelFailTests
         run.Host.Click(button);
         run.Host.Frame();
         Assert.Equal(destination, run.Host.Runtime.Scenes.ActiveName);
-        Assert.Equal((500, 9, 7), (GameEnums.TotalCoins, GameEnums.LevelsUnlocked, GameEnums.currentLevelNumber));
+        Assert.Equal((500, 9, 7), (GameEnums.TotalCoins, GameEnums.LevelsUnlocked, run.Host.Session.InPlay.currentLevelNumber));
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public class LevelSelectionTests
         var host = Open(15);
         host.Outside.Analytics.Events.Clear();
         host.Click("LevelIconClicked", "9");
-        Assert.Equal(9, GameEnums.currentLevelNumber);
+        Assert.Equal(9, host.Session.InPlay.currentLevelNumber);
         var sent = host.Outside.Analytics.Events.Single(e => e.Name == "LevelIcon_Clicked").Parameters.Single();
         Assert.Equal(("Level", (object)"9"), (sent.Name, sent.Value));
         host.Frame();

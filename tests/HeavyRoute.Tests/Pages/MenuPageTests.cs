@@ -172,7 +172,7 @@ public class MenuPageTests
         ["SinglePlayerBtn"] = run => AssertLeavesVia(run, N.LevelSelection),
         ["MultiplayerBtn"] = run =>
         {
-            Assert.True(RunMode.IsWager);
+            Assert.True(run.Host.Session.Mode.IsWager);
             AssertLeavesVia(run, N.Multiplayer);
         },
         ["SettingsBtn"] = run =>
@@ -291,9 +291,9 @@ public class MenuPageTests
 
     private static void AssertLeavesVia(FrameworkRun run, string scene)
     {
-        Assert.Equal(scene, LoadGameScript.levelName);
         run.Host.Frame();
         Assert.Equal(N.Loading, run.Host.Runtime.Scenes.ActiveName);
+        Assert.Equal(scene, run.Host.LoadingTarget);
     }
 
     private static void AssertLeavesDirectly(FrameworkRun run, string scene)
@@ -310,7 +310,7 @@ public class MenuPageTests
         Assert.False(run.Host.IsActive("SettingPage"));
         Assert.Empty(run.Outside.Browser.Opened);
         Assert.Empty(run.Outside.GameServices.Requests);
-        Assert.False(RunMode.IsWager);
+        Assert.False(run.Host.Session.Mode.IsWager);
         Assert.False(run.Cfg.RewardsPopup!.ActiveSelf || run.Cfg.LanguagesPopup!.ActiveSelf);
     }
 
@@ -328,12 +328,11 @@ public class MenuPageTests
     {
         var host = TestHost.WithGame(new LaunchOptions { StartScene = from }, TestHost.Named());
         host.Frame();
-        RunMode.IsWager = true;
+        host.Session.Mode.IsWager = true;
         host.Click(handler, arg);
         Assert.True(host.WaitScene(N.Menu, 5));
         host.Frame();
-        Assert.False(RunMode.IsWager);
-        Assert.False(RunMode.IsWager);
+        Assert.False(host.Session.Mode.IsWager);
     }
 
     [Fact]
@@ -355,7 +354,7 @@ public class MenuPageTests
             Assert.True(host.WaitScene(scene, 10), $"{handler} did not reach {scene}");
         }
         host.Frame(3);
-        Assert.False(RunMode.IsWager);
+        Assert.False(host.Session.Mode.IsWager);
         Assert.NotNull(host.Session.Find<GameManager>()!.myplayer);
         Assert.DoesNotContain(host.Log.Recent, l => l.Message.Contains("No start position", StringComparison.Ordinal));
     }

@@ -28,14 +28,14 @@ public class RestartTests
     private static void ArrivesInTheSameMission(TestHost host)
     {
         Assert.Equal(N.Loading, host.Runtime.Scenes.ActiveName);
-        Assert.Equal(N.Desert, LoadGameScript.levelName);
+        Assert.Equal(N.Desert, host.LoadingTarget);
         Assert.True(host.WaitScene(N.Desert, 10), $"stuck on {host.Runtime.Scenes.ActiveName}");
         host.Frame(2);
         var gm = host.Session.Find<GameManager>()!;
         Assert.Equal($"Level{Mission}", gm.myLevelData!.Owner.Name);
         Assert.Equal($"PlayerVehicle{Vehicle}", gm.myplayer!.Name);
         Assert.Equal(1, host.Runtime.Time.TimeScale);
-        Assert.False(RunMode.IsWager);
+        Assert.False(host.Session.Mode.IsWager);
     }
 
     [Theory]
@@ -44,7 +44,7 @@ public class RestartTests
     public void TheFailPagesRestartStartsTheSameMissionWithTheSameVehicle(bool byKey)
     {
         var host = Bare(N.LevelFail, new Mission(Mission));
-        GameEnums.currentVehicleNum = Vehicle;
+        host.Session.InPlay.currentVehicleNum = Vehicle;
         host.Advance(1.5f);
         Assert.True(host.Session.Find<LevelFail>()!.restartBtn!.ActiveInHierarchy);
         Restart(host, byKey);
@@ -67,7 +67,7 @@ public class RestartTests
     public void ThePausePagesRestartStartsTheSameMissionAgain(bool byKey)
     {
         var f = LevelFixture.Start(mission: Mission);
-        GameEnums.currentVehicleNum = Vehicle;
+        f.Host.Session.InPlay.currentVehicleNum = Vehicle;
         f.Brief();
         f.Gm.PauseBtnClicked();
         f.Host.Advance(0.5f);
@@ -93,7 +93,7 @@ public class RestartTests
     public void LevelCompletesRestartPaysTheRewardOnceOnTheWay(bool byKey, bool videoWatched, int coins)
     {
         var run = Framed(N.LevelComplete, new Mission(Mission, Reward: 250, Levels: Mission));
-        GameEnums.currentVehicleNum = Vehicle;
+        run.Host.Session.InPlay.currentVehicleNum = Vehicle;
         run.Host.Advance(2);
         if (videoWatched)
         {
@@ -129,7 +129,7 @@ public class RestartTests
         host.Runtime.Input.Press(Key.R);
         host.Frame(2);
         Assert.Equal(N.LevelFail, host.Runtime.Scenes.ActiveName);
-        Assert.False(MissionRestart.Run());
+        Assert.False(MissionRestart.Run(host.Session));
         host.Frame();
         Assert.Equal(N.LevelFail, host.Runtime.Scenes.ActiveName);
     }

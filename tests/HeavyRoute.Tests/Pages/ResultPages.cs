@@ -22,12 +22,12 @@ internal static class ResultPages
     }
 
     /// <summary>The game through start-up (welcome bonus taken: 500 coins), so toasts, adverts and analytics are there.</summary>
-    public static FrameworkRun Framed(string scene, Mission? mission = null, Race? race = null, Action? alsoBefore = null)
+    public static FrameworkRun Framed(string scene, Mission? mission = null, Race? race = null, Action<TestHost>? alsoBefore = null)
     {
         var run = FrameworkRun.Start(online: false);
         run.ThroughStartup();
         Prepare(run.Host, mission, race);
-        alsoBefore?.Invoke();
+        alsoBefore?.Invoke(run.Host);
         run.Outside.Analytics.Events.Clear();
         Enter(run.Host, scene);
         return run;
@@ -37,14 +37,14 @@ internal static class ResultPages
     {
         var level = LevelValues.Of(host.Session);
         mission ??= new Mission();
-        GameEnums.currentLevelNumber = mission.Number;
+        host.Session.InPlay.currentLevelNumber = mission.Number;
         level.levelReward = mission.Reward;
         GameEnums.LevelsUnlocked = mission.Levels;
         GameEnums.VehiclesUnlocked = mission.Vehicles;
-        RunMode.IsWager = race is not null;
+        host.Session.Mode.IsWager = race is not null;
         if (race is null) return;
         level.isPlayerWins = race.PlayerWins;
-        RunMode.Pool = race.Pool;
+        host.Session.Mode.Pool = race.Pool;
         GameEnums.PlayerName = race.PlayerName;
         GameEnums.PlayerAvatarNum = race.PlayerAvatar;
         GameEnums.OpponentName = race.Opponent;

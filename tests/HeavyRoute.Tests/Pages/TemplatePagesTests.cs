@@ -37,7 +37,7 @@ public class TemplatePagesTests
         Go(host, "UnlockAllLevelsBtnClicked", null, N.LevelSelectionSample);
         for (int i = 1; i < 3; i++) host.Click("NextBtnclicked");
         Go(host, "LevelIconClicked", "3", N.UpgradeSample);
-        Assert.Equal(2, GameEnums.currentLevelNumber);
+        Assert.Equal(2, host.Session.InPlay.currentLevelNumber);
         Go(host, "SelectBtnClicked", null, ContentFiles.Load<TemplatePagesContent>("template-pages.json").SceneToLoad);
         Assert.Equal(N.InGameSample, host.Runtime.Scenes.ActiveName);
         Go(host, "LoadLevelCompleteBtnClicked", null, N.LevelCompleteSample);
@@ -147,7 +147,7 @@ public class TemplatePagesTests
     {
         using var run = FrameworkRun.Start(online: false);
         run.ThroughStartup();
-        GameEnums.currentLevelNumber = 6;
+        run.Host.Session.InPlay.currentLevelNumber = 6;
         run.Outside.Analytics.Events.Clear();
         SceneFlow.Direct(scene);
         Assert.True(run.Host.WaitScene(scene, 1));

@@ -40,12 +40,12 @@ public class WagerPageTests
         host.Frame();
         Assert.Equal(left, GameEnums.TotalCoins);
         Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(host, "totalCoinsText"));
-        Assert.Equal(tier, RunMode.StakeTier);
+        Assert.Equal(tier, host.Session.Mode.StakeTier);
         Assert.Equal(!taken, host.IsActive("multiplayerPage"));
         Assert.Equal(taken, host.IsActive("searchingPage"));
         Assert.Equal(taken ? 0 : 1, host.Runtime.Overlays.ToastHistory.Count(t => t == "No Enough Coins"));
         host.Advance(0.6f);
-        Assert.Equal(pool, RunMode.Pool);
+        Assert.Equal(pool, host.Session.Mode.Pool);
         if (taken) Assert.Equal(pool.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(host, "totalBetAmount"));
     }
 
@@ -178,7 +178,7 @@ public class WagerPageTests
         Assert.Equal(N.Loading, host.Runtime.Scenes.ActiveName);
         Assert.True(host.WaitScene(N.CarSelection, 5));
         // The race that follows reads the stake from here.
-        Assert.Equal((3, 5000), (RunMode.StakeTier, RunMode.Pool));
+        Assert.Equal((3, 5000), (host.Session.Mode.StakeTier, host.Session.Mode.Pool));
     }
 
     [Fact]

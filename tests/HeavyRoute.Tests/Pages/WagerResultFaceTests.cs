@@ -25,7 +25,7 @@ public class WagerResultFaceTests
     public void ThePageSaysWhoWonAndGivesEachDriverTheirTimeOrTheWayLeft(bool wins, float? mine, float myLeft, float? theirs, float theirLeft,
         string title, string myLine, string theirLine)
     {
-        var run = Framed(N.LevelComplete, race: new Race(wins, 2000, Opponent: "Rhea"), alsoBefore: () => RaceResultIs(mine, myLeft, theirs, theirLeft));
+        var run = Framed(N.LevelComplete, race: new Race(wins, 2000, Opponent: "Rhea"), alsoBefore: h => RaceResultIs(h, mine, myLeft, theirs, theirLeft));
         var scenes = run.Host.Runtime.Scenes;
         Assert.Equal(title, scenes.Find("RaceCompleteCard")!.FindChild("Title")!.GetComponent<Text>()!.Value);
         Assert.Equal(myLine, TextOf(run.Host, "playerResultText"));
@@ -40,13 +40,13 @@ public class WagerResultFaceTests
     [Fact]
     public void HomeAfterALossGoesToTheMenuAndPaysNothing()
     {
-        using var run = Framed(N.LevelComplete, race: new Race(false, 2000), alsoBefore: () => RaceResultIs(null, 40, 70, 0));
+        using var run = Framed(N.LevelComplete, race: new Race(false, 2000), alsoBefore: h => RaceResultIs(h, null, 40, 70, 0));
         var coins = GameEnums.TotalCoins;
         run.Host.Click("Multiplayer_HomeBtnClicked");
         Assert.True(run.Host.WaitScene(N.Menu, 2));
         run.Host.Frame();
         Assert.Equal(coins, GameEnums.TotalCoins);
-        Assert.False(RunMode.IsWager);
+        Assert.False(run.Host.Session.Mode.IsWager);
     }
 
     [Fact]
@@ -58,13 +58,13 @@ public class WagerResultFaceTests
         Assert.Equal("YOU WON", run.Host.Runtime.Scenes.Find("RaceCompleteCard")!.FindChild("Title")!.GetComponent<Text>()!.Value);
     }
 
-    private static void RaceResultIs(float? mine, float myLeft, float? theirs, float theirLeft)
+    private static void RaceResultIs(TestHost host, float? mine, float myLeft, float? theirs, float theirLeft)
     {
-        RaceResult.Recorded = true;
-        RaceResult.PlayerSeconds = mine;
-        RaceResult.PlayerMetresLeft = myLeft;
-        RaceResult.RivalSeconds = theirs;
-        RaceResult.RivalMetresLeft = theirLeft;
+        host.Session.Race.Recorded = true;
+        host.Session.Race.PlayerSeconds = mine;
+        host.Session.Race.PlayerMetresLeft = myLeft;
+        host.Session.Race.RivalSeconds = theirs;
+        host.Session.Race.RivalMetresLeft = theirLeft;
     }
 
     private static string TextOf(TestHost host, string name) => host.Runtime.Scenes.Find(name, includeInactive: true)!.GetComponent<Text>()!.Value;

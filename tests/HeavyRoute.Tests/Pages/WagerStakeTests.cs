@@ -47,7 +47,7 @@ public class WagerStakeTests
         Assert.Equal(1200, GameEnums.TotalCoins);
         Assert.Equal(0, host.Prefs.GetInt("wagerstake"));
         Assert.Equal("1200", host.Runtime.Scenes.Find("totalCoinsText")!.GetComponent<HeavyRoute.Engine.UI.Text>()!.Value);
-        Assert.False(RunMode.IsWager);
+        Assert.False(host.Session.Mode.IsWager);
     }
 
     [Fact]
@@ -66,15 +66,15 @@ public class WagerStakeTests
         Assert.True(host.WaitScene(N.LevelSelection, 10));
         Assert.Equal(600, GameEnums.TotalCoins);
         // What follows from level selection is a mission, not a free wager.
-        Assert.False(RunMode.IsWager);
+        Assert.False(host.Session.Mode.IsWager);
         host.Frame(2);
         host.Click("LevelIconClicked", "3");
         Assert.True(host.WaitScene(N.CarSelection, 10));
         host.Frame(2);
         host.Click("SelectBtnClicked");
         Assert.True(host.WaitScene(N.Loading, 5));
-        Assert.Equal(HeavyRoute.Game.World.MissionRoutes.SceneOfMission(3), LoadGameScript.levelName);
-        Assert.False(RunMode.IsWager);
+        Assert.Equal(HeavyRoute.Game.World.MissionRoutes.SceneOfMission(3), host.LoadingTarget);
+        Assert.False(host.Session.Mode.IsWager);
     }
 
     [Theory]

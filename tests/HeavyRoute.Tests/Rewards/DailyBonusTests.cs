@@ -36,9 +36,8 @@ public class DailyBonusTests
     private static Run Fresh()
     {
         var run = new Run();
-        GameClock.Now = () => run.Now;
         run.Host = TestHost.ReturningPlayer();
-        GameClock.Now = () => run.Now;
+        run.Host.Session.Clock.Now = () => run.Now;
         Assert.True(run.Host.WaitScene(SceneNames.Menu, 10));
         return run;
     }

@@ -103,7 +103,7 @@ public class RewardPopupsTests
     {
         var now = new DateTime(2025, 3, 10, 9, 0, 0, DateTimeKind.Local);
         var host = Menu(h => h.Prefs.SetString("chestTimer", now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        GameClock.Now = () => now;
+        host.Session.Clock.Now = () => now;
         SceneFlow.Direct(SceneNames.LevelSelection);
         Assert.True(host.WaitScene(SceneNames.LevelSelection, 2));
         host.Frame(2);
@@ -129,7 +129,7 @@ public class RewardPopupsTests
     {
         var now = new DateTime(2025, 3, 10, 9, 0, 0, DateTimeKind.Local);
         var host = Menu();
-        GameClock.Now = () => now;
+        host.Session.Clock.Now = () => now;
         SpecialEvent Enter()
         {
             SceneFlow.Direct(SceneNames.Menu);

@@ -19,7 +19,7 @@ public class AchievementProgressTests
         return run;
     }
 
-    private static PlayGameServices Games => PlayGameServices.instance ?? throw new InvalidOperationException("no game services");
+    private static PlayGameServices Games(TestHost host) => host.Session.Find<PlayGameServices>() ?? throw new InvalidOperationException("no game services");
 
     public static TheoryData<string, string[]> Plays() => new()
     {
@@ -38,7 +38,7 @@ public class AchievementProgressTests
     {
         void Won(int mission, float left = 5, float health = 0.4f)
         {
-            Games.MissionWon(mission, left, health);
+            Games(run.Host).MissionWon(mission, left, health);
             run.Cfg.RunActions(P.levelcomplete, mission, 0);
         }
         switch (play)
@@ -48,7 +48,7 @@ public class AchievementProgressTests
             case "mission 3 slow and scratched": Won(3); break;
             case "mission 1 with 40 s left": Won(1, left: 40); break;
             case "mission 1 untouched": Won(1, health: 1); break;
-            case "a wager race won": Games.WagerWon(); break;
+            case "a wager race won": Games(run.Host).WagerWon(); break;
             case "every vehicle owned":
                 GameEnums.VehiclesUnlocked = GameEnums.VehicleUnlockedRef;
                 run.Cfg.RunActions(P.menu, 1, 1);
@@ -117,9 +117,9 @@ public class AchievementProgressTests
             },
         }, prefs);
         Assert.True(host.WaitScene(SceneNames.Menu, 10));
-        var desktop = (DesktopGameServices)GamePlatform.Current.GameServices;
+        var desktop = (DesktopGameServices)host.Session.Get<GamePlatform>().GameServices;
         Assert.False(desktop.IsSignedIn);
-        Games.MissionWon(1, 5, 0.5f);
+        Games(host).MissionWon(1, 5, 0.5f);
         host.Session.Find<HeavyRoute.Game.Framework.VAROConfigs>()!.RunActions(P.levelcomplete, 1, 0);
         Assert.Empty(desktop.UnlockedAchievements());
         host.Session.Find<HeavyRoute.Game.Framework.VAROConfigs>()!.ShowAchievement();

@@ -47,7 +47,7 @@ public class AnalyticsEventsTests
         run.Settle(0.2f);
         var events = run.Outside.Analytics;
         events.Events.Clear();
-        send(AnalyticsCustomEvents.instance!, run.Host.Runtime.Scenes.FindComponents<AnalyticsManager>().Single());
+        send(run.Host.Session.Find<AnalyticsCustomEvents>()!, run.Host.Runtime.Scenes.FindComponents<AnalyticsManager>().Single());
         var sent = Assert.Single(events.Events);
         Assert.Equal(name, sent.Name);
         Assert.Equal(expected, sent.Parameters.SelectMany(p => new[] { p.Name, p.Value }).ToArray());
@@ -60,7 +60,7 @@ public class AnalyticsEventsTests
         using var run = FrameworkRun.Start(online: false);
         run.Settle(0.2f);
         GameEnums.PlayerName = "Maren";
-        AnalyticsCustomEvents.instance!.LevelFailEvent(2);
+        run.Host.Session.Find<AnalyticsCustomEvents>()!.LevelFailEvent(2);
         Assert.Equal("Maren", run.Outside.Analytics.Events.Last().Parameters[0].Value);
     }
 
@@ -81,6 +81,15 @@ public class AnalyticsEventsTests
         events.Events.Clear();
         run.Cfg.EventLogScreenName("menu");
         Assert.Equal(("screen_view", AnalyticsParameter.Of("menu", "levelselection")), (events.Events[0].Name, events.Events[0].Parameters[0]));
+    }
+
+    [Fact]
+    public void AScreenEventWithoutTheConfigurationObjectCarriesNone()
+    {
+        var host = new TestHost();
+        var events = new HeavyRoute.Engine.SceneObject("Analytics").AddComponent<AnalyticsCustomEvents>();
+        events.EventLogScreenName("menu");
+        Assert.Equal(AnalyticsParameter.Of("menu", "none"), Assert.Single(host.Outside.Analytics.Events.Single().Parameters));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class GameServicesTests
     public void ALevelUnlocksTheChosenAchievementOncePerPlaceInTheListAfterTheFirst(int[] levels, int index, int level, string[] expected)
     {
         using var run = Started();
-        var games = PlayGameServices.instance!;
+        var games = run.Host.Session.Find<PlayGameServices>()!;
         games.unlockAchievementsInLevels = levels;
         games.indexNumberAchievements = index;
         games.SubmitAchievement(level);
@@ -44,7 +44,7 @@ public class GameServicesTests
     public void LevelCompleteSubmitsTheScoreOnlyWhenThereIsOne()
     {
         using var run = Started();
-        PlayGameServices.instance!.unlockAchievementsInLevels = new[] { 0, 10 };
+        run.Host.Session.Find<PlayGameServices>()!.unlockAchievementsInLevels = new[] { 0, 10 };
         run.Cfg.RunActions(P.levelcomplete, 10, 0);
         Assert.Equal(new[] { "achievement achievement_achievement_1" }, run.Outside.GameServices.Requests);
         run.Outside.GameServices.Requests.Clear();
@@ -76,7 +76,7 @@ public class GameServicesTests
     public void FailuresAreLoggedWithTheirResultAndNothingElseHappens()
     {
         using var run = Started(signedIn: false);
-        PlayGameServices.instance!.unlockAchievementsInLevels = new[] { 0, 2 };
+        run.Host.Session.Find<PlayGameServices>()!.unlockAchievementsInLevels = new[] { 0, 2 };
         run.Cfg.RunActions(P.levelcomplete, 2, 40);
         var log = run.Host.Log;
         Assert.True(log.Contains("Achivement failed to submit: NotLoggedIn"));

@@ -30,7 +30,7 @@ public class StorePageTests
         host.Click("OnButtonClickEvent", "BackBtn");
         host.Frame();
         Assert.Equal(scene, host.Runtime.Scenes.ActiveName);
-        if (target is not null) Assert.Equal(target, LoadGameScript.levelName);
+        if (target is not null) Assert.Equal(target, host.LoadingTarget);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public class StorePageTests
         // Garage, its coin packs, Home, the wager page, its coin packs, Back: the wager page again, not the garage.
         var host = TestHost.ReturningPlayer();
         Assert.True(host.WaitScene(SceneNames.Menu, 10));
-        GameEnums.currentLevelNumber = 1;
+        host.Session.InPlay.currentLevelNumber = 1;
         SceneFlow.Direct(SceneNames.CarSelection);
         Assert.True(host.WaitScene(SceneNames.CarSelection, 2));
         host.Frame();

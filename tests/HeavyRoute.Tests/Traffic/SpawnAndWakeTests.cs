@@ -3,7 +3,6 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Level.Traffic;
 using HeavyRoute.Game.Scenes.Worlds;
-using HeavyRoute.Game.State;
 using HeavyRoute.Game.Vehicles;
 using HeavyRoute.Game.World;
 using HeavyRoute.Tests.Physics;
@@ -25,7 +24,7 @@ public class SpawnAndWakeTests
     {
         var host = new TestHost();
         // A bare host installs no game, so nothing resets the mode an earlier test left.
-        RunMode.IsWager = false;
+        host.Session.Mode.IsWager = false;
         PhysicsLayers.Apply(PhysicsScene.World.Layers);
         TrafficTemplates.Register(host.Runtime.Templates);
         PhysicsScene.GridGround(20, 50);
@@ -91,7 +90,7 @@ public class SpawnAndWakeTests
     {
         var host = new TestHost();
         TrafficTemplates.Register(host.Runtime.Templates);
-        RunMode.IsWager = true;
+        host.Session.Mode.IsWager = true;
         try
         {
             var race = new SceneObject("MultiplayerRacing");
@@ -112,7 +111,7 @@ public class SpawnAndWakeTests
         }
         finally
         {
-            RunMode.IsWager = false;
+            host.Session.Mode.IsWager = false;
         }
     }
 }

@@ -178,7 +178,7 @@ public class SoundTests
         run.ThroughStartup();
         var sounds = SoundManager.In(run.Host.Session)!;
         Assert.True(sounds.Sound_Menu!.IsPlaying);
-        GameEnums.currentLevelNumber = 1;
+        run.Host.Session.InPlay.currentLevelNumber = 1;
         SceneFlow.Direct(SceneNames.Forest);
         Assert.True(run.Host.WaitScene(SceneNames.Forest, 20));
         run.Host.Frame(3);

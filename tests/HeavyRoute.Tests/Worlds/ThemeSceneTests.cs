@@ -93,9 +93,9 @@ public class ThemeSceneTests
     public void AWagerRaceShowsItsTrackWithTheVehicleAtStartpos()
     {
         var host = TestHost.WithGame();
-        RunMode.IsWager = true;
-        RunMode.StakeTier = 2;
-        RunMode.WagerTheme = 1;
+        host.Session.Mode.IsWager = true;
+        host.Session.Mode.StakeTier = 2;
+        host.Session.Mode.WagerTheme = 1;
         host.Runtime.Scenes.Load(SceneNames.Desert);
         Assert.True(host.WaitScene(SceneNames.Desert, 5));
         host.Frame(2);

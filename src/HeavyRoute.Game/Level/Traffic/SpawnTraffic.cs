@@ -32,7 +32,7 @@ public sealed class SpawnTraffic : GameBehaviour
 
     protected override void Start()
     {
-        if (RunMode.IsWager)
+        if (Session.Mode.IsWager)
         {
             multiplayerRacingObj?.SetActive(true);
             // How the racing kit starts its countdown on the race object; none when no kit is installed.

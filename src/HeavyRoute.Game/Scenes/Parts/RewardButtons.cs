@@ -37,7 +37,7 @@ public static class RewardButtons
         {
             // What the ready chest gives, then the next wait.
             Runtime.Current.Prefs.Batch(() => VAROConfigs.AddCoinsInPages(coins));
-            GameSession.Of(b.Owner).Find<VAROConfigs>()?.ShowToast(RewardedAds.CoinsToast(coins));
+            GameSession.Of(b.Owner).Find<VAROConfigs>()?.ShowToast(RewardedAds.CoinsToast(GameSession.Of(b.Owner).Get<LanguageManager>(), coins));
             if (b.Owner.GetComponent<Image>() is { } img) img.Color = Theme.C(T.ButtonAlt);
             chest.ChestClick();
         });

@@ -21,21 +21,21 @@ public static class ThemeLevelScene
 {
     public const string RoadTag = "Road";
 
-    public static IEnumerable<float> Build(string sceneName)
+    public static IEnumerable<float> Build(string sceneName, GameSession session)
     {
         var theme = MissionRoutes.ThemeOfScene(sceneName) ?? "forest";
         var layout = MissionRoutes.Layout(theme);
         foreach (var f in WorldBuilder.Build(layout)) yield return f * 0.8f;
 
         if (PhysicsWorld.Current is { } physics) PhysicsLayers.Apply(physics.Layers);
-        AddGroundCollider(layout);
-        AddRoadColliders();
+        AddGroundCollider(session.Runtime, layout);
+        AddRoadColliders(session.Runtime);
         yield return 0.88f;
 
         var missions = MissionCatalog.Load();
         SpawnTraffic? spawner = null;
-        if (Runtime.Current.Scenes.CreationTarget.Roots.FirstOrDefault(r => r.Name == "Routes") is { } routes)
-            spawner = TrafficScene.Build(layout, routes, RunMode.IsWager ? null : missions.For(GameEnums.currentLevelNumber));
+        if (session.Runtime.Scenes.CreationTarget.Roots.FirstOrDefault(r => r.Name == "Routes") is { } routes)
+            spawner = TrafficScene.Build(layout, routes, session.Mode.IsWager ? null : missions.For(session.InPlay.currentLevelNumber), session.Mode.IsWager);
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         gm.myLevels = Enumerable.Range(1, 15).Select(n => LevelOf(layout, missions, n)).ToList();
         gm.PlayerVehicle = Enumerable.Range(0, VehicleCatalog.Count).Select(i => VehicleCatalog.TemplatePrefix + i).ToList();
@@ -81,12 +81,12 @@ public static class ThemeLevelScene
     private static Func<SceneObject>? WagerOf(WorldLayout layout, string name) =>
         layout.Wager(name) is { } route ? () => MissionLevels.Wager(route) : null;
 
-    private static void AddGroundCollider(WorldLayout layout)
+    private static void AddGroundCollider(Runtime runtime, WorldLayout layout)
     {
-        var terrain = Runtime.Current.Scenes.CreationTarget.Roots.FirstOrDefault(r => r.Tag == WorldBuilder.GroundTag);
+        var terrain = runtime.Scenes.CreationTarget.Roots.FirstOrDefault(r => r.Tag == WorldBuilder.GroundTag);
         if (terrain is null)
         {
-            Runtime.Current.Log.Error($"The {layout.Theme} world has no terrain to drive on.");
+            runtime.Log.Error($"The {layout.Theme} world has no terrain to drive on.");
             return;
         }
         var (vertices, indices) = layout.Terrain.Triangles();
@@ -94,12 +94,12 @@ public static class ThemeLevelScene
     }
 
     /// <summary>The wheels ride the road surface itself; the terrain beneath stays the "Ground" a hull must not touch.</summary>
-    private static void AddRoadColliders()
+    private static void AddRoadColliders(Runtime runtime)
     {
-        var roads = Runtime.Current.Scenes.CreationTarget.Roots.Select(r => r.GetComponent<RoadSurfaceData>()).FirstOrDefault(d => d is not null);
+        var roads = runtime.Scenes.CreationTarget.Roots.Select(r => r.GetComponent<RoadSurfaceData>()).FirstOrDefault(d => d is not null);
         if (roads is null)
         {
-            Runtime.Current.Log.Error("The world has no road surface to drive on.");
+            runtime.Log.Error("The world has no road surface to drive on.");
             return;
         }
         var surface = new SceneObject("RoadSurface") { Tag = RoadTag, Layer = PhysicsLayers.Road };

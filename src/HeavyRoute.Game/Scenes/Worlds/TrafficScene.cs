@@ -5,7 +5,6 @@ using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Level.Traffic;
-using HeavyRoute.Game.State;
 using HeavyRoute.Game.World;
 
 namespace HeavyRoute.Game.Scenes.Worlds;
@@ -16,7 +15,7 @@ namespace HeavyRoute.Game.Scenes.Worlds;
 /// </summary>
 public static class TrafficScene
 {
-    public static SpawnTraffic Build(WorldLayout layout, SceneObject routes, MissionCatalog.MissionEntry? mission)
+    public static SpawnTraffic Build(WorldLayout layout, SceneObject routes, MissionCatalog.MissionEntry? mission, bool wager)
     {
         var traffic = layout.World.Traffic;
         var density = mission?.Traffic ?? new MissionCatalog.TrafficDensity();
@@ -31,7 +30,7 @@ public static class TrafficScene
         spawner.totalOneWayVehicles = Count(density.OneWay, spawner.oneWaySpawnPoints.Count);
         spawner.totalTwoWayVehicles = Count(density.TwoWay, spawner.twoWaySpawnPonts.Count);
 
-        if (routes.FindChild(RouteMarkers.MovingLoopName) is { } loop && !RunMode.IsWager)
+        if (routes.FindChild(RouteMarkers.MovingLoopName) is { } loop && !wager)
         {
             var moving = new SceneObject("CreateAIplayers").AddComponent<CreateAIplayers>();
             moving.Waypointscontainers.Add(loop);
