@@ -16,13 +16,14 @@ public static class HeavyRouteGame
     {
         launch ??= new LaunchOptions();
         RunValues.Reset();
-        var session = new GameSession(runtime);
+        var session = new GameSession(runtime, launch.ContentDirectory is { } content ? new ContentFiles(content) : null);
         runtime.Scenes.Context = session;
         Theme.Current = ContentFiles.Load<Theme>("ui-theme.json");
         runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
         // The saved language sets the pages' reading direction before the first one is laid out.
+        if (Runtime.Current == runtime && !session.Content.IsBuiltIn) LanguageManager.Use(LanguageCatalogue.Of(session.Content));
         if (Runtime.Current == runtime) _ = LanguageManager.Instance;
-        GameScenes.Register(runtime.Scenes.Registry);
+        GameScenes.Register(runtime.Scenes.Registry, session.Content);
         var settings = launch.Framework ?? FrameworkSettings.Load();
         if (launch.ConfigUrl is { } configUrl) settings.xmlLink = configUrl;
         if (launch.AdHost is { } adHost) settings.AdHost = adHost;

@@ -78,6 +78,7 @@ public sealed class TestHost
             AdHost = launch?.AdHost,
             Framework = launch?.Framework,
             Platform = launch?.Platform ?? host.Outside.Platform,
+            ContentDirectory = launch?.ContentDirectory,
         };
         host.Hooks = HeavyRouteGame.Install(host.Runtime, launch);
         host.Frame();

@@ -128,7 +128,7 @@ public sealed class ResetToRoad : GameBehaviour
     private static CarController? Car() => GameManager.Instance?.myplayer is { } p && p.IsAlive() ? p.GetComponent<CarController>() : null;
 
     // The route in play stays for the scene; asked once, not every physics step.
-    private MissionRoute? Route() => route ??= MissionRoutes.InPlay();
+    private MissionRoute? Route() => route ??= MissionRoutes.InPlay(Session.Content);
 
     private float Track(MissionRoute route, Vector3 p)
     {

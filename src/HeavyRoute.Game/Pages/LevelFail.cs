@@ -22,7 +22,7 @@ public sealed class LevelFail : GameBehaviour
     protected override void OnEnable()
     {
         ResultSounds.LevelFailJingle();
-        if (MissionsOpen.All()) unlockAllLevelsBtn?.SetActive(false);
+        if (MissionsOpen.All(Session.Content.MissionCount)) unlockAllLevelsBtn?.SetActive(false);
         VAROConfigs.instance?.RunActions(VAROConfigs.Pagetype.levelfail, 1, 1);
         restartBtn?.SetActive(MissionRestart.Offered);
     }

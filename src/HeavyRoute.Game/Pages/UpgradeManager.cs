@@ -168,7 +168,7 @@ public sealed class UpgradeManager : GameBehaviour
         Runtime.Prefs.Batch(() =>
         {
             GameEnums.TotalCoins -= price;
-            vehicleBoughtString = VehicleUnlocks.WithOwned(vehicleBoughtString, carIndex);
+            vehicleBoughtString = VehicleUnlocks.WithOwned(vehicleBoughtString, carIndex, Session.Content.VehicleCount);
             GameEnums.VehiclesUnlocked = vehicleBoughtString;
         });
         UpdateCoinsText(0);
@@ -187,7 +187,7 @@ public sealed class UpgradeManager : GameBehaviour
             SceneFlow.ViaLoading(themeType == 0 ? SceneNames.Forest : SceneNames.Desert);
             return;
         }
-        if (MissionRoutes.SceneOfMission(GameEnums.currentLevelNumber) is { } theme) SceneFlow.ViaLoading(theme);
+        if (MissionRoutes.SceneOfMission(GameEnums.currentLevelNumber, Session.Content) is { } theme) SceneFlow.ViaLoading(theme);
         else Runtime.Log.Error($"No world holds mission {GameEnums.currentLevelNumber}; nothing to load.");
         AnalyticsCustomEvents.instance?.UpgradeSelectEvent(carIndex);
     }

@@ -40,7 +40,7 @@ public sealed class WatchVideoToUnlock : GameBehaviour
 
     public void WatchVideoSuccessEvent()
     {
-        var chars = UpgradeWatchVideoCount.PadRight(Math.Max(VehicleUnlocks.Length, videoIndex + 1), '0').ToCharArray();
+        var chars = UpgradeWatchVideoCount.PadRight(Math.Max(Session.Content.VehicleCount, videoIndex + 1), '0').ToCharArray();
         int a = Digit(UpgradeWatchVideoCount, videoIndex);
         videosCount = a;
         if (a >= 1)
@@ -50,7 +50,7 @@ public sealed class WatchVideoToUnlock : GameBehaviour
             bool unlocked = videosCount <= 0;
             Runtime.Prefs.Batch(() =>
             {
-                if (unlocked) GameEnums.VehiclesUnlocked = VehicleUnlocks.WithOwned(VehicleBoughtString(), videoIndex);
+                if (unlocked) GameEnums.VehiclesUnlocked = VehicleUnlocks.WithOwned(VehicleBoughtString(), videoIndex, Session.Content.VehicleCount);
                 PrefKeys.WatchVideoToUnlock.Value = new string(chars);
             });
             UpgradeWatchVideoCount = PrefKeys.WatchVideoToUnlock.Value;

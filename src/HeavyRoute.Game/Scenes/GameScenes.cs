@@ -7,10 +7,10 @@ namespace HeavyRoute.Game.Scenes;
 /// <summary>Registers every scene of the game with the engine.</summary>
 public static class GameScenes
 {
-    public static void Register(SceneRegistry registry)
+    public static void Register(SceneRegistry registry, ContentFiles? content = null)
     {
         VehicleCatalog.Reload();
-        PlayerVehicleFactory.Register(Runtime.Current.Templates);
+        PlayerVehicleFactory.Register(Runtime.Current.Templates, content);
         Worlds.TrafficTemplates.Register(Runtime.Current.Templates);
         registry.Register(SceneNames.Splash, SplashScene.Build);
         registry.Register(SceneNames.Startup, StartupScene.Build);
@@ -21,7 +21,7 @@ public static class GameScenes
         registry.Register(SceneNames.Menu, MenuScene.Build);
         registry.Register(SceneNames.Multiplayer, MultiplayerScene.Build);
         foreach (var theme in new[] { SceneNames.Forest, SceneNames.Desert, SceneNames.Snow })
-            registry.Register(theme, _ => Worlds.ThemeLevelScene.Build(theme));
+            registry.Register(theme, scene => Worlds.ThemeLevelScene.Build(theme, GameSession.Of(scene).Content));
         registry.Register(SceneNames.LevelComplete, LevelCompleteScene.Build);
         registry.Register(SceneNames.LevelFail, LevelFailScene.Build);
         registry.Register(SceneNames.Store, StoreScene.Build);

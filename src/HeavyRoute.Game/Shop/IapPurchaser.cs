@@ -148,12 +148,12 @@ public sealed class IapPurchaser : GameBehaviour
         void AllLevels()
         {
             // A grant never takes back: after the last mission "levels" reads 16.
-            GameEnums.LevelsUnlocked = Math.Max(GameEnums.LevelsUnlocked, GameEnums.levelsUnlockedRef);
+            GameEnums.LevelsUnlocked = Math.Max(GameEnums.LevelsUnlocked, ContentFiles.BuiltIn.MissionCount);
             levels = true;
         }
         void AllVehicles()
         {
-            GameEnums.VehiclesUnlocked = GameEnums.VehicleUnlockedRef;
+            GameEnums.VehiclesUnlocked = VehicleUnlocks.All(ContentFiles.BuiltIn.VehicleCount);
             vehicles = true;
         }
 

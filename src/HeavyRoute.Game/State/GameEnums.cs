@@ -10,10 +10,6 @@ public static class GameEnums
     public static int currentLevelNumber = 1;
     public static int currentVehicleNum = 1;
 
-    // What "everything unlocked" means; fixed for the game.
-    public const int levelsUnlockedRef = 15;
-    public const string VehicleUnlockedRef = "1111111111";
-
     public static int TotalCoins
     {
         get => PrefKeys.Coins.Value;

@@ -11,9 +11,10 @@ public sealed class GameSession
 {
     private readonly Dictionary<Type, object> services = new();
 
-    public GameSession(Runtime runtime)
+    public GameSession(Runtime runtime, ContentFiles? content = null)
     {
         Runtime = runtime;
+        Content = content ?? ContentFiles.BuiltIn;
     }
 
     public Runtime Runtime { get; }
@@ -45,4 +46,7 @@ public sealed class GameSession
 
     /// <summary>The session of the scene an object is in (or was created in).</summary>
     public static GameSession Of(SceneObject o) => Of(o.Scene ?? throw new InvalidOperationException($"'{o.Name}' is in no scene."));
+
+    // What this launch's content holds
+    public ContentFiles Content { get; }
 }
