@@ -21,8 +21,7 @@ public static class HeavyRouteGame
         Theme.Current = ContentFiles.Load<Theme>("ui-theme.json");
         runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
         // The saved language sets the pages' reading direction before the first one is laid out.
-        if (Runtime.Current == runtime && !session.Content.IsBuiltIn) LanguageManager.Use(LanguageCatalogue.Of(session.Content));
-        if (Runtime.Current == runtime) _ = LanguageManager.Instance;
+        if (Runtime.Current == runtime) _ = session.Content.IsBuiltIn ? LanguageManager.Instance : LanguageManager.Use(LanguageCatalogue.Of(session.Content));
         GameScenes.Register(runtime.Scenes.Registry, session.Content);
         var settings = launch.Framework ?? FrameworkSettings.Load();
         if (launch.ConfigUrl is { } configUrl) settings.xmlLink = configUrl;

@@ -8,6 +8,7 @@ using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.Vehicles;
 using HeavyRoute.Game.World;
 
 namespace HeavyRoute.Game.Pages;
@@ -267,7 +268,7 @@ public sealed class UpgradeManager : GameBehaviour
     private void ShowVideosNeeded()
     {
         if (!watchVideoText.IsAlive()) return;
-        var counts = PrefKeys.WatchVideoToUnlock.Value;
+        var counts = VehicleCatalog.VideoCountsFor(Session.Content, PrefKeys.WatchVideoToUnlock.IsSet ? PrefKeys.WatchVideoToUnlock.Value : null);
         int videos = carIndex < counts.Length && char.IsAsciiDigit(counts[carIndex]) ? counts[carIndex] - '0' : 0;
         watchVideoText!.Localized(WordIDs.UnlockallbikesandlevelsID, videos);
     }

@@ -2,6 +2,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.Vehicles;
 
 namespace HeavyRoute.Game.Rewards;
 
@@ -27,9 +28,9 @@ public sealed class WatchVideoToUnlock : GameBehaviour
     protected override void OnEnable()
     {
         instance = this;
-        if (!PrefKeys.WatchVideoToUnlock.IsSet) PrefKeys.WatchVideoToUnlock.Value = PrefKeys.WatchVideoDefault;
+        if (!PrefKeys.WatchVideoToUnlock.IsSet) PrefKeys.WatchVideoToUnlock.Value = VehicleCatalog.VideoCountsOf(Session.Content);
         videoIndex = CarIndex();
-        UpgradeWatchVideoCount = PrefKeys.WatchVideoToUnlock.Value;
+        UpgradeWatchVideoCount = VehicleCatalog.VideoCountsFor(Session.Content, PrefKeys.WatchVideoToUnlock.Value);
         videosCount = Digit(UpgradeWatchVideoCount, videoIndex);
         ShowCount();
     }
@@ -53,7 +54,7 @@ public sealed class WatchVideoToUnlock : GameBehaviour
                 if (unlocked) GameEnums.VehiclesUnlocked = VehicleUnlocks.WithOwned(VehicleBoughtString(), videoIndex, Session.Content.VehicleCount);
                 PrefKeys.WatchVideoToUnlock.Value = new string(chars);
             });
-            UpgradeWatchVideoCount = PrefKeys.WatchVideoToUnlock.Value;
+            UpgradeWatchVideoCount = VehicleCatalog.VideoCountsFor(Session.Content, PrefKeys.WatchVideoToUnlock.Value);
             if (unlocked)
             {
                 Runtime.Log.Info($"Vehicle {videoIndex} unlocked by videos; vehicles owned: {GameEnums.VehiclesUnlocked}");

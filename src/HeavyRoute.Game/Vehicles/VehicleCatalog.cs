@@ -35,6 +35,21 @@ public static class VehicleCatalog
         }
     }
 
+    /// <summary>The saved video counts a fresh garage starts from: one digit per vehicle, videos still needed.</summary>
+    public static string VideoCountsOf(ContentFiles content) =>
+        string.Concat(Of(content).Select(v => (char)('0' + Math.Clamp(v.VideosToUnlock, 0, 9))));
+
+    /// <summary>
+    /// Saved video counts as long as the garage: a string saved for a smaller garage keeps its digits, and the
+    /// vehicles past it need what the content gives them.
+    /// </summary>
+    public static string VideoCountsFor(ContentFiles content, string? saved)
+    {
+        var fresh = VideoCountsOf(content);
+        saved ??= "";
+        return saved.Length >= fresh.Length ? saved : saved + fresh[saved.Length..];
+    }
+
     /// <summary>Reads vehicles.json afresh; the drivable templates are made from it.</summary>
     public static void Reload()
     {

@@ -7,6 +7,7 @@ using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.Vehicles;
 using Xunit;
 using N = HeavyRoute.Game.State.SceneNames;
 
@@ -109,6 +110,7 @@ public sealed class ContentCountsTests : IClassFixture<ContentCountsTests.GrownC
     {
         var host = Start(N.Menu);
         GameEnums.VehiclesUnlocked = "1111111111";
+        PrefKeys.WatchVideoToUnlock.Value = "0000000000";
         HeavyRoute.Game.State.SceneFlow.Direct(N.CarSelection);
         Assert.True(host.WaitScene(N.CarSelection, 5));
         host.Frame();
@@ -121,7 +123,13 @@ public sealed class ContentCountsTests : IClassFixture<ContentCountsTests.GrownC
         // Ten saved characters: the vehicle past them reads as locked, for sale.
         Assert.True(garage.buyBtn!.ActiveSelf);
         Assert.False(garage.selectBtn!.ActiveSelf);
+        // Its videos are the content's, past the ten saved digits.
+        Assert.Equal("Watch videos: 4", garage.watchVideoText!.Value);
     }
+
+    [Fact]
+    public void TheVideoCountsAFreshInstallReadAreTheShippedGaragesOwn() =>
+        Assert.Equal(PrefKeys.WatchVideoDefault, VehicleCatalog.VideoCountsOf(ContentFiles.BuiltIn));
 
     [Fact]
     public void TheThirtyFirstLanguageHasItsButtonAndIsSavedUnderItsOwnCode()
