@@ -18,15 +18,15 @@ public static class HeavyRouteGame
     {
         launch ??= new LaunchOptions();
         RunValues.Reset();
-        var session = new GameSession(runtime);
+        var session = new GameSession(runtime, launch.ContentDirectory is { } content ? new ContentFiles(content) : null);
         runtime.Scenes.Context = session;
         // What the shop and the framework keep for one run.
         session.Provide(new OncePerRun());
         session.Provide(new RewardedVideos());
         runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
         // The saved language sets the pages' reading direction before the first one is laid out.
-        var languages = session.Provide(new LanguageManager(runtime, LanguageCatalogue.Content));
-        GameScenes.Register(runtime);
+        var languages = session.Provide(new LanguageManager(runtime, LanguageCatalogue.Of(session.Content)));
+        GameScenes.Register(runtime, session.Content);
         var settings = launch.Framework ?? FrameworkSettings.Load();
         if (launch.ConfigUrl is { } configUrl) settings.xmlLink = configUrl;
         if (launch.AdHost is { } adHost) settings.AdHost = adHost;

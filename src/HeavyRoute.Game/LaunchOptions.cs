@@ -25,4 +25,7 @@ public sealed class LaunchOptions
 
     /// <summary>The outside services; the desktop ones when not given.</summary>
     public GamePlatform? Platform { get; init; }
+
+    /// <summary>The content folder the session reads its missions, vehicles, worlds and languages from; the shipped one when not given.</summary>
+    public string? ContentDirectory { get; init; }
 }

@@ -16,7 +16,7 @@ public static class OptionRules
         o => o.DataDir is { } d && d.Trim().Length == 0 ? "--data-dir: the folder name is empty; give a folder or leave the option out." : null,
         o => o.Level is { } n && MissionRoutes.SceneOfMission(n) is null
             ? $"--level: no mission {n}; the missions are {MissionRoutes.MissionScenes().Keys.Min()} to {MissionRoutes.MissionScenes().Keys.Max()}." : null,
-        o => o.Vehicle is { } v && v is < 0 or >= VehicleCatalog.Count
+        o => o.Vehicle is { } v && (v < 0 || v >= VehicleCatalog.Count)
             ? $"--vehicle: no vehicle {v}; the garage's vehicles are 0 to {VehicleCatalog.Count - 1}." : null,
         o => o.Wager is { } w ? WagerError(w, o.Scene) : null,
         o => o.Wager is null && o.Scene is { } s && MissionRoutes.ThemeOfScene(s) is not null && MissionRoutes.SceneOfMission(o.Level ?? 1) is { } home && home != s

@@ -81,6 +81,7 @@ public sealed class TestHost
             AdHost = launch?.AdHost,
             Framework = launch?.Framework,
             Platform = launch?.Platform ?? host.Outside.Platform,
+            ContentDirectory = launch?.ContentDirectory,
         };
         host.Hooks = HeavyRouteGame.Install(host.Runtime, launch);
         Outside.Purchasing.Words = Session.Get<HeavyRoute.Game.Platform.LanguageManager>();

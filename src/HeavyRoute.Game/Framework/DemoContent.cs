@@ -38,5 +38,5 @@ public static class DemoContent
         Pictures.TryGetValue(name, out var p) ? PngEncoder.Encode(PromoArt.Poster(p.W, p.H, p.Scheme, p.Round)) : null;
 
     private static string Read(string file, string host) =>
-        File.ReadAllText(Path.Combine(ContentFiles.Directory, "demo", file)).Replace("{host}", host, StringComparison.Ordinal);
+        File.ReadAllText(Path.Combine(ContentFiles.BuiltIn.Directory, "demo", file)).Replace("{host}", host, StringComparison.Ordinal);
 }

@@ -93,7 +93,7 @@ public sealed partial class VAROConfigs
         var c = ++PrefKeys.UnlockAllLevelsPopupCount.Value;
         levelSelectionCount = c;
         Runtime.Log.Info($"Unlock-all-levels gate: count {c}");
-        if (GateSelects(levelsPopup, c) && !MissionsOpen.All()) Show(unlockAllLevelsPopup, true);
+        if (GateSelects(levelsPopup, c) && !MissionsOpen.All(Session.Content.MissionCount)) Show(unlockAllLevelsPopup, true);
     }
 
     public void ShowUnlockAllCarsPopup()

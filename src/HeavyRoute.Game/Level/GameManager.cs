@@ -40,7 +40,8 @@ public sealed partial class GameManager : GameBehaviour
     public Image? preLfProgressBar;
     public Text? preLFCountdownText;
     public SceneObject? pausePage, youLostObj;
-    public Func<SceneObject>? forest_easyLevel, forest_mediumLevel, forest_hardLevel, desert_easyLevel, desert_mediumLevel, desert_hardLevel;
+    /// <summary>The wager tracks, keyed by theme (0 forest, 1 desert) and stake tier, as the world files list them.</summary>
+    public Dictionary<(int Theme, int Tier), Func<SceneObject>?> wagerLevels = new();
 
     /// <summary>The on-screen driving controls, shown for a mission.</summary>
     public SceneObject? controlGroup;
@@ -301,16 +302,7 @@ public sealed partial class GameManager : GameBehaviour
         SceneFlow.Direct(scene);
     }
 
-    private Func<SceneObject>? WagerTrack() => (Session.Mode.WagerTheme, Session.Mode.StakeTier) switch
-    {
-        (0, 1) => forest_easyLevel,
-        (0, 2) => forest_mediumLevel,
-        (0, 3) => forest_hardLevel,
-        (1, 1) => desert_easyLevel,
-        (1, 2) => desert_mediumLevel,
-        (1, 3) => desert_hardLevel,
-        _ => null,
-    };
+    private Func<SceneObject>? WagerTrack() => wagerLevels.GetValueOrDefault((Session.Mode.WagerTheme, Session.Mode.StakeTier));
 
     private static Func<SceneObject>? At(List<Func<SceneObject>?> list, int index) =>
         index >= 0 && index < list.Count ? list[index] : null;

@@ -2,7 +2,7 @@ using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Level;
 
-/// <summary>Content/missions.json: kind, time, reward and time bonuses of each of the fifteen missions.</summary>
+/// <summary>Content/missions.json: kind, time, reward and time bonuses of each mission.</summary>
 public sealed class MissionCatalog
 {
     public List<MissionEntry> Missions { get; set; } = new();
@@ -30,7 +30,7 @@ public sealed class MissionCatalog
         public int Moving { get; set; } = -1;
     }
 
-    public static MissionCatalog Load() => ContentFiles.Load<MissionCatalog>("missions.json");
+    public static MissionCatalog Load(ContentFiles? content = null) => (content ?? ContentFiles.BuiltIn).Read<MissionCatalog>("missions.json");
 
     public MissionEntry? For(int mission) => Missions.FirstOrDefault(m => m.Mission == mission);
 }

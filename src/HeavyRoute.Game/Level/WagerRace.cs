@@ -105,8 +105,9 @@ public sealed class WagerRace : GameBehaviour
     /// <summary>The tier's vehicle, or the next one in the garage when the player drives the same.</summary>
     private int OpponentVehicle(int wanted)
     {
-        wanted = Math.Clamp(wanted, 0, VehicleCatalog.Count - 1);
-        return wanted == Session.InPlay.currentVehicleNum ? (wanted + 1) % VehicleCatalog.Count : wanted;
+        var count = Session.Content.VehicleCount;
+        wanted = Math.Clamp(wanted, 0, count - 1);
+        return wanted == Session.InPlay.currentVehicleNum ? (wanted + 1) % count : wanted;
     }
 
     private void Pop(string step)

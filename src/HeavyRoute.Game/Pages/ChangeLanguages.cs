@@ -12,13 +12,7 @@ namespace HeavyRoute.Game.Pages;
 public sealed class ChangeLanguages : GameBehaviour
 {
     /// <summary>The names the buttons pass, in the package's order: the position is the language number.</summary>
-    public static readonly IReadOnlyList<string> ButtonNames = new[]
-    {
-        "Afrikaans", "Arabic", "Bulgarian", "Chinese", "Danish", "Dutch", "English", "French", "German", "Greek",
-        "Hungarian", "Icelandic", "Indonesian", "Italian", "Japanese", "Korean", "Latvian", "Lithuanian", "Norwegian",
-        "Portuguese", "Romanian", "Russian", "Slovak", "Slovenian", "Spanish", "Swedish", "Thai", "Turkish",
-        "Ukrainian", "Vietnamese",
-    };
+    public static IReadOnlyList<string> ButtonNames(LanguageCatalogue catalogue) => catalogue.Entries.Select(e => e.Name).ToList();
 
     public List<Button> allLanguageButtons = new();
     public Color langSelectedSpr = new(255, 176, 46);
@@ -32,7 +26,8 @@ public sealed class ChangeLanguages : GameBehaviour
         if (!PrefKeys.SelectedLanguageButton.IsSet) PrefKeys.SelectedLanguageButton.Value = 0;
         if (!PrefKeys.LanguageNumber.IsSet) PrefKeys.LanguageNumber.Value = 6;
         // The language in force is the chosen one, on a fresh install too (where nothing was pressed yet).
-        var inForce = LanguageManager.Supported.ToList().IndexOf(Session.Get<LanguageManager>().CurrentLanguage);
+        var package = Session.Get<LanguageManager>();
+        var inForce = package.Catalogue.Supported.ToList().IndexOf(package.CurrentLanguage);
         foreach (var b in allLanguageButtons) Show(b, b.GetComponent<LangButtonCount>()?.languageNumber == inForce);
     }
 
@@ -70,10 +65,11 @@ public sealed class ChangeLanguages : GameBehaviour
     /// <summary>Whether a button wears the chosen look; for tests and the window alike.</summary>
     public bool IsHighlighted(Button b) => b.GetComponent<Image>()?.OutlineWidth > 0;
 
-    private static int IndexOf(string name)
+    private int IndexOf(string name)
     {
-        for (int i = 0; i < ButtonNames.Count; i++)
-            if (ButtonNames[i] == name) return i;
+        var names = ButtonNames(Session.Get<LanguageManager>().Catalogue);
+        for (int i = 0; i < names.Count; i++)
+            if (names[i] == name) return i;
         return -1;
     }
 

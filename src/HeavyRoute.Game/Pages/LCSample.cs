@@ -22,9 +22,9 @@ public sealed class LCSample : GameBehaviour
     {
         var mission = Session.InPlay.currentLevelNumber;
         var unlocked = GameEnums.LevelsUnlocked;
-        if (mission >= unlocked && mission <= GameEnums.levelsUnlockedRef) GameEnums.LevelsUnlocked = unlocked + 1;
+        if (mission >= unlocked && mission <= Session.Content.MissionCount) GameEnums.LevelsUnlocked = unlocked + 1;
         StartRoutine(Score(0));
-        if (GameEnums.VehiclesUnlocked == GameEnums.VehicleUnlockedRef) UnlockAllCarsBtn?.SetActive(false);
+        if (VehicleUnlocks.AllOwned(GameEnums.VehiclesUnlocked, Session.Content.VehicleCount)) UnlockAllCarsBtn?.SetActive(false);
         // tempScore is still 0 here: the routine sets it after its wait.
         Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelcomplete, mission, tempScore);
     }
@@ -57,7 +57,7 @@ public sealed class LCSample : GameBehaviour
     public void UnlockAllCarsBtnClicked()
     {
         Runtime.Log.Info("unlock all cars btn clicked");
-        GameEnums.VehiclesUnlocked = GameEnums.VehicleUnlockedRef;
+        GameEnums.VehiclesUnlocked = VehicleUnlocks.All(Session.Content.VehicleCount);
     }
 
     protected override void OnDestroy()

@@ -19,7 +19,7 @@ public sealed class LFSample : GameBehaviour
     protected override void Start()
     {
         StartRoutine(Score(0));
-        if (GameEnums.LevelsUnlocked == GameEnums.levelsUnlockedRef) UnlockAllLevelsBtn?.SetActive(false);
+        if (GameEnums.LevelsUnlocked == Session.Content.MissionCount) UnlockAllLevelsBtn?.SetActive(false);
         Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelfail, Session.InPlay.currentLevelNumber - 1, tempScore);
     }
 
@@ -39,7 +39,7 @@ public sealed class LFSample : GameBehaviour
     public void UnlockAllLevelsBtnClicked()
     {
         Runtime.Log.Info("unlock all levels btn clicked");
-        GameEnums.LevelsUnlocked = GameEnums.levelsUnlockedRef;
+        GameEnums.LevelsUnlocked = Session.Content.MissionCount;
     }
 
     protected override void OnDestroy()

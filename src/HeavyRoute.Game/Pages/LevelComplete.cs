@@ -66,10 +66,10 @@ public sealed class LevelComplete : GameBehaviour, IDoubleRewardPage
         normalLevelCompleteObj?.SetActive(true);
         var mission = Session.InPlay.currentLevelNumber;
         var unlocked = GameEnums.LevelsUnlocked;
-        // At most 15, not below: finishing mission 15 with 15 open stores 16, which the pages read as "all done".
-        if (mission >= unlocked && mission <= GameEnums.levelsUnlockedRef) GameEnums.LevelsUnlocked = unlocked + 1;
+        // Up to the last mission, not below: finishing the last with all open stores one more, which the pages read as "all done".
+        if (mission >= unlocked && mission <= Session.Content.MissionCount) GameEnums.LevelsUnlocked = unlocked + 1;
         StartRoutine(SetSinglePlayerScore(CountUpWait));
-        if (GameEnums.VehiclesUnlocked == GameEnums.VehicleUnlockedRef) UnlockAllCarsBtn?.SetActive(false);
+        if (VehicleUnlocks.AllOwned(GameEnums.VehiclesUnlocked, Session.Content.VehicleCount)) UnlockAllCarsBtn?.SetActive(false);
     }
 
     private void WagerEntry()

@@ -20,7 +20,7 @@ public sealed class LevelFail : GameBehaviour
     protected override void OnEnable()
     {
         ResultSounds.LevelFailJingle(Session);
-        if (MissionsOpen.All()) unlockAllLevelsBtn?.SetActive(false);
+        if (MissionsOpen.All(Session.Content.MissionCount)) unlockAllLevelsBtn?.SetActive(false);
         Session.Find<VAROConfigs>()?.RunActions(VAROConfigs.Pagetype.levelfail, 1, 1);
         restartBtn?.SetActive(MissionRestart.Offered(Session));
     }

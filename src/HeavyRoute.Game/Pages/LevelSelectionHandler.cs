@@ -23,7 +23,7 @@ public sealed class LevelSelectionHandler : GameBehaviour, ILevelLocks
     public List<SceneObject> LockImages = new();
     public List<SceneObject> LockImages2 = new();
     public int levelCount;
-    public int TotalLevelNo = GameEnums.levelsUnlockedRef;
+    public int TotalLevelNo;
     public Text? totalCoinsText;
     public SceneObject? loadingPage;
     public SceneObject? content;

@@ -74,7 +74,7 @@ public sealed class LevelSelectionSample : GameBehaviour
 
     public void UnlockAllLevelsBtnClicked()
     {
-        GameEnums.LevelsUnlocked = GameEnums.levelsUnlockedRef;
+        GameEnums.LevelsUnlocked = Session.Content.MissionCount;
         LevelLockCheck();
     }
 

@@ -92,7 +92,13 @@ public sealed class SettingsPanel : GameBehaviour
         if (sensitivityText is not null)
             sensitivityText.Value = Word(GameWordIDs.SteeringSensitivityID) + ": " + (SteeringChoice.SensitivityStep + 1) + "/" + SteeringChoice.SensitivitySteps.Length;
         if (languageText is not null)
-            languageText.Value = Pair(WordIDs.Upgrade_unlockGunText1ID, LanguageCatalogue.OwnNames[LanguageManager.Supported.ToList().IndexOf(Session.Get<LanguageManager>().CurrentLanguage)]);
+            languageText.Value = Pair(WordIDs.Upgrade_unlockGunText1ID, OwnName(Session.Get<LanguageManager>()));
+    }
+
+    private static string OwnName(LanguageManager package)
+    {
+        var entry = package.Catalogue.EntryOf(package.CurrentLanguage);
+        return entry is null ? package.CurrentLanguage.ToString() : entry.OwnName.Length > 0 ? entry.OwnName : entry.Name;
     }
 
     private string Word(WordIDs id) => Session.Get<LanguageManager>().GetText(id);

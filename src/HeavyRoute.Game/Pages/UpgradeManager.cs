@@ -8,6 +8,7 @@ using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.Vehicles;
 using HeavyRoute.Game.World;
 
 namespace HeavyRoute.Game.Pages;
@@ -167,7 +168,7 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
         Runtime.Prefs.Batch(() =>
         {
             GameEnums.TotalCoins -= price;
-            vehicleBoughtString = VehicleUnlocks.WithOwned(vehicleBoughtString, carIndex);
+            vehicleBoughtString = VehicleUnlocks.WithOwned(vehicleBoughtString, carIndex, Session.Content.VehicleCount);
             GameEnums.VehiclesUnlocked = vehicleBoughtString;
         });
         UpdateCoinsText(0);
@@ -186,7 +187,7 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
             SceneFlow.ViaLoading(Session.Mode.WagerTheme == 0 ? SceneNames.Forest : SceneNames.Desert);
             return;
         }
-        if (MissionRoutes.SceneOfMission(Session.InPlay.currentLevelNumber) is { } theme) SceneFlow.ViaLoading(theme);
+        if (MissionRoutes.SceneOfMission(Session.InPlay.currentLevelNumber, Session.Content) is { } theme) SceneFlow.ViaLoading(theme);
         else Runtime.Log.Error($"No world holds mission {Session.InPlay.currentLevelNumber}; nothing to load.");
         Session.Find<AnalyticsCustomEvents>()?.UpgradeSelectEvent(carIndex);
     }
@@ -263,7 +264,7 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
     private void ShowVideosNeeded()
     {
         if (!watchVideoText.IsAlive()) return;
-        var counts = PrefKeys.WatchVideoToUnlock.Value;
+        var counts = VehicleCatalog.VideoCountsFor(Session.Content, PrefKeys.WatchVideoToUnlock.IsSet ? PrefKeys.WatchVideoToUnlock.Value : null);
         int videos = carIndex < counts.Length && char.IsAsciiDigit(counts[carIndex]) ? counts[carIndex] - '0' : 0;
         watchVideoText!.Localized(WordIDs.UnlockallbikesandlevelsID, videos);
     }

@@ -104,7 +104,7 @@ public sealed class UpgradeSample : GameBehaviour
 
     public void UnlockAllUpgradesBtnClicked()
     {
-        GameEnums.VehiclesUnlocked = GameEnums.VehicleUnlockedRef;
+        GameEnums.VehiclesUnlocked = VehicleUnlocks.All(Session.Content.VehicleCount);
         vehicleBoughtString = GameEnums.VehiclesUnlocked;
         CarUnlockCheck();
     }

@@ -8,19 +8,27 @@ namespace HeavyRoute.Game.Platform;
 /// <summary>
 /// The texts of every <see cref="WordIDs"/> and <see cref="GameWordIDs"/> in every language, from one file
 /// per language in Content/lang (named after the language, English.json holding the texts every other
-/// falls back to). Both lists share the files, so their member names never repeat one another.
+/// falls back to). Both lists share the files, so their member names never repeat one another. Which
+/// languages there are, in which order, comes from Content/languages.json.
 /// </summary>
 public sealed class LanguageCatalogue
 {
     public const string Folder = "lang";
+    public const string ListFile = "languages.json";
 
     // Keyed by member name: the two identifier lists meet here.
     private readonly Dictionary<Language, Dictionary<string, string>> texts;
 
-    private LanguageCatalogue(Dictionary<Language, Dictionary<string, string>> texts) => this.texts = texts;
+    private LanguageCatalogue(Dictionary<Language, Dictionary<string, string>> texts, IReadOnlyList<LanguageEntry> languages)
+    {
+        this.texts = texts;
+        Entries = languages;
+    }
 
+    /// <summary>A catalogue of given texts over the shipped languages (tests).</summary>
     public LanguageCatalogue(Dictionary<Language, Dictionary<WordIDs, string>> texts, Dictionary<Language, Dictionary<GameWordIDs, string>>? gameTexts = null)
     {
+        Entries = Shipped;
         this.texts = new();
         foreach (var (language, map) in texts) Add(language, map.Select(p => (p.Key.ToString(), p.Value)));
         foreach (var (language, map) in gameTexts ?? new()) Add(language, map.Select(p => (p.Key.ToString(), p.Value)));
@@ -32,17 +40,43 @@ public sealed class LanguageCatalogue
         foreach (var (key, text) in entries) map[key] = text;
     }
 
-    private static LanguageCatalogue? loaded;
+    // Read once per content folder: it is data, not run state.
+    private static readonly Dictionary<string, LanguageCatalogue> Loaded = new(StringComparer.Ordinal);
 
-    /// <summary>The catalogue in Content/, read once: it is data, not run state.</summary>
-    public static LanguageCatalogue Content => loaded ??= Load(Path.Combine(ContentFiles.Directory, Folder));
+    /// <summary>The catalogue in the shipped Content/.</summary>
+    public static LanguageCatalogue Content => Of(ContentFiles.BuiltIn);
 
-    public static LanguageCatalogue Load(string folder)
+    /// <summary>The catalogue of a content folder: its language list and its texts.</summary>
+    public static LanguageCatalogue Of(ContentFiles content)
     {
-        var all = new Dictionary<Language, Dictionary<string, string>>();
-        foreach (var language in Enum.GetValues<Language>())
+        lock (Loaded)
         {
-            var path = Path.Combine(folder, language + ".json");
+            if (!Loaded.TryGetValue(content.Directory, out var catalogue))
+                Loaded[content.Directory] = catalogue = Load(Path.Combine(content.Directory, Folder), ListOf(content));
+            return catalogue;
+        }
+    }
+
+    /// <summary>The shipped languages, in the language page's order.</summary>
+    public static IReadOnlyList<LanguageEntry> Shipped => Content.Entries;
+
+    /// <summary>The languages of a content folder; English alone when its list is missing or empty.</summary>
+    private static List<LanguageEntry> ListOf(ContentFiles content)
+    {
+        var list = content.Read<LanguageList>(ListFile).Languages.Where(l => l.Name.Length > 0).ToList();
+        if (list.Count == 0) list.Add(new LanguageEntry { Name = nameof(Language.English), Code = (int)Language.English, OwnName = "English", Culture = "en" });
+        return list;
+    }
+
+    /// <summary>Reads the texts of <paramref name="languages"/> (the shipped ones when not given) from a folder of NAME.json files.</summary>
+    public static LanguageCatalogue Load(string folder, IReadOnlyList<LanguageEntry>? languages = null)
+    {
+        languages ??= Shipped;
+        var all = new Dictionary<Language, Dictionary<string, string>>();
+        foreach (var entry in languages)
+        {
+            var language = entry.Language;
+            var path = Path.Combine(folder, entry.Name + ".json");
             if (!File.Exists(path)) continue;
             try
             {
@@ -51,16 +85,16 @@ public sealed class LanguageCatalogue
                 foreach (var (key, value) in raw)
                 {
                     if (IsKnown(key)) map[key] = value;
-                    else Runtime.Current.Log.Error($"Language file {language}.json names an unknown text '{LogText.Escape(key)}'.");
+                    else Runtime.Current.Log.Error($"Language file {entry.Name}.json names an unknown text '{LogText.Escape(key)}'.");
                 }
                 all[language] = map;
             }
             catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
             {
-                Runtime.Current.Log.Error($"Language file {language}.json could not be read ({e.Message}); its texts fall back to English.");
+                Runtime.Current.Log.Error($"Language file {entry.Name}.json could not be read ({e.Message}); its texts fall back to English.");
             }
         }
-        return new LanguageCatalogue(all);
+        return new LanguageCatalogue(all, languages);
     }
 
     // Names only, never numbers: a file's "12" must not pass for a member.
@@ -77,14 +111,21 @@ public sealed class LanguageCatalogue
 
     public IEnumerable<Language> Languages => texts.Keys;
 
+    /// <summary>The supported languages in the language page's order: a language's place is its language number.</summary>
+    public IReadOnlyList<LanguageEntry> Entries { get; }
+
+    public IReadOnlyList<Language> Supported => Entries.Select(e => e.Language).ToList();
+
+    /// <summary>A supported language's entry, or null for one the list does not hold.</summary>
+    public LanguageEntry? EntryOf(Language language) => Entries.FirstOrDefault(e => e.Language == language);
+
     /// <summary>Each supported language's name in itself, as its button shows it, in the supported order.</summary>
-    public static readonly IReadOnlyList<string> OwnNames = new[]
+    public IReadOnlyList<string> OwnNames => Entries.Select(e => e.OwnName.Length > 0 ? e.OwnName : e.Name).ToList();
+
+    private sealed class LanguageList
     {
-        "Afrikaans", "العربية", "Български", "中文", "Dansk", "Nederlands", "English", "Français", "Deutsch", "Ελληνικά",
-        "Magyar", "Íslenska", "Bahasa Indonesia", "Italiano", "日本語", "한국어", "Latviešu", "Lietuvių", "Norsk",
-        "Português", "Română", "Русский", "Slovenčina", "Slovenščina", "Español", "Svenska", "ไทย", "Türkçe",
-        "Українська", "Tiếng Việt",
-    };
+        public List<LanguageEntry> Languages { get; set; } = new();
+    }
 
     /// <summary>
     /// Every code point that drawing the catalogue needs, Arabic in its joined forms: the window loads

@@ -12,14 +12,8 @@ public sealed class LanguageManager
     /// <summary>The package's own saved key; the game's pages keep their own language keys beside it.</summary>
     public const string SaveKey = "LanguageSaveFile";
 
-    public static readonly IReadOnlyList<Language> Supported = new[]
-    {
-        Language.Afrikaans, Language.Arabic, Language.Bulgarian, Language.Chinese, Language.Danish, Language.Dutch,
-        Language.English, Language.French, Language.German, Language.Greek, Language.Hungarian, Language.Icelandic,
-        Language.Indonesian, Language.Italian, Language.Japanese, Language.Korean, Language.Latvian, Language.Lithuanian,
-        Language.Norwegian, Language.Portuguese, Language.Romanian, Language.Russian, Language.Slovak, Language.Slovenian,
-        Language.Spanish, Language.Swedish, Language.Thai, Language.Turkish, Language.Ukrainian, Language.Vietnamese,
-    };
+    /// <summary>The shipped languages in the package's order; a catalogue of other content has its own (<see cref="LanguageCatalogue.Supported"/>).</summary>
+    public static IReadOnlyList<Language> Supported => LanguageCatalogue.Content.Supported;
 
     private readonly Runtime runtime;
     private readonly List<LocalizedText> texts = new();
@@ -31,11 +25,11 @@ public sealed class LanguageManager
         this.runtime = runtime;
         Catalogue = catalogue;
         var saved = runtime.Prefs.GetInt(SaveKey, (int)Language.English);
-        CurrentLanguage = Enum.IsDefined((Language)saved) ? (Language)saved : Language.English;
+        CurrentLanguage = catalogue.EntryOf((Language)saved) is not null ? (Language)saved : Language.English;
     }
 
     /// <summary>Whether a language's pages read right to left, mirrored.</summary>
-    public static bool ReadsRightToLeft(Language language) => language == Language.Arabic;
+    public bool ReadsRightToLeft(Language language) => Catalogue.EntryOf(language)?.RightToLeft ?? false;
 
     public LanguageCatalogue Catalogue { get; }
 
@@ -53,39 +47,13 @@ public sealed class LanguageManager
     private Language current;
 
     /// <summary>The current language's rules for capitals (a Turkish dotted i, say).</summary>
-    public System.Globalization.CultureInfo Culture => System.Globalization.CultureInfo.GetCultureInfo(CurrentLanguage switch
+    public System.Globalization.CultureInfo Culture => CultureOf(Catalogue.EntryOf(CurrentLanguage)?.Culture);
+
+    private static System.Globalization.CultureInfo CultureOf(string? name)
     {
-        Language.Afrikaans => "af",
-        Language.Arabic => "ar",
-        Language.Bulgarian => "bg",
-        Language.Chinese => "zh",
-        Language.Danish => "da",
-        Language.Dutch => "nl",
-        Language.French => "fr",
-        Language.German => "de",
-        Language.Greek => "el",
-        Language.Hungarian => "hu",
-        Language.Icelandic => "is",
-        Language.Indonesian => "id",
-        Language.Italian => "it",
-        Language.Japanese => "ja",
-        Language.Korean => "ko",
-        Language.Latvian => "lv",
-        Language.Lithuanian => "lt",
-        Language.Norwegian => "nb",
-        Language.Portuguese => "pt",
-        Language.Romanian => "ro",
-        Language.Russian => "ru",
-        Language.Slovak => "sk",
-        Language.Slovenian => "sl",
-        Language.Spanish => "es",
-        Language.Swedish => "sv",
-        Language.Thai => "th",
-        Language.Turkish => "tr",
-        Language.Ukrainian => "uk",
-        Language.Vietnamese => "vi",
-        _ => "en",
-    });
+        try { return System.Globalization.CultureInfo.GetCultureInfo(string.IsNullOrEmpty(name) ? "en" : name); }
+        catch (System.Globalization.CultureNotFoundException) { return System.Globalization.CultureInfo.GetCultureInfo("en"); }
+    }
 
     /// <summary>A text in capitals by the current language's rules; Greek capitals drop their accents.</summary>
     public string ToUpper(string text)
@@ -107,12 +75,13 @@ public sealed class LanguageManager
     /// <summary>Selects a language by its place in <see cref="Supported"/>; saves and refreshes nothing.</summary>
     public void MyLanguage(int lang)
     {
-        if (lang < 0 || lang >= Supported.Count)
+        var supported = Catalogue.Supported;
+        if (lang < 0 || lang >= supported.Count)
         {
             runtime.Log.Error($"No supported language at position {lang}; the language stays {CurrentLanguage}.");
             return;
         }
-        CurrentLanguage = Supported[lang];
+        CurrentLanguage = supported[lang];
     }
 
     /// <summary>The text in the current language; a missing translation reads as English and is logged once.</summary>

@@ -3,6 +3,7 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.Vehicles;
 
 namespace HeavyRoute.Game.Rewards;
 
@@ -25,9 +26,9 @@ public sealed class WatchVideoToUnlock : GameBehaviour, IVideoUnlock
     protected override void OnEnable()
     {
         Session.Controllers.Register(this);
-        if (!PrefKeys.WatchVideoToUnlock.IsSet) PrefKeys.WatchVideoToUnlock.Value = PrefKeys.WatchVideoDefault;
+        if (!PrefKeys.WatchVideoToUnlock.IsSet) PrefKeys.WatchVideoToUnlock.Value = VehicleCatalog.VideoCountsOf(Session.Content);
         videoIndex = CarIndex();
-        UpgradeWatchVideoCount = PrefKeys.WatchVideoToUnlock.Value;
+        UpgradeWatchVideoCount = VehicleCatalog.VideoCountsFor(Session.Content, PrefKeys.WatchVideoToUnlock.Value);
         videosCount = Digit(UpgradeWatchVideoCount, videoIndex);
         ShowCount();
     }
@@ -38,7 +39,7 @@ public sealed class WatchVideoToUnlock : GameBehaviour, IVideoUnlock
 
     public void WatchVideoSuccessEvent()
     {
-        var chars = UpgradeWatchVideoCount.PadRight(Math.Max(VehicleUnlocks.Length, videoIndex + 1), '0').ToCharArray();
+        var chars = UpgradeWatchVideoCount.PadRight(Math.Max(Session.Content.VehicleCount, videoIndex + 1), '0').ToCharArray();
         int a = Digit(UpgradeWatchVideoCount, videoIndex);
         videosCount = a;
         if (a >= 1)
@@ -48,10 +49,10 @@ public sealed class WatchVideoToUnlock : GameBehaviour, IVideoUnlock
             bool unlocked = videosCount <= 0;
             Runtime.Prefs.Batch(() =>
             {
-                if (unlocked) GameEnums.VehiclesUnlocked = VehicleUnlocks.WithOwned(VehicleBoughtString(), videoIndex);
+                if (unlocked) GameEnums.VehiclesUnlocked = VehicleUnlocks.WithOwned(VehicleBoughtString(), videoIndex, Session.Content.VehicleCount);
                 PrefKeys.WatchVideoToUnlock.Value = new string(chars);
             });
-            UpgradeWatchVideoCount = PrefKeys.WatchVideoToUnlock.Value;
+            UpgradeWatchVideoCount = VehicleCatalog.VideoCountsFor(Session.Content, PrefKeys.WatchVideoToUnlock.Value);
             if (unlocked)
             {
                 Runtime.Log.Info($"Vehicle {videoIndex} unlocked by videos; vehicles owned: {GameEnums.VehiclesUnlocked}");

@@ -7,11 +7,11 @@ namespace HeavyRoute.Game.Scenes;
 /// <summary>Registers every scene of the game with the engine.</summary>
 public static class GameScenes
 {
-    public static void Register(Runtime runtime)
+    public static void Register(Runtime runtime, ContentFiles? content = null)
     {
         var registry = runtime.Scenes.Registry;
         VehicleCatalog.Reload();
-        PlayerVehicleFactory.Register(runtime.Templates);
+        PlayerVehicleFactory.Register(runtime.Templates, content);
         Worlds.TrafficTemplates.Register(runtime.Templates);
         registry.Register(SceneNames.Splash, SplashScene.Build);
         registry.Register(SceneNames.Startup, StartupScene.Build);

@@ -15,7 +15,7 @@ using HeavyRoute.Game.Vehicles;
 namespace HeavyRoute.Game.Scenes;
 
 /// <summary>
-/// The garage: a lit showroom with the ten vehicles the missions drive on a turning platform, one shown
+/// The garage: a lit showroom with the vehicles the missions drive on a turning platform, one shown
 /// at a time, and the page over it: browse arrows, name, price or owned tag, the three bars, and
 /// select, buy or unlock by video.
 /// </summary>
@@ -33,8 +33,8 @@ public static class GarageScene
         turntable.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.5f);
         turntable.AddComponent<Turntable>();
         var platform = Platform(turntable);
-        var vehicles = VehicleCatalog.Vehicles;
-        for (int i = 0; i < VehicleCatalog.Count; i++)
+        var vehicles = VehicleCatalog.Of(GameSession.Of(scene).Content);
+        for (int i = 0; i < vehicles.Count; i++)
         {
             var v = vehicles[i];
             var model = VehicleArt.Build(v.Look, "Vehicle" + i.ToString(CultureInfo.InvariantCulture));
@@ -49,7 +49,7 @@ public static class GarageScene
             manager.accelerationVal.Add(Bar(v, 2));
             manager.carNames.Add(v.Name);
             manager.carSizes.Add((v.Look.Length, v.Look.Height + PlatformHeight));
-            if (i % 3 == 2) yield return 0.2f + 0.5f * i / VehicleCatalog.Count;
+            if (i % 3 == 2) yield return 0.2f + 0.5f * i / vehicles.Count;
         }
         platform.AddComponent(new PlatformFit(manager, vehicles.Select(v => v.Look.Length / 2 + 0.9f).ToArray()));
 

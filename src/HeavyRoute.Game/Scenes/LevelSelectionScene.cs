@@ -34,7 +34,8 @@ public static class LevelSelectionScene
         var canvas = PageKit.Canvas("LevelSelectionCanvas");
         PageKit.Background(canvas);
         var handler = new SceneObject("LevelSelectionHandler").AddComponent<LevelSelectionHandler>();
-        handler.TotalLevelNo = GameEnums.levelsUnlockedRef;
+        var session = GameSession.Of(scene);
+        handler.TotalLevelNo = session.Content.MissionCount;
         handler.scrollStep = Pitch;
 
         // The parts the entrance brings in: header, list and footer.
@@ -44,9 +45,9 @@ public static class LevelSelectionScene
         handler.backBtn = back.Owner;
         PageKit.Label(header, "PageTitle", "Choose a Mission", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(640, 60), 46, Theme.C(t.Title), bold: true).Localized(WordIDs.SelectLevelID)
             .ShadowColor = new Color(0, 0, 0, 110);
-        int unlocked = Math.Clamp(GameEnums.LevelsUnlocked, 0, GameEnums.levelsUnlockedRef);
+        int unlocked = Math.Clamp(GameEnums.LevelsUnlocked, 0, handler.TotalLevelNo);
         PageKit.Label(header, "UnlockedCount", "", new Vector2(0.5f, 0), new Vector2(0, 94),
-            new Vector2(640, 34), 24, Theme.C(t.Accent)).Localized(WordIDs.Upgrade_unlockBikeText7ID, unlocked, GameEnums.levelsUnlockedRef);
+            new Vector2(640, 34), 24, Theme.C(t.Accent)).Localized(WordIDs.Upgrade_unlockBikeText7ID, unlocked, handler.TotalLevelNo);
         handler.totalCoinsText = PageKit.CoinBalance(canvas);
         RewardButtons.Chest(header, new Vector2(1, 0), new Vector2(-130, 128));
         yield return 0.2f;
@@ -61,13 +62,13 @@ public static class LevelSelectionScene
         handler.content = content;
         handler.scrollView = scroll;
 
-        var missions = MissionCatalog.Load();
+        var missions = MissionCatalog.Load(session.Content);
         var postcards = new Dictionary<string, (Texture Picture, string Name, string NameId)>();
         for (int n = 1; n <= handler.TotalLevelNo; n++)
         {
-            var theme = MissionRoutes.SceneOfMission(n) is { } themeScene ? MissionRoutes.ThemeOfScene(themeScene) : null;
+            var theme = MissionRoutes.SceneOfMission(n, session.Content) is { } themeScene ? MissionRoutes.ThemeOfScene(themeScene) : null;
             if (theme is null) Runtime.Current.Log.Error($"No world holds mission {n}; its card shows no picture.");
-            else if (!postcards.ContainsKey(theme)) postcards[theme] = Postcard(theme);
+            else if (!postcards.ContainsKey(theme)) postcards[theme] = Postcard(session.Content, theme);
             var card = Card(content, handler, n, theme is null ? null : postcards[theme], missions.For(n));
             handler.levelsObj.Add(card.Icon);
             handler.LockImages.Add(card.Cover);
@@ -100,9 +101,9 @@ public static class LevelSelectionScene
         yield return 1f;
     }
 
-    private static (Texture Picture, string Name, string NameId) Postcard(string theme)
+    private static (Texture Picture, string Name, string NameId) Postcard(ContentFiles content, string theme)
     {
-        var world = ContentFiles.Load<WorldFile>(Path.Combine("worlds", theme + ".json"));
+        var world = content.Read<WorldFile>(Path.Combine("worlds", theme + ".json"));
         var palette = new WorldArt.Palette(
             Theme.C(world.Look.SkyTop), Theme.C(world.Look.SkyHorizon), Theme.C(world.Ground.Low), Theme.C(world.Ground.High),
             Theme.C(world.Ground.Patch), Theme.C(world.Ground.Steep), Theme.C(world.Road.Asphalt));

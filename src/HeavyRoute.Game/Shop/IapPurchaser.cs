@@ -147,8 +147,8 @@ public sealed class IapPurchaser : GameBehaviour, IItemPurchase
         {
             if (entry.Value > 0) Coins(entry.Value);
             // A grant never takes back: after the last mission "levels" reads 16.
-            if (levels) GameEnums.LevelsUnlocked = Math.Max(GameEnums.LevelsUnlocked, GameEnums.levelsUnlockedRef);
-            if (vehicles) GameEnums.VehiclesUnlocked = GameEnums.VehicleUnlockedRef;
+            if (levels) GameEnums.LevelsUnlocked = Math.Max(GameEnums.LevelsUnlocked, session.Content.MissionCount);
+            if (vehicles) GameEnums.VehiclesUnlocked = VehicleUnlocks.All(session.Content.VehicleCount);
             if (entry.Grants.Contains(StoreGrant.NoAds)) RemoveAds(session);
         });
         if (levels) session.Find<ILevelLocks>()?.LevelLockCheck();

@@ -4,8 +4,12 @@ using HeavyRoute.Engine;
 
 namespace HeavyRoute.Game.State;
 
-/// <summary>Reads the designer's JSON files from Content/. A missing or broken file is logged and its defaults used.</summary>
-public static class ContentFiles
+/// <summary>
+/// Reads the designer's JSON files from one content folder. A missing or broken file is logged and its
+/// defaults used. The game plays from <see cref="BuiltIn"/>; a session made over another folder (a test's
+/// fixture) reads its missions, vehicles, worlds and languages from there.
+/// </summary>
+public sealed class ContentFiles
 {
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -15,9 +19,34 @@ public static class ContentFiles
         Converters = { new JsonStringEnumConverter() },
     };
 
-    public static string Directory { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content");
+    /// <summary>The Content folder shipped beside the game.</summary>
+    public static readonly ContentFiles BuiltIn = new(Path.Combine(AppContext.BaseDirectory, "Content"));
 
-    public static T Load<T>(string fileName) where T : new()
+    public ContentFiles(string directory) => Directory = Path.GetFullPath(directory);
+
+    public string Directory { get; }
+
+    public bool IsBuiltIn => Directory == BuiltIn.Directory;
+
+    private int? missionCount, vehicleCount;
+
+    /// <summary>How many missions missions.json lists (numbered from 1); the pages, unlocks and achievements count to it.</summary>
+    public int MissionCount => missionCount ??= Math.Max(1, Read<Listed>("missions.json").Missions.Count);
+
+    /// <summary>How many vehicles the garage holds, as vehicles.json lists them (one plain coach when it lists none).</summary>
+    public int VehicleCount => vehicleCount ??= Math.Max(1, Read<Listed>("vehicles.json").Vehicles.Count);
+
+    // Only the lengths of the lists; their catalogues read the entries.
+    private sealed class Listed
+    {
+        public List<JsonElement> Missions { get; set; } = new();
+        public List<JsonElement> Vehicles { get; set; } = new();
+    }
+
+    /// <summary>A file of the shipped folder.</summary>
+    public static T Load<T>(string fileName) where T : new() => BuiltIn.Read<T>(fileName);
+
+    public T Read<T>(string fileName) where T : new()
     {
         var path = Path.Combine(Directory, fileName);
         try

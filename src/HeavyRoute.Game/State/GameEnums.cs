@@ -6,10 +6,6 @@ namespace HeavyRoute.Game.State;
 /// </summary>
 public static class GameEnums
 {
-    // What "everything unlocked" means; fixed for the game.
-    public const int levelsUnlockedRef = 15;
-    public const string VehicleUnlockedRef = "1111111111";
-
     public static int TotalCoins
     {
         get => PrefKeys.Coins.Value;

@@ -11,9 +11,10 @@ public sealed class GameSession
 {
     private readonly Dictionary<Type, object> services = new();
 
-    public GameSession(Runtime runtime)
+    public GameSession(Runtime runtime, ContentFiles? content = null)
     {
         Runtime = runtime;
+        Content = content ?? ContentFiles.BuiltIn;
     }
 
     public Runtime Runtime { get; }
@@ -51,4 +52,7 @@ public sealed class GameSession
     public InPlay InPlay { get; } = new();
     public RaceResult Race { get; } = new();
     public GameClock Clock { get; } = new();
+
+    // What this launch's content holds
+    public ContentFiles Content { get; }
 }

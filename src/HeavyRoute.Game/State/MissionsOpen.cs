@@ -4,5 +4,5 @@ namespace HeavyRoute.Game.State;
 public static class MissionsOpen
 {
     /// <summary>At or past the count: "levels" reads one more than the missions once the last is won.</summary>
-    public static bool All(int missions = GameEnums.levelsUnlockedRef) => GameEnums.LevelsUnlocked >= missions;
+    public static bool All(int missions) => GameEnums.LevelsUnlocked >= missions;
 }

@@ -8,6 +8,7 @@ namespace HeavyRoute.Game.State;
 public static class PrefKeys
 {
     public const string VehicleDefault = "1000000000";
+    // A fresh garage's video counts, as vehicles.json gives them; a garage that grows reads its new vehicles' from there.
     public const string WatchVideoDefault = "0234343434";
 
     public static readonly IntKey Coins = new("coins");

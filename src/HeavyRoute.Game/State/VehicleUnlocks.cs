@@ -6,15 +6,19 @@ namespace HeavyRoute.Game.State;
 /// </summary>
 public static class VehicleUnlocks
 {
-    public const int Length = 10;
-
     public static bool IsOwned(string? unlocks, int index) =>
         unlocks is not null && index >= 0 && index < unlocks.Length && unlocks[index] == '1';
 
-    /// <summary>The string with the vehicle at <paramref name="index"/> owned, every other character kept.</summary>
-    public static string WithOwned(string? unlocks, int index)
+    /// <summary>Every one of a garage of <paramref name="count"/> vehicles owned.</summary>
+    public static string All(int count) => new('1', Math.Max(1, count));
+
+    /// <summary>Whether every one of the garage's <paramref name="count"/> vehicles is owned.</summary>
+    public static bool AllOwned(string? unlocks, int count) => Enumerable.Range(0, Math.Max(1, count)).All(i => IsOwned(unlocks, i));
+
+    /// <summary>The string with the vehicle at <paramref name="index"/> owned, every other character kept, at least <paramref name="count"/> long.</summary>
+    public static string WithOwned(string? unlocks, int index, int count)
     {
-        var chars = (unlocks ?? "").PadRight(Math.Max(Length, index + 1), '0').ToCharArray();
+        var chars = (unlocks ?? "").PadRight(Math.Max(count, index + 1), '0').ToCharArray();
         if (index >= 0) chars[index] = '1';
         return new string(chars);
     }

@@ -4,6 +4,7 @@ using HeavyRoute.Engine.Audio;
 using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.Vehicles;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Vehicles;
 
@@ -15,18 +16,20 @@ public static class PlayerVehicleFactory
 {
     public const string PlayerTag = "Player";
 
-    public static void Register(Templates templates)
+    public static void Register(Templates templates, ContentFiles? content = null)
     {
-        for (int i = 0; i < VehicleCatalog.Count; i++)
+        content ??= ContentFiles.BuiltIn;
+        for (int i = 0; i < VehicleCatalog.Of(content).Count; i++)
         {
             var index = i;
-            templates.Register(VehicleCatalog.TemplatePrefix + index, () => Build(index));
+            templates.Register(VehicleCatalog.TemplatePrefix + index, () => Build(index, content));
         }
     }
 
-    public static SceneObject Build(int index)
+    public static SceneObject Build(int index, ContentFiles? content = null)
     {
-        var entry = VehicleCatalog.Vehicles[Math.Clamp(index, 0, VehicleCatalog.Count - 1)];
+        var vehicles = VehicleCatalog.Of(content ?? ContentFiles.BuiltIn);
+        var entry = vehicles[Math.Clamp(index, 0, vehicles.Count - 1)];
         var look = entry.Look;
         var root = VehicleArt.Build(look, VehicleCatalog.TemplatePrefix + index);
         root.Tag = PlayerTag;

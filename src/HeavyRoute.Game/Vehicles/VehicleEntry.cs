@@ -9,6 +9,9 @@ public sealed class VehicleEntry
     /// <summary>Coins in the garage.</summary>
     public int Price { get; set; }
 
+    /// <summary>Rewarded videos that unlock it instead, 0 to 9: its digit in the saved video counts.</summary>
+    public int VideosToUnlock { get; set; }
+
     /// <summary>The garage's three performance bars, each 0 to 1.</summary>
     public float[] Bars { get; set; } = { 0.5f, 0.5f, 0.5f };
 

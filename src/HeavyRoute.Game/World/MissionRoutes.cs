@@ -9,8 +9,9 @@ namespace HeavyRoute.Game.World;
 /// </summary>
 public static class MissionRoutes
 {
-    private static readonly Dictionary<string, WorldLayout> Cache = new(StringComparer.Ordinal);
-    private static Dictionary<int, string>? missionScenes;
+    // Worked out once per content folder and theme: the shipped worlds, or a test's fixture.
+    private static readonly Dictionary<(string Folder, string Theme), WorldLayout> Cache = new();
+    private static readonly Dictionary<string, Dictionary<int, string>> MissionScenesOf = new(StringComparer.Ordinal);
 
     public static readonly string[] Themes = { "forest", "desert", "snow" };
 
@@ -24,16 +25,18 @@ public static class MissionRoutes
     };
 
     /// <summary>The theme scene whose world file lists the mission; null when no world holds it.</summary>
-    public static string? SceneOfMission(int mission) =>
-        MissionScenes().TryGetValue(mission, out var scene) ? scene : null;
+    public static string? SceneOfMission(int mission, ContentFiles? content = null) =>
+        MissionScenes(content).TryGetValue(mission, out var scene) ? scene : null;
 
     /// <summary>Every mission the world files list, with the theme scene that holds it, in mission order.</summary>
-    public static IReadOnlyDictionary<int, string> MissionScenes()
+    public static IReadOnlyDictionary<int, string> MissionScenes(ContentFiles? content = null)
     {
+        content ??= ContentFiles.BuiltIn;
         lock (Cache)
         {
-            return missionScenes ??= Themes
-                .SelectMany(theme => ContentFiles.Load<WorldFile>(Path.Combine("worlds", theme + ".json")).Missions
+            if (MissionScenesOf.TryGetValue(content.Directory, out var known)) return known;
+            return MissionScenesOf[content.Directory] = Themes
+                .SelectMany(theme => content.Read<WorldFile>(Path.Combine("worlds", theme + ".json")).Missions
                     .Select(m => (m.Mission, Scene: SceneOfTheme(theme))))
                 .GroupBy(m => m.Mission)
                 .OrderBy(g => g.Key)
@@ -48,37 +51,33 @@ public static class MissionRoutes
         _ => SceneNames.Snow,
     };
 
-    public static WorldLayout Layout(string theme)
+    public static WorldLayout Layout(string theme, ContentFiles? content = null)
     {
+        content ??= ContentFiles.BuiltIn;
         lock (Cache)
         {
-            if (!Cache.TryGetValue(theme, out var layout)) Cache[theme] = layout = WorldLayout.Load(theme);
+            if (!Cache.TryGetValue((content.Directory, theme), out var layout)) Cache[(content.Directory, theme)] = layout = WorldLayout.Load(theme, content);
             return layout;
         }
     }
 
-    /// <summary>The route of mission 1–15 in its own world; null (logged) when the world lacks it.</summary>
-    public static MissionRoute? For(int mission)
+    /// <summary>The route of a mission in its own world; null (logged) when the world lacks it.</summary>
+    public static MissionRoute? For(int mission, ContentFiles? content = null)
     {
-        if (SceneOfMission(mission) is not { } scene || ThemeOfScene(scene) is not { } theme) return null;
-        var route = Layout(theme).Mission(mission);
+        if (SceneOfMission(mission, content) is not { } scene || ThemeOfScene(scene) is not { } theme) return null;
+        var route = Layout(theme, content).Mission(mission);
         if (route is null) Runtime.Current.Log.Error($"No route for mission {mission} in the {theme} world.");
         return route;
     }
 
-    /// <summary>The wager track of a theme (0 forest, 1 desert) and stake tier 1–3, such as "forest_easyLevel".</summary>
-    public static MissionRoute? Wager(int themeType, int tier)
-    {
-        var theme = themeType switch { 0 => "forest", 1 => "desert", _ => null };
-        var level = tier switch { 1 => "easy", 2 => "medium", 3 => "hard", _ => null };
-        if (theme is null || level is null) return null;
-        return Layout(theme).Wager($"{theme}_{level}Level");
-    }
+    /// <summary>The wager track of a theme (its place in <see cref="Themes"/>) and stake tier, as the world file tiers its tracks.</summary>
+    public static MissionRoute? Wager(int themeType, int tier, ContentFiles? content = null) =>
+        themeType >= 0 && themeType < Themes.Length ? Layout(Themes[themeType], content).WagerOfTier(tier) : null;
 
     /// <summary>The route of the run in play: the wager track in a wager race, else the current mission's.</summary>
     public static MissionRoute? InPlay(GameSession session) => session.Mode.IsWager
-        ? Wager(session.Mode.WagerTheme, session.Mode.StakeTier)
-        : For(session.InPlay.currentLevelNumber);
+        ? Wager(session.Mode.WagerTheme, session.Mode.StakeTier, session.Content)
+        : For(session.InPlay.currentLevelNumber, session.Content);
 
     /// <summary>Forgets worked-out layouts (after Content changed).</summary>
     public static void Reset()
@@ -86,7 +85,7 @@ public static class MissionRoutes
         lock (Cache)
         {
             Cache.Clear();
-            missionScenes = null;
+            MissionScenesOf.Clear();
         }
     }
 }

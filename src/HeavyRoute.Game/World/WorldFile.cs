@@ -128,6 +128,10 @@ public sealed class WorldFile
     public sealed class RouteSettings
     {
         public int Mission { get; set; }
+
+        /// <summary>A wager track's stake tier (1 easy, 2 medium, 3 hard); a mission has none.</summary>
+        public int Tier { get; set; }
+
         public string Name { get; set; } = "";
         public List<string> Path { get; set; } = new();
         public float StartAt { get; set; } = 25;

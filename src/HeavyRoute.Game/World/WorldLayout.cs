@@ -17,6 +17,7 @@ public sealed class WorldLayout
     private readonly List<RoadPath> roads = new();
     private readonly List<MissionRoute> missions = new();
     private readonly List<MissionRoute> wager = new();
+    private readonly Dictionary<int, MissionRoute> wagerByTier = new();
     private readonly List<SignalApproach> approaches = new();
     private readonly Logger log;
     private float[] roadDistance = Array.Empty<float>();
@@ -33,7 +34,12 @@ public sealed class WorldLayout
         Terrain = new Heightfield(new Vector2(-world.Size / 2), world.Size / cells, cells, cells);
         ShapeTerrain();
         foreach (var m in world.Missions) if (BuildRoute(m, "Mission" + m.Mission, m.Mission) is { } r) missions.Add(r);
-        foreach (var w in world.Wager) if (BuildRoute(w, w.Name, 0) is { } r) wager.Add(r);
+        foreach (var w in world.Wager)
+        {
+            if (BuildRoute(w, w.Name, 0) is not { } r) continue;
+            wager.Add(r);
+            if (!wagerByTier.TryAdd(w.Tier, r)) log.Error($"The {theme} world has two wager tracks of tier {w.Tier}; '{w.Name}' is left out.");
+        }
         OneWayTraffic = LaneOf(world.Traffic.OneWay, "one-way traffic");
         TwoWayTraffic = OutAndBack(world.Traffic.TwoWay, "two-way traffic");
         MovingLoop = LaneOf(world.Traffic.MovingLoop, "waypoint-car loop");
@@ -62,9 +68,15 @@ public sealed class WorldLayout
 
     public MissionRoute? Wager(string name) => wager.FirstOrDefault(w => w.Name == name);
 
+    /// <summary>The wager track of a stake tier, by the tier its world file gives it.</summary>
+    public MissionRoute? WagerOfTier(int tier) => wagerByTier.GetValueOrDefault(tier);
+
+    /// <summary>Each stake tier this world races, with its track.</summary>
+    public IReadOnlyDictionary<int, MissionRoute> WagerTiers => wagerByTier;
+
     /// <summary>Loads Content/worlds/THEME.json.</summary>
-    public static WorldLayout Load(string theme) =>
-        new(theme, ContentFiles.Load<WorldFile>(Path.Combine("worlds", theme + ".json")), Runtime.Current.Log);
+    public static WorldLayout Load(string theme, ContentFiles? content = null) =>
+        new(theme, (content ?? ContentFiles.BuiltIn).Read<WorldFile>(Path.Combine("worlds", theme + ".json")), Runtime.Current.Log);
 
     /// <summary>Height of the unlevelled landscape (hills and rim) at a point.</summary>
     public float NaturalHeight(float x, float z)

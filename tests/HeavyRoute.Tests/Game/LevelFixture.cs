@@ -55,7 +55,7 @@ public sealed class LevelFixture
             gm.PlayerVehicle = Enumerable.Repeat("TestVehicle", 10).ToList();
             gm.playerCamera = () => new SceneObject("PlayerCamera");
             gm.myLevels = Enumerable.Range(1, 15).Select(_ => (Func<SceneObject>?)(() => BuildLevel(type, checkpoints, time, reward, timeBonuses))).ToList<Func<SceneObject>?>();
-            gm.forest_easyLevel = () => BuildTrack();
+            gm.wagerLevels[(0, 1)] = () => BuildTrack();
             LevelPages.Build(gm);
             new SceneObject("VehicleKit").AddComponent(new RecordingKit(fixture.Frozen));
         });

@@ -48,8 +48,8 @@ public class PlayerStateTests
     public void AWriteIsSeenByTheNextReadAnywhere()
     {
         var host = TestHost.WithGame();
-        GameEnums.LevelsUnlocked = GameEnums.levelsUnlockedRef;
-        GameEnums.VehiclesUnlocked = GameEnums.VehicleUnlockedRef;
+        GameEnums.LevelsUnlocked = host.Session.Content.MissionCount;
+        GameEnums.VehiclesUnlocked = VehicleUnlocks.All(host.Session.Content.VehicleCount);
         Assert.Equal(15, host.Prefs.GetInt("levels"));
         Assert.Equal("1111111111", host.Prefs.GetString("vehicle"));
         host.Prefs.SetInt("coins", 42);

@@ -145,7 +145,7 @@ public class LevelCompleteTests
     }
 
     [Theory]
-    [InlineData(GameEnums.VehicleUnlockedRef, false)]
+    [InlineData("1111111111", false)]
     [InlineData("1111111110", true)]
     [InlineData(PrefKeys.VehicleDefault, true)]
     public void TheUnlockAllVehiclesOfferHidesWhenEveryVehicleIsOwned(string vehicles, bool shown)

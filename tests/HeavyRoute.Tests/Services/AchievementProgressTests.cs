@@ -50,7 +50,7 @@ public class AchievementProgressTests
             case "mission 1 untouched": Won(1, health: 1); break;
             case "a wager race won": Games(run.Host).WagerWon(); break;
             case "every vehicle owned":
-                GameEnums.VehiclesUnlocked = GameEnums.VehicleUnlockedRef;
+                GameEnums.VehiclesUnlocked = VehicleUnlocks.All(ContentFiles.BuiltIn.VehicleCount);
                 run.Cfg.RunActions(P.menu, 1, 1);
                 break;
             case "every mission":

@@ -23,8 +23,9 @@ public static class ThemeLevelScene
 
     public static IEnumerable<float> Build(string sceneName, GameSession session)
     {
+        var content = session.Content;
         var theme = MissionRoutes.ThemeOfScene(sceneName) ?? "forest";
-        var layout = MissionRoutes.Layout(theme);
+        var layout = MissionRoutes.Layout(theme, content);
         foreach (var f in WorldBuilder.Build(layout)) yield return f * 0.8f;
 
         if (PhysicsWorld.Current is { } physics) PhysicsLayers.Apply(physics.Layers);
@@ -32,20 +33,16 @@ public static class ThemeLevelScene
         AddRoadColliders(session.Runtime);
         yield return 0.88f;
 
-        var missions = MissionCatalog.Load();
+        var missions = MissionCatalog.Load(content);
         SpawnTraffic? spawner = null;
         if (session.Runtime.Scenes.CreationTarget.Roots.FirstOrDefault(r => r.Name == "Routes") is { } routes)
             spawner = TrafficScene.Build(layout, routes, session.Mode.IsWager ? null : missions.For(session.InPlay.currentLevelNumber), session.Mode.IsWager);
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
-        gm.myLevels = Enumerable.Range(1, 15).Select(n => LevelOf(layout, missions, n)).ToList();
-        gm.PlayerVehicle = Enumerable.Range(0, VehicleCatalog.Count).Select(i => VehicleCatalog.TemplatePrefix + i).ToList();
+        gm.myLevels = Enumerable.Range(1, content.MissionCount).Select(n => LevelOf(layout, missions, n)).ToList();
+        gm.PlayerVehicle = Enumerable.Range(0, content.VehicleCount).Select(i => VehicleCatalog.TemplatePrefix + i).ToList();
         gm.playerCamera = () => PlayerCamera(layout);
-        gm.forest_easyLevel = WagerOf(layout, "forest_easyLevel");
-        gm.forest_mediumLevel = WagerOf(layout, "forest_mediumLevel");
-        gm.forest_hardLevel = WagerOf(layout, "forest_hardLevel");
-        gm.desert_easyLevel = WagerOf(layout, "desert_easyLevel");
-        gm.desert_mediumLevel = WagerOf(layout, "desert_mediumLevel");
-        gm.desert_hardLevel = WagerOf(layout, "desert_hardLevel");
+        foreach (var (tier, track) in layout.WagerTiers)
+            gm.wagerLevels[(Array.IndexOf(MissionRoutes.Themes, theme), tier)] = () => MissionLevels.Wager(track);
         var hud = LevelPages.Build(gm);
         var raceObject = RaceObject.Build(DrivingHud.Countdown(hud));
         RaceStandingPanel.Build(hud, raceObject);
@@ -77,9 +74,6 @@ public static class ThemeLevelScene
         if (layout.Mission(mission) is not { } route || missions.For(mission) is not { } entry) return null;
         return () => MissionLevels.Mission(route, entry);
     }
-
-    private static Func<SceneObject>? WagerOf(WorldLayout layout, string name) =>
-        layout.Wager(name) is { } route ? () => MissionLevels.Wager(route) : null;
 
     private static void AddGroundCollider(Runtime runtime, WorldLayout layout)
     {
