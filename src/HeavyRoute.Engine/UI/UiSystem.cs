@@ -279,7 +279,7 @@ public sealed class UiSystem
 
     private void TypeInto(TextInput field, InputState input)
     {
-        if (input.TypedText.Length > 0) field.Text += input.TypedText;
+        if (input.TypedText.Length > 0) field.Type(input.TypedText);
         if (input.WasKeyPressed(Key.Backspace)) field.DeleteLast();
         if (input.WasKeyPressed(Key.Enter)) Focus(null);
     }

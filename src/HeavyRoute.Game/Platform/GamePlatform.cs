@@ -33,8 +33,9 @@ public sealed class GamePlatform
     };
 
     /// <summary>
-    /// Opens an address from the game or a downloaded document, without the blanks around it. Only
-    /// http and https are ever opened; anything else (files, scripts, custom schemes) is refused and
+    /// Opens an address from the game or a downloaded document, without the blanks around it, and says on
+    /// screen whether the browser has it: the game stays in front, so without a word the press looks lost.
+    /// Only http and https are ever opened; anything else (files, scripts, custom schemes) is refused and
     /// logged. An empty address is a promotion left without a target, not a fault.
     /// </summary>
     public void OpenAddress(string? address)
@@ -48,8 +49,10 @@ public sealed class GamePlatform
         if (!WebClient.IsWebAddress(address))
         {
             Runtime.Current.Log.Error($"Refused to open '{LogText.Escape(address)}': only http and https addresses are opened.");
+            Runtime.Current.Overlays.ShowToast(LanguageManager.Instance.GetText(GameWordIDs.LinkRefusedID));
             return;
         }
-        Browser.Open(address);
+        var opened = Browser.Open(address);
+        Runtime.Current.Overlays.ShowToast(LanguageManager.Instance.GetText(opened ? GameWordIDs.BrowserOpenedID : GameWordIDs.NoBrowserID));
     }
 }
