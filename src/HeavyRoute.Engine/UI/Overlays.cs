@@ -62,7 +62,7 @@ public sealed class Overlays
             var alpha = Math.Clamp(Math.Min(age / 0.2f, (toast.Seconds - age) / 0.3f), 0, 1);
             var box = new Rect((canvas.X - ToastSize.X) / 2, y - ToastSize.Y / 2, ToastSize.X, ToastSize.Y);
             yield return new OverlayEntry(OverlayKind.Toast, box, alpha, Toast: toast);
-            y -= ToastSize.Y + 12;
+            y -= ToastSize.Y + ToastMargin;
         }
     }
 
