@@ -38,6 +38,7 @@ public static class HeavyRouteGame
             house.VideoSeconds = settings.RewardedVideoSeconds;
         }
         if (platform.Purchasing is DesktopPurchasing purchasing) purchasing.Words = languages;
+        platform.Words = languages;
         if (platform.Calendar is DesktopRewardsCalendar calendar) calendar.Clock = session.Clock;
         SoundBtn.ApplySaved(runtime);
         if (Runtime.Current == runtime) SteeringChoice.ApplySaved();

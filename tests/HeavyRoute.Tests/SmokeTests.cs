@@ -9,6 +9,9 @@ public class SmokeTests
     public void FreshStartReachesTheMenu()
     {
         var host = TestHost.WithGame();
+        // The advert-consent question first; the agreement comes once it is answered.
+        Assert.True(host.WaitActive("GDPRPopup", 20));
+        host.Click("NoBtnClicked");
         Assert.True(host.WaitActive("UserAgreementPage", 20));
         host.Click("GuestBtnClicked");
         Assert.True(host.WaitActive("welcomeBonusPopup", 10));

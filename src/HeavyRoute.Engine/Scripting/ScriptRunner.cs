@@ -237,7 +237,7 @@ public sealed class ScriptRunner : IFrameHook
             if (active.Count != 1) return $"expected a focused text field or exactly one active one, but there are {active.Count}";
             field = active[0];
         }
-        field.Text += text;
+        field.Type(text);
         return null;
     }
 

@@ -38,18 +38,23 @@ public sealed class Overlays
     public static readonly Vector2 ToastSize = new(660, 60);
     public static readonly Vector2 ShareSize = new(640, 380);
 
+    /// <summary>Room kept between a toast and the canvas edge, and between two toasts.</summary>
+    public const float ToastMargin = 12;
+
     /// <summary>
     /// The overlays placed on a canvas of this size, back to front: the fade, the share sheet, then the
-    /// toasts (newest at the bottom), so a message is never covered by what it is about.
+    /// toasts (newest at the bottom), so a message is never covered by what it is about. The toasts sit
+    /// low in the middle unless that covers one of <paramref name="keepClear"/> (the buttons the player
+    /// can press): then at the lowest height where they cover none, or failing one, the least.
     /// </summary>
-    internal IEnumerable<OverlayEntry> Layout(Vector2 canvas)
+    internal IEnumerable<OverlayEntry> Layout(Vector2 canvas, IReadOnlyList<Rect>? keepClear = null)
     {
         var all = new Rect(0, 0, canvas.X, canvas.Y);
         if (FadeAlpha > 0) yield return new OverlayEntry(OverlayKind.Fade, all, Math.Clamp(FadeAlpha, 0, 1), FadeColor);
         if (Share is { } share)
             yield return new OverlayEntry(OverlayKind.Share, new Rect((canvas.X - ShareSize.X) / 2, (canvas.Y - ShareSize.Y) / 2, ShareSize.X, ShareSize.Y), 1, Share: share);
         var now = runtime.Time.UnscaledTime;
-        float y = canvas.Y - 70;
+        float y = ToastBottom(canvas, toasts.Count, keepClear);
         for (int i = toasts.Count - 1; i >= 0; i--)
         {
             var toast = toasts[i];
@@ -57,8 +62,31 @@ public sealed class Overlays
             var alpha = Math.Clamp(Math.Min(age / 0.2f, (toast.Seconds - age) / 0.3f), 0, 1);
             var box = new Rect((canvas.X - ToastSize.X) / 2, y - ToastSize.Y / 2, ToastSize.X, ToastSize.Y);
             yield return new OverlayEntry(OverlayKind.Toast, box, alpha, Toast: toast);
-            y -= ToastSize.Y + 12;
+            y -= ToastSize.Y + ToastMargin;
         }
+    }
+
+    /// <summary>The centre height of the newest toast; older ones stack above it.</summary>
+    public static float ToastBottom(Vector2 canvas, int count, IReadOnlyList<Rect>? keepClear)
+    {
+        float lowest = canvas.Y - 70;
+        if (count == 0 || keepClear is not { Count: > 0 }) return lowest;
+        float stack = count * ToastSize.Y + (count - 1) * ToastMargin;
+        float highest = ToastMargin + stack - ToastSize.Y / 2;
+        float best = lowest, bestCover = float.MaxValue;
+        for (float y = lowest; y >= highest; y -= 10)
+        {
+            var box = new Rect((canvas.X - ToastSize.X) / 2, y + ToastSize.Y / 2 - stack, ToastSize.X, stack);
+            float cover = 0;
+            foreach (var r in keepClear)
+            {
+                var both = box.Intersect(r);
+                cover += both.Width * both.Height;
+            }
+            if (cover <= 0) return y;
+            if (cover < bestCover) (best, bestCover) = (y, cover);
+        }
+        return best;
     }
 
     /// <summary>The share sheet is modal: a back press or a click closes it, and the page beneath never hears either.</summary>

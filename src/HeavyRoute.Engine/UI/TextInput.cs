@@ -31,7 +31,31 @@ public sealed class TextInput : Component
     public float FontSize { get; set; } = 30;
     public Color TextColor { get; set; } = Color.Hex("#1E2A36");
 
+    /// <summary>
+    /// Which letters typing may add (null: all that stay on the line). A letter no font would draw is
+    /// better refused than stored and shown as nothing.
+    /// </summary>
+    public Func<int, bool>? Accepts { get; set; }
+
     public event Action<string>? Changed;
+
+    /// <summary>Adds typed text at the end, without the letters the field does not accept.</summary>
+    public void Type(string typed)
+    {
+        if (Accepts is not { } accepts)
+        {
+            Text += typed;
+            return;
+        }
+        var sb = new StringBuilder(typed.Length);
+        for (int i = 0; i < typed.Length; i++)
+        {
+            int cp = char.IsHighSurrogate(typed[i]) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]) ? char.ConvertToUtf32(typed[i], typed[++i]) : typed[i];
+            // A half letter never gets in (as in Text), whatever the field accepts.
+            if (cp is < 0xD800 or > 0xDFFF && accepts(cp)) sb.Append(char.ConvertFromUtf32(cp));
+        }
+        if (sb.Length > 0) Text += sb.ToString();
+    }
 
     public void Focus() => Runtime.Current.UI.Focus(this);
 

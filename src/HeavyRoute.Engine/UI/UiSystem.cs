@@ -74,8 +74,12 @@ public sealed class UiSystem
     /// </summary>
     public List<UiEntry> DrawList(SceneManager scenes, Overlays overlays)
     {
-        var list = new List<UiEntry>(Layout(scenes, forDrawing: true));
-        list.AddRange(overlays.Layout(CanvasSize));
+        var items = Layout(scenes, forDrawing: true);
+        var list = new List<UiEntry>(items);
+        // A toast never hides a button the player may be about to press.
+        var buttons = overlays.Toasts.Count == 0 ? null
+            : items.Skip(TopLayer(items)).Where(i => i.Button is { Interactable: true } && i.Rect.Width > 0 && i.Rect.Height > 0).Select(i => new Rect(i.Rect.X - 4, i.Rect.Y - 4, i.Rect.Width + 8, i.Rect.Height + 8)).ToList();
+        list.AddRange(overlays.Layout(CanvasSize, buttons));
         return list;
     }
 
@@ -279,7 +283,7 @@ public sealed class UiSystem
 
     private void TypeInto(TextInput field, InputState input)
     {
-        if (input.TypedText.Length > 0) field.Text += input.TypedText;
+        if (input.TypedText.Length > 0) field.Type(input.TypedText);
         if (input.WasKeyPressed(Key.Backspace)) field.DeleteLast();
         if (input.WasKeyPressed(Key.Enter)) Focus(null);
     }

@@ -251,9 +251,24 @@ public sealed partial class VAROConfigs
         Show(welcomeBonusPopup, true);
     }
 
+    /// <summary>Name of the advert-consent question, which is asked before anything else is shown.</summary>
+    public const string ConsentPopupName = "GDPRPopup";
+
     public void ShowUserAgreement()
     {
         Show(loadingPage, false);
+        // Opened under the consent question it peeked out round it: it waits for the answer instead.
+        if (Scenes.Find(ConsentPopupName) is { ActiveInHierarchy: true } consent)
+        {
+            StartRoutine(AfterConsent(consent));
+            return;
+        }
+        Show(UserAgreementPage, true);
+    }
+
+    private IEnumerator AfterConsent(SceneObject consent)
+    {
+        yield return new WaitUntil(() => !consent.IsAlive() || !consent.ActiveInHierarchy);
         Show(UserAgreementPage, true);
     }
 

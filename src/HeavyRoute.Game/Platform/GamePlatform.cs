@@ -1,4 +1,5 @@
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Engine.Web;
 
 namespace HeavyRoute.Game.Platform;
@@ -31,10 +32,14 @@ public sealed class GamePlatform
     };
 
     /// <summary>
-    /// Opens an address from the game or a downloaded document, without the blanks around it. Only
-    /// http and https are ever opened; anything else (files, scripts, custom schemes) is refused and
+    /// Opens an address from the game or a downloaded document, without the blanks around it, and says on
+    /// screen whether the browser has it: the game stays in front, so without a word the press looks lost.
+    /// Only http and https are ever opened; anything else (files, scripts, custom schemes) is refused and
     /// logged. An empty address is a promotion left without a target, not a fault.
     /// </summary>
+    /// <summary>The language the answers to an opened address are said in; set when the session starts.</summary>
+    public LanguageManager? Words { get; set; }
+
     public void OpenAddress(string? address)
     {
         address = address?.Trim();
@@ -46,8 +51,17 @@ public sealed class GamePlatform
         if (!WebClient.IsWebAddress(address))
         {
             Runtime.Current.Log.Error($"Refused to open '{LogText.Escape(address)}': only http and https addresses are opened.");
+            Say(GameWordIDs.LinkRefusedID, "That link cannot be opened.");
             return;
         }
-        Browser.Open(address);
+        var opened = Browser.Open(address);
+        if (opened) Say(GameWordIDs.BrowserOpenedID, "Opened in your browser.");
+        else Say(GameWordIDs.NoBrowserID, "No web browser was found to open the page.");
+    }
+
+    private void Say(GameWordIDs id, string english)
+    {
+        var text = Words is { } words ? words.GetText(id) : english;
+        Runtime.Current.Overlays.ShowToast(text);
     }
 }

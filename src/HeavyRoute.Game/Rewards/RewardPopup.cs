@@ -44,15 +44,17 @@ public sealed class RewardPopup : GameBehaviour
             if (labels[i] is { } l) l.Value = Amount(i).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Hides the offers already taken, and those with no page to open.</summary>
     public void ShowSocialButtons()
     {
-        foreach (var (key, button) in Offers())
-            if (Runtime.Prefs.GetString(key, "") == "true") button?.SetActive(false);
+        foreach (var (key, button, address) in Offers())
+            if (Runtime.Prefs.GetString(key, "") == "true" || string.IsNullOrWhiteSpace(address)) button?.SetActive(false);
     }
 
-    private (string Key, SceneObject? Button)[] Offers() => new[]
+    private (string Key, SceneObject? Button, string Address)[] Offers() => new[]
     {
-        (isFbLiked, fbLikeBtn), (isSubscribed, subscribeBtn), (isInstagramFollowed, instagramBtn), (isTwitterFollowed, twitterBtn),
+        (isFbLiked, fbLikeBtn, FBPageLink), (isSubscribed, subscribeBtn, YoutubeChannelLink),
+        (isInstagramFollowed, instagramBtn, InstaPageLink), (isTwitterFollowed, twitterBtn, twitterPageLink),
     };
 
     public void OnButtonClicked(string BtnName)
@@ -69,8 +71,8 @@ public sealed class RewardPopup : GameBehaviour
 
     private void Take(string address, string key, int offer, SceneObject? button)
     {
-        // Already taken (a script or a key press can reach a hidden offer): it pays once only.
-        if (Runtime.Prefs.GetString(key, "") == "true")
+        // Already taken, or with no page (a script or a key press can reach a hidden offer): it pays once only.
+        if (Runtime.Prefs.GetString(key, "") == "true" || string.IsNullOrWhiteSpace(address))
         {
             button?.SetActive(false);
             return;

@@ -15,10 +15,11 @@ public sealed class RewardsContent
     public sealed class SocialSettings
     {
         public List<int> SocialAmounts { get; set; } = new() { 500, 500, 500, 500 };
-        public string FBPageLink { get; set; } = "";
-        public string YoutubeChannelLink { get; set; } = "";
-        public string InstaPageLink { get; set; } = "";
-        public string twitterPageLink { get; set; } = "";
+        // Left out, an offer opens the game's own page in the store; empty, its tile is not shown.
+        public string? FBPageLink { get; set; }
+        public string? YoutubeChannelLink { get; set; }
+        public string? InstaPageLink { get; set; }
+        public string? twitterPageLink { get; set; }
     }
 
     public sealed class TimedButtonSettings

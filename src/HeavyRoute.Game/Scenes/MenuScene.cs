@@ -151,6 +151,7 @@ public static class MenuScene
             MaxLength = Math.Max(1, settings.PlayerNameCharacterLimit),
             FontSize = 30,
             TextColor = Theme.C(T.Text),
+            Accepts = NameLetters.Accepts,
         });
         menu.warningImg = Notice(panel, "warningImg", WordIDs.Text_TargetScoreID, -40);
 

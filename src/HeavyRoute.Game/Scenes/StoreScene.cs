@@ -76,22 +76,34 @@ public static class StoreScene
         return section;
     }
 
-    /// <summary>One section alone sits in the middle of the page; both share it, packs above.</summary>
+    /// <summary>
+    /// The shown sections, packs above, sit in the middle of the page below its header, whatever the window's
+    /// shape: laid from the top, a taller window left the lower half of the page empty.
+    /// </summary>
     private sealed class SectionLayout : GameBehaviour
     {
+        /// <summary>Where the page below the header and the offer timer begins.</summary>
+        public const float Top = 160;
+
+        /// <summary>A section's content: its title over its top edge, down to the foot of its buttons.</summary>
+        public const float ContentAbove = 22, ContentBelow = 170;
+
+        /// <summary>From one section's top to the next.</summary>
+        public const float Step = 260;
+
         public SceneObject[] Sections { get; set; } = Array.Empty<SceneObject>();
 
         protected override void LateUpdate()
         {
             var shown = Sections.Where(s => s.ActiveSelf).ToList();
-            float y = shown.Count == 1 ? 330 : 200;
+            if (shown.Count == 0) return;
+            float block = ContentAbove + ContentBelow + (shown.Count - 1) * Step;
+            float y = (Top + Runtime.UI.CanvasSize.Y) / 2 - block / 2 + ContentAbove;
             foreach (var s in shown)
             {
-                var r = s.GetComponent<UIRect>()!;
-                r.AnchoredPosition = new Vector2(0, y);
-                y += 260;
+                s.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(0, y);
+                y += Step;
             }
-            Enabled = false;
         }
     }
 }

@@ -83,6 +83,7 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         new("Latin, Greek and Cyrillic", "DejaVu Sans", "fonts-dejavu-core", _ => true),
         // Arabic and Thai letters are small for their em beside Latin capitals; a little more size reads alike.
         new("Arabic", "sans-serif:lang=ar", "fonts-noto-core", c => c is >= 0x600 and <= 0x6FF or >= 0xFB50 and <= 0xFDFF or >= 0xFE70 and <= 0xFEFF, 1.1f),
+        new("Hebrew", "Noto Sans Hebrew", "fonts-noto-core", c => c is >= 0x590 and <= 0x5FF or >= 0xFB1D and <= 0xFB4F),
         new("Thai", "sans-serif:lang=th", "fonts-thai-tlwg", c => c is >= 0xE00 and <= 0xE7F, 1.2f),
         new("Japanese and Chinese", "sans-serif:lang=ja", "fonts-noto-cjk", c => c is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF),
         new("Korean", "sans-serif:lang=ko", "fonts-noto-cjk", c => c is >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xAC00 and <= 0xD7AF),
@@ -152,11 +153,13 @@ public sealed class FontSet : IDisposable, ITextMeasurer
     });
 
     /// <param name="wanted">Code points the game's texts hold beyond the Latin, Greek and Cyrillic that are always drawable.</param>
-    public FontSet(HeavyRoute.Engine.Logging.Logger log, IEnumerable<int>? wanted = null)
+    /// <param name="typable">Code points a player may type: found a face where one holds them, never reported missing.</param>
+    public FontSet(HeavyRoute.Engine.Logging.Logger log, IEnumerable<int>? wanted = null, IEnumerable<int>? typable = null)
     {
         this.log = log;
         var needed = new SortedSet<int>(Codepoints());
         if (wanted is not null) needed.UnionWith(wanted);
+        if (typable is not null) needed.UnionWith(typable);
         bool fontconfig = SystemFonts.Available;
         if (!fontconfig) log.Error("fontconfig is not installed (install fontconfig); only DejaVu Sans is looked for, so Arabic, Thai, Chinese, Japanese and Korean text will not show.");
         wantedSet = wanted is null ? new HashSet<int>() : new HashSet<int>(wanted);

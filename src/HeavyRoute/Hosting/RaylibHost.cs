@@ -78,8 +78,9 @@ public sealed class RaylibHost : IWindowBackend
     public int Run(Runtime rt)
     {
         rt.Window = this;
-        // Glyphs for every letter of the catalogue, whichever language is chosen later in the run.
-        var fonts = new FontSet(log, HeavyRoute.Game.Platform.LanguageCatalogue.Content.DrawnCodepoints());
+        // Glyphs for every letter of the catalogue, whichever language is chosen later in the run, and for
+        // every letter a driver's name may hold.
+        var fonts = new FontSet(log, HeavyRoute.Game.Platform.LanguageCatalogue.Content.DrawnCodepoints(), HeavyRoute.Game.UI.NameLetters.Codepoints());
         var ui = new UiRenderer(fonts);
         var world = new SceneRenderer(log);
         long frames = 0;

@@ -42,8 +42,12 @@ public class MenuPageTests
         { "Bo", new[] { 2, 5 }, "Bo", 5, null },
         { "ABCDEFGHIJKLMNOPQ", new[] { 1 }, "ABCDEFGHIJKLMNOP", 1, null },
         { "   ", new[] { 4 }, "   ", 4, null },
-        { "Zoë 😀🚌", new[] { 2 }, "Zoë 😀🚌", 2, null },
+        // Every script a font is loaded for gets in; a letter no font draws (emoji) is refused as it is typed.
+        { "Zoë😀🚌", new[] { 2 }, "Zoë", 2, null },
+        { "😀", new[] { 2 }, null, 0, "warningImg" },
         { "مرحبا", new[] { 1 }, "مرحبا", 1, null },
+        { "שלום", new[] { 1 }, "שלום", 1, null },
+        { "Ἑλ Юля ไทย 李明 김さ", new[] { 1 }, "Ἑλ Юля ไทย 李明 김さ", 1, null },
         // What would break the badge's line or the log's: line breaks, the terminal's escape, direction overrides.
         { "\u202Eevil\nname\u001b[2J", new[] { 1 }, "evilname[2J", 1, null },
         { "\0\n\u202E", new[] { 1 }, null, 0, "warningImg" },

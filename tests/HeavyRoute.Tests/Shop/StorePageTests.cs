@@ -79,6 +79,28 @@ public class StorePageTests
         Assert.False(host.IsActive("storePacksObj") || host.IsActive("storeIAPObj"));
     }
 
+    [Theory]
+    [InlineData(1280, 720, true, false)]
+    [InlineData(1024, 768, true, false)]
+    [InlineData(1024, 768, false, true)]
+    [InlineData(1024, 768, true, true)]
+    [InlineData(2560, 1080, true, true)]
+    public void The_sections_sit_in_the_middle_of_the_page_below_its_header_at_every_window_shape(int width, int height, bool packs, bool offers)
+    {
+        var host = Store(new StoreRequest((packs ? StoreSections.Packs : StoreSections.None) | (offers ? StoreSections.Offers : StoreSections.None), SceneNames.Menu));
+        host.Runtime.UI.ScreenSize = new System.Numerics.Vector2(width, height);
+        host.Frame(2);
+        var canvas = host.Runtime.UI.CanvasSize;
+        var shown = host.Runtime.UI.Layout(host.Runtime.Scenes)
+            .Where(i => i.Owner.Parent?.Name is "storePacksObj" or "storeIAPObj" && (i.Button is not null || i.Text is not null)).ToList();
+        Assert.NotEmpty(shown);
+        float top = shown.Min(i => i.Rect.Y), bottom = shown.Max(i => i.Rect.Bottom);
+        var free = (Top: 160f, Bottom: canvas.Y);
+        Assert.True(top >= free.Top && bottom <= free.Bottom, $"{top:0}-{bottom:0} outside {free}");
+        // As much room above the sections as below them.
+        Assert.True(MathF.Abs((top - free.Top) - (free.Bottom - bottom)) < 40, $"{top - free.Top:0} above, {free.Bottom - bottom:0} below on a {canvas.X:0}x{canvas.Y:0} page");
+    }
+
     [Fact]
     public void PackButtonsShowTheirPricesASecondLaterAndBuy()
     {

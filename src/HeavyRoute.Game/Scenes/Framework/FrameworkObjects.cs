@@ -65,7 +65,7 @@ public static class FrameworkObjects
         cfg.VipSubscriptionPopup = RewardPages.Vip(canvas);
         cfg.RatePopup = PromptPages.Rate(canvas);
         cfg.SharePopup = PromptPages.Share(canvas);
-        cfg.RewardsPopup = RewardPages.Social(canvas, rewards.Social);
+        cfg.RewardsPopup = RewardPages.Social(canvas, rewards.Social, cfg.Settings.StoreDetailsAddress + Uri.EscapeDataString(settings.ApplicationIdentifier));
         cfg.LanguagesPopup = LanguagePage.Build(canvas);
         cfg.specialSalePopup = RewardPages.SpecialSale(canvas);
         RewardPages.DailyBonus(canvas, rewards.DailyBonus);

@@ -67,17 +67,18 @@ public static class RewardPages
         return holder.AddComponent(c);
     }
 
-    public static SceneObject Social(SceneObject canvas, RewardsContent.SocialSettings settings)
+    /// <param name="ownPage">The game's own page, for an offer whose address the content leaves out.</param>
+    public static SceneObject Social(SceneObject canvas, RewardsContent.SocialSettings settings, string ownPage)
     {
         var card = PopupKit.Popup(canvas, "RewardsPopup", new Vector2(820, 470), "Free Coins").LocalizedTitle(WordIDs.DR_CashID);
         var root = card.Parent!;
         var p = new RewardPopup
         {
             SocialAmounts = settings.SocialAmounts.ToList(),
-            FBPageLink = settings.FBPageLink,
-            YoutubeChannelLink = settings.YoutubeChannelLink,
-            InstaPageLink = settings.InstaPageLink,
-            twitterPageLink = settings.twitterPageLink,
+            FBPageLink = settings.FBPageLink ?? ownPage,
+            YoutubeChannelLink = settings.YoutubeChannelLink ?? ownPage,
+            InstaPageLink = settings.InstaPageLink ?? ownPage,
+            twitterPageLink = settings.twitterPageLink ?? ownPage,
         };
         PopupKit.Body(card, "RewardsText", "", 124, new Vector2(720, 64), 26).Localized(WordIDs.Upgrade_unlockGunText12ID);
         var offers = new (string Name, WordIDs Caption, string Field)[]

@@ -34,7 +34,8 @@ public static class TrafficScene
         {
             var moving = new SceneObject("CreateAIplayers").AddComponent<CreateAIplayers>();
             moving.Waypointscontainers.Add(loop);
-            var points = Valid(traffic.MovingSpawnPoints, loop.GetComponent<WaypointContainer>(), layout, "waypoint-car", start);
+            // The spawn list numbers the loop's waypoints; the bends hold more between them.
+            var points = Valid(traffic.MovingSpawnPoints.Select(p => RouteMarkers.IndexOf(loop, p)).ToList(), loop.GetComponent<WaypointContainer>(), layout, "waypoint-car", start);
             int n = Count(density.Moving, points.Count);
             for (int k = 0; k < n; k++)
             {
