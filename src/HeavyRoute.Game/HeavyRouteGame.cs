@@ -16,7 +16,7 @@ public static class HeavyRouteGame
     {
         launch ??= new LaunchOptions();
         RunValues.Reset();
-        Theme.Current = ContentFiles.Load<Theme>("ui-theme.json");
+        Theme.Current = ContentFiles.Load<Theme>("ui-theme.json", UiJson.Default);
         runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
         // The saved language sets the pages' reading direction before the first one is laid out.
         if (Runtime.Current == runtime) _ = LanguageManager.Instance;

@@ -135,4 +135,5 @@ public enum GameWordIDs
     FailGroundID = 126,
     FailRolledID = 127,
     MetresID = 128,
+    VersionID = 300,
 }

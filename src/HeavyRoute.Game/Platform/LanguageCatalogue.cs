@@ -46,7 +46,7 @@ public sealed class LanguageCatalogue
             if (!File.Exists(path)) continue;
             try
             {
-                var raw = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? new();
+                var raw = JsonSerializer.Deserialize(File.ReadAllText(path), StateJson.Default.DictionaryStringString) ?? new();
                 var map = new Dictionary<string, string>();
                 foreach (var (key, value) in raw)
                 {

@@ -22,7 +22,7 @@ public sealed class StoreCatalog
 
     public List<Entry> Products { get; set; } = new();
 
-    public static StoreCatalog Load() => ContentFiles.Load<StoreCatalog>("store-catalog.json");
+    public static StoreCatalog Load() => ContentFiles.Load<StoreCatalog>("store-catalog.json", PlatformJson.Default);
 
     /// <summary>Position of a product among those of its kind, as buttons address it; −1 when absent.</summary>
     public int IndexOf(string name)

@@ -36,6 +36,7 @@ public sealed class AnalyticsManager : Behaviour
         client.SetAnalyticsCollectionEnabled(true);
         log.Info("Set user properties.");
         client.SetUserProperty(IAnalyticsClient.SignUpMethod, "Google");
+        client.SetUserProperty(IAnalyticsClient.AppVersion, GameVersion.Text);
         initialized = true;
     }
 

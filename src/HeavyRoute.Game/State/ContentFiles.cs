@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using HeavyRoute.Engine;
 
 namespace HeavyRoute.Game.State;
@@ -7,23 +8,18 @@ namespace HeavyRoute.Game.State;
 /// <summary>Reads the designer's JSON files from Content/. A missing or broken file is logged and its defaults used.</summary>
 public static class ContentFiles
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     public static string Directory { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content");
 
-    public static T Load<T>(string fileName) where T : new()
+    /// <summary>Reads <paramref name="fileName"/> with the readers generated for its folder (a type they lack is an error).</summary>
+    public static T Load<T>(string fileName, JsonSerializerContext readers) where T : new()
     {
         var path = Path.Combine(Directory, fileName);
         try
         {
+            if (readers.GetTypeInfo(typeof(T)) is not JsonTypeInfo<T> reader)
+                throw new NotSupportedException($"{readers.GetType().Name} has no reader for {typeof(T).Name}");
             var text = File.ReadAllText(path);
-            return JsonSerializer.Deserialize<T>(text, Options) ?? new T();
+            return JsonSerializer.Deserialize(text, reader) ?? new T();
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
         {

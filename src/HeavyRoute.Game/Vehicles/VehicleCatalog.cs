@@ -25,7 +25,7 @@ public static class VehicleCatalog
 
     private static List<VehicleEntry> Load()
     {
-        var file = ContentFiles.Load<VehicleFile>("vehicles.json");
+        var file = ContentFiles.Load<VehicleFile>("vehicles.json", VehiclesJson.Default);
         var list = file.Vehicles;
         if (list.Count < Count)
         {

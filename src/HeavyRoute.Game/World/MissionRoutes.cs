@@ -33,7 +33,7 @@ public static class MissionRoutes
         lock (Cache)
         {
             return missionScenes ??= Themes
-                .SelectMany(theme => ContentFiles.Load<WorldFile>(Path.Combine("worlds", theme + ".json")).Missions
+                .SelectMany(theme => ContentFiles.Load<WorldFile>(Path.Combine("worlds", theme + ".json"), WorldJson.Default).Missions
                     .Select(m => (m.Mission, Scene: SceneOfTheme(theme))))
                 .GroupBy(m => m.Mission)
                 .OrderBy(g => g.Key)

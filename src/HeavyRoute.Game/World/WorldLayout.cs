@@ -64,7 +64,7 @@ public sealed class WorldLayout
 
     /// <summary>Loads Content/worlds/THEME.json.</summary>
     public static WorldLayout Load(string theme) =>
-        new(theme, ContentFiles.Load<WorldFile>(Path.Combine("worlds", theme + ".json")), Runtime.Current.Log);
+        new(theme, ContentFiles.Load<WorldFile>(Path.Combine("worlds", theme + ".json"), WorldJson.Default), Runtime.Current.Log);
 
     /// <summary>Height of the unlevelled landscape (hills and rim) at a point.</summary>
     public float NaturalHeight(float x, float z)
