@@ -72,6 +72,7 @@ done
 if command -v appstreamcli > /dev/null; then appstreamcli validate --no-net "$prefix/share/metainfo/com.heavyroute.coach.metainfo.xml"; fi
 if command -v desktop-file-validate > /dev/null; then desktop-file-validate "$prefix/share/applications/com.heavyroute.coach.desktop"; fi
 PREFIX="$prefix" sh "$prefix/lib/heavyroute/uninstall.sh" > /dev/null
-left=$(find "$prefix" -type f -o -type l | head -5)
+# The menu's and icon theme's caches are the desktop's own, shared with every other program, and stay.
+left=$(find "$prefix" \( -type f -o -type l \) ! -name '*.cache' | head -5)
 [ -z "$left" ] || { echo "release: uninstall.sh left $left"; exit 1; }
 echo "release install.sh / uninstall.sh passed"
