@@ -14,19 +14,22 @@ public static class GameProcess
 {
     public static string GameDll => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "HeavyRoute", "bin", "Release", "net10.0", "HeavyRoute.dll"));
 
-    public static bool GameBuilt => File.Exists(GameDll);
+    /// <summary>An unpacked release's executable to measure instead of the build (HEAVYROUTE_GAME_EXE), or null.</summary>
+    public static string? ReleaseExe => Environment.GetEnvironmentVariable("HEAVYROUTE_GAME_EXE") is { Length: > 0 } exe ? Path.GetFullPath(exe) : null;
 
-    public static ProcessRun Game(params string[] args) => Run(GameDll, args);
+    public static bool GameBuilt => File.Exists(ReleaseExe ?? GameDll);
+
+    public static ProcessRun Game(params string[] args) => ReleaseExe is { } exe ? Run(exe, null, args) : Run("dotnet", GameDll, args);
 
     /// <summary>This benchmark in another mode (a blank window, say), measured the same way as the game.</summary>
-    public static ProcessRun Bench(params string[] args) => Run(typeof(GameProcess).Assembly.Location, args);
+    public static ProcessRun Bench(params string[] args) => Run("dotnet", typeof(GameProcess).Assembly.Location, args);
 
     public static string NewDataDir() => Directory.CreateTempSubdirectory("heavyroute-bench-").FullName;
 
-    private static ProcessRun Run(string dll, string[] args)
+    private static ProcessRun Run(string program, string? dll, string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (dll is not null) info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         var output = new StringBuilder();
         var started = DateTime.Now;

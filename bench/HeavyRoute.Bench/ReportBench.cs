@@ -69,7 +69,7 @@ public static partial class ReportBench
         var first = GameProcess.Game("--headless", "--seed", "1", "--data-dir", data, "--script", Script("first-start.txt"));
         if (first.ExitCode != 0) { Row("Start-up", $"first start failed: {Last(first.Output)}", "", Part("startup")); return; }
         // The title and the start-up page each hold for a configured time before moving on.
-        var hold = ContentFiles.Load<SceneFlowSettings>("scene-flow.json").Splash.TimeToLoadNextScene + FrameworkSettings.Load().loadingTime;
+        var hold = ContentFiles.Load<SceneFlowSettings>("scene-flow.json", StateJson.Default).Splash.TimeToLoadNextScene + FrameworkSettings.Load().loadingTime;
         var toMenu = new List<double>();
         var firstFrame = new List<double>();
         for (int i = 0; i < Runs; i++)

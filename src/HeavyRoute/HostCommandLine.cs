@@ -6,7 +6,7 @@ namespace HeavyRoute;
 /// <summary>The command line: parses the arguments into <see cref="HostOptions"/> and hands them to the launcher.</summary>
 public static class HostCommandLine
 {
-    public static int Run(string[] args, TextWriter? error = null)
+    public static int Run(string[] args, TextWriter? error = null, TextWriter? output = null)
     {
         error ??= Console.Error;
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved state, saved documents and logs" };
@@ -33,6 +33,7 @@ public static class HostCommandLine
             dataDir, headless, frames, scene, script, seed, level, vehicle, wager, fixedStep, width, height, fullscreen, configUrl, adHost, demoServer, notificationData, listMissions,
         };
 
+        VersionAction.Use(root);
         root.SetAction(parse => Launcher.Run(new HostOptions
         {
             DataDir = parse.GetValue(dataDir),
@@ -63,7 +64,7 @@ public static class HostCommandLine
             error.WriteLine(Describe(parsed.Errors[0]));
             return 2;
         }
-        return parsed.Invoke(new InvocationConfiguration { Error = error });
+        return parsed.Invoke(new InvocationConfiguration { Error = error, Output = output ?? Console.Out });
     }
 
     private static string Describe(ParseError e)

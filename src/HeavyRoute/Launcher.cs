@@ -51,6 +51,8 @@ public static class Launcher
         }
         using var log = new Logger();
         log.OpenFile(Path.Combine(dataDir, "heavyroute.log"));
+        // A run's first line says which build wrote it, for anyone reading a log sent with a bug report.
+        log.Info(GameVersion.Banner);
         using var prefs = new SqlitePreferenceStore(Path.Combine(dataDir, "prefs.db"), log);
 
         string[]? scriptLines = null;

@@ -38,5 +38,5 @@ public sealed class FrameworkSettings
     /// <summary>Texts of the reminder left when the player leaves the game; one is picked at random.</summary>
     public List<string> ReminderTexts { get; set; } = new();
 
-    public static FrameworkSettings Load() => ContentFiles.Load<FrameworkSettings>("framework.json");
+    public static FrameworkSettings Load() => ContentFiles.Load<FrameworkSettings>("framework.json", FrameworkJson.Default);
 }

@@ -26,5 +26,5 @@ public sealed class GuideSettings
     public float WarningCheckSeconds { get; set; } = 0.1f;
     public float RolledDegrees { get; set; } = 50;
 
-    public static GuideSettings Load() => ContentFiles.Load<GuideSettings>("guide.json");
+    public static GuideSettings Load() => ContentFiles.Load<GuideSettings>("guide.json", LevelJson.Default);
 }

@@ -30,7 +30,7 @@ public sealed class MissionCatalog
         public int Moving { get; set; } = -1;
     }
 
-    public static MissionCatalog Load(ContentFiles? content = null) => (content ?? ContentFiles.BuiltIn).Read<MissionCatalog>("missions.json");
+    public static MissionCatalog Load(ContentFiles? content = null) => (content ?? ContentFiles.BuiltIn).Read<MissionCatalog>("missions.json", LevelJson.Default);
 
     public MissionEntry? For(int mission) => Missions.FirstOrDefault(m => m.Mission == mission);
 }

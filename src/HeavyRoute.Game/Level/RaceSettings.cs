@@ -29,7 +29,7 @@ public sealed class RaceSettings
         public OpponentSkill Skill { get; set; } = new();
     }
 
-    public static RaceSettings Load() => ContentFiles.Load<RaceSettings>("racing.json");
+    public static RaceSettings Load() => ContentFiles.Load<RaceSettings>("racing.json", LevelJson.Default);
 
     /// <summary>The opponent of a stake tier; the nearest listed tier when that one is missing.</summary>
     public OpponentEntry OpponentOf(int tier) =>

@@ -12,5 +12,5 @@ public sealed class ResetToRoadSettings
     public float BehindMetres { get; set; } = 2;
     public float Lift { get; set; } = 0.3f;
 
-    public static ResetToRoadSettings Load() => ContentFiles.Load<ResetToRoadSettings>("reset-to-road.json");
+    public static ResetToRoadSettings Load() => ContentFiles.Load<ResetToRoadSettings>("reset-to-road.json", LevelJson.Default);
 }

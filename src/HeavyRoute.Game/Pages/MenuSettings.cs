@@ -11,5 +11,5 @@ public sealed class MenuSettings
     /// <summary>How many avatars the name-entry panel offers (avatars 1 … n).</summary>
     public int AvatarChoices { get; set; } = 8;
 
-    public static MenuSettings Load() => ContentFiles.Load<MenuSettings>("menu.json");
+    public static MenuSettings Load() => ContentFiles.Load<MenuSettings>("menu.json", PagesJson.Default);
 }

@@ -8,5 +8,5 @@ public sealed class WagerSettings
     /// <summary>Names the computer-driven opponent is presented under.</summary>
     public List<string> OpponentNames { get; set; } = new();
 
-    public static WagerSettings Load() => ContentFiles.Load<WagerSettings>("wager.json");
+    public static WagerSettings Load() => ContentFiles.Load<WagerSettings>("wager.json", PagesJson.Default);
 }

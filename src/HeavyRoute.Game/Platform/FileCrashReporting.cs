@@ -38,7 +38,7 @@ public sealed class FileCrashReporting : ICrashReporting
         var path = Path.Combine(folder, $"{Prefix}{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.txt");
         try
         {
-            File.WriteAllText(path, $"HeavyRoute crashed at {DateTimeOffset.Now:O}\n\n{exception}\n");
+            File.WriteAllText(path, $"{GameVersion.Banner} crashed at {DateTimeOffset.Now:O}\n\n{exception}\n");
             log?.Error($"Crash report written to {path}.");
             return path;
         }

@@ -16,5 +16,5 @@ public sealed class GameServicesCatalog
     public List<Entry> Achievements { get; set; } = new();
     public List<Entry> Leaderboards { get; set; } = new();
 
-    public static GameServicesCatalog Load() => ContentFiles.Load<GameServicesCatalog>("game-services.json");
+    public static GameServicesCatalog Load() => ContentFiles.Load<GameServicesCatalog>("game-services.json", PlatformJson.Default);
 }

@@ -135,6 +135,7 @@ public enum GameWordIDs
     FailGroundID = 126,
     FailRolledID = 127,
     MetresID = 128,
+    VersionID = 300,
     BrowserOpenedID = 320,
     NoBrowserID = 321,
     LinkRefusedID = 322,

@@ -15,6 +15,7 @@ public interface IAnalyticsClient
     const string VirtualCurrencyName = "virtual_currency_name";
     const string ItemName = "item_name";
     const string SignUpMethod = "sign_up_method";
+    const string AppVersion = "app_version";
 
     /// <summary>May complete on another thread.</summary>
     Task<DependencyStatus> CheckAndFixDependenciesAsync();

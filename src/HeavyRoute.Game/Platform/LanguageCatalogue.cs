@@ -63,7 +63,7 @@ public sealed class LanguageCatalogue
     /// <summary>The languages of a content folder; English alone when its list is missing or empty.</summary>
     private static List<LanguageEntry> ListOf(ContentFiles content)
     {
-        var list = content.Read<LanguageList>(ListFile).Languages.Where(l => l.Name.Length > 0).ToList();
+        var list = content.Read<LanguageList>(ListFile, PlatformJson.Default).Languages.Where(l => l.Name.Length > 0).ToList();
         if (list.Count == 0) list.Add(new LanguageEntry { Name = nameof(Language.English), Code = (int)Language.English, OwnName = "English", Culture = "en" });
         return list;
     }
@@ -80,7 +80,7 @@ public sealed class LanguageCatalogue
             if (!File.Exists(path)) continue;
             try
             {
-                var raw = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? new();
+                var raw = JsonSerializer.Deserialize(File.ReadAllText(path), StateJson.Default.DictionaryStringString) ?? new();
                 var map = new Dictionary<string, string>();
                 foreach (var (key, value) in raw)
                 {
@@ -122,7 +122,7 @@ public sealed class LanguageCatalogue
     /// <summary>Each supported language's name in itself, as its button shows it, in the supported order.</summary>
     public IReadOnlyList<string> OwnNames => Entries.Select(e => e.OwnName.Length > 0 ? e.OwnName : e.Name).ToList();
 
-    private sealed class LanguageList
+    public sealed class LanguageList
     {
         public List<LanguageEntry> Languages { get; set; } = new();
     }

@@ -28,7 +28,7 @@ public sealed class StoreCatalog
 
     public List<Entry> Products { get; set; } = new();
 
-    public static StoreCatalog Load() => ContentFiles.Load<StoreCatalog>("store-catalog.json");
+    public static StoreCatalog Load() => ContentFiles.Load<StoreCatalog>("store-catalog.json", PlatformJson.Default);
 
     /// <summary>The product of this name, or none.</summary>
     public Entry? Find(string name) => Products.FirstOrDefault(p => p.Name == name);

@@ -45,5 +45,5 @@ public sealed class RewardsContent
     public TimedButtonSettings SpecialOfferTimer { get; set; } = new() { MsToWait = 2 * 3_600_000f };
     public VideoButtonSettings VideoButtons { get; set; } = new();
 
-    public static RewardsContent Load() => ContentFiles.Load<RewardsContent>("rewards.json");
+    public static RewardsContent Load() => ContentFiles.Load<RewardsContent>("rewards.json", RewardsJson.Default);
 }

@@ -23,7 +23,7 @@ public static class LevelCompleteScene
         var canvas = PageKit.Canvas("LevelCompleteCanvas");
         PageKit.Background(canvas);
         var page = new SceneObject("LevelComplete").AddComponent<LevelComplete>();
-        page.countUpSeconds = ContentFiles.Load<LevelCompleteContent>("level-complete.json").CountUpSeconds;
+        page.countUpSeconds = ContentFiles.Load<LevelCompleteContent>("level-complete.json", PagesJson.Default).CountUpSeconds;
         page.normalLevelCompleteObj = SinglePlayerFace(canvas, page);
         page.multiplayerLCObj = WagerFace(canvas, page);
     }

@@ -103,7 +103,7 @@ public static class LevelSelectionScene
 
     private static (Texture Picture, string Name, string NameId) Postcard(ContentFiles content, string theme)
     {
-        var world = content.Read<WorldFile>(Path.Combine("worlds", theme + ".json"));
+        var world = content.Read<WorldFile>(Path.Combine("worlds", theme + ".json"), WorldJson.Default);
         var palette = new WorldArt.Palette(
             Theme.C(world.Look.SkyTop), Theme.C(world.Look.SkyHorizon), Theme.C(world.Ground.Low), Theme.C(world.Ground.High),
             Theme.C(world.Ground.Patch), Theme.C(world.Ground.Steep), Theme.C(world.Road.Asphalt));

@@ -120,6 +120,9 @@ public static class MenuScene
         var items = SettingsPopup.Entries(panel, controls, 136,
             lang => lang.Bind(nameof(MenuHandler.OnButtonClicK), "LanguageBtn", () => menu.OnButtonClicK("LanguageBtn")));
 
+        PageKit.Label(panel, "VersionText", "", new Vector2(0.5f, 1), new Vector2(0, -122), new Vector2(600, 30), 20, Theme.C(T.Muted))
+            .Localized(GameWordIDs.VersionID, GameVersion.Text);
+
         var more = PageKit.Button(panel, "settings_MoreGamesBtn", "More Games", new Vector2(0.5f, 1), new Vector2(-150, -56), new Vector2(260, 64), PageKit.ButtonStyle.Secondary)
             .Localized(WordIDs.MoreGamesID);
         more.Bind(nameof(MenuHandler.OnButtonClicK), "settings_MoreGamesBtn", () => menu.OnButtonClicK("settings_MoreGamesBtn"));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Tweens;
+using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
@@ -12,7 +13,7 @@ public static class SplashScene
 {
     public static void Build(Scene scene)
     {
-        var settings = ContentFiles.Load<SceneFlowSettings>("scene-flow.json").Splash;
+        var settings = ContentFiles.Load<SceneFlowSettings>("scene-flow.json", StateJson.Default).Splash;
         var canvas = PageKit.Canvas("SplashCanvas");
         PageKit.Background(canvas);
         TitleArt.Road(canvas);
@@ -21,6 +22,10 @@ public static class SplashScene
             Theme.C(Theme.Current.Title), bold: true).ShadowColor = new Color(0, 0, 0, 120);
         PageKit.Label(canvas, "Subtitle", "", new Vector2(0.5f, 0), new Vector2(0, 270),
             new Vector2(1000, 50), 30, Theme.C(Theme.Current.Accent)).Localized(WordIDs.Upgrade_unlockBikeText6ID);
+
+        // The version in the corner, so a screenshot in a bug report says which build it was.
+        PageKit.Label(canvas, "Version", "v" + GameVersion.Text, new Vector2(1, 1), new Vector2(-110, -26), new Vector2(200, 30), 20,
+            Theme.C(Theme.Current.Title), TextAlign.Right).ShadowColor = new Color(0, 0, 0, 120);
 
         var intro = new SceneObject("SplashIntro", canvas).AddComponent<SplashIntroScene>();
         intro.nextSceneName = settings.NextSceneName;

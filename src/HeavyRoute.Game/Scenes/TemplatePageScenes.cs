@@ -27,7 +27,7 @@ public static class TemplatePageScenes
         registry.Register(N.LevelFailSample, LevelFail);
     }
 
-    private static TemplatePagesContent Content() => ContentFiles.Load<TemplatePagesContent>("template-pages.json");
+    private static TemplatePagesContent Content() => ContentFiles.Load<TemplatePagesContent>("template-pages.json", PagesJson.Default);
 
     private static SceneObject Page(string name)
     {

@@ -37,6 +37,7 @@ public sealed class AnalyticsManager : GameBehaviour
         client.SetAnalyticsCollectionEnabled(true);
         log.Info("Set user properties.");
         client.SetUserProperty(IAnalyticsClient.SignUpMethod, "Google");
+        client.SetUserProperty(IAnalyticsClient.AppVersion, GameVersion.Text);
         initialized = true;
     }
 

@@ -18,5 +18,5 @@ public sealed class PlayGameServicesSettings
         public AchievementCondition? Unlock { get; set; }
     }
 
-    public static PlayGameServicesSettings Load() => ContentFiles.Load<PlayGameServicesSettings>("game-services.json");
+    public static PlayGameServicesSettings Load() => ContentFiles.Load<PlayGameServicesSettings>("game-services.json", ServicesJson.Default);
 }

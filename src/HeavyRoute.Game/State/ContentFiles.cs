@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using HeavyRoute.Engine;
 
 namespace HeavyRoute.Game.State;
@@ -11,14 +12,6 @@ namespace HeavyRoute.Game.State;
 /// </summary>
 public sealed class ContentFiles
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     /// <summary>The Content folder shipped beside the game.</summary>
     public static readonly ContentFiles BuiltIn = new(Path.Combine(AppContext.BaseDirectory, "Content"));
 
@@ -31,28 +24,31 @@ public sealed class ContentFiles
     private int? missionCount, vehicleCount;
 
     /// <summary>How many missions missions.json lists (numbered from 1); the pages, unlocks and achievements count to it.</summary>
-    public int MissionCount => missionCount ??= Math.Max(1, Read<Listed>("missions.json").Missions.Count);
+    public int MissionCount => missionCount ??= Math.Max(1, Read<Listed>("missions.json", StateJson.Default).Missions.Count);
 
     /// <summary>How many vehicles the garage holds, as vehicles.json lists them (one plain coach when it lists none).</summary>
-    public int VehicleCount => vehicleCount ??= Math.Max(1, Read<Listed>("vehicles.json").Vehicles.Count);
+    public int VehicleCount => vehicleCount ??= Math.Max(1, Read<Listed>("vehicles.json", StateJson.Default).Vehicles.Count);
 
-    // Only the lengths of the lists; their catalogues read the entries.
-    private sealed class Listed
+    /// <summary>Only the lengths of the lists; their catalogues read the entries.</summary>
+    public sealed class Listed
     {
         public List<JsonElement> Missions { get; set; } = new();
         public List<JsonElement> Vehicles { get; set; } = new();
     }
 
     /// <summary>A file of the shipped folder.</summary>
-    public static T Load<T>(string fileName) where T : new() => BuiltIn.Read<T>(fileName);
+    public static T Load<T>(string fileName, JsonSerializerContext readers) where T : new() => BuiltIn.Read<T>(fileName, readers);
 
-    public T Read<T>(string fileName) where T : new()
+    /// <summary>Reads <paramref name="fileName"/> with the readers generated for its folder (a type they lack is an error).</summary>
+    public T Read<T>(string fileName, JsonSerializerContext readers) where T : new()
     {
         var path = Path.Combine(Directory, fileName);
         try
         {
+            if (readers.GetTypeInfo(typeof(T)) is not JsonTypeInfo<T> reader)
+                throw new NotSupportedException($"{readers.GetType().Name} has no reader for {typeof(T).Name}");
             var text = File.ReadAllText(path);
-            return JsonSerializer.Deserialize<T>(text, Options) ?? new T();
+            return JsonSerializer.Deserialize(text, reader) ?? new T();
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
         {

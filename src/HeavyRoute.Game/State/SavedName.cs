@@ -10,9 +10,9 @@ namespace HeavyRoute.Game.State;
 public static class SavedName
 {
     // The name field's cap, from the same setting the menu's field is built with.
-    private static readonly Lazy<int> Cap = new(() => Math.Max(1, ContentFiles.Load<Limit>("menu.json").PlayerNameCharacterLimit));
+    private static readonly Lazy<int> Cap = new(() => Math.Max(1, ContentFiles.Load<Limit>("menu.json", StateJson.Default).PlayerNameCharacterLimit));
 
-    private sealed class Limit
+    public sealed class Limit
     {
         public int PlayerNameCharacterLimit { get; set; } = 16;
     }

@@ -24,7 +24,7 @@ public sealed class Theme
     public string Coin { get; set; } = "#FFD23F";
 
     // Read once: the colours do not change during a run.
-    private static readonly Lazy<Theme> Loaded = new(() => ContentFiles.Load<Theme>("ui-theme.json"));
+    private static readonly Lazy<Theme> Loaded = new(() => ContentFiles.Load<Theme>("ui-theme.json", UiJson.Default));
 
     public static Theme Current => Loaded.Value;
 

@@ -58,7 +58,7 @@ public static class VehicleCatalog
 
     private static List<VehicleEntry> Load(ContentFiles content)
     {
-        var file = content.Read<VehicleFile>("vehicles.json");
+        var file = content.Read<VehicleFile>("vehicles.json", VehiclesJson.Default);
         var list = file.Vehicles;
         if (list.Count == 0)
         {

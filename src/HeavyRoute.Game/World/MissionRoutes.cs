@@ -36,7 +36,7 @@ public static class MissionRoutes
         {
             if (MissionScenesOf.TryGetValue(content.Directory, out var known)) return known;
             return MissionScenesOf[content.Directory] = Themes
-                .SelectMany(theme => content.Read<WorldFile>(Path.Combine("worlds", theme + ".json")).Missions
+                .SelectMany(theme => content.Read<WorldFile>(Path.Combine("worlds", theme + ".json"), WorldJson.Default).Missions
                     .Select(m => (m.Mission, Scene: SceneOfTheme(theme))))
                 .GroupBy(m => m.Mission)
                 .OrderBy(g => g.Key)

@@ -76,7 +76,7 @@ public sealed class WorldLayout
 
     /// <summary>Loads Content/worlds/THEME.json.</summary>
     public static WorldLayout Load(string theme, ContentFiles? content = null) =>
-        new(theme, (content ?? ContentFiles.BuiltIn).Read<WorldFile>(Path.Combine("worlds", theme + ".json")), Runtime.Current.Log);
+        new(theme, (content ?? ContentFiles.BuiltIn).Read<WorldFile>(Path.Combine("worlds", theme + ".json"), WorldJson.Default), Runtime.Current.Log);
 
     /// <summary>Height of the unlevelled landscape (hills and rim) at a point.</summary>
     public float NaturalHeight(float x, float z)

@@ -99,7 +99,7 @@ public class FixedTextTests
         foreach (var e in services.Leaderboards) data.Add(e.Name, e.TitleId);
         foreach (var e in StoreCatalog.Load().Products) data.Add(e.Name, e.TitleId);
         foreach (var world in new[] { "forest", "desert", "snow" })
-            data.Add(world, ContentFiles.Load<WorldFile>(Path.Combine("worlds", world + ".json")).NameId);
+            data.Add(world, ContentFiles.Load<WorldFile>(Path.Combine("worlds", world + ".json"), WorldJson.Default).NameId);
         return data;
     }
 

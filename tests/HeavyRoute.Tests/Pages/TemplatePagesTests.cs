@@ -38,7 +38,7 @@ public class TemplatePagesTests
         for (int i = 1; i < 3; i++) host.Click("NextBtnclicked");
         Go(host, "LevelIconClicked", "3", N.UpgradeSample);
         Assert.Equal(2, host.Session.InPlay.currentLevelNumber);
-        Go(host, "SelectBtnClicked", null, ContentFiles.Load<TemplatePagesContent>("template-pages.json").SceneToLoad);
+        Go(host, "SelectBtnClicked", null, ContentFiles.Load<TemplatePagesContent>("template-pages.json", PagesJson.Default).SceneToLoad);
         Assert.Equal(N.InGameSample, host.Runtime.Scenes.ActiveName);
         Go(host, "LoadLevelCompleteBtnClicked", null, N.LevelCompleteSample);
         Go(host, "HomeBtnClicked", null, N.MenuSample);
@@ -121,7 +121,7 @@ public class TemplatePagesTests
     [Fact]
     public void TheTemplateLevelCompletePaysItsListedRewardOnEntry()
     {
-        var rewards = ContentFiles.Load<TemplatePagesContent>("template-pages.json").LevelScore;
+        var rewards = ContentFiles.Load<TemplatePagesContent>("template-pages.json", PagesJson.Default).LevelScore;
         var host = From(N.LevelCompleteSample, levels: 3, coins: 100, level: 3);
         host.Frame(2);
         Assert.Equal(100 + rewards[3], GameEnums.TotalCoins);
