@@ -8,5 +8,4 @@ namespace HeavyRoute.Game.UI;
 [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
     UseStringEnumConverter = true)]
 [JsonSerializable(typeof(Theme))]
-[JsonSerializable(typeof(Tweens.TweenPlans))]
 public sealed partial class UiJson : JsonSerializerContext;

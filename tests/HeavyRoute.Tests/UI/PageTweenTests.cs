@@ -237,6 +237,15 @@ public class PageTweenTests
     }
 
     [Fact]
+    public void AShippedPlanKeepsTheUsualNumbersItDoesNotName()
+    {
+        // The garage's plan names nothing; what the compiled-ahead reader leaves out must read as the usual numbers.
+        var usual = new TweenPlan();
+        Assert.Equal(usual, TweenPlans.Content.Find(TweenPages.Upgrade));
+        Assert.Equal((usual.InitialDelay, usual.MoveStep, usual.ScaleTime), (TweenPlans.Content.Find(TweenPages.Menu)!.InitialDelay, TweenPlans.Content.Find(TweenPages.Menu)!.MoveStep, TweenPlans.Content.Find(TweenPages.Menu)!.ScaleTime));
+    }
+
+    [Fact]
     public void APlanChangedInTheDataChangesTheEntranceWithNoCodeChange()
     {
         var plans = new TweenPlans

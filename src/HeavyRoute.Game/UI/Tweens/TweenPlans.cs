@@ -14,7 +14,7 @@ public sealed class TweenPlans
     public Dictionary<string, TweenPlan> Plans { get; set; } = new(StringComparer.Ordinal);
 
     // Read once: the plans do not change during a run.
-    private static readonly Lazy<TweenPlans> Loaded = new(() => ContentFiles.Load<TweenPlans>("page-tweens.json", UiJson.Default));
+    private static readonly Lazy<TweenPlans> Loaded = new(() => ContentFiles.Load<TweenPlans>("page-tweens.json", TweensJson.Default));
 
     public static TweenPlans Content => Loaded.Value;
 
