@@ -86,7 +86,7 @@ public sealed class RouteGuide : GameBehaviour
     {
         TargetKind.Checkpoint => Upper(words, words.GetText(WordIDs.OB_CheckpointID)),
         TargetKind.TimeBonus => Upper(words, words.GetText(GameWordIDs.TimeBonusID)),
-        _ => Upper(words, words.GetText(WordIDs.BeginnerPackID)),
+        _ => Upper(words, words.GetText(WordIDs.DestinationID)),
     };
 
     private static string Upper(LanguageManager words, string s) => words.ToUpper(s);

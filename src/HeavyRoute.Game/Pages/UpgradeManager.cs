@@ -266,7 +266,7 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
         if (!watchVideoText.IsAlive()) return;
         var counts = VehicleCatalog.VideoCountsFor(Session.Content, PrefKeys.WatchVideoToUnlock.IsSet ? PrefKeys.WatchVideoToUnlock.Value : null);
         int videos = carIndex < counts.Length && char.IsAsciiDigit(counts[carIndex]) ? counts[carIndex] - '0' : 0;
-        watchVideoText!.Localized(WordIDs.UnlockallbikesandlevelsID, videos);
+        watchVideoText!.Localized(WordIDs.VideosToWatchID, videos);
     }
 
     private int Price(int index) => index >= 0 && index < carCostAry.Count ? carCostAry[index] : 0;
@@ -288,7 +288,7 @@ public sealed class UpgradeManager : GameBehaviour, IVehicleLocks
     private void ShowDetails(bool immediately = false)
     {
         if (carNameText.IsAlive()) carNameText!.Value = carIndex < carNames.Count ? carNames[carIndex] : "";
-        if (carCountText.IsAlive()) carCountText!.Localized(WordIDs.UnlockAllCarsAndModesID, carIndex + 1, carArray.Count);
+        if (carCountText.IsAlive()) carCountText!.Localized(WordIDs.VehicleOfCountID, carIndex + 1, carArray.Count);
         ShowVideosNeeded();
         if (showroom is not null && carIndex < carSizes.Count) showroom.Frame(carSizes[carIndex].Length, carSizes[carIndex].Height, immediately);
     }

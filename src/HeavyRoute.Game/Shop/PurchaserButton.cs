@@ -75,7 +75,7 @@ public sealed class PurchaserButton : GameBehaviour
         if (ownedShown) return true;
         if (Session.Find<IapPurchaser>()?.IsOwned(iaptype, index) != true) return false;
         ownedShown = true;
-        priceText?.Localized(WordIDs.Gun4ID);
+        priceText?.Localized(WordIDs.OwnedID);
         if (originalPriceText is not null) originalPriceText.Value = "";
         return true;
     }
