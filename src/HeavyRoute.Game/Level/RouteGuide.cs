@@ -86,7 +86,7 @@ public sealed class RouteGuide : GameBehaviour
     {
         TargetKind.Checkpoint => Upper(LanguageManager.Instance.GetText(WordIDs.OB_CheckpointID)),
         TargetKind.TimeBonus => Upper(LanguageManager.Instance.GetText(GameWordIDs.TimeBonusID)),
-        _ => Upper(LanguageManager.Instance.GetText(WordIDs.BeginnerPackID)),
+        _ => Upper(LanguageManager.Instance.GetText(WordIDs.DestinationID)),
     };
 
     private static string Upper(string s) => LanguageManager.Instance.ToUpper(s);

@@ -157,7 +157,7 @@ public sealed class Multiplayer : GameBehaviour
         if (opponentNameText is not null) opponentNameText.Value = myOpponentName;
         if (opponentNames.Count > 0) GameEnums.OpponentName = myOpponentName;
         else Runtime.Log.Error("The wager page has no opponent names; the rival stays unnamed.");
-        if (SearchStatusText is not null) SearchStatusText.Localized(WordIDs.TomorrowID);
+        if (SearchStatusText is not null) SearchStatusText.Localized(WordIDs.RivalFoundID);
         Show(dotsText?.Owner, false);
         Show(startBtn, true);
         scrolling = false;

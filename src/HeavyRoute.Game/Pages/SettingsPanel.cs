@@ -86,13 +86,13 @@ public sealed class SettingsPanel : GameBehaviour
     private void Refresh()
     {
         if (steeringText is not null)
-            steeringText.Value = Pair(WordIDs.GoldDesc2ID, Word(ControlSettings.Mode switch { SteeringMode.Arrows => WordIDs.SubscribeID, SteeringMode.Tilt => WordIDs.SpecialID, _ => WordIDs.DiamondDesc2ID }));
+            steeringText.Value = Pair(WordIDs.SteeringID, Word(ControlSettings.Mode switch { SteeringMode.Arrows => WordIDs.ArrowsID, SteeringMode.Tilt => WordIDs.TiltID, _ => WordIDs.WheelID }));
         if (fullscreenText is not null)
-            fullscreenText.Value = Pair(WordIDs.WarningText1Id, Word(Runtime.Window is { } w ? w.Fullscreen ? WordIDs.DiamondDesc1ID : WordIDs.OfferID : WordIDs.WarningID));
+            fullscreenText.Value = Pair(WordIDs.FullscreenID, Word(Runtime.Window is { } w ? w.Fullscreen ? WordIDs.SwitchOnID : WordIDs.SwitchOffID : WordIDs.NoWindowID));
         if (sensitivityText is not null)
             sensitivityText.Value = Word(GameWordIDs.SteeringSensitivityID) + ": " + (SteeringChoice.SensitivityStep + 1) + "/" + SteeringChoice.SensitivitySteps.Length;
         if (languageText is not null)
-            languageText.Value = Pair(WordIDs.Upgrade_unlockGunText1ID, OwnName(LanguageManager.Instance));
+            languageText.Value = Pair(WordIDs.LanguageID, OwnName(LanguageManager.Instance));
     }
 
     private static string OwnName(LanguageManager package)

@@ -270,7 +270,7 @@ public sealed class UpgradeManager : GameBehaviour
         if (!watchVideoText.IsAlive()) return;
         var counts = VehicleCatalog.VideoCountsFor(Session.Content, PrefKeys.WatchVideoToUnlock.IsSet ? PrefKeys.WatchVideoToUnlock.Value : null);
         int videos = carIndex < counts.Length && char.IsAsciiDigit(counts[carIndex]) ? counts[carIndex] - '0' : 0;
-        watchVideoText!.Localized(WordIDs.UnlockallbikesandlevelsID, videos);
+        watchVideoText!.Localized(WordIDs.VideosToWatchID, videos);
     }
 
     internal static void ResetRunValues()
@@ -299,7 +299,7 @@ public sealed class UpgradeManager : GameBehaviour
     private void ShowDetails(bool immediately = false)
     {
         if (carNameText.IsAlive()) carNameText!.Value = carIndex < carNames.Count ? carNames[carIndex] : "";
-        if (carCountText.IsAlive()) carCountText!.Localized(WordIDs.UnlockAllCarsAndModesID, carIndex + 1, carArray.Count);
+        if (carCountText.IsAlive()) carCountText!.Localized(WordIDs.VehicleOfCountID, carIndex + 1, carArray.Count);
         ShowVideosNeeded();
         if (showroom is not null && carIndex < carSizes.Count) showroom.Frame(carSizes[carIndex].Length, carSizes[carIndex].Height, immediately);
     }

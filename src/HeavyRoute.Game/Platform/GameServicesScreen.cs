@@ -23,7 +23,7 @@ public sealed class GameServicesScreen : GameBehaviour
 
     public static SceneObject ShowAchievements(GameServicesCatalog catalog, IReadOnlyDictionary<string, DateTime> unlocked)
     {
-        var card = Open(AchievementsName, WordIDs.UnlockAllGunsID, out var root);
+        var card = Open(AchievementsName, WordIDs.TrophiesID, out var root);
         Subtitle(card).Localized(GameWordIDs.AchievementsUnlockedID, catalog.Achievements.Count(a => unlocked.ContainsKey(a.Name)), catalog.Achievements.Count);
         for (int i = 0; i < catalog.Achievements.Count; i++)
         {
@@ -47,7 +47,7 @@ public sealed class GameServicesScreen : GameBehaviour
     /// <summary>The board's title is named by the service's catalogue; without one the heading says it alone.</summary>
     public static SceneObject ShowLeaderboard(GameServicesCatalog.Entry? board, IReadOnlyList<(long Score, DateTime When)> scores)
     {
-        var card = Open(LeaderboardName, WordIDs.Gun5ID, out var root);
+        var card = Open(LeaderboardName, WordIDs.RankingsID, out var root);
         if (board is not null) Subtitle(card).Localized(board.TitleId, board.Name);
         if (scores.Count == 0)
             PageKit.Label(card, "NoScores", "", new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(760, 50), 28, Theme.C(T.Muted)).Localized(GameWordIDs.NoScoresID);

@@ -53,7 +53,7 @@ public sealed class HouseAdOverlay : GameBehaviour
         o.videoBar = PageKit.Box(track.Owner, "VideoProgress", new Vector2(0.5f), Vector2.Zero, new Vector2(548, 20), Theme.C(t.Accent), ImageShape.Rounded, 10);
         o.videoBar.FillAmount = 0;
         o.videoCountdown = PageKit.Label(card, "VideoCountdown", "", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(600, 40), 26, Theme.C(t.Muted));
-        var skip = PageKit.Button(card, "VideoCloseBtn", "", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(220, 50), PageKit.ButtonStyle.Back, 24).Localized(WordIDs.Gun3ID);
+        var skip = PageKit.Button(card, "VideoCloseBtn", "", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(220, 50), PageKit.ButtonStyle.Back, 24).Localized(WordIDs.CloseID);
         skip.Bind("CloseVideo", o.CloseVideo);
         o.video.SetActive(false);
 

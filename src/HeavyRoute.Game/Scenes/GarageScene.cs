@@ -136,9 +136,9 @@ public static class GarageScene
         var canvas = PageKit.Canvas("GarageCanvas");
 
         var header = PageKit.FullScreen(canvas, "Header");
-        var back = PageKit.Button(header, "backBtn", "Back", Vector2.Zero, new Vector2(110, 46), new Vector2(170, 62), PageKit.ButtonStyle.Back).Localized(WordIDs.Gun2ID);
+        var back = PageKit.Button(header, "backBtn", "Back", Vector2.Zero, new Vector2(110, 46), new Vector2(170, 62), PageKit.ButtonStyle.Back).Localized(WordIDs.BackID);
         back.Bind(nameof(UpgradeManager.BackBtnClicked), m.BackBtnClicked);
-        Shadowed(PageKit.Label(header, "PageTitle", "Garage", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(640, 60), 46, Theme.C(t.Title), bold: true).Localized(WordIDs.UpgradeID));
+        Shadowed(PageKit.Label(header, "PageTitle", "Garage", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(640, 60), 46, Theme.C(t.Title), bold: true).Localized(WordIDs.GarageID));
         m.carCountText = Shadowed(PageKit.Label(header, "carCountText", "", new Vector2(0.5f, 0), new Vector2(0, 94), new Vector2(640, 34), 24, Theme.C(t.Accent)));
         m.totalCoinsText = PageKit.CoinBalance(canvas);
         var store = PageKit.Button(header, "storeBtn", "Store", new Vector2(1, 0), new Vector2(-75, 118), new Vector2(130, 50), PageKit.ButtonStyle.Secondary, 22).Localized(WordIDs.StoreID);
@@ -161,7 +161,7 @@ public static class GarageScene
         // Left: the name, and the owned tag or the price.
         m.carNameText = PageKit.Label(panel, "carNameText", "", new Vector2(0, 0.5f), new Vector2(210, -42), new Vector2(380, 50), 36, Theme.C(t.Text), bold: true);
         var owned = PageKit.Box(panel, "ownedTag", new Vector2(0, 0.5f), new Vector2(210, 30), new Vector2(170, 46), Theme.C(t.Button), ImageShape.Rounded, 23);
-        PageKit.Label(owned.Owner, "OwnedText", "Owned", new Vector2(0.5f), Vector2.Zero, new Vector2(160, 40), 24, Color.White, bold: true).Localized(WordIDs.Gun4ID);
+        PageKit.Label(owned.Owner, "OwnedText", "Owned", new Vector2(0.5f), Vector2.Zero, new Vector2(160, 40), 24, Color.White, bold: true).Localized(WordIDs.OwnedID);
         m.ownedTag = owned.Owner;
         var price = PageKit.Group(panel, "priceTag", new Vector2(0, 0.5f), new Vector2(60, 30), new Vector2(300, 50));
         LockArt.Padlock(price, "PriceLock", new Vector2(0.5f), new Vector2(-80, 0), 30);
@@ -176,27 +176,27 @@ public static class GarageScene
         PageKit.Box(panel, "Divider2", new Vector2(0.5f), new Vector2(215, 0), new Vector2(3, 150), Theme.C(t.Muted).WithAlpha(0.3f));
 
         // Middle: the three bars.
-        m.topSpeedBar = BarRow(panel, "topSpeedBar", WordIDs.Day7ID, -52, Color.Hex("#E8590C"));
-        m.handlingBar = BarRow(panel, "handlingBar", WordIDs.SpecialCarID, 0, Color.Hex("#3A6EA5"));
-        m.accelerationBar = BarRow(panel, "accelerationBar", WordIDs.OffID, 52, Color.Hex("#2F8F5B"));
+        m.topSpeedBar = BarRow(panel, "topSpeedBar", WordIDs.TopSpeedID, -52, Color.Hex("#E8590C"));
+        m.handlingBar = BarRow(panel, "handlingBar", WordIDs.HandlingID, 0, Color.Hex("#3A6EA5"));
+        m.accelerationBar = BarRow(panel, "accelerationBar", WordIDs.AccelerationID, 52, Color.Hex("#2F8F5B"));
 
         // Right: select for an owned vehicle, buy or unlock by video for one that is not.
         var select = PageKit.Button(panel, "selectBtn", "Select", new Vector2(1, 0.5f), new Vector2(-205, 0), new Vector2(320, 84), PageKit.ButtonStyle.Primary, 34).Localized(WordIDs.SelectID);
         select.Bind(nameof(UpgradeManager.SelectBtnClicked), m.SelectBtnClicked);
         select.IsMainAction = true;
         m.selectBtn = select.Owner;
-        var buy = PageKit.Button(panel, "buyBtn", "Buy with Coins", new Vector2(1, 0.5f), new Vector2(-205, -38), new Vector2(320, 64), PageKit.ButtonStyle.Accent, 28).Localized(WordIDs.Upgrade_unlockBikeTextID);
+        var buy = PageKit.Button(panel, "buyBtn", "Buy with Coins", new Vector2(1, 0.5f), new Vector2(-205, -38), new Vector2(320, 64), PageKit.ButtonStyle.Accent, 28).Localized(WordIDs.BuyWithCoinsID);
         buy.Bind(nameof(UpgradeManager.BuyBtnClick), 0, m.BuyBtnClick);
         m.buyBtn = buy.Owner;
-        var video = PageKit.Button(panel, "watchVideoToUnlocKBtn", "", new Vector2(1, 0.5f), new Vector2(-205, 42), new Vector2(320, 54), PageKit.ButtonStyle.Secondary, 24).Localized(WordIDs.UnlockallbikesandlevelsID, "");
+        var video = PageKit.Button(panel, "watchVideoToUnlocKBtn", "", new Vector2(1, 0.5f), new Vector2(-205, 42), new Vector2(320, 54), PageKit.ButtonStyle.Secondary, 24).Localized(WordIDs.VideosToWatchID, "");
         video.Bind(nameof(UpgradeManager.WatchVideoToUnlockBtnClicked), m.WatchVideoToUnlockBtnClicked);
         m.watchVideoToUnlocKBtn = video.Owner;
         m.watchVideoText = video.Owner.Transform.GetChild(0).Owner.GetComponent<Text>();
 
-        var storeCard = PopupKit.Popup(canvas, "storePage", new Vector2(600, 380), "Coins").LocalizedTitle(WordIDs.NumCashID);
+        var storeCard = PopupKit.Popup(canvas, "storePage", new Vector2(600, 380), "Coins").LocalizedTitle(WordIDs.CoinsID);
         m.needCoinsText = PopupKit.Body(storeCard, "needCoinsText", "", 128, new Vector2(540, 50), 32);
         m.needCoinsText.Bold = true;
-        PopupKit.Body(storeCard, "StoreText", "Coin packs wait in the store.", 188, new Vector2(520, 60)).Localized(WordIDs.Upgrade_unlockBikeText9ID);
+        PopupKit.Body(storeCard, "StoreText", "Coin packs wait in the store.", 188, new Vector2(520, 60)).Localized(WordIDs.CoinPacksHintID);
         PopupKit.Action(storeCard, "ShortOfCoinsStoreBtn", "Store", 0, 62, new Vector2(280, 68), PageKit.ButtonStyle.Accent).Localized(WordIDs.StoreID)
             .Bind(nameof(UpgradeManager.ShortOfCoins_StoreBtnClicked), m.ShortOfCoins_StoreBtnClicked);
         PopupKit.CloseCross(storeCard, "Store_CloseBtn").Bind(nameof(UpgradeManager.Store_CloseBtnClicked), m.Store_CloseBtnClicked);

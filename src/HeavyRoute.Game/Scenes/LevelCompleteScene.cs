@@ -38,7 +38,7 @@ public static class LevelCompleteScene
         var card = P.Card(parts, "LevelCompleteCard", new Vector2(0, -22), new Vector2(700, 540), "MISSION COMPLETE", Theme.C(t.Button)).LocalizedTitle(WordIDs.LevelCompleteID);
 
         PageKit.Label(card, "MissionText", "",
-            new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(560, 36), 26, Theme.C(t.Muted)).Localized(WordIDs.Pack1ID, GameEnums.currentLevelNumber);
+            new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(560, 36), 26, Theme.C(t.Muted)).Localized(WordIDs.MissionRewardID, GameEnums.currentLevelNumber);
         var rewardRow = PageKit.Box(card, "RewardRow", new Vector2(0.5f, 0), new Vector2(0, 204), new Vector2(440, 100), new Color(0, 0, 0, 16), ImageShape.Rounded, 24);
         P.CoinDisc(rewardRow.Owner, "RewardCoin", new Vector2(0, 0.5f), new Vector2(62, 0), 68);
         page.levelScoreText = PageKit.Label(rewardRow.Owner, "levelScoreText", "0", new Vector2(0.5f), new Vector2(40, 0), new Vector2(300, 90), 68,
@@ -47,14 +47,14 @@ public static class LevelCompleteScene
         var next = PageKit.Button(card, "NextBtn", "NEXT", new Vector2(0.5f, 0), new Vector2(214, 408), new Vector2(240, 74), PageKit.ButtonStyle.Primary, 30).Localized(WordIDs.NextID);
         next.IsMainAction = true;
         next.Bind(nameof(LevelComplete.NextBtnClicked), page.NextBtnClicked);
-        var home = PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-244, 408), new Vector2(180, 74), PageKit.ButtonStyle.Back, 30).Localized(WordIDs.Gun1ID);
+        var home = PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-244, 408), new Vector2(180, 74), PageKit.ButtonStyle.Back, 30).Localized(WordIDs.HomeID);
         home.Bind(nameof(LevelComplete.HomeBtnClicked), page.HomeBtnClicked);
         // Home, the same mission again, or on to the next: the reward is paid by whichever leaves.
         RestartButton.Build(card, new Vector2(0.5f, 0), new Vector2(-30, 408), new Vector2(220, 74), PageKit.ButtonStyle.Secondary, 28,
             nameof(LevelComplete.RestartBtnClicked), page.RestartBtnClicked);
 
         var video = RewardButtons.Video(card, "doubleRewardBtn", "WATCH A VIDEO: 4x REWARD", new Vector2(0.5f, 0), new Vector2(0, 314), new Vector2(520, 66),
-            Shop.RewardedAds.RewardType.lcFourTimesScore, fontSize: 25).LocalizedCaption(WordIDs.Upgrade_unlockBikeText12ID, 4);
+            Shop.RewardedAds.RewardType.lcFourTimesScore, fontSize: 25).LocalizedCaption(WordIDs.VideoRewardTimesID, 4);
         page.doubleRewardBtn = video.Owner;
 
         P.Small(card, "ShareBtn", "SHARE", new Vector2(-210, 494)).Localized(WordIDs.ShareID).Bind(nameof(LevelComplete.ShareBtnClicked), page.ShareBtnClicked);

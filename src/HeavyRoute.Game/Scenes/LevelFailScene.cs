@@ -29,13 +29,13 @@ public static class LevelFailScene
         PageKit.Box(sign.Owner, "Bar", new Vector2(0.5f), new Vector2(0, -10), new Vector2(16, 50), Color.White, ImageShape.Rounded, 7);
         PageKit.Box(sign.Owner, "Dot", new Vector2(0.5f), new Vector2(0, 32), new Vector2(18, 18), Color.White, ImageShape.Circle);
         PageKit.Label(card, "BetterLuckText", "Better luck next time!", new Vector2(0.5f, 0), new Vector2(0, 276), new Vector2(560, 44), 32, Theme.C(t.Text), bold: true).Localized(WordIDs.BetterLuckNextTimeID);
-        PageKit.Label(card, "HintText", "Pick the mission again from the map.", new Vector2(0.5f, 0), new Vector2(0, 342), new Vector2(560, 24), 20, Theme.C(t.Muted)).Localized(WordIDs.Upgrade_unlockBikeText4ID);
+        PageKit.Label(card, "HintText", "Pick the mission again from the map.", new Vector2(0.5f, 0), new Vector2(0, 342), new Vector2(560, 24), 20, Theme.C(t.Muted)).Localized(WordIDs.PickMissionAgainID);
         // Why the run ended, under the consolation.
         PageKit.Label(card, Level.FailCauseLine.LabelName, "", new Vector2(0.5f, 0), new Vector2(0, 312), new Vector2(580, 30), 24, P.FailRed, bold: true).Owner.AddComponent<Level.FailCauseLine>();
 
         PageKit.Button(card, "RetryBtn", "RETRY", new Vector2(0.5f, 0), new Vector2(-30, 398), new Vector2(180, 74), PageKit.ButtonStyle.Secondary, 28).Localized(WordIDs.RetryID)
             .Bind(nameof(LevelFail.RetryBtnClicked), page.RetryBtnClicked);
-        PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-217, 398), new Vector2(170, 74), PageKit.ButtonStyle.Back, 28).Localized(WordIDs.Gun1ID)
+        PageKit.Button(card, "HomeBtn", "HOME", new Vector2(0.5f, 0), new Vector2(-217, 398), new Vector2(170, 74), PageKit.ButtonStyle.Back, 28).Localized(WordIDs.HomeID)
             .Bind(nameof(LevelFail.HomeBtnClicked), page.HomeBtnClicked);
         page.restartBtn = RestartButton.Build(card, new Vector2(0.5f, 0), new Vector2(187, 398), new Vector2(230, 74), PageKit.ButtonStyle.Primary, 28,
             nameof(LevelFail.RestartBtnClicked), page.RestartBtnClicked).Owner;

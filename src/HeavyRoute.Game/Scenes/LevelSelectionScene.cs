@@ -40,14 +40,14 @@ public static class LevelSelectionScene
 
         // The parts the entrance brings in: header, list and footer.
         var header = PageKit.FullScreen(canvas, "Header");
-        var back = PageKit.Button(header, "backBtn", "Back", Vector2.Zero, new Vector2(110, 46), new Vector2(170, 62), PageKit.ButtonStyle.Back).Localized(WordIDs.Gun2ID);
+        var back = PageKit.Button(header, "backBtn", "Back", Vector2.Zero, new Vector2(110, 46), new Vector2(170, 62), PageKit.ButtonStyle.Back).Localized(WordIDs.BackID);
         back.Bind(nameof(LevelSelectionHandler.BackBtnClicked), handler.BackBtnClicked);
         handler.backBtn = back.Owner;
         PageKit.Label(header, "PageTitle", "Choose a Mission", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(640, 60), 46, Theme.C(t.Title), bold: true).Localized(WordIDs.SelectLevelID)
             .ShadowColor = new Color(0, 0, 0, 110);
         int unlocked = Math.Clamp(GameEnums.LevelsUnlocked, 0, handler.TotalLevelNo);
         PageKit.Label(header, "UnlockedCount", "", new Vector2(0.5f, 0), new Vector2(0, 94),
-            new Vector2(640, 34), 24, Theme.C(t.Accent)).Localized(WordIDs.Upgrade_unlockBikeText7ID, unlocked, handler.TotalLevelNo);
+            new Vector2(640, 34), 24, Theme.C(t.Accent)).Localized(WordIDs.MissionsUnlockedCountID, unlocked, handler.TotalLevelNo);
         handler.totalCoinsText = PageKit.CoinBalance(canvas);
         RewardButtons.Chest(header, new Vector2(1, 0), new Vector2(-130, 128));
         yield return 0.2f;
@@ -84,10 +84,10 @@ public static class LevelSelectionScene
         handler.scrollRightBtn = right;
 
         var footer = PageKit.FullScreen(canvas, "Footer");
-        var garage = PageKit.Button(footer, "GarageBtn", "Garage", new Vector2(0, 1), new Vector2(130, -56), new Vector2(200, 60), PageKit.ButtonStyle.Secondary).Localized(WordIDs.UpgradeID);
+        var garage = PageKit.Button(footer, "GarageBtn", "Garage", new Vector2(0, 1), new Vector2(130, -56), new Vector2(200, 60), PageKit.ButtonStyle.Secondary).Localized(WordIDs.GarageID);
         garage.Bind(nameof(LevelSelectionHandler.LoadCarSelection), handler.LoadCarSelection);
         PageKit.Label(footer, "ScrollHint", "", new Vector2(0.5f, 1), new Vector2(0, -56),
-            new Vector2(640, 40), 22, Theme.C(t.Title).WithAlpha(0.75f)).Localized(WordIDs.Upgrade_unlockBikeText8ID);
+            new Vector2(640, 40), 22, Theme.C(t.Title).WithAlpha(0.75f)).Localized(WordIDs.LevelListHintID);
         var unlockAll = PageKit.Button(footer, "unlockAllLevelsBtn", "Unlock All", new Vector2(1, 1), new Vector2(-130, -56), new Vector2(200, 60), PageKit.ButtonStyle.Accent).Localized(WordIDs.UnlockAllID);
         unlockAll.Bind("BuyBtnClicked", () => VAROConfigs.instance?.BuyItem(0, true));
         handler.unlockAllLevelsBtn = unlockAll.Owner;
@@ -132,7 +132,7 @@ public static class LevelSelectionScene
         badge.OutlineWidth = 3;
         PageKit.Label(badge.Owner, "Number", number, new Vector2(0.5f), Vector2.Zero, new Vector2(58, 58), 30, Theme.C(t.Text), bold: true);
 
-        PageKit.Label(o, "MissionTitle", "", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(IconWidth - 16, 36), 27, Theme.C(t.Text), bold: true).Localized(WordIDs.Pack2ID, n);
+        PageKit.Label(o, "MissionTitle", "", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(IconWidth - 16, 36), 27, Theme.C(t.Text), bold: true).Localized(WordIDs.MissionNumberID, n);
         var worldName = PageKit.Label(o, "WorldName", "", new Vector2(0.5f, 0), new Vector2(0, 222), new Vector2(IconWidth - 16, 28), 21, Theme.C(t.Muted));
         if (world is { } named) worldName.Localized(named.NameId, named.Name);
 
@@ -158,9 +158,9 @@ public static class LevelSelectionScene
 
     private static (WordIDs Caption, Color Color) KindOf(LevelData.LevelType? type) => type switch
     {
-        LevelData.LevelType.CollectCheckpoint => (WordIDs.StarterPackID, Color.Hex("#3A6EA5")),
-        LevelData.LevelType.CollectTimer => (WordIDs.BagOfCashID, Color.Hex("#D9480F")),
-        LevelData.LevelType.ReachDestination => (WordIDs.BeginnerPackID, Color.Hex("#2F8F5B")),
+        LevelData.LevelType.CollectCheckpoint => (WordIDs.CheckpointsID, Color.Hex("#3A6EA5")),
+        LevelData.LevelType.CollectTimer => (WordIDs.TimeBonusesID, Color.Hex("#D9480F")),
+        LevelData.LevelType.ReachDestination => (WordIDs.DestinationID, Color.Hex("#2F8F5B")),
         _ => (WordIDs.MissionID, Theme.C(Theme.Current.Muted)),
     };
 

@@ -19,7 +19,7 @@ public static class LoadingScene
         PageKit.Background(canvas);
         PageKit.Label(canvas, "LoadingTitle", "HEAVYROUTE", new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(900, 100), 72,
             Theme.C(t.Title), bold: true).ShadowColor = new Color(0, 0, 0, 120);
-        PageKit.Label(canvas, "LoadingHint", "Loading the road ahead", new Vector2(0.5f), new Vector2(0, -40), new Vector2(900, 50), 30, Theme.C(t.Accent)).Localized(WordIDs.Upgrade_unlockBikeText5ID);
+        PageKit.Label(canvas, "LoadingHint", "Loading the road ahead", new Vector2(0.5f), new Vector2(0, -40), new Vector2(900, 50), 30, Theme.C(t.Accent)).Localized(WordIDs.LoadingRoadID);
 
         var track = PageKit.Box(canvas, "ProgressTrack", new Vector2(0.5f), new Vector2(0, 60), new Vector2(BarWidth + 16, 40), Theme.C(t.Road), ImageShape.Rounded, 20);
         var bar = PageKit.Box(track.Owner, "progressBar", new Vector2(0.5f), Vector2.Zero, new Vector2(BarWidth, 26), Theme.C(t.RoadLine), ImageShape.Rounded, 13);

@@ -21,9 +21,9 @@ public static class MenuScene
         ("SettingsBtn", WordIDs.SettingsID, Icon.Settings, PageKit.ButtonStyle.Secondary),
         ("FreeGiftBtn", WordIDs.FreeGiftID, Icon.Gift, PageKit.ButtonStyle.Accent),
         ("RateUsBtn", WordIDs.RateUSID, Icon.Rate, PageKit.ButtonStyle.Secondary),
-        ("AchievementBtn", WordIDs.UnlockAllGunsID, Icon.Trophy, PageKit.ButtonStyle.Secondary),
-        ("LeaderboardBtn", WordIDs.Gun5ID, Icon.Leaderboard, PageKit.ButtonStyle.Secondary),
-        ("LanguageBtn", WordIDs.Upgrade_unlockGunText1ID, Icon.Language, PageKit.ButtonStyle.Secondary),
+        ("AchievementBtn", WordIDs.TrophiesID, Icon.Trophy, PageKit.ButtonStyle.Secondary),
+        ("LeaderboardBtn", WordIDs.RankingsID, Icon.Leaderboard, PageKit.ButtonStyle.Secondary),
+        ("LanguageBtn", WordIDs.LanguageID, Icon.Language, PageKit.ButtonStyle.Secondary),
         ("MoreGamesBtn", WordIDs.MoreGamesID, Icon.MoreGames, PageKit.ButtonStyle.Secondary),
         ("StoreBtn", WordIDs.StoreID, Icon.Store, PageKit.ButtonStyle.Secondary),
         ("PacksBtn", WordIDs.PacksID, Icon.Coins, PageKit.ButtonStyle.Accent),
@@ -61,12 +61,12 @@ public static class MenuScene
 
         PageKit.Label(header, "Logo", "HEAVYROUTE", new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(900, 100), 80, Theme.C(T.Title), bold: true)
             .ShadowColor = new Color(0, 0, 0, 120);
-        PageKit.Label(header, "Tagline", "", new Vector2(0.5f, 0), new Vector2(0, 182), new Vector2(900, 40), 28, Theme.C(T.Accent)).Localized(WordIDs.TellUsMoreID);
+        PageKit.Label(header, "Tagline", "", new Vector2(0.5f, 0), new Vector2(0, 182), new Vector2(900, 40), 28, Theme.C(T.Accent)).Localized(WordIDs.TaglineID);
 
-        var single = ModeCard(page, menu, "SinglePlayerBtn", WordIDs.SinglePlayerID, (WordIDs.CareerModeID, 15), new Vector2(-240, 20), PageKit.ButtonStyle.Primary);
+        var single = ModeCard(page, menu, "SinglePlayerBtn", WordIDs.SinglePlayerID, (WordIDs.MissionsInWorldsID, 15), new Vector2(-240, 20), PageKit.ButtonStyle.Primary);
         single.GetComponent<Button>()!.IsMainAction = true;
         CoachArt.Build(single, "SingleCoach", new Vector2(0.5f), new Vector2(0, -48), 250);
-        var wager = ModeCard(page, menu, "MultiplayerBtn", WordIDs.MultiPlayerID, (WordIDs.RampModeID, 0), new Vector2(240, 20), PageKit.ButtonStyle.Accent);
+        var wager = ModeCard(page, menu, "MultiplayerBtn", WordIDs.WagerRaceID, (WordIDs.WagerModeDescID, 0), new Vector2(240, 20), PageKit.ButtonStyle.Accent);
         var coin = MenuIcons.Coin(96);
         for (int i = 0; i < 3; i++)
             Picture(wager, "WagerCoin" + (i + 1), new Vector2(-70 + i * 70, -52 + (i == 1 ? -14 : 0)), new Vector2(84, 84), coin);
@@ -124,7 +124,7 @@ public static class MenuScene
             .Localized(WordIDs.MoreGamesID);
         more.Bind(nameof(MenuHandler.OnButtonClicK), "settings_MoreGamesBtn", () => menu.OnButtonClicK("settings_MoreGamesBtn"));
         var back = PageKit.Button(panel, "Settings_BackBtn", "Back", new Vector2(0.5f, 1), new Vector2(150, -56), new Vector2(260, 64), PageKit.ButtonStyle.Back)
-            .Localized(WordIDs.Gun2ID);
+            .Localized(WordIDs.BackID);
         back.Bind(nameof(MenuHandler.OnButtonClicK), "Settings_BackBtn", () => menu.OnButtonClicK("Settings_BackBtn"));
 
         page.AddComponent(new Settings_TweenUI { MoveObj = { parts } });
@@ -138,23 +138,23 @@ public static class MenuScene
         var root = PageKit.FullScreen(canvas, "enterPlayerNameObj");
         menu.enterPlayerNameObj = root;
         var panel = PageKit.Panel(root, "NamePanel", new Vector2(0, 16), new Vector2(860, 560));
-        PageKit.Label(panel, "Title", "", new Vector2(0.5f), new Vector2(0, -228), new Vector2(780, 60), 46, Theme.C(T.Text), bold: true).Localized(WordIDs.Upgrade_unlockGunText2ID);
+        PageKit.Label(panel, "Title", "", new Vector2(0.5f), new Vector2(0, -228), new Vector2(780, 60), 46, Theme.C(T.Text), bold: true).Localized(WordIDs.WelcomeTitleID);
         PageKit.Label(panel, "Blurb", "", new Vector2(0.5f), new Vector2(0, -182), new Vector2(780, 34), 24, Theme.C(T.Muted)).Localized(WordIDs.CharacterID);
 
-        PageKit.Label(panel, "NameCaption", "YOUR NAME", new Vector2(0.5f), new Vector2(0, -134), new Vector2(520, 28), 20, Theme.C(T.Muted), bold: true).Localized(WordIDs.WarningText4ID);
+        PageKit.Label(panel, "NameCaption", "YOUR NAME", new Vector2(0.5f), new Vector2(0, -134), new Vector2(520, 28), 20, Theme.C(T.Muted), bold: true).Localized(WordIDs.YourNameID);
         var field = PageKit.Box(panel, "inputTxt", new Vector2(0.5f), new Vector2(0, -90), new Vector2(520, 62), Color.White, ImageShape.Rounded, 16, blocksPointer: true);
         field.OutlineColor = Theme.C(T.ButtonAlt);
         field.OutlineWidth = 3;
         menu.inputTxt = field.Owner.AddComponent(new TextInput
         {
-            Placeholder = LanguageManager.Instance.GetText(WordIDs.Text_DestroyObjectsID),
+            Placeholder = LanguageManager.Instance.GetText(WordIDs.TypeYourNameID),
             MaxLength = Math.Max(1, settings.PlayerNameCharacterLimit),
             FontSize = 30,
             TextColor = Theme.C(T.Text),
         });
-        menu.warningImg = Notice(panel, "warningImg", WordIDs.Text_TargetScoreID, -40);
+        menu.warningImg = Notice(panel, "warningImg", WordIDs.NameNeededID, -40);
 
-        PageKit.Label(panel, "AvatarCaption", "YOUR FACE", new Vector2(0.5f), new Vector2(0, 6), new Vector2(520, 28), 20, Theme.C(T.Muted), bold: true).Localized(WordIDs.BestDealID);
+        PageKit.Label(panel, "AvatarCaption", "YOUR FACE", new Vector2(0.5f), new Vector2(0, 6), new Vector2(520, 28), 20, Theme.C(T.Muted), bold: true).Localized(WordIDs.YourFaceID);
         float size = 84, step = 98, x0 = -step * (avatars.Count - 1) / 2;
         for (int i = 0; i < avatars.Count; i++)
         {
@@ -169,9 +169,9 @@ public static class MenuScene
             mark.Owner.SetActive(false);
             menu.avatarSelectedImg.Add(mark.Owner);
         }
-        menu.selectAvatarText = Notice(panel, "selectAvatarText", WordIDs.PriceID, 146);
+        menu.selectAvatarText = Notice(panel, "selectAvatarText", WordIDs.PickAFaceID, 146);
 
-        var ok = PageKit.Button(panel, "PlayerNameOkayBtn", "", new Vector2(0.5f), new Vector2(0, 218), new Vector2(320, 68)).Localized(WordIDs.OfferPriceID);
+        var ok = PageKit.Button(panel, "PlayerNameOkayBtn", "", new Vector2(0.5f), new Vector2(0, 218), new Vector2(320, 68)).Localized(WordIDs.LetsDriveID);
         ok.Bind(nameof(MenuHandler.OnButtonClicK), "PlayerNameOkayBtn", () => menu.OnButtonClicK("PlayerNameOkayBtn"));
         root.SetActive(false);
     }

@@ -15,9 +15,9 @@ public static class MultiplayerScene
 
     private static readonly (WordIDs Track, string Colour)[] Tiers =
     {
-        (WordIDs.Day4ID, "#2F8F5B"),
-        (WordIDs.Day5ID, "#3A6EA5"),
-        (WordIDs.Day6ID, "#C0392B"),
+        (WordIDs.EasyTrackID, "#2F8F5B"),
+        (WordIDs.MediumTrackID, "#3A6EA5"),
+        (WordIDs.HardTrackID, "#C0392B"),
     };
 
     public static IEnumerable<float> Build(Scene scene)
@@ -28,11 +28,11 @@ public static class MultiplayerScene
         page.totalCoinsText = PageKit.CoinBalance(canvas);
         page.opponentNames = WagerSettings.Load().OpponentNames.Where(n => !string.IsNullOrWhiteSpace(n)).ToList();
 
-        var back = PageKit.Button(canvas, "BackBtn", "Back", new Vector2(0, 0), new Vector2(110, 46), new Vector2(180, 56), PageKit.ButtonStyle.Back).Localized(WordIDs.Gun2ID);
+        var back = PageKit.Button(canvas, "BackBtn", "Back", new Vector2(0, 0), new Vector2(110, 46), new Vector2(180, 56), PageKit.ButtonStyle.Back).Localized(WordIDs.BackID);
         back.Bind(nameof(Multiplayer.BackBtnClicked), page.BackBtnClicked);
-        PageKit.Label(canvas, "Title", "WAGER RACE", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(700, 70), 56, Theme.C(T.Title), bold: true).Localized(WordIDs.MultiPlayerID)
+        PageKit.Label(canvas, "Title", "WAGER RACE", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(700, 70), 56, Theme.C(T.Title), bold: true).Localized(WordIDs.WagerRaceID)
             .ShadowColor = new Color(0, 0, 0, 110);
-        PageKit.Label(canvas, "Blurb", "Stake coins against a rival driver. The winner takes the pool.", new Vector2(0.5f, 0), new Vector2(0, 114), new Vector2(900, 36), 26, Theme.C(T.Accent)).Localized(WordIDs.Pack3ID);
+        PageKit.Label(canvas, "Blurb", "Stake coins against a rival driver. The winner takes the pool.", new Vector2(0.5f, 0), new Vector2(0, 114), new Vector2(900, 36), 26, Theme.C(T.Accent)).Localized(WordIDs.WagerIntroID);
         yield return 0.1f;
 
         // The pictures take a moment; the loading page shows them coming.
@@ -68,9 +68,9 @@ public static class MultiplayerScene
                 pic.AddComponent(new Image { Sprite = coin, Color = Color.White, RaycastTarget = false });
             }
             PageKit.Label(card, "Stake", stake.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 0), new Vector2(0, 188), new Vector2(260, 60), 56, Theme.C(T.Text), bold: true);
-            PageKit.Label(card, "Win", "", new Vector2(0.5f, 0), new Vector2(0, 234), new Vector2(260, 30), 22, Theme.C(T.Button), bold: true).Localized(WordIDs.Pack4ID, 2 * stake);
+            PageKit.Label(card, "Win", "", new Vector2(0.5f, 0), new Vector2(0, 234), new Vector2(260, 30), 22, Theme.C(T.Button), bold: true).Localized(WordIDs.WinCoinsID, 2 * stake);
             var bet = PageKit.Button(card, "Bet" + (i + 1) + "Btn", "", new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(220, 60))
-                .Localized(WordIDs.Pack5ID, stake);
+                .Localized(WordIDs.BetID, stake);
             bet.Bind(names[i], handlers[i]);
         }
         var packs = PageKit.Button(root, "PacksBtn", "Coin Packs", new Vector2(0.5f, 1), new Vector2(-150, -62), new Vector2(260, 60), PageKit.ButtonStyle.Accent).Localized(WordIDs.PacksID);
@@ -89,16 +89,16 @@ public static class MultiplayerScene
 
         page.playerAvatarImg = AvatarKit.Portrait(panel, "playerAvatarImg", new Vector2(0.5f), new Vector2(-270, -36), 170, null);
         page.playerNameText = PageKit.Label(panel, "playerNameText", "", new Vector2(0.5f), new Vector2(-270, 84), new Vector2(280, 40), 28, Theme.C(T.Text), bold: true);
-        PageKit.Label(panel, "PlayerCaption", "YOU", new Vector2(0.5f), new Vector2(-270, 116), new Vector2(280, 26), 18, Theme.C(T.Muted), bold: true).Localized(WordIDs.Day1ID);
+        PageKit.Label(panel, "PlayerCaption", "YOU", new Vector2(0.5f), new Vector2(-270, 116), new Vector2(280, 26), 18, Theme.C(T.Muted), bold: true).Localized(WordIDs.YouID);
 
         page.opponentAvatarImg = AvatarKit.Portrait(panel, "opponentAvatarImg", new Vector2(0.5f), new Vector2(270, -36), 170, null);
         page.opponentNameText = PageKit.Label(panel, "opponentNameText", "", new Vector2(0.5f), new Vector2(270, 84), new Vector2(280, 40), 28, Theme.C(T.Text), bold: true);
-        PageKit.Label(panel, "OpponentCaption", "RIVAL", new Vector2(0.5f), new Vector2(270, 116), new Vector2(280, 26), 18, Theme.C(T.Muted), bold: true).Localized(WordIDs.Day2ID);
+        PageKit.Label(panel, "OpponentCaption", "RIVAL", new Vector2(0.5f), new Vector2(270, 116), new Vector2(280, 26), 18, Theme.C(T.Muted), bold: true).Localized(WordIDs.RivalID);
 
         var vs = PageKit.Box(panel, "Versus", new Vector2(0.5f), new Vector2(0, -60), new Vector2(96, 96), Theme.C(T.Accent), ImageShape.Circle);
         PageKit.Label(vs.Owner, "Text", "VS", new Vector2(0.5f), Vector2.Zero, new Vector2(96, 96), 40, Color.White, bold: true).ShadowColor = new Color(0, 0, 0, 80);
         var pool = PageKit.Box(panel, "PoolBox", new Vector2(0.5f), new Vector2(0, 56), new Vector2(220, 96), Color.Hex("#E6E1D6"), ImageShape.Rounded, 20);
-        PageKit.Label(pool.Owner, "PoolCaption", "POOL", new Vector2(0.5f), new Vector2(0, -26), new Vector2(200, 26), 18, Theme.C(T.Muted), bold: true).Localized(WordIDs.Day3ID);
+        PageKit.Label(pool.Owner, "PoolCaption", "POOL", new Vector2(0.5f), new Vector2(0, -26), new Vector2(200, 26), 18, Theme.C(T.Muted), bold: true).Localized(WordIDs.PoolID);
         var coin = new SceneObject("PoolCoin", pool.Owner);
         coin.AddComponent<UIRect>().Place(new Vector2(0.5f), new Vector2(-66, 14), new Vector2(40, 40));
         coin.AddComponent(new Image { Sprite = MenuIcons.Coin(64), Color = Color.White, RaycastTarget = false });

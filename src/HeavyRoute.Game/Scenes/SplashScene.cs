@@ -20,7 +20,7 @@ public static class SplashScene
         PageKit.Label(canvas, "Title", "HEAVYROUTE", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(1000, 120), 96,
             Theme.C(Theme.Current.Title), bold: true).ShadowColor = new Color(0, 0, 0, 120);
         PageKit.Label(canvas, "Subtitle", "", new Vector2(0.5f, 0), new Vector2(0, 270),
-            new Vector2(1000, 50), 30, Theme.C(Theme.Current.Accent)).Localized(WordIDs.Upgrade_unlockBikeText6ID);
+            new Vector2(1000, 50), 30, Theme.C(Theme.Current.Accent)).Localized(WordIDs.SplashTaglineID);
 
         var intro = new SceneObject("SplashIntro", canvas).AddComponent<SplashIntroScene>();
         intro.nextSceneName = settings.NextSceneName;

@@ -25,9 +25,9 @@ public static class StoreScene
         store.totalCoinsText = PageKit.CoinBalance(canvas);
 
         var header = PageKit.FullScreen(canvas, "Header");
-        PageKit.Button(header, "BackBtn", "Back", Vector2.Zero, new Vector2(110, 46), new Vector2(170, 62), PageKit.ButtonStyle.Back).Localized(WordIDs.Gun2ID)
+        PageKit.Button(header, "BackBtn", "Back", Vector2.Zero, new Vector2(110, 46), new Vector2(170, 62), PageKit.ButtonStyle.Back).Localized(WordIDs.BackID)
             .Bind(nameof(StoreManager.OnButtonClickEvent), "BackBtn", () => store.OnButtonClickEvent("BackBtn"));
-        PageKit.Button(header, "HomeBtn", "Home", Vector2.Zero, new Vector2(290, 46), new Vector2(150, 62), PageKit.ButtonStyle.Back).Localized(WordIDs.Gun1ID)
+        PageKit.Button(header, "HomeBtn", "Home", Vector2.Zero, new Vector2(290, 46), new Vector2(150, 62), PageKit.ButtonStyle.Back).Localized(WordIDs.HomeID)
             .Bind(nameof(StoreManager.OnButtonClickEvent), "HomeBtn", () => store.OnButtonClickEvent("HomeBtn"));
         PageKit.Label(header, "PageTitle", "Store", new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(500, 60), 46, Theme.C(T.Title), bold: true).Localized(WordIDs.StoreID)
             .ShadowColor = new Color(0, 0, 0, 110);

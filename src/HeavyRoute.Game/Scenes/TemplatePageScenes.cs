@@ -58,11 +58,11 @@ public static class TemplatePageScenes
         page.saleprice = content.Saleprice;
         page.discount = content.Discount;
         page.coinsTxt = PageKit.CoinBalance(canvas, "coinsTxt");
-        var card = P.Card(canvas, "MenuCard", new Vector2(0, 8), new Vector2(560, 540), "DEMO MENU", Theme.C(T.ButtonAlt)).LocalizedTitle(WordIDs.SelectModeID);
+        var card = P.Card(canvas, "MenuCard", new Vector2(0, 8), new Vector2(560, 540), "DEMO MENU", Theme.C(T.ButtonAlt)).LocalizedTitle(WordIDs.DemoMenuID);
         Wide(card, "PlayBtn", "PLAY", 168, PageKit.ButtonStyle.Primary, 76).Localized(WordIDs.PlayID).Bind(nameof(MenuSample.PlayBtnclicked), page.PlayBtnclicked);
-        Wide(card, "AchievementBtn", "ACHIEVEMENTS", 262).Localized(WordIDs.UnlockAllGunsID).Bind(nameof(MenuSample.AchievementBtnClicked), page.AchievementBtnClicked);
-        Wide(card, "LeaderboardBtn", "LEADERBOARD", 330).Localized(WordIDs.Gun5ID).Bind(nameof(MenuSample.LeaderboardBtnClicked), page.LeaderboardBtnClicked);
-        Wide(card, "LanguageBtn", "LANGUAGE", 398).Localized(WordIDs.Upgrade_unlockGunText1ID).Bind(nameof(MenuSample.LanguageBtnClicked), page.LanguageBtnClicked);
+        Wide(card, "AchievementBtn", "ACHIEVEMENTS", 262).Localized(WordIDs.TrophiesID).Bind(nameof(MenuSample.AchievementBtnClicked), page.AchievementBtnClicked);
+        Wide(card, "LeaderboardBtn", "LEADERBOARD", 330).Localized(WordIDs.RankingsID).Bind(nameof(MenuSample.LeaderboardBtnClicked), page.LeaderboardBtnClicked);
+        Wide(card, "LanguageBtn", "LANGUAGE", 398).Localized(WordIDs.LanguageID).Bind(nameof(MenuSample.LanguageBtnClicked), page.LanguageBtnClicked);
         Wide(card, "VipBtn", "VIP", 466, PageKit.ButtonStyle.Accent).Localized(WordIDs.VIPID).Bind(nameof(MenuSample.VipBtnClicked), page.VipBtnClicked);
     }
 
@@ -72,7 +72,7 @@ public static class TemplatePageScenes
         PageKit.CoinBalance(canvas);
         var page = new SceneObject("LevelSelectionSample").AddComponent<LevelSelectionSample>();
         page.TotalLevelNo = Content().TotalLevelNo;
-        var card = P.Card(canvas, "LevelsCard", new Vector2(0, 8), new Vector2(640, 560), "DEMO MISSIONS", Theme.C(T.ButtonAlt)).LocalizedTitle(WordIDs.ComingSoonID);
+        var card = P.Card(canvas, "LevelsCard", new Vector2(0, 8), new Vector2(640, 560), "DEMO MISSIONS", Theme.C(T.ButtonAlt)).LocalizedTitle(WordIDs.DemoMissionsID);
 
         for (int i = 0; i < page.TotalLevelNo; i++)
         {
@@ -93,7 +93,7 @@ public static class TemplatePageScenes
         page.levelNumTxt = PageKit.Label(card, "levelNumTxt", "", new Vector2(0.5f, 0), new Vector2(0, 416), new Vector2(300, 44), 32, Theme.C(T.Text), bold: true)
             .Localized(GameWordIDs.LevelNumberID, "1");
 
-        var back = Row(card, "backBtn", "BACK", -150, 484, 220, PageKit.ButtonStyle.Back).Localized(WordIDs.Gun2ID);
+        var back = Row(card, "backBtn", "BACK", -150, 484, 220, PageKit.ButtonStyle.Back).Localized(WordIDs.BackID);
         back.Bind(nameof(LevelSelectionSample.BackBtnClicked), page.BackBtnClicked);
         page.backBtn = back.Owner;
         var unlock = Row(card, "unlockAllLevelsBtn", "UNLOCK ALL", 120, 484, 280, PageKit.ButtonStyle.Accent).Localized(WordIDs.UnlockAllID);
@@ -124,7 +124,7 @@ public static class TemplatePageScenes
         var page = new SceneObject("UpgradeSample").AddComponent<UpgradeSample>();
         page.sceneToLoad = Content().SceneToLoad;
         page.totalCoinsText = PageKit.CoinBalance(canvas);
-        var card = P.Card(canvas, "GarageCard", new Vector2(0, 8), new Vector2(780, 580), "DEMO GARAGE", Theme.C(T.ButtonAlt)).LocalizedTitle(WordIDs.UnlockAllCarsID);
+        var card = P.Card(canvas, "GarageCard", new Vector2(0, 8), new Vector2(780, 580), "DEMO GARAGE", Theme.C(T.ButtonAlt)).LocalizedTitle(WordIDs.DemoGarageID);
 
         var vehicles = VehicleCatalog.Vehicles;
         var shown = Math.Clamp(UpgradeSample.carIndex, 0, Math.Max(0, vehicles.Count - 1));
@@ -166,7 +166,7 @@ public static class TemplatePageScenes
         buy.Bind(nameof(UpgradeSample.BuyBtnClick), 0, page.BuyBtnClick);
         page.buyBtn = buy.Owner;
 
-        PageKit.Button(card, "BackBtn", "BACK", new Vector2(0.5f, 0), new Vector2(-240, 526), new Vector2(210, 54), PageKit.ButtonStyle.Back, 24).Localized(WordIDs.Gun2ID)
+        PageKit.Button(card, "BackBtn", "BACK", new Vector2(0.5f, 0), new Vector2(-240, 526), new Vector2(210, 54), PageKit.ButtonStyle.Back, 24).Localized(WordIDs.BackID)
             .Bind(nameof(UpgradeSample.BackBtnClicked), page.BackBtnClicked);
         PageKit.Button(card, "StoreBtn", "STORE", new Vector2(0.5f, 0), new Vector2(0, 526), new Vector2(210, 54), PageKit.ButtonStyle.Secondary, 24).Localized(WordIDs.StoreID)
             .Bind(nameof(UpgradeSample.StoreBtnClicked), page.StoreBtnClicked);
@@ -174,8 +174,8 @@ public static class TemplatePageScenes
             .Bind(nameof(UpgradeSample.UnlockAllUpgradesBtnClicked), page.UnlockAllUpgradesBtnClicked);
 
         var store = PopupKit.Popup(canvas, "StorePage", new Vector2(560, 340), "STORE").LocalizedTitle(WordIDs.StoreID);
-        PopupKit.Body(store, "StoreText", "Coin packs and unlocks are sold in the game's own store.", 130, new Vector2(480, 90)).Localized(WordIDs.Upgrade_unlockBikeText14ID);
-        PopupKit.Action(store, "CloseStoreBtn", "CLOSE", 0, 56, new Vector2(240, 64), PageKit.ButtonStyle.Back).Localized(WordIDs.Gun3ID)
+        PopupKit.Body(store, "StoreText", "Coin packs and unlocks are sold in the game's own store.", 130, new Vector2(480, 90)).Localized(WordIDs.OwnStoreNoteID);
+        PopupKit.Action(store, "CloseStoreBtn", "CLOSE", 0, 56, new Vector2(240, 64), PageKit.ButtonStyle.Back).Localized(WordIDs.CloseID)
             .Bind("CloseStore", () => store.Parent!.SetActive(false));
         page.StorePage = store.Parent;
     }
@@ -192,14 +192,14 @@ public static class TemplatePageScenes
         PageKit.Box(pause.Owner, "Bar2", new Vector2(0.5f), new Vector2(9, 0), new Vector2(10, 32), Color.White, ImageShape.Rounded, 3);
         pause.Bind(nameof(InGameSample.PauseBtnClicked), page.PauseBtnClicked);
 
-        var card = P.Card(canvas, "PlayCard", new Vector2(0, -40), new Vector2(520, 450), "DEMO PLAY AREA", Theme.C(T.ButtonAlt)).LocalizedTitle(WordIDs.MasterPackID);
-        Wide(card, "LevelCompleteBtn", "COMPLETE THE LEVEL", 150, PageKit.ButtonStyle.Primary).Localized(WordIDs.Upgrade_unlockBikeText10ID).Bind(nameof(InGameSample.LoadLevelCompleteBtnClicked), page.LoadLevelCompleteBtnClicked);
-        Wide(card, "LevelFailBtn", "FAIL THE LEVEL", 222, PageKit.ButtonStyle.Back).Localized(WordIDs.Upgrade_unlockBikeText11ID).Bind(nameof(InGameSample.LoadLFBtnClicked), page.LoadLFBtnClicked);
-        Wide(card, "PreLevelFailBtn", "RUN OUT OF TIME", 294).Localized(WordIDs.Upgrade_unlockBikeText3ID).Bind(nameof(InGameSample.LoadPreLFBtnClicked), page.LoadPreLFBtnClicked);
-        Wide(card, "AddCoinsBtn", "+1000 COINS", 366, PageKit.ButtonStyle.Accent).Localized(WordIDs.StartsInID, 1000).Bind(nameof(InGameSample.AddCoinsBtnClicked), page.AddCoinsBtnClicked);
+        var card = P.Card(canvas, "PlayCard", new Vector2(0, -40), new Vector2(520, 450), "DEMO PLAY AREA", Theme.C(T.ButtonAlt)).LocalizedTitle(WordIDs.DemoPlayAreaID);
+        Wide(card, "LevelCompleteBtn", "COMPLETE THE LEVEL", 150, PageKit.ButtonStyle.Primary).Localized(WordIDs.CompleteMissionID).Bind(nameof(InGameSample.LoadLevelCompleteBtnClicked), page.LoadLevelCompleteBtnClicked);
+        Wide(card, "LevelFailBtn", "FAIL THE LEVEL", 222, PageKit.ButtonStyle.Back).Localized(WordIDs.FailMissionID).Bind(nameof(InGameSample.LoadLFBtnClicked), page.LoadLFBtnClicked);
+        Wide(card, "PreLevelFailBtn", "RUN OUT OF TIME", 294).Localized(WordIDs.OutOfTimeID).Bind(nameof(InGameSample.LoadPreLFBtnClicked), page.LoadPreLFBtnClicked);
+        Wide(card, "AddCoinsBtn", "+1000 COINS", 366, PageKit.ButtonStyle.Accent).Localized(WordIDs.PlusCoinsID, 1000).Bind(nameof(InGameSample.AddCoinsBtnClicked), page.AddCoinsBtnClicked);
 
         var preLf = PopupKit.Popup(canvas, "preLfObj", new Vector2(580, 380), "ONE MORE CHANCE?").LocalizedTitle(WordIDs.ReviveID);
-        PopupKit.Body(preLf, "PreLfText", "Watch a video before the bar runs out.", 120, new Vector2(500, 40), 26).Localized(WordIDs.Upgrade_unlockGunText14ID);
+        PopupKit.Body(preLf, "PreLfText", "Watch a video before the bar runs out.", 120, new Vector2(500, 40), 26).Localized(WordIDs.ReviveBarHintID);
         PageKit.Box(preLf, "FillTrack", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(460, 24), new Color(0, 0, 0, 30), ImageShape.Rounded, 12);
         page.fillImg = PageKit.Box(preLf, "fillImg", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(460, 24), P.FailRed, ImageShape.Rounded, 12);
         var watch = PopupKit.Action(preLf, "WatchVideoBtn", "WATCH VIDEO", 0, 62, new Vector2(320, 70), PageKit.ButtonStyle.Accent).Localized(WordIDs.VideoID);
@@ -218,16 +218,16 @@ public static class TemplatePageScenes
         var canvas = Page("LevelCompleteSample");
         var page = new SceneObject("LCSample").AddComponent<LCSample>();
         page.levelScore = Content().LevelScore;
-        var card = P.Card(canvas, "LcCard", new Vector2(0, -22), new Vector2(640, 500), "DEMO COMPLETE", Theme.C(T.Button)).LocalizedTitle(WordIDs.UnlockAllBikesID);
+        var card = P.Card(canvas, "LcCard", new Vector2(0, -22), new Vector2(640, 500), "DEMO COMPLETE", Theme.C(T.Button)).LocalizedTitle(WordIDs.DemoCompleteID);
         (page.levelScoreText, page.totalScoreText) = Scores(card);
-        var video = Wide(card, "doubleScoreBtn", "WATCH A VIDEO: 2x", 334, PageKit.ButtonStyle.Accent, 62).Localized(WordIDs.Upgrade_unlockBikeText12ID, 2);
+        var video = Wide(card, "doubleScoreBtn", "WATCH A VIDEO: 2x", 334, PageKit.ButtonStyle.Accent, 62).Localized(WordIDs.VideoRewardTimesID, 2);
         video.Bind("ShowRewardedAds", () => GamePlatform.Current.Ads.ShowRewardedVideo(done =>
         {
             if (done && page.IsAlive()) page.DoubleScoreSuccessEvent();
         }));
         page.doubleScoreBtn = video.Owner;
         Row(card, "NextBtn", "NEXT", 120, 430, 260, PageKit.ButtonStyle.Primary).Localized(WordIDs.NextID).Bind(nameof(LCSample.NextBtnClicked), page.NextBtnClicked);
-        Row(card, "HomeBtn", "HOME", -150, 430, 220, PageKit.ButtonStyle.Back).Localized(WordIDs.Gun1ID).Bind(nameof(LCSample.HomeBtnClicked), page.HomeBtnClicked);
+        Row(card, "HomeBtn", "HOME", -150, 430, 220, PageKit.ButtonStyle.Back).Localized(WordIDs.HomeID).Bind(nameof(LCSample.HomeBtnClicked), page.HomeBtnClicked);
         var offer = P.Offer(canvas, "UnlockAllCarsBtn", "UNLOCK ALL VEHICLES").Localized(WordIDs.OB_UnlockAllBuses);
         offer.Bind(nameof(LCSample.UnlockAllCarsBtnClicked), page.UnlockAllCarsBtnClicked);
         page.UnlockAllCarsBtn = offer.Owner;
@@ -237,10 +237,10 @@ public static class TemplatePageScenes
     {
         var canvas = Page("LevelFailSample");
         var page = new SceneObject("LFSample").AddComponent<LFSample>();
-        var card = P.Card(canvas, "LfCard", new Vector2(0, -22), new Vector2(640, 430), "DEMO FAILED", P.FailRed).LocalizedTitle(WordIDs.BeatTheClockSaleID);
+        var card = P.Card(canvas, "LfCard", new Vector2(0, -22), new Vector2(640, 430), "DEMO FAILED", P.FailRed).LocalizedTitle(WordIDs.DemoFailedID);
         (page.levelScoreText, page.totalScoreText) = Scores(card);
         Row(card, "NextBtn", "NEXT", 120, 354, 260, PageKit.ButtonStyle.Primary).Localized(WordIDs.NextID).Bind(nameof(LFSample.NextBtnClicked), page.NextBtnClicked);
-        Row(card, "HomeBtn", "HOME", -150, 354, 220, PageKit.ButtonStyle.Back).Localized(WordIDs.Gun1ID).Bind(nameof(LFSample.HomeBtnClicked), page.HomeBtnClicked);
+        Row(card, "HomeBtn", "HOME", -150, 354, 220, PageKit.ButtonStyle.Back).Localized(WordIDs.HomeID).Bind(nameof(LFSample.HomeBtnClicked), page.HomeBtnClicked);
         var offer = P.Offer(canvas, "UnlockAllLevelsBtn", "UNLOCK ALL MISSIONS").Localized(WordIDs.UnlockAllLevelsID);
         offer.Bind(nameof(LFSample.UnlockAllLevelsBtnClicked), page.UnlockAllLevelsBtnClicked);
         page.UnlockAllLevelsBtn = offer.Owner;
@@ -256,6 +256,6 @@ public static class TemplatePageScenes
             P.CoinDisc(row.Owner, name + "Coin", new Vector2(0.5f), new Vector2(30, 0), 40);
             return PageKit.Label(row.Owner, name, "0", new Vector2(0.5f), new Vector2(164, 0), new Vector2(190, 60), 38, Theme.C(T.Text), TextAlign.Left, bold: true);
         }
-        return (Line("levelScoreText", WordIDs.RewardID, 156), Line("totalScoreText", WordIDs.Text_TargetTimeID, 240));
+        return (Line("levelScoreText", WordIDs.RewardID, 156), Line("totalScoreText", WordIDs.TotalID, 240));
     }
 }

@@ -31,7 +31,7 @@ internal static class WagerResultParts
         result.wonColour = won;
         result.lostColour = lost;
         var home = PageKit.Button(card, HomeName, "HOME", new Vector2(0.5f, 0), new Vector2(-170, 518), new Vector2(220, 72), PageKit.ButtonStyle.Back, 30)
-            .Localized(WordIDs.Gun1ID);
+            .Localized(WordIDs.HomeID);
         home.Bind(nameof(WagerResultFace.Multiplayer_HomeBtnClicked), result.Multiplayer_HomeBtnClicked);
         home.Owner.SetActive(false);
         result.homeBtn = home.Owner;

@@ -85,7 +85,7 @@ public sealed class PurchaserButton : GameBehaviour
         if (ownedShown) return true;
         if (IapPurchaser.instance?.IsOwned((VAROConfigs.IAPType)(int)iaptype, index) != true) return false;
         ownedShown = true;
-        priceText?.Localized(WordIDs.Gun4ID);
+        priceText?.Localized(WordIDs.OwnedID);
         if (originalPriceText is not null) originalPriceText.Value = "";
         return true;
     }

@@ -19,7 +19,7 @@ public static class AdvertPages
         var frame = PageKit.Box(root, "MenuAdFrame", new Vector2(0.5f), Vector2.Zero, new Vector2(900, 520), Theme.C(T.Panel), ImageShape.Rounded, 24, blocksPointer: true);
         var picture = Picture(frame.Owner, "MenuAdImage", Vector2.Zero, new Vector2(870, 490), 0);
         picture.Owner.AddComponent<Button>().Bind("MenuAdClicked", cfg.MenuAdClicked);
-        PageKit.Label(frame.Owner, "MenuAdTag", "AD", new Vector2(0, 0), new Vector2(40, 30), new Vector2(60, 34), 22, Theme.C(T.Title), bold: true).Localized(WordIDs.SpecialEventsID)
+        PageKit.Label(frame.Owner, "MenuAdTag", "AD", new Vector2(0, 0), new Vector2(40, 30), new Vector2(60, 34), 22, Theme.C(T.Title), bold: true).Localized(WordIDs.AdBadgeID)
             .ShadowColor = new Color(0, 0, 0, 160);
         var close = PopupKit.CloseCross(frame.Owner, "menuAd_CloseBtn");
         close.Bind("Close_MenuAd", cfg.Close_MenuAd);
@@ -58,8 +58,8 @@ public static class AdvertPages
             counts[i].MaxLines = 2;
         }
         PopupKit.Action(online, "ExitRateBtn", "Rate Us", -290, 52, new Vector2(240, 64), PageKit.ButtonStyle.Accent).Localized(WordIDs.RateUSID).Bind("RateOurGameBtnClicked", exit.RateOurGameBtnClicked);
-        PopupKit.Action(online, "ExitOnlineYesBtn", "Quit", 0, 52, new Vector2(240, 64), PageKit.ButtonStyle.Back).Localized(WordIDs.ExtremeOfferID).Bind("Yes", exit.Yes);
-        PopupKit.Action(online, "ExitNoBtn", "Keep Driving", 290, 52, new Vector2(260, 64)).Localized(WordIDs.Upgrade_unlockBikeText2ID).Bind("ExitWithInternet_NoBtnClicked", exit.ExitWithInternet_NoBtnClicked);
+        PopupKit.Action(online, "ExitOnlineYesBtn", "Quit", 0, 52, new Vector2(240, 64), PageKit.ButtonStyle.Back).Localized(WordIDs.QuitID).Bind("Yes", exit.Yes);
+        PopupKit.Action(online, "ExitNoBtn", "Keep Driving", 290, 52, new Vector2(260, 64)).Localized(WordIDs.KeepDrivingID).Bind("ExitWithInternet_NoBtnClicked", exit.ExitWithInternet_NoBtnClicked);
         PopupKit.CloseCross(online, "ExitCloseBtn").Bind("CloseExitWithInternet", exit.CloseExitWithInternet);
 
         // Over either exit popup: asked when quitting would lose the drive under way.

@@ -92,7 +92,7 @@ public static class FrameworkObjects
         CoachArt.Build(page, "LoadingCoach", new Vector2(0.5f, 1f), new Vector2(0, -152), 480);
         PageKit.Label(page, "LoadingTitle", "HEAVYROUTE", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(1000, 120), 96, Theme.C(t.Title), bold: true)
             .ShadowColor = new Color(0, 0, 0, 120);
-        PageKit.Label(page, "StartingText", "", new Vector2(0.5f, 0), new Vector2(0, 280), new Vector2(600, 60), 36, Theme.C(t.Accent)).Localized(WordIDs.Upgrade_unlockBikeText13ID);
+        PageKit.Label(page, "StartingText", "", new Vector2(0.5f, 0), new Vector2(0, 280), new Vector2(600, 60), 36, Theme.C(t.Accent)).Localized(WordIDs.StartingID);
         return page;
     }
 

@@ -27,7 +27,7 @@ public static class MoreGamesPages
         var lc = PageKit.Group(canvas, "lcAdObj", new Vector2(0, 1), new Vector2(24, -40), new Vector2(320, 220));
         more.LcAdImg = AdvertPages.Picture(lc, "LcAdImg", Vector2.Zero, new Vector2(300, 200), 3);
         more.LcAdImg.Owner.AddComponent<Button>().Bind("LcAdClicked", more.LcAdClicked);
-        PageKit.Label(lc, "LcAdTag", "AD", new Vector2(0, 0), new Vector2(34, 26), new Vector2(50, 30), 20, Theme.C(T.Title), bold: true).Localized(WordIDs.SpecialEventsID).ShadowColor = new Color(0, 0, 0, 160);
+        PageKit.Label(lc, "LcAdTag", "AD", new Vector2(0, 0), new Vector2(34, 26), new Vector2(50, 30), 20, Theme.C(T.Title), bold: true).Localized(WordIDs.AdBadgeID).ShadowColor = new Color(0, 0, 0, 160);
         more.lcAdObj = lc;
         lc.SetActive(false);
 

@@ -54,15 +54,15 @@ public static class PromptPages
 
     public static SceneObject WelcomeBonus(SceneObject parent, int amount)
     {
-        var card = PopupKit.Popup(parent, "welcomeBonusPopup", new Vector2(720, 460), "Welcome, Driver!").LocalizedTitle(WordIDs.Upgrade_unlockGunText2ID);
+        var card = PopupKit.Popup(parent, "welcomeBonusPopup", new Vector2(720, 460), "Welcome, Driver!").LocalizedTitle(WordIDs.WelcomeTitleID);
         var bonus = card.Parent!.AddComponent<WelcomeBonus>();
         var coins = amount.ToString(CultureInfo.InvariantCulture);
 
         // Header to 80, coin 115–235, text 245–325, button from 366: each keeps its own band.
         var first = PageKit.Group(card, "oldPopup", new Vector2(0.5f), Vector2.Zero, new Vector2(720, 460));
         Coin(first, new Vector2(0, -55));
-        bonus.description = PopupKit.Body(first, "description", "", 285, new Vector2(620, 80)).Localized(WordIDs.Upgrade_unlockGunText3ID, coins);
-        PopupKit.Action(first, "TakeBonusBtn", "Take Bonus", 0, 60, Wide, PageKit.ButtonStyle.Accent).Localized(WordIDs.Upgrade_unlockGunText4ID).Bind("TakeBounusBtn", bonus.TakeBounusBtn);
+        bonus.description = PopupKit.Body(first, "description", "", 285, new Vector2(620, 80)).Localized(WordIDs.WelcomeBonusDescID, coins);
+        PopupKit.Action(first, "TakeBonusBtn", "Take Bonus", 0, 60, Wide, PageKit.ButtonStyle.Accent).Localized(WordIDs.TakeBonusID).Bind("TakeBounusBtn", bonus.TakeBounusBtn);
 
         var claimed = PageKit.Group(card, "ClaimedPopup", new Vector2(0.5f), Vector2.Zero, new Vector2(720, 460));
         Coin(claimed, new Vector2(0, -55));
@@ -77,23 +77,23 @@ public static class PromptPages
 
     public static SceneObject Agreement(SceneObject parent)
     {
-        var card = PopupKit.Popup(parent, "UserAgreementPage", new Vector2(860, 540), "Before You Drive").LocalizedTitle(WordIDs.Upgrade_unlockGunText9ID);
+        var card = PopupKit.Popup(parent, "UserAgreementPage", new Vector2(860, 540), "Before You Drive").LocalizedTitle(WordIDs.AgreementTitleID);
         var page = card.Parent!.AddComponent<UserAgreement>();
-        PopupKit.Body(card, "AgreementText", "", 150, new Vector2(760, 90)).Localized(WordIDs.Upgrade_unlockGunText10ID);
-        page.PPTick = CheckRow(card, 250, "Checkbox_PP", page.Checkbox_PP, "PPTick", WordIDs.GoldMembershipID, "PPClicked", page.PPClicked);
-        page.UATick = CheckRow(card, 330, "Checkbox_UA", page.Checkbox_UA, "UATick", WordIDs.DiamondMembershipID, "AgreementClicked", page.AgreementClicked);
-        PopupKit.Action(card, "GuestBtn", "Accept & Play", 0, 64, new Vector2(340, 72)).Localized(WordIDs.Upgrade_unlockGunText11ID).Bind("GuestBtnClicked", page.GuestBtnClicked);
+        PopupKit.Body(card, "AgreementText", "", 150, new Vector2(760, 90)).Localized(WordIDs.AgreementDescID);
+        page.PPTick = CheckRow(card, 250, "Checkbox_PP", page.Checkbox_PP, "PPTick", WordIDs.PrivacyPolicyID, "PPClicked", page.PPClicked);
+        page.UATick = CheckRow(card, 330, "Checkbox_UA", page.Checkbox_UA, "UATick", WordIDs.UserAgreementID, "AgreementClicked", page.AgreementClicked);
+        PopupKit.Action(card, "GuestBtn", "Accept & Play", 0, 64, new Vector2(340, 72)).Localized(WordIDs.AcceptAndPlayID).Bind("GuestBtnClicked", page.GuestBtnClicked);
         return card.Parent!;
     }
 
     public static SceneObject Consent(SceneObject parent)
     {
-        var card = PopupKit.Popup(parent, "GDPRPopup", new Vector2(820, 460), "Your Adverts, Your Choice").LocalizedTitle(WordIDs.Upgrade_unlockGunText5ID);
+        var card = PopupKit.Popup(parent, "GDPRPopup", new Vector2(820, 460), "Your Adverts, Your Choice").LocalizedTitle(WordIDs.AdConsentTitleID);
         var popup = card.Parent!.AddComponent<GDPRPopup>();
         PopupKit.Body(card, "ConsentText",
-            "", 190, new Vector2(720, 170), 28).Localized(WordIDs.Upgrade_unlockGunText6ID);
-        PopupKit.Action(card, "ConsentYesBtn", "Yes, fine", -170, 60, new Vector2(280, 68)).Localized(WordIDs.Upgrade_unlockGunText7ID).Bind("YesBtnClicked", popup.YesBtnClicked);
-        PopupKit.Action(card, "ConsentNoBtn", "No, thanks", 170, 60, new Vector2(280, 68), PageKit.ButtonStyle.Secondary).Localized(WordIDs.Upgrade_unlockGunText8ID).Bind("NoBtnClicked", popup.NoBtnClicked);
+            "", 190, new Vector2(720, 170), 28).Localized(WordIDs.AdConsentDescID);
+        PopupKit.Action(card, "ConsentYesBtn", "Yes, fine", -170, 60, new Vector2(280, 68)).Localized(WordIDs.AdConsentYesID).Bind("YesBtnClicked", popup.YesBtnClicked);
+        PopupKit.Action(card, "ConsentNoBtn", "No, thanks", 170, 60, new Vector2(280, 68), PageKit.ButtonStyle.Secondary).Localized(WordIDs.AdConsentNoID).Bind("NoBtnClicked", popup.NoBtnClicked);
         return card.Parent!;
     }
 

@@ -69,7 +69,7 @@ public static class RewardPages
 
     public static SceneObject Social(SceneObject canvas, RewardsContent.SocialSettings settings)
     {
-        var card = PopupKit.Popup(canvas, "RewardsPopup", new Vector2(820, 470), "Free Coins").LocalizedTitle(WordIDs.DR_CashID);
+        var card = PopupKit.Popup(canvas, "RewardsPopup", new Vector2(820, 470), "Free Coins").LocalizedTitle(WordIDs.FreeCoinsID);
         var root = card.Parent!;
         var p = new RewardPopup
         {
@@ -79,7 +79,7 @@ public static class RewardPages
             InstaPageLink = settings.InstaPageLink,
             twitterPageLink = settings.twitterPageLink,
         };
-        PopupKit.Body(card, "RewardsText", "", 124, new Vector2(720, 64), 26).Localized(WordIDs.Upgrade_unlockGunText12ID);
+        PopupKit.Body(card, "RewardsText", "", 124, new Vector2(720, 64), 26).Localized(WordIDs.SocialRewardsDescID);
         var offers = new (string Name, WordIDs Caption, string Field)[]
         {
             ("FbLike", WordIDs.FacebookID, "fbLikeBtn"), ("Subscribe", WordIDs.YoutubeID, "subscribeBtn"),
@@ -110,7 +110,7 @@ public static class RewardPages
 
     public static SceneObject SpecialSale(SceneObject canvas)
     {
-        var card = PopupKit.Popup(canvas, "specialSalePopup", new Vector2(820, 500), "Special Offers").LocalizedTitle(WordIDs.specialOffer1Id);
+        var card = PopupKit.Popup(canvas, "specialSalePopup", new Vector2(820, 500), "Special Offers").LocalizedTitle(WordIDs.SpecialSaleID);
         var root = card.Parent!;
         var s = new SpecialOffer();
         var offers = new (string Product, GameWordIDs Title, GameWordIDs Line, int Coins)[]

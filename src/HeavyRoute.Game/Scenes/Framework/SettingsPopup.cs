@@ -32,9 +32,9 @@ public static class SettingsPopup
         var items = Entries(card, panel, 150);
         items.Add(SensitivityRow.Build(card, panel, 150 + 4 * RowPitch));
         var services = PageKit.Group(card, "GameServicesRow", new Vector2(0.5f, 0), new Vector2(0, 150 + 4 * RowPitch + 88), new Vector2(540, 70));
-        PageKit.Button(services, "AchievementsBtn", "ACHIEVEMENTS", new Vector2(0.5f), new Vector2(-136, 0), new Vector2(260, 60), PageKit.ButtonStyle.Accent, 22).Localized(WordIDs.UnlockAllGunsID)
+        PageKit.Button(services, "AchievementsBtn", "ACHIEVEMENTS", new Vector2(0.5f), new Vector2(-136, 0), new Vector2(260, 60), PageKit.ButtonStyle.Accent, 22).Localized(WordIDs.TrophiesID)
             .Bind(nameof(SettingsPanel.ShowAchievement), panel.ShowAchievement);
-        PageKit.Button(services, "LeaderboardBtn", "LEADERBOARD", new Vector2(0.5f), new Vector2(136, 0), new Vector2(260, 60), PageKit.ButtonStyle.Accent, 22).Localized(WordIDs.Gun5ID)
+        PageKit.Button(services, "LeaderboardBtn", "LEADERBOARD", new Vector2(0.5f), new Vector2(136, 0), new Vector2(260, 60), PageKit.ButtonStyle.Accent, 22).Localized(WordIDs.RankingsID)
             .Bind(nameof(SettingsPanel.ShowLeaderboard), panel.ShowLeaderboard);
         items.Add(services);
 

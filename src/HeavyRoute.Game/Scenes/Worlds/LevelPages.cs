@@ -56,7 +56,7 @@ public static class LevelPages
         GuideHud.Build(canvas, gm);
 
         gm.collectedCheckpointsObj = Banner(canvas, "collectedCheckpointsObj", WordIDs.OB_AllCheckpointsCollectedID, Theme.C(t.Button));
-        gm.timerAddedObj = Banner(canvas, "timerAddedObj", WordIDs.ExpertPackID, Theme.C(t.ButtonAlt), 15);
+        gm.timerAddedObj = Banner(canvas, "timerAddedObj", WordIDs.PlusSecondsID, Theme.C(t.ButtonAlt), 15);
         gm.youLostObj = Banner(canvas, "youLostObj", WordIDs.OB_YouLostRaceID, Color.Hex("#C0392B"));
 
         var confetti = PageKit.FullScreen(canvas, "Confetti");
@@ -110,24 +110,24 @@ public static class LevelPages
         popup.popupRoot = page;
 
         var cp = BriefPanel(panel, "collectCheckpointPopup", WordIDs.CheckpointsDescID);
-        popup.checkpointsCountText = Row(cp, 0, "Checkpoints", WordIDs.StarterPackID, "checkpointsCountText");
-        popup.timeToCollectCheckpointText = Row(cp, 1, "Time", WordIDs.TargettimeID, "timeToCollectCheckpointText");
+        popup.checkpointsCountText = Row(cp, 0, "Checkpoints", WordIDs.CheckpointsID, "checkpointsCountText");
+        popup.timeToCollectCheckpointText = Row(cp, 1, "Time", WordIDs.TimeID, "timeToCollectCheckpointText");
         popup.rewardText = Row(cp, 2, "Reward", WordIDs.RewardID, "rewardText");
         popup.collectCheckpointPopup = cp;
 
-        var rd = BriefPanel(panel, "reachDestinationPopup", WordIDs.ParkBikeDescID);
-        popup.timetoReachDestinationText = Row(rd, 0, "Time", WordIDs.TargettimeID, "timetoReachDestinationText");
+        var rd = BriefPanel(panel, "reachDestinationPopup", WordIDs.ReachDestinationDescID);
+        popup.timetoReachDestinationText = Row(rd, 0, "Time", WordIDs.TimeID, "timetoReachDestinationText");
         popup.reachDestinationRewardText = Row(rd, 1, "Reward", WordIDs.RewardID, "reachDestinationRewardText");
         popup.reachDestinationPopup = rd;
 
-        var ct = BriefPanel(panel, "collectTimerPopup", WordIDs.RacingDescID);
-        popup.collectTimerCount = Row(ct, 0, "Time bonuses", WordIDs.BagOfCashID, "collectTimerCount");
-        popup.timeToCollectTimerText = Row(ct, 1, "Time", WordIDs.TargettimeID, "timeToCollectTimerText");
+        var ct = BriefPanel(panel, "collectTimerPopup", WordIDs.TimeBonusDescID);
+        popup.collectTimerCount = Row(ct, 0, "Time bonuses", WordIDs.TimeBonusesID, "collectTimerCount");
+        popup.timeToCollectTimerText = Row(ct, 1, "Time", WordIDs.TimeID, "timeToCollectTimerText");
         popup.collectTimerRewardText = Row(ct, 2, "Reward", WordIDs.RewardID, "collectTimerRewardText");
         popup.collectTimerPopup = ct;
 
         KeysPanel.AtFirstBriefing(panel);
-        PageKit.Button(panel, "OkayBtn", "OK, LET'S GO", new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(300, 68)).Localized(WordIDs.SmartPackID)
+        PageKit.Button(panel, "OkayBtn", "OK, LET'S GO", new Vector2(0.5f, 1), new Vector2(0, -58), new Vector2(300, 68)).Localized(WordIDs.LetsGoID)
             .Bind(nameof(MissonPopup.OkayBtnClicked), popup.OkayBtnClicked);
         return page;
     }
@@ -151,7 +151,7 @@ public static class LevelPages
     private static SceneObject PreFailPage(SceneObject canvas, GameManager gm)
     {
         var page = Modal(canvas, "preLevelFailPage", WordIDs.ReviveID, new Vector2(600, 500), out var panel);
-        PageKit.Label(panel, "Hint", "", new Vector2(0.5f, 0), new Vector2(0, 318), new Vector2(540, 30), 22, Theme.C(Theme.Current.Muted)).Localized(WordIDs.Upgrade_unlockGunText13ID);
+        PageKit.Label(panel, "Hint", "", new Vector2(0.5f, 0), new Vector2(0, 318), new Vector2(540, 30), 22, Theme.C(Theme.Current.Muted)).Localized(WordIDs.ReviveDescID);
         GuideHud.PreFailCause(panel, new Vector2(0, 108));
         var ring = PageKit.Box(panel, "CountdownRing", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(110, 110), Theme.C(Theme.Current.Accent), ImageShape.Circle);
         PageKit.Box(ring.Owner, "CountdownInner", new Vector2(0.5f), Vector2.Zero, new Vector2(92, 92), Theme.C(Theme.Current.Panel), ImageShape.Circle);
@@ -173,7 +173,7 @@ public static class LevelPages
         {
             ("ResumeBtn", WordIDs.ContinueID, nameof(GameManager.Pause_ResumeBtnClicked), gm.Pause_ResumeBtnClicked, PageKit.ButtonStyle.Primary),
             ("RetryBtn", WordIDs.RetryID, nameof(GameManager.Pause_RetryBtnClicked), gm.Pause_RetryBtnClicked, PageKit.ButtonStyle.Secondary),
-            ("HomeBtn", WordIDs.Gun1ID, nameof(GameManager.Pause_HomeBtnClicked), gm.Pause_HomeBtnClicked, PageKit.ButtonStyle.Back),
+            ("HomeBtn", WordIDs.HomeID, nameof(GameManager.Pause_HomeBtnClicked), gm.Pause_HomeBtnClicked, PageKit.ButtonStyle.Back),
             ("MoreGamesBtn", WordIDs.MoreGamesID, nameof(GameManager.Pause_MGBtnClicked), gm.Pause_MGBtnClicked, PageKit.ButtonStyle.Accent),
         };
         for (int i = 0; i < buttons.Length; i++)
