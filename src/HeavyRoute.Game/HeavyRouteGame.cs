@@ -17,7 +17,6 @@ public static class HeavyRouteGame
     public static GameScriptHooks Install(Runtime runtime, LaunchOptions? launch = null)
     {
         launch ??= new LaunchOptions();
-        RunValues.Reset();
         var session = new GameSession(runtime, launch.ContentDirectory is { } content ? new ContentFiles(content) : null);
         runtime.Scenes.Context = session;
         // What the shop and the framework keep for one run.
