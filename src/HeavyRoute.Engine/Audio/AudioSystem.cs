@@ -19,12 +19,18 @@ public sealed class AudioSystem
         set => listenerVolume = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
     }
 
+    private readonly List<AudioSource> pass = new();
+
     internal void Register(AudioSource s) => sources.Add(s);
     internal void Unregister(AudioSource s) => sources.Remove(s);
 
     internal void Update(float unscaledDelta)
     {
-        foreach (var s in sources.ToArray()) s.Advance(unscaledDelta);
+        // A source may stop and leave the list while it advances: walk a copy kept from frame to frame.
+        pass.Clear();
+        pass.AddRange(sources);
+        foreach (var s in pass) s.Advance(unscaledDelta);
+        pass.Clear();
         Backend.Update(sources, listenerVolume, ListenerPosition);
     }
 }

@@ -189,6 +189,21 @@ public sealed class Runtime
         }
     }
 
+    /// <summary>As the others, for a call that takes the behaviour and one argument.</summary>
+    internal bool Guard<T>(Behaviour owner, string what, Action<Behaviour, T> call, T argument)
+    {
+        try
+        {
+            call(owner, argument);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{Where(owner, what)} failed: {e}");
+            return false;
+        }
+    }
+
     // Only named when something failed: building it for every call was most of a frame's garbage.
     private static string Where(Behaviour owner, string what) => $"{owner.GetType().Name} on '{owner.Owner.Name}' in {what}";
 

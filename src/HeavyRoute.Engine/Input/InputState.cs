@@ -13,6 +13,8 @@ public sealed class InputState
     private readonly HashSet<Key> pulses = new();
     private HashSet<Key> down = new();
     private HashSet<Key> previous = new();
+    private HashSet<Key> spareKeys = new();
+    private HashSet<GamepadButton> sparePad = new();
     private readonly HashSet<GamepadButton> padDown = new();
     private HashSet<GamepadButton> padPrevious = new();
     private HashSet<GamepadButton> padNow = new();
@@ -91,15 +93,24 @@ public sealed class InputState
 
     internal void BeginFrame(double unscaledTime)
     {
-        var now = new HashSet<Key>(hostDown);
+        // The set the frame before last used is free again: fill it rather than make one each frame.
+        var now = spareKeys;
+        now.Clear();
+        now.UnionWith(hostDown);
         foreach (var p in pulses) now.Add(p);
-        foreach (var (k, until) in heldUntil.ToArray())
+        if (heldUntil.Count > 0)
         {
-            if (unscaledTime < until) now.Add(k);
-            else heldUntil.Remove(k);
+            foreach (var (k, until) in heldUntil.ToArray())
+            {
+                if (unscaledTime < until) now.Add(k);
+                else heldUntil.Remove(k);
+            }
         }
         down = now;
-        padNow = new HashSet<GamepadButton>(padDown);
+        var pad = sparePad;
+        pad.Clear();
+        pad.UnionWith(padDown);
+        padNow = pad;
         backConsumed = false;
 
         PointerDelta = float.IsNaN(lastPointer.X) ? Vector2.Zero : PointerPosition - lastPointer;
@@ -117,7 +128,9 @@ public sealed class InputState
     {
         justPressed.Clear();
         foreach (var k in down) if (!previous.Contains(k)) justPressed.Add(k);
+        spareKeys = previous;
         previous = down;
+        sparePad = padPrevious;
         padPrevious = padNow;
         pulses.Clear();
         pointerWasDown = PointerDown;

@@ -9,6 +9,8 @@ namespace HeavyRoute.Engine.Physics;
 /// </summary>
 internal sealed class ContactReporter
 {
+    private static readonly Action<Behaviour, Collision> Hit = static (b, collision) => b.OnCollisionEnter(collision);
+
     private readonly PhysicsWorld world;
     private readonly HashSet<(ulong, ulong)> seen = new();
     private readonly List<Pending> pending = new();
@@ -83,10 +85,10 @@ internal sealed class ContactReporter
         {
             if (!world.IsPresent(p.A) || !world.IsPresent(p.B)) continue;
             var toA = new Collision(p.B, p.VelocityA - p.VelocityB, p.Count, p.Point, -p.Normal);
-            MessageRouter.Send(rt, p.A, world.StateOf(p.A)?.Host, "OnCollisionEnter", b => b.OnCollisionEnter(toA));
+            MessageRouter.Send(rt, p.A, world.StateOf(p.A)?.Host, "OnCollisionEnter", Hit, toA);
             if (!world.IsPresent(p.A) || !world.IsPresent(p.B)) continue;
             var toB = new Collision(p.A, p.VelocityB - p.VelocityA, p.Count, p.Point, p.Normal);
-            MessageRouter.Send(rt, p.B, world.StateOf(p.B)?.Host, "OnCollisionEnter", b => b.OnCollisionEnter(toB));
+            MessageRouter.Send(rt, p.B, world.StateOf(p.B)?.Host, "OnCollisionEnter", Hit, toB);
         }
     }
 

@@ -194,14 +194,19 @@ internal sealed class TriggerTracker
     private static (Collider, Collider) Ordered(Collider a, ColliderState sa, Collider b, ColliderState sb) =>
         sa.Id < sb.Id ? (a, b) : (b, a);
 
+    // Shared, so a trigger staying every step costs no delegate.
+    private static readonly Action<Behaviour, Collider> Enter = static (b, other) => b.OnTriggerEnter(other);
+    private static readonly Action<Behaviour, Collider> Stay = static (b, other) => b.OnTriggerStay(other);
+    private static readonly Action<Behaviour, Collider> Exit = static (b, other) => b.OnTriggerExit(other);
+
     private void Send(Runtime rt, Collider self, Collider other, int kind)
     {
         var host = world.StateOf(self)?.Host;
         switch (kind)
         {
-            case 0: MessageRouter.Send(rt, self, host, "OnTriggerEnter", b => b.OnTriggerEnter(other)); break;
-            case 1: MessageRouter.Send(rt, self, host, "OnTriggerStay", b => b.OnTriggerStay(other)); break;
-            default: MessageRouter.Send(rt, self, host, "OnTriggerExit", b => b.OnTriggerExit(other)); break;
+            case 0: MessageRouter.Send(rt, self, host, "OnTriggerEnter", Enter, other); break;
+            case 1: MessageRouter.Send(rt, self, host, "OnTriggerStay", Stay, other); break;
+            default: MessageRouter.Send(rt, self, host, "OnTriggerExit", Exit, other); break;
         }
     }
 

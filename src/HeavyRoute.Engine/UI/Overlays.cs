@@ -104,6 +104,7 @@ public sealed class Overlays
     internal void Update()
     {
         var now = runtime.Time.UnscaledTime;
-        toasts.RemoveAll(t => now - t.ShownAt > t.Seconds);
+        for (int i = toasts.Count - 1; i >= 0; i--)
+            if (now - toasts[i].ShownAt > toasts[i].Seconds) toasts.RemoveAt(i);
     }
 }

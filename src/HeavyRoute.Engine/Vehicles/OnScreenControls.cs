@@ -129,10 +129,11 @@ public sealed class OnScreenControls : Behaviour
     private void Wire()
     {
         // Buttons may be assigned after the group is created; each is bound once, whenever it first shows up.
-        Hold(GasPedal, v => gas = v);
-        Hold(BrakePedal, v => brake = v);
-        Hold(LeftButton, v => left = v);
-        Hold(RightButton, v => right = v);
+        // Checked every frame, so nothing is made for a button already bound.
+        Hold(GasPedal, Control.Gas);
+        Hold(BrakePedal, Control.Brake);
+        Hold(LeftButton, Control.Left);
+        Hold(RightButton, Control.Right);
         if (SteeringWheel is { } wheel && wired.Add(wheel))
         {
             wheel.PointerDown += () => { wheelHeld = true; wheelStartX = Runtime.Input.PointerPosition.X; };
@@ -140,10 +141,23 @@ public sealed class OnScreenControls : Behaviour
         }
     }
 
-    private void Hold(Button? b, Action<bool> set)
+    private enum Control { Gas, Brake, Left, Right }
+
+    private void Hold(Button? b, Control pad)
     {
         if (b is null || !wired.Add(b)) return;
-        b.PointerDown += () => set(true);
-        b.PointerUp += () => set(false);
+        b.PointerDown += () => Set(pad, true);
+        b.PointerUp += () => Set(pad, false);
+    }
+
+    private void Set(Control pad, bool held)
+    {
+        switch (pad)
+        {
+            case Control.Gas: gas = held; break;
+            case Control.Brake: brake = held; break;
+            case Control.Left: left = held; break;
+            default: right = held; break;
+        }
     }
 }

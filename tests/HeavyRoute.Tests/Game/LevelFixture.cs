@@ -123,7 +123,7 @@ public sealed class LevelFixture
 
     /// <summary>Tells the behaviours on <paramref name="self"/>'s object that it met <paramref name="other"/>.</summary>
     private void EnterTrigger(Collider self, Collider other) =>
-        MessageRouter.Send(Host.Runtime, self, null, "OnTriggerEnter", b => b.OnTriggerEnter(other));
+        MessageRouter.Send(Host.Runtime, self, null, "OnTriggerEnter", static (b, o) => b.OnTriggerEnter(o), other);
 
     public SceneObject Find(string name) => Host.Runtime.Scenes.Find(name, includeInactive: true)!;
 

@@ -147,7 +147,7 @@ public class MovingAICarTests
 
         var trigger = new SceneObject(MovingAICar.BrakeTriggerName).AddComponent(new BoxCollider { IsTrigger = true });
         var self = car.Owner.AddComponent(new HeavyRoute.Tests.Game.TestCollider { IsTrigger = true });
-        MessageRouter.Send(host.Runtime, self, null, "OnTriggerEnter", b => b.OnTriggerEnter(trigger));
+        MessageRouter.Send(host.Runtime, self, null, "OnTriggerEnter", static (b, o) => b.OnTriggerEnter(o), trigger);
         Assert.False(car.Ismoving);
         Assert.Equal(10f, car.Myrigidbody!.Drag);
     }

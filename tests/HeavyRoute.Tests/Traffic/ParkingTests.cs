@@ -35,7 +35,7 @@ public class ParkingTests
     }
 
     private static void Send(TestHost host, Collider self, string what, Action<Behaviour> call) =>
-        MessageRouter.Send(host.Runtime, self, null, what, call);
+        MessageRouter.Send(host.Runtime, self, null, what, static (b, c) => c(b), call);
 
     [Fact]
     public void A_car_leaving_the_volume_sleeps_where_it_is_and_its_marker_sits_one_up_and_two_along_z_then_comes_back()
