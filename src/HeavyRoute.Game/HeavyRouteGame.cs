@@ -3,7 +3,6 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Scenes;
-using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
 using HeavyRoute.Game.UI.Sound;
@@ -19,9 +18,6 @@ public static class HeavyRouteGame
         launch ??= new LaunchOptions();
         var session = new GameSession(runtime, launch.ContentDirectory is { } content ? new ContentFiles(content) : null);
         runtime.Scenes.Context = session;
-        // What the shop and the framework keep for one run.
-        session.Provide(new OncePerRun());
-        session.Provide(new RewardedVideos());
         runtime.UI.FocusColor = Theme.C(Theme.Current.Accent);
         // The saved language sets the pages' reading direction before the first one is laid out.
         var languages = session.Provide(new LanguageManager(runtime, LanguageCatalogue.Of(session.Content)));
@@ -36,9 +32,7 @@ public static class HeavyRouteGame
             house.CloseAfterSeconds = settings.HouseAdCloseAfterSeconds;
             house.VideoSeconds = settings.RewardedVideoSeconds;
         }
-        if (platform.Purchasing is DesktopPurchasing purchasing) purchasing.Words = languages;
-        platform.Words = languages;
-        if (platform.Calendar is DesktopRewardsCalendar calendar) calendar.Clock = session.Clock;
+        platform.Join(languages, session.Clock);
         SoundBtn.ApplySaved(runtime);
         if (Runtime.Current == runtime) SteeringChoice.ApplySaved();
         // A stake held for a race that a kill or a quit never let start.

@@ -160,34 +160,10 @@ public sealed class Runtime
     private static readonly Action<Behaviour> lateUpdatePass = static b => b.LateUpdate();
 
     /// <summary>Runs game code; an exception is logged with where it happened and the game goes on.</summary>
-    internal bool Guard(Behaviour owner, string what, Action action)
-    {
-        try
-        {
-            action();
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{Where(owner, what)} failed: {e}");
-            return false;
-        }
-    }
+    internal bool Guard(Behaviour owner, string what, Action action) => Guard(owner, what, static (_, a) => a(), action);
 
     /// <summary>As the other, for a call that takes the behaviour (so a shared delegate serves every one).</summary>
-    internal bool Guard(Behaviour owner, string what, Action<Behaviour> call)
-    {
-        try
-        {
-            call(owner);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{Where(owner, what)} failed: {e}");
-            return false;
-        }
-    }
+    internal bool Guard(Behaviour owner, string what, Action<Behaviour> call) => Guard(owner, what, static (b, c) => c(b), call);
 
     /// <summary>As the others, for a call that takes the behaviour and one argument.</summary>
     internal bool Guard<T>(Behaviour owner, string what, Action<Behaviour, T> call, T argument)

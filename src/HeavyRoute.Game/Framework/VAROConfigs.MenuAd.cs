@@ -13,7 +13,7 @@ public sealed partial class VAROConfigs
     /// <summary>Shows the menu advert at most once per run.</summary>
     public void ShowMenuAd()
     {
-        var once = Session.Get<OncePerRun>();
+        var once = Session.Carried<OncePerRun>();
         if (showMenuAd != 1 || once.isMenuAdShown) return;
         Show(menuAdPopup, true);
         once.isMenuAdShown = true;

@@ -74,7 +74,7 @@ public sealed partial class VAROConfigs
         yield return new WaitSeconds(0.1f);
         if (string.IsNullOrWhiteSpace(xmlLink))
         {
-            var once = Session.Get<OncePerRun>();
+            var once = Session.Carried<OncePerRun>();
             if (!once.offlineNoted) Runtime.Log.Info("No remote configuration address is set: running offline, with no adverts, offers or prompts.");
             once.offlineNoted = true;
             yield break;

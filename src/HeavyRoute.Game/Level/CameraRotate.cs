@@ -21,7 +21,6 @@ public sealed class CameraRotate : GameBehaviour
 
     protected override void Start()
     {
-        Session.Controllers.Register(this);
         touchLeftLimit = 0;
         touchRightLimit = Runtime.UI.CanvasSize.X;
         Runtime.Overlays.FadeAlpha = 0.5f;

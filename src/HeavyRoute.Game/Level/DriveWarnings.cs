@@ -47,7 +47,7 @@ public sealed class DriveWarnings : GameBehaviour
         settings = GuideSettings.Load();
         if (MissionRoutes.ThemeOfScene(Scenes.ActiveName) is { } theme)
         {
-            layout = MissionRoutes.Layout(theme);
+            layout = MissionRoutes.Layout(theme, Session.Content);
             nodes = layout.Nodes.Values.ToArray();
         }
         banner?.SetActive(false);

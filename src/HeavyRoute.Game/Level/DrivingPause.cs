@@ -63,7 +63,7 @@ public sealed class DrivingPause : GameBehaviour, IAskBeforeQuit
         if (!heldByExit) return;
         heldByExit = false;
         // The pause page, opened meanwhile by a focus loss, or a video still hold the game.
-        if (Session.Find<GameManager>()?.pausePage is { ActiveInHierarchy: true } || Session.Get<RewardedVideos>().VideosPlaying > 0) return;
+        if (Session.Find<GameManager>()?.pausePage is { ActiveInHierarchy: true } || Session.Carried<RewardedVideos>().VideosPlaying > 0) return;
         Time.TimeScale = 1;
     }
 

@@ -19,7 +19,7 @@ public sealed partial class GameManager
     {
         SoundHook.ButtonSound(Session);
         // The page waits while its video plays; the video's outcome decides then.
-        if (!isPreLf || Session.Get<RewardedVideos>().VideosPlaying > 0) return;
+        if (!isPreLf || Session.Carried<RewardedVideos>().VideosPlaying > 0) return;
         Leave(SceneNames.LevelFail);
     }
 }

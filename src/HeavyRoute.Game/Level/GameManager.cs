@@ -184,7 +184,7 @@ public sealed partial class GameManager : GameBehaviour
     private void TickPreFail()
     {
         // The page waits while the video it offered plays: a watched video must find the level still here.
-        if (Session.Get<RewardedVideos>().VideosPlaying > 0) return;
+        if (Session.Carried<RewardedVideos>().VideosPlaying > 0) return;
         if (preLfProgressBar is not null) preLfProgressBar.FillAmount -= PreFailDrainPerSecond * Time.DeltaTime;
         prelfTimer = Math.Max(0, prelfTimer - Time.DeltaTime);
         if (preLFCountdownText is not null) preLFCountdownText.Value = prelfTimer.ToString("F0", CultureInfo.InvariantCulture);

@@ -10,14 +10,14 @@ namespace HeavyRoute.Game.Level;
 public static class MissionRestart
 {
     /// <summary>Whether a page should offer it: a mission a world holds, not a wager race.</summary>
-    public static bool Offered(GameSession session) => !session.Mode.IsWager && MissionRoutes.SceneOfMission(session.InPlay.currentLevelNumber) is not null;
+    public static bool Offered(GameSession session) => !session.Mode.IsWager && MissionRoutes.SceneOfMission(session.InPlay.currentLevelNumber, session.Content) is not null;
 
     /// <summary>Loads the mission's theme scene through the loading page; false (logged) when it is not offered.</summary>
     public static bool Run(GameSession session)
     {
         var runtime = session.Runtime;
         var mission = session.InPlay.currentLevelNumber;
-        var scene = session.Mode.IsWager ? null : MissionRoutes.SceneOfMission(mission);
+        var scene = session.Mode.IsWager ? null : MissionRoutes.SceneOfMission(mission, session.Content);
         if (scene is null)
         {
             runtime.Log.Error(session.Mode.IsWager ? "A wager race is not restarted from here." : $"No world holds mission {mission}; nothing to restart.");

@@ -46,7 +46,7 @@ public sealed class RaceStandings : GameBehaviour
 
     protected override void Start()
     {
-        track = MissionRoutes.Wager(Session.Mode.WagerTheme, Session.Mode.StakeTier);
+        track = MissionRoutes.Wager(Session.Mode.WagerTheme, Session.Mode.StakeTier, Session.Content);
         Session.Race.Clear();
         if (panel.IsAlive()) panel!.SetActive(false);
     }

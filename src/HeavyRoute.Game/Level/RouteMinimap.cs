@@ -44,7 +44,7 @@ public sealed class RouteMinimap : GameBehaviour
         settings = GuideSettings.Load();
         painter = new MapPainter(PictureSize);
         if (mapImage is not null) mapImage.Sprite = painter.Texture;
-        if (MissionRoutes.ThemeOfScene(Scenes.ActiveName) is { } theme) roads = MissionRoutes.Layout(theme).Roads;
+        if (MissionRoutes.ThemeOfScene(Scenes.ActiveName) is { } theme) roads = MissionRoutes.Layout(theme, Session.Content).Roads;
         guide = RouteGuide.Find();
         Paint(null);
     }

@@ -60,7 +60,7 @@ public sealed class WagerRace : GameBehaviour
 
     private void PutOpponentOnGrid(RaceSettings settings)
     {
-        var track = MissionRoutes.Wager(Session.Mode.WagerTheme, Session.Mode.StakeTier);
+        var track = MissionRoutes.Wager(Session.Mode.WagerTheme, Session.Mode.StakeTier, Session.Content);
         if (track is null)
         {
             Runtime.Log.Error($"No wager track for theme {Session.Mode.WagerTheme} and tier {Session.Mode.StakeTier}; the race has no opponent.");

@@ -14,8 +14,6 @@ public sealed class LFSample : GameBehaviour
     public Text? totalScoreText, levelScoreText;
     public int tempScore;
 
-    protected override void Awake() => Session.Controllers.Register(this);
-
     protected override void Start()
     {
         StartRoutine(Score(0));
@@ -40,10 +38,5 @@ public sealed class LFSample : GameBehaviour
     {
         Runtime.Log.Info("unlock all levels btn clicked");
         GameEnums.LevelsUnlocked = Session.Content.MissionCount;
-    }
-
-    protected override void OnDestroy()
-    {
-        Session.Controllers.Unregister(this);
     }
 }

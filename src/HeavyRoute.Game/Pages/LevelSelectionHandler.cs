@@ -44,7 +44,6 @@ public sealed class LevelSelectionHandler : GameBehaviour, ILevelLocks
     protected override void Awake()
     {
         Session.Controllers.Register(this);
-        Session.Controllers.Register(this);
         LevelLockCheck();
         if (MissionsOpen.All(TotalLevelNo) && unlockAllLevelsBtn.IsAlive()) unlockAllLevelsBtn!.SetActive(false);
         if (totalCoinsText.IsAlive()) totalCoinsText!.Value = GameEnums.TotalCoins.ToString(CultureInfo.InvariantCulture);

@@ -14,7 +14,6 @@ public sealed class MenuSample : GameBehaviour
 
     protected override void Awake()
     {
-        Session.Controllers.Register(this);
         RefreshCoins();
     }
 
@@ -49,10 +48,5 @@ public sealed class MenuSample : GameBehaviour
     private void RefreshCoins()
     {
         if (coinsTxt is not null) coinsTxt.Value = GameEnums.TotalCoins.ToString(CultureInfo.InvariantCulture);
-    }
-
-    protected override void OnDestroy()
-    {
-        Session.Controllers.Unregister(this);
     }
 }

@@ -38,7 +38,18 @@ public sealed class GamePlatform
     /// logged. An empty address is a promotion left without a target, not a fault.
     /// </summary>
     /// <summary>The language the answers to an opened address are said in; set when the session starts.</summary>
-    public LanguageManager? Words { get; set; }
+    public LanguageManager? Words { get; private set; }
+
+    /// <summary>
+    /// Hands the stand-ins what the session has and they lack, being built before it: the language their
+    /// texts are in and the clock the rewards calendar counts days by.
+    /// </summary>
+    public void Join(LanguageManager words, State.GameClock clock)
+    {
+        Words = words;
+        if (Purchasing is DesktopPurchasing purchasing) purchasing.Words = words;
+        if (Calendar is DesktopRewardsCalendar calendar) calendar.Clock = clock;
+    }
 
     public void OpenAddress(string? address)
     {

@@ -28,7 +28,11 @@ public sealed class StoreCatalog
 
     public List<Entry> Products { get; set; } = new();
 
-    public static StoreCatalog Load() => ContentFiles.Load<StoreCatalog>("store-catalog.json", PlatformJson.Default);
+    // Read once: the products do not change during a run, and every page build and grant looks them up.
+    private static readonly Lazy<StoreCatalog> Shipped = new(() => ContentFiles.Load<StoreCatalog>("store-catalog.json", PlatformJson.Default));
+
+    /// <summary>The shipped catalogue, shared: read it, do not change it.</summary>
+    public static StoreCatalog Load() => Shipped.Value;
 
     /// <summary>The product of this name, or none.</summary>
     public Entry? Find(string name) => Products.FirstOrDefault(p => p.Name == name);

@@ -9,8 +9,6 @@ public sealed class AdsController : GameBehaviour
 {
     public SceneObject? GDPRPopup;
 
-    protected override void Awake() => Session.Controllers.Register(this);
-
     public void InitializeAds()
     {
         var ads = Session.Get<GamePlatform>().Ads;

@@ -27,8 +27,6 @@ public sealed class PurchaserButton : GameBehaviour
     public Text? originalPriceText;
     public Text? Testtxt;
 
-    protected override void OnEnable() => Session.Controllers.Register(this);
-
     protected override void Start()
     {
         GetComponent<Button>()?.Bind(nameof(BuyBtnClicked), BuyBtnClicked);

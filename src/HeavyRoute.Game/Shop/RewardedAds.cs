@@ -39,7 +39,7 @@ public sealed class RewardedAds : GameBehaviour
     {
         Runtime.Log.Info("rewardedAds Btn Clicked");
         SoundHook.ButtonSound(Session);
-        var videos = Session.Get<RewardedVideos>();
+        var videos = Session.Carried<RewardedVideos>();
         videos.Started();
         bool answered = false;
         Session.Get<GamePlatform>().Ads.ShowRewardedVideo(completed =>

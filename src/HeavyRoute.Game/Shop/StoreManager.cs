@@ -19,8 +19,6 @@ public sealed class StoreManager : GameBehaviour
     // A store loaded without a request shows no section and has nowhere to go back to.
     private StoreRequest? Request => Owner.Scene?.Request as StoreRequest;
 
-    protected override void Awake() => Session.Controllers.Register(this);
-
     protected override void Start()
     {
         var sections = Request?.Sections ?? StoreSections.None;

@@ -40,6 +40,9 @@ public sealed class GameSession
 
     public T? TryGet<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>A value a folder above this one carries between scenes: at its launch value until a scene first asks for it.</summary>
+    public T Carried<T>() where T : class, new() => TryGet<T>() ?? Provide(new T());
+
     /// <summary>The session a scene runs in.</summary>
     public static GameSession Of(Scene scene) =>
         scene.Context as GameSession ?? throw new InvalidOperationException($"Scene '{scene.Name}' runs in no game session.");

@@ -27,9 +27,9 @@ public class RewardedAdsTests
         var toasts = host.Runtime.Overlays.ToastHistory.Count;
         var ads = new SceneObject("VideoButton").AddComponent(new RewardedAds { rewardtype = type, videoRewardCoins = coins });
         ads.ShowRewardedAds();
-        Assert.Equal(1, host.Session.Get<RewardedVideos>().VideosPlaying);
+        Assert.Equal(1, host.Session.Carried<RewardedVideos>().VideosPlaying);
         host.Outside.Ads.Videos.Single()(watched);
-        Assert.Equal(0, host.Session.Get<RewardedVideos>().VideosPlaying);
+        Assert.Equal(0, host.Session.Carried<RewardedVideos>().VideosPlaying);
         Assert.Equal(before + added, GameEnums.TotalCoins);
         if (toast is null) Assert.Equal(toasts, host.Runtime.Overlays.ToastHistory.Count);
         else Assert.Equal(toast, host.Runtime.Overlays.ToastHistory[^1]);

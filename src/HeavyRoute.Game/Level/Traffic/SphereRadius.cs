@@ -25,10 +25,6 @@ public sealed class SphereRadius : GameBehaviour
     // Each parking schedules one return; the markers come back in the order they were parked.
     private readonly Queue<SceneObject> parked = new();
 
-    protected override void Awake() => Session.Controllers.Register(this);
-
-    protected override void OnDestroy() => Session.Controllers.Unregister(this);
-
     protected override void Update()
     {
         // The player's vehicle, which the volume follows; the level provides it.

@@ -27,7 +27,6 @@ public sealed class SoundBtn : GameBehaviour
 
     protected override void Awake()
     {
-        Session.Controllers.Register(this);
         var prefs = Runtime.Prefs;
         if (!prefs.HasKey(SoundString)) prefs.SetString(SoundString, On);
         Is_Sound = prefs.GetString(SoundString, On);
