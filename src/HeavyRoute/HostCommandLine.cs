@@ -49,6 +49,7 @@ public static class HostCommandLine
             Width = Clamped(width, parse.GetValue(width), 320, 7680, error),
             Height = Clamped(height, parse.GetValue(height), 240, 4320, error),
             Fullscreen = parse.GetValue(fullscreen),
+            SizeGiven = parse.GetResult(width) is { Implicit: false } || parse.GetResult(height) is { Implicit: false },
             ConfigUrl = parse.GetValue(configUrl),
             AdHost = parse.GetValue(adHost),
             DemoServer = parse.GetValue(demoServer),

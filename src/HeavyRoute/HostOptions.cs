@@ -18,6 +18,9 @@ public sealed class HostOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+
+    /// <summary>--width or --height was given: the size wins over the one the game saved.</summary>
+    public bool SizeGiven { get; init; }
     public string? ConfigUrl { get; init; }
     public string? AdHost { get; init; }
     public bool DemoServer { get; init; }

@@ -69,7 +69,7 @@ public static class Launcher
         RaylibHost? window = null;
         if (!options.Headless)
         {
-            try { window = new RaylibHost(options, log); }
+            try { window = new RaylibHost(options, log, prefs); }
             catch (WindowUnavailableException e)
             {
                 // The one line goes to stderr below; the log file keeps it too.

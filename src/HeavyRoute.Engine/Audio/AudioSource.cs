@@ -9,6 +9,11 @@ public sealed class AudioSource : Component
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
+
+    /// <summary>The channel whose volume this source is played at.</summary>
+    public AudioChannel Channel { get; set; }
+
+    private AudioSystem? system;
     private float minDistance = 1f;
     private float maxDistance = 500f;
 
@@ -51,6 +56,9 @@ public sealed class AudioSource : Component
     /// <summary>The volume to play at for a listener at that point.</summary>
     public float VolumeAt(Vector3 listener) => Volume * AttenuationAt(listener);
 
+    /// <summary>What a backend plays the source at: its volume at that point, times its channel's and the master volume.</summary>
+    public float HeardAt(Vector3 listener) => VolumeAt(listener) * (system?.GainOf(Channel) ?? 1f);
+
     public void Play()
     {
         if (Clip is null) return;
@@ -87,7 +95,11 @@ public sealed class AudioSource : Component
         Runtime.Current.Audio.Backend.Resume(this);
     }
 
-    protected internal override void OnAttached() => Runtime.Current.Audio.Register(this);
+    protected internal override void OnAttached()
+    {
+        system = Runtime.Current.Audio;
+        system.Register(this);
+    }
 
     protected internal override void OnDetached()
     {

@@ -5,6 +5,8 @@ public sealed class AudioSystem
 {
     private readonly HashSet<AudioSource> sources = new();
     private float listenerVolume = 1f;
+    private float masterVolume = 1f;
+    private readonly float[] channelVolumes = { 1f, 1f };
 
     internal AudioSystem(IAudioBackend backend) => Backend = backend;
 
@@ -16,8 +18,24 @@ public sealed class AudioSystem
     public float ListenerVolume
     {
         get => listenerVolume;
-        set => listenerVolume = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+        set => listenerVolume = Clamp01(value);
     }
+
+    /// <summary>The player's overall volume, under the listener volume: a mute leaves it as it was.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set => masterVolume = Clamp01(value);
+    }
+
+    public float ChannelVolume(AudioChannel channel) => channelVolumes[(int)channel];
+
+    public void SetChannelVolume(AudioChannel channel, float volume) => channelVolumes[(int)channel] = Clamp01(volume);
+
+    /// <summary>What a source of the channel is scaled by before the listener volume: the channel's volume times the master volume.</summary>
+    public float GainOf(AudioChannel channel) => masterVolume * ChannelVolume(channel);
+
+    private static float Clamp01(float v) => Math.Clamp(float.IsNaN(v) ? 0 : v, 0f, 1f);
 
     private readonly List<AudioSource> pass = new();
 

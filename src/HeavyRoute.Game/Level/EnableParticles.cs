@@ -14,6 +14,8 @@ public sealed class EnableParticles : GameBehaviour
 
     public void EnableConfetti()
     {
+        // Paper raining across the screen is the kind of motion "Reduce motion" is there to stop.
+        if (MotionChoice.Reduced(Runtime)) return;
         foreach (var effect in particlesEffects) effect.SetActive(true);
     }
 }

@@ -5,13 +5,17 @@ using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Game.UI.Sound;
 
 namespace HeavyRoute.Game.Pages;
 
 /// <summary>The settings popup's own buttons besides sound: steering mode, fullscreen, language and close.</summary>
 public sealed class SettingsPanel : GameBehaviour
 {
-    public Text? steeringText, fullscreenText, languageText, sensitivityText;
+    public Text? steeringText, fullscreenText, languageText, sensitivityText, reduceMotionText, frameCapText, vsyncText;
+
+    /// <summary>The volume sliders by the level each sets.</summary>
+    public Dictionary<SoundLevels.Level, PercentSlider> Sliders { get; } = new();
 
     protected override void OnEnable() => Refresh();
 
@@ -56,6 +60,43 @@ public sealed class SettingsPanel : GameBehaviour
         Refresh();
     }
 
+    public void ReduceMotionBtnClicked()
+    {
+        SoundHook.ButtonSound(Session);
+        MotionChoice.Set(Runtime, !MotionChoice.Reduced(Runtime));
+        Refresh();
+    }
+
+    /// <summary>Steps the frame-rate cap through 30, 60, 120 and none; saved, and held by the window at once.</summary>
+    public void FrameCapBtnClicked()
+    {
+        SoundHook.ButtonSound(Session);
+        var cap = WindowChoice.NextFrameCap(WindowChoice.Load(Runtime.Prefs).FrameCap);
+        WindowChoice.SaveFrameCap(Runtime.Prefs, cap);
+        if (Runtime.Window is { } w) w.FrameCap = cap;
+        Refresh();
+    }
+
+    public void VSyncBtnClicked()
+    {
+        SoundHook.ButtonSound(Session);
+        var on = !WindowChoice.Load(Runtime.Prefs).VSync;
+        WindowChoice.SaveVSync(Runtime.Prefs, on);
+        if (Runtime.Window is { } w) w.VSync = on;
+        Refresh();
+    }
+
+    /// <summary>A slider moved: the volume is saved and heard at once.</summary>
+    public void VolumeChanged(SoundLevels.Level level, int percent) => SoundLevels.Set(Runtime, level, percent);
+
+    public void ShowVolume(SoundLevels.Level level, Text caption, int percent) =>
+        caption.Value = Word(level switch
+        {
+            SoundLevels.Level.Music => GameWordIDs.MusicVolumeID,
+            SoundLevels.Level.Effects => GameWordIDs.EffectsVolumeID,
+            _ => GameWordIDs.MasterVolumeID,
+        }) + ": " + percent + "%";
+
     /// <summary>The language page arrives later; until then the configuration object's stand-in says so.</summary>
     public void LanguageBtnClicked()
     {
@@ -93,6 +134,16 @@ public sealed class SettingsPanel : GameBehaviour
             sensitivityText.Value = Word(GameWordIDs.SteeringSensitivityID) + ": " + (SteeringChoice.SensitivityStep + 1) + "/" + SteeringChoice.SensitivitySteps.Length;
         if (languageText is not null)
             languageText.Value = Pair(WordIDs.LanguageID, OwnName(Session.Get<LanguageManager>()));
+        if (reduceMotionText is not null)
+            reduceMotionText.Value = Word(GameWordIDs.ReduceMotionID) + ": " + Word(MotionChoice.Reduced(Runtime) ? WordIDs.SwitchOnID : WordIDs.SwitchOffID);
+        var window = WindowChoice.Load(Runtime.Prefs);
+        if (frameCapText is not null)
+            frameCapText.Value = Word(GameWordIDs.FrameRateID) + ": " + (window.FrameCap > 0
+                ? Session.Get<LanguageManager>().Format(GameWordIDs.FramesPerSecondID, window.FrameCap)
+                : Word(GameWordIDs.NoFrameCapID));
+        if (vsyncText is not null)
+            vsyncText.Value = Word(GameWordIDs.VSyncID) + ": " + Word(window.VSync ? WordIDs.SwitchOnID : WordIDs.SwitchOffID);
+        foreach (var (level, slider) in Sliders) slider.Value = SoundLevels.Percent(Runtime, level);
     }
 
     private static string OwnName(LanguageManager package)

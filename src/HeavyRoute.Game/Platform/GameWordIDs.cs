@@ -139,4 +139,12 @@ public enum GameWordIDs
     BrowserOpenedID = 320,
     NoBrowserID = 321,
     LinkRefusedID = 322,
+    MasterVolumeID = 520,
+    MusicVolumeID = 521,
+    EffectsVolumeID = 522,
+    ReduceMotionID = 523,
+    FrameRateID = 524,
+    FramesPerSecondID = 525,
+    NoFrameCapID = 526,
+    VSyncID = 527,
 }

@@ -111,22 +111,24 @@ public static class MenuScene
         var controls = page.AddComponent<SettingsPanel>();
         // The panel and its shadow come in as one part.
         var parts = PageKit.FullScreen(page, "SettingsParts");
-        var panel = PageKit.Panel(parts, "SettingsPanel", new Vector2(0, 20), new Vector2(720, 600));
-        var header = PageKit.Box(panel, "Header", new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(720, 84), Theme.C(T.ButtonAlt), ImageShape.Rounded, 28);
+        var size = SettingsLayout.CardSize;
+        var panel = PageKit.Panel(parts, "SettingsPanel", Vector2.Zero, size);
+        var header = PageKit.Box(panel, "Header", new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(size.X, 84), Theme.C(T.ButtonAlt), ImageShape.Rounded, 28);
         header.GradientBottom = Theme.C(T.ButtonAlt).Scale(0.8f);
         PageKit.Label(panel, "Title", "Settings", new Vector2(0.5f, 0), new Vector2(0, 42), new Vector2(600, 64), 40, Theme.C(T.Title), bold: true).Localized(WordIDs.SettingsID);
 
         // The same switches as the in-level settings; the language entry goes through the menu like its tile.
-        var items = SettingsPopup.Entries(panel, controls, 136,
+        var items = SettingsPopup.Entries(panel, controls,
             lang => lang.Bind(nameof(MenuHandler.OnButtonClicK), "LanguageBtn", () => menu.OnButtonClicK("LanguageBtn")));
 
-        PageKit.Label(panel, "VersionText", "", new Vector2(0.5f, 1), new Vector2(0, -122), new Vector2(600, 30), 20, Theme.C(T.Muted))
+        PageKit.Label(panel, "VersionText", "", new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(600, 26), 20, Theme.C(T.Muted))
             .Localized(GameWordIDs.VersionID, GameVersion.Text);
 
-        var more = PageKit.Button(panel, "settings_MoreGamesBtn", "More Games", new Vector2(0.5f, 1), new Vector2(-150, -56), new Vector2(260, 64), PageKit.ButtonStyle.Secondary)
+        var bottom = SettingsLayout.BottomRow(panel, "SettingsBottomRow");
+        var more = PageKit.Button(bottom, "settings_MoreGamesBtn", "More Games", new Vector2(0.5f), SettingsLayout.BottomSlot(0), SettingsLayout.BottomButtonSize, PageKit.ButtonStyle.Secondary)
             .Localized(WordIDs.MoreGamesID);
         more.Bind(nameof(MenuHandler.OnButtonClicK), "settings_MoreGamesBtn", () => menu.OnButtonClicK("settings_MoreGamesBtn"));
-        var back = PageKit.Button(panel, "Settings_BackBtn", "Back", new Vector2(0.5f, 1), new Vector2(150, -56), new Vector2(260, 64), PageKit.ButtonStyle.Back)
+        var back = PageKit.Button(bottom, "Settings_BackBtn", "Back", new Vector2(0.5f), SettingsLayout.BottomSlot(1), SettingsLayout.BottomButtonSize, PageKit.ButtonStyle.Back)
             .Localized(WordIDs.BackID);
         back.Bind(nameof(MenuHandler.OnButtonClicK), "Settings_BackBtn", () => menu.OnButtonClicK("Settings_BackBtn"));
 

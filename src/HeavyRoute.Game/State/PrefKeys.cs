@@ -67,6 +67,25 @@ public static class PrefKeys
     public static readonly StringKey AchievementsEarned = new("achievements.earned", "");
     public static readonly StringKey AchievementsPending = new("achievements.pending", "");
 
+    /// <summary>Volumes in per cent, 0 to 100; the sound switch mutes over them and leaves them as they are.</summary>
+    public static readonly IntKey MasterVolume = new("mastervolume", 100);
+    public static readonly IntKey MusicVolume = new("musicvolume", 100);
+    public static readonly IntKey EffectsVolume = new("effectsvolume", 100);
+
+    /// <summary>"true": pages fade in instead of sliding, and the finish has no confetti.</summary>
+    public static readonly StringKey ReduceMotion = new("reducemotion", "false");
+
+    /// <summary>The window as last left: size and position in screen pixels (absent until a window has closed), and fullscreen.</summary>
+    public static readonly IntKey WindowWidth = new("windowwidth", HasDefault: false);
+    public static readonly IntKey WindowHeight = new("windowheight", HasDefault: false);
+    public static readonly IntKey WindowX = new("windowx", HasDefault: false);
+    public static readonly IntKey WindowY = new("windowy", HasDefault: false);
+    public static readonly StringKey WindowFullscreen = new("windowfullscreen", "false");
+
+    /// <summary>Frames a second the window is held to (30, 60, 120, or 0 for no cap), and vsync "true"/"false".</summary>
+    public static readonly IntKey FrameCap = new("framecap", 60);
+    public static readonly StringKey VSync = new("vsync", "false");
+
     public static readonly IReadOnlyList<SavedKey> All = new SavedKey[]
     {
         Coins, Levels, Vehicle, PlayerName, PlayerAvatarNum, PlayerNameObj, OpponentName, OpponentAvatarNum, NoAds,
@@ -77,6 +96,8 @@ public static class PrefKeys
         SteeringMode, SteeringSensitivity, KeysPanelShown,
         WagerStake,
         AchievementMissionsWon, AchievementWagerWins, AchievementsEarned, AchievementsPending,
+        MasterVolume, MusicVolume, EffectsVolume, ReduceMotion,
+        WindowWidth, WindowHeight, WindowX, WindowY, WindowFullscreen, FrameCap, VSync,
     };
 
     private static readonly Dictionary<string, SavedKey> ByName = All.ToDictionary(k => k.Name);

@@ -33,7 +33,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!Ready) return;
         var alias = Raylib.LoadSoundAlias(ClipSound(clip));
-        Raylib.SetSoundVolume(alias, Math.Clamp(source.VolumeAt(listener) * volumeScale, 0, 1));
+        Raylib.SetSoundVolume(alias, Math.Clamp(source.HeardAt(listener) * volumeScale, 0, 1));
         Raylib.PlaySound(alias);
         oneShots.Add(alias);
     }
@@ -67,7 +67,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 voices.Remove(source);
                 continue;
             }
-            Raylib.SetSoundVolume(v.Sound, source.VolumeAt(listenerPosition));
+            Raylib.SetSoundVolume(v.Sound, source.HeardAt(listenerPosition));
             Raylib.SetSoundPitch(v.Sound, Math.Clamp(source.Pitch, 0.1f, 4f));
             // raylib sounds do not loop by themselves.
             if (source.IsPlaying && source.Loop && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);

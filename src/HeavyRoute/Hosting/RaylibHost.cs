@@ -4,6 +4,7 @@ using HeavyRoute.Engine;
 using HeavyRoute.Engine.Audio;
 using HeavyRoute.Engine.Hosting;
 using HeavyRoute.Engine.Input;
+using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.UI;
 using Raylib_cs;
 
@@ -21,25 +22,31 @@ public sealed class RaylibHost : IWindowBackend
     private string? pendingShot;
     private bool showFps;
     private bool fullscreen;
+    private readonly WindowMemory memory;
+    private int frameCap;
+    private bool vsync;
 
-    public RaylibHost(HostOptions options, Logger log)
+    public RaylibHost(HostOptions options, Logger log, IPreferenceStore? prefs = null)
     {
         this.options = options;
         this.log = log;
+        memory = new WindowMemory(prefs, options);
         if (WhyNoWindow() is { } why) throw new WindowUnavailableException(why);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under the software renderer it costs about a third of the frame rate.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // fontconfig answers while the window opens.
         FontSet.LookUp();
-        Raylib.InitWindow(options.Width, options.Height, "HeavyRoute");
+        Raylib.InitWindow(memory.Choice.Width, memory.Choice.Height, "HeavyRoute");
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("No window could be opened (is there a display?); --headless runs without one.");
         Raylib.SetWindowMinSize(640, 360);
         // Escape is the game's back key, never a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FixedStep ? 0 : 60);
-        if (options.Fullscreen) Fullscreen = true;
+        memory.Place();
+        FrameCap = memory.Choice.FrameCap;
+        VSync = memory.Choice.VSync;
+        if (memory.Choice.Fullscreen) Fullscreen = true;
         audio = new RaylibAudioBackend();
         if (!audio.Ready) log.Error("No sound device; playing silently.");
         Clipboard = new RaylibClipboard();
@@ -64,8 +71,33 @@ public sealed class RaylibHost : IWindowBackend
         set
         {
             if (fullscreen == value) return;
+            // The windowed place is kept before the window covers the screen.
+            if (value) memory.Save(fullscreen: true);
             fullscreen = value;
             Raylib.ToggleBorderlessWindowed();
+            if (!value) memory.Save(fullscreen: false);
+        }
+    }
+
+    public int FrameCap
+    {
+        get => frameCap;
+        set
+        {
+            frameCap = Math.Max(0, value);
+            // Recorded runs go as fast as drawing allows whatever the player chose.
+            Raylib.SetTargetFPS(options.FixedStep ? 0 : frameCap);
+        }
+    }
+
+    public bool VSync
+    {
+        get => vsync;
+        set
+        {
+            vsync = value;
+            if (value && !options.FixedStep) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
     }
 
@@ -97,6 +129,7 @@ public sealed class RaylibHost : IWindowBackend
                 break;
             }
             rt.UI.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            memory.Watch(fullscreen);
             rt.SetFocus(Raylib.IsWindowFocused());
             RaylibInput.Read(rt.Input, rt.UI);
 
@@ -135,6 +168,7 @@ public sealed class RaylibHost : IWindowBackend
             var seconds = Raylib.GetTime() - measureStart;
             log.Info($"Frame rate: {(frames - warmUp) / seconds:0.0} fps over {frames - warmUp} frames in '{rt.Scenes.ActiveName}' ({world.DrawCalls} draws, {world.Triangles} triangles in the last frame, at most {world.PeakDrawCalls} draws and {world.PeakTriangles} triangles); ms a frame: {split}.");
         }
+        memory.Save(fullscreen);
         // GPU resources go before the window that owns them.
         world.Dispose();
         ui.Dispose();

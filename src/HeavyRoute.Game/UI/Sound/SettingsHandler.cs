@@ -21,6 +21,8 @@ public sealed class SettingsHandler : GameBehaviour
     public void TweenIn()
     {
         Started.Clear();
+        // With reduced motion the items stand still; the page's own fade brings them in.
+        var still = MotionChoice.Reduced(Runtime);
         var delay = tweenDelay;
         foreach (var item in scalingObjs)
         {
@@ -29,6 +31,7 @@ public sealed class SettingsHandler : GameBehaviour
             if (!placed.TryGetValue(item!, out var home)) placed[item!] = home = item!.Transform.LocalScale;
             Runtime.Tweens.Cancel(item!);
             item!.Transform.LocalScale = home;
+            if (still) continue;
             Started.Add(Runtime.Tweens.ScaleFrom(item, new Vector3(0, 0, home.Z), 0.5f).SetDelay(delay).SetEase(Ease.Spring).SetUnscaled());
             delay += 0.15f;
         }

@@ -59,6 +59,9 @@ public sealed class SoundBtn : GameBehaviour
     }
 
     /// <summary>Applies a saved choice at launch, before any sound button exists, so a muted game starts muted.</summary>
-    public static void ApplySaved(Runtime runtime) =>
+    public static void ApplySaved(Runtime runtime)
+    {
         runtime.Audio.ListenerVolume = runtime.Prefs.GetString(PrefKeys.Sound.Name, On) == Off ? 0 : 1;
+        SoundLevels.Apply(runtime);
+    }
 }

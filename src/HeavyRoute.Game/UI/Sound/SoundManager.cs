@@ -72,9 +72,9 @@ public sealed class SoundManager : GameBehaviour
     };
 
     /// <summary>A source on its own child object, for a scene builder.</summary>
-    public static AudioSource Source(SceneObject parent, string name, AudioClip clip, bool loop, float volume)
+    public static AudioSource Source(SceneObject parent, string name, AudioClip clip, bool loop, float volume, AudioChannel channel = AudioChannel.Effects)
     {
         var o = new SceneObject(name, parent);
-        return o.AddComponent(new AudioSource { Clip = clip, Loop = loop, Volume = volume });
+        return o.AddComponent(new AudioSource { Clip = clip, Loop = loop, Volume = volume, Channel = channel });
     }
 }

@@ -31,6 +31,7 @@ public sealed class PageTween : GameBehaviour
     // Where the scene put each part, so an entrance cut short by another still ends in place.
     private readonly Dictionary<SceneObject, Vector3> homes = new();
     private readonly TweenPlans shared;
+    private readonly PageFade fade = new();
     private readonly bool planFound;
 
     /// <summary>A tween for the page whose plan is named <paramref name="page"/> (one of <see cref="TweenPages"/>).</summary>
@@ -88,14 +89,22 @@ public sealed class PageTween : GameBehaviour
         var plan = Plan;
         Owner.SetActive(true);
         Started.Clear();
+        fade.Restore();
         foreach (var o in Present(MoveObj).Concat(Present(MoveObj_FromDown)).Concat(Present(MoveObj_FromLeft)).Concat(Present(MoveObj_FromRight)).Concat(Present(ScaleObj)))
         {
             Runtime.Tweens.Cancel(o);
             if (homes.TryGetValue(o, out var home)) SetPosition(o, home);
             else homes[o] = Position(o);
         }
-        foreach (var o in Present(ScaleObj)) o.Transform.LocalScale = Vector3.Zero;
         if (plan.AlphaInsideTweenIn) MakeTransparent();
+        if (MotionChoice.Reduced(Runtime))
+        {
+            // Nothing slides or grows: the parts stand where the scene put them and the page fades up.
+            foreach (var o in Present(ScaleObj)) o.Transform.LocalScale = Vector3.One;
+            Started.Add(fade.Start(Runtime, Owner, AlphaObjs, shared.FadeTime));
+            return;
+        }
+        foreach (var o in Present(ScaleObj)) o.Transform.LocalScale = Vector3.Zero;
 
         float d = plan.KeepsRunningDelay ? _delay : plan.InitialDelay;
         int transparent = AlphaObjs.Count(a => a.IsAlive());

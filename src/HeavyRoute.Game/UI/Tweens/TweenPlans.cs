@@ -11,6 +11,9 @@ public sealed class TweenPlans
     public float StepAfterFromLeft { get; set; } = 0.1f;
     public float StepAfterFromRight { get; set; } = 0.05f;
     public float OwnScaleStep { get; set; } = 0.13f;
+
+    /// <summary>With reduced motion every page only fades in, over this long.</summary>
+    public float FadeTime { get; set; } = 0.15f;
     public Dictionary<string, TweenPlan> Plans { get; set; } = new(StringComparer.Ordinal);
 
     // Read once: the plans do not change during a run.
