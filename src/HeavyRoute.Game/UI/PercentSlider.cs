@@ -105,7 +105,7 @@ public sealed class PercentSlider : GameBehaviour
     public static PercentSlider Build(SceneObject row, string name, float rowWidth)
     {
         var t = Theme.Current;
-        var trackWidth = rowWidth * 0.4f;
+        var trackWidth = rowWidth * 0.36f;
         var track = PageKit.Button(row, name, "", new Vector2(1, 0.5f), new Vector2(-24 - trackWidth / 2 - 8, 0), new Vector2(trackWidth + 16, 56), PageKit.ButtonStyle.Secondary);
         var face = track.Owner.GetComponent<Image>()!;
         // The button is only the hit area and the keyboard ring; the bar is drawn inside it.
@@ -118,7 +118,7 @@ public sealed class PercentSlider : GameBehaviour
         var knob = PageKit.Box(track.Owner, "Knob", new Vector2(0.5f), Vector2.Zero, new Vector2(30, 30), Color.White, ImageShape.Circle);
         knob.OutlineColor = Theme.C(t.Accent);
         knob.OutlineWidth = 3;
-        var caption = PageKit.Label(row, name + "Text", "", new Vector2(0, 0.5f), new Vector2(24 + (rowWidth - trackWidth - 72) / 2, 0), new Vector2(rowWidth - trackWidth - 72, 56), 26, Theme.C(t.Text), TextAlign.Left, bold: true);
+        var caption = PageKit.Label(row, name + "Text", "", new Vector2(0, 0.5f), new Vector2(24 + (rowWidth - trackWidth - 72) / 2, 0), new Vector2(rowWidth - trackWidth - 72, 56), 24, Theme.C(t.Text), TextAlign.Left, bold: true);
         // One line: a long name shrinks rather than wrapping over its value.
         caption.Wrap = false;
         return row.AddComponent(new PercentSlider { Track = track, Fill = fill, Knob = knob.Owner.GetComponent<UIRect>(), Caption = caption, TrackWidth = trackWidth });
