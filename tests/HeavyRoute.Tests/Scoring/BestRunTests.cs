@@ -1,6 +1,5 @@
 using System.Numerics;
 using HeavyRoute.Engine;
-using HeavyRoute.Engine.Storage;
 using HeavyRoute.Game.Level.Ghosts;
 using HeavyRoute.Game.State;
 using Xunit;
