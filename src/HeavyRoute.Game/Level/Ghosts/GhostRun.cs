@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using HeavyRoute.Engine;
 
 namespace HeavyRoute.Game.Level.Ghosts;
 

@@ -17,7 +17,7 @@ public sealed class ScoreRules
     public float HardCornerMs2 { get; set; } = 4f;
     public float CooldownSeconds { get; set; } = 2f;
 
-    public static ScoreRules Load() => ContentFiles.Load<ScoreRules>("scoring.json");
+    public static ScoreRules Load() => ContentFiles.Load<ScoreRules>("scoring.json", ScoringJson.Default);
 
     /// <summary>The points one penalty of <paramref name="kind"/> costs (off-road: per second).</summary>
     public int Cost(Penalty kind) => kind switch
