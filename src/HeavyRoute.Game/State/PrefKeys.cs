@@ -46,6 +46,12 @@ public static class PrefKeys
     /// <summary>"true" once the driving keys have been shown at a briefing.</summary>
     public static readonly StringKey KeysPanelShown = new("keyspanelshown", "false");
 
+    /// <summary>Best stars of each mission, one digit per mission in order; absent in saves from before records.</summary>
+    public static readonly StringKey BestStars = new("beststars", "");
+
+    /// <summary>Best winning time of each mission in seconds, by mission, separated by ';'; empty is no record.</summary>
+    public static readonly StringKey BestTimes = new("besttimes", "");
+
     /// <summary>Written with the current time when absent, so it has no fixed default.</summary>
     public static readonly StringKey LastDayTimeA = new("LastDayTimeA", null);
     public static readonly StringKey BonusTakenB = new("BonusTakenB", "false");

@@ -1,0 +1,115 @@
+using System.Numerics;
+using System.Text;
+
+namespace HeavyRoute.Game.Level.Ghosts;
+
+/// <summary>One recorded pose of the player's vehicle.</summary>
+public readonly record struct GhostPose(Vector3 Position, Quaternion Rotation);
+
+/// <summary>
+/// A mission's best run: the vehicle's pose at a fixed rate and the run's time, in a small versioned file
+/// per mission under the data folder's ghosts/. A file that is damaged, too big or of another version is
+/// ignored with one log line; a new record replaces it whole (written beside it, then moved over it).
+/// </summary>
+public sealed class GhostRun
+{
+    public const int Version = 1;
+    public const float MaxSeconds = 3600;
+    private const int HeaderBytes = 28;
+    private static readonly byte[] Magic = "HRGH"u8.ToArray();
+
+    public GhostRun(int mission, int vehicle, float sampleHz, float seconds, IReadOnlyList<GhostPose> poses)
+    {
+        Mission = mission;
+        Vehicle = vehicle;
+        SampleHz = sampleHz;
+        Seconds = seconds;
+        Poses = poses;
+    }
+
+    public int Mission { get; }
+    public int Vehicle { get; }
+    public float SampleHz { get; }
+    public float Seconds { get; }
+    public IReadOnlyList<GhostPose> Poses { get; }
+
+    public static string PathOf(string dataDirectory, int mission) => Path.Combine(dataDirectory, "ghosts", $"mission-{mission}.ghost");
+
+    /// <summary>The pose at <paramref name="time"/> seconds into the run, between the two samples around it.</summary>
+    public GhostPose At(float time)
+    {
+        if (Poses.Count == 0) return new GhostPose(Vector3.Zero, Quaternion.Identity);
+        float f = Math.Clamp(time * SampleHz, 0, Poses.Count - 1);
+        int i = (int)f;
+        if (i >= Poses.Count - 1) return Poses[^1];
+        float u = f - i;
+        var a = Poses[i];
+        var b = Poses[i + 1];
+        return new GhostPose(Vector3.Lerp(a.Position, b.Position, u), Quaternion.Slerp(a.Rotation, b.Rotation, u));
+    }
+
+    public void Save(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = path + ".tmp";
+        using (var w = new BinaryWriter(File.Create(temp), Encoding.UTF8, leaveOpen: false))
+        {
+            w.Write(Magic);
+            w.Write(Version);
+            w.Write(Mission);
+            w.Write(Vehicle);
+            w.Write(SampleHz);
+            w.Write(Seconds);
+            w.Write(Poses.Count);
+            foreach (var p in Poses)
+            {
+                w.Write(p.Position.X); w.Write(p.Position.Y); w.Write(p.Position.Z);
+                w.Write(p.Rotation.X); w.Write(p.Rotation.Y); w.Write(p.Rotation.Z); w.Write(p.Rotation.W);
+            }
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>The run saved at <paramref name="path"/>, or none (absent, damaged or old; logged, except absent).</summary>
+    public static GhostRun? Load(string path, Logger log)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            using var r = new BinaryReader(File.OpenRead(path));
+            var why = Read(r, out var run);
+            if (why is null) return run;
+            log.Info($"Best-run file {Path.GetFileName(path)} is ignored: {why}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Info($"Best-run file {Path.GetFileName(path)} is ignored: {e.Message}");
+        }
+        return null;
+    }
+
+    private static string? Read(BinaryReader r, out GhostRun? run)
+    {
+        run = null;
+        var length = r.BaseStream.Length;
+        if (length < HeaderBytes || !r.ReadBytes(4).AsSpan().SequenceEqual(Magic)) return "not a best-run file";
+        var version = r.ReadInt32();
+        if (version != Version) return $"version {version}, this game reads {Version}";
+        int mission = r.ReadInt32(), vehicle = r.ReadInt32();
+        float hz = r.ReadSingle(), seconds = r.ReadSingle();
+        int count = r.ReadInt32();
+        if (!(hz is > 0 and <= 60) || !(seconds > 0 && seconds <= MaxSeconds) || count < 1 || count > hz * MaxSeconds + 1)
+            return "its header is out of range";
+        if (length != HeaderBytes + (long)count * 28) return "it is cut short or too long";
+        var poses = new GhostPose[count];
+        for (int i = 0; i < count; i++)
+        {
+            var p = new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            var q = new Quaternion(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            if (!float.IsFinite(p.X + p.Y + p.Z + q.X + q.Y + q.Z + q.W) || q.LengthSquared() < 0.5f) return $"sample {i} is not a pose";
+            poses[i] = new GhostPose(p, Quaternion.Normalize(q));
+        }
+        run = new GhostRun(mission, vehicle, hz, seconds, poses);
+        return null;
+    }
+}
