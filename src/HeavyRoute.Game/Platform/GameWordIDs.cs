@@ -139,4 +139,12 @@ public enum GameWordIDs
     BrowserOpenedID = 320,
     NoBrowserID = 321,
     LinkRefusedID = 322,
+    WatchBestRunID = 460,
+    BestRunOfMissionID = 461,
+    GhostOnID = 462,
+    GhostOffID = 463,
+    ReplayPauseID = 464,
+    ReplayPlayID = 465,
+    ReplayKeysHintID = 466,
+    NoBestRunID = 467,
 }

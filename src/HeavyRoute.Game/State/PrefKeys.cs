@@ -73,6 +73,9 @@ public static class PrefKeys
     public static readonly StringKey AchievementsEarned = new("achievements.earned", "");
     public static readonly StringKey AchievementsPending = new("achievements.pending", "");
 
+    /// <summary>"true" while the best run's ghost drives beside the player in missions.</summary>
+    public static readonly StringKey Ghost = new("ghost", "true");
+
     public static readonly IReadOnlyList<SavedKey> All = new SavedKey[]
     {
         Coins, Levels, Vehicle, PlayerName, PlayerAvatarNum, PlayerNameObj, OpponentName, OpponentAvatarNum, NoAds,
@@ -83,6 +86,7 @@ public static class PrefKeys
         SteeringMode, SteeringSensitivity, KeysPanelShown,
         WagerStake,
         AchievementMissionsWon, AchievementWagerWins, AchievementsEarned, AchievementsPending,
+        Ghost,
     };
 
     private static readonly Dictionary<string, SavedKey> ByName = All.ToDictionary(k => k.Name);

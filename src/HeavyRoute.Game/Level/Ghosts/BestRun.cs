@@ -1,0 +1,32 @@
+using HeavyRoute.Engine;
+using HeavyRoute.Game.State;
+
+namespace HeavyRoute.Game.Level.Ghosts;
+
+/// <summary>What a mission scene gets of its best run: the recorder, and the ghost of the saved run while the setting allows.</summary>
+public static class BestRun
+{
+    public const string RecorderName = "BestRunRecorder";
+    public const string GhostName = "BestRunGhost";
+
+    public static void AddTo(GameSession session)
+    {
+        if (session.Mode.IsWager) return;
+        var settings = GhostSettings.Load();
+        new SceneObject(RecorderName).AddComponent(new BestRunRecorder { Settings = settings });
+        if (!PrefKeys.Ghost.IsTrue) return;
+        if (Load(session.Runtime, session.InPlay.currentLevelNumber) is not { } run) return;
+        GameManager? gm = null;
+        var ghost = GhostLook.Build(GhostName, run.Vehicle, settings, session.Content);
+        ghost.AddComponent(new GhostCar
+        {
+            Run = run,
+            // The ghost starts with the mission's clock and stands while it stops.
+            ClockRunning = () => (gm ??= session.Find<GameManager>()) is { isLevelTimerStart: true, isPreLf: false },
+        });
+    }
+
+    public static GhostRun? Load(Runtime runtime, int mission) => GhostRun.Load(GhostRun.PathOf(runtime.DataDirectory, mission), runtime.Log);
+
+    public static bool Exists(Runtime runtime, int mission) => File.Exists(GhostRun.PathOf(runtime.DataDirectory, mission));
+}
