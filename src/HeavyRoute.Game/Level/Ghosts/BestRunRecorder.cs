@@ -8,7 +8,7 @@ namespace HeavyRoute.Game.Level.Ghosts;
 /// Samples the player's vehicle at a fixed rate while a mission's clock runs, and on a win that beats the
 /// best time saved before the run (or with none) keeps it as the mission's best run. A wager race records nothing.
 /// </summary>
-public sealed class BestRunRecorder : GameBehaviour
+public sealed class BestRunRecorder : GameBehaviour, IMissionWinListener
 {
     private readonly List<GhostPose> poses = new();
     private GameManager? gm;
@@ -56,6 +56,8 @@ public sealed class BestRunRecorder : GameBehaviour
         Elapsed = now;
         if (Elapsed > GhostRun.MaxSeconds) done = true;
     }
+
+    public void MissionWon() => Won();
 
     /// <summary>The player won the mission: saves the run if it is the best. True when it was saved.</summary>
     public bool Won()

@@ -60,7 +60,7 @@ public static class GhostReplayScene
         if (speeds.Count == 0) speeds.Add(1);
         const float pitch = 104;
         float width = 190 + speeds.Count * pitch;
-        var bar = PageKit.Box(canvas, "ReplayBar", new Vector2(0.5f, 1), new Vector2(0, -78), new Vector2(width, 84), LevelPages.Dark, ImageShape.Rounded, 26).Owner;
+        var bar = PageKit.Box(canvas, "ReplayBar", new Vector2(0.5f, 1), new Vector2(0, -92), new Vector2(width, 84), LevelPages.Dark, ImageShape.Rounded, 26).Owner;
         float x = -width / 2 + 95;
         var pause = PageKit.Button(bar, "ReplayPauseBtn", "", new Vector2(0.5f), new Vector2(x, 0), new Vector2(160, 60), PageKit.ButtonStyle.Primary, 24);
         pause.Bind(nameof(GhostReplay.PauseBtnClicked), replay.PauseBtnClicked);
