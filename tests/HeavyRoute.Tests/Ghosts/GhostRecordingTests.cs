@@ -12,9 +12,9 @@ public class GhostRecordingTests
 {
     private const int Mission = 2;
 
-    private static BestRunRecorder AddRecorder(LevelFixture f, float hz = 15)
+    private static BestRunRecorder AddRecorder(LevelFixture f, float? savedRun = null)
     {
-        var recorder = new SceneObject(BestRun.RecorderName).AddComponent(new BestRunRecorder { Settings = new GhostSettings { SampleHz = hz } });
+        var recorder = new SceneObject(BestRun.RecorderName).AddComponent(new BestRunRecorder { Settings = new GhostSettings { SampleHz = 15 }, SavedRunSeconds = savedRun });
         f.Host.Frame();
         return recorder;
     }
@@ -53,29 +53,31 @@ public class GhostRecordingTests
         Assert.Equal(15f, run.At(1.5f).Position.X, 0.01f);
     }
 
-    public static TheoryData<string, string?, bool, bool> Records => new()
+    public static TheoryData<string, string?, float?, bool, bool> Records => new()
     {
-        // what, best time saved before the mission, a record of this very run written at the finish, kept
-        { "no record yet", null, false, true },
-        { "beats the record", "10.0", false, true },
-        { "slower than the record", "2.0", false, false },
-        { "its own record, written at the finish, does not count against it", null, true, true },
+        // what, best time saved before the mission, time of the run on file, a record of this very run written at the finish, kept
+        { "no record yet", null, null, false, true },
+        { "beats the record", "10.0", 10f, false, true },
+        { "slower than the record", "2.0", 2f, false, false },
+        { "its own record, written at the finish, does not count against it", null, null, true, true },
+        { "slower than the run on file, with no time saved", null, 2f, false, false },
+        { "faster than the run on file, slower than the time saved", "2.0", 10f, false, false },
     };
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void TheRunIsKeptOnlyWhenItBeatsTheBestTimeFromBeforeIt(string what, string? bestBefore, bool recordAtFinish, bool kept)
+    public void TheRunIsKeptOnlyWhenItBeatsTheBestTimeFromBeforeIt(string what, string? bestBefore, float? savedRun, bool recordAtFinish, bool kept)
     {
         var f = LevelFixture.Start(mission: Mission);
         var path = GhostRun.PathOf(f.Host.DataDir, Mission);
         byte[]? old = null;
-        if (bestBefore is not null)
+        if (bestBefore is not null) f.Host.Prefs.SetString(PrefKeys.BestTimes.Name, ";" + bestBefore);
+        if (savedRun is { } seconds)
         {
-            f.Host.Prefs.SetString(PrefKeys.BestTimes.Name, ";" + bestBefore);
-            new GhostRun(Mission, 0, 10, 2, new[] { new GhostPose(Vector3.One, Quaternion.Identity), new GhostPose(Vector3.One, Quaternion.Identity) }).Save(path);
+            new GhostRun(Mission, 0, 10, seconds, new[] { new GhostPose(Vector3.One, Quaternion.Identity), new GhostPose(Vector3.One, Quaternion.Identity) }).Save(path);
             old = File.ReadAllBytes(path);
         }
-        var recorder = AddRecorder(f);
+        var recorder = AddRecorder(f, savedRun);
         f.Brief();
         Drive(f, recorder, 3);
         if (recordAtFinish) MissionRecords.Offer(Mission, 3, recorder.Elapsed);

@@ -13,9 +13,9 @@ public static class BestRun
     {
         if (session.Mode.IsWager) return;
         var settings = GhostSettings.Load();
-        new SceneObject(RecorderName).AddComponent(new BestRunRecorder { Settings = settings });
-        if (!PrefKeys.Ghost.IsTrue) return;
-        if (Load(session.Runtime, session.InPlay.currentLevelNumber) is not { } run) return;
+        var run = Load(session.Runtime, session.InPlay.currentLevelNumber);
+        new SceneObject(RecorderName).AddComponent(new BestRunRecorder { Settings = settings, SavedRunSeconds = run?.Seconds });
+        if (run is null || !PrefKeys.Ghost.IsTrue) return;
         GameManager? gm = null;
         var ghost = GhostLook.Build(GhostName, run.Vehicle, settings, session.Content);
         ghost.AddComponent(new GhostCar

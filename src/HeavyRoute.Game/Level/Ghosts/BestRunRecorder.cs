@@ -25,11 +25,18 @@ public sealed class BestRunRecorder : GameBehaviour, IMissionWinListener
     /// <summary>The best time as it stood when the mission began, so a record written at the finish does not count against this run.</summary>
     public float? BestBefore { get; private set; }
 
+    /// <summary>The time of the best run on file when the mission began, if any: a faster one is never replaced by a slower one.</summary>
+    public float? SavedRunSeconds { get; set; }
+
     protected override void Awake() => Session.Controllers.Register(this);
 
     protected override void OnDestroy() => Session.Controllers.Unregister(this);
 
-    protected override void Start() => BestBefore = MissionRecords.TimeOf(Session.InPlay.currentLevelNumber);
+    protected override void Start()
+    {
+        var best = MissionRecords.TimeOf(Session.InPlay.currentLevelNumber);
+        BestBefore = best is { } b && SavedRunSeconds is { } s ? Math.Min(b, s) : best ?? SavedRunSeconds;
+    }
 
     protected override void Update()
     {

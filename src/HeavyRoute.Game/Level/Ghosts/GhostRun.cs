@@ -13,9 +13,12 @@ public readonly record struct GhostPose(Vector3 Position, Quaternion Rotation);
 /// </summary>
 public sealed class GhostRun
 {
-    public const int Version = 1;
+    public const int Version = 2;
     public const float MaxSeconds = 3600;
-    private const int HeaderBytes = 28;
+    public const int HeaderBytes = 28;
+
+    /// <summary>A position in three floats and a rotation in three shorts (the other component follows from them).</summary>
+    public const int SampleBytes = 18;
     private static readonly byte[] Magic = "HRGH"u8.ToArray();
 
     public GhostRun(int mission, int vehicle, float sampleHz, float seconds, IReadOnlyList<GhostPose> poses)
@@ -64,7 +67,7 @@ public sealed class GhostRun
             foreach (var p in Poses)
             {
                 w.Write(p.Position.X); w.Write(p.Position.Y); w.Write(p.Position.Z);
-                w.Write(p.Rotation.X); w.Write(p.Rotation.Y); w.Write(p.Rotation.Z); w.Write(p.Rotation.W);
+                foreach (var c in PackRotation(p.Rotation)) w.Write(c);
             }
         }
         File.Move(temp, path, overwrite: true);
@@ -100,16 +103,51 @@ public sealed class GhostRun
         int count = r.ReadInt32();
         if (!(hz is > 0 and <= 60) || !(seconds > 0 && seconds <= MaxSeconds) || count < 1 || count > hz * MaxSeconds + 1)
             return "its header is out of range";
-        if (length != HeaderBytes + (long)count * 28) return "it is cut short or too long";
+        if (length != HeaderBytes + (long)count * SampleBytes) return "it is cut short or too long";
         var poses = new GhostPose[count];
         for (int i = 0; i < count; i++)
         {
             var p = new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-            var q = new Quaternion(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-            if (!float.IsFinite(p.X + p.Y + p.Z + q.X + q.Y + q.Z + q.W) || q.LengthSquared() < 0.5f) return $"sample {i} is not a pose";
-            poses[i] = new GhostPose(p, Quaternion.Normalize(q));
+            var q = UnpackRotation(r.ReadInt16(), r.ReadInt16(), r.ReadInt16());
+            if (!float.IsFinite(p.X + p.Y + p.Z) || q is null) return $"sample {i} is not a pose";
+            poses[i] = new GhostPose(p, q.Value);
         }
         run = new GhostRun(mission, vehicle, hz, seconds, poses);
         return null;
+    }
+
+    // A unit rotation by its three smallest components, each within ±1/√2, in 15 bits; the spare low bits of the
+    // first two say which component was left out (its sign is made positive, which is the same rotation).
+    private const float Quantum = 16383f;
+    private static readonly float Root2 = MathF.Sqrt(2);
+
+    private static short[] PackRotation(Quaternion rotation)
+    {
+        var q = Quaternion.Normalize(rotation);
+        Span<float> c = stackalloc float[] { q.X, q.Y, q.Z, q.W };
+        int largest = 0;
+        for (int k = 1; k < 4; k++)
+            if (MathF.Abs(c[k]) > MathF.Abs(c[largest])) largest = k;
+        float sign = c[largest] < 0 ? -1 : 1;
+        var packed = new short[3];
+        for (int k = 0, j = 0; k < 4; k++)
+        {
+            if (k == largest) continue;
+            int v = (int)MathF.Round(Math.Clamp(c[k] * sign * Root2, -1, 1) * Quantum);
+            int bit = j < 2 ? (largest >> j) & 1 : 0;
+            packed[j++] = (short)((v << 1) | bit);
+        }
+        return packed;
+    }
+
+    private static Quaternion? UnpackRotation(short a, short b, short c)
+    {
+        int largest = (a & 1) | ((b & 1) << 1);
+        Span<float> small = stackalloc float[] { (a >> 1) / Quantum / Root2, (b >> 1) / Quantum / Root2, (c >> 1) / Quantum / Root2 };
+        float rest = 1 - (small[0] * small[0] + small[1] * small[1] + small[2] * small[2]);
+        if (rest < -1e-3f) return null;
+        Span<float> q = stackalloc float[4];
+        for (int k = 0, j = 0; k < 4; k++) q[k] = k == largest ? MathF.Sqrt(Math.Max(0, rest)) : small[j++];
+        return Quaternion.Normalize(new Quaternion(q[0], q[1], q[2], q[3]));
     }
 }
