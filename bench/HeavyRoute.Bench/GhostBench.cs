@@ -1,5 +1,4 @@
 using System.Numerics;
-using HeavyRoute.Engine;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Level.Ghosts;
 using HeavyRoute.Game.State;
