@@ -17,6 +17,10 @@ public class GhostReplayTests
         var dataDir = Path.Combine(Path.GetTempPath(), "heavyroute-tests", Guid.NewGuid().ToString("N"));
         new GhostRun(1, 0, 10, 60, Enumerable.Range(0, 601).Select(i => new GhostPose(new Vector3(0, 0, i), Quaternion.Identity)).ToArray())
             .Save(GhostRun.PathOf(dataDir, 1));
+        // Mission 2's file is of an older layout: nothing to offer.
+        var older = GhostRun.PathOf(dataDir, 2);
+        File.Copy(GhostRun.PathOf(dataDir, 1), older);
+        using (var f = File.OpenWrite(older)) { f.Position = 4; f.WriteByte(1); }
         var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.LevelSelection }, TestHost.Named(), dataDir);
         Assert.True(host.WaitScene(SceneNames.LevelSelection, 10));
         host.Frame(2);

@@ -28,5 +28,6 @@ public static class BestRun
 
     public static GhostRun? Load(Runtime runtime, int mission) => GhostRun.Load(GhostRun.PathOf(runtime.DataDirectory, mission), runtime.Log);
 
-    public static bool Exists(Runtime runtime, int mission) => File.Exists(GhostRun.PathOf(runtime.DataDirectory, mission));
+    /// <summary>A run this game can play is on file (an old or damaged one is not offered).</summary>
+    public static bool Exists(Runtime runtime, int mission) => GhostRun.LooksPlayable(GhostRun.PathOf(runtime.DataDirectory, mission));
 }

@@ -91,7 +91,25 @@ public sealed class GhostRun
         return null;
     }
 
-    private static string? Read(BinaryReader r, out GhostRun? run)
+    /// <summary>
+    /// Whether <paramref name="path"/> holds a run this game can play, from its header and length alone (its poses
+    /// are checked when it is loaded): what a page may offer before it loads anything.
+    /// </summary>
+    public static bool LooksPlayable(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return false;
+            using var r = new BinaryReader(File.OpenRead(path));
+            return Read(r, out _, headerOnly: true) is null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static string? Read(BinaryReader r, out GhostRun? run, bool headerOnly = false)
     {
         run = null;
         var length = r.BaseStream.Length;
@@ -104,6 +122,7 @@ public sealed class GhostRun
         if (!(hz is > 0 and <= 60) || !(seconds > 0 && seconds <= MaxSeconds) || count < 1 || count > hz * MaxSeconds + 1)
             return "its header is out of range";
         if (length != HeaderBytes + (long)count * SampleBytes) return "it is cut short or too long";
+        if (headerOnly) return null;
         var poses = new GhostPose[count];
         for (int i = 0; i < count; i++)
         {
