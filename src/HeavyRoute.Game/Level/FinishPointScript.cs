@@ -51,6 +51,7 @@ public sealed class FinishPointScript : GameBehaviour
         if (tag != PlayerTag) return;
         var gm = Session.Find<GameManager>();
         Session.Find<PlayGameServices>()?.MissionWon(Session.InPlay.currentLevelNumber, gm?.levelTimer ?? 0, gm?.playerHealthBar?.FillAmount ?? 0);
+        Session.Find<IMissionWinListener>()?.MissionWon();
         CloseFinish();
         Celebrate();
         Schedule(LoadLevelComplete, MissionDelay);

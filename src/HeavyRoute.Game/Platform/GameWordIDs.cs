@@ -147,4 +147,12 @@ public enum GameWordIDs
     FramesPerSecondID = 525,
     NoFrameCapID = 526,
     VSyncID = 527,
+    WatchBestRunID = 460,
+    BestRunOfMissionID = 461,
+    GhostOnID = 462,
+    GhostOffID = 463,
+    ReplayPauseID = 464,
+    ReplayPlayID = 465,
+    ReplayKeysHintID = 466,
+    NoBestRunID = 467,
 }

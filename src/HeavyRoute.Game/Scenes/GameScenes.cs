@@ -22,7 +22,9 @@ public static class GameScenes
         registry.Register(SceneNames.Menu, MenuScene.Build);
         registry.Register(SceneNames.Multiplayer, MultiplayerScene.Build);
         foreach (var theme in new[] { SceneNames.Forest, SceneNames.Desert, SceneNames.Snow })
-            registry.Register(theme, scene => Worlds.ThemeLevelScene.Build(theme, GameSession.Of(scene)));
+            registry.Register(theme, scene => scene.Request is Level.Ghosts.GhostReplayRequest replay
+                ? Worlds.GhostReplayScene.Build(theme, GameSession.Of(scene), replay)
+                : Worlds.ThemeLevelScene.Build(theme, GameSession.Of(scene)));
         registry.Register(SceneNames.LevelComplete, LevelCompleteScene.Build);
         registry.Register(SceneNames.LevelFail, LevelFailScene.Build);
         registry.Register(SceneNames.Store, StoreScene.Build);

@@ -50,6 +50,7 @@ public static class LevelSelectionScene
             new Vector2(640, 34), 24, Theme.C(t.Accent)).Localized(WordIDs.MissionsUnlockedCountID, unlocked, handler.TotalLevelNo);
         handler.totalCoinsText = PageKit.CoinBalance(canvas);
         RewardButtons.Chest(header, new Vector2(1, 0), new Vector2(-130, 128));
+        BestRunCards.GhostSwitch(header, Vector2.Zero, new Vector2(130, 128));
         yield return 0.2f;
 
         var list = PageKit.Group(canvas, "List", new Vector2(0.5f), new Vector2(0, 30), ViewSize + new Vector2(140, 20));
@@ -71,6 +72,7 @@ public static class LevelSelectionScene
             else if (!postcards.ContainsKey(theme)) postcards[theme] = Postcard(session.Content, theme);
             var card = Card(content, handler, n, theme is null ? null : postcards[theme], missions.For(n));
             handler.levelsObj.Add(card.Icon);
+            BestRunCards.WatchButton(card.Icon, n, session);
             handler.LockImages.Add(card.Cover);
             handler.LockImages2.Add(card.Padlock);
             if (n % 3 == 0) yield return 0.2f + 0.6f * n / handler.TotalLevelNo;

@@ -46,6 +46,12 @@ public static class PrefKeys
     /// <summary>"true" once the driving keys have been shown at a briefing.</summary>
     public static readonly StringKey KeysPanelShown = new("keyspanelshown", "false");
 
+    /// <summary>Best stars of each mission, one digit per mission in order; absent in saves from before records.</summary>
+    public static readonly StringKey BestStars = new("beststars", "");
+
+    /// <summary>Best winning time of each mission in seconds, by mission, separated by ';'; empty is no record.</summary>
+    public static readonly StringKey BestTimes = new("besttimes", "");
+
     /// <summary>Written with the current time when absent, so it has no fixed default.</summary>
     public static readonly StringKey LastDayTimeA = new("LastDayTimeA", null);
     public static readonly StringKey BonusTakenB = new("BonusTakenB", "false");
@@ -86,6 +92,9 @@ public static class PrefKeys
     public static readonly IntKey FrameCap = new("framecap", 60);
     public static readonly StringKey VSync = new("vsync", "false");
 
+    /// <summary>"true" while the best run's ghost drives beside the player in missions.</summary>
+    public static readonly StringKey Ghost = new("ghost", "true");
+
     public static readonly IReadOnlyList<SavedKey> All = new SavedKey[]
     {
         Coins, Levels, Vehicle, PlayerName, PlayerAvatarNum, PlayerNameObj, OpponentName, OpponentAvatarNum, NoAds,
@@ -98,6 +107,7 @@ public static class PrefKeys
         AchievementMissionsWon, AchievementWagerWins, AchievementsEarned, AchievementsPending,
         MasterVolume, MusicVolume, EffectsVolume, ReduceMotion,
         WindowWidth, WindowHeight, WindowX, WindowY, WindowFullscreen, FrameCap, VSync,
+        Ghost,
     };
 
     private static readonly Dictionary<string, SavedKey> ByName = All.ToDictionary(k => k.Name);

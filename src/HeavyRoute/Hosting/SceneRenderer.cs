@@ -69,7 +69,7 @@ public sealed class SceneRenderer : IDisposable
         var viewProj = view * proj;
         var camPos = camera.Transform.Position;
 
-        // Everything in the world is opaque, the sky too; blending would make the software rasteriser read back every pixel.
+        // The world is opaque, the sky too; blending would make the software rasteriser read back every pixel.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         DrawSky(settings, camera, viewProj, w, h);
@@ -107,7 +107,13 @@ public sealed class SceneRenderer : IDisposable
         }
         // Nearest first: the software rasteriser then skips most hidden pixels on the depth test.
         queue.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var item in queue) DrawOne(item.Owner, item.Renderer, item.World, item.Gpu);
+        bool seeThrough = false;
+        foreach (var item in queue)
+        {
+            if (item.Renderer.Material.Color.A < 255) seeThrough = true;
+            else DrawOne(item.Owner, item.Renderer, item.World, item.Gpu);
+        }
+        if (seeThrough) DrawSeeThrough();
         meshes.Sweep(alive);
 
         Rlgl.DrawRenderBatchActive();
@@ -115,6 +121,25 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProj);
         Rlgl.SetMatrixModelView(savedView);
+    }
+
+    /// <summary>
+    /// What is see-through (a best run's ghost) goes over the finished opaque world, farthest first, blended and
+    /// writing no depth, so it hides nothing behind it. It is rare, so the opaque world keeps its fast path.
+    /// </summary>
+    private void DrawSeeThrough()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        for (int i = queue.Count - 1; i >= 0; i--)
+        {
+            var item = queue[i];
+            if (item.Renderer.Material.Color.A < 255) DrawOne(item.Owner, item.Renderer, item.World, item.Gpu);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
     }
 
     private void Enqueue(SceneObject o, MeshRenderer r, Engine.Rendering.Mesh mesh, Vector3 camPos, float maxDistance)

@@ -4,6 +4,7 @@ using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Level;
+using HeavyRoute.Game.Level.Ghosts;
 using HeavyRoute.Game.Level.Traffic;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
@@ -66,6 +67,7 @@ public static class ThemeLevelScene
         gm.controlGroup = controls.Owner;
         new SceneObject("ThemeLevelKit").AddComponent<ThemeLevelKit>();
         new SceneObject("TargetBeacon").AddComponent<TargetBeacon>();
+        BestRun.AddTo(session);
         yield return 1f;
     }
 
@@ -75,7 +77,7 @@ public static class ThemeLevelScene
         return () => MissionLevels.Mission(route, entry);
     }
 
-    private static void AddGroundCollider(Runtime runtime, WorldLayout layout)
+    internal static void AddGroundCollider(Runtime runtime, WorldLayout layout)
     {
         var terrain = runtime.Scenes.CreationTarget.Roots.FirstOrDefault(r => r.Tag == WorldBuilder.GroundTag);
         if (terrain is null)
@@ -100,7 +102,7 @@ public static class ThemeLevelScene
         surface.AddComponent<MeshCollider>().SetMesh(roads.Vertices, roads.Indices);
     }
 
-    private static SceneObject PlayerCamera(WorldLayout layout)
+    internal static SceneObject PlayerCamera(WorldLayout layout)
     {
         var cam = new SceneObject("PlayerCamera");
         cam.AddComponent(new Camera { FieldOfView = 58, Near = 0.4f, Far = layout.World.Look.CameraFar });
