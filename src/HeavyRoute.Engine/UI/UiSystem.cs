@@ -20,8 +20,16 @@ public sealed class UiSystem
 
     public Vector2 ScreenSize { get; set; } = new(ReferenceWidth, ReferenceHeight);
 
-    /// <summary>Pixels per canvas unit: the reference fits inside the window.</summary>
-    public float Scale => Math.Max(0.01f, Math.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight));
+    /// <summary>The player's size for everything on the canvases, 1 as laid out; held to 0.5–2.</summary>
+    public float UserScale { get => userScale; set => userScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1; }
+
+    private float userScale = 1;
+
+    /// <summary>
+    /// Pixels per canvas unit: the reference fits inside the window, times the player's size. A larger size makes
+    /// the canvas smaller, so anchored widgets stay at the window's edges while everything grows.
+    /// </summary>
+    public float Scale => Math.Max(0.01f, Math.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight) * userScale);
 
     /// <summary>The canvas grows along the window's longer side, so anchored widgets follow the edges.</summary>
     public Vector2 CanvasSize => ScreenSize / Scale;
@@ -125,6 +133,12 @@ public sealed class UiSystem
             items.Add(new UiItem(o, final, clip, t.Sy, o.GetComponent<Image>(), o.GetComponent<Text>(), o.GetComponent<TextInput>(), button,
                 look, button is not null && button == focus, direction, parentT.Apply(layout)));
             if (scroll is not null) clip = clip is { } c ? c.Intersect(final) : final;
+            // What a rectangle holds may be larger than a small canvas leaves it: it shrinks about the middle to fit.
+            if (r.FitContent is { } content)
+            {
+                var fit = Math.Min(1, Math.Min(layout.Width / Math.Max(1, content.X), layout.Height / Math.Max(1, content.Y)));
+                if (fit < 1) t = t.Then(fit, fit, new Vector2(layout.X + layout.Width / 2, layout.Y + layout.Height / 2));
+            }
         }
         foreach (var child in o.Transform.Children.ToArray())
             Visit(child.Owner, layout, t, clip, look, direction, forDrawing, focus, items);
