@@ -8,6 +8,13 @@ public sealed class UiSystem
 {
     public const float ReferenceWidth = 1280;
     public const float ReferenceHeight = 720;
+
+    /// <summary>
+    /// The smallest canvas the pages are laid out on: a large UI size grows everything only until the canvas
+    /// comes down to this, since pages drawn for the reference have no room to give below it.
+    /// </summary>
+    public const float MinimumCanvasWidth = 1024;
+    public const float MinimumCanvasHeight = 576;
     private const float DragThreshold = 10;
 
     private Button? pressed;
@@ -27,9 +34,17 @@ public sealed class UiSystem
 
     /// <summary>
     /// Pixels per canvas unit: the reference fits inside the window, times the player's size. A larger size makes
-    /// the canvas smaller, so anchored widgets stay at the window's edges while everything grows.
+    /// the canvas smaller, down to the minimum canvas, so anchored widgets stay at the window's edges while everything grows.
     /// </summary>
-    public float Scale => Math.Max(0.01f, Math.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight) * userScale);
+    public float Scale
+    {
+        get
+        {
+            var fit = Math.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight);
+            var largest = Math.Min(ScreenSize.X / MinimumCanvasWidth, ScreenSize.Y / MinimumCanvasHeight);
+            return Math.Max(0.01f, Math.Min(fit * userScale, Math.Max(fit, largest)));
+        }
+    }
 
     /// <summary>The canvas grows along the window's longer side, so anchored widgets follow the edges.</summary>
     public Vector2 CanvasSize => ScreenSize / Scale;

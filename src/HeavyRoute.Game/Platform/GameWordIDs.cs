@@ -139,4 +139,8 @@ public enum GameWordIDs
     BrowserOpenedID = 320,
     NoBrowserID = 321,
     LinkRefusedID = 322,
+    DisplayID = 500,
+    UiSizeID = 501,
+    ColoursStandardID = 502,
+    ColoursSafeID = 503,
 }

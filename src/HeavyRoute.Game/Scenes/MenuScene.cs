@@ -132,6 +132,8 @@ public static class MenuScene
 
         page.AddComponent(new PageTween(TweenPages.Settings) { MoveObj = { parts } });
         page.AddComponent(new SettingsHandler { scalingObjs = items, tweenDelay = SettingsPopup.FirstItemDelay });
+        DisplayPopup.Attach(panel, page);
+        page.GetComponent<UIRect>()!.FitContent = PopupKit.FitFor(new Vector2(720, 640));
         page.SetActive(false);
         return page;
     }

@@ -67,6 +67,12 @@ public static class PrefKeys
     public static readonly StringKey AchievementsEarned = new("achievements.earned", "");
     public static readonly StringKey AchievementsPending = new("achievements.pending", "");
 
+    /// <summary>The UI size in per cent of the laid-out size, one of the display page's steps (75 to 150).</summary>
+    public static readonly IntKey UiScale = new("uiscale", 100);
+
+    /// <summary>The colours of the pages and of the world's signals: "standard" or "colourblind".</summary>
+    public static readonly StringKey Palette = new("palette", "standard");
+
     public static readonly IReadOnlyList<SavedKey> All = new SavedKey[]
     {
         Coins, Levels, Vehicle, PlayerName, PlayerAvatarNum, PlayerNameObj, OpponentName, OpponentAvatarNum, NoAds,
@@ -77,6 +83,7 @@ public static class PrefKeys
         SteeringMode, SteeringSensitivity, KeysPanelShown,
         WagerStake,
         AchievementMissionsWon, AchievementWagerWins, AchievementsEarned, AchievementsPending,
+        UiScale, Palette,
     };
 
     private static readonly Dictionary<string, SavedKey> ByName = All.ToDictionary(k => k.Name);

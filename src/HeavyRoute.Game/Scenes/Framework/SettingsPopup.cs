@@ -42,6 +42,7 @@ public static class SettingsPopup
 
         root.AddComponent(new PageTween(TweenPages.Settings) { MoveObj = { TweenParts.Together(root) } });
         root.AddComponent(new SettingsHandler { scalingObjs = items, tweenDelay = FirstItemDelay });
+        DisplayPopup.Attach(card, root);
         return root;
     }
 

@@ -44,9 +44,10 @@ public static class LevelPages
         var health = PageKit.Box(canvas, "playerHealthBarObj", new Vector2(0, 0), new Vector2(190, 48), new Vector2(320, 60), Dark, ImageShape.Rounded, 18);
         PageKit.Label(health.Owner, "HealthLabel", "HEALTH", new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(90, 40), 18, Theme.C(t.Title), bold: true).Localized(WordIDs.OB_HealthID);
         PageKit.Box(health.Owner, "HealthTrack", new Vector2(0.5f), new Vector2(48, 0), new Vector2(200, 22), new Color(255, 255, 255, 40), ImageShape.Rounded, 11);
-        gm.playerHealthBar = PageKit.Box(health.Owner, "playerHealthBar", new Vector2(0.5f), new Vector2(48, 0), new Vector2(200, 22), Color.Hex("#4CD964"), ImageShape.Rounded, 11);
-        gm.playerHealthBar.GradientBottom = Color.Hex("#2E9E47");
+        gm.playerHealthBar = PageKit.Box(health.Owner, "playerHealthBar", new Vector2(0.5f), new Vector2(48, 0), new Vector2(200, 22), Theme.C(t.Good), ImageShape.Rounded, 11);
+        gm.playerHealthBar.GradientBottom = Theme.C(t.Good).Scale(0.7f);
         gm.playerHealthBarObj = health.Owner;
+        HealthReadout.Build(gm.playerHealthBar);
 
         var pause = PageKit.Button(canvas, "pauseBtn", "", new Vector2(1, 0), new Vector2(-60, 50), new Vector2(72, 72), PageKit.ButtonStyle.Secondary);
         PageKit.Box(pause.Owner, "Bar1", new Vector2(0.5f), new Vector2(-9, 0), new Vector2(10, 32), Color.White, ImageShape.Rounded, 3);
