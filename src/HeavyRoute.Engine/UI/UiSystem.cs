@@ -148,11 +148,17 @@ public sealed class UiSystem
             items.Add(new UiItem(o, final, clip, t.Sy, o.GetComponent<Image>(), o.GetComponent<Text>(), o.GetComponent<TextInput>(), button,
                 look, button is not null && button == focus, direction, parentT.Apply(layout)));
             if (scroll is not null) clip = clip is { } c ? c.Intersect(final) : final;
-            // What a rectangle holds may be larger than a small canvas leaves it: it shrinks about the middle to fit.
+            // What a rectangle holds may need more room than a small canvas leaves it: it is laid out on a larger
+            // rectangle of the same shape and drawn smaller about the middle, so anchored edges still meet.
             if (r.FitContent is { } content)
             {
                 var fit = Math.Min(1, Math.Min(layout.Width / Math.Max(1, content.X), layout.Height / Math.Max(1, content.Y)));
-                if (fit < 1) t = t.Then(fit, fit, new Vector2(layout.X + layout.Width / 2, layout.Y + layout.Height / 2));
+                if (fit < 1)
+                {
+                    var centre = new Vector2(layout.X + layout.Width / 2, layout.Y + layout.Height / 2);
+                    t = t.Then(fit, fit, centre);
+                    layout = new Rect(centre.X - layout.Width / fit / 2, centre.Y - layout.Height / fit / 2, layout.Width / fit, layout.Height / fit);
+                }
             }
         }
         foreach (var child in o.Transform.Children.ToArray())

@@ -8,8 +8,8 @@ using HeavyRoute.Game.UI;
 namespace HeavyRoute.Game.Level;
 
 /// <summary>
-/// The health bar told without its colour: notches at every fifth of it and the health left in per cent
-/// on the bar, kept to the bar's fill.
+/// The health bar told without its colour: a ruler of notches under it at every fifth, and the health left
+/// in per cent on the bar, kept to the bar's fill.
 /// </summary>
 public sealed class HealthReadout : GameBehaviour
 {
@@ -27,9 +27,9 @@ public sealed class HealthReadout : GameBehaviour
         var parent = healthBar.Owner.Parent!;
         var size = track.SizeDelta;
         for (int i = 1; i <= Notches; i++)
-            PageKit.Box(parent, $"HealthNotch{i}", track.AnchorMin, track.AnchoredPosition + new Vector2(size.X * (i / (Notches + 1f) - 0.5f), 0),
-                new Vector2(3, size.Y), new Color(10, 16, 24, 170), ImageShape.Rectangle);
-        var text = PageKit.Label(parent, LabelName, "", track.AnchorMin, track.AnchoredPosition, new Vector2(size.X, size.Y + 6), 17, Color.White, bold: true);
+            PageKit.Box(parent, $"HealthNotch{i}", track.AnchorMin, track.AnchoredPosition + new Vector2(size.X * (i / (Notches + 1f) - 0.5f), size.Y / 2 + 5),
+                new Vector2(3, 7), new Color(255, 255, 255, 150), ImageShape.Rectangle);
+        var text = PageKit.Label(parent, LabelName, "", track.AnchorMin, track.AnchoredPosition, new Vector2(size.X, size.Y + 6), 18, Color.White, bold: true);
         text.ShadowColor = new Color(0, 0, 0, 200);
         var readout = parent.AddComponent<HealthReadout>();
         readout.bar = healthBar;
