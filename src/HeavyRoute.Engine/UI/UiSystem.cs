@@ -121,8 +121,26 @@ public sealed class UiSystem
         var canvasRect = new Rect(0, 0, size.X, size.Y);
         var focus = forDrawing && FocusVisible ? Selected : null;
         foreach (var (canvas, _) in canvases.OrderBy(c => c.Canvas.SortOrder).ThenBy(c => c.Order))
-            Visit(canvas.Owner, canvasRect, new Affine(1, 1, 0, 0), null, ButtonLook.Normal, canvas.Direction ?? Direction, forDrawing, focus, items);
+        {
+            var rect = canvasRect;
+            var t = new Affine(1, 1, 0, 0);
+            if (canvas.Owner.GetComponent<UIRect>()?.FitContent is { } content) Fit(ref rect, ref t, content);
+            Visit(canvas.Owner, rect, t, null, ButtonLook.Normal, canvas.Direction ?? Direction, forDrawing, focus, items);
+        }
         return items;
+    }
+
+    /// <summary>
+    /// What a rectangle holds may need more room than a small canvas leaves it: it is laid out on a larger
+    /// rectangle of the same shape and drawn smaller about the middle, so anchored edges still meet.
+    /// </summary>
+    private static void Fit(ref Rect layout, ref Affine t, Vector2 content)
+    {
+        var fit = Math.Min(1, Math.Min(layout.Width / Math.Max(1, content.X), layout.Height / Math.Max(1, content.Y)));
+        if (fit >= 1) return;
+        var centre = new Vector2(layout.X + layout.Width / 2, layout.Y + layout.Height / 2);
+        t = t.Then(fit, fit, centre);
+        layout = new Rect(centre.X - layout.Width / fit / 2, centre.Y - layout.Height / fit / 2, layout.Width / fit, layout.Height / fit);
     }
 
     private static void Visit(SceneObject o, Rect parentLayout, Affine parentT, Rect? clip, ButtonLook look, LayoutDirection direction, bool forDrawing,
@@ -148,18 +166,7 @@ public sealed class UiSystem
             items.Add(new UiItem(o, final, clip, t.Sy, o.GetComponent<Image>(), o.GetComponent<Text>(), o.GetComponent<TextInput>(), button,
                 look, button is not null && button == focus, direction, parentT.Apply(layout)));
             if (scroll is not null) clip = clip is { } c ? c.Intersect(final) : final;
-            // What a rectangle holds may need more room than a small canvas leaves it: it is laid out on a larger
-            // rectangle of the same shape and drawn smaller about the middle, so anchored edges still meet.
-            if (r.FitContent is { } content)
-            {
-                var fit = Math.Min(1, Math.Min(layout.Width / Math.Max(1, content.X), layout.Height / Math.Max(1, content.Y)));
-                if (fit < 1)
-                {
-                    var centre = new Vector2(layout.X + layout.Width / 2, layout.Y + layout.Height / 2);
-                    t = t.Then(fit, fit, centre);
-                    layout = new Rect(centre.X - layout.Width / fit / 2, centre.Y - layout.Height / fit / 2, layout.Width / fit, layout.Height / fit);
-                }
-            }
+            if (r.FitContent is { } content) Fit(ref layout, ref t, content);
         }
         foreach (var child in o.Transform.Children.ToArray())
             Visit(child.Owner, layout, t, clip, look, direction, forDrawing, focus, items);
