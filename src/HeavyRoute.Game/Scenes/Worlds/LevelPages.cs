@@ -99,8 +99,8 @@ public static class LevelPages
     {
         var page = PageKit.FullScreen(canvas, name);
         page.AddComponent(new Image { Color = Dim });
-        // Room for the driving keys card (310 wide) that may stand beside the panel, on either side of the middle.
-        page.GetComponent<UIRect>()!.FitContent = new Vector2(size.X + 2 * 330 + 24, size.Y + 56);
+        // Room for the driving keys card (310 wide, 12 off the panel) that may stand beside it, on either side of the middle.
+        page.GetComponent<UIRect>()!.FitContent = new Vector2(size.X + 2 * (12 + 310) + 16, size.Y + 56);
         panel = PageKit.Panel(page, name + "Panel", Vector2.Zero, size);
         PageKit.Label(panel, "Title", "", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(size.X - 60, 60), 44, Theme.C(Theme.Current.Text), bold: true).LocalizedUpper(title);
         page.SetActive(false);
