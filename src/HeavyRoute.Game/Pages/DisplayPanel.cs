@@ -14,6 +14,9 @@ public sealed class DisplayPanel : GameBehaviour
 
     protected override void OnEnable() => Refresh();
 
+    // Settings closed beneath it: it does not come back open with them.
+    protected override void OnDisable() => displayPopup?.SetActive(false);
+
     public void DisplayBtnClicked()
     {
         SoundHook.ButtonSound(Session);
