@@ -49,8 +49,8 @@ public static class MenuScene
     private static SceneObject MenuPage(SceneObject canvas, MenuHandler menu, List<Texture> avatars)
     {
         var page = PageKit.FullScreen(canvas, "MenuPage");
-        // The title, the two modes and the tile row stack with no room to spare below this height.
-        page.GetComponent<UIRect>()!.FitContent = new Vector2(UiSystem.MinimumCanvasWidth, 690);
+        // The title, the two modes and the row of nine tiles have no room to spare in less than this.
+        page.GetComponent<UIRect>()!.FitContent = new Vector2(1180, 690);
         // The parts the entrance brings in one after another: title, badge, the two modes, the tile row.
         var header = PageKit.FullScreen(page, "MenuHeader");
         var tiles = PageKit.FullScreen(page, "MenuTiles");
