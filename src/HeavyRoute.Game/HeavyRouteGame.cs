@@ -34,6 +34,7 @@ public static class HeavyRouteGame
         }
         platform.Join(languages, session.Clock);
         SoundBtn.ApplySaved(runtime);
+        DisplayChoice.ApplySaved(runtime);
         if (Runtime.Current == runtime) SteeringChoice.ApplySaved();
         // A stake held for a race that a kill or a quit never let start.
         if (Runtime.Current == runtime) WagerStake.Return();

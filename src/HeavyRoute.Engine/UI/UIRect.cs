@@ -23,6 +23,12 @@ public sealed class UIRect : Component
     /// </summary>
     public LayoutDirection? Direction { get; set; }
 
+    /// <summary>
+    /// The size its children need, centred in it (a popup's card with a margin); when this rectangle is smaller,
+    /// as on a small window at a large UI size, they are drawn smaller together until they fit. Unset, nothing shrinks.
+    /// </summary>
+    public Vector2? FitContent { get; set; }
+
     /// <summary>Unscaled layout rectangle inside a parent's layout rectangle.</summary>
     public Rect Layout(Rect parent)
     {

@@ -8,6 +8,13 @@ public sealed class UiSystem
 {
     public const float ReferenceWidth = 1280;
     public const float ReferenceHeight = 720;
+
+    /// <summary>
+    /// The smallest canvas the pages are laid out on: a large UI size grows everything only until the canvas
+    /// comes down to this, since pages drawn for the reference have no room to give below it.
+    /// </summary>
+    public const float MinimumCanvasWidth = 1024;
+    public const float MinimumCanvasHeight = 576;
     private const float DragThreshold = 10;
 
     private Button? pressed;
@@ -20,8 +27,24 @@ public sealed class UiSystem
 
     public Vector2 ScreenSize { get; set; } = new(ReferenceWidth, ReferenceHeight);
 
-    /// <summary>Pixels per canvas unit: the reference fits inside the window.</summary>
-    public float Scale => Math.Max(0.01f, Math.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight));
+    /// <summary>The player's size for everything on the canvases, 1 as laid out; held to 0.5–2.</summary>
+    public float UserScale { get => userScale; set => userScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1; }
+
+    private float userScale = 1;
+
+    /// <summary>
+    /// Pixels per canvas unit: the reference fits inside the window, times the player's size. A larger size makes
+    /// the canvas smaller, down to the minimum canvas, so anchored widgets stay at the window's edges while everything grows.
+    /// </summary>
+    public float Scale
+    {
+        get
+        {
+            var fit = Math.Min(ScreenSize.X / ReferenceWidth, ScreenSize.Y / ReferenceHeight);
+            var largest = Math.Min(ScreenSize.X / MinimumCanvasWidth, ScreenSize.Y / MinimumCanvasHeight);
+            return Math.Max(0.01f, Math.Min(fit * userScale, Math.Max(fit, largest)));
+        }
+    }
 
     /// <summary>The canvas grows along the window's longer side, so anchored widgets follow the edges.</summary>
     public Vector2 CanvasSize => ScreenSize / Scale;
@@ -98,8 +121,26 @@ public sealed class UiSystem
         var canvasRect = new Rect(0, 0, size.X, size.Y);
         var focus = forDrawing && FocusVisible ? Selected : null;
         foreach (var (canvas, _) in canvases.OrderBy(c => c.Canvas.SortOrder).ThenBy(c => c.Order))
-            Visit(canvas.Owner, canvasRect, new Affine(1, 1, 0, 0), null, ButtonLook.Normal, canvas.Direction ?? Direction, forDrawing, focus, items);
+        {
+            var rect = canvasRect;
+            var t = new Affine(1, 1, 0, 0);
+            if (canvas.Owner.GetComponent<UIRect>()?.FitContent is { } content) Fit(ref rect, ref t, content);
+            Visit(canvas.Owner, rect, t, null, ButtonLook.Normal, canvas.Direction ?? Direction, forDrawing, focus, items);
+        }
         return items;
+    }
+
+    /// <summary>
+    /// What a rectangle holds may need more room than a small canvas leaves it: it is laid out on a larger
+    /// rectangle of the same shape and drawn smaller about the middle, so anchored edges still meet.
+    /// </summary>
+    private static void Fit(ref Rect layout, ref Affine t, Vector2 content)
+    {
+        var fit = Math.Min(1, Math.Min(layout.Width / Math.Max(1, content.X), layout.Height / Math.Max(1, content.Y)));
+        if (fit >= 1) return;
+        var centre = new Vector2(layout.X + layout.Width / 2, layout.Y + layout.Height / 2);
+        t = t.Then(fit, fit, centre);
+        layout = new Rect(centre.X - layout.Width / fit / 2, centre.Y - layout.Height / fit / 2, layout.Width / fit, layout.Height / fit);
     }
 
     private static void Visit(SceneObject o, Rect parentLayout, Affine parentT, Rect? clip, ButtonLook look, LayoutDirection direction, bool forDrawing,
@@ -125,6 +166,7 @@ public sealed class UiSystem
             items.Add(new UiItem(o, final, clip, t.Sy, o.GetComponent<Image>(), o.GetComponent<Text>(), o.GetComponent<TextInput>(), button,
                 look, button is not null && button == focus, direction, parentT.Apply(layout)));
             if (scroll is not null) clip = clip is { } c ? c.Intersect(final) : final;
+            if (r.FitContent is { } content) Fit(ref layout, ref t, content);
         }
         foreach (var child in o.Transform.Children.ToArray())
             Visit(child.Owner, layout, t, clip, look, direction, forDrawing, focus, items);

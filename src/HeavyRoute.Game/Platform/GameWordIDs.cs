@@ -155,4 +155,8 @@ public enum GameWordIDs
     ReplayPlayID = 465,
     ReplayKeysHintID = 466,
     NoBestRunID = 467,
+    DisplayID = 500,
+    UiSizeID = 501,
+    ColoursStandardID = 502,
+    ColoursSafeID = 503,
 }

@@ -133,7 +133,7 @@ public static class GarageScene
     private static void Page(UpgradeManager m)
     {
         var t = Theme.Current;
-        var canvas = PageKit.Canvas("GarageCanvas");
+        var canvas = PageKit.Canvas("GarageCanvas", needs: new(1200, 650));
 
         var header = PageKit.FullScreen(canvas, "Header");
         var back = PageKit.Button(header, "backBtn", "Back", Vector2.Zero, new Vector2(110, 46), new Vector2(170, 62), PageKit.ButtonStyle.Back).Localized(WordIDs.BackID);

@@ -20,7 +20,7 @@ public static class LevelCompleteScene
 {
     public static void Build(Scene scene)
     {
-        var canvas = PageKit.Canvas("LevelCompleteCanvas");
+        var canvas = PageKit.Canvas("LevelCompleteCanvas", needs: new(1100, 720));
         PageKit.Background(canvas);
         var page = new SceneObject("LevelComplete").AddComponent<LevelComplete>();
         page.countUpSeconds = ContentFiles.Load<LevelCompleteContent>("level-complete.json", PagesJson.Default).CountUpSeconds;

@@ -18,7 +18,7 @@ public static class LevelFailScene
     public static void Build(Scene scene)
     {
         var t = Theme.Current;
-        var canvas = PageKit.Canvas("LevelFailCanvas");
+        var canvas = PageKit.Canvas("LevelFailCanvas", needs: new(1280, 720));
         PageKit.Background(canvas);
         PageKit.CoinBalance(canvas);
         var page = new SceneObject("LevelFail").AddComponent<LevelFail>();

@@ -31,7 +31,7 @@ public static class LevelSelectionScene
     public static IEnumerable<float> Build(Scene scene)
     {
         var t = Theme.Current;
-        var canvas = PageKit.Canvas("LevelSelectionCanvas");
+        var canvas = PageKit.Canvas("LevelSelectionCanvas", needs: new(1280, 660));
         PageKit.Background(canvas);
         var handler = new SceneObject("LevelSelectionHandler").AddComponent<LevelSelectionHandler>();
         var session = GameSession.Of(scene);

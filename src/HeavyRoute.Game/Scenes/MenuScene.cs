@@ -49,6 +49,8 @@ public static class MenuScene
     private static SceneObject MenuPage(SceneObject canvas, MenuHandler menu, List<Texture> avatars)
     {
         var page = PageKit.FullScreen(canvas, "MenuPage");
+        // The title, the two modes and the row of nine tiles have no room to spare in less than this.
+        page.GetComponent<UIRect>()!.FitContent = new Vector2(1180, 690);
         // The parts the entrance brings in one after another: title, badge, the two modes, the tile row.
         var header = PageKit.FullScreen(page, "MenuHeader");
         var tiles = PageKit.FullScreen(page, "MenuTiles");
@@ -134,6 +136,8 @@ public static class MenuScene
 
         page.AddComponent(new PageTween(TweenPages.Settings) { MoveObj = { parts } });
         page.AddComponent(new SettingsHandler { scalingObjs = items, tweenDelay = SettingsPopup.FirstItemDelay });
+        DisplayPopup.Attach(bottom, page);
+        page.GetComponent<UIRect>()!.FitContent = PopupKit.FitFor(new Vector2(720, 640));
         page.SetActive(false);
         return page;
     }

@@ -22,7 +22,7 @@ public static class MultiplayerScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
-        var canvas = PageKit.Canvas("MultiplayerCanvas");
+        var canvas = PageKit.Canvas("MultiplayerCanvas", needs: new(1100, 660));
         PageKit.Background(canvas);
         var page = canvas.AddComponent<Multiplayer>();
         page.totalCoinsText = PageKit.CoinBalance(canvas);

@@ -95,6 +95,12 @@ public static class PrefKeys
     /// <summary>"true" while the best run's ghost drives beside the player in missions.</summary>
     public static readonly StringKey Ghost = new("ghost", "true");
 
+    /// <summary>The UI size in per cent of the laid-out size, one of the display page's steps (75 to 150).</summary>
+    public static readonly IntKey UiScale = new("uiscale", 100);
+
+    /// <summary>The colours of the pages and of the world's signals: "standard" or "colourblind".</summary>
+    public static readonly StringKey Palette = new("palette", "standard");
+
     public static readonly IReadOnlyList<SavedKey> All = new SavedKey[]
     {
         Coins, Levels, Vehicle, PlayerName, PlayerAvatarNum, PlayerNameObj, OpponentName, OpponentAvatarNum, NoAds,
@@ -108,6 +114,7 @@ public static class PrefKeys
         MasterVolume, MusicVolume, EffectsVolume, ReduceMotion,
         WindowWidth, WindowHeight, WindowX, WindowY, WindowFullscreen, FrameCap, VSync,
         Ghost,
+        UiScale, Palette,
     };
 
     private static readonly Dictionary<string, SavedKey> ByName = All.ToDictionary(k => k.Name);

@@ -9,11 +9,13 @@ public static class PageKit
 {
     private static Theme T => Theme.Current;
 
-    public static SceneObject Canvas(string name, int sortOrder = 0)
+    /// <summary>A page's canvas; <paramref name="needs"/> is the room its layout takes, below which it is drawn smaller (a large UI size on a small window).</summary>
+    public static SceneObject Canvas(string name, int sortOrder = 0, Vector2? needs = null)
     {
         var o = new SceneObject(name);
         o.AddComponent(new Canvas { SortOrder = sortOrder });
         o.AddComponent<UIRect>().Stretch();
+        o.GetComponent<UIRect>()!.FitContent = needs;
         return o;
     }
 

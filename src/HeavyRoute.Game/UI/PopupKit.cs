@@ -14,6 +14,7 @@ public static class PopupKit
     {
         var root = PageKit.FullScreen(parent, name);
         root.AddComponent(new Image { Color = new Color(6, 14, 24, 170), RaycastTarget = true });
+        root.GetComponent<UIRect>()!.FitContent = FitFor(size);
         var card = PageKit.Panel(root, name + "Card", Vector2.Zero, size);
         var header = PageKit.Box(card, "Header", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(size.X, 80), Theme.C(T.ButtonAlt), ImageShape.Rounded, 28);
         header.GradientBottom = Theme.C(T.ButtonAlt).Scale(0.8f);
@@ -21,6 +22,9 @@ public static class PopupKit
         root.SetActive(startActive);
         return card;
     }
+
+    /// <summary>The room a card of this size asks of the window: a margin round it, and its shadow below.</summary>
+    public static Vector2 FitFor(Vector2 cardSize) => cardSize + new Vector2(48, 56);
 
     public static Text Body(SceneObject card, string name, string text, float y, Vector2 size, float fontSize = 28) =>
         PageKit.Label(card, name, text, new Vector2(0.5f, 0), new Vector2(0, y), size, fontSize, Theme.C(T.Text));

@@ -22,6 +22,12 @@ public class PopupLayoutTests
         "RewardsPopup", "LanguagesPopup", "specialSalePopup", "ExitPageObj", "ExitWithInternetObj", "QuitConfirmPopup", "moreGamesObj",
     };
 
+    /// <summary>Each window size players use, at the UI size as laid out and at the two ends of the size setting.</summary>
+    private static readonly (Vector2 Screen, float Size)[] Screens =
+        (from screen in new[] { new Vector2(1280, 720), new Vector2(1024, 768), new Vector2(1920, 1080) }
+         from size in new[] { 1f, 0.75f, 1.5f }
+         select (screen, size)).ToArray();
+
     [Theory]
     [MemberData(nameof(Popups))]
     public void NothingOverlapsItsTextOrIsCutOff(string popup)
@@ -54,15 +60,16 @@ public class PopupLayoutTests
         // Let any entrance tween come to rest.
         run.Host.Advance(2f);
         var faults = new List<string>();
-        foreach (var screen in new[] { new Vector2(1280, 720), new Vector2(1024, 768), new Vector2(1920, 1080) })
+        foreach (var (screen, size) in Screens)
         {
             rt.UI.ScreenSize = screen;
+            rt.UI.UserScale = size;
             var items = rt.UI.Layout(rt.Scenes).Where(i => i.Owner != root && Under(i.Owner, root)).ToList();
             var canvas = new Rect(0, 0, rt.UI.CanvasSize.X, rt.UI.CanvasSize.Y);
             // A popup whose entrance tween moves its parts together keeps them in one group.
             var cardParent = root.FindChild(root.Name + "Parts") ?? root;
             var card = items.First(i => i.Image is not null && i.Owner.Parent == cardParent && !i.Owner.Name.EndsWith("Shadow", StringComparison.Ordinal)).Rect;
-            var at = $"{screen.X}×{screen.Y}";
+            var at = $"{screen.X}×{screen.Y} at {size * 100:0} %";
             var texts = items.Where(i => i.Text is { Value.Length: > 0 }).Select(i => (Item: i, Ink: Ink(i))).Where(t => t.Ink.Width > 0).ToList();
 
             foreach (var it in items)

@@ -1,6 +1,7 @@
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Game.State;
+using HeavyRoute.Game.UI;
 
 namespace HeavyRoute.Game.Level.Traffic;
 
@@ -37,9 +38,9 @@ public sealed class TrafficLight : GameBehaviour
     /// <summary>Holds a phase regardless of the clock (tests, scripted scenes).</summary>
     public Phase? Held { get; set; }
 
-    private static readonly Material RedOn = Material.Glowing(Color.Hex("#FF2B1F"));
-    private static readonly Material OrangeOn = Material.Glowing(Color.Hex("#FFA51F"));
-    private static readonly Material GreenOn = Material.Glowing(Color.Hex("#2BE35A"));
+    // One set of lit lamps per palette; the player's choice picks between them at each change.
+    private static readonly Material[] StandardOn = Lit(Theme.Standard);
+    private static readonly Material[] ColourSafeOn = Lit(Theme.ColourSafe);
     private static readonly Material Off = new() { Color = Color.Hex("#1E2124"), Emissive = new Color(10, 10, 10) };
 
     private float clock;
@@ -79,8 +80,12 @@ public sealed class TrafficLight : GameBehaviour
         shown = true;
         if (StopBox is not null)
             StopBox.Tag = phase switch { Phase.Red => MovingAICar.RedTag, Phase.Orange => MovingAICar.OrangeTag, _ => MovingAICar.GreenTag };
-        if (RedLamp is not null) RedLamp.Material = phase == Phase.Red ? RedOn : Off;
-        if (OrangeLamp is not null) OrangeLamp.Material = phase == Phase.Orange ? OrangeOn : Off;
-        if (GreenLamp is not null) GreenLamp.Material = phase == Phase.Green ? GreenOn : Off;
+        var on = DisplayChoice.ColourBlind ? ColourSafeOn : StandardOn;
+        if (RedLamp is not null) RedLamp.Material = phase == Phase.Red ? on[0] : Off;
+        if (OrangeLamp is not null) OrangeLamp.Material = phase == Phase.Orange ? on[1] : Off;
+        if (GreenLamp is not null) GreenLamp.Material = phase == Phase.Green ? on[2] : Off;
     }
+
+    private static Material[] Lit(Theme t) =>
+        [Material.Glowing(Theme.C(t.SignalStop)), Material.Glowing(Theme.C(t.SignalCaution)), Material.Glowing(Theme.C(t.SignalGo))];
 }

@@ -16,6 +16,7 @@ public static class AdvertPages
     {
         var root = PageKit.FullScreen(parent, "menuAdPopup");
         root.AddComponent(new Image { Color = new Color(6, 14, 24, 190), RaycastTarget = true });
+        root.GetComponent<UIRect>()!.FitContent = PopupKit.FitFor(new Vector2(900, 520));
         var frame = PageKit.Box(root, "MenuAdFrame", new Vector2(0.5f), Vector2.Zero, new Vector2(900, 520), Theme.C(T.Panel), ImageShape.Rounded, 24, blocksPointer: true);
         var picture = Picture(frame.Owner, "MenuAdImage", Vector2.Zero, new Vector2(870, 490), 0);
         picture.Owner.AddComponent<Button>().Bind("MenuAdClicked", cfg.MenuAdClicked);

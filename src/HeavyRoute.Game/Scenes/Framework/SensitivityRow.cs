@@ -23,7 +23,8 @@ public static class SensitivityRow
         return row;
     }
 
-    private static Button Round(SceneObject row, string name, string sign, Vector2 anchor, Vector2 position)
+    /// <summary>A round step button with a sign or a drawn mark; the display page's steps look the same.</summary>
+    internal static Button Round(SceneObject row, string name, string sign, Vector2 anchor, Vector2 position)
     {
         var b = PageKit.Button(row, name, sign, anchor, position, new Vector2(58, 58), PageKit.ButtonStyle.Secondary, 36);
         b.Owner.GetComponent<Image>()!.Shape = ImageShape.Circle;

@@ -38,6 +38,7 @@ public static class SettingsPopup
 
         root.AddComponent(new PageTween(TweenPages.Settings) { MoveObj = { TweenParts.Together(root) } });
         root.AddComponent(new SettingsHandler { scalingObjs = items, tweenDelay = FirstItemDelay });
+        DisplayPopup.Attach(services, root);
         return root;
     }
 

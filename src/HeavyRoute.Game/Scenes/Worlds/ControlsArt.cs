@@ -24,8 +24,9 @@ public static class ControlsArt
         }
         if (c.LeftButton is { } left) Arrow(left, "◀");
         if (c.RightButton is { } right) Arrow(right, "▶");
-        if (c.BrakePedal is { } brake) Pedal(brake, GameWordIDs.BrakePedalID, Color.Hex("#E74C3C"));
-        if (c.GasPedal is { } gas) Pedal(gas, GameWordIDs.GasPedalID, Color.Hex("#4CD964"));
+        // Pale tints of the palette's pair: a dark red caption all but vanishes for a red-blind eye on the dark pad.
+        if (c.BrakePedal is { } brake) Pedal(brake, GameWordIDs.BrakePedalID, Theme.C(Theme.Current.Danger).Lerp(Color.White, 0.45f));
+        if (c.GasPedal is { } gas) Pedal(gas, GameWordIDs.GasPedalID, Theme.C(Theme.Current.Good).Lerp(Color.White, 0.3f));
     }
 
     private static void Style(Button b, ImageShape shape)

@@ -51,8 +51,8 @@ public static class GuideHud
         pin.Owner.SetActive(false);
 
         // The warning: a red plate under the distance line, with a short beep as it comes.
-        var banner = PageKit.Box(canvas, DriveWarnings.BannerName, new Vector2(0.5f, 0), new Vector2(0, 232), new Vector2(600, 64), Color.Hex("#D63A2F"), ImageShape.Rounded, 20);
-        banner.GradientBottom = Color.Hex("#A82920");
+        var banner = PageKit.Box(canvas, DriveWarnings.BannerName, new Vector2(0.5f, 0), new Vector2(0, 232), new Vector2(600, 64), Theme.C(t.Danger), ImageShape.Rounded, 20);
+        banner.GradientBottom = Theme.C(t.Danger).Scale(0.8f);
         banner.OutlineColor = new Color(255, 255, 255, 200);
         banner.OutlineWidth = 2;
         var text = PageKit.Label(banner.Owner, "driveWarningText", "", new Vector2(0.5f), Vector2.Zero, new Vector2(570, 58), 32, Color.White, bold: true);

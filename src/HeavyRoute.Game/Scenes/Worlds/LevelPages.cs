@@ -23,7 +23,7 @@ public static class LevelPages
     public static SceneObject Build(GameManager gm)
     {
         var t = Theme.Current;
-        var canvas = PageKit.Canvas("HudCanvas", sortOrder: 10);
+        var canvas = PageKit.Canvas("HudCanvas", sortOrder: 10, needs: new(1180, 600));
 
         // Timer, counter and health along the top.
         var timer = PageKit.Box(canvas, "timerBaseObj", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(230, 66), Dark, ImageShape.Rounded, 33);
@@ -44,9 +44,10 @@ public static class LevelPages
         var health = PageKit.Box(canvas, "playerHealthBarObj", new Vector2(0, 0), new Vector2(190, 48), new Vector2(320, 60), Dark, ImageShape.Rounded, 18);
         PageKit.Label(health.Owner, "HealthLabel", "HEALTH", new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(90, 40), 18, Theme.C(t.Title), bold: true).Localized(WordIDs.OB_HealthID);
         PageKit.Box(health.Owner, "HealthTrack", new Vector2(0.5f), new Vector2(48, 0), new Vector2(200, 22), new Color(255, 255, 255, 40), ImageShape.Rounded, 11);
-        gm.playerHealthBar = PageKit.Box(health.Owner, "playerHealthBar", new Vector2(0.5f), new Vector2(48, 0), new Vector2(200, 22), Color.Hex("#4CD964"), ImageShape.Rounded, 11);
-        gm.playerHealthBar.GradientBottom = Color.Hex("#2E9E47");
+        gm.playerHealthBar = PageKit.Box(health.Owner, "playerHealthBar", new Vector2(0.5f), new Vector2(48, 0), new Vector2(200, 22), Theme.C(t.Good), ImageShape.Rounded, 11);
+        gm.playerHealthBar.GradientBottom = Theme.C(t.Good).Scale(0.7f);
         gm.playerHealthBarObj = health.Owner;
+        HealthReadout.Build(gm.playerHealthBar);
 
         var pause = PageKit.Button(canvas, "pauseBtn", "", new Vector2(1, 0), new Vector2(-60, 50), new Vector2(72, 72), PageKit.ButtonStyle.Secondary);
         PageKit.Box(pause.Owner, "Bar1", new Vector2(0.5f), new Vector2(-9, 0), new Vector2(10, 32), Color.White, ImageShape.Rounded, 3);
@@ -98,6 +99,8 @@ public static class LevelPages
     {
         var page = PageKit.FullScreen(canvas, name);
         page.AddComponent(new Image { Color = Dim });
+        // Room for the driving keys card (310 wide, 12 off the panel) that may stand beside it, on either side of the middle.
+        page.GetComponent<UIRect>()!.FitContent = new Vector2(size.X + 2 * (12 + 310) + 16, size.Y + 56);
         panel = PageKit.Panel(page, name + "Panel", Vector2.Zero, size);
         PageKit.Label(panel, "Title", "", new Vector2(0.5f, 0), new Vector2(0, 56), new Vector2(size.X - 60, 60), 44, Theme.C(Theme.Current.Text), bold: true).LocalizedUpper(title);
         page.SetActive(false);

@@ -50,7 +50,7 @@ public static class ThemeLevelScene
         if (spawner is not null) spawner.multiplayerRacingObj = raceObject;
         else new SceneObject("WagerRaceStart").AddComponent<WagerRaceStart>().raceObject = raceObject;
 
-        var controlsCanvas = PageKit.Canvas("ControlsCanvas", sortOrder: 5);
+        var controlsCanvas = PageKit.Canvas("ControlsCanvas", sortOrder: 5, needs: new(1180, 600));
         // The wheel steers left with the left hand, whatever the language reads like.
         controlsCanvas.GetComponent<Canvas>()!.Direction = LayoutDirection.LeftToRight;
         var controls = OnScreenControls.Build(controlsCanvas);

@@ -105,9 +105,9 @@ public static class TrafficScene
             StopPoint = a.Stop,
             Approach = a.Direction,
         });
-        light.RedLamp = Lamp(pole, "RedLamp", 4.3f);
-        light.OrangeLamp = Lamp(pole, "OrangeLamp", 3.75f);
-        light.GreenLamp = Lamp(pole, "GreenLamp", 3.2f);
+        light.RedLamp = Lamp(pole, "RedLamp", 4.3f, SignalLamps.Stop);
+        light.OrangeLamp = Lamp(pole, "OrangeLamp", 3.75f, SignalLamps.Caution);
+        light.GreenLamp = Lamp(pole, "GreenLamp", 3.2f, SignalLamps.Go);
     }
 
     private static readonly Mesh PoleMesh = new MeshBuilder()
@@ -116,14 +116,12 @@ public static class TrafficScene
         .AddBox(new Vector3(0, 4.75f, 0.12f), new Vector3(0.6f, 0.08f, 0.3f), Color.Hex("#1A1C1F"))
         .ToMesh("SignalPole");
 
-    private static readonly Mesh LampMesh = new MeshBuilder().AddSphere(Vector3.Zero, new Vector3(0.2f, 0.2f, 0.08f), 10, 5, Color.White).ToMesh("SignalLamp");
-
-    private static MeshRenderer Lamp(SceneObject pole, string name, float height)
+    private static MeshRenderer Lamp(SceneObject pole, string name, float height, Mesh mesh)
     {
         var o = new SceneObject(name, pole);
         // The pole faces the traffic it holds, so the lamps sit on its +Z face.
         o.Transform.LocalPosition = new Vector3(0, height, 0.22f);
-        return o.AddComponent(new MeshRenderer(LampMesh, new Material()));
+        return o.AddComponent(new MeshRenderer(mesh, new Material()));
     }
 
     private static Vector3 Flat(Vector3 v)
