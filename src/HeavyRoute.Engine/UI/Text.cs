@@ -16,4 +16,10 @@ public sealed class Text : Component
 
     /// <summary>An arrow written as a letter (‹ &lt; ◀ ←) that points along the reading direction: turned round on a right-to-left page.</summary>
     public bool MirrorWithDirection { get; set; }
+
+    /// <summary>
+    /// Kept to <see cref="Align"/> whatever script the line is in: a name set beside a picture stays beside it,
+    /// where a right-to-left line would otherwise start from the label's far end.
+    /// </summary>
+    public bool AlignAsSet { get; set; }
 }

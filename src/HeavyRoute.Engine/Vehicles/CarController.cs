@@ -212,7 +212,7 @@ public sealed class CarController : Behaviour
             }
             brake = Math.Max(brake, input.Brake * Tuning.BrakeTorque);
         }
-        if (input.Throttle < 0.05f && input.Brake < 0.05f) brake = Math.Max(brake, Tuning.EngineBraking + EngineHoldBack(fwd));
+        if (input.Throttle < 0.05f && input.Brake < 0.05f) brake = Math.Max(brake, Tuning.EngineBraking + EngineHoldBack(fwd) + RetarderHoldBack(fwd));
         if (Tuning.LimiterRangeKmh > 0)
         {
             var over = Math.Max(fwd - Tuning.MaxSpeedKmh, -fwd - Tuning.MaxReverseSpeedKmh);
@@ -231,6 +231,14 @@ public sealed class CarController : Behaviour
         if (Tuning.EngineBrakingDecel <= 0) return 0;
         var share = Math.Min(2, MathF.Abs(fwdKmh) / 100f);
         return Tuning.Mass * Tuning.EngineBrakingDecel * share * Tuning.WheelRadius / 4;
+    }
+
+    /// <summary>Brake torque per wheel the retarder adds when coasting over the coast limit.</summary>
+    private float RetarderHoldBack(float fwdKmh)
+    {
+        if (Tuning.CoastLimitKmh <= 0 || fwdKmh <= Tuning.CoastLimitKmh) return 0;
+        var share = MathUtil.Clamp01((fwdKmh - Tuning.CoastLimitKmh) / Math.Max(0.1f, Tuning.RetarderRangeKmh));
+        return Tuning.Mass * Tuning.RetarderDecel * share * Tuning.WheelRadius / 4;
     }
 
     protected internal override void LateUpdate()

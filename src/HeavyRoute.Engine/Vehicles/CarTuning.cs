@@ -59,6 +59,17 @@ public sealed class CarTuning
     /// </summary>
     public float LimiterRangeKmh { get; set; }
 
+    /// <summary>
+    /// Speed over which, with no pedal pressed, a retarder holds the vehicle back as well, growing to
+    /// <see cref="RetarderDecel"/> m/s² over <see cref="RetarderRangeKmh"/>: a heavy coach let go down a long hill
+    /// settles near this speed instead of running on to its top speed. 0: no retarder.
+    /// </summary>
+    public float CoastLimitKmh { get; set; }
+
+    public float RetarderDecel { get; set; } = 2f;
+
+    public float RetarderRangeKmh { get; set; } = 8f;
+
     public float MaxSteerAngle { get; set; } = 35f;
 
     /// <summary>Steering limit at and above <see cref="HighSpeedSteerKmh"/>.</summary>

@@ -31,7 +31,7 @@ public sealed class FollowCamera : Behaviour
         Target = target?.Transform;
         placed = false;
         var config = target?.GetComponentInChildren<VehicleCameraConfig>(true) ?? target?.GetComponentInParent<VehicleCameraConfig>();
-        if (config is not null && Views.Count > 0) Views[0] = config.ToView(Views[0].Smoothing);
+        if (config is not null && Views.Count > 0) Views[0] = config.ToView(Views[0].Smoothing) with { LookAhead = Views[0].LookAhead };
     }
 
     public void NextView()
@@ -59,7 +59,7 @@ public sealed class FollowCamera : Behaviour
         placed = true;
 
         Transform.Position = ClearOfWalls(pivot, smoothed);
-        Transform.LookAt(pivot);
+        Transform.LookAt(pivot + flatForward * view.LookAhead);
     }
 
     private Vector3 ClearOfWalls(Vector3 pivot, Vector3 wanted)

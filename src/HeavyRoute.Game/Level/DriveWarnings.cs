@@ -38,6 +38,7 @@ public sealed class DriveWarnings : GameBehaviour
     private SceneObject? hullOf;
     private string why = "";
     private int edgeSeen;
+    private bool clearOfEdge;
     private WorldLayout? layout;
     private Vector2[] nodes = Array.Empty<Vector2>();
     private BoxCollider? hull;
@@ -91,7 +92,9 @@ public sealed class DriveWarnings : GameBehaviour
         healthShownFor = low ? Math.Max(0, healthShownFor - dt) : 0;
 
         // A road warning stays a moment after the danger has passed, so it does not flicker at the edge.
+        // Well back on the road it goes at once: the hold is only for the band along the edge.
         if (sensed != Kind.None) heldFor = settings.WarningHoldSeconds;
+        else if (clearOfEdge && Showing == Kind.OffRoad) heldFor = 0;
         else heldFor = Math.Max(0, heldFor - dt);
         var road = sensed != Kind.None ? sensed : heldFor > 0 && Showing is Kind.OffRoad or Kind.Tipping ? Showing : Kind.None;
         Show(road != Kind.None ? road : healthShownFor > 0 ? Kind.HealthLow : Kind.None);
@@ -100,6 +103,7 @@ public sealed class DriveWarnings : GameBehaviour
     /// <summary>What the vehicle's wheels, sides and lean say now.</summary>
     private Kind Sense(SceneObject player)
     {
+        clearOfEdge = false;
         var t = player.Transform;
         var right = Vector3.Transform(Vector3.UnitX, t.Rotation);
         float roll = MathF.Asin(Math.Clamp(MathF.Abs(right.Y), 0, 1)) * MathUtil.Rad2Deg;
@@ -117,15 +121,16 @@ public sealed class DriveWarnings : GameBehaviour
                 return Kind.OffRoad;
             }
         // Seen twice running, so a corner brushing the edge for one look does not flash the banner.
-        edgeSeen = SideOverEdge(player) ? edgeSeen + 1 : 0;
+        edgeSeen = SideOverEdge(player, settings.EdgeLookOut) ? edgeSeen + 1 : 0;
+        clearOfEdge = edgeSeen == 0 && !SideOverEdge(player, settings.EdgeLookOut + settings.WarningClearBand);
         return edgeSeen >= 2 ? Kind.OffRoad : Kind.None;
     }
 
     /// <summary>
-    /// Whether a point just outside any of the hull's four corners is beyond the roads. Measured on the roads'
+    /// Whether a point <paramref name="lookOut"/> metres outside any of the hull's four corners is beyond the roads. Measured on the roads'
     /// own lines, not by rays at the collision mesh, which has the odd hole a ray falls through.
     /// </summary>
-    private bool SideOverEdge(SceneObject player)
+    private bool SideOverEdge(SceneObject player, float lookOut)
     {
         if (layout is null) return false;
         if (hullOf != player)
@@ -135,7 +140,7 @@ public sealed class DriveWarnings : GameBehaviour
         }
         if (hull is null) return false;
         var t = player.Transform;
-        float x = hull.Size.X / 2 + settings.EdgeLookOut, z = hull.Size.Z / 2 - 0.5f;
+        float x = hull.Size.X / 2 + lookOut, z = hull.Size.Z / 2 - 0.5f;
         for (int i = 0; i < 4; i++)
         {
             var corner = Vector3.Transform(new Vector3(i % 2 == 0 ? -x : x, 0, i < 2 ? z : -z), t.Rotation) + t.Position;

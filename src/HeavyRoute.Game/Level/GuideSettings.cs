@@ -23,6 +23,7 @@ public sealed class GuideSettings
     public float TiltWarnDegrees { get; set; } = 20;
     public float EdgeLookOut { get; set; } = 0.6f;
     public float WarningHoldSeconds { get; set; } = 0.8f;
+    public float WarningClearBand { get; set; } = 0.5f;
     public float WarningCheckSeconds { get; set; } = 0.1f;
     public float RolledDegrees { get; set; } = 50;
 

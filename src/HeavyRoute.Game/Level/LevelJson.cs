@@ -11,4 +11,5 @@ namespace HeavyRoute.Game.Level;
 [JsonSerializable(typeof(GuideSettings))]
 [JsonSerializable(typeof(RaceSettings))]
 [JsonSerializable(typeof(MissionCatalog))]
+[JsonSerializable(typeof(CameraSettings))]
 public sealed partial class LevelJson : JsonSerializerContext;

@@ -59,6 +59,8 @@ public static class MenuScene
         var badgeAvatar = AvatarKit.Portrait(badge.Owner, "PlayerBadgeAvatar", new Vector2(0, 0.5f), new Vector2(32, 0), 44, null);
         var badgeName = PageKit.Label(badge.Owner, "PlayerBadgeName", "", new Vector2(0, 0.5f), new Vector2(158, 0), new Vector2(180, 50), 24, Theme.C(T.Title), TextAlign.Left, bold: true);
         badgeName.Wrap = false;
+        // A name in a right-to-left script stays beside the avatar.
+        badgeName.AlignAsSet = true;
         badge.Owner.AddComponent(new PlayerBadge { NameText = badgeName, AvatarImage = badgeAvatar, Avatars = avatars });
 
         PageKit.Label(header, "Logo", "HEAVYROUTE", new Vector2(0.5f, 0), new Vector2(0, 118), new Vector2(900, 100), 80, Theme.C(T.Title), bold: true)

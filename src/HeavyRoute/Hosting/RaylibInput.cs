@@ -29,9 +29,15 @@ public static class RaylibInput
         (EGamepadButton.Select, RGamepadButton.MiddleLeft),
     };
 
+    // Keys pressed since the last frame, released or not: a tap shorter than a frame still counts as a press.
+    private static readonly HashSet<KeyboardKey> tapped = new();
+
     public static void Read(InputState input, UiSystem ui)
     {
-        foreach (var (key, raylib) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylib));
+        tapped.Clear();
+        KeyboardKey k;
+        while ((k = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null) tapped.Add(k);
+        foreach (var (key, raylib) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylib) || tapped.Contains(raylib));
         input.SetPointer(ui.ScreenToCanvas(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddWheel(wheel);

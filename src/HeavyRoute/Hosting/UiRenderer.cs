@@ -54,7 +54,7 @@ public sealed class UiRenderer : IDisposable
             if (item.Input is { } input) DrawInput(item, input, rt.Time.UnscaledTime);
             if (item.Text is { } text)
                 DrawText(item.Rect, item.TextValue, text.FontSize * item.Scale, ToR(ButtonTint.Apply(text.Color, item.Look, false)), item.TextAlign, text.Bold, text.Wrap,
-                    ButtonTint.Apply(text.ShadowColor, item.Look, false), text.MaxLines, item.RightToLeft);
+                    ButtonTint.Apply(text.ShadowColor, item.Look, false), text.MaxLines, item.RightToLeft, text.AlignAsSet);
         }
         SetClip(null);
         Flat(false);
@@ -268,7 +268,7 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>Draws wrapped, aligned text centred vertically in a canvas rectangle; returns the pixel x where the last line ends in reading order.</summary>
     private float DrawText(Rect area, string text, float canvasSize, RColor color, TextAlign align, bool bold, bool wrap, EColor shadow, int maxLines = 0,
-        bool rightToLeftPage = false)
+        bool rightToLeftPage = false, bool alignAsSet = false)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0) return Px(area).X;
         Flat(false);
@@ -282,8 +282,7 @@ public sealed class UiRenderer : IDisposable
         foreach (var line in lines)
         {
             var w = line.Width;
-            // A right-to-left line set to the left starts from the right, as its readers expect; a mirrored page has already seen to that.
-            var lineAlign = line.RightToLeft && align == TextAlign.Left && !rightToLeftPage ? TextAlign.Right : align;
+            var lineAlign = line.AlignIn(align, rightToLeftPage, alignAsSet);
             var x = lineAlign switch
             {
                 TextAlign.Left => r.X,

@@ -116,4 +116,38 @@ public class DriveWarningTests
         host.Advance(1.5f);
         Assert.Equal(DriveWarnings.Kind.None, w.Showing);
     }
+
+    [Fact]
+    public void BackOnTheLaneTheOffRoadWarningGoesAtOnceAndOnlyAlongTheEdgeItLingers()
+    {
+        var host = TestHost.WithGame(new LaunchOptions { StartScene = SceneNames.Forest, Level = 1, Vehicle = 0 });
+        Assert.True(host.WaitScene(SceneNames.Forest, 10));
+        host.Advance(2.2f);
+        host.Session.Find<MissonPopup>()!.OkayBtnClicked();
+        var w = host.Runtime.Scenes.FindComponent<DriveWarnings>()!;
+        var bus = host.Session.Find<GameManager>()!.myplayer!;
+        var hull = bus.GetComponentsInChildren<HeavyRoute.Engine.Physics.BoxCollider>().First(b => !b.IsTrigger);
+        var route = MissionRoutes.For(1)!;
+        var road = MissionRoutes.Layout("forest").World.Road;
+        var s = route.StartDistance + 20;
+        var edge = road.Width / 4 + road.Shoulder;
+        void PutAt(float offset)
+        {
+            bus.Transform.Position = route.Lane.PointAt(s) + route.Lane.RightAt(s) * offset + Vector3.UnitY * 0.3f;
+            bus.Transform.Rotation = WorldLayout.PoseAt(route.Lane, s).Rotation;
+        }
+
+        // (where it comes back to, still showing after 0.3 s, gone after 1.2 s)
+        foreach (var (back, heldAfter) in new[] { (0f, false), (edge - hull.Size.X / 2 - 0.85f, true) })
+        {
+            PutAt(road.Width / 4 + road.Shoulder + 0.6f);
+            host.Advance(0.4f);
+            Assert.Equal(DriveWarnings.Kind.OffRoad, w.Showing);
+            PutAt(back);
+            host.Advance(0.3f);
+            Assert.Equal(heldAfter ? DriveWarnings.Kind.OffRoad : DriveWarnings.Kind.None, w.Showing);
+            host.Advance(1.2f);
+            Assert.Equal(DriveWarnings.Kind.None, w.Showing);
+        }
+    }
 }

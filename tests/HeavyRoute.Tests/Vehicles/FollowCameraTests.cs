@@ -71,4 +71,24 @@ public class FollowCameraTests
         host.Frame();
         Assert.Equal(0, cam.ViewIndex);
     }
+
+    [Fact]
+    public void A_view_with_look_ahead_keeps_the_car_low_in_the_picture_and_looks_at_the_road_in_front_of_it()
+    {
+        var host = new TestHost();
+        var car = CarScene.CarOnGround(host);
+        var cam = new SceneObject("Camera").AddComponent<FollowCamera>();
+        cam.Views.Clear();
+        cam.Views.Add(new CameraView(19, 8, 2, 6, LookAhead: 16));
+        cam.SetTarget(car.Owner);
+        host.Advance(0.5f);
+
+        var forward = cam.Transform.Forward;
+        var toCar = Vector3.Normalize(car.Transform.Position - cam.Transform.Position);
+        // The car is below the middle of the view, and the middle falls on the ground well in front of it.
+        Assert.True(toCar.Y < forward.Y, $"car at {toCar}, looking along {forward}");
+        var along = (car.Transform.Position.Y - cam.Transform.Position.Y) / forward.Y;
+        var ground = cam.Transform.Position + forward * along;
+        Assert.InRange(ground.Z - car.Transform.Position.Z, 10f, 40f);
+    }
 }

@@ -60,9 +60,11 @@ public class GarageHandlingTests
     }
 
     [Theory]
-    // Let go on an 8% slope the engine holds the bus well below its top speed; on a steep 20% one the limiter holds it there.
+    // Let go on an 8% slope the engine holds the bus well below its top speed; on 14% (forest mission 1's last hill) the
+    // retarder holds it near its coasting limit; on a steep 20% one the limiter holds it at its top speed at most.
     [InlineData(0.08f, 70f)]
     [InlineData(0.20f, 95f + 3)]
+    [InlineData(0.14f, 65f)]
     public void Coasting_downhill_the_bus_settles_instead_of_running_away(float grade, float most)
     {
         var host = new TestHost();

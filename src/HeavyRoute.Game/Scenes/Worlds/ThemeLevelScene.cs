@@ -104,13 +104,13 @@ public static class ThemeLevelScene
 
     internal static SceneObject PlayerCamera(WorldLayout layout)
     {
+        var settings = CameraSettings.Load();
         var cam = new SceneObject("PlayerCamera");
-        cam.AddComponent(new Camera { FieldOfView = 58, Near = 0.4f, Far = layout.World.Look.CameraFar });
+        cam.AddComponent(new Camera { FieldOfView = settings.FieldOfView, Near = 0.4f, Far = layout.World.Look.CameraFar });
         var follow = cam.AddComponent<FollowCamera>();
-        // A coach is long: the chase view sits well behind and above it so the road ahead shows.
-        follow.Views.Clear();
-        follow.Views.Add(new CameraView(17f, 6.5f, 2.5f, 6f));
-        follow.Views.Add(new CameraView(30f, 12f, 2f, 4f));
+        // A coach is long: the views sit well behind and above it so the road ahead shows.
+        if (settings.Views.Count > 0) follow.Views.Clear();
+        foreach (var view in settings.Views) follow.Views.Add(view.ToView());
         return cam;
     }
 }
