@@ -31,7 +31,7 @@ public sealed class DrivingPause : GameBehaviour, IAskBeforeQuit
         HoldWhileExitOpen();
         var input = Runtime.Input;
         bool toggle = Runtime.Controls.WasPressed(input, DriveAction.Pause);
-        if (!toggle && Session.Find<VAROConfigs>() is null && input.BackPressed)
+        if (!toggle && Session.Find<VAROConfigs>() is null && input.BackPressed && Session.Find<ITakesBackKey>() is not { TakesBackKey: true })
         {
             input.ConsumeBack();
             toggle = true;

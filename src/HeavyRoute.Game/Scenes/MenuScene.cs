@@ -123,6 +123,7 @@ public static class MenuScene
         PageKit.Label(panel, "VersionText", "", new Vector2(0.5f, 1), new Vector2(0, -122), new Vector2(600, 30), 20, Theme.C(T.Muted))
             .Localized(GameWordIDs.VersionID, GameVersion.Text);
 
+        ControlsPopup.OpenButton(panel, canvas, new Vector2(0.5f, 1), new Vector2(230, -122), new Vector2(200, 44));
         var more = PageKit.Button(panel, "settings_MoreGamesBtn", "More Games", new Vector2(0.5f, 1), new Vector2(-150, -56), new Vector2(260, 64), PageKit.ButtonStyle.Secondary)
             .Localized(WordIDs.MoreGamesID);
         more.Bind(nameof(MenuHandler.OnButtonClicK), "settings_MoreGamesBtn", () => menu.OnButtonClicK("settings_MoreGamesBtn"));

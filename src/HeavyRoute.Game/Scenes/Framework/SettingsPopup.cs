@@ -38,6 +38,7 @@ public static class SettingsPopup
             .Bind(nameof(SettingsPanel.ShowLeaderboard), panel.ShowLeaderboard);
         items.Add(services);
 
+        ControlsPopup.OpenButton(card, canvas, new Vector2(0.5f, 0), new Vector2(0, 150 + 4 * RowPitch + 64), new Vector2(300, 40));
         PopupKit.CloseCross(card, "CloseSettingsBtn").Bind(nameof(SettingsPanel.CloseSettingsBtnClicked), panel.CloseSettingsBtnClicked);
 
         root.AddComponent(new PageTween(TweenPages.Settings) { MoveObj = { TweenParts.Together(root) } });

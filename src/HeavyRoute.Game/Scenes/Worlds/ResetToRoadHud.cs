@@ -16,7 +16,7 @@ public static class ResetToRoadHud
     {
         var prompt = PageKit.Button(canvas, ResetToRoad.PromptName, "", new Vector2(0.5f, 0), new Vector2(0, 224), new Vector2(560, 54),
             PageKit.ButtonStyle.Accent, 24);
-        prompt.Owner.AddComponent(new BoundKeyHint { label = prompt.Owner.GetComponentInChildren<Text>(), text = GameWordIDs.ResetToRoadPromptID, action = DriveAction.ResetToRoad });
+        prompt.Owner.AddComponent(new BoundKeyHint { label = prompt.Owner.GetComponentInChildren<Text>(includeInactive: true), text = GameWordIDs.ResetToRoadPromptID, action = DriveAction.ResetToRoad });
         prompt.Owner.SetActive(false);
         var reset = new SceneObject("ResetToRoad").AddComponent<ResetToRoad>();
         reset.resetToRoadPrompt = prompt.Owner;
