@@ -41,7 +41,7 @@ public sealed class ControlsPanel : GameBehaviour, ITakesBackKey
     public DriveAction? Waiting { get; private set; }
     public bool WaitingForKey { get; private set; }
 
-    private long waitFrom;
+    private double waitFrom;
     private readonly float[] restingAxes = new float[Enum.GetValues<GamepadAxis>().Length];
     private int shown = -1;
 
@@ -62,8 +62,8 @@ public sealed class ControlsPanel : GameBehaviour, ITakesBackKey
         var input = Runtime.Input;
         if (Waiting is { } action)
         {
-            // The press that chose the row is not the answer.
-            if (Time.FrameCount > waitFrom) Listen(input, action);
+            // The press that chose the row is not the answer: only a later frame's keys count.
+            if (Time.UnscaledTime > waitFrom) Listen(input, action);
             if (input.BackPressed) input.ConsumeBack();
         }
         else if (input.BackPressed)
@@ -84,7 +84,7 @@ public sealed class ControlsPanel : GameBehaviour, ITakesBackKey
         SoundHook.ButtonSound(Session);
         Waiting = Rows[row].Action;
         WaitingForKey = key;
-        waitFrom = Time.FrameCount;
+        waitFrom = Time.UnscaledTime;
         for (int i = 0; i < restingAxes.Length; i++) restingAxes[i] = Runtime.Input.Axis((GamepadAxis)i);
         waitText?.Localized(key ? GameWordIDs.PressAKeyID : GameWordIDs.PressAPadButtonID);
         waitHint?.Localized(GameWordIDs.CancelKeyWaitID);
@@ -155,9 +155,9 @@ public sealed class ControlsPanel : GameBehaviour, ITakesBackKey
         shown = -1;
     }
 
-    public void SensitivityDownBtnClicked() => StepSensitivity(-1);
+    public void SteeringSensitivityDownClicked() => StepSensitivity(-1);
 
-    public void SensitivityUpBtnClicked() => StepSensitivity(1);
+    public void SteeringSensitivityUpClicked() => StepSensitivity(1);
 
     private void StepSensitivity(int by)
     {

@@ -58,8 +58,8 @@ public static class ControlsPopup
 
         var below = Top + rows.Length * Pitch;
         panel.messageText = PageKit.Label(card, "messageText", "", new Vector2(0.5f, 0), new Vector2(0, below + 4), new Vector2(860, 30), 20, Theme.C(t.AccentDark), bold: true);
-        panel.sensitivityText = Stepper(card, "Sensitivity", -225, below + 62, panel.SensitivityDownBtnClicked, panel.SensitivityUpBtnClicked,
-            nameof(ControlsPanel.SensitivityDownBtnClicked), nameof(ControlsPanel.SensitivityUpBtnClicked));
+        panel.sensitivityText = Stepper(card, "ControlsSensitivity", -225, below + 62, panel.SteeringSensitivityDownClicked, panel.SteeringSensitivityUpClicked,
+            nameof(ControlsPanel.SteeringSensitivityDownClicked), nameof(ControlsPanel.SteeringSensitivityUpClicked));
         panel.deadZoneText = Stepper(card, "DeadZone", 225, below + 62, panel.DeadZoneDownBtnClicked, panel.DeadZoneUpBtnClicked,
             nameof(ControlsPanel.DeadZoneDownBtnClicked), nameof(ControlsPanel.DeadZoneUpBtnClicked));
         PopupKit.Action(card, "ResetDefaultsBtn", "Reset to defaults", 0, 44, new Vector2(340, 58), PageKit.ButtonStyle.Back).Localized(GameWordIDs.ResetDefaultsID)
