@@ -244,12 +244,7 @@ public sealed class UiSystem
         // A press nobody can see the target of only shows where it would go; the next one presses.
         if (Selected is not null && FocusVisible) Selected.Click();
         else if (Selected is not null) FocusVisible = true;
-        else
-        {
-            // Nothing chosen yet: the first press picks the page's main action and shows the ring, so Enter alone can begin.
-            SetSelected(buttons[Start(buttons)]);
-            FocusVisible = true;
-        }
+        else if (FocusVisible) SetSelected(buttons[Start(buttons)]);
     }
 
     /// <summary>Where the keyboard starts on a page: its main action, else its first button.</summary>
