@@ -36,6 +36,7 @@ public static class HeavyRouteGame
         SoundBtn.ApplySaved(runtime);
         DisplayChoice.ApplySaved(runtime);
         if (Runtime.Current == runtime) SteeringChoice.ApplySaved();
+        if (Runtime.Current == runtime) ControlBindingsChoice.ApplySaved(runtime);
         // A stake held for a race that a kill or a quit never let start.
         if (Runtime.Current == runtime) WagerStake.Return();
         if (launch.Level is int level) session.InPlay.currentLevelNumber = level;

@@ -5,6 +5,7 @@ using HeavyRoute.Engine.Rendering;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.Tweens;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Engine.Web;
 
 namespace HeavyRoute.Engine.Hosting;
@@ -31,6 +32,7 @@ public static class RuntimeFactory
         runtime.AddService(tweens);
         runtime.AddService(audio);
         runtime.AddService(overlays);
+        runtime.AddService(new DriveControls());
         // Objects of an unloaded scene leave the world as they are destroyed; survivors stay in it.
         runtime.Physics = new PhysicsWorld(runtime);
 

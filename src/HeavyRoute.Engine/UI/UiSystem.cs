@@ -184,7 +184,7 @@ public sealed class UiSystem
         else if (settle.Stale(scenes.StructureVersion)) settle.Look(scenes.StructureVersion, Reachable(Layout(scenes)), now);
         var pointerMoved = input.PointerPosition != lastPointer;
         var anyPointer = pointerMoved || input.PointerPressed || input.PointerReleased || input.PointerDown || input.Wheel != 0;
-        var navKeys = input.WasKeyPressed(Key.Tab) || input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South)
+        var navKeys = input.WasKeyPressed(Key.Tab) || input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.South)
             || input.WasButtonPressed(GamepadButton.DpadDown) || input.WasButtonPressed(GamepadButton.DpadUp);
         if (Focused is not null && (!Focused.IsAlive() || !Focused.Owner.ActiveInHierarchy)) Focus(null);
         // The Enter that ends typing in a field is not also a press of the selected button.
@@ -280,7 +280,8 @@ public sealed class UiSystem
             settle.Settle();
             return;
         }
-        if (typing || Focused is not null || !(input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.South))) return;
+        // Space presses as Enter does, as on any desktop form.
+        if (typing || Focused is not null || !(input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasButtonPressed(GamepadButton.South))) return;
         if (!settle.Settled(now)) return;
         // A press nobody can see the target of only shows where it would go; the next one presses.
         if (Selected is not null && FocusVisible) Selected.Click();

@@ -145,7 +145,7 @@ public sealed class CarController : Behaviour
         bool player = CanControl && !IsAIControlled && ReadsPlayerInput;
         var input = !CanControl ? CarInput.Hold
             : IsAIControlled ? external
-            : player ? PlayerSteering(PlayerInput.Read(Runtime.Input), dt)
+            : player ? PlayerSteering(PlayerInput.Read(Runtime.Input, Runtime.Controls), dt)
             : CarInput.Hold;
         if (!player) keyRamp.Reset();
         AppliedInput = input;
@@ -182,7 +182,7 @@ public sealed class CarController : Behaviour
     private CarInput PlayerSteering(CarInput read, float dt)
     {
         var feel = Tuning.KeySteering ?? SteeringFeel.Default;
-        var keys = keyRamp.Step(PlayerInput.KeySteer(Runtime.Input), dt, feel);
+        var keys = keyRamp.Step(PlayerInput.KeySteer(Runtime.Input, Runtime.Controls), dt, feel);
         var limit = SteerLimit();
         var range = limit <= 0 ? 1 : Math.Min(1, feel.RangeDegrees(ForwardSpeedKmh, Wheelbase, limit) * ControlSettings.KeySteeringSensitivity / limit);
         return read with { Steer = Math.Clamp(keys * range + PlayerInput.ScreenSteer(Runtime.Input), -1, 1) };

@@ -1,12 +1,11 @@
 using System.Numerics;
-using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.Physics;
 
 namespace HeavyRoute.Engine.Vehicles;
 
 /// <summary>
 /// Keeps its object (the camera) behind the car it follows, easing after it, and pulls in when a wall stands
-/// between the car and the camera. C steps through the views.
+/// between the car and the camera. The camera control steps through the views.
 /// </summary>
 public sealed class FollowCamera : Behaviour
 {
@@ -17,7 +16,6 @@ public sealed class FollowCamera : Behaviour
     public List<CameraView> Views { get; } = new() { CameraView.Chase, CameraView.Far };
     public int ViewIndex { get; private set; }
     public CameraView View => Views.Count > 0 ? Views[Math.Clamp(ViewIndex, 0, Views.Count - 1)] : CameraView.Chase;
-    public Key CycleKey { get; set; } = Key.C;
 
     /// <summary>Gap kept between the camera and a wall it was pulled in by.</summary>
     public float WallMargin { get; set; } = 0.4f;
@@ -42,7 +40,7 @@ public sealed class FollowCamera : Behaviour
 
     protected internal override void Update()
     {
-        if (Runtime.Input.WasKeyPressed(CycleKey)) NextView();
+        if (Runtime.Controls.WasPressed(Runtime.Input, DriveAction.Camera)) NextView();
     }
 
     protected internal override void LateUpdate()

@@ -3,6 +3,7 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Tweens;
 using HeavyRoute.Game.Services;
+using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Game.Framework;
 
@@ -53,7 +54,7 @@ public sealed partial class VAROConfigs
     /// <summary>The back key opens the exit popup that fits the connection; the page below stays as it is.</summary>
     private void HandleBackKey()
     {
-        if (!Runtime.Input.BackPressed) return;
+        if (!Runtime.Input.BackPressed || Session.Find<ITakesBackKey>() is { TakesBackKey: true }) return;
         Show(isWifi_OR_Data_Availble() ? ExitWithInternetObj : ExitPageObj, true);
     }
 }

@@ -1,6 +1,6 @@
 using HeavyRoute.Engine;
-using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
@@ -8,7 +8,7 @@ using HeavyRoute.Game.State;
 namespace HeavyRoute.Game.Level;
 
 /// <summary>
-/// Pausing while driving. P (or the gamepad's Start) opens and closes the pause page, as its buttons would.
+/// Pausing while driving. The pause control (P or the gamepad's Start unless rebound) opens and closes the pause page, as its buttons would.
 /// The back key keeps opening the exit popup, as on every page, but while it is open the game stands still,
 /// Keep Driving carries on, and its Quit asks first, since quitting loses the drive. Without the exit popup
 /// (a level started on its own) the back key pauses instead.
@@ -30,8 +30,8 @@ public sealed class DrivingPause : GameBehaviour, IAskBeforeQuit
     {
         HoldWhileExitOpen();
         var input = Runtime.Input;
-        bool toggle = input.WasKeyPressed(Key.P) || input.WasButtonPressed(GamepadButton.Start);
-        if (!toggle && Session.Find<VAROConfigs>() is null && input.BackPressed)
+        bool toggle = Runtime.Controls.WasPressed(input, DriveAction.Pause);
+        if (!toggle && Session.Find<VAROConfigs>() is null && input.BackPressed && Session.Find<ITakesBackKey>() is not { TakesBackKey: true })
         {
             input.ConsumeBack();
             toggle = true;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using HeavyRoute.Engine;
-using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.Racing;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.State;
@@ -9,8 +8,8 @@ using HeavyRoute.Game.World;
 namespace HeavyRoute.Game.Level;
 
 /// <summary>
-/// A way back for a vehicle that is stuck or has left the road: R (or the gamepad's north button, or the
-/// prompt's button) puts it on its route's lane at the nearest point, facing along it, at rest. A mission's
+/// A way back for a vehicle that is stuck or has left the road: its control (R or the gamepad's north button
+/// unless rebound), or the prompt's button, puts it on its route's lane at the nearest point, facing along it, at rest. A mission's
 /// clock pays a few seconds for it; a wager race only loses the time itself, and the vehicle is never put
 /// ahead of where it was. The prompt offers it once the vehicle has stood still a few seconds while the clock runs.
 /// </summary>
@@ -53,7 +52,7 @@ public sealed class ResetToRoad : GameBehaviour
         if (resetToRoadPrompt is { } prompt && prompt.ActiveSelf != offer) prompt.SetActive(offer);
 
         var input = Runtime.Input;
-        if (input.WasKeyPressed(Key.R) || input.WasButtonPressed(GamepadButton.North)) Reset("key");
+        if (Runtime.Controls.WasPressed(input, DriveAction.ResetToRoad)) Reset("key");
     }
 
     protected override void FixedUpdate()

@@ -35,13 +35,10 @@ public sealed class TouchControlsAutoHide : GameBehaviour
     }
 
     /// <summary>Any driving key, stick, trigger or the handbrake button in use this frame.</summary>
-    public static bool DrivingDevice(InputState input)
+    private bool DrivingDevice(InputState input)
     {
-        foreach (var key in DrivingKeys)
-            if (input.IsKeyDown(key)) return true;
-        return PlayerInput.KeySteer(input) != 0 || input.IsButtonDown(GamepadButton.West)
-            || input.Axis(GamepadAxis.RightTrigger) > PlayerInput.StickDeadZone || input.Axis(GamepadAxis.LeftTrigger) > PlayerInput.StickDeadZone;
+        var controls = Runtime.Controls;
+        return controls.IsDown(input, DriveAction.Accelerate) || controls.IsDown(input, DriveAction.Brake) || controls.IsDown(input, DriveAction.Handbrake)
+            || controls.IsDown(input, DriveAction.SteerLeft) || controls.IsDown(input, DriveAction.SteerRight);
     }
-
-    private static readonly Key[] DrivingKeys = { Key.W, Key.S, Key.Up, Key.Down, Key.LeftShift };
 }

@@ -129,6 +129,7 @@ public static class MenuScene
             .Localized(GameWordIDs.VersionID, GameVersion.Text);
 
         var bottom = SettingsLayout.BottomRow(panel, "SettingsBottomRow");
+        ControlsPopup.OpenButton(bottom, canvas, new Vector2(0.5f), SettingsLayout.BottomSlot(2), SettingsLayout.BottomButtonSize);
         var more = PageKit.Button(bottom, "settings_MoreGamesBtn", "More Games", new Vector2(0.5f), SettingsLayout.BottomSlot(0), SettingsLayout.BottomButtonSize, PageKit.ButtonStyle.Secondary)
             .Localized(WordIDs.MoreGamesID);
         more.Bind(nameof(MenuHandler.OnButtonClicK), "settings_MoreGamesBtn", () => menu.OnButtonClicK("settings_MoreGamesBtn"));

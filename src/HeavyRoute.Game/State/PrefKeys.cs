@@ -43,6 +43,12 @@ public static class PrefKeys
     /// <summary>Step of the keyboard and gamepad steering sensitivity, 0 (gentlest) to 4; 2 is as tuned.</summary>
     public static readonly IntKey SteeringSensitivity = new("steeringsensitivity", 2);
 
+    /// <summary>The driving controls as rebound, "Action=Key,SecondKey,Pad,SecondPad;…"; empty is the defaults.</summary>
+    public static readonly StringKey ControlBindings = new("controlbindings", "");
+
+    /// <summary>The sticks' and triggers' dead zone in percent of their travel.</summary>
+    public static readonly IntKey StickDeadZone = new("stickdeadzone", 15);
+
     /// <summary>"true" once the driving keys have been shown at a briefing.</summary>
     public static readonly StringKey KeysPanelShown = new("keyspanelshown", "false");
 

@@ -194,6 +194,17 @@ public class UiDrawAndFocusTests
     }
 
     [Fact]
+    public void SpacePressesTheRingedButtonAsEnterDoes()
+    {
+        var page = new Page();
+        page.Key(Key.Space);
+        Assert.Empty(page.Clicks);
+        page.Key(Key.Tab);
+        page.Key(Key.Space);
+        Assert.Equal(new[] { "Btn0" }, page.Clicks);
+    }
+
+    [Fact]
     public void AnOpenPopupKeepsTheKeyboardFromTheButtonsBeneathIt()
     {
         var page = new Page();

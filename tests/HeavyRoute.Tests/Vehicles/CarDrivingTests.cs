@@ -176,7 +176,7 @@ public class CarDrivingTests
         var host = new TestHost();
         host.Runtime.Input.SetKey(key, true);
         host.Frame();
-        var read = PlayerInput.Read(host.Runtime.Input);
+        var read = PlayerInput.Read(host.Runtime.Input, host.Runtime.Controls);
         Assert.Equal(new CarInput(steer, gas, brake), read);
     }
 
@@ -189,7 +189,7 @@ public class CarDrivingTests
         input.SetAxis(GamepadAxis.RightTrigger, 0.8f);
         input.SetAxis(GamepadAxis.LeftTrigger, -1f);
         host.Frame();
-        var read = PlayerInput.Read(input);
+        var read = PlayerInput.Read(input, host.Runtime.Controls);
         Assert.Equal(-0.6f, read.Steer, 3);
         Assert.Equal(0.8f, read.Throttle, 3);
         Assert.Equal(0f, read.Brake);

@@ -29,14 +29,14 @@ public class OnScreenControlsTests
 
         input.SetScriptPointer(CentreOf(host, panel.GasPedal!), true);
         host.Frame();
-        Assert.Equal(1f, PlayerInput.Read(input).Throttle);
+        Assert.Equal(1f, PlayerInput.Read(input, host.Runtime.Controls).Throttle);
         input.SetScriptPointer(CentreOf(host, panel.GasPedal!), false);
         host.Frame();
-        Assert.Equal(0f, PlayerInput.Read(input).Throttle);
+        Assert.Equal(0f, PlayerInput.Read(input, host.Runtime.Controls).Throttle);
 
         input.SetScriptPointer(CentreOf(host, panel.BrakePedal!), true);
         host.Frame();
-        Assert.Equal(1f, PlayerInput.Read(input).Brake);
+        Assert.Equal(1f, PlayerInput.Read(input, host.Runtime.Controls).Brake);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class OnScreenControlsTests
         host.Frame();
         input.SetScriptPointer(wheel + new Vector2(panel.WheelDragRange / 2, 0), true);
         host.Frame();
-        Assert.Equal(0.5f, PlayerInput.Read(input).Steer, 2);
+        Assert.Equal(0.5f, PlayerInput.Read(input, host.Runtime.Controls).Steer, 2);
         input.SetScriptPointer(wheel, false);
         host.Frame();
 
@@ -64,7 +64,7 @@ public class OnScreenControlsTests
         Assert.True(panel.ArrowsGroup.ActiveSelf);
         input.SetScriptPointer(CentreOf(host, panel.LeftButton!), true);
         host.Frame(2);
-        Assert.Equal(-1f, PlayerInput.Read(input).Steer);
+        Assert.Equal(-1f, PlayerInput.Read(input, host.Runtime.Controls).Steer);
     }
 
     [Fact]

@@ -82,7 +82,9 @@ public static class PromptPages
         PopupKit.Body(card, "AgreementText", "", 150, new Vector2(760, 90)).Localized(WordIDs.AgreementDescID);
         page.PPTick = CheckRow(card, 250, "Checkbox_PP", page.Checkbox_PP, "PPTick", WordIDs.PrivacyPolicyID, "PPClicked", page.PPClicked);
         page.UATick = CheckRow(card, 330, "Checkbox_UA", page.Checkbox_UA, "UATick", WordIDs.UserAgreementID, "AgreementClicked", page.AgreementClicked);
-        PopupKit.Action(card, "GuestBtn", "Accept & Play", 0, 64, new Vector2(340, 72)).Localized(WordIDs.AcceptAndPlayID).Bind("GuestBtnClicked", page.GuestBtnClicked);
+        // The keyboard starts on accepting, not on a tick box or a link that leaves the game.
+        PopupKit.Action(card, "GuestBtn", "Accept & Play", 0, 64, new Vector2(340, 72)).Localized(WordIDs.AcceptAndPlayID).Bind("GuestBtnClicked", page.GuestBtnClicked)
+            .IsMainAction = true;
         return card.Parent!;
     }
 

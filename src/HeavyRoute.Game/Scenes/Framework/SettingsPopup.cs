@@ -34,6 +34,7 @@ public static class SettingsPopup
             .Bind(nameof(SettingsPanel.ShowLeaderboard), panel.ShowLeaderboard);
         items.Add(services);
 
+        ControlsPopup.OpenButton(services, canvas, new Vector2(0.5f), SettingsLayout.BottomSlot(2), SettingsLayout.BottomButtonSize);
         PopupKit.CloseCross(card, "CloseSettingsBtn").Bind(nameof(SettingsPanel.CloseSettingsBtnClicked), panel.CloseSettingsBtnClicked);
 
         root.AddComponent(new PageTween(TweenPages.Settings) { MoveObj = { TweenParts.Together(root) } });

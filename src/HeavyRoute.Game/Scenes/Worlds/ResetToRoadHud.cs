@@ -1,5 +1,7 @@
 using System.Numerics;
 using HeavyRoute.Engine;
+using HeavyRoute.Engine.UI;
+using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
@@ -13,7 +15,8 @@ public static class ResetToRoadHud
     public static ResetToRoad Build(SceneObject canvas)
     {
         var prompt = PageKit.Button(canvas, ResetToRoad.PromptName, "", new Vector2(0.5f, 0), new Vector2(0, 224), new Vector2(560, 54),
-            PageKit.ButtonStyle.Accent, 24).Localized(GameWordIDs.ResetToRoadPromptID);
+            PageKit.ButtonStyle.Accent, 24);
+        prompt.Owner.AddComponent(new BoundKeyHint { label = prompt.Owner.GetComponentInChildren<Text>(includeInactive: true), text = GameWordIDs.ResetToRoadPromptID, action = DriveAction.ResetToRoad });
         prompt.Owner.SetActive(false);
         var reset = new SceneObject("ResetToRoad").AddComponent<ResetToRoad>();
         reset.resetToRoadPrompt = prompt.Owner;
