@@ -31,7 +31,7 @@ internal static class MissionCardRecords
         var star = PageKit.Box(chip.Owner, "StarIcon", new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(32, 32), Color.White);
         star.Sprite = StarArt.Lit;
         star.PreserveAspect = true;
-        PageKit.Label(chip.Owner, "starsTotalText", "", new Vector2(0.5f), new Vector2(16, 0), new Vector2(130, 40), 22, Color.White, bold: true)
+        PageKit.Label(chip.Owner, "starsTotalText", "", new Vector2(0.5f), new Vector2(20, 0), new Vector2(120, 40), 22, Color.White, bold: true)
             .Localized(GameWordIDs.StarsTotalID, MissionRecords.TotalStars(missions), 3 * missions);
     }
 }
