@@ -6,6 +6,7 @@ using HeavyRoute.Bench;
 //   engine | physics [steps] | driving | handling | loop [missions|first|bodies] | text | traffic | traffic-size | all
 //   record-keys HEAD TAIL OUT [SEED]                       a keys-only drive of the mission HEAD briefs, written as script lines
 //   mission-memory [MISSIONS]                              memory over many missions through the pages (give it a heap limit)
+//   score [FRAMES]                                         what the run's driving score costs a headless frame
 //   alloc [FRAMES]                                         what a busy mission frame and a menu frame allocate, by type
 //   blank-window WIDTH HEIGHT FRAMES                       a Raylib window that only clears (the report's memory baseline)
 var which = args.Length > 0 ? args[0] : "all";
@@ -52,6 +53,9 @@ switch (which)
         return AllocationProfile.Run(Int(1, 3600));
     case "mission-memory":
         return MissionMemory.Run(Int(1, 100));
+    case "score":
+        ScoreSensorBench.Run(Int(1, 1200));
+        break;
     case "all":
         EngineBench.Run();
         PhysicsBench.Run(5000);
@@ -61,7 +65,7 @@ switch (which)
         TrafficBench.Run();
         break;
     default:
-        Console.WriteLine($"Unknown benchmark '{which}'. Known: report, micro, alloc, blank-window, engine, physics, driving, handling, loop, text, traffic, traffic-size, mission-memory, all.");
+        Console.WriteLine($"Unknown benchmark '{which}'. Known: report, micro, alloc, score, blank-window, engine, physics, driving, handling, loop, text, traffic, traffic-size, mission-memory, all.");
         return 1;
 }
 return 0;
