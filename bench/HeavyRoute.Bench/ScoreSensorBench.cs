@@ -26,12 +26,16 @@ public static class ScoreSensorBench
         var line = rt.Scenes.FindComponent<PenaltyLine>()!;
         var step = Call(sensor, "FixedUpdate");
         var update = Call(line, "Update");
+        long allocated = 0, calls = 0;
         var steps = new List<double>();
         var updates = new List<double>();
         for (int i = 0; i < frames && rt.Scenes.ActiveName == c.Scene; i++)
         {
             rt.Tick(HeadlessCases.Frame);
+            var before = GC.GetAllocatedBytesForCurrentThread();
             steps.Add(Time(step));
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            calls += Repeats;
             updates.Add(Time(update));
         }
         steps.Sort();
@@ -40,6 +44,7 @@ public static class ScoreSensorBench
         double stepsPerFrame = HeadlessCases.Frame / Clock.FixedDeltaTime;
         Console.WriteLine($"Scoring a run, mission 15 under the autopilot, {steps.Count} frames ({TrafficLights(session)} lights, score so far {sensor.Score!.Penalties} in penalties, {sensor.Driven / (Repeats + 1):0} s driven):");
         Console.WriteLine($"  sensor   median {perFrame(steps, 0.5, stepsPerFrame) * 1000:0.00} µs a frame, 99th percentile {perFrame(steps, 0.99, stepsPerFrame) * 1000:0.00} µs");
+        Console.WriteLine($"  sensor   {(double)allocated / calls:0.0} bytes allocated a step");
         Console.WriteLine($"  line     median {perFrame(updates, 0.5, 1) * 1000:0.00} µs a frame, 99th percentile {perFrame(updates, 0.99, 1) * 1000:0.00} µs");
     }
 
