@@ -2,10 +2,11 @@ using System.Numerics;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.Physics;
 using HeavyRoute.Engine.Vehicles;
+using HeavyRoute.Game.Level.Scoring;
 using HeavyRoute.Game.Level.Traffic;
 using HeavyRoute.Game.State;
 
-namespace HeavyRoute.Game.Level.Scoring;
+namespace HeavyRoute.Game.Level;
 
 /// <summary>
 /// On the player's vehicle in a mission: tells the run's score what the world did while the clock ran. A red
