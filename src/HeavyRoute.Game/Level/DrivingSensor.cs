@@ -31,6 +31,8 @@ public sealed class DrivingSensor : GameBehaviour
     private ScoreRules rules = new();
     private CarController? car;
     private DriveWarnings? warnings;
+    private ResetToRoad? reset;
+    private int resetsSeen;
     private float halfLength = 6;
     private float lastSpeed, forwardFelt, sidewaysFelt, quietFor;
     private bool haveLast;
@@ -49,6 +51,7 @@ public sealed class DrivingSensor : GameBehaviour
         car = Owner.GetComponent<CarController>();
         if (car is not null) car.Collided += OnCarCollided;
         warnings = Scenes.FindComponent<DriveWarnings>();
+        reset = Scenes.FindComponent<ResetToRoad>();
         if (Owner.GetComponentsInChildren<BoxCollider>().FirstOrDefault(b => !b.IsTrigger) is { } hull) halfLength = hull.Size.Z / 2 + hull.Center.Z;
     }
 
@@ -74,8 +77,21 @@ public sealed class DrivingSensor : GameBehaviour
         Driven += dt;
         var t = Owner.Transform;
         if (warnings is { OffRoadSensed: true }) Score!.OffRoad(dt);
+        var nose = t.Position + t.Forward * halfLength;
+        // A reset to the road moves the vehicle in one step and stops it: neither a stop line crossed nor a harsh stop.
+        int resets = reset?.Resets ?? 0;
+        bool jumped = resets != resetsSeen || (haveNose && Vector3.DistanceSquared(lastNose, nose) >= MaxStepMetres * MaxStepMetres);
+        resetsSeen = resets;
+        if (jumped)
+        {
+            haveLast = false;
+            forwardFelt = sidewaysFelt = 0;
+            quietFor = rules.FeelSeconds * 2;
+        }
         Feel(t, dt);
-        RedLights(t);
+        if (haveNose && !jumped) RedLights(lastNose, nose);
+        lastNose = nose;
+        haveNose = true;
     }
 
     private void Feel(Transform t, float dt)
@@ -102,23 +118,16 @@ public sealed class DrivingSensor : GameBehaviour
         Score!.Feel(Driven, forwardFelt, sidewaysFelt);
     }
 
-    private void RedLights(Transform t)
+    private void RedLights(Vector3 from, Vector3 to)
     {
-        var nose = t.Position + t.Forward * halfLength;
-        // A reset to the road moves the vehicle in one step: that is no drive across a stop line.
-        if (haveNose && Vector3.DistanceSquared(lastNose, nose) < MaxStepMetres * MaxStepMetres)
-        {
-            var lights = TrafficRegistry.Of(Session).Lights;
-            for (int i = 0; i < lights.Count; i++)
-                if (lights[i].Current == TrafficLight.Phase.Red && Crossed(lights[i], lastNose, nose))
-                {
-                    var at = lights[i].StopPoint;
-                    if (Score!.Note(Penalty.RedLight, Driven))
-                        Runtime.Log.Info($"Red light run at ({at.X:0.0}, {at.Z:0.0}), {Driven:0.0} s into the run.");
-                }
-        }
-        lastNose = nose;
-        haveNose = true;
+        var lights = TrafficRegistry.Of(Session).Lights;
+        for (int i = 0; i < lights.Count; i++)
+            if (lights[i].Current == TrafficLight.Phase.Red && Crossed(lights[i], from, to))
+            {
+                var at = lights[i].StopPoint;
+                if (Score!.Note(Penalty.RedLight, Driven))
+                    Runtime.Log.Info($"Red light run at ({at.X:0.0}, {at.Z:0.0}), {Driven:0.0} s into the run.");
+            }
     }
 
     /// <summary>Whether the nose went over the light's stop line this step, in its approach direction and within its lane.</summary>

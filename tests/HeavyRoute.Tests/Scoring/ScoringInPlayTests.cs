@@ -74,6 +74,7 @@ public class ScoringInPlayTests
         { "a wall hit", r => Hit(r, new SceneObject("Wall")), Penalty.TrafficCollision, 0 },
         { "a stop from 15 m/s at 8 m/s²", r => Speed(r, 15, -8, 2), Penalty.HarshBrake, 1 },
         { "a stop from 15 m/s at 2 m/s²", r => Speed(r, 15, -2, 2), Penalty.HarshBrake, 0 },
+        { "reset to the road at 15 m/s", r => { Speed(r, 15, 0, 1); Assert.True(r.Host.Runtime.Scenes.FindComponent<ResetToRoad>()!.Reset("test")); r.Host.Advance(1); }, Penalty.HarshBrake, 0 },
         { "a bend at 15 m/s turning 0.5 rad/s", r => Speed(r, 15, 0, 1, 0.5f), Penalty.HardCorner, 1 },
         { "a bend at 15 m/s turning 0.1 rad/s", r => Speed(r, 15, 0, 1, 0.1f), Penalty.HardCorner, 0 },
     };
