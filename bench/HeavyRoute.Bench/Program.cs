@@ -6,6 +6,7 @@ using HeavyRoute.Bench;
 //   engine | physics [steps] | driving | handling | loop [missions|first|bodies] | text | traffic | traffic-size | all
 //   record-keys HEAD TAIL OUT [SEED]                       a keys-only drive of the mission HEAD briefs, written as script lines
 //   mission-memory [MISSIONS]                              memory over many missions through the pages (give it a heap limit)
+//   score [FRAMES]                                         what the run's driving score costs a headless frame
 //   alloc [FRAMES]                                         what a busy mission frame and a menu frame allocate, by type
 //   ghost                                                  a best run's file for the longest mission, the ghost's cost per headless frame
 //   blank-window WIDTH HEIGHT FRAMES                       a Raylib window that only clears (the report's memory baseline)
@@ -56,6 +57,9 @@ switch (which)
     case "ghost":
         GhostBench.Run();
         break;
+    case "score":
+        ScoreSensorBench.Run(Int(1, 1200));
+        break;
     case "all":
         EngineBench.Run();
         PhysicsBench.Run(5000);
@@ -65,7 +69,7 @@ switch (which)
         TrafficBench.Run();
         break;
     default:
-        Console.WriteLine($"Unknown benchmark '{which}'. Known: report, micro, alloc, ghost, blank-window, engine, physics, driving, handling, loop, text, traffic, traffic-size, mission-memory, all.");
+        Console.WriteLine($"Unknown benchmark '{which}'. Known: report, micro, alloc, ghost, score, blank-window, engine, physics, driving, handling, loop, text, traffic, traffic-size, mission-memory, all.");
         return 1;
 }
 return 0;

@@ -29,6 +29,9 @@ public sealed class DriveWarnings : GameBehaviour
     /// <summary>The warning on screen now.</summary>
     public Kind Showing { get; private set; }
 
+    /// <summary>The last look found the vehicle off the road (the banner lingers after it; this does not).</summary>
+    public bool OffRoadSensed => sensed == Kind.OffRoad;
+
     private GuideSettings settings = new();
     private float checkIn, heldFor, healthShownFor;
     private Kind sensed;

@@ -50,6 +50,8 @@ public sealed class FinishPointScript : GameBehaviour
         }
         if (tag != PlayerTag) return;
         var gm = Session.Find<GameManager>();
+        // Records first, so the achievements below count this run's stars.
+        if (gm?.myplayer?.GetComponent<DrivingSensor>() is { } sensor) sensor.Finish(gm);
         Session.Find<PlayGameServices>()?.MissionWon(Session.InPlay.currentLevelNumber, gm?.levelTimer ?? 0, gm?.playerHealthBar?.FillAmount ?? 0);
         Session.Find<IMissionWinListener>()?.MissionWon();
         CloseFinish();

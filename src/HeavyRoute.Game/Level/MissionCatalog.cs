@@ -18,6 +18,9 @@ public sealed class MissionCatalog
         public int Reward { get; set; } = 300;
         public int TimeBonuses { get; set; }
 
+        /// <summary>The driving scores that earn a won run its second and third star.</summary>
+        public List<int> Stars { get; set; } = new();
+
         /// <summary>How much traffic this mission has; unset, every spawn point of its world is used.</summary>
         public TrafficDensity Traffic { get; set; } = new();
     }

@@ -5,4 +5,7 @@ public sealed class LevelCompleteContent
 {
     /// <summary>How long the reward takes to count up on screen.</summary>
     public float CountUpSeconds { get; set; } = 1.5f;
+
+    /// <summary>How long each line of the driving score takes to count up, one after another.</summary>
+    public float ScoreLineSeconds { get; set; } = 0.35f;
 }

@@ -23,19 +23,22 @@ public static class LevelCompleteScene
         var canvas = PageKit.Canvas("LevelCompleteCanvas", needs: new(1100, 720));
         PageKit.Background(canvas);
         var page = new SceneObject("LevelComplete").AddComponent<LevelComplete>();
-        page.countUpSeconds = ContentFiles.Load<LevelCompleteContent>("level-complete.json", PagesJson.Default).CountUpSeconds;
-        page.normalLevelCompleteObj = SinglePlayerFace(canvas, page);
+        var content = ContentFiles.Load<LevelCompleteContent>("level-complete.json", PagesJson.Default);
+        page.countUpSeconds = content.CountUpSeconds;
+        page.normalLevelCompleteObj = SinglePlayerFace(canvas, page, content.ScoreLineSeconds);
         page.multiplayerLCObj = WagerFace(canvas, page);
     }
 
-    private static SceneObject SinglePlayerFace(SceneObject canvas, LevelComplete page)
+    private static SceneObject SinglePlayerFace(SceneObject canvas, LevelComplete page, float scoreLineSeconds)
     {
         var t = Theme.Current;
         var face = PageKit.FullScreen(canvas, "normalLevelCompleteObj");
         PageKit.CoinBalance(face);
         // The card comes in on its own group, so the page's choice of face stays the page's.
         var parts = PageKit.FullScreen(face, "LevelCompleteParts");
-        var card = P.Card(parts, "LevelCompleteCard", new Vector2(0, -22), new Vector2(700, 540), "MISSION COMPLETE", Theme.C(t.Button)).LocalizedTitle(WordIDs.LevelCompleteID);
+        // Beside the driving score when the run has one; in the middle when it has none.
+        var card = P.Card(parts, "LevelCompleteCard", new Vector2(-210, -22), new Vector2(700, 540), "MISSION COMPLETE", Theme.C(t.Button)).LocalizedTitle(WordIDs.LevelCompleteID);
+        ScorePanel.Build(parts, card, new Vector2(360, -2), new Vector2(0, -22), scoreLineSeconds);
 
         PageKit.Label(card, "MissionText", "",
             new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(560, 36), 26, Theme.C(t.Muted)).Localized(WordIDs.MissionRewardID, GameSession.Of(canvas).InPlay.currentLevelNumber);

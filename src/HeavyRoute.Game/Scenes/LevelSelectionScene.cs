@@ -49,6 +49,7 @@ public static class LevelSelectionScene
         PageKit.Label(header, "UnlockedCount", "", new Vector2(0.5f, 0), new Vector2(0, 94),
             new Vector2(640, 34), 24, Theme.C(t.Accent)).Localized(WordIDs.MissionsUnlockedCountID, unlocked, handler.TotalLevelNo);
         handler.totalCoinsText = PageKit.CoinBalance(canvas);
+        MissionCardRecords.Total(header, handler.TotalLevelNo);
         RewardButtons.Chest(header, new Vector2(1, 0), new Vector2(-130, 128));
         BestRunCards.GhostSwitch(header, Vector2.Zero, new Vector2(130, 128));
         yield return 0.2f;
@@ -128,6 +129,7 @@ public static class LevelSelectionScene
         var picture = PageKit.Box(o, "WorldPicture", new Vector2(0.5f, 0), new Vector2(0, 86), new Vector2(IconWidth - 16, 150), Color.White, ImageShape.Rectangle);
         if (world is { } w) picture.Sprite = w.Picture;
         else picture.Color = Theme.C(t.Muted);
+        MissionCardRecords.Card(o, n, IconWidth - 16);
 
         var badge = PageKit.Box(o, "NumberBadge", new Vector2(0, 0), new Vector2(36, 30), new Vector2(58, 58), Theme.C(t.Accent), ImageShape.Circle);
         badge.OutlineColor = Color.White;

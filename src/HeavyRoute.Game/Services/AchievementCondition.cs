@@ -24,8 +24,11 @@ public sealed class AchievementCondition
     /// <summary>At least this many garage vehicles owned.</summary>
     public int VehiclesOwned { get; set; }
 
+    /// <summary>At least this many stars, the best of each mission added up.</summary>
+    public int StarsEarned { get; set; }
+
     public bool IsEmpty => AnyMissionWon.Length == 0 && EveryMissionWon.Length == 0 && SecondsLeftAtFinish <= 0
-        && !FullHealthAtFinish && WagerWins <= 0 && VehiclesOwned <= 0;
+        && !FullHealthAtFinish && WagerWins <= 0 && VehiclesOwned <= 0 && StarsEarned <= 0;
 
     /// <summary>How a mission was just won; absent on checks away from a finish.</summary>
     public readonly record struct Finish(float SecondsLeft, float Health);
@@ -40,6 +43,7 @@ public sealed class AchievementCondition
         if (FullHealthAtFinish && !(finish is { } g && g.Health >= 0.999f)) return false;
         if (WagerWins > 0 && progress.WagerWins < WagerWins) return false;
         if (VehiclesOwned > 0 && progress.VehiclesOwned < VehiclesOwned) return false;
+        if (StarsEarned > 0 && progress.StarsEarned < StarsEarned) return false;
         return true;
     }
 }

@@ -13,4 +13,6 @@ public enum AchievementNames
     achievement_achievement_8 = 7,
     achievement_achievement_9 = 8,
     achievement_achievement_10 = 9,
+    achievement_achievement_11 = 10,
+    achievement_achievement_12 = 11,
 }

@@ -12,6 +12,7 @@ public sealed class AchievementProgress
     public HashSet<int> MissionsWon { get; } = Numbers(PrefKeys.AchievementMissionsWon.Value);
     public int WagerWins => PrefKeys.AchievementWagerWins.Value;
     public int VehiclesOwned => GameEnums.VehiclesUnlocked.Count(c => c == '1');
+    public int StarsEarned => MissionRecords.TotalStars(PrefKeys.BestStars.Value.Length);
 
     public static IReadOnlyList<string> Earned => Names(PrefKeys.AchievementsEarned.Value);
     public static IReadOnlyList<string> Pending => Names(PrefKeys.AchievementsPending.Value);

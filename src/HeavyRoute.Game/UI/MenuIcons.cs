@@ -118,7 +118,7 @@ public static class MenuIcons
 
     private static void Cut(PixelCanvas c, Func<float, float, float> distance) => c.Erase(distance);
 
-    private static List<Vector2> Star(float cx, float cy, float outer, float inner)
+    internal static List<Vector2> Star(float cx, float cy, float outer, float inner)
     {
         var pts = new List<Vector2>();
         for (int i = 0; i < 10; i++)

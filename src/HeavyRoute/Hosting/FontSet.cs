@@ -503,7 +503,8 @@ public sealed class FontSet : IDisposable, ITextMeasurer
         Range(1024, 1279);
         Range(7680, 7935);
         Range(8192, 8303);
-        list.AddRange(new[] { 8364, 8377, 8470, 8482, 8592, 8593, 8594, 8595, 9654, 9664, 10003, 10007 });
+        // The minus sign is the score's: "Red light −100".
+        list.AddRange(new[] { 8364, 8377, 8470, 8482, 8592, 8593, 8594, 8595, 8722, 9654, 9664, 10003, 10007 });
         return list.ToArray();
     }
 

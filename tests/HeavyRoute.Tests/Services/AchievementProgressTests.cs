@@ -32,6 +32,9 @@ public class AchievementProgressTests
         { "every vehicle owned", new[] { "achievement_achievement_9" } },
         { "every mission", new[] { "achievement_achievement_1", "achievement_achievement_2", "achievement_achievement_3", "achievement_achievement_4",
             "achievement_achievement_7", "achievement_achievement_10" } },
+        { "19 stars", Array.Empty<string>() },
+        { "20 stars", new[] { "achievement_achievement_11" } },
+        { "three stars everywhere", new[] { "achievement_achievement_11", "achievement_achievement_12" } },
     };
 
     private static void Play(FrameworkRun run, string play)
@@ -55,6 +58,11 @@ public class AchievementProgressTests
                 break;
             case "every mission":
                 for (int m = 1; m <= 15; m++) Won(m);
+                break;
+            case "19 stars" or "20 stars" or "three stars everywhere":
+                int stars = play == "19 stars" ? 19 : play == "20 stars" ? 20 : 45;
+                for (int m = 1; m <= 15 && stars > 0; stars -= 3, m++) MissionRecords.Offer(m, Math.Min(3, stars), 60);
+                Games(run.Host).CheckProgress();
                 break;
         }
     }

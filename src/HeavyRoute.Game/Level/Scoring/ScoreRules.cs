@@ -17,6 +17,12 @@ public sealed class ScoreRules
     public float HardCornerMs2 { get; set; } = 4f;
     public float CooldownSeconds { get; set; } = 2f;
 
+    /// <summary>Seconds over which the vehicle's acceleration is smoothed before it is judged.</summary>
+    public float FeelSeconds { get; set; } = 0.3f;
+
+    /// <summary>Seconds the line naming a penalty stays on screen before it fades.</summary>
+    public float PenaltyShownSeconds { get; set; } = 2f;
+
     public static ScoreRules Load() => ContentFiles.Load<ScoreRules>("scoring.json", ScoringJson.Default);
 
     /// <summary>The points one penalty of <paramref name="kind"/> costs (off-road: per second).</summary>

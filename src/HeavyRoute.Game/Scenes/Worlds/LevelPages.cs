@@ -56,6 +56,7 @@ public static class LevelPages
         gm.pauseBtn = pause.Owner;
         foreach (var o in new[] { gm.timerBaseObj, gm.collectCheckpointObj, gm.playerHealthBarObj, gm.pauseBtn }) o.SetActive(false);
         GuideHud.Build(canvas, gm);
+        ScoreHud.Build(canvas);
 
         gm.collectedCheckpointsObj = Banner(canvas, "collectedCheckpointsObj", WordIDs.OB_AllCheckpointsCollectedID, Theme.C(t.Button));
         gm.timerAddedObj = Banner(canvas, "timerAddedObj", WordIDs.PlusSecondsID, Theme.C(t.ButtonAlt), 15);
