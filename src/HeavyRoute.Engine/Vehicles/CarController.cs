@@ -24,6 +24,7 @@ public sealed class CarController : Behaviour
     private float steer;
     private CarInput external;
     private readonly SteeringRamp keyRamp = new();
+    private float brakeHeld;
 
     public CarTuning Tuning { get; set; } = new();
 
@@ -147,7 +148,11 @@ public sealed class CarController : Behaviour
             : IsAIControlled ? external
             : player ? PlayerSteering(PlayerInput.Read(Runtime.Input, Runtime.Controls), dt)
             : CarInput.Hold;
-        if (!player) keyRamp.Reset();
+        if (!player)
+        {
+            keyRamp.Reset();
+            brakeHeld = 0;
+        }
         AppliedInput = input;
 
         steer = MoveTowards(steer, input.Steer, Tuning.SteerSpeed * dt);
@@ -185,7 +190,9 @@ public sealed class CarController : Behaviour
         var keys = keyRamp.Step(PlayerInput.KeySteer(Runtime.Input, Runtime.Controls), dt, feel);
         var limit = SteerLimit();
         var range = limit <= 0 ? 1 : Math.Min(1, feel.RangeDegrees(ForwardSpeedKmh, Wheelbase, limit) * ControlSettings.KeySteeringSensitivity / limit);
-        return read with { Steer = Math.Clamp(keys * range + PlayerInput.ScreenSteer(Runtime.Input), -1, 1) };
+        brakeHeld = read.Brake > 0.05f ? brakeHeld + dt : 0;
+        var brake = read.Brake * (Tuning.KeyBraking ?? KeyBrakeFeel.None).Fraction(brakeHeld);
+        return read with { Steer = Math.Clamp(keys * range + PlayerInput.ScreenSteer(Runtime.Input), -1, 1), Brake = brake };
     }
 
     /// <summary>Steering angle at full input at the current speed, in degrees.</summary>

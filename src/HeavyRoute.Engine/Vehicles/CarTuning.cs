@@ -83,6 +83,9 @@ public sealed class CarTuning
     /// <summary>How the keyboard and gamepad steer this vehicle; unset, the kit's default feel.</summary>
     public SteeringFeel? KeySteering { get; set; }
 
+    /// <summary>How the player's brake comes in while held; unset, all at once.</summary>
+    public KeyBrakeFeel? KeyBraking { get; set; }
+
     /// <summary>Force pressing the body down, per (m/s)².</summary>
     public float Downforce { get; set; } = 2f;
 

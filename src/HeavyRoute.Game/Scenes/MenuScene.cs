@@ -129,13 +129,13 @@ public static class MenuScene
             .Localized(GameWordIDs.VersionID, GameVersion.Text);
 
         var bottom = SettingsLayout.BottomRow(panel, "SettingsBottomRow");
-        ControlsPopup.OpenButton(bottom, canvas, new Vector2(0.5f), SettingsLayout.BottomSlot(2), SettingsLayout.BottomButtonSize);
         var more = PageKit.Button(bottom, "settings_MoreGamesBtn", "More Games", new Vector2(0.5f), SettingsLayout.BottomSlot(0), SettingsLayout.BottomButtonSize, PageKit.ButtonStyle.Secondary)
             .Localized(WordIDs.MoreGamesID);
         more.Bind(nameof(MenuHandler.OnButtonClicK), "settings_MoreGamesBtn", () => menu.OnButtonClicK("settings_MoreGamesBtn"));
         var back = PageKit.Button(bottom, "Settings_BackBtn", "Back", new Vector2(0.5f), SettingsLayout.BottomSlot(1), SettingsLayout.BottomButtonSize, PageKit.ButtonStyle.Back)
             .Localized(WordIDs.BackID);
         back.Bind(nameof(MenuHandler.OnButtonClicK), "Settings_BackBtn", () => menu.OnButtonClicK("Settings_BackBtn"));
+        ControlsPopup.OpenButton(bottom, canvas, new Vector2(0.5f), SettingsLayout.BottomSlot(2), SettingsLayout.BottomButtonSize);
 
         page.AddComponent(new PageTween(TweenPages.Settings) { MoveObj = { parts } });
         page.AddComponent(new SettingsHandler { scalingObjs = items, tweenDelay = SettingsPopup.FirstItemDelay });

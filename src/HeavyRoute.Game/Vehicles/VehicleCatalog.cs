@@ -17,6 +17,9 @@ public static class VehicleCatalog
 
         /// <summary>Keyboard and gamepad steering for every vehicle whose handling does not set its own.</summary>
         public HeavyRoute.Engine.Vehicles.SteeringFeel? KeySteering { get; set; }
+
+        /// <summary>How the brake key comes in for every vehicle whose handling does not set its own.</summary>
+        public HeavyRoute.Engine.Vehicles.KeyBrakeFeel? KeyBraking { get; set; }
     }
 
     /// <summary>The shipped garage.</summary>
@@ -65,7 +68,11 @@ public static class VehicleCatalog
             Runtime.Current.Log.Error("vehicles.json lists no vehicles; the garage holds one plain coach.");
             list.Add(new VehicleEntry { Name = "Coach 1" });
         }
-        foreach (var v in list) v.Handling.KeySteering ??= file.KeySteering;
+        foreach (var v in list)
+        {
+            v.Handling.KeySteering ??= file.KeySteering;
+            v.Handling.KeyBraking ??= file.KeyBraking;
+        }
         return list;
     }
 }

@@ -11,10 +11,10 @@ namespace HeavyRoute.Tests.Vehicles;
 public class KeySteeringTests
 {
     /// <summary>A city bus: its garage handling, 11 m long on a 6 m wheelbase, rolling at about 60 km/h on the player's keys.</summary>
-    private static CarController CoachAt60(TestHost host)
+    internal static CarController CoachAt60(TestHost host, KeyBrakeFeel? braking = null)
     {
         PhysicsScene.GridGround(40, 50);
-        var tuning = new CarTuning { Mass = 9000, EngineTorque = 12000, BrakeTorque = 17000, MaxSpeedKmh = 95, MaxSteerAngle = 36, WheelRadius = 0.5f };
+        var tuning = new CarTuning { Mass = 9000, EngineTorque = 12000, BrakeTorque = 17000, MaxSpeedKmh = 95, MaxSteerAngle = 36, WheelRadius = 0.5f, KeyBraking = braking };
         var car = CarFactory.Create("Coach", tuning, new Vector3(2.5f, 2.6f, 11f), groundClearance: 0.65f, wheelInset: 2f);
         car.Owner.Transform.Position = new Vector3(0, 0.4f, -900);
         host.Advance(1f);
