@@ -13,6 +13,7 @@ namespace HeavyRoute.Engine;
 public sealed class Runtime
 {
     private readonly List<IFrameHook> hooks = new();
+    private readonly List<IFrameHook> hookPass = new();
     private readonly List<Behaviour> passBuffer = new();
     private float fixedAccumulator;
     private bool focused = true;
@@ -90,7 +91,11 @@ public sealed class Runtime
         long mark = profile is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         Time.Advance(unscaledDelta);
         Time.BeginFrameMark();
-        foreach (var h in hooks.ToArray()) h.BeforeFrame(this);
+        // A hook may add or remove hooks: the pass walks a copy, kept from frame to frame.
+        hookPass.Clear();
+        hookPass.AddRange(hooks);
+        foreach (var h in hookPass) h.BeforeFrame(this);
+        hookPass.Clear();
         Input.BeginFrame(Time.UnscaledTime);
 
         foreach (var s in systems) s.HandleInput(this);

@@ -171,14 +171,26 @@ public sealed class SceneManager
     public List<SceneObject> FindAllWithTag(string tag) =>
         AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
 
-    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    public T? FindComponent<T>(bool includeInactive = false) where T : class =>
+        FirstIn<T>(Persistent, includeInactive) ?? FirstIn<T>(Active, includeInactive);
+
+    /// <summary>The first component of a kind in one scene, in hierarchy order; walked without copies, as the host asks every frame.</summary>
+    internal static T? FirstIn<T>(Scene scene, bool includeInactive = false) where T : class
     {
-        foreach (var o in AllObjects())
-        {
-            if (!includeInactive && !o.ActiveInHierarchy) continue;
-            var c = o.GetComponent<T>();
-            if (c is not null) return c;
-        }
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (FirstUnder<T>(roots[i], includeInactive) is { } c) return c;
+        return null;
+    }
+
+    private static T? FirstUnder<T>(SceneObject o, bool includeInactive) where T : class
+    {
+        // Below an inactive object nothing is active in the hierarchy.
+        if (!includeInactive && !o.ActiveInHierarchy) return null;
+        if (o.GetComponent<T>() is { } c) return c;
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (FirstUnder<T>(children[i].Owner, includeInactive) is { } found) return found;
         return null;
     }
 

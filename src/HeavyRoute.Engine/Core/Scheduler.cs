@@ -25,7 +25,7 @@ public sealed class Scheduler
     internal void Run()
     {
         if (entries.Count == 0) return;
-        var due = new List<Entry>();
+        due.Clear();
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
@@ -37,13 +37,19 @@ public sealed class Scheduler
                 entries.RemoveAt(i);
             }
         }
+        // Most frames nothing is due: they make nothing.
+        if (due.Count == 0) return;
         due.Reverse();
-        foreach (var e in due.OrderBy(e => e.Due))
+        var now = due.OrderBy(e => e.Due).ToArray();
+        due.Clear();
+        foreach (var e in now)
         {
             if (!e.Owner.IsAlive()) continue;
             Runtime.Current.Guard(e.Owner, "schedule", e.Action);
         }
     }
+
+    private readonly List<Entry> due = new();
 
     internal void Clear() => entries.Clear();
 }

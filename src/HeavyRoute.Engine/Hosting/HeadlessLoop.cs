@@ -16,13 +16,15 @@ public static class HeadlessLoop
     /// <summary>Runs until the game quits or the frame limit is reached; returns the exit code.</summary>
     public static int Run(Runtime runtime, long? maxFrames = null)
     {
-        long frames = 0;
+        long frames = 0, kept = 0;
         var wall = new Stopwatch();
+        var whole = Stopwatch.StartNew();
         double paced = 0;
         while (!runtime.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
             if (runtime.Web.InFlight > 0)
             {
+                kept++;
                 if (!wall.IsRunning) { wall.Restart(); paced = 0; }
                 var ahead = paced - wall.Elapsed.TotalSeconds;
                 if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
@@ -32,6 +34,9 @@ public static class HeadlessLoop
             runtime.Tick(FrameSeconds);
             frames++;
         }
+        // For benchmark notes: exact frames, and how many of them waited for the network.
+        var seconds = whole.Elapsed.TotalSeconds;
+        runtime.Log.Info($"Headless run: {frames} frames ({frames * FrameSeconds:0.0} game s) in {seconds:0.00} s, {frames * FrameSeconds / Math.Max(1e-6, seconds):0} times real time; {kept} frames kept to the wall clock for a web request.");
         return runtime.ExitCode;
     }
 

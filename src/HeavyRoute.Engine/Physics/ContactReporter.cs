@@ -55,8 +55,9 @@ internal sealed class ContactReporter
     public void EndStep(IReadOnlyList<BodyEntry> entries)
     {
         touchingNow.Clear();
-        foreach (var e in entries)
+        for (int i = 0; i < entries.Count; i++)
         {
+            var e = entries[i];
             // A sleeping body starts no new contacts, so its pairs need no watching.
             if (!e.IsDynamic || !e.Body.IsActive) continue;
             foreach (var arbiter in e.Body.Contacts)

@@ -20,6 +20,7 @@ internal sealed class TriggerTracker
     private Dictionary<long, (Collider A, Collider B)> current = new();
     private Dictionary<long, (Collider A, Collider B)> next = new();
     private readonly List<(Collider A, Collider B, int Kind)> events = new();
+    private readonly List<(Collider A, Collider B, int Kind)> dispatching = new();
 
     public TriggerTracker(PhysicsWorld world) => this.world = world;
 
@@ -98,8 +99,11 @@ internal sealed class TriggerTracker
         ranked.Clear();
         for (int i = lo; i < shapes.Length && shapes[i].MinX <= box.Max.X; i++)
             if (!JBoundingBox.Disjoint(in box, in shapes[i].Box)) ranked.Add((shapes[i].Rank, shapes[i].Shape));
-        foreach (var (_, st) in world.MovingSolids)
+        // Walked by index: a list behind an interface would make an enumerator each step.
+        var moving = world.MovingSolids;
+        for (int m = 0; m < moving.Count; m++)
         {
+            var st = moving[m].State;
             if (st.Host is not { } host) continue;
             var pos = host.Body.Position;
             var ori = host.Body.Orientation;
@@ -119,8 +123,10 @@ internal sealed class TriggerTracker
     {
         hit = default;
         bool found = false;
-        foreach (var c in world.Triggers)
+        var triggers = world.Triggers;
+        for (int i = 0; i < triggers.Count; i++)
         {
+            var c = triggers[i];
             if (!c.IsTrigger || !world.IsPresent(c) || world.StateOf(c) is not { Host: { } host } st || host == ignore) continue;
             if ((layerMask & (1 << (c.Owner.Layer & 31))) == 0) continue;
             var pos = host.Body.Position;
@@ -141,13 +147,17 @@ internal sealed class TriggerTracker
     {
         if (events.Count == 0) return;
         var rt = world.Runtime;
-        foreach (var (a, b, kind) in events.ToArray())
+        // A handler may forget a collider, and so change the events: they are sent from a copy, kept between steps.
+        var sending = dispatching.Count == 0 ? dispatching : new List<(Collider A, Collider B, int Kind)>();
+        sending.AddRange(events);
+        foreach (var (a, b, kind) in sending)
         {
             if (!world.IsPresent(a) || !world.IsPresent(b)) continue;
             Send(rt, a, b, kind);
             if (!world.IsPresent(a) || !world.IsPresent(b)) continue;
             Send(rt, b, a, kind);
         }
+        sending.Clear();
         events.Clear();
     }
 
@@ -169,8 +179,10 @@ internal sealed class TriggerTracker
     private void Place()
     {
         placed.Clear();
-        foreach (var c in world.Triggers)
+        var triggers = world.Triggers;
+        for (int i = 0; i < triggers.Count; i++)
         {
+            var c = triggers[i];
             if (!c.IsTrigger || world.StateOf(c) is not { Host: { } host } st) continue;
             var pos = host.Body.Position;
             var ori = host.Body.Orientation;

@@ -12,12 +12,6 @@ public sealed class RenderSettings : Component
     public Fog Fog { get; set; } = Fog.Off;
 
     /// <summary>The settings of the active scene, else of the survivors; null draws with defaults.</summary>
-    public static RenderSettings? Find(SceneManager scenes)
-    {
-        RenderSettings? found = null;
-        foreach (var r in scenes.FindComponents<RenderSettings>())
-            if (r.Owner.Scene == scenes.Active) return r;
-            else found ??= r;
-        return found;
-    }
+    public static RenderSettings? Find(SceneManager scenes) =>
+        SceneManager.FirstIn<RenderSettings>(scenes.Active) ?? SceneManager.FirstIn<RenderSettings>(scenes.Persistent);
 }

@@ -47,12 +47,12 @@ public sealed class Overlays
     /// low in the middle unless that covers one of <paramref name="keepClear"/> (the buttons the player
     /// can press): then at the lowest height where they cover none, or failing one, the least.
     /// </summary>
-    internal IEnumerable<OverlayEntry> Layout(Vector2 canvas, IReadOnlyList<Rect>? keepClear = null)
+    internal void LayoutInto(Vector2 canvas, IReadOnlyList<Rect>? keepClear, List<UiEntry> into)
     {
         var all = new Rect(0, 0, canvas.X, canvas.Y);
-        if (FadeAlpha > 0) yield return new OverlayEntry(OverlayKind.Fade, all, Math.Clamp(FadeAlpha, 0, 1), FadeColor);
+        if (FadeAlpha > 0) into.Add(new OverlayEntry(OverlayKind.Fade, all, Math.Clamp(FadeAlpha, 0, 1), FadeColor));
         if (Share is { } share)
-            yield return new OverlayEntry(OverlayKind.Share, new Rect((canvas.X - ShareSize.X) / 2, (canvas.Y - ShareSize.Y) / 2, ShareSize.X, ShareSize.Y), 1, Share: share);
+            into.Add(new OverlayEntry(OverlayKind.Share, new Rect((canvas.X - ShareSize.X) / 2, (canvas.Y - ShareSize.Y) / 2, ShareSize.X, ShareSize.Y), 1, Share: share));
         var now = runtime.Time.UnscaledTime;
         float y = ToastBottom(canvas, toasts.Count, keepClear);
         for (int i = toasts.Count - 1; i >= 0; i--)
@@ -61,7 +61,7 @@ public sealed class Overlays
             var age = (float)(now - toast.ShownAt);
             var alpha = Math.Clamp(Math.Min(age / 0.2f, (toast.Seconds - age) / 0.3f), 0, 1);
             var box = new Rect((canvas.X - ToastSize.X) / 2, y - ToastSize.Y / 2, ToastSize.X, ToastSize.Y);
-            yield return new OverlayEntry(OverlayKind.Toast, box, alpha, Toast: toast);
+            into.Add(new OverlayEntry(OverlayKind.Toast, box, alpha, Toast: toast));
             y -= ToastSize.Y + ToastMargin;
         }
     }

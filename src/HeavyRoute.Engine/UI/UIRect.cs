@@ -48,6 +48,44 @@ public sealed class UIRect : Component
         return direction == LayoutDirection.RightToLeft ? r with { X = parent.X + parent.Right - r.Right } : r;
     }
 
+    // What this widget was last laid out as, for the pointer and for drawing: an item that comes out the same
+    // is handed out again, so a page that stands still makes nothing new each frame. The host's own draw list
+    // goes further and lays the widget out into the item it had last time.
+    private UiItem? pointed, drawn, hostDrawn;
+
+    internal UiItem Laid(UiLayoutUse use, Rect rect, Rect? clip, float scale, Image? image, Text? text, TextInput? input, Button? button,
+        ButtonLook look, bool focus, LayoutDirection direction, Rect? laid)
+    {
+        if (use == UiLayoutUse.HostDraw && hostDrawn is { } mine)
+        {
+            mine.Rect = rect;
+            mine.Clip = clip;
+            mine.Scale = scale;
+            mine.Image = image;
+            mine.Text = text;
+            mine.Input = input;
+            mine.Button = button;
+            mine.Look = look;
+            mine.Focus = focus;
+            mine.Direction = direction;
+            mine.Laid = laid;
+            return mine;
+        }
+        var last = use == UiLayoutUse.Draw ? drawn : pointed;
+        if (use != UiLayoutUse.HostDraw && last is not null && last.Rect == rect && last.Clip == clip && last.Scale == scale && last.Image == image
+            && last.Text == text && last.Input == input && last.Button == button && last.Look == look && last.Focus == focus && last.Direction == direction
+            && last.Laid == laid)
+            return last;
+        var item = new UiItem(Owner, rect, clip, scale, image, text, input, button, look, focus, direction, laid);
+        switch (use)
+        {
+            case UiLayoutUse.HostDraw: hostDrawn = item; break;
+            case UiLayoutUse.Draw: drawn = item; break;
+            default: pointed = item; break;
+        }
+        return item;
+    }
+
     public void Stretch(float left = 0, float top = 0, float right = 0, float bottom = 0)
     {
         AnchorMin = Vector2.Zero;

@@ -9,6 +9,20 @@ namespace HeavyRoute.Engine.UI;
 public sealed record UiItem(SceneObject Owner, Rect Rect, Rect? Clip, float Scale, Image? Image, Text? Text, TextInput? Input, Button? Button,
     ButtonLook Look = ButtonLook.Normal, bool Focus = false, LayoutDirection Direction = LayoutDirection.LeftToRight, Rect? Laid = null) : UiEntry
 {
+    // Settable inside the engine for the host's own draw list only, which lays each widget out again into the
+    // item it had last frame; every other list hands out items that never change.
+    public Rect Rect { get; internal set; } = Rect;
+    public Rect? Clip { get; internal set; } = Clip;
+    public float Scale { get; internal set; } = Scale;
+    public Image? Image { get; internal set; } = Image;
+    public Text? Text { get; internal set; } = Text;
+    public TextInput? Input { get; internal set; } = Input;
+    public Button? Button { get; internal set; } = Button;
+    public ButtonLook Look { get; internal set; } = Look;
+    public bool Focus { get; internal set; } = Focus;
+    public LayoutDirection Direction { get; internal set; } = Direction;
+    public Rect? Laid { get; internal set; } = Laid;
+
     public bool TakesPointer => Image is { RaycastTarget: true } || Button is not null || Input is not null;
 
     public bool RightToLeft => Direction == LayoutDirection.RightToLeft;

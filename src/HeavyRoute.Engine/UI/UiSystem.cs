@@ -97,37 +97,76 @@ public sealed class UiSystem
     /// </summary>
     public List<UiEntry> DrawList(SceneManager scenes, Overlays overlays)
     {
-        var items = Layout(scenes, forDrawing: true);
-        var list = new List<UiEntry>(items);
+        var list = new List<UiEntry>();
+        DrawList(scenes, overlays, list, UiLayoutUse.Draw);
+        return list;
+    }
+
+    /// <summary>
+    /// The draw list into a list the host keeps, so a frame makes nothing new: each widget's item is the one it had
+    /// in the last such list, laid out again, so it holds only until the next call.
+    /// </summary>
+    public void DrawInto(SceneManager scenes, Overlays overlays, List<UiEntry> into) => DrawList(scenes, overlays, into, UiLayoutUse.HostDraw);
+
+    private void DrawList(SceneManager scenes, Overlays overlays, List<UiEntry> into, UiLayoutUse use)
+    {
+        into.Clear();
+        var items = drawItems;
+        LayoutInto(scenes, use, items);
+        foreach (var item in items) into.Add(item);
         // A toast never hides a button the player may be about to press.
         var buttons = overlays.Toasts.Count == 0 ? null
             : items.Skip(TopLayer(items)).Where(i => i.Button is { Interactable: true } && i.Rect.Width > 0 && i.Rect.Height > 0).Select(i => new Rect(i.Rect.X - 4, i.Rect.Y - 4, i.Rect.Width + 8, i.Rect.Height + 8)).ToList();
-        list.AddRange(overlays.Layout(CanvasSize, buttons));
-        return list;
+        overlays.LayoutInto(CanvasSize, buttons, into);
+        items.Clear();
     }
+
+    private readonly List<UiItem> drawItems = new();
+    private readonly List<(Canvas Canvas, int Order)> canvases = new();
 
     private List<UiItem> Layout(SceneManager scenes, bool forDrawing)
     {
         var items = new List<UiItem>();
-        var canvases = new List<(Canvas Canvas, int Order)>();
-        int n = 0;
-        foreach (var scene in new[] { scenes.Active, scenes.Persistent })
-            foreach (var root in scene.Roots)
-            {
-                var c = root.GetComponent<Canvas>();
-                if (c is not null && root.ActiveInHierarchy) canvases.Add((c, n++));
-            }
+        LayoutInto(scenes, forDrawing ? UiLayoutUse.Draw : UiLayoutUse.Pointer, items);
+        return items;
+    }
+
+    private void LayoutInto(SceneManager scenes, UiLayoutUse use, List<UiItem> items)
+    {
+        bool forDrawing = use != UiLayoutUse.Pointer;
+        canvases.Clear();
+        AddCanvases(scenes.Active);
+        AddCanvases(scenes.Persistent);
+        // By sort order, then as found: an insertion sort keeps ties in place, and there are only a few canvases.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            for (; j >= 0 && canvases[j].Canvas.SortOrder > c.Canvas.SortOrder; j--) canvases[j + 1] = canvases[j];
+            canvases[j + 1] = c;
+        }
         var size = CanvasSize;
         var canvasRect = new Rect(0, 0, size.X, size.Y);
         var focus = forDrawing && FocusVisible ? Selected : null;
-        foreach (var (canvas, _) in canvases.OrderBy(c => c.Canvas.SortOrder).ThenBy(c => c.Order))
+        foreach (var (canvas, _) in canvases)
         {
             var rect = canvasRect;
             var t = new Affine(1, 1, 0, 0);
             if (canvas.Owner.GetComponent<UIRect>()?.FitContent is { } content) Fit(ref rect, ref t, content);
-            Visit(canvas.Owner, rect, t, null, ButtonLook.Normal, canvas.Direction ?? Direction, forDrawing, focus, items);
+            Visit(canvas.Owner, rect, t, null, ButtonLook.Normal, canvas.Direction ?? Direction, use, focus, items);
         }
-        return items;
+        canvases.Clear();
+    }
+
+    private void AddCanvases(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            var c = root.GetComponent<Canvas>();
+            if (c is not null && root.ActiveInHierarchy) canvases.Add((c, canvases.Count));
+        }
     }
 
     /// <summary>
@@ -143,9 +182,10 @@ public sealed class UiSystem
         layout = new Rect(centre.X - layout.Width / fit / 2, centre.Y - layout.Height / fit / 2, layout.Width / fit, layout.Height / fit);
     }
 
-    private static void Visit(SceneObject o, Rect parentLayout, Affine parentT, Rect? clip, ButtonLook look, LayoutDirection direction, bool forDrawing,
+    private static void Visit(SceneObject o, Rect parentLayout, Affine parentT, Rect? clip, ButtonLook look, LayoutDirection direction, UiLayoutUse use,
         Button? focus, List<UiItem> items)
     {
+        bool forDrawing = use != UiLayoutUse.Pointer;
         if (!o.ActiveInHierarchy) return;
         var r = o.GetComponent<UIRect>();
         var layout = parentLayout;
@@ -163,13 +203,15 @@ public sealed class UiSystem
             t = parentT.Then(s.X * press, s.Y * press, pivot);
             var final = t.Apply(layout);
             var scroll = o.GetComponent<ScrollView>();
-            items.Add(new UiItem(o, final, clip, t.Sy, o.GetComponent<Image>(), o.GetComponent<Text>(), o.GetComponent<TextInput>(), button,
+            items.Add(r.Laid(use, final, clip, t.Sy, o.GetComponent<Image>(), o.GetComponent<Text>(), o.GetComponent<TextInput>(), button,
                 look, button is not null && button == focus, direction, parentT.Apply(layout)));
             if (scroll is not null) clip = clip is { } c ? c.Intersect(final) : final;
             if (r.FitContent is { } content) Fit(ref layout, ref t, content);
         }
-        foreach (var child in o.Transform.Children.ToArray())
-            Visit(child.Owner, layout, t, clip, look, direction, forDrawing, focus, items);
+        // Laying out changes no hierarchy, so the children are walked as they stand.
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Visit(children[i].Owner, layout, t, clip, look, direction, use, focus, items);
     }
 
     /// <summary>

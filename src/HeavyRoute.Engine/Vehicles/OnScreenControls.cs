@@ -145,7 +145,12 @@ public sealed class OnScreenControls : Behaviour
 
     private void Hold(Button? b, Control pad)
     {
-        if (b is null || !wired.Add(b)) return;
+        if (b is not null && wired.Add(b)) Bind(b, pad);
+    }
+
+    // Apart from the check above: the handlers' captured state is made on entry to the method that holds them.
+    private void Bind(Button b, Control pad)
+    {
         b.PointerDown += () => Set(pad, true);
         b.PointerUp += () => Set(pad, false);
     }

@@ -98,7 +98,8 @@ public sealed class Autopilot : GameBehaviour
 
     private float halfLength = 3;
     private float crossingWait;
-    private string? holdingFor;
+    // What the speed is held for, put into words only when the log asks: a step makes no text.
+    private (Traffic.TrafficPresence? Car, bool Edging, Traffic.TrafficLight.Phase Light, float Gap)? holdingFor;
 
     /// <summary>Metres of gap kept to a vehicle ahead, and to the stop line, when standing.</summary>
     public const float StandingGap = 4f;
@@ -118,8 +119,10 @@ public sealed class Autopilot : GameBehaviour
         var me = Transform.Position;
         float limit = float.MaxValue;
         bool crossingAhead = false;
-        foreach (var car in Traffic.TrafficRegistry.Of(Session).Cars)
+        var cars = Traffic.TrafficRegistry.Of(Session).Cars;
+        for (int i = 0; i < cars.Count; i++)
         {
+            var car = cars[i];
             if (!car.IsActiveAndEnabled) continue;
             var p = car.Transform.Position;
             if (Vector3.DistanceSquared(p, me) > 70 * 70) continue;
@@ -131,18 +134,20 @@ public sealed class Autopilot : GameBehaviour
                 crossingAhead = true;
                 if (crossingWait > 4f)
                 {
-                    if (8f < limit) { limit = 8f; holdingFor = $"edging past '{car.Owner.Name}' {gap:0} m ahead across the lane ({Describe(car)})"; }
+                    if (8f < limit) { limit = 8f; holdingFor = (car, true, default, gap); }
                     continue;
                 }
             }
             var carLimit = Math.Max(0, gap - StandingGap) * KmhPerMetre;
-            if (carLimit < limit) { limit = carLimit; holdingFor = $"'{car.Owner.Name}' {gap:0} m ahead ({Describe(car)})"; }
+            if (carLimit < limit) { limit = carLimit; holdingFor = (car, false, default, gap); }
         }
         crossingWait = crossingAhead ? crossingWait + Clock.FixedDeltaTime : 0;
 
         var speed = driver?.Car?.CurrentSpeedKmh ?? 0;
-        foreach (var light in Traffic.TrafficRegistry.Of(Session).Lights)
+        var lights = Traffic.TrafficRegistry.Of(Session).Lights;
+        for (int i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             if (light.Current == Traffic.TrafficLight.Phase.Green || !light.IsActiveAndEnabled) continue;
             if (Vector3.DistanceSquared(light.StopPoint, me) > 90 * 90) continue;
             if (!InLane(lane, light.StopPoint, out var ahead, out var laneDir, 3.5f)) continue;
@@ -153,11 +158,18 @@ public sealed class Autopilot : GameBehaviour
             if (light.Current == Traffic.TrafficLight.Phase.Orange && gap < v * v / (2 * ComfortableBraking)) continue;
             if (gap < -1) continue;
             var lightLimit = Math.Max(0, gap - 1) * KmhPerMetre;
-            if (lightLimit < limit) { limit = lightLimit; holdingFor = $"a {light.Current} light {gap:0} m ahead"; }
+            if (lightLimit < limit) { limit = lightLimit; holdingFor = (null, false, light.Current, gap); }
         }
         if (limit == float.MaxValue) holdingFor = null;
         return limit;
     }
+
+    private static string HoldText((Traffic.TrafficPresence? Car, bool Edging, Traffic.TrafficLight.Phase Light, float Gap) held) => held.Car switch
+    {
+        null => $"a {held.Light} light {held.Gap:0} m ahead",
+        var car when held.Edging => $"edging past '{car.Owner.Name}' {held.Gap:0} m ahead across the lane ({Describe(car)})",
+        var car => $"'{car.Owner.Name}' {held.Gap:0} m ahead ({Describe(car)})",
+    };
 
     private static string Describe(Traffic.TrafficPresence car)
     {
@@ -216,7 +228,7 @@ public sealed class Autopilot : GameBehaviour
         if (driver?.Car is { } car && Time.GameTime >= nextReport)
         {
             nextReport = Time.GameTime + 10;
-            Runtime.Log.Info($"Autopilot: waypoint {driver.CurrentWaypoint}/{driver.Route?.Count}, {car.CurrentSpeedKmh:0} km/h, time left {Session.Find<GameManager>()?.levelTimer:0}s, {LaneOffset():0.0} m right of the lane{(holdingFor is null ? "" : ", keeping behind " + holdingFor)}.");
+            Runtime.Log.Info($"Autopilot: waypoint {driver.CurrentWaypoint}/{driver.Route?.Count}, {car.CurrentSpeedKmh:0} km/h, time left {Session.Find<GameManager>()?.levelTimer:0}s, {LaneOffset():0.0} m right of the lane{(holdingFor is { } held ? ", keeping behind " + HoldText(held) : "")}.");
         }
         if (Session.Find<GameManager>()?.missionPopup is { ActiveInHierarchy: true } && Session.Find<MissonPopup>() is { } popup)
             popup.OkayBtnClicked();

@@ -172,13 +172,21 @@ public sealed partial class GameManager : GameBehaviour
         if (isPreLf) TickPreFail();
     }
 
+    private int timerShown = int.MinValue;
+
     private void TickTimer()
     {
         levelTimer -= Time.DeltaTime;
-        var (m, s, text) = TimerText.Of(levelTimer);
-        min = m;
-        sec = s;
-        if (levelTimerText is not null) levelTimerText.Value = text;
+        // The clock reads whole seconds: its text is made again only when they change.
+        int whole = (int)Math.Ceiling(levelTimer);
+        if (whole != timerShown)
+        {
+            timerShown = whole;
+            var (m, s, text) = TimerText.Of(levelTimer);
+            min = m;
+            sec = s;
+            if (levelTimerText is not null) levelTimerText.Value = text;
+        }
         if (levelTimer <= 0) OpenPreFail(healthRanOut: false);
     }
 

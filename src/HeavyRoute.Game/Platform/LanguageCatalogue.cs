@@ -102,9 +102,24 @@ public sealed class LanguageCatalogue
         Enum.GetNames<WordIDs>().Contains(key) || Enum.GetNames<GameWordIDs>().Contains(key);
 
     /// <summary>The text in a language, or null when that language lacks it.</summary>
-    public string? Find(Language language, WordIDs id) => Find(language, id.ToString());
+    public string? Find(Language language, WordIDs id) => Find(language, Names<WordIDs>.Of(id));
 
-    public string? Find(Language language, GameWordIDs id) => Find(language, id.ToString());
+    public string? Find(Language language, GameWordIDs id) => Find(language, Names<GameWordIDs>.Of(id));
+
+    /// <summary>Each identifier's name, made once: naming an enum value boxes it, and labels ask every time they change.</summary>
+    private static class Names<TId> where TId : struct, Enum
+    {
+        private static readonly Dictionary<TId, string> names = Build();
+
+        public static string Of(TId id) => names.TryGetValue(id, out var name) ? name : id.ToString();
+
+        private static Dictionary<TId, string> Build()
+        {
+            var map = new Dictionary<TId, string>();
+            foreach (var v in Enum.GetValues<TId>()) map.TryAdd(v, v.ToString());
+            return map;
+        }
+    }
 
     private string? Find(Language language, string key) =>
         texts.TryGetValue(language, out var map) && map.TryGetValue(key, out var s) ? s : null;
@@ -117,7 +132,13 @@ public sealed class LanguageCatalogue
     public IReadOnlyList<Language> Supported => Entries.Select(e => e.Language).ToList();
 
     /// <summary>A supported language's entry, or null for one the list does not hold.</summary>
-    public LanguageEntry? EntryOf(Language language) => Entries.FirstOrDefault(e => e.Language == language);
+    public LanguageEntry? EntryOf(Language language)
+    {
+        // Asked whenever a label changes case or culture: a loop, with no predicate made for each call.
+        for (int i = 0; i < Entries.Count; i++)
+            if (Entries[i].Language == language) return Entries[i];
+        return null;
+    }
 
     /// <summary>Each supported language's name in itself, as its button shows it, in the supported order.</summary>
     public IReadOnlyList<string> OwnNames => Entries.Select(e => e.OwnName.Length > 0 ? e.OwnName : e.Name).ToList();

@@ -85,14 +85,14 @@ public sealed class LanguageManager
     }
 
     /// <summary>The text in the current language; a missing translation reads as English and is logged once.</summary>
-    public string GetText(WordIDs id) => Resolve(id.ToString(), Catalogue.Find(CurrentLanguage, id), Catalogue.Find(Language.English, id));
+    public string GetText(WordIDs id) => Catalogue.Find(CurrentLanguage, id) ?? Missing(id.ToString(), Catalogue.Find(Language.English, id));
 
-    public string GetText(GameWordIDs id) => Resolve(id.ToString(), Catalogue.Find(CurrentLanguage, id), Catalogue.Find(Language.English, id));
+    public string GetText(GameWordIDs id) => Catalogue.Find(CurrentLanguage, id) ?? Missing(id.ToString(), Catalogue.Find(Language.English, id));
 
     /// <summary>A text with its {0}, {1} filled in: numbers and names are data, not catalogue text.</summary>
-    public string Format(WordIDs id, params object[] args) => Fill(id.ToString(), GetText(id), args);
+    public string Format(WordIDs id, params object[] args) => Fill(id, GetText(id), args);
 
-    public string Format(GameWordIDs id, params object[] args) => Fill(id.ToString(), GetText(id), args);
+    public string Format(GameWordIDs id, params object[] args) => Fill(id, GetText(id), args);
 
     /// <summary>
     /// The game's identifier a content file names, or null (logged once) for an empty or unknown name.
@@ -109,20 +109,20 @@ public sealed class LanguageManager
     /// <summary>The text of a name a content file gives, or <paramref name="fallback"/> when there is no such text.</summary>
     public string GetText(string? gameWordName, string fallback) => GameId(gameWordName) is { } id ? GetText(id) : fallback;
 
-    internal string Fill(string name, string text, object[]? args)
+    // The identifier is named only when its text does not fit: a label filled every frame makes nothing more.
+    internal string Fill<TId>(TId id, string text, object[]? args) where TId : struct, Enum
     {
         if (args is not { Length: > 0 }) return text;
         try { return string.Format(System.Globalization.CultureInfo.InvariantCulture, text, args); }
         catch (FormatException)
         {
-            runtime.Log.Error($"Text {name} in {CurrentLanguage} does not fit its {args.Length} values.");
+            runtime.Log.Error($"Text {id} in {CurrentLanguage} does not fit its {args.Length} values.");
             return text;
         }
     }
 
-    private string Resolve(string name, string? text, string? english)
+    private string Missing(string name, string? english)
     {
-        if (text is not null) return text;
         if (reportedMissing.Add((CurrentLanguage, name)))
             runtime.Log.Info(english is null
                 ? $"Text {name} is missing from the catalogue; shown as its name."

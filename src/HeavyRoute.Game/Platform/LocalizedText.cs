@@ -38,7 +38,7 @@ public sealed class LocalizedText : GameBehaviour
     {
         if (GetComponent<Text>() is not { } label) return;
         var package = Session.Get<LanguageManager>();
-        var text = GameId is { } game ? package.Fill(game.ToString(), package.GetText(game), Args) : package.Fill(Id.ToString(), package.GetText(Id), Args);
+        var text = GameId is { } game ? package.Fill(game, package.GetText(game), Args) : package.Fill(Id, package.GetText(Id), Args);
         label.Value = Upper ? package.ToUpper(text) : text;
     }
 }

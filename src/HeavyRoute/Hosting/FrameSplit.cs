@@ -14,6 +14,11 @@ internal sealed class FrameSplit
     private int frames;
     private long drawingTicksAtStart = -1;
     private long allocatedAtStart;
+    private long allocatedWhenSteady = -1;
+    private int framesWhenSteady;
+
+    /// <summary>Frames after the start before the steady count begins: a scene's ground and first letters have arrived by then.</summary>
+    public const int SteadyAfter = 600;
 
     public void Start()
     {
@@ -28,13 +33,21 @@ internal sealed class FrameSplit
         ui += uiTicks;
         present += presentTicks;
         frames++;
+        if (frames == SteadyAfter)
+        {
+            allocatedWhenSteady = GC.GetAllocatedBytesForCurrentThread();
+            framesWhenSteady = frames;
+        }
     }
 
     public override string ToString()
     {
         if (frames == 0) return "none";
         var text = $"tick {Ms(tick)}, world {Ms(world)}, ui {Ms(ui)}, present {Ms(present)}";
-        text += $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / 1024.0 / frames:0.0} KB allocated a frame";
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        text += $"; {(allocated - allocatedAtStart) / 1024.0 / frames:0.0} KB allocated a frame";
+        if (allocatedWhenSteady >= 0 && frames > framesWhenSteady)
+            text += $" ({(allocated - allocatedWhenSteady) / 1024.0 / (frames - framesWhenSteady):0.00} KB after the first {SteadyAfter} frames)";
         var end = DrawingThreadTicks();
         if (drawingTicksAtStart >= 0 && end >= 0)
             text += $"; drawing threads' processor time {(end - drawingTicksAtStart) * 1000.0 / ClockTicksPerSecond / frames:0.00}";

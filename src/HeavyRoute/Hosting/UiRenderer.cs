@@ -18,6 +18,7 @@ public sealed class UiRenderer : IDisposable
     private float scale = 1;
     private Rectangle? scissor;
     private bool flatOn;
+    private readonly List<UiEntry> entries = new();
 
     // Fills at least a tile of the software rasteriser go through the flat shader; smaller ones stay in one
     // batch with the text around them, as switching shaders ends the batch.
@@ -33,7 +34,8 @@ public sealed class UiRenderer : IDisposable
     public void Draw(Runtime rt)
     {
         scale = rt.UI.Scale;
-        foreach (var entry in rt.UI.DrawList(rt.Scenes, rt.Overlays))
+        rt.UI.DrawInto(rt.Scenes, rt.Overlays, entries);
+        foreach (var entry in entries)
         {
             if (entry is OverlayEntry overlay)
             {
@@ -58,6 +60,7 @@ public sealed class UiRenderer : IDisposable
         }
         SetClip(null);
         Flat(false);
+        entries.Clear();
     }
 
     private void Flat(bool on)
@@ -279,8 +282,9 @@ public sealed class UiRenderer : IDisposable
         var lineH = size * TextLayout.LineHeight;
         var y = r.Y + (r.Height - lineH * lines.Count) / 2 + (lineH - size) / 2;
         float endX = r.X;
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var w = line.Width;
             var lineAlign = line.AlignIn(align, rightToLeftPage, alignAsSet);
             var x = lineAlign switch
