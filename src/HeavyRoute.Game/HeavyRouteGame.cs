@@ -32,7 +32,7 @@ public static class HeavyRouteGame
             house.CloseAfterSeconds = settings.HouseAdCloseAfterSeconds;
             house.VideoSeconds = settings.RewardedVideoSeconds;
         }
-        platform.Join(languages, session.Clock);
+        platform.Join(runtime, languages, session.Clock);
         SoundBtn.ApplySaved(runtime);
         if (Runtime.Current == runtime) SteeringChoice.ApplySaved();
         // A stake held for a race that a kill or a quit never let start.
