@@ -90,8 +90,9 @@ public sealed class KilledMidWriteTests(ITestOutputHelper output) : IDisposable
     private static int? Check(string data, string when)
     {
         var path = Path.Combine(data, "prefs.db");
+        // Killed before the store made its folder or file (a slow start on a busy machine): nothing was written to lose.
+        if (!Directory.Exists(data)) return null;
         Assert.Empty(Directory.GetFiles(data, "prefs.db.unreadable-*"));
-        // Killed before the store made its file (a slow start on a busy machine): nothing was written to lose.
         if (!File.Exists(path)) return null;
         var log = File.Exists(Path.Combine(data, "heavyroute.log")) ? File.ReadAllText(Path.Combine(data, "heavyroute.log")) : "";
         Assert.DoesNotContain("not readable", log);
