@@ -32,7 +32,7 @@ public static class HeavyRouteGame
             house.CloseAfterSeconds = settings.HouseAdCloseAfterSeconds;
             house.VideoSeconds = settings.RewardedVideoSeconds;
         }
-        platform.Join(languages, session.Clock);
+        platform.Join(runtime, languages, session.Clock);
         SoundBtn.ApplySaved(runtime);
         DisplayChoice.ApplySaved(runtime);
         if (Runtime.Current == runtime) SteeringChoice.ApplySaved();

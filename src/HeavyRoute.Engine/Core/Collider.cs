@@ -54,12 +54,15 @@ public abstract class Collider : Component
     internal int ShapeVersion { get; private set; }
 
     /// <summary>Counts shape changes of every collider, so a cache of resting colliders knows when to look again.</summary>
-    internal static long ShapeChanges { get; private set; }
+    internal static long ShapeChanges => Volatile.Read(ref shapeChanges);
+
+    // Shared by every runtime in the process, hence counted atomically.
+    private static long shapeChanges;
 
     protected void ShapeChanged()
     {
         ShapeVersion++;
-        ShapeChanges++;
+        Interlocked.Increment(ref shapeChanges);
     }
 
     // Set before it is attached (an initialiser), there is no world to tell yet.

@@ -5,7 +5,7 @@ using HeavyRoute.Engine.Storage;
 namespace HeavyRoute.Engine;
 
 /// <summary>
-/// The engine loop and everything it owns. One runtime is current at a time; game code reaches it
+/// The engine loop and everything it owns. One runtime is current in each flow of work; game code reaches it
 /// through <see cref="Current"/>, the way singletons of the game reach each other. The subsystems above the
 /// core (physics, widgets, tweens, sound, the web) are built by <c>Hosting.RuntimeFactory</c> and handed in;
 /// their folders reach them again through <see cref="Service{T}"/>.
@@ -36,7 +36,15 @@ public sealed class Runtime
         Input = new InputState();
     }
 
-    public static Runtime Current { get; private set; } = null!;
+    // Per flow of work rather than per process, so runtimes side by side (tests in parallel) keep apart; it flows
+    // into tasks and their continuations, which a thread-local would lose.
+    private static readonly AsyncLocal<Runtime?> current = new();
+
+    public static Runtime Current
+    {
+        get => current.Value!;
+        private set => current.Value = value;
+    }
 
     public Logger Log { get; }
     public IPreferenceStore Prefs { get; }

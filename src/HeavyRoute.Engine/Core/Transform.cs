@@ -11,7 +11,8 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
 
     // Every write takes the next tick of one clock, so a cache can tell whether a chain of transforms has been
-    // written since it last looked without recomputing any matrix.
+    // written since it last looked without recomputing any matrix. Shared by every runtime in the process, so
+    // it counts atomically: a lost count could give a later write an older stamp.
     private static long writes;
     private static long watchedWrites;
     private long stamp;
@@ -19,18 +20,18 @@ public sealed class Transform
     internal Transform(SceneObject owner) => Owner = owner;
 
     /// <summary>The write clock now: a transform written later has a larger stamp.</summary>
-    internal static long WriteClock => writes;
+    internal static long WriteClock => Volatile.Read(ref writes);
 
     /// <summary>Counts writes to watched transforms only: those that carry or hold up a static collider.</summary>
-    internal static long WatchedWrites => watchedWrites;
+    internal static long WatchedWrites => Volatile.Read(ref watchedWrites);
 
     /// <summary>Set on transforms a cache wants to hear about through <see cref="WatchedWrites"/>.</summary>
     internal bool Watched { get; set; }
 
     private void Written()
     {
-        stamp = ++writes;
-        if (Watched) watchedWrites++;
+        stamp = Interlocked.Increment(ref writes);
+        if (Watched) Interlocked.Increment(ref watchedWrites);
     }
 
     /// <summary>True when this transform or one above it has been written since <paramref name="clock"/>.</summary>

@@ -19,10 +19,22 @@ public sealed class LoopbackServer : IDisposable
     {
         this.handler = handler;
         this.log = log;
-        Port = FreePort();
-        BaseAddress = $"http://127.0.0.1:{Port}/";
-        listener.Prefixes.Add(BaseAddress);
-        listener.Start();
+        // The port is free when probed, not when taken: another server may take it first, so a few are tried.
+        for (int attempt = 1; ; attempt++)
+        {
+            Port = FreePort();
+            BaseAddress = $"http://127.0.0.1:{Port}/";
+            listener.Prefixes.Add(BaseAddress);
+            try
+            {
+                listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 5)
+            {
+                listener.Prefixes.Clear();
+            }
+        }
         _ = AcceptLoop();
     }
 
@@ -87,7 +99,8 @@ public sealed class LoopbackServer : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        try { listener.Stop(); listener.Close(); } catch (ObjectDisposedException) { }
+        // Close alone: after a stop it would bind the port again to let it go, and fail if another has it by then.
+        try { listener.Close(); } catch (Exception e) when (e is ObjectDisposedException or HttpListenerException) { }
         stop.Dispose();
     }
 }

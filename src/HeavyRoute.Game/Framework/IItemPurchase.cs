@@ -1,3 +1,5 @@
+using HeavyRoute.Game.Platform;
+
 namespace HeavyRoute.Game.Framework;
 
 /// <summary>
@@ -6,5 +8,5 @@ namespace HeavyRoute.Game.Framework;
 /// </summary>
 public interface IItemPurchase
 {
-    void BuyAt(VAROConfigs.IAPType type, int index);
+    void BuyAt(IAPType type, int index);
 }

@@ -12,34 +12,34 @@ namespace HeavyRoute.Game.Framework;
 /// </summary>
 public static class PictureDownload
 {
-    public static IEnumerator Run(string url, Func<Image?> target, int maxBytes, float timeoutSeconds = 10f)
+    public static IEnumerator Run(Runtime runtime, string url, Func<Image?> target, int maxBytes, float timeoutSeconds = 10f)
     {
         // A document may leave a picture out with an empty address: nothing to fetch, nothing wrong.
         url = url.Trim();
         if (url.Length == 0)
         {
-            Runtime.Current.Log.Info("No picture address given; keeping the page's picture.");
+            runtime.Log.Info("No picture address given; keeping the page's picture.");
             yield break;
         }
-        var request = Runtime.Current.Web.Get(url, TimeSpan.FromSeconds(timeoutSeconds), maxBytes);
+        var request = runtime.Web.Get(url, TimeSpan.FromSeconds(timeoutSeconds), maxBytes);
         yield return request;
         if (request.Error is not null)
         {
-            Runtime.Current.Log.Info($"Picture {LogText.Escape(url)} not loaded: {LogText.Escape(request.Error)}; keeping the page's picture.");
+            runtime.Log.Info($"Picture {LogText.Escape(url)} not loaded: {LogText.Escape(request.Error)}; keeping the page's picture.");
             yield break;
         }
         var texture = PictureDecoder.TryDecode(request.Bytes, out var why);
         if (texture is null)
         {
-            Runtime.Current.Log.Info($"Picture {LogText.Escape(url)} not used: {LogText.Escape(why)}; keeping the page's picture.");
+            runtime.Log.Info($"Picture {LogText.Escape(url)} not used: {LogText.Escape(why)}; keeping the page's picture.");
             yield break;
         }
         var image = target();
         if (!image.IsAlive()) yield break;
         texture.Name = url;
-        if (!PictureBudget.For(Runtime.Current).TryShow(image!, texture, out var full))
+        if (!PictureBudget.For(runtime).TryShow(image!, texture, out var full))
         {
-            Runtime.Current.Log.Info($"Picture {LogText.Escape(url)} not used: {full}; keeping the page's picture.");
+            runtime.Log.Info($"Picture {LogText.Escape(url)} not used: {full}; keeping the page's picture.");
             yield break;
         }
         image!.Color = Color.White;

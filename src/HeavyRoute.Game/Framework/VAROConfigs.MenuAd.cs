@@ -43,13 +43,13 @@ public sealed partial class VAROConfigs
         ShowDiscountPopup();
     }
 
-    public IEnumerator downloadMenuAdImg(string url) => PictureDownload.Run(url, () => MenuAdImage, Settings.PictureMaxBytes, Settings.RequestTimeoutSeconds);
+    public IEnumerator downloadMenuAdImg(string url) => PictureDownload.Run(Session.Runtime, url, () => MenuAdImage, Settings.PictureMaxBytes, Settings.RequestTimeoutSeconds);
 
-    public IEnumerator downLoad_ExitAd1_Img(string url) => PictureDownload.Run(url, () => ExitAdImg1, Settings.PictureMaxBytes, Settings.RequestTimeoutSeconds);
+    public IEnumerator downLoad_ExitAd1_Img(string url) => PictureDownload.Run(Session.Runtime, url, () => ExitAdImg1, Settings.PictureMaxBytes, Settings.RequestTimeoutSeconds);
 
-    public IEnumerator downLoad_ExitAd2_Img(string url) => PictureDownload.Run(url, () => ExitAdImg2, Settings.PictureMaxBytes, Settings.RequestTimeoutSeconds);
+    public IEnumerator downLoad_ExitAd2_Img(string url) => PictureDownload.Run(Session.Runtime, url, () => ExitAdImg2, Settings.PictureMaxBytes, Settings.RequestTimeoutSeconds);
 
-    public IEnumerator downLoad_ExitAd3_Img(string url) => PictureDownload.Run(url, () => ExitAdImg3, Settings.PictureMaxBytes, Settings.RequestTimeoutSeconds);
+    public IEnumerator downLoad_ExitAd3_Img(string url) => PictureDownload.Run(Session.Runtime, url, () => ExitAdImg3, Settings.PictureMaxBytes, Settings.RequestTimeoutSeconds);
 
     /// <summary>The back key opens the exit popup that fits the connection; the page below stays as it is.</summary>
     private void HandleBackKey()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using HeavyRoute.Engine;
 using HeavyRoute.Engine.UI;
+using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Services;
 using HeavyRoute.Game.State;
 

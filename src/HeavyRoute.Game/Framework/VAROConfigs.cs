@@ -39,13 +39,6 @@ public sealed partial class VAROConfigs : GameBehaviour, IPageTypeSource
         RunningGames = 9,
     }
 
-    public enum IAPType
-    {
-        consumable = 0,
-        nonConsumable = 1,
-        subscription = 2,
-    }
-
     // Scene settings.
     public Pagetype pagetype;
     public GameCategory game_category;

@@ -151,7 +151,7 @@ public sealed class VAROMoreGames : GameBehaviour
         if (t is not null) t.Value = ScreenText.Cap(v, maxLength);
     }
 
-    private IEnumerator Picture(string url, Func<Image?> target) => PictureDownload.Run(url, target, PictureMaxBytes, RequestTimeoutSeconds);
+    private IEnumerator Picture(string url, Func<Image?> target) => PictureDownload.Run(Session.Runtime, url, target, PictureMaxBytes, RequestTimeoutSeconds);
 
     public IEnumerator downLoad_LcAd_Img(string url) => Picture(url, () => LcAdImg);
 

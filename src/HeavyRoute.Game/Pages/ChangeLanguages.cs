@@ -38,7 +38,7 @@ public sealed class ChangeLanguages : GameBehaviour
         var number = IndexOf(btnName);
         if (number < 0)
         {
-            Runtime.Current.Log.Info($"No language button is called '{LogText.Escape(btnName)}'.");
+            Session.Runtime.Log.Info($"No language button is called '{LogText.Escape(btnName)}'.");
             return;
         }
         mynum = number;
@@ -53,7 +53,7 @@ public sealed class ChangeLanguages : GameBehaviour
         package.SetCurrentLanguage(package.CurrentLanguage);
         foreach (var b in allLanguageButtons) Show(b, false);
         // The button that was pressed; a call from elsewhere keeps the last position.
-        if (Runtime.Current.UI.Pressed?.GetComponent<LangButtonCount>() is { } pressed) btnCount = pressed.languageButtonCount;
+        if (Session.Runtime.UI.Pressed?.GetComponent<LangButtonCount>() is { } pressed) btnCount = pressed.languageButtonCount;
         PrefKeys.SelectedLanguageButton.Value = mynum;
         if (btnCount >= 0 && btnCount < allLanguageButtons.Count) Show(allLanguageButtons[btnCount], true);
         PrefKeys.FirstTimeToLang.Value = "false";

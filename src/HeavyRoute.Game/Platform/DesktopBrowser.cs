@@ -4,7 +4,7 @@ using HeavyRoute.Engine;
 namespace HeavyRoute.Game.Platform;
 
 /// <summary>Hands an address to the desktop's opener. The address is one argument, never a shell line.</summary>
-public sealed class DesktopBrowser : IBrowser
+public sealed class DesktopBrowser : DesktopStandIn, IBrowser
 {
     /// <summary>
     /// How long the opener may take to say it found nothing to open with. An opener that hands over
@@ -23,7 +23,7 @@ public sealed class DesktopBrowser : IBrowser
             if (p is null) return Failed(address, opener, "not started");
             // Explorer answers 1 even when it opened the page.
             if (!OperatingSystem.IsWindows() && p.WaitForExit(AnswerWait) && p.ExitCode != 0) return Failed(address, opener, $"exit code {p.ExitCode}");
-            Runtime.Current.Log.Info($"Opened {LogText.Escape(address)} in the browser.");
+            Runtime.Log.Info($"Opened {LogText.Escape(address)} in the browser.");
             return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
@@ -32,9 +32,9 @@ public sealed class DesktopBrowser : IBrowser
         }
     }
 
-    private static bool Failed(string address, string opener, string why)
+    private bool Failed(string address, string opener, string why)
     {
-        Runtime.Current.Log.Error($"Could not open {LogText.Escape(address)} ({opener}: {LogText.Escape(why)}).");
+        Runtime.Log.Error($"Could not open {LogText.Escape(address)} ({opener}: {LogText.Escape(why)}).");
         return false;
     }
 }

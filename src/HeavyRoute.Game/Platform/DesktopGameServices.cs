@@ -7,7 +7,7 @@ namespace HeavyRoute.Game.Platform;
 /// The desktop's game service: signing in always works, and the unlocked achievements and the best
 /// scores are kept on this computer under keys of its own. Its two screens list them.
 /// </summary>
-public sealed class DesktopGameServices : IGameServices
+public sealed class DesktopGameServices : DesktopStandIn, IGameServices
 {
     public const string SignedInKey = "gameservices.signedin";
     public const string AchievementsKey = "gameservices.achievements";
@@ -20,7 +20,7 @@ public sealed class DesktopGameServices : IGameServices
 
     public GameServicesCatalog Catalog => catalog ??= GameServicesCatalog.Load();
 
-    private static Engine.Storage.IPreferenceStore Prefs => Runtime.Current.Prefs;
+    private Engine.Storage.IPreferenceStore Prefs => Runtime.Prefs;
 
     public bool IsSignedIn => Prefs.GetString(SignedInKey, "false") == "true";
 

@@ -8,7 +8,7 @@ namespace HeavyRoute.Game.Platform;
 /// through notify-send when the system has it, else written to the log. The launch data of a start from a
 /// reminder is what the reminder's launcher passed on the command line.
 /// </summary>
-public sealed class DesktopNotifications : INotifications
+public sealed class DesktopNotifications : DesktopStandIn, INotifications
 {
     private readonly object gate = new();
     private readonly List<(ReminderNotification Reminder, IDisposable Timer)> pending = new();
@@ -32,7 +32,7 @@ public sealed class DesktopNotifications : INotifications
 
     public void Initialize(bool cancelPending)
     {
-        log = Runtime.Current.Log;
+        log = Runtime.Log;
         if (!cancelPending) return;
         (ReminderNotification, IDisposable)[] dropped;
         lock (gate)
@@ -46,7 +46,7 @@ public sealed class DesktopNotifications : INotifications
 
     public void Schedule(ReminderNotification reminder)
     {
-        log ??= Runtime.Current.Log;
+        log ??= Runtime.Log;
         IDisposable? timer = null;
         timer = startTimer(reminder.Delay, () =>
         {

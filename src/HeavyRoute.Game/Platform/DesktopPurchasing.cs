@@ -7,7 +7,7 @@ namespace HeavyRoute.Game.Platform;
 /// is asked, a confirmation dialog for every purchase (Buy succeeds, Cancel fails), and owned
 /// non-consumables and subscriptions remembered under keys of its own, so they are reported active later.
 /// </summary>
-public sealed class DesktopPurchasing : IPurchasing
+public sealed class DesktopPurchasing : DesktopStandIn, IPurchasing
 {
     public const string OwnedKeyPrefix = "housestore.owned.";
 
@@ -36,7 +36,7 @@ public sealed class DesktopPurchasing : IPurchasing
     public void Buy(string productName, Action<PurchaseStatus, string, StoreProduct> completed)
     {
         var entry = Catalog.Products.FirstOrDefault(p => p.Name == productName);
-        var unknown = new StoreProduct(productName, StoreProductType.Consumable, 0, productName, "", false);
+        var unknown = new StoreProduct(productName, IAPType.consumable, 0, productName, "", false);
         if (!initialized || entry is null)
         {
             var why = initialized ? $"unknown product '{productName}'" : "the store is not initialised";
@@ -46,7 +46,7 @@ public sealed class DesktopPurchasing : IPurchasing
         if (Owned(entry))
         {
             // As a real store does: a one-time product or a running membership is not sold twice.
-            Runtime.Current.Log.Info($"Purchase of {productName} refused: already owned.");
+            Runtime.Log.Info($"Purchase of {productName} refused: already owned.");
             Dialog().Later(0, () => completed(PurchaseStatus.Fail, "Item already owned", Product(entry)));
             return;
         }
@@ -54,12 +54,12 @@ public sealed class DesktopPurchasing : IPurchasing
         {
             if (!bought)
             {
-                Runtime.Current.Log.Info($"Purchase of {productName} cancelled.");
+                Runtime.Log.Info($"Purchase of {productName} cancelled.");
                 completed(PurchaseStatus.Fail, "Purchase cancelled by the player", Product(entry));
                 return;
             }
-            if (entry.Type != StoreProductType.Consumable) Runtime.Current.Prefs.SetString(OwnedKeyPrefix + entry.Name, "true");
-            Runtime.Current.Log.Info($"Purchase of {productName} confirmed.");
+            if (entry.Type != IAPType.consumable) Runtime.Prefs.SetString(OwnedKeyPrefix + entry.Name, "true");
+            Runtime.Log.Info($"Purchase of {productName} confirmed.");
             completed(PurchaseStatus.Success, "Purchase completed", Product(entry));
         });
     }
@@ -67,20 +67,20 @@ public sealed class DesktopPurchasing : IPurchasing
     public string LocalizedPrice(string productName) =>
         initialized ? Catalog.Products.FirstOrDefault(p => p.Name == productName)?.Price ?? "" : "";
 
-    public void DebugWrite(string line) => Runtime.Current.Log.Info("Store: " + line);
+    public void DebugWrite(string line) => Runtime.Log.Info("Store: " + line);
 
     /// <summary>The session's language, for the products' titles; their own names until the game sets it.</summary>
     public LanguageManager? Words { get; set; }
 
     private StoreProduct Product(StoreCatalog.Entry e) => new(e.Name, e.Type, e.Value, Words?.GetText(e.TitleId, e.Name) ?? e.Name, e.Price, Owned(e));
 
-    private static bool Owned(StoreCatalog.Entry e) =>
-        e.Type != StoreProductType.Consumable && Runtime.Current.Prefs.GetString(OwnedKeyPrefix + e.Name, "false") == "true";
+    private bool Owned(StoreCatalog.Entry e) =>
+        e.Type != IAPType.consumable && Runtime.Prefs.GetString(OwnedKeyPrefix + e.Name, "false") == "true";
 
     private PurchaseDialog Dialog()
     {
-        if (dialog.IsAlive() && dialogRuntime == Runtime.Current) return dialog!;
-        dialogRuntime = Runtime.Current;
+        if (dialog.IsAlive() && dialogRuntime == Runtime) return dialog!;
+        dialogRuntime = Runtime;
         initialized = false;
         dialog = PurchaseDialog.Build();
         return dialog;

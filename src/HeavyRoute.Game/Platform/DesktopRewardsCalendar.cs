@@ -10,7 +10,7 @@ namespace HeavyRoute.Game.Platform;
 /// The desktop's daily-rewards calendar: a popup of its own with a week of days. It keeps the day it
 /// opened first under a key of its own and marks today; a pressed day goes to the listener.
 /// </summary>
-public sealed class DesktopRewardsCalendar : IRewardsCalendar
+public sealed class DesktopRewardsCalendar : DesktopStandIn, IRewardsCalendar
 {
     public const string FirstDayKey = "calendar.firstday";
     public static readonly int[] Rewards = { 100, 150, 200, 250, 300, 400, 600 };
@@ -26,18 +26,18 @@ public sealed class DesktopRewardsCalendar : IRewardsCalendar
 
     public void ShowCalendar()
     {
-        if (!popup.IsAlive() || popupRuntime != Runtime.Current)
+        if (!popup.IsAlive() || popupRuntime != Runtime)
         {
-            popupRuntime = Runtime.Current;
+            popupRuntime = Runtime;
             popup = Build();
         }
         popup!.SetActive(true);
     }
 
     /// <summary>Today's place in the week, counted from 1, from the first day the calendar was shown.</summary>
-    public static int Today(DateTime now)
+    public int Today(DateTime now)
     {
-        var prefs = Runtime.Current.Prefs;
+        var prefs = Runtime.Prefs;
         if (!prefs.HasKey(FirstDayKey)) prefs.SetString(FirstDayKey, now.Date.Ticks.ToString(CultureInfo.InvariantCulture));
         var first = long.TryParse(prefs.GetString(FirstDayKey, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var t) ? t : now.Date.Ticks;
         var days = (int)Math.Max(0, (now.Date.Ticks - first) / TimeSpan.TicksPerDay);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using HeavyRoute.Engine;
 
 namespace HeavyRoute.Game.Platform;
 
@@ -7,7 +6,7 @@ namespace HeavyRoute.Game.Platform;
 /// The desktop's crash reporting: an exception that ends the run is written with its stack to a crash
 /// file in the data folder, and the next start says so in the log, once per file.
 /// </summary>
-public sealed class FileCrashReporting : ICrashReporting
+public sealed class FileCrashReporting : DesktopStandIn, ICrashReporting
 {
     public const string Prefix = "crash-";
     public const string ReportedSuffix = ".reported.txt";
@@ -20,7 +19,7 @@ public sealed class FileCrashReporting : ICrashReporting
     public void Start()
     {
         if (IsStarted) return;
-        var rt = Runtime.Current;
+        var rt = Runtime;
         folder = rt.DataDirectory;
         log = rt.Log;
         AnnounceEarlierCrashes();

@@ -40,12 +40,20 @@ public sealed class GamePlatform
     /// <summary>The language the answers to an opened address are said in; set when the session starts.</summary>
     public LanguageManager? Words { get; private set; }
 
+    private Runtime? served;
+
+    // The session's runtime once joined; a platform used on its own (in a test) serves the current one.
+    private Runtime Runtime => served ?? Runtime.Current;
+
     /// <summary>
-    /// Hands the stand-ins what the session has and they lack, being built before it: the language their
-    /// texts are in and the clock the rewards calendar counts days by.
+    /// Hands the stand-ins what the session has and they lack, being built before it: the runtime they serve,
+    /// the language their texts are in and the clock the rewards calendar counts days by.
     /// </summary>
-    public void Join(LanguageManager words, State.GameClock clock)
+    public void Join(Runtime runtime, LanguageManager words, State.GameClock clock)
     {
+        served = runtime;
+        foreach (var service in new object[] { Ads, Browser, Reachability, Messaging, Analytics, GameServices, Notifications, Crashes, Purchasing, Calendar })
+            if (service is DesktopStandIn standIn) standIn.Serve(runtime);
         Words = words;
         if (Purchasing is DesktopPurchasing purchasing) purchasing.Words = words;
         if (Calendar is DesktopRewardsCalendar calendar) calendar.Clock = clock;
@@ -56,12 +64,12 @@ public sealed class GamePlatform
         address = address?.Trim();
         if (string.IsNullOrEmpty(address))
         {
-            Runtime.Current.Log.Info("No address to open.");
+            Runtime.Log.Info("No address to open.");
             return;
         }
         if (!WebClient.IsWebAddress(address))
         {
-            Runtime.Current.Log.Error($"Refused to open '{LogText.Escape(address)}': only http and https addresses are opened.");
+            Runtime.Log.Error($"Refused to open '{LogText.Escape(address)}': only http and https addresses are opened.");
             Say(GameWordIDs.LinkRefusedID, "That link cannot be opened.");
             return;
         }
@@ -73,6 +81,6 @@ public sealed class GamePlatform
     private void Say(GameWordIDs id, string english)
     {
         var text = Words is { } words ? words.GetText(id) : english;
-        Runtime.Current.Overlays.ShowToast(text);
+        Runtime.Overlays.ShowToast(text);
     }
 }

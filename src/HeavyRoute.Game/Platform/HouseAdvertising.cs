@@ -8,7 +8,7 @@ namespace HeavyRoute.Game.Platform;
 /// runs out and not completed when closed early. Consent and the removal of adverts are kept under
 /// keys of its own.
 /// </summary>
-public sealed class HouseAdvertising : IAdvertising
+public sealed class HouseAdvertising : DesktopStandIn, IAdvertising
 {
     public const string ConsentKey = "houseads.consent";
     public const string RemovedKey = "houseads.removed";
@@ -20,35 +20,35 @@ public sealed class HouseAdvertising : IAdvertising
     public float VideoSeconds { get; set; } = 5f;
     public bool IsInitialized { get; private set; }
 
-    public bool HasConsentAnswer => Runtime.Current.Prefs.HasKey(ConsentKey);
+    public bool HasConsentAnswer => Runtime.Prefs.HasKey(ConsentKey);
 
     public void SetConsent(bool consents)
     {
-        Runtime.Current.Prefs.SetString(ConsentKey, consents ? "yes" : "no");
-        Runtime.Current.Log.Info(consents ? "Advert consent given." : "Advert consent refused.");
+        Runtime.Prefs.SetString(ConsentKey, consents ? "yes" : "no");
+        Runtime.Log.Info(consents ? "Advert consent given." : "Advert consent refused.");
     }
 
     public void Initialize()
     {
         if (IsInitialized) return;
         IsInitialized = true;
-        Runtime.Current.Log.Info("House adverts ready.");
+        Runtime.Log.Info("House adverts ready.");
     }
 
     public bool AdsRemoved
     {
-        get => Runtime.Current.Prefs.GetString(RemovedKey, "false") == "true";
-        set => Runtime.Current.Prefs.SetString(RemovedKey, value ? "true" : "false");
+        get => Runtime.Prefs.GetString(RemovedKey, "false") == "true";
+        set => Runtime.Prefs.SetString(RemovedKey, value ? "true" : "false");
     }
 
     public void ShowInterstitial()
     {
         if (!IsInitialized || AdsRemoved)
         {
-            Runtime.Current.Log.Info(AdsRemoved ? "Interstitial skipped: adverts removed." : "Interstitial skipped: adverts not initialised.");
+            Runtime.Log.Info(AdsRemoved ? "Interstitial skipped: adverts removed." : "Interstitial skipped: adverts not initialised.");
             return;
         }
-        Runtime.Current.Log.Info("Interstitial shown.");
+        Runtime.Log.Info("Interstitial shown.");
         Overlay().ShowInterstitial(CloseAfterSeconds);
     }
 
@@ -56,7 +56,7 @@ public sealed class HouseAdvertising : IAdvertising
     {
         if (!IsInitialized)
         {
-            Runtime.Current.Log.Info("Rewarded video unavailable: adverts not initialised.");
+            Runtime.Log.Info("Rewarded video unavailable: adverts not initialised.");
             Overlay().Report(completed, false);
             return;
         }
@@ -65,8 +65,8 @@ public sealed class HouseAdvertising : IAdvertising
 
     private HouseAdOverlay Overlay()
     {
-        if (overlay.IsAlive() && overlayRuntime == Runtime.Current) return overlay!;
-        overlayRuntime = Runtime.Current;
+        if (overlay.IsAlive() && overlayRuntime == Runtime) return overlay!;
+        overlayRuntime = Runtime;
         overlay = HouseAdOverlay.Build();
         return overlay;
     }

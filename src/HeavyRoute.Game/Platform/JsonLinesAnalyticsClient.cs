@@ -10,7 +10,7 @@ namespace HeavyRoute.Game.Platform;
 /// with its time, the instance identifier, the user properties and its parameters in order with their types.
 /// Collection is off until it is switched on; events sent while it is off are dropped.
 /// </summary>
-public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
+public sealed class JsonLinesAnalyticsClient : DesktopStandIn, IAnalyticsClient
 {
     public const string FileName = "analytics.jsonl";
 
@@ -56,11 +56,11 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
         }
     }
 
-    public Task<string> GetAnalyticsInstanceIdAsync() => Task.FromResult(InstanceId(Runtime.Current));
+    public Task<string> GetAnalyticsInstanceIdAsync() => Task.FromResult(InstanceId(Runtime));
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
-        var rt = Runtime.Current;
+        var rt = Runtime;
         lock (gate)
         {
             if (!collecting)

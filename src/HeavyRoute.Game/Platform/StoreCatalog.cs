@@ -8,7 +8,7 @@ public sealed class StoreCatalog
     public sealed class Entry
     {
         public string Name { get; set; } = "";
-        public StoreProductType Type { get; set; }
+        public IAPType Type { get; set; }
 
         /// <summary>The coins a purchase gives.</summary>
         public int Value { get; set; }

@@ -3,7 +3,6 @@ using HeavyRoute.Engine;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
-using IAPType = HeavyRoute.Game.Framework.VAROConfigs.IAPType;
 
 namespace HeavyRoute.Game.Shop;
 
@@ -91,13 +90,13 @@ public sealed class IapPurchaser : GameBehaviour, IItemPurchase
         {
             foreach (var p in products)
             {
-                if (p.Type is not (StoreProductType.Consumable or StoreProductType.NonConsumable or StoreProductType.Subscription)) continue;
+                if (p.Type is not (IAPType.consumable or IAPType.nonConsumable or IAPType.subscription)) continue;
                 if (!TryName(p.Name, out var name))
                 {
                     Runtime.Log.Info($"The store's product '{LogText.Escape(p.Name)}' is not in the catalogue; skipped.");
                     continue;
                 }
-                ListOf((IAPType)(int)p.Type).Add(new MyStoreProducts { name = name, bought = p.Active });
+                ListOf(p.Type).Add(new MyStoreProducts { name = name, bought = p.Active });
             }
         }
         Debug($"Init status: {status} message {message}");
@@ -124,7 +123,7 @@ public sealed class IapPurchaser : GameBehaviour, IItemPurchase
     private void MarkOwned(StoreProduct product)
     {
         if (product.Active && (int)product.Type is >= 0 and <= 2
-            && ListOf((IAPType)(int)product.Type).FirstOrDefault(p => p.name.ToString() == product.Name) is { } entry)
+            && ListOf(product.Type).FirstOrDefault(p => p.name.ToString() == product.Name) is { } entry)
             entry.bought = true;
     }
 
@@ -134,7 +133,7 @@ public sealed class IapPurchaser : GameBehaviour, IItemPurchase
     /// </summary>
     public static void Grant(GameSession session, IAPType type, string name)
     {
-        var entry = StoreCatalog.Load().Products.FirstOrDefault(p => p.Name == name && (int)p.Type == (int)type);
+        var entry = StoreCatalog.Load().Products.FirstOrDefault(p => p.Name == name && p.Type == type);
         if (entry is null)
         {
             session.Runtime.Log.Info($"{LogText.Escape(name)} bought as {type} grants nothing.");
@@ -165,7 +164,7 @@ public sealed class IapPurchaser : GameBehaviour, IItemPurchase
     private void Debug(string line)
     {
         if (!Store.DebugEnabled) return;
-        Runtime.Current.Log.Info(line);
+        Session.Runtime.Log.Info(line);
         Store.DebugWrite(line);
     }
 

@@ -4,7 +4,6 @@ using HeavyRoute.Engine.UI;
 using HeavyRoute.Game.Framework;
 using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.State;
-using IAPType = HeavyRoute.Game.Framework.VAROConfigs.IAPType;
 
 namespace HeavyRoute.Game.Shop;
 

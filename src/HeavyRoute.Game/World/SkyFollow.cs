@@ -9,6 +9,6 @@ public sealed class SkyFollow : GameBehaviour
 {
     protected override void LateUpdate()
     {
-        if (Camera.FindMain(Runtime.Current.Scenes) is { } cam) Transform.Position = cam.Transform.Position;
+        if (Camera.FindMain(Session.Runtime.Scenes) is { } cam) Transform.Position = cam.Transform.Position;
     }
 }

@@ -6,6 +6,7 @@ using WebRequest = HeavyRoute.Engine.Web.WebRequest;
 
 namespace HeavyRoute.Tests.Engine;
 
+[Collection(ProcessWide.Name)]
 public sealed class WebClientTests : IDisposable
 {
     private readonly HttpListener listener = new();

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace HeavyRoute.Tests.Framework;
 
+[Collection(ProcessWide.Name)]
 public class PictureBudgetTests
 {
     private static Texture Picture(int side) => new(side, side, new byte[side * side * 4]);

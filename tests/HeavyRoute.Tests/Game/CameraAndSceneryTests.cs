@@ -8,6 +8,7 @@ using Xunit;
 
 namespace HeavyRoute.Tests.Game;
 
+[Collection(ProcessWide.Name)]
 public class CameraAndSceneryTests
 {
     private static (TestHost Host, SceneObject Object) Scene<T>() where T : Behaviour, new()

@@ -9,6 +9,7 @@ using Xunit;
 namespace HeavyRoute.Tests.Game;
 
 /// <summary>The player's controls around the drive: saved steering choices, the on-screen group giving way to keys, the keys card.</summary>
+[Collection(ProcessWide.Name)]
 public class DrivingControlsTests
 {
     /// <summary>Mission <paramref name="level"/> in its world, briefing confirmed, the player driving.</summary>

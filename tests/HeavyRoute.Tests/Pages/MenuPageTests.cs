@@ -13,6 +13,7 @@ using N = HeavyRoute.Game.State.SceneNames;
 
 namespace HeavyRoute.Tests.Pages;
 
+[Collection(ProcessWide.Name)]
 public class MenuPageTests
 {
     private static bool MenuAnnounced(FrameworkRun run) =>

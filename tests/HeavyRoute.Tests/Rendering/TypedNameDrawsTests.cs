@@ -5,6 +5,7 @@ using Xunit;
 namespace HeavyRoute.Tests.Rendering;
 
 /// <summary>A name in a script the field takes is drawn in the real window; needs a display (CI runs the tests under Xvfb).</summary>
+[Collection(ProcessWide.Name)]
 public class TypedNameDrawsTests
 {
     [SkippableTheory]

@@ -5,6 +5,7 @@ using Xunit;
 namespace HeavyRoute.Tests.Rendering;
 
 /// <summary>Runs the real window on a theme scene; needs a display (CI runs the tests under Xvfb).</summary>
+[Collection(ProcessWide.Name)]
 public class WindowRenderTests
 {
     [SkippableFact]

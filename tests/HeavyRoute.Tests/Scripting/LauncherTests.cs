@@ -2,6 +2,7 @@ using Xunit;
 
 namespace HeavyRoute.Tests.Scripting;
 
+[Collection(ProcessWide.Name)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "heavyroute-launch-" + Guid.NewGuid().ToString("N"));

@@ -16,7 +16,7 @@ public class DesktopStoreTests
         host.Advance(0.5f);
         Assert.NotNull(products);
         Assert.Equal("$4.99", store.LocalizedPrice("pack3"));
-        Assert.Equal(StoreProductType.Subscription, products!.Single(p => p.Name == "monthlysubscription").Type);
+        Assert.Equal(IAPType.subscription, products!.Single(p => p.Name == "monthlysubscription").Type);
 
         var answers = new List<(PurchaseStatus, string)>();
         store.Buy("pack3", (s, _, p) => answers.Add((s, p.Name)));
@@ -76,5 +76,20 @@ public class DesktopStoreTests
         Assert.Equal(soldAgain ? PurchaseStatus.Success : PurchaseStatus.Fail, answers[1].Status);
         // A refusal reports the product as owned, so the game can mark it.
         Assert.Equal(!soldAgain, answers[1].Active);
+    }
+
+    // The kinds were once written by a type of their own in capitals; catalogues written either way still read.
+    [Theory]
+    [InlineData("\"Consumable\"", IAPType.consumable)]
+    [InlineData("\"consumable\"", IAPType.consumable)]
+    [InlineData("\"NonConsumable\"", IAPType.nonConsumable)]
+    [InlineData("\"nonConsumable\"", IAPType.nonConsumable)]
+    [InlineData("\"Subscription\"", IAPType.subscription)]
+    [InlineData("2", IAPType.subscription)]
+    public void ACatalogueEntryReadsItsKindInEitherSpelling(string written, IAPType kind)
+    {
+        var json = $$"""{ "products": [ { "name": "x", "type": {{written}}, "value": 1 } ] }""";
+        var catalog = System.Text.Json.JsonSerializer.Deserialize(json, PlatformJson.Default.StoreCatalog)!;
+        Assert.Equal(kind, catalog.Products.Single().Type);
     }
 }

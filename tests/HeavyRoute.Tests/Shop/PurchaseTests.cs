@@ -3,7 +3,6 @@ using HeavyRoute.Game.Platform;
 using HeavyRoute.Game.Shop;
 using HeavyRoute.Game.State;
 using Xunit;
-using IAPType = HeavyRoute.Game.Framework.VAROConfigs.IAPType;
 
 namespace HeavyRoute.Tests.Shop;
 

@@ -133,7 +133,7 @@ public class StorePageTests
             var line = host.Runtime.Scenes.Find("specialSalePopup", includeInactive: true)!
                 .GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.Owner.Name == "OfferLine").ElementAt(n - 1);
             var before = GameEnums.TotalCoins;
-            IapPurchaser.Grant(host.Session, HeavyRoute.Game.Framework.VAROConfigs.IAPType.nonConsumable, $"specialoffer{n}");
+            IapPurchaser.Grant(host.Session, HeavyRoute.Game.Platform.IAPType.nonConsumable, $"specialoffer{n}");
             Assert.Equal(PurchaserButton.DigitsOnly(line.Value), GameEnums.TotalCoins - before);
         }
     }
@@ -204,10 +204,10 @@ public class StorePageTests
         Assert.Equal(value, PurchaserButton.DigitsOnly(price));
 
     [Theory]
-    [InlineData(HeavyRoute.Game.Framework.VAROConfigs.IAPType.consumable, 2, 20, " $4.99", "623.75")]
+    [InlineData(HeavyRoute.Game.Platform.IAPType.consumable, 2, 20, " $4.99", "623.75")]
     // A non-consumable price with a currency sign is no plain number: no original price.
-    [InlineData(HeavyRoute.Game.Framework.VAROConfigs.IAPType.nonConsumable, 0, 20, " $2.99", "")]
-    public void ASpecialOfferDerivesItsOriginalPrice(HeavyRoute.Game.Framework.VAROConfigs.IAPType type, int index, int discount, string shown, string original)
+    [InlineData(HeavyRoute.Game.Platform.IAPType.nonConsumable, 0, 20, " $2.99", "")]
+    public void ASpecialOfferDerivesItsOriginalPrice(HeavyRoute.Game.Platform.IAPType type, int index, int discount, string shown, string original)
     {
         var host = Store(null);
         var o = new SceneObject("Offer");
@@ -233,7 +233,7 @@ public class StorePageTests
         var o = new SceneObject("Offer");
         var button = o.AddComponent<Button>();
         var label = new SceneObject("Price").AddComponent(new Text { Value = "BUY" });
-        o.AddComponent(new PurchaserButton { iaptype = HeavyRoute.Game.Framework.VAROConfigs.IAPType.subscription, index = 1, showPriceOfProduct = false, priceText = label });
+        o.AddComponent(new PurchaserButton { iaptype = HeavyRoute.Game.Platform.IAPType.subscription, index = 1, showPriceOfProduct = false, priceText = label });
         host.Advance(1.05f);
         Assert.Equal("BUY", label.Value);
         button.Click();

@@ -5,6 +5,7 @@ using Xunit;
 namespace HeavyRoute.Tests.Storage;
 
 /// <summary>A data folder that fills up: the run goes on, the log says so once, and what was saved stays whole.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class DiskFullTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "heavyroute-full-" + Guid.NewGuid().ToString("N"));

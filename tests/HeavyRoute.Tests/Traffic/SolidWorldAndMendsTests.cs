@@ -13,6 +13,7 @@ using Xunit;
 
 namespace HeavyRoute.Tests.Traffic;
 
+[Collection(ProcessWide.Name)]
 public class SolidWorldAndMendsTests
 {
     [Fact]

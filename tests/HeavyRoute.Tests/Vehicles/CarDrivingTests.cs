@@ -5,6 +5,7 @@ using Xunit;
 
 namespace HeavyRoute.Tests.Vehicles;
 
+[Collection(ProcessWide.Name)]
 public class CarDrivingTests
 {
     [Fact]

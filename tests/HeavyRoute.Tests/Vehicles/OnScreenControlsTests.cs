@@ -6,6 +6,7 @@ using Xunit;
 
 namespace HeavyRoute.Tests.Vehicles;
 
+[Collection(ProcessWide.Name)]
 public class OnScreenControlsTests
 {
     private static OnScreenControls Panel(TestHost host)

@@ -36,8 +36,9 @@ public static class RewardButtons
         b.Bind("ChestClick", () =>
         {
             // What the ready chest gives, then the next wait.
-            Runtime.Current.Prefs.Batch(() => VAROConfigs.AddCoinsInPages(coins));
-            GameSession.Of(b.Owner).Find<VAROConfigs>()?.ShowToast(RewardedAds.CoinsToast(GameSession.Of(b.Owner).Get<LanguageManager>(), coins));
+            var session = GameSession.Of(b.Owner);
+            session.Prefs.Batch(() => VAROConfigs.AddCoinsInPages(coins));
+            session.Find<VAROConfigs>()?.ShowToast(RewardedAds.CoinsToast(session.Get<LanguageManager>(), coins));
             if (b.Owner.GetComponent<Image>() is { } img) img.Color = Theme.C(T.ButtonAlt);
             chest.ChestClick();
         });
@@ -90,7 +91,7 @@ public static class RewardButtons
         return b.Owner.AddComponent(new PurchaserButton
         {
             index = catalog.IndexOf(product),
-            iaptype = (VAROConfigs.IAPType)(int)(entry?.Type ?? StoreProductType.Consumable),
+            iaptype = entry?.Type ?? IAPType.consumable,
             showPriceOfProduct = true,
             priceText = price,
         });
