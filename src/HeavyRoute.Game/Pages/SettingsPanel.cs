@@ -12,7 +12,7 @@ namespace HeavyRoute.Game.Pages;
 /// <summary>The settings popup's own buttons besides sound: steering mode, fullscreen, language and close.</summary>
 public sealed class SettingsPanel : GameBehaviour
 {
-    public Text? steeringText, fullscreenText, languageText, sensitivityText, reduceMotionText, frameCapText, vsyncText;
+    public Text? steeringText, fullscreenText, languageText, sensitivityText, reduceMotionText, frameCapText, vsyncText, ghostText;
 
     /// <summary>The volume sliders by the level each sets.</summary>
     public Dictionary<SoundLevels.Level, PercentSlider> Sliders { get; } = new();
@@ -57,6 +57,14 @@ public sealed class SettingsPanel : GameBehaviour
     {
         SoundHook.ButtonSound(Session);
         if (Runtime.Window is { } w) w.Fullscreen = !w.Fullscreen;
+        Refresh();
+    }
+
+    /// <summary>The best run's ghost beside the player in missions, on or off.</summary>
+    public void GhostBtnClicked()
+    {
+        SoundHook.ButtonSound(Session);
+        PrefKeys.Ghost.Value = PrefKeys.Ghost.IsTrue ? "false" : "true";
         Refresh();
     }
 
@@ -134,6 +142,7 @@ public sealed class SettingsPanel : GameBehaviour
             sensitivityText.Value = Word(GameWordIDs.SteeringSensitivityID) + ": " + (SteeringChoice.SensitivityStep + 1) + "/" + SteeringChoice.SensitivitySteps.Length;
         if (languageText is not null)
             languageText.Value = Pair(WordIDs.LanguageID, OwnName(Session.Get<LanguageManager>()));
+        if (ghostText is not null) ghostText.Value = Word(PrefKeys.Ghost.IsTrue ? GameWordIDs.GhostOnID : GameWordIDs.GhostOffID);
         if (reduceMotionText is not null)
             reduceMotionText.Value = Word(GameWordIDs.ReduceMotionID) + ": " + Word(MotionChoice.Reduced(Runtime) ? WordIDs.SwitchOnID : WordIDs.SwitchOffID);
         var window = WindowChoice.Load(Runtime.Prefs);

@@ -51,7 +51,6 @@ public static class LevelSelectionScene
         handler.totalCoinsText = PageKit.CoinBalance(canvas);
         MissionCardRecords.Total(header, handler.TotalLevelNo);
         RewardButtons.Chest(header, new Vector2(1, 0), new Vector2(-130, 128));
-        BestRunCards.GhostSwitch(header, Vector2.Zero, new Vector2(130, 128));
         yield return 0.2f;
 
         var list = PageKit.Group(canvas, "List", new Vector2(0.5f), new Vector2(0, 30), ViewSize + new Vector2(140, 20));

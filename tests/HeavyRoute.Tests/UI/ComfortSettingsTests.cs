@@ -40,6 +40,7 @@ public class ComfortSettingsTests
         ["frame cap, one step"] = (h => h.Click("FrameCapBtnClicked"), h => Assert.Equal(120, WindowChoice.Load(h.Prefs).FrameCap)),
         ["frame cap, to none"] = (h => { h.Click("FrameCapBtnClicked"); h.Click("FrameCapBtnClicked"); }, h => Assert.Equal(0, WindowChoice.Load(h.Prefs).FrameCap)),
         ["vsync"] = (h => h.Click("VSyncBtnClicked"), h => Assert.True(WindowChoice.Load(h.Prefs).VSync)),
+        ["ghost off"] = (h => h.Click("GhostBtnClicked"), h => Assert.False(PrefKeys.Ghost.IsTrue)),
         ["sound off keeps the volumes"] = (h => { StepByKeys(h, "MusicVolumeSlider", Key.Left, 2); h.Click("SoundBtnAct"); },
             h => Assert.Equal((0f, 1f, 0.9f), (h.Runtime.Audio.ListenerVolume, h.Runtime.Audio.MasterVolume, h.Runtime.Audio.ChannelVolume(AudioChannel.Music)))),
     };

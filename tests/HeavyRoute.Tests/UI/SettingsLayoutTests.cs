@@ -6,7 +6,7 @@ using Xunit;
 
 namespace HeavyRoute.Tests.UI;
 
-/// <summary>The menu's settings page at the window sizes players use: its rows and the four bottom places (two still empty) all fit the card apart.</summary>
+/// <summary>The menu's settings page at the window sizes players use: its rows and the four bottom buttons all fit the card apart.</summary>
 public class SettingsLayoutTests
 {
     [Fact]
@@ -27,7 +27,7 @@ public class SettingsLayoutTests
             var card = Of("SettingsPanel");
             var canvas = new Rect(0, 0, rt.UI.CanvasSize.X, rt.UI.CanvasSize.Y);
             var bottom = Of("SettingsBottomRow");
-            // The places the Controls and Display buttons take, laid out as the page's own two are.
+            // The four bottom places, laid out as the page lays its buttons.
             var size = SettingsLayout.BottomButtonSize * (card.Width / SettingsLayout.CardSize.X);
             Rect Slot(int i)
             {
@@ -36,10 +36,12 @@ public class SettingsLayoutTests
             }
             List<(string Name, Rect Rect)> parts = items.Where(i => i.Owner.Name.EndsWith("Row", StringComparison.Ordinal) && i.Owner.Parent?.Name == "SettingsPanel" && i.Owner.Name != "SettingsBottomRow")
                 .Select(i => (Name: i.Owner.Name, i.Rect))
-                .Concat(new[] { ("More Games", Of("settings_MoreGamesBtn")), ("Back", Of("Settings_BackBtn")), ("slot 2", Slot(2)), ("slot 3", Slot(3)), ("version", Of("VersionText")) })
+                .Concat(new[] { ("More Games", Of("settings_MoreGamesBtn")), ("Back", Of("Settings_BackBtn")), ("Controls", Of("ControlsBtn")), ("Display", Of("DisplayBtn")), ("version", Of("VersionText")) })
                 .ToList();
-            Assert.Equal(11 + 5, parts.Count);
+            Assert.Equal(12 + 5, parts.Count);
             Assert.Equal(Of("Settings_BackBtn"), Slot(1));
+            Assert.Equal(Of("ControlsBtn"), Slot(2));
+            Assert.Equal(Of("DisplayBtn"), Slot(3));
             foreach (var (name, r) in parts)
                 if (!Inside(r, card) || !Inside(r, canvas)) faults.Add($"{screen}: {name} leaves the card");
             for (int a = 0; a < parts.Count; a++)

@@ -21,7 +21,7 @@ public static class ControlsPopup
     public static Button OpenButton(SceneObject parent, SceneObject canvas, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var popup = Build(canvas);
-        return PageKit.Button(parent, "ControlsBtn", "Controls", anchor, position, size, PageKit.ButtonStyle.Secondary, 22).Localized(GameWordIDs.ControlsID)
+        return PageKit.Button(parent, "ControlsBtn", "Controls", anchor, position, size, PageKit.ButtonStyle.Secondary).Localized(GameWordIDs.ControlsID)
             .Bind("OpenControls", () =>
             {
                 SoundHook.ButtonSound(State.GameSession.Of(canvas));

@@ -69,6 +69,8 @@ public static class SettingsPopup
         }
         items.Add(Row(card, 0, 4, "ReduceMotionBtn", Glyph.Motion, out var motion, out panel.reduceMotionText));
         motion.Bind(nameof(SettingsPanel.ReduceMotionBtnClicked), panel.ReduceMotionBtnClicked);
+        items.Add(Row(card, 0, 5, "GhostBtn", Glyph.Ghost, out var ghost, out panel.ghostText));
+        ghost.Bind(nameof(SettingsPanel.GhostBtnClicked), panel.GhostBtnClicked);
 
         items.Add(Row(card, 1, 0, "SteeringBtn", Glyph.Wheel, out var steer, out panel.steeringText));
         steer.Bind(nameof(SettingsPanel.SteeringBtnClicked), panel.SteeringBtnClicked);
@@ -97,6 +99,7 @@ public static class SettingsPopup
         Motion,
         FrameCap,
         VSync,
+        Ghost,
     }
 
     /// <summary>A row's shaded strip, with nothing in it yet.</summary>
@@ -157,6 +160,13 @@ public static class SettingsPopup
                 // Two frames in step.
                 PageKit.Box(button, "FrameA", c, new Vector2(-7, 0), new Vector2(10, 26), Color.White, ImageShape.Rounded, 2);
                 PageKit.Box(button, "FrameB", c, new Vector2(7, 0), new Vector2(10, 26), Color.White, ImageShape.Rounded, 2);
+                break;
+            case Glyph.Ghost:
+                // A see-through coach from the side, as the best run drives.
+                PageKit.Box(button, "Body", c, new Vector2(0, -2), new Vector2(36, 20), new Color(255, 255, 255, 150), ImageShape.Rounded, 4);
+                PageKit.Box(button, "Windows", c, new Vector2(0, -6), new Vector2(28, 6), new Color(255, 255, 255, 220));
+                foreach (var x in new[] { -10, 10 })
+                    PageKit.Box(button, "Wheel", c, new Vector2(x, 9), new Vector2(8, 8), new Color(255, 255, 255, 200), ImageShape.Circle);
                 break;
         }
     }
