@@ -139,7 +139,11 @@ public sealed partial class GameManager : GameBehaviour
         myplayer = Runtime.Templates.Instantiate(PlayerVehicle[index], playerStartPos.Transform.Position, playerStartPos.Transform.Rotation);
         if (myplayer is null) return;
         if (myplayer.GetComponent<PlayerTriggerEvent>() is null) myplayer.AddComponent<PlayerTriggerEvent>();
-        if (!Session.Mode.IsWager) myplayer.AddComponent<DrivingSensor>();
+        if (!Session.Mode.IsWager)
+        {
+            myplayer.AddComponent<DrivingSensor>();
+            myplayer.AddComponent<BriefingHold>();
+        }
         var vehicle = myplayer;
         if (vehicle.GetComponent<CarController>() is { } car) car.Collided += c => OnVehicleCollision(vehicle, c.Collision, c.SpeedKmh);
         Schedule(SpawnSphere, 2f);
