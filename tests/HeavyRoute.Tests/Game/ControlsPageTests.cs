@@ -5,6 +5,7 @@ using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;
+using HeavyRoute.Tests.Storage;
 using Xunit;
 
 namespace HeavyRoute.Tests.Game;
@@ -134,11 +135,8 @@ public class ControlsPageTests
     [Fact]
     public void The_bindings_and_dead_zone_survive_a_restart_and_reset_brings_the_defaults_back()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "heavyroute-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var db = Path.Combine(dir, "prefs.db");
-        var log = new Logger { WriteToConsole = false };
-        using (var store = new SqlitePreferenceStore(db, log))
+        using var folder = new SavedPrefsFolder();
+        using (var store = folder.Open())
         {
             var host = Driving(TestHost.Named(store));
             OpenControls(host);
@@ -150,7 +148,7 @@ public class ControlsPageTests
             Assert.Equal("Stick dead zone: 25 %", TextOf(host, "DeadZoneText"));
         }
 
-        using (var store = new SqlitePreferenceStore(db, log))
+        using (var store = folder.Open())
         {
             var host = Driving(store);
             var controls = host.Runtime.Controls;

@@ -4,6 +4,7 @@ using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.Vehicles;
 using HeavyRoute.Game;
 using HeavyRoute.Game.State;
+using HeavyRoute.Tests.Storage;
 using Xunit;
 
 namespace HeavyRoute.Tests.Game;
@@ -30,11 +31,8 @@ public class DrivingControlsTests
     [Fact]
     public void The_steering_mode_and_sensitivity_survive_a_restart_of_the_game()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "heavyroute-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var db = Path.Combine(dir, "prefs.db");
-        var log = new Logger { WriteToConsole = false };
-        using (var store = new SqlitePreferenceStore(db, log))
+        using var folder = new SavedPrefsFolder();
+        using (var store = folder.Open())
         {
             var host = Driving(TestHost.Named(store));
             Assert.Equal(SteeringMode.Wheel, ControlSettings.Mode);
@@ -53,7 +51,7 @@ public class DrivingControlsTests
             Assert.EndsWith("5/5", host.Runtime.Scenes.Find("SensitivityText")!.GetComponent<HeavyRoute.Engine.UI.Text>()!.Value);
         }
 
-        using (var store = new SqlitePreferenceStore(db, log))
+        using (var store = folder.Open())
         {
             var host = Driving(store);
             Assert.Equal(SteeringMode.Arrows, ControlSettings.Mode);

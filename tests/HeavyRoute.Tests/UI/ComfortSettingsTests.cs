@@ -9,6 +9,7 @@ using HeavyRoute.Game.Scenes.Framework;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI.Sound;
 using HeavyRoute.Tests.Framework;
+using HeavyRoute.Tests.Storage;
 using Xunit;
 
 namespace HeavyRoute.Tests.UI;
@@ -49,25 +50,14 @@ public class ComfortSettingsTests
     [MemberData(nameof(Changes))]
     public void ASettingIsReadBackByTheNextStartOnTheSameDataFolder(string change)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "heavyroute-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var file = Path.Combine(dir, "prefs.db");
-        var log = new Logger { WriteToConsole = false };
-        try
-        {
-            using (var first = new SqlitePreferenceStore(file, log))
-            using (var run = SettingsPage(first))
-                Restarts[change].Do(run.Host);
-            using var second = new SqlitePreferenceStore(file, log);
-            var again = TestHost.WithGame(prefs: second, dataDir: dir);
-            again.Frame();
-            Restarts[change].Check(again);
-        }
-        finally
-        {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            Directory.Delete(dir, recursive: true);
-        }
+        using var folder = new SavedPrefsFolder();
+        using (var first = folder.Open())
+        using (var run = SettingsPage(first))
+            Restarts[change].Do(run.Host);
+        using var second = folder.Open();
+        var again = TestHost.WithGame(prefs: second, dataDir: folder.Dir);
+        again.Frame();
+        Restarts[change].Check(again);
     }
 
     /// <summary>Tabs to the slider, then presses the arrow key a number of times.</summary>

@@ -5,6 +5,7 @@ using HeavyRoute.Game.Level;
 using HeavyRoute.Game.Level.Traffic;
 using HeavyRoute.Game.State;
 using HeavyRoute.Game.UI;
+using HeavyRoute.Tests.Storage;
 using Xunit;
 
 namespace HeavyRoute.Tests.UI;
@@ -31,11 +32,8 @@ public class DisplaySettingsTests
     [Fact]
     public void The_ui_size_and_palette_chosen_on_the_display_page_survive_a_restart()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "heavyroute-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var db = Path.Combine(dir, "prefs.db");
-        var log = new Logger { WriteToConsole = false };
-        using (var store = new SqlitePreferenceStore(db, log))
+        using var folder = new SavedPrefsFolder();
+        using (var store = folder.Open())
         {
             var host = Menu(TestHost.Named(store));
             Assert.Equal(1f, host.Runtime.UI.UserScale);
@@ -49,7 +47,7 @@ public class DisplaySettingsTests
             Assert.Equal("Colours: colour-blind safe", host.Runtime.Scenes.Find("PaletteText")!.GetComponent<Text>()!.Value);
         }
 
-        using (var store = new SqlitePreferenceStore(db, log))
+        using (var store = folder.Open())
         {
             var host = Menu(store);
             Assert.Equal(130, store.GetInt(PrefKeys.UiScale.Name, 0));
