@@ -15,6 +15,7 @@ internal sealed class GpuMeshCache : IDisposable
     private readonly Dictionary<int, Entry> entries = new();
     private readonly HashSet<int> seen = new();
     private readonly List<int> stale = new();
+    private (float[] Positions, float[] Normals, float[] TexCoords, byte[] Colors) scratch = ([], [], [], []);
 
     public sealed class Entry
     {
@@ -67,7 +68,7 @@ internal sealed class GpuMeshCache : IDisposable
         entries.Clear();
     }
 
-    private static Entry Upload(EMesh mesh)
+    private Entry Upload(EMesh mesh)
     {
         var e = new Entry { Version = mesh.Version, Triangles = mesh.TriangleCount, VertexCount = mesh.VertexCount };
         SetBounds(e, mesh);
@@ -76,25 +77,25 @@ internal sealed class GpuMeshCache : IDisposable
         return e;
     }
 
-    private static unsafe RMesh Build(EMesh mesh, int[] vertices, int[] triangles)
+    private unsafe RMesh Build(EMesh mesh, int[] vertices, int[] triangles)
     {
         var m = new RMesh(vertices.Length, triangles.Length / 3);
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocTexCoords();
-        m.AllocColors();
+        // Attributes are written to scratch kept by the cache and uploaded from there: the GL driver keeps its own
+        // copy, and one more per mesh in raylib's CPU arrays was memory nothing read. Indices stay, because
+        // raylib's draw call picks indexed drawing by whether they are there.
         m.AllocIndices();
+        var scratch = Scratch(vertices.Length);
         for (int i = 0; i < vertices.Length; i++)
         {
             int v = vertices[i];
             var p = mesh.Positions[v];
             var n = mesh.Normals[v];
-            m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
-            m.Normals[i * 3] = n.X; m.Normals[i * 3 + 1] = n.Y; m.Normals[i * 3 + 2] = n.Z;
+            scratch.Positions[i * 3] = p.X; scratch.Positions[i * 3 + 1] = p.Y; scratch.Positions[i * 3 + 2] = p.Z;
+            scratch.Normals[i * 3] = n.X; scratch.Normals[i * 3 + 1] = n.Y; scratch.Normals[i * 3 + 2] = n.Z;
             var uv = mesh.UVs is { } uvs ? uvs[v] : Vector2.Zero;
-            m.TexCoords[i * 2] = uv.X; m.TexCoords[i * 2 + 1] = uv.Y;
+            scratch.TexCoords[i * 2] = uv.X; scratch.TexCoords[i * 2 + 1] = uv.Y;
             var c = mesh.Colors is { } cs ? cs[v] : Engine.Color.White;
-            m.Colors[i * 4] = c.R; m.Colors[i * 4 + 1] = c.G; m.Colors[i * 4 + 2] = c.B; m.Colors[i * 4 + 3] = c.A;
+            scratch.Colors[i * 4] = c.R; scratch.Colors[i * 4 + 1] = c.G; scratch.Colors[i * 4 + 2] = c.B; scratch.Colors[i * 4 + 3] = c.A;
         }
         // Our z-forward world reaches GL mirrored, which turns every face around: swap two corners back.
         for (int t = 0; t < triangles.Length; t += 3)
@@ -103,22 +104,45 @@ internal sealed class GpuMeshCache : IDisposable
             m.Indices[t + 1] = (ushort)triangles[t + 2];
             m.Indices[t + 2] = (ushort)triangles[t + 1];
         }
-        Raylib.UploadMesh(ref m, false);
+        fixed (float* positions = scratch.Positions, normals = scratch.Normals, texCoords = scratch.TexCoords)
+        fixed (byte* colours = scratch.Colors)
+        {
+            m.Vertices = positions;
+            m.Normals = normals;
+            m.TexCoords = texCoords;
+            m.Colors = colours;
+            Raylib.UploadMesh(ref m, false);
+            m.Vertices = null;
+            m.Normals = null;
+            m.TexCoords = null;
+            m.Colors = null;
+        }
         return m;
     }
 
-    private static unsafe void UpdatePositions(Entry e, EMesh mesh)
+    private (float[] Positions, float[] Normals, float[] TexCoords, byte[] Colors) Scratch(int vertices)
+    {
+        if (scratch.Positions.Length < vertices * 3)
+            scratch = (new float[vertices * 3], new float[vertices * 3], new float[vertices * 2], new byte[vertices * 4]);
+        return scratch;
+    }
+
+    private unsafe void UpdatePositions(Entry e, EMesh mesh)
     {
         var m = e.Parts[0];
+        var scratch = Scratch(mesh.VertexCount);
         for (int i = 0; i < mesh.VertexCount; i++)
         {
             var p = mesh.Positions[i];
             var n = mesh.Normals[i];
-            m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
-            m.Normals[i * 3] = n.X; m.Normals[i * 3 + 1] = n.Y; m.Normals[i * 3 + 2] = n.Z;
+            scratch.Positions[i * 3] = p.X; scratch.Positions[i * 3 + 1] = p.Y; scratch.Positions[i * 3 + 2] = p.Z;
+            scratch.Normals[i * 3] = n.X; scratch.Normals[i * 3 + 1] = n.Y; scratch.Normals[i * 3 + 2] = n.Z;
         }
-        Raylib.UpdateMeshBuffer(m, 0, m.Vertices, mesh.VertexCount * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(m, 2, m.Normals, mesh.VertexCount * 3 * sizeof(float), 0);
+        fixed (float* positions = scratch.Positions, normals = scratch.Normals)
+        {
+            Raylib.UpdateMeshBuffer(m, 0, positions, mesh.VertexCount * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(m, 2, normals, mesh.VertexCount * 3 * sizeof(float), 0);
+        }
         e.Version = mesh.Version;
         SetBounds(e, mesh);
     }
