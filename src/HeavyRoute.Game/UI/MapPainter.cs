@@ -10,11 +10,25 @@ public sealed class MapPainter
 {
     private readonly byte[] px;
 
+    // The disc's soft edge, worked out once, and the cleared picture of the last colour: clearing is then a copy.
+    private readonly float[] discCover;
+    private readonly byte[] cleared;
+    private Color? clearedWith;
+
     public MapPainter(int size)
     {
         Size = size;
         Texture = new Texture(size, size, new byte[size * size * 4]) { Name = "Map" };
         px = Texture.Pixels;
+        discCover = new float[size * size];
+        cleared = new byte[px.Length];
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - r, dy = y + 0.5f - r;
+                discCover[y * size + x] = Math.Clamp(r - 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0, 1);
+            }
     }
 
     public int Size { get; }
@@ -23,15 +37,16 @@ public sealed class MapPainter
     /// <summary>Fills the round map with one colour and leaves the corners clear.</summary>
     public void ClearDisc(Color c)
     {
-        float r = Size / 2f;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
+        if (clearedWith != c)
+        {
+            for (int p = 0; p < discCover.Length; p++)
             {
-                float dx = x + 0.5f - r, dy = y + 0.5f - r;
-                float cover = Math.Clamp(r - 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0, 1);
-                int i = (y * Size + x) * 4;
-                px[i] = c.R; px[i + 1] = c.G; px[i + 2] = c.B; px[i + 3] = (byte)(c.A * cover);
+                int i = p * 4;
+                cleared[i] = c.R; cleared[i + 1] = c.G; cleared[i + 2] = c.B; cleared[i + 3] = (byte)(c.A * discCover[p]);
             }
+            clearedWith = c;
+        }
+        cleared.CopyTo(px, 0);
     }
 
     /// <summary>A line with round ends, <paramref name="radius"/> pixels either side of its middle.</summary>
@@ -41,14 +56,31 @@ public sealed class MapPainter
         int y0 = (int)MathF.Floor(MathF.Min(ay, by) - radius - 1), y1 = (int)MathF.Ceiling(MathF.Max(ay, by) + radius + 1);
         x0 = Math.Max(0, x0); y0 = Math.Max(0, y0); x1 = Math.Min(Size - 1, x1); y1 = Math.Min(Size - 1, y1);
         float dx = bx - ax, dy = by - ay, len2 = dx * dx + dy * dy;
+        // A slanting line's box is mostly empty: each row only visits the pixels near the line through the ends
+        // (a pixel or two to spare), as every pixel farther off would get no paint anyway.
+        float len = MathF.Sqrt(len2), reach = radius + 0.5f;
+        bool slanting = MathF.Abs(dy) > 1e-3f * len;
+        float halfRow = slanting ? (reach + 1) * len / MathF.Abs(dy) + 1 : 0;
+        float skip2 = (reach + 0.01f) * (reach + 0.01f);
         for (int y = y0; y <= y1; y++)
-            for (int x = x0; x <= x1; x++)
+        {
+            int from = x0, to = x1;
+            if (slanting)
+            {
+                float along = ax + (y + 0.5f - ay) * dx / dy - 0.5f;
+                from = Math.Max(x0, (int)MathF.Floor(along - halfRow));
+                to = Math.Min(x1, (int)MathF.Ceiling(along + halfRow));
+            }
+            for (int x = from; x <= to; x++)
             {
                 float px_ = x + 0.5f - ax, py_ = y + 0.5f - ay;
                 float t = len2 < 1e-6f ? 0 : Math.Clamp((px_ * dx + py_ * dy) / len2, 0, 1);
-                float ex = px_ - dx * t, ey = py_ - dy * t;
-                Blend(x, y, radius + 0.5f - MathF.Sqrt(ex * ex + ey * ey), c);
+                float ex = px_ - dx * t, ey = py_ - dy * t, d2 = ex * ex + ey * ey;
+                // Clear of the line by a margin: no paint, and no root to take.
+                if (d2 > skip2) continue;
+                Blend(x, y, reach - MathF.Sqrt(d2), c);
             }
+        }
     }
 
     public void Dot(float cx, float cy, float radius, Color c) => Line(cx, cy, cx, cy, radius, c);
