@@ -2,7 +2,6 @@ using HeavyRoute.Engine.Input;
 using HeavyRoute.Engine.Storage;
 using HeavyRoute.Engine.UI;
 using HeavyRoute.Engine.Vehicles;
-using HeavyRoute.Game;
 using HeavyRoute.Game.Pages;
 using HeavyRoute.Game.State;
 using HeavyRoute.Tests.Storage;
@@ -13,16 +12,7 @@ namespace HeavyRoute.Tests.Game;
 /// <summary>The controls page in a mission: rebinding by the next key, swaps said on the page, saved across a restart, and the new key drives.</summary>
 public class ControlsPageTests
 {
-    private static TestHost Driving(IPreferenceStore? prefs = null)
-    {
-        var host = TestHost.ReturningPlayer(new LaunchOptions { StartScene = SceneNames.Forest, Level = 1 }, prefs);
-        Assert.True(host.WaitActive("missionPopup", 10));
-        host.Advance(1);
-        host.Click("OkayBtn");
-        Assert.True(host.WaitActive("ControlGroup", 5));
-        host.Advance(0.5f);
-        return host;
-    }
+    private static TestHost Driving(IPreferenceStore? prefs = null) => DrivingControlsTests.Driving(prefs);
 
     /// <summary>Pause, settings, controls.</summary>
     private static ControlsPanel OpenControls(TestHost host)

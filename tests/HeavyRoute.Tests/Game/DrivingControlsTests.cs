@@ -14,7 +14,7 @@ namespace HeavyRoute.Tests.Game;
 public class DrivingControlsTests
 {
     /// <summary>Mission <paramref name="level"/> in its world, briefing confirmed, the player driving.</summary>
-    private static TestHost Driving(IPreferenceStore? prefs = null, int level = 1, bool confirm = true)
+    internal static TestHost Driving(IPreferenceStore? prefs = null, int level = 1, bool confirm = true)
     {
         var host = TestHost.ReturningPlayer(new LaunchOptions { StartScene = SceneNames.Forest, Level = level }, prefs);
         Assert.True(host.WaitActive("missionPopup", 10));

@@ -58,10 +58,11 @@ public static class ControlsPopup
 
         var below = Top + rows.Length * Pitch;
         panel.messageText = PageKit.Label(card, "messageText", "", new Vector2(0.5f, 0), new Vector2(0, below + 4), new Vector2(860, 30), 20, Theme.C(t.AccentDark), bold: true);
-        panel.sensitivityText = Stepper(card, "ControlsSensitivity", -225, below + 62, panel.SteeringSensitivityDownClicked, panel.SteeringSensitivityUpClicked,
-            nameof(ControlsPanel.SteeringSensitivityDownClicked), nameof(ControlsPanel.SteeringSensitivityUpClicked));
-        panel.deadZoneText = Stepper(card, "DeadZone", 225, below + 62, panel.DeadZoneDownBtnClicked, panel.DeadZoneUpBtnClicked,
-            nameof(ControlsPanel.DeadZoneDownBtnClicked), nameof(ControlsPanel.DeadZoneUpBtnClicked));
+        var stepper = new Vector2(430, 66);
+        panel.sensitivityText = StepperRow.Build(card, "ControlsSensitivity", new Vector2(-225, below + 62), stepper, 36, 20,
+            (nameof(ControlsPanel.SteeringSensitivityDownClicked), panel.SteeringSensitivityDownClicked), (nameof(ControlsPanel.SteeringSensitivityUpClicked), panel.SteeringSensitivityUpClicked));
+        panel.deadZoneText = StepperRow.Build(card, "DeadZone", new Vector2(225, below + 62), stepper, 36, 20,
+            (nameof(ControlsPanel.DeadZoneDownBtnClicked), panel.DeadZoneDownBtnClicked), (nameof(ControlsPanel.DeadZoneUpBtnClicked), panel.DeadZoneUpBtnClicked));
         PopupKit.Action(card, "ResetDefaultsBtn", "Reset to defaults", 0, 44, new Vector2(340, 58), PageKit.ButtonStyle.Back).Localized(GameWordIDs.ResetDefaultsID)
             .Bind(nameof(ControlsPanel.ResetDefaultsBtnClicked), panel.ResetDefaultsBtnClicked);
         PopupKit.CloseCross(card, "CloseControlsBtn").Bind(nameof(ControlsPanel.CloseControlsBtnClicked), panel.CloseControlsBtnClicked);
@@ -82,24 +83,4 @@ public static class ControlsPopup
         PageKit.Button(card, name, "", new Vector2(0.5f, 0), new Vector2(x, y), new Vector2(width, Pitch - 8), PageKit.ButtonStyle.Secondary, 20);
 
     private static Text Caption(Button b) => b.Owner.GetComponentInChildren<Text>(includeInactive: true)!;
-
-    /// <summary>A minus and a plus either side of a setting's value.</summary>
-    private static Text Stepper(SceneObject card, string name, float x, float y, Action down, Action up, string downName, string upName)
-    {
-        var t = Theme.Current;
-        var row = PageKit.Box(card, name + "Row", new Vector2(0.5f, 0), new Vector2(x, y), new Vector2(430, 66), new Color(0, 0, 0, 16), ImageShape.Rounded, 18).Owner;
-        var minus = Round(row, name + "DownBtn", "", new Vector2(0, 0.5f), new Vector2(36, 0));
-        // A drawn bar: the fonts' minus signs differ in width from their plus.
-        PageKit.Box(minus.Owner, "Minus", new Vector2(0.5f), Vector2.Zero, new Vector2(22, 5), Color.White);
-        minus.Bind(downName, down);
-        Round(row, name + "UpBtn", "+", new Vector2(1, 0.5f), new Vector2(-36, 0)).Bind(upName, up);
-        return PageKit.Label(row, name + "Text", "", new Vector2(0.5f), Vector2.Zero, new Vector2(290, 56), 20, Theme.C(t.Text), bold: true);
-    }
-
-    private static Button Round(SceneObject row, string name, string sign, Vector2 anchor, Vector2 position)
-    {
-        var b = PageKit.Button(row, name, sign, anchor, position, new Vector2(56, 56), PageKit.ButtonStyle.Secondary, 32);
-        b.Owner.GetComponent<Image>()!.Shape = ImageShape.Circle;
-        return b;
-    }
 }

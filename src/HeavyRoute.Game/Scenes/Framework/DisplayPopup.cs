@@ -23,14 +23,11 @@ public static class DisplayPopup
         var panel = settingsPage.AddComponent<DisplayPanel>();
         panel.displayPopup = root;
 
-        var size = Row(card, "UiSizeRow", 160);
-        SensitivityRow.Round(size, "UiSizeDownBtn", "", new Vector2(0, 0.5f), new Vector2(48, 0)).Bind(nameof(DisplayPanel.UiSizeDownBtnClicked), panel.UiSizeDownBtnClicked);
-        PageKit.Box(size.FindChild("UiSizeDownBtn")!, "Minus", new Vector2(0.5f), Vector2.Zero, new Vector2(24, 5), Color.White);
-        SensitivityRow.Round(size, "UiSizeUpBtn", "+", new Vector2(1, 0.5f), new Vector2(-48, 0)).Bind(nameof(DisplayPanel.UiSizeUpBtnClicked), panel.UiSizeUpBtnClicked);
-        panel.sizeText = PageKit.Label(size, "UiSizeText", "", new Vector2(0.5f), Vector2.Zero, new Vector2(356, 60), 28, Theme.C(Theme.Current.Text), bold: true);
+        panel.sizeText = StepperRow.Build(card, "UiSize", new Vector2(0, 160), RowSize, 48, 28,
+            (nameof(DisplayPanel.UiSizeDownBtnClicked), panel.UiSizeDownBtnClicked), (nameof(DisplayPanel.UiSizeUpBtnClicked), panel.UiSizeUpBtnClicked));
 
         var colours = Row(card, "PaletteRow", 262);
-        var swap = SensitivityRow.Round(colours, "PaletteBtn", "", new Vector2(0, 0.5f), new Vector2(48, 0));
+        var swap = StepperRow.Round(colours, "PaletteBtn", "", new Vector2(0, 0.5f), new Vector2(48, 0));
         swap.Bind(nameof(DisplayPanel.PaletteBtnClicked), panel.PaletteBtnClicked);
         // Two swatches of a pair the palette keeps apart, each with its own shape.
         PageKit.Box(swap.Owner, "SwatchA", new Vector2(0.5f), new Vector2(-8, -6), new Vector2(20, 20), Theme.C(Theme.Current.Good), ImageShape.Circle);
@@ -45,6 +42,8 @@ public static class DisplayPopup
         return panel;
     }
 
+    private static readonly Vector2 RowSize = new(540, 78);
+
     private static SceneObject Row(SceneObject card, string name, float y) =>
-        PageKit.Box(card, name, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(540, 78), new Color(0, 0, 0, 16), ImageShape.Rounded, 18).Owner;
+        PageKit.Box(card, name, new Vector2(0.5f, 0), new Vector2(0, y), RowSize, new Color(0, 0, 0, 16), ImageShape.Rounded, 18).Owner;
 }

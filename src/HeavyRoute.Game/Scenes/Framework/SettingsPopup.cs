@@ -74,7 +74,9 @@ public static class SettingsPopup
 
         items.Add(Row(card, 1, 0, "SteeringBtn", Glyph.Wheel, out var steer, out panel.steeringText));
         steer.Bind(nameof(SettingsPanel.SteeringBtnClicked), panel.SteeringBtnClicked);
-        items.Add(SensitivityRow.Build(card, panel, SettingsLayout.RowAt(1, 1), new Vector2(SettingsLayout.ColumnWidth, SettingsLayout.RowHeight)));
+        panel.sensitivityText = StepperRow.Build(card, "Sensitivity", SettingsLayout.RowAt(1, 1), new Vector2(SettingsLayout.ColumnWidth, SettingsLayout.RowHeight), 44, 26,
+            (nameof(SettingsPanel.SensitivityDownBtnClicked), panel.SensitivityDownBtnClicked), (nameof(SettingsPanel.SensitivityUpBtnClicked), panel.SensitivityUpBtnClicked));
+        items.Add(panel.sensitivityText.Owner.Parent);
         items.Add(Row(card, 1, 2, "FullscreenBtn", Glyph.Fullscreen, out var full, out panel.fullscreenText));
         full.Bind(nameof(SettingsPanel.FullscreenBtnClicked), panel.FullscreenBtnClicked);
         items.Add(Row(card, 1, 3, "FrameCapBtn", Glyph.FrameCap, out var cap, out panel.frameCapText));
