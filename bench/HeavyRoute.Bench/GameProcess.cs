@@ -24,6 +24,9 @@ public static class GameProcess
     /// <summary>This benchmark in another mode (a blank window, say), measured the same way as the game.</summary>
     public static ProcessRun Bench(params string[] args) => Run("dotnet", typeof(GameProcess).Assembly.Location, args);
 
+    /// <summary>Any other program, measured the same way.</summary>
+    public static ProcessRun Other(string program, params string[] args) => Run(program, null, args);
+
     public static string NewDataDir() => Directory.CreateTempSubdirectory("heavyroute-bench-").FullName;
 
     private static ProcessRun Run(string program, string? dll, string[] args)

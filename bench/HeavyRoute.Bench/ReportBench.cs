@@ -22,7 +22,7 @@ public static partial class ReportBench
     /// <summary>The mission of each world with the most traffic.</summary>
     public static readonly (string Scene, int Mission)[] Busiest = { (SceneNames.Forest, 14), (SceneNames.Desert, 15), (SceneNames.Snow, 11) };
 
-    private static readonly string[] Parts = { "startup", "switch", "frames", "speed", "traffic", "window", "memory" };
+    private static readonly string[] Parts = { "startup", "switch", "frames", "speed", "traffic", "window", "memory", "alloc", "launch", "peer" };
 
     public static int Run(string? part)
     {
@@ -47,6 +47,9 @@ public static partial class ReportBench
             else Row("Window frame rates", "skipped: needs a display and the game built in Release", "", Part("window"));
         }
         if (Want("memory")) Memory(display);
+        if (Want("alloc")) Allocations(display);
+        if (Want("launch")) FromLaunch();
+        if (Want("peer")) Peer();
         return 0;
     }
 
@@ -179,7 +182,7 @@ public static partial class ReportBench
                     var run = GameProcess.Game(args.Concat(new[] { "--seed", "1", "--fixed-step", "--frames", $"{WindowFrames}", "--width", $"{w}", "--height", $"{h}", "--data-dir", GameProcess.NewDataDir() }).ToArray());
                     if (FrameRate().Match(run.Output) is { Success: true } m) fps.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
                 }
-                Row($"Window at {w}×{h}, {name}: frames per second, uncapped (software GL)", fps.Count == 0 ? "no frame rate logged" : Sampling.Summary(fps, "0.0"), "60 or more", Part("window"));
+                Row($"Window at {w}×{h}, {name}: frames per second, uncapped (software GL)", fps.Count == 0 ? "no frame rate logged" : Sampling.Summary(fps, "0.0"), w >= 1920 ? "120 or more" : "60 or more", Part("window"));
             }
     }
 
@@ -191,7 +194,7 @@ public static partial class ReportBench
         if (!GameProcess.GameBuilt) { Row("Peak memory", "skipped: build src/HeavyRoute in Release", "", Part("memory")); return; }
         string[] Drive(int w, int h, int frames) => new[] { "--scene", SceneNames.Desert, "--level", "15", "--vehicle", "0", "--seed", "1", "--script", Script("drive.txt"), "--frames", $"{frames}", "--width", $"{w}", "--height", $"{h}" };
         var headless = Enumerable.Range(0, 3).Select(_ => GameProcess.Game(Drive(1280, 720, 3600).Concat(new[] { "--headless", "--data-dir", GameProcess.NewDataDir() }).ToArray()).PeakKb / 1024.0).ToList();
-        Row("Peak memory headless, mission 15 driven for 60 s", $"{Sampling.Summary(headless, "0")} MB", "under 150 MB", Part("memory"));
+        Row("Peak memory headless, mission 15 driven for 60 s", $"{Sampling.Summary(headless, "0")} MB", "under 100 MB", Part("memory"));
         if (!display) { Row("Peak memory in the window", "skipped: needs a display", "", Part("memory")); return; }
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
         {
