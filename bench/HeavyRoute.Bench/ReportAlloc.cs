@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using HeavyRoute.Game.State;
 
 namespace HeavyRoute.Bench;
 
