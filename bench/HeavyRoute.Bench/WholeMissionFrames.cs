@@ -28,7 +28,9 @@ public static class WholeMissionFrames
                 var slowBy = new double[sections.Length];
                 int slowCount = 0, slowWithGc = 0, slowLater = 0, resultFrames = 0;
                 double slowMs = 0, slowLaterMs = 0, first20 = 0, result = 0, resultWorst = 0;
-                int gcBefore = GC.CollectionCount(0), gcAll = gcBefore;
+                int gcBefore = GC.CollectionCount(0), gcAll = gcBefore, worstFrame = 0;
+                double worstMs = 0;
+                var worstParts = new double[sections.Length];
                 while (resultFrames < ResultSeconds * 60 && frames.Count < 400 * 60)
                 {
                     bool inMission = rt.Scenes.ActiveName == scene;
@@ -49,6 +51,12 @@ public static class WholeMissionFrames
                         totals[s] += part;
                         if (part > profile.Milliseconds(sections[worst])) worst = s;
                     }
+                    if (ms > worstMs)
+                    {
+                        worstMs = ms;
+                        worstFrame = frames.Count;
+                        for (int k = 0; k < sections.Length; k++) worstParts[k] = profile.Milliseconds(sections[k]);
+                    }
                     if (ms > Slow)
                     {
                         slowCount++;
@@ -68,6 +76,7 @@ public static class WholeMissionFrames
                     $"the first {ResultSeconds:0} s of the result page {result:0.0} ms (its worst frame {resultWorst:0.000} ms)");
                 Console.WriteLine($"  frames over {Slow} ms: {slowCount}, {slowMs / 1000:0.00} s ({slowMs / sum:P0} of the wall time), {slowWithGc} with a collection, {slowLater} ({slowLaterMs / 1000:0.00} s) after the first 20 game s; their longest part: " +
                     string.Join(", ", sections.Select((s, i) => (s, i)).Where(x => slowBy[x.i] > 0).OrderByDescending(x => slowBy[x.i]).Select(x => $"{x.s} {slowBy[x.i] / 1000:0.00} s")));
+                Console.WriteLine($"  the longest frame, {worstFrame} ({worstFrame / 60f:0.0} game s in): " + string.Join(", ", sections.Select((s, i) => (s, i)).Where(x => worstParts[x.i] >= 0.1).Select(x => $"{x.s} {worstParts[x.i]:0.0} ms")));
                 Console.WriteLine("  ms a frame: " + string.Join(", ", sections.Select((s, i) => $"{s} {totals[i] / n:0.000}")));
             }
         }
