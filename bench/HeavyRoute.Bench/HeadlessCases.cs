@@ -22,8 +22,13 @@ public static class HeadlessCases
     /// <summary>The game session a runtime the game is installed in runs.</summary>
     public static GameSession Session(Runtime rt) => (GameSession)rt.Scenes.Context!;
 
-    public static Runtime NewRuntime() =>
-        RuntimeFactory.Create(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
+    /// <summary>A runtime whose frames nobody sees, as in the headless executable.</summary>
+    public static Runtime NewRuntime()
+    {
+        var rt = RuntimeFactory.Create(new RuntimeOptions { Prefs = new MemoryPreferenceStore(), Log = new Logger { WriteToConsole = false }, Seed = 1 });
+        rt.FramesShown = false;
+        return rt;
+    }
 
     public static FrameCase Menu() => new("Menu page", SceneNames.Menu, () =>
     {

@@ -57,6 +57,9 @@ switch (which)
     case "ghost":
         GhostBench.Run();
         break;
+    case "mission-frames":
+        WholeMissionFrames.Run(Int(1, 2));
+        break;
     case "score":
         ScoreSensorBench.Run(Int(1, 1200));
         break;
@@ -69,7 +72,7 @@ switch (which)
         TrafficBench.Run();
         break;
     default:
-        Console.WriteLine($"Unknown benchmark '{which}'. Known: report, micro, alloc, ghost, score, blank-window, engine, physics, driving, handling, loop, text, traffic, traffic-size, mission-memory, all.");
+        Console.WriteLine($"Unknown benchmark '{which}'. Known: report, micro, alloc, mission-frames, ghost, score, blank-window, engine, physics, driving, handling, loop, text, traffic, traffic-size, mission-memory, all.");
         return 1;
 }
 return 0;

@@ -62,6 +62,12 @@ public sealed class Runtime
     public IPhysicsWorld? Physics { get; set; }
     public IWindowBackend? Window { get; set; }
 
+    /// <summary>
+    /// False when no frame will ever be shown (the headless loop): a picture remade every few frames for the screen
+    /// alone may then wait until something reads it.
+    /// </summary>
+    public bool FramesShown { get; set; } = true;
+
     public bool QuitRequested { get; private set; }
     public int ExitCode { get; private set; }
     public bool IsFocused => focused;

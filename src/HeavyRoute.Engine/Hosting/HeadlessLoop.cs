@@ -20,6 +20,7 @@ public static class HeadlessLoop
         var wall = new Stopwatch();
         var whole = Stopwatch.StartNew();
         double paced = 0;
+        runtime.FramesShown = false;
         while (!runtime.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
             if (runtime.Web.InFlight > 0)

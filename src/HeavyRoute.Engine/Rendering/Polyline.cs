@@ -6,14 +6,35 @@ namespace HeavyRoute.Engine.Rendering;
 public sealed class Polyline
 {
     private readonly float[] distances;
+    // The points again as an array: a projection walks them all, and each read through the list's interface is a call.
+    private readonly Vector3[] points;
+    private readonly float minX, maxX, minZ, maxZ;
 
     public Polyline(IReadOnlyList<Vector3> points)
     {
         if (points.Count < 2) throw new ArgumentException("A path needs two points.");
         var copy = points.ToArray();
         Points = copy;
+        this.points = copy;
         distances = new float[copy.Length];
         for (int i = 1; i < copy.Length; i++) distances[i] = distances[i - 1] + Vector3.Distance(Points[i - 1], Points[i]);
+        (minX, maxX, minZ, maxZ) = (float.MaxValue, float.MinValue, float.MaxValue, float.MinValue);
+        foreach (var q in copy)
+        {
+            minX = Math.Min(minX, q.X); maxX = Math.Max(maxX, q.X);
+            minZ = Math.Min(minZ, q.Z); maxZ = Math.Max(maxZ, q.Z);
+        }
+    }
+
+    /// <summary>
+    /// On the ground plane, how far a point is from the box round the path: no point of the path is nearer, so a
+    /// search for the nearest path can pass over one whose box is already farther than the best so far.
+    /// </summary>
+    public float FlatDistanceToBox(Vector3 p)
+    {
+        float dx = Math.Max(0, Math.Max(minX - p.X, p.X - maxX));
+        float dz = Math.Max(0, Math.Max(minZ - p.Z, p.Z - maxZ));
+        return MathF.Sqrt(dx * dx + dz * dz);
     }
 
     public IReadOnlyList<Vector3> Points { get; }
@@ -58,10 +79,11 @@ public sealed class Polyline
     {
         float best = float.MaxValue, along = 0;
         var q = new Vector2(p.X, p.Z);
-        for (int i = 0; i + 1 < Points.Count; i++)
+        var pts = points;
+        for (int i = 0; i + 1 < pts.Length; i++)
         {
-            var a = new Vector2(Points[i].X, Points[i].Z);
-            var b = new Vector2(Points[i + 1].X, Points[i + 1].Z);
+            var a = new Vector2(pts[i].X, pts[i].Z);
+            var b = new Vector2(pts[i + 1].X, pts[i + 1].Z);
             var ab = b - a;
             var len2 = ab.LengthSquared();
             var t = len2 < 1e-12f ? 0 : Math.Clamp(Vector2.Dot(q - a, ab) / len2, 0, 1);

@@ -163,7 +163,12 @@ public sealed class DriveWarnings : GameBehaviour
             if ((n.X - p.X) * (n.X - p.X) + (n.Y - p.Z) * (n.Y - p.Z) <= pad * pad) return true;
         var roads = layout.Roads;
         for (int i = 0; i < roads.Count; i++)
-            if (roads[i].Centre.Project(p).Off <= roads[i].Width / 2 + road.Shoulder) return true;
+        {
+            float reach = roads[i].Width / 2 + road.Shoulder;
+            // A road whose box lies clearly beyond its reach cannot hold the point.
+            if (roads[i].Centre.FlatDistanceToBox(p) > reach + 0.01f) continue;
+            if (roads[i].Centre.Project(p).Off <= reach) return true;
+        }
         return false;
     }
 

@@ -11,7 +11,8 @@ namespace HeavyRoute.Game.Level;
 /// <summary>
 /// The round map in the corner, turned so the way ahead is up: the world's roads, the route still to drive
 /// (bright to the next target, softer beyond), the target (held on the rim when it is farther than the map
-/// reaches) and the vehicle's pointer in the middle. Painted again a dozen times a second into one picture.
+/// reaches) and the vehicle's pointer in the middle. Painted again a dozen times a second into one picture
+/// where frames are shown; headless, only when something reads it.
 /// </summary>
 public sealed class RouteMinimap : GameBehaviour
 {
@@ -20,9 +21,12 @@ public sealed class RouteMinimap : GameBehaviour
     public Image? mapImage;
 
     /// <summary>Where the target was last painted, in map pixels (for checks), and whether it sat on the rim.</summary>
-    public Vector2 TargetOnMap { get; private set; }
-    public bool TargetOnRim { get; private set; }
+    public Vector2 TargetOnMap { get { Settle(); return targetOnMap; } }
+    public bool TargetOnRim { get { Settle(); return targetOnRim; } }
     public int Paints { get; private set; }
+
+    /// <summary>The picture as the screen would show it now: a painting that waited is done first.</summary>
+    public Texture? Picture { get { Settle(); return painter?.Texture; } }
 
     private static readonly Color Back = new(16, 28, 40, 200);
     private static readonly Color RoadColor = new(112, 124, 136, 255);
@@ -38,6 +42,8 @@ public sealed class RouteMinimap : GameBehaviour
     private float sinceRepaint = float.MaxValue;
     private Vector3 centre, forward, right;
     private float scale, cx, cy;
+    private Vector2 targetOnMap;
+    private bool targetOnRim, waiting;
 
     protected override void Start()
     {
@@ -54,6 +60,19 @@ public sealed class RouteMinimap : GameBehaviour
         sinceRepaint += Time.UnscaledDeltaTime;
         if (sinceRepaint < settings.MapRepaintSeconds) return;
         sinceRepaint = 0;
+        // Where no frame is shown (headless) a painting would go unseen: it waits until something reads the picture.
+        if (!Runtime.FramesShown)
+        {
+            waiting = true;
+            return;
+        }
+        Paint(Session.Find<GameManager>()?.myplayer);
+    }
+
+    private void Settle()
+    {
+        if (!waiting) return;
+        waiting = false;
         Paint(Session.Find<GameManager>()?.myplayer);
     }
 
@@ -128,10 +147,10 @@ public sealed class RouteMinimap : GameBehaviour
         var mid = new Vector2(radius, radius);
         var fromMid = m - mid;
         float rim = radius - 9;
-        TargetOnRim = fromMid.Length() > rim;
+        targetOnRim = fromMid.Length() > rim;
         // Beyond the map's reach it waits on the rim, in its direction.
-        if (TargetOnRim) m = mid + Vector2.Normalize(fromMid) * rim;
-        TargetOnMap = m;
+        if (targetOnRim) m = mid + Vector2.Normalize(fromMid) * rim;
+        targetOnMap = m;
         painter!.Dot(m.X, m.Y, 7, Dark);
         painter.Dot(m.X, m.Y, 5, TargetColor);
     }

@@ -119,7 +119,10 @@ public sealed class WorldLayout
     public float DistanceToRoad(float x, float z)
     {
         float best = float.MaxValue;
-        foreach (var r in roads) best = Math.Min(best, r.Centre.Project(new Vector3(x, 0, z)).Off);
+        var p = new Vector3(x, 0, z);
+        // A road whose box is clearly farther than the nearest so far cannot be nearer (the margin keeps the result exact).
+        foreach (var r in roads)
+            if (r.Centre.FlatDistanceToBox(p) <= best + 0.01f) best = Math.Min(best, r.Centre.Project(p).Off);
         return best;
     }
 
