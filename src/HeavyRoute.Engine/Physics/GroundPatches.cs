@@ -62,7 +62,11 @@ internal sealed class GroundPatches
     }
 
     /// <summary>A large mesh cut into patches after its body took its pose.</summary>
-    public void Track(ColliderState st) => slicing.Add(st);
+    public void Track(ColliderState st)
+    {
+        // A collider cut again (its body rebuilt) is looked at once.
+        if (!slicing.Contains(st)) slicing.Add(st);
+    }
 
     public void Clear() => slicing.Clear();
 

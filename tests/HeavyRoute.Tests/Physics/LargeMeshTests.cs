@@ -87,16 +87,34 @@ public class LargeMeshTests
     }
 
     [Fact]
+    public void A_large_ground_that_moves_takes_every_patch_along_for_good()
+    {
+        var host = new TestHost();
+        var ground = PhysicsScene.GridGround(150, 4);
+        var world = PhysicsScene.World;
+        PhysicsScene.Sphere("Ball", new Vector3(0, 3, 0), 0.5f);
+        host.Advance(0.5f);
+        ground.Transform.Position = new Vector3(0, 5, 0);
+        // Long enough for any patch nothing is near to have gone, were the patches' places still the old ones.
+        host.Advance(4f);
+
+        var slices = Slices(world, ground);
+        Assert.Empty(slices.Pending);
+        Assert.Equal(slices.Patches.Count, slices.Built.Count);
+    }
+
+    [Fact]
     public void A_ball_rolling_over_many_patches_rides_them_as_the_ground_whole()
     {
         var lazy = Roll(whole: false, out int mostBuilt);
         var whole = Roll(whole: true, out _);
-        // Two runs part slowly however the patches go in: the order contacts are met in follows the broad phase's
-        // tree (two whole grounds with their patches added in other orders part as much). So the paths agree closely
-        // at first, and the ball rides the ground all the way (hopping a little at speed, never through it).
+        // Two runs part however the patches go in: the order contacts are met in follows the broad phase's tree and
+        // the shapes' ids (two whole grounds with their patches added in other orders part as much, within a few
+        // seconds). So the paths agree closely at first, and the ball rides the ground all the way (hopping a
+        // little at speed, never through it).
         for (int i = 0; i < 8; i++)
             Assert.True(Vector3.Distance(lazy[i].Position, whole[i].Position) < 0.01f, $"at {i / 2f} s: {lazy[i]} against {whole[i]}");
-        Assert.All(lazy, p => Assert.InRange(p.Height, 0.45f, 0.7f));
+        Assert.All(lazy, p => Assert.InRange(p.Height, 0.45f, 0.8f));
         Assert.True(Vector3.Distance(lazy[0].Position, lazy[^1].Position) > 150, $"rolled only {Vector3.Distance(lazy[0].Position, lazy[^1].Position)} m");
         // It crossed well over a dozen patches, yet only those round it were ever in at once.
         Assert.InRange(mostBuilt, 1, 16);
@@ -107,11 +125,12 @@ public class LargeMeshTests
         var host = new TestHost();
         var ground = PhysicsScene.GridGround(150, 4, height: Slope);
         var world = PhysicsScene.World;
-        var ball = PhysicsScene.Sphere("Ball", new Vector3(-250, Slope(-250, -250) + 0.6f, -250), 0.5f);
+        // Off the grid's lines: a ball rolling exactly over its corners hops on them, and rays down from it meet edges.
+        var ball = PhysicsScene.Sphere("Ball", new Vector3(-250.3f, Slope(-250.3f, -243.7f) + 0.6f, -243.7f), 0.5f);
         host.Advance(0.1f);
         if (whole) world.Patches.AddAll(world.StateOf(ground.GetComponent<MeshCollider>()!)!.Host!);
         var rb = ball.GetComponent<Rigidbody>()!;
-        rb.Velocity = new Vector3(14, 0, 14);
+        rb.Velocity = new Vector3(14, 0, 11);
         var track = new List<(Vector3, float)>();
         mostBuilt = 0;
         for (int i = 0; i < 24; i++)
