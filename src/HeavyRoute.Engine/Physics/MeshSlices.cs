@@ -5,11 +5,11 @@ using Jitter2.LinearMath;
 namespace HeavyRoute.Engine.Physics;
 
 /// <summary>
-/// A large static mesh cut into square patches that join the world one at a time. Cutting tens of thousands of
-/// triangles into shapes and putting them in the broad phase at once stalls a scene's first step, so the world
-/// adds the patches that something could touch at once and the rest a few per step. Each patch's own mesh also
-/// holds the triangles round it, so a triangle on its edge still knows its neighbours and contacts slide over
-/// the seam as they do over the rest of the mesh.
+/// A large static mesh cut into square patches that are in the world only while something is near them. Tens of
+/// thousands of triangle shapes in the broad phase stall a scene's first step and hold most of a mission's
+/// memory, so a patch joins when a body could reach it or a ray crosses it, and leaves again once nothing has
+/// been near it for a while. Each patch's own mesh also holds the triangles round it, so a triangle on its edge
+/// still knows its neighbours and contacts slide over the seam as they do over the rest of the mesh.
 /// </summary>
 internal sealed class MeshSlices
 {
@@ -32,7 +32,8 @@ internal sealed class MeshSlices
         this.patchOf = patchOf;
         this.firstUse = firstUse;
         this.uses = uses;
-        Pending = patches;
+        Patches = patches;
+        Pending = new List<Patch>(patches);
     }
 
     public sealed class Patch
@@ -40,11 +41,28 @@ internal sealed class MeshSlices
         public List<int> Triangles { get; } = new();
         public JBoundingBox LocalBox = JBoundingBox.SmallBox;
         public JBoundingBox WorldBox;
-        public Vector3 Centre;
+
+        /// <summary>The patch's shapes while it is in the world; null while it is out.</summary>
+        public List<RigidBodyShape>? Shapes;
+
+        /// <summary>The last step something was near the patch.</summary>
+        public long NearStep;
     }
 
-    /// <summary>The patches not yet in the world.</summary>
+    /// <summary>Every patch, in or out.</summary>
+    public List<Patch> Patches { get; }
+
+    /// <summary>The patches not in the world.</summary>
     public List<Patch> Pending { get; }
+
+    /// <summary>The patches in the world.</summary>
+    public List<Patch> Built { get; } = new();
+
+    /// <summary>The patches by place, for the pose they were placed at.</summary>
+    public PatchGrid Grid { get; private set; } = null!;
+
+    /// <summary>The body moved: every patch is in for good, since their places no longer hold.</summary>
+    public bool Whole { get; set; }
 
     /// <summary>Cuts a mesh already placed in its body's frame; null when it is small enough to go in whole.</summary>
     public static MeshSlices? Cut(JVector[] vertices, int[] indices)
@@ -86,14 +104,13 @@ internal sealed class MeshSlices
         for (int n = 0; n < indices.Length; n++) uses[fill[indices[n]]++] = n / 3;
 
         var patches = cells.OfType<Patch>().ToList();
-        foreach (var p in patches) p.Centre = ((p.LocalBox.Min + p.LocalBox.Max) * 0.5f).ToV();
         return new MeshSlices(vertices, indices, patchOf, firstUse, uses, patches);
     }
 
-    /// <summary>Places the pending patches' boxes for a body at this pose.</summary>
+    /// <summary>Places the patches' boxes for a body at this pose.</summary>
     public void Place(JVector position, JQuaternion orientation)
     {
-        foreach (var p in Pending)
+        foreach (var p in Patches)
         {
             var world = JBoundingBox.SmallBox;
             var a = p.LocalBox.Min;
@@ -108,8 +125,8 @@ internal sealed class MeshSlices
             world.Min -= new JVector(Margin);
             world.Max += new JVector(Margin);
             p.WorldBox = world;
-            p.Centre = ((world.Min + world.Max) * 0.5f).ToV();
         }
+        Grid = new PatchGrid(Patches);
     }
 
     /// <summary>Whether the segment from <paramref name="origin"/> along a unit direction for <paramref name="length"/> meets a box.</summary>

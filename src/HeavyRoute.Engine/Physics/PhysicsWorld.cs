@@ -186,9 +186,6 @@ public sealed class PhysicsWorld : IPhysicsWorld, IPhysicsRegistry, IInterpolati
         Bodies.Invalidate();
     }
 
-    /// <summary>Time each step may spend adding patches that nothing is near yet.</summary>
-    public const double PatchBudgetMilliseconds = 3;
-
     /// <summary>True while some large mesh still has patches outside the world.</summary>
     public bool HasPendingPatches => Patches.HasPending;
 

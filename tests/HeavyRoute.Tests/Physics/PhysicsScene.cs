@@ -42,8 +42,8 @@ public static class PhysicsScene
         return o;
     }
 
-    /// <summary>A flat grid mesh, for a ground with many triangles.</summary>
-    public static SceneObject GridGround(int cells, float cellSize, string name = "Ground")
+    /// <summary>A grid mesh, flat unless given a height over x and z, for a ground with many triangles.</summary>
+    public static SceneObject GridGround(int cells, float cellSize, string name = "Ground", Func<float, float, float>? height = null)
     {
         var o = new SceneObject(name) { Tag = "Ground" };
         var verts = new List<Vector3>();
@@ -51,7 +51,10 @@ public static class PhysicsScene
         float half = cells * cellSize / 2;
         for (int z = 0; z <= cells; z++)
             for (int x = 0; x <= cells; x++)
-                verts.Add(new Vector3(x * cellSize - half, 0, z * cellSize - half));
+            {
+                float px = x * cellSize - half, pz = z * cellSize - half;
+                verts.Add(new Vector3(px, height?.Invoke(px, pz) ?? 0, pz));
+            }
         for (int z = 0; z < cells; z++)
             for (int x = 0; x < cells; x++)
             {
