@@ -12,8 +12,6 @@ namespace HeavyRoute.Hosting;
 internal sealed class GpuMeshCache : IDisposable
 {
     private const int MaxVertices = 65535;
-    // Metres across a cell of a wide mesh: a ground tile becomes a few parts the camera can leave out.
-    private const float ClusterCell = 70;
     private readonly Dictionary<int, Entry> entries = new();
     private readonly HashSet<int> seen = new();
     private readonly List<int> stale = new();
@@ -22,8 +20,6 @@ internal sealed class GpuMeshCache : IDisposable
     public sealed class Entry
     {
         public List<RMesh> Parts { get; } = new();
-        /// <summary>A sphere around each part, in the mesh's own space.</summary>
-        public List<(Vector3 Centre, float Radius)> PartBounds { get; } = new();
         public int Version;
         public int Triangles;
         public int VertexCount;
@@ -76,11 +72,8 @@ internal sealed class GpuMeshCache : IDisposable
     {
         var e = new Entry { Version = mesh.Version, Triangles = mesh.TriangleCount, VertexCount = mesh.VertexCount };
         SetBounds(e, mesh);
-        foreach (var part in MeshClusters.Split(mesh.Positions, mesh.Indices, ClusterCell, MaxVertices))
-        {
-            e.Parts.Add(Build(mesh, part.Vertices, part.Triangles));
-            e.PartBounds.Add((part.Centre, part.Radius));
-        }
+        foreach (var (vertices, triangles) in MeshParts.Split(mesh.Indices, mesh.VertexCount, MaxVertices))
+            e.Parts.Add(Build(mesh, vertices, triangles));
         return e;
     }
 
@@ -165,6 +158,5 @@ internal sealed class GpuMeshCache : IDisposable
     {
         foreach (var p in e.Parts) Raylib.UnloadMesh(p);
         e.Parts.Clear();
-        e.PartBounds.Clear();
     }
 }

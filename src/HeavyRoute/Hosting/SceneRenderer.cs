@@ -22,7 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly FlatShader flat = new();
     private readonly HashSet<int> alive = new();
     private readonly ViewCull cull = new();
-    private readonly List<(float Distance, SceneObject Owner, MeshRenderer Renderer, Matrix4x4 World, GpuMeshCache.Entry Gpu, int Part)> queue = new();
+    private readonly List<(float Distance, SceneObject Owner, MeshRenderer Renderer, Matrix4x4 World, GpuMeshCache.Entry Gpu)> queue = new();
     private Raylib_cs.Material material;
     private bool warned;
 
@@ -107,7 +107,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var item in queue)
         {
             if (item.Renderer.Material.Color.A < 255) seeThrough = true;
-            else DrawOne(item.Owner, item.Renderer, item.World, item.Gpu, item.Part);
+            else DrawOne(item.Owner, item.Renderer, item.World, item.Gpu);
         }
         if (seeThrough) DrawSeeThrough();
         meshes.Sweep(alive);
@@ -132,7 +132,7 @@ public sealed class SceneRenderer : IDisposable
         for (int i = queue.Count - 1; i >= 0; i--)
         {
             var item = queue[i];
-            if (item.Renderer.Material.Color.A < 255) DrawOne(item.Owner, item.Renderer, item.World, item.Gpu, item.Part);
+            if (item.Renderer.Material.Color.A < 255) DrawOne(item.Owner, item.Renderer, item.World, item.Gpu);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -147,20 +147,8 @@ public sealed class SceneRenderer : IDisposable
             var gpu = meshes.Get(mesh);
             float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-            bool ignoresFog = r.Material.IgnoreFog;
-            if (!cull.Keep(Vector3.Transform(gpu.Centre, world), gpu.Radius * scale, ignoresFog, r.DrawDistance, out var distance)) return;
-            if (gpu.Parts.Count == 1)
-            {
-                queue.Add((distance, o, r, world, gpu, 0));
-                return;
-            }
-            // A wide mesh comes in cells: only those in view go, each sorted by its own distance.
-            for (int i = 0; i < gpu.Parts.Count; i++)
-            {
-                var (centre, radius) = gpu.PartBounds[i];
-                if (cull.KeepPiece(Vector3.Transform(centre, world), radius * scale, out var near))
-                    queue.Add((near, o, r, world, gpu, i));
-            }
+            if (cull.Keep(Vector3.Transform(gpu.Centre, world), gpu.Radius * scale, r.Material.IgnoreFog, r.DrawDistance, out var distance))
+                queue.Add((distance, o, r, world, gpu));
         }
         catch (Exception e)
         {
@@ -169,15 +157,18 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawOne(SceneObject o, MeshRenderer r, Matrix4x4 world, GpuMeshCache.Entry gpu, int part)
+    private void DrawOne(SceneObject o, MeshRenderer r, Matrix4x4 world, GpuMeshCache.Entry gpu)
     {
         try
         {
             ApplyMaterial(r.Material);
-            var mesh = gpu.Parts[part];
-            Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
-            DrawCalls++;
-            Triangles += mesh.TriangleCount;
+            var model = Matrix4x4.Transpose(world);
+            foreach (var part in gpu.Parts)
+            {
+                Raylib.DrawMesh(part, material, model);
+                DrawCalls++;
+            }
+            Triangles += gpu.Triangles;
         }
         catch (Exception e)
         {

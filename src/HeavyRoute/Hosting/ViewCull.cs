@@ -57,16 +57,6 @@ internal sealed class ViewCull
         return drawDistance <= 0 || distance <= drawDistance;
     }
 
-    /// <summary>
-    /// Whether a piece of something already kept is drawn: only what is out of view is left out. The fog and
-    /// draw distance were decided for the whole, and a piece past them still shows (a far hill in the fog's colour).
-    /// </summary>
-    public bool KeepPiece(Vector3 centre, float radius, out float distance)
-    {
-        distance = Vector3.Distance(centre, camera) - radius;
-        return InView(centre, radius);
-    }
-
     private bool InView(Vector3 c, float r)
     {
         foreach (var p in planes)

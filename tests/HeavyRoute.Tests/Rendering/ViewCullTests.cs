@@ -33,17 +33,6 @@ public class ViewCullTests
         Assert.Equal(kept, Camera().Keep(new Vector3(x, y, z), radius, ignoresFog, drawDistance, out _));
     }
 
-    [Theory]
-    [InlineData(0, 0, -50, 5, true)]
-    [InlineData(0, 0, 50, 5, false)]      // behind
-    [InlineData(-200, 0, -50, 5, false)]  // off to the left
-    [InlineData(0, 0, -580, 10, true)]    // past the fog's end, which was decided for the whole
-    [InlineData(0, 0, -400, 0.2f, true)]  // small: the whole was big enough
-    public void APieceIsLeftOutOnlyWhenOutOfView(float x, float y, float z, float radius, bool kept)
-    {
-        Assert.Equal(kept, Camera().KeepPiece(new Vector3(x, y, z), radius, out _));
-    }
-
     [Fact]
     public void TheDistanceIsToTheNearSide()
     {
