@@ -117,7 +117,6 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProj);
         Rlgl.SetMatrixModelView(savedView);
-        GlFlush.Now();
     }
 
     /// <summary>

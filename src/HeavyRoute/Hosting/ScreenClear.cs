@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace HeavyRoute.Hosting;
@@ -11,7 +12,7 @@ internal static class ScreenClear
 {
     private const uint ColorBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
 
-    private static readonly unsafe delegate* unmanaged<uint, void> glClear = (delegate* unmanaged<uint, void>)GlExport.Find("glClear");
+    private static readonly unsafe delegate* unmanaged<uint, void> glClear = Find();
 
     /// <param name="depth">False for pages without a world: nothing they draw reads the depth buffer.</param>
     public static unsafe void Clear(Color color, bool depth = true)
@@ -25,5 +26,13 @@ internal static class ScreenClear
         Rlgl.DrawRenderBatchActive();
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         glClear(depth ? ColorBit | DepthBit | StencilBit : ColorBit);
+    }
+
+    private static unsafe delegate* unmanaged<uint, void> Find()
+    {
+        foreach (var name in new[] { "libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glClear", out var f))
+                return (delegate* unmanaged<uint, void>)f;
+        return null;
     }
 }
