@@ -13,6 +13,7 @@ internal sealed class FrameSplit
     private long tick, world, ui, present;
     private int frames;
     private long drawingTicksAtStart = -1;
+    private long mainTicksAtStart = -1;
     private long allocatedAtStart;
     private long allocatedWhenSteady = -1;
     private int framesWhenSteady;
@@ -22,7 +23,7 @@ internal sealed class FrameSplit
 
     public void Start()
     {
-        drawingTicksAtStart = DrawingThreadTicks();
+        (drawingTicksAtStart, mainTicksAtStart) = DrawingThreadTicks();
         allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -48,22 +49,27 @@ internal sealed class FrameSplit
         text += $"; {(allocated - allocatedAtStart) / 1024.0 / frames:0.0} KB allocated a frame";
         if (allocatedWhenSteady >= 0 && frames > framesWhenSteady)
             text += $" ({(allocated - allocatedWhenSteady) / 1024.0 / (frames - framesWhenSteady):0.00} KB after the first {SteadyAfter} frames)";
-        var end = DrawingThreadTicks();
+        var (end, mainEnd) = DrawingThreadTicks();
         if (drawingTicksAtStart >= 0 && end >= 0)
-            text += $"; drawing threads' processor time {(end - drawingTicksAtStart) * 1000.0 / ClockTicksPerSecond / frames:0.00}";
+            text += $"; drawing threads' processor time {PerFrame(end - drawingTicksAtStart)} (this thread {PerFrame(mainEnd - mainTicksAtStart)})";
         return text;
     }
 
     private string Ms(long ticks) => (ticks * 1000.0 / Stopwatch.Frequency / frames).ToString("0.00");
 
+    private string PerFrame(long clockTicks) => (clockTicks * 1000.0 / ClockTicksPerSecond / frames).ToString("0.00");
+
     private const int ClockTicksPerSecond = 100;
 
-    /// <summary>User and system clock ticks of this process's main thread and the rasteriser's threads; -1 where /proc is not there.</summary>
-    private static long DrawingThreadTicks()
+    /// <summary>
+    /// User and system clock ticks of this process's main thread and the rasteriser's threads, and of the main
+    /// thread alone (the game and llvmpipe's geometry; the rest is its pixels); -1 where /proc is not there.
+    /// </summary>
+    private static (long All, long Main) DrawingThreadTicks()
     {
         try
         {
-            long sum = 0;
+            long sum = 0, mainTicks = 0;
             int pid = Environment.ProcessId;
             foreach (var dir in Directory.GetDirectories("/proc/self/task"))
             {
@@ -74,13 +80,15 @@ internal sealed class FrameSplit
                 if (!main && !name.StartsWith("llvmpipe", StringComparison.Ordinal)) continue;
                 var fields = stat[(close + 2)..].Split(' ');
                 // After the name: state is field 3 of the line, utime 14 and stime 15.
-                sum += long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+                long ticks = long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+                sum += ticks;
+                if (main) mainTicks = ticks;
             }
-            return sum;
+            return (sum, mainTicks);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
         {
-            return -1;
+            return (-1, -1);
         }
     }
 }

@@ -21,13 +21,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuTextureCache textures = new(TextureWrap.Repeat);
     private readonly FlatShader flat = new();
     private readonly HashSet<int> alive = new();
-    private readonly Vector4[] planes = new Vector4[6];
+    private readonly ViewCull cull = new();
     private readonly List<(float Distance, SceneObject Owner, MeshRenderer Renderer, Matrix4x4 World, GpuMeshCache.Entry Gpu)> queue = new();
     private Raylib_cs.Material material;
     private bool warned;
-    private float pixelsPerRadian = 1;
-
-    private const float MinPixelRadius = 0.5f;
 
     public SceneRenderer(Logger log)
     {
@@ -88,9 +85,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
 
         SetSceneUniforms(rt, settings, fog, camPos);
-        ExtractPlanes(viewProj);
         float maxDistance = fog.Mode == FogMode.Linear ? Math.Min(camera.Far, fog.End) : camera.Far;
-        pixelsPerRadian = h / 2f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        cull.Set(viewProj, camPos, maxDistance, h, camera.FieldOfView);
 
         alive.Clear();
         queue.Clear();
@@ -103,7 +99,7 @@ public sealed class SceneRenderer : IDisposable
             if (r.Mesh is not { } mesh || (o.Scene != active && o.Scene != persistent)) continue;
             alive.Add(mesh.Id);
             if (!r.Visible || !o.ActiveInHierarchy || mesh.TriangleCount == 0) continue;
-            Enqueue(o, r, mesh, camPos, maxDistance);
+            Enqueue(o, r, mesh);
         }
         // Nearest first: the software rasteriser then skips most hidden pixels on the depth test.
         queue.Sort((a, b) => a.Distance.CompareTo(b.Distance));
@@ -142,25 +138,16 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
     }
 
-    private void Enqueue(SceneObject o, MeshRenderer r, Engine.Rendering.Mesh mesh, Vector3 camPos, float maxDistance)
+    private void Enqueue(SceneObject o, MeshRenderer r, Engine.Rendering.Mesh mesh)
     {
         try
         {
             var world = o.Transform.WorldMatrix;
             var gpu = meshes.Get(mesh);
-            var centre = Vector3.Transform(gpu.Centre, world);
             float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-            float radius = gpu.Radius * scale;
-            if (!InView(centre, radius)) return;
-            float toCentre = Vector3.Distance(centre, camPos);
-            float distance = toCentre - radius;
-            if (!r.Material.IgnoreFog && distance > maxDistance) return;
-            // Smaller on screen than a pixel across (a distant car's lamp or wheel): it would light a pixel or
-            // none from frame to frame, and still cost a draw.
-            if (radius * pixelsPerRadian < MinPixelRadius * toCentre) return;
-            if (r.DrawDistance > 0 && distance > r.DrawDistance) return;
-            queue.Add((distance, o, r, world, gpu));
+            if (cull.Keep(Vector3.Transform(gpu.Centre, world), gpu.Radius * scale, r.Material.IgnoreFog, r.DrawDistance, out var distance))
+                queue.Add((distance, o, r, world, gpu));
         }
         catch (Exception e)
         {
@@ -233,32 +220,6 @@ public sealed class SceneRenderer : IDisposable
         if (flat.Ready) Raylib.BeginShaderMode(flat.Shader);
         Raylib.DrawRectangleGradientV(0, 0, w, Math.Min(hy, h), ToR(top), ToR(top.Lerp(horizon, Math.Min(1, h / (float)hy))));
         if (flat.Ready) Raylib.EndShaderMode();
-    }
-
-    private void ExtractPlanes(Matrix4x4 m)
-    {
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        planes[0] = c4 + c1;
-        planes[1] = c4 - c1;
-        planes[2] = c4 + c2;
-        planes[3] = c4 - c2;
-        planes[4] = c4 + c3;
-        planes[5] = c4 - c3;
-        for (int i = 0; i < 6; i++)
-        {
-            var len = new Vector3(planes[i].X, planes[i].Y, planes[i].Z).Length();
-            if (len > 1e-9f) planes[i] /= len;
-        }
-    }
-
-    private bool InView(Vector3 c, float r)
-    {
-        foreach (var p in planes)
-            if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W < -r) return false;
-        return true;
     }
 
     public void Dispose()

@@ -17,6 +17,8 @@ public sealed class UiRenderer : IDisposable
     private readonly FlatShader flat = new();
     private float scale = 1;
     private Rectangle? scissor;
+    // The scissor GL has now: setting it ends raylib's batch, so an unchanged one is not set again.
+    private (int X, int Y, int W, int H)? applied;
     private bool flatOn;
     private readonly List<UiEntry> entries = new();
 
@@ -352,12 +354,16 @@ public sealed class UiRenderer : IDisposable
 
     private void ApplyScissor()
     {
-        Raylib.EndScissorMode();
+        (int X, int Y, int W, int H)? wanted = null;
         if (scissor is { } s)
         {
             int x0 = (int)MathF.Round(s.X), y0 = (int)MathF.Round(s.Y);
-            Raylib.BeginScissorMode(x0, y0, (int)MathF.Round(s.X + s.Width) - x0, (int)MathF.Round(s.Y + s.Height) - y0);
+            wanted = (x0, y0, (int)MathF.Round(s.X + s.Width) - x0, (int)MathF.Round(s.Y + s.Height) - y0);
         }
+        if (wanted == applied) return;
+        if (applied is not null) Raylib.EndScissorMode();
+        if (wanted is { } w) Raylib.BeginScissorMode(w.X, w.Y, w.W, w.H);
+        applied = wanted;
     }
 
     private Rectangle Px(Rect r) => new(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
