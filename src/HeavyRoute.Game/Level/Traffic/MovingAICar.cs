@@ -383,6 +383,30 @@ public sealed class MovingAICar : GameBehaviour
             Brakelights[i].Material = on ? Vehicles.TrafficArt.BrakeOn : Vehicles.TrafficArt.BrakeOff;
     }
 
+    /// <summary>Brake lights of a car whose far self stands or drives; set only when they change.</summary>
+    internal void ShowBrakes(bool on)
+    {
+        if (BrakeLightsOn != on) SetBrakeLights(on);
+    }
+
+    /// <summary>
+    /// Drives on as a physics car from where its far self was, heading for that waypoint at that speed. A red
+    /// light or a stopped car ahead stops it again at its next look.
+    /// </summary>
+    internal void TakeOver(int waypoint, float speed)
+    {
+        currentWaypoint = waypoint;
+        IsRedSignal = false;
+        Isslowdown = false;
+        stuckTime = 0;
+        SetBrakeLights(false);
+        if (Myrigidbody is not { } body) return;
+        body.IsKinematic = false;
+        body.Velocity = Transform.Forward * speed;
+        body.AngularVelocity = Vector3.Zero;
+        body.Drag = speed / 10;
+    }
+
     public bool BrakeLightsOn => Brakelights.Count > 0 && Brakelights[0].Material == Vehicles.TrafficArt.BrakeOn;
 
     private bool Cast(Vector3 origin, Vector3 direction, float range, bool triggers = false)

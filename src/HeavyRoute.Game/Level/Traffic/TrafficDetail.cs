@@ -1,0 +1,224 @@
+using System.Numerics;
+using HeavyRoute.Engine;
+using HeavyRoute.Engine.Physics;
+using HeavyRoute.Engine.Vehicles;
+using HeavyRoute.Game.State;
+using HeavyRoute.Game.Vehicles;
+
+namespace HeavyRoute.Game.Level.Traffic;
+
+/// <summary>
+/// On a traffic car (kit-driven or waypoint car): near the player it is a full physics car; awake but far away
+/// it drives its route with a frozen body (no wheels, no rays, no forces), stopping for red lights it faces
+/// and queueing behind the car ahead. Pose, heading, speed and waypoint go over each way, so the switch does
+/// not show; its colliders stay, so the volume still parks and wakes it and near cars still see it.
+/// </summary>
+public sealed class TrafficDetail : GameBehaviour
+{
+    private AIDriver? driver;
+    private CarController? car;
+    private MovingAICar? waypointCar;
+    private WheelFollower? wheelFollower;
+    private Rigidbody? body;
+    private TrafficPresence? presence;
+    private FarRoute? route;
+    private List<SceneObject>? routeOf;
+    private RouteFollower follow;
+    private bool waypointKnown;
+    private float rescanIn;
+    private TrafficPresence? leader;
+    private TrafficLight? light;
+
+    public TrafficDetailSettings Settings { get; set; } = TrafficDetailSettings.Shipped;
+
+    /// <summary>Driving its route without physics.</summary>
+    public bool IsFar { get; private set; }
+
+    /// <summary>Metres a second along its nose while far.</summary>
+    public float FarSpeed => follow.Speed;
+
+    /// <summary>The waypoint it heads for while far.</summary>
+    public int FarWaypoint => follow.Waypoint;
+
+    /// <summary>Far and held: at a red light, behind a stopped car, or not allowed to drive.</summary>
+    public bool IsStopped => IsFar && follow.Speed < 0.5f;
+
+    protected override void Awake()
+    {
+        driver = GetComponent<AIDriver>();
+        car = GetComponent<CarController>();
+        waypointCar = GetComponent<MovingAICar>();
+        wheelFollower = GetComponent<WheelFollower>();
+        body = GetComponent<Rigidbody>();
+        presence = GetComponent<TrafficPresence>();
+    }
+
+    // Woken by the volume: near the player it is full physics from its first step, far it drives its route.
+    protected override void OnEnable() => Decide();
+
+    protected override void Update()
+    {
+        Decide();
+        if (IsFar) DriveFar(Time.DeltaTime);
+    }
+
+    private void Decide()
+    {
+        if (Session.Find<ITrafficFocus>()?.Followed() is not { } player || !player.IsAlive())
+        {
+            if (IsFar) GoNear();
+            return;
+        }
+        var d = RouteFollower.Flat(player.Transform.Position - Transform.Position).Length();
+        if (IsFar && d < Settings.PhysicsWithinMetres) GoNear();
+        else if (!IsFar && d > Settings.KinematicBeyondMetres && CurrentRoute() is not null) GoFar();
+    }
+
+    /// <summary>The route as a far car drives it; none while the car has no route yet (or has not started).</summary>
+    private FarRoute? CurrentRoute()
+    {
+        if (driver is { Route: { Count: > 1 } r } && r.IsAlive()) return route = TrafficRegistry.Of(Session).FarRouteOf(r, driver);
+        if (waypointCar is not { Started: true, waypoints.Count: > 2 } w) return null;
+        // The car reads its route again when told to; the far one follows whichever it holds.
+        if (routeOf != w.waypoints) (route, routeOf) = (FarRoute.Of(w), w.waypoints);
+        return route;
+    }
+
+    private float Cruise => driver is not null ? driver.TargetSpeedKmh / 3.6f : Settings.WaypointCarCruiseMetresPerSecond;
+
+    private void GoFar()
+    {
+        if (body is null || route is null) return;
+        IsFar = true;
+        var forward = RouteFollower.Flat(Transform.Forward);
+        follow = new RouteFollower
+        {
+            Position = Transform.Position,
+            Heading = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ,
+            Speed = Math.Max(0, Vector3.Dot(body.Velocity, forward)),
+            Waypoint = driver?.CurrentWaypoint ?? waypointCar?.currentWaypoint ?? 0,
+        };
+        // A kit car asleep since it was made has a driver that has not started: its waypoint is read on the first drive.
+        waypointKnown = driver is null;
+        follow.Ride = Math.Clamp(Transform.Position.Y - RouteFollower.HeightAt(route, Transform.Position, follow.Waypoint), -0.5f, 1f);
+        body.IsKinematic = true;
+        if (car is not null)
+        {
+            car.CanControl = false;
+            car.Enabled = false;
+        }
+        if (waypointCar is not null) waypointCar.Enabled = false;
+        if (wheelFollower is not null) wheelFollower.Enabled = false;
+        rescanIn = 0;
+        leader = null;
+        light = null;
+    }
+
+    private void GoNear()
+    {
+        IsFar = false;
+        if (car is not null)
+        {
+            car.Enabled = true;
+            car.CanControl = true;
+        }
+        if (wheelFollower is not null) wheelFollower.Enabled = true;
+        if (waypointCar is not null)
+        {
+            waypointCar.Enabled = true;
+            waypointCar.TakeOver(follow.Waypoint, follow.Speed);
+            return;
+        }
+        if (body is null) return;
+        body.IsKinematic = false;
+        body.Velocity = Transform.Forward * follow.Speed;
+        body.AngularVelocity = Vector3.Zero;
+        if (driver is not null && waypointKnown)
+        {
+            driver.CurrentWaypoint = follow.Waypoint;
+            // A driver that has not started yet takes its first waypoint from here when it does.
+            if (GetComponent<TrafficCarConfig>() is { } config) config.firstwayPoint = follow.Waypoint;
+        }
+    }
+
+    private void DriveFar(float dt)
+    {
+        if (route is null) return;
+        if (!waypointKnown && driver is not null)
+        {
+            follow.Waypoint = driver.CurrentWaypoint;
+            waypointKnown = true;
+        }
+        bool allowed = driver is null || (driver.DrivePermission?.Invoke() ?? true);
+        float limit = allowed ? Limit(dt) : 0;
+        follow.Step(route, Cruise, limit, Settings, dt);
+        Transform.Position = follow.Position;
+        Transform.Rotation = follow.Rotation(route);
+        waypointCar?.ShowBrakes(IsStopped);
+    }
+
+    /// <summary>The speed from which the car still stops in time for the red light or the car ahead.</summary>
+    private float Limit(float dt)
+    {
+        rescanIn -= dt;
+        if (rescanIn <= 0)
+        {
+            rescanIn = Settings.RescanSeconds;
+            Scan();
+        }
+        float gap = float.MaxValue;
+        // Its nose already over the line when the light turns, it goes on rather than stop in the junction.
+        if (light is { } l && l.IsAlive() && l.Current == TrafficLight.Phase.Red && Ahead(l.StopPoint, out var along, out _)
+            && along - HalfLength() > -1)
+            gap = along - HalfLength();
+        if (leader is { } c && c.IsAlive() && c.IsActiveAndEnabled && Ahead(c.Transform.Position, out var behind, out _))
+            gap = Math.Min(gap, behind - HalfLength() - c.HalfLength - Settings.QueueGapMetres);
+        if (gap == float.MaxValue) return float.MaxValue;
+        return MathF.Sqrt(2 * Settings.BrakingMetresPerSecond2 * Math.Max(0, gap));
+    }
+
+    /// <summary>Picks the light and the car to watch: the nearest ahead in its lane, within sight.</summary>
+    private void Scan()
+    {
+        var traffic = TrafficRegistry.Of(Session);
+        light = null;
+        leader = null;
+        float best = float.MaxValue;
+        var lights = traffic.Lights;
+        for (int i = 0; i < lights.Count; i++)
+            if (Ahead(lights[i].StopPoint, out var along, out var across) && across < Settings.LaneHalfWidthMetres && along < best && Faces(lights[i]))
+            {
+                best = along;
+                light = lights[i];
+            }
+        best = float.MaxValue;
+        var cars = traffic.Cars;
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var c = cars[i];
+            if (c == presence || !Ahead(c.Transform.Position, out var along, out var across) || across > Settings.LaneHalfWidthMetres || along >= best) continue;
+            // Going its way: one coming the other way in the next lane is not a queue.
+            if (Vector3.Dot(RouteFollower.Flat(c.Transform.Forward), follow.Heading) < 0.5f) continue;
+            best = along;
+            leader = c;
+        }
+    }
+
+    private bool Faces(TrafficLight l)
+    {
+        var a = RouteFollower.Flat(l.Approach);
+        return a.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(a), follow.Heading) > 0.7f;
+    }
+
+    /// <summary>How far ahead of the car's middle a point lies along its heading, and how far to the side; only within sight.</summary>
+    private bool Ahead(Vector3 point, out float along, out float across)
+    {
+        var rel = RouteFollower.Flat(point - Transform.Position);
+        var fwd = follow.Heading;
+        along = Vector3.Dot(rel, fwd);
+        across = MathF.Abs(rel.X * fwd.Z - rel.Z * fwd.X);
+        return along > 0 && along < Settings.LookAheadMetres;
+    }
+
+    private float HalfLength() => presence?.HalfLength ?? 2.5f;
+}
