@@ -21,6 +21,7 @@ public sealed class TrafficDetail : GameBehaviour
     private WheelFollower? wheelFollower;
     private Rigidbody? body;
     private TrafficPresence? presence;
+    private WheelCollider[] wheels = Array.Empty<WheelCollider>();
     private FarRoute? route;
     private List<SceneObject>? routeOf;
     private RouteFollower follow;
@@ -51,6 +52,7 @@ public sealed class TrafficDetail : GameBehaviour
         wheelFollower = GetComponent<WheelFollower>();
         body = GetComponent<Rigidbody>();
         presence = GetComponent<TrafficPresence>();
+        wheels = Owner.GetComponentsInChildren<WheelCollider>().ToArray();
     }
 
     // Woken by the volume: near the player it is full physics from its first step, far it drives its route.
@@ -100,7 +102,7 @@ public sealed class TrafficDetail : GameBehaviour
         };
         // A kit car asleep since it was made has a driver that has not started: its waypoint is read on the first drive.
         waypointKnown = driver is null;
-        follow.Ride = Math.Clamp(Transform.Position.Y - RouteFollower.HeightAt(route, Transform.Position, follow.Waypoint), -0.5f, 1f);
+        follow.Ride = Ride(route);
         body.IsKinematic = true;
         if (car is not null)
         {
@@ -112,6 +114,39 @@ public sealed class TrafficDetail : GameBehaviour
         rescanIn = 0;
         leader = null;
         light = null;
+    }
+
+    /// <summary>
+    /// How high above the route the car rides: where it stands, once it has settled on its wheels; otherwise
+    /// (just made, still dropping onto the road) its height at rest on its springs above the ground under it.
+    /// </summary>
+    private float Ride(FarRoute far)
+    {
+        var under = RouteFollower.HeightAt(far, Transform.Position, follow.Waypoint);
+        foreach (var w in wheels)
+            if (w.IsGrounded) return Math.Clamp(Transform.Position.Y - under, -0.5f, 1f);
+        var ground = under;
+        if (PhysicsWorld.Current is { } world && wheels.Length > 0
+            && world.Raycast(Transform.Position + Vector3.UnitY * 2, -Vector3.UnitY, out var hit, 12, world.Layers.MaskFor(wheels[0].Owner.Layer), false, body))
+            ground = hit.Point.Y;
+        return Math.Clamp(ground - under + RestRide(), -0.5f, 1f);
+    }
+
+    /// <summary>The height of the car's origin above the road as it rests on its springs, from its wheels' mounts.</summary>
+    private float RestRide()
+    {
+        if (wheels.Length == 0) return 0;
+        // A kit car's wheels take their tuning when it starts, which a car made far away may not have done yet.
+        var tuning = car is { ApplyTuningToWheels: true } ? car.Tuning : null;
+        float mass = tuning?.Mass ?? body?.Mass ?? 1000, sum = 0;
+        foreach (var w in wheels)
+        {
+            float radius = tuning?.WheelRadius ?? w.Radius, travel = tuning?.SuspensionDistance ?? w.SuspensionDistance;
+            float spring = tuning?.SpringRate ?? w.Spring;
+            var squeezed = Math.Clamp(mass * 9.81f / wheels.Length / Math.Max(1, spring), 0, travel);
+            sum += radius + travel - squeezed - w.Transform.LocalPosition.Y;
+        }
+        return sum / wheels.Length;
     }
 
     private void GoNear()
