@@ -172,7 +172,9 @@ public sealed class MovingAICar : GameBehaviour
         else Isslowdown = false;
 
         currentangles = Transform.EulerAngles;
-        if (Cast(centre.Position, centre.Forward, SignalRange))
+        // The queue looks along the same ray as the light, only less far: one cast serves both.
+        bool inSight = Cast(centre.Position, centre.Forward, SignalRange);
+        if (inSight)
         {
             Hittransformangles = hit.Transform.EulerAngles;
             var tag = hit.Object.Tag;
@@ -185,7 +187,7 @@ public sealed class MovingAICar : GameBehaviour
         }
         else if (IsRedSignal) Release();
 
-        if (Cast(centre.Position, centre.Forward, QueueRange) && hit.Object.Tag == AITag
+        if (inSight && hit.Distance <= QueueRange && hit.Object.Tag == AITag
             && hit.Object.GetComponentInParent<MovingAICar>() is { } ahead && ahead != this)
         {
             if (ahead.IsRedSignal) Stop();

@@ -23,7 +23,7 @@ public sealed class TrafficDetail : GameBehaviour
     private TrafficPresence? presence;
     private WheelCollider[] wheels = Array.Empty<WheelCollider>();
     private FarRoute? route;
-    private List<SceneObject>? routeOf;
+    private object? routeOf;
     private RouteFollower follow;
     private bool waypointKnown;
     private float rescanIn;
@@ -79,7 +79,12 @@ public sealed class TrafficDetail : GameBehaviour
     /// <summary>The route as a far car drives it; none while the car has no route yet (or has not started).</summary>
     private FarRoute? CurrentRoute()
     {
-        if (driver is { Route: { Count: > 1 } r } && r.IsAlive()) return route = TrafficRegistry.Of(Session).FarRouteOf(r, driver);
+        if (driver is { Route: { Count: > 1 } r } && r.IsAlive())
+        {
+            // Read once; kept only by this car, so it goes with its scene.
+            if (routeOf != r || route?.Count != r.Count) (route, routeOf) = (FarRoute.Of(r, driver), r);
+            return route;
+        }
         if (waypointCar is not { Started: true, waypoints.Count: > 2 } w) return null;
         // The car reads its route again when told to; the far one follows whichever it holds.
         if (routeOf != w.waypoints) (route, routeOf) = (FarRoute.Of(w), w.waypoints);

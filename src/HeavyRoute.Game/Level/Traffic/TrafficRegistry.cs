@@ -19,17 +19,6 @@ public sealed class TrafficRegistry
 
     public static TrafficRegistry Of(GameSession session) => session.Carried<TrafficRegistry>();
 
-    private readonly Dictionary<Engine.Vehicles.WaypointContainer, FarRoute> farRoutes = new();
-
-    /// <summary>A kit route as far cars drive it, read once for all the cars on it.</summary>
-    public FarRoute FarRouteOf(Engine.Vehicles.WaypointContainer route, Engine.Vehicles.AIDriver driver)
-    {
-        if (farRoutes.TryGetValue(route, out var far) && far.Count == route.Count) return far;
-        // Routes of a scene that has gone are let go with it.
-        if (farRoutes.Count > 8) farRoutes.Clear();
-        return farRoutes[route] = FarRoute.Of(route, driver);
-    }
-
     internal void Add(TrafficPresence car) { if (!cars.Contains(car)) cars.Add(car); }
     internal void Remove(TrafficPresence car) => cars.Remove(car);
     internal void Add(TrafficLight light) { if (!lights.Contains(light)) lights.Add(light); }
