@@ -11,7 +11,7 @@ public static class TrafficBench
 {
     public static void Run(int frames = 3600)
     {
-        Console.WriteLine("| Theme (mission) | Traffic (kit / waypoint cars) | Frame median ms | Frame p99 ms | Physics step median ms | Physics step p99 ms | Kit cars awake near / far (mean) |");
+        Console.WriteLine("| Theme (mission) | Traffic (kit / waypoint cars) | Frame median ms | Frame p99 ms | Physics step median ms | Physics step p99 ms | Traffic cars awake near / far (mean) |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
         var split = new Dictionary<string, FrameProfile>();
         foreach (var (scene, mission) in new[] { (SceneNames.Desert, 15), (SceneNames.Forest, 14), (SceneNames.Snow, 11) })
@@ -32,7 +32,7 @@ public static class TrafficBench
             Console.WriteLine($"| {key} | {string.Join(" | ", sections.Select(s => (p.Milliseconds(s) * 1000 / Math.Max(1, p.Frames)).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)))} |");
     }
 
-    /// <summary>As <see cref="MissionFrames.Measure"/>, with the frame's parts and how many kit cars were awake near and far.</summary>
+    /// <summary>As <see cref="MissionFrames.Measure"/>, with the frame's parts and how many traffic cars were awake near and far.</summary>
     private static (MissionFrames Frames, FrameProfile Profile, double Near, double Far) Measure(string scene, int mission, float settle, int frames)
     {
         var c = HeadlessCases.Mission(scene, mission) with { SettleSeconds = settle };
