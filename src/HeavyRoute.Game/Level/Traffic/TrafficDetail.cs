@@ -58,6 +58,9 @@ public sealed class TrafficDetail : GameBehaviour
     // Woken by the volume: near the player it is full physics from its first step, far it drives its route.
     protected override void OnEnable() => Decide();
 
+    // Parked by the volume, it sleeps at rest; woken again it starts from a standstill.
+    protected override void OnDisable() => follow.Speed = 0;
+
     protected override void Update()
     {
         Decide();
@@ -187,6 +190,7 @@ public sealed class TrafficDetail : GameBehaviour
         if (!waypointKnown && driver is not null)
         {
             follow.Waypoint = driver.CurrentWaypoint;
+            follow.Ride = Ride(route);
             waypointKnown = true;
         }
         bool allowed = driver is null || (driver.DrivePermission?.Invoke() ?? true);
