@@ -198,7 +198,10 @@ public sealed class TrafficDetail : GameBehaviour
         follow.Step(route, Cruise, limit, Settings, dt);
         Transform.Position = follow.Position;
         Transform.Rotation = follow.Rotation(route);
-        waypointCar?.ShowBrakes(IsStopped);
+        if (waypointCar is null) return;
+        // Near waypoint cars queue on this flag; the far car's own stop stands for it.
+        waypointCar.IsRedSignal = IsStopped;
+        waypointCar.ShowBrakes(IsStopped);
     }
 
     /// <summary>The speed from which the car still stops in time for the red light or the car ahead.</summary>
