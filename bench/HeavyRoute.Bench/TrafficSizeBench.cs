@@ -17,7 +17,9 @@ namespace HeavyRoute.Bench;
 /// What traffic costs a headless frame as it grows: the forest's first mission with its own traffic taken away,
 /// the coach parked at the start, and N real kit cars on the world's routes, asleep far from the coach; then
 /// some woken by the proximity volume round the coach. Woken cars are held at the kerb (no drive permission)
-/// so that they stay in the volume for the whole measurement: awake bodies, wheels on the road, brakes on.
+/// so that they stay in the volume for the whole measurement: within 60 m of the coach awake bodies, wheels on
+/// the road, brakes on; beyond, far cars standing on their route. The "driving far" cases put awake cars on the
+/// far road, driving their routes with the volume kept from parking them, each held to its far self.
 /// </summary>
 public static class TrafficSizeBench
 {
@@ -27,26 +29,49 @@ public static class TrafficSizeBench
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
     private const float SettleSeconds = 10f;
 
-    /// <summary>Far enough that the full-grown proximity volume (125 m) never reaches a sleeping car.</summary>
-    private const float SleepDistance = 180;
+    /// <summary>Far enough that the full-grown proximity volume never reaches a sleeping car.</summary>
+    private const float SleepDistance = 310;
+
+    /// <summary>The volume's size in the held cases (the game's is 250): room for a hundred awake cars round the coach.</summary>
+    private const float WideVolume = 500;
 
     private static readonly (int Asleep, int Awake)[] Cases =
     {
-        (0, 0), (50, 0), (200, 0), (1000, 0), (200, 10), (200, 25), (200, 50),
+        (0, 0), (50, 0), (200, 0), (1000, 0), (200, 10), (200, 25), (200, 41), (200, 100),
     };
 
+    /// <summary>Awake cars driving their routes far from the coach.</summary>
+    private static readonly int[] Driving = { 0, 25, 100 };
+
     /// <summary>Each run's frame median and 99th percentile (ms), physics µs a frame and game seconds per wall second.</summary>
-    public sealed record Figures(List<double> Medians, List<double> P99s, List<double> Physics, List<double> Speed, int Bodies, int Woken);
+    public sealed record Figures(List<double> Medians, List<double> P99s, List<double> Physics, List<double> Speed, int Bodies, int Woken)
+    {
+        /// <summary>Of the awake kit cars at the end, how many were far (frozen bodies on their routes).</summary>
+        public int Far { get; init; }
+    }
 
     public static void Run()
     {
         Console.WriteLine($"Forest mission 1, coach parked, kit traffic asleep / awake; {Runs} runs, {WarmUp.TotalSeconds:0} s warm-up, {Measured} frames (min / median / max)");
-        Console.WriteLine("| Asleep | Awake | Frame median ms | Frame p99 ms | Physics µs/frame | Bodies in world | Game s per wall s |");
+        Console.WriteLine("| Asleep | Awake (far of them) | Frame median ms | Frame p99 ms | Physics µs/frame | Bodies in world | Game s per wall s |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (var (asleep, awake) in Cases)
         {
             var f = Measure(asleep, awake);
-            Console.WriteLine($"| {asleep} | {f.Woken} of {awake} | {Sampling.Spread(f.Medians)} | {Sampling.Spread(f.P99s)} | {Sampling.Spread(f.Physics, "0")} | {f.Bodies} | {Sampling.Spread(f.Speed, "0")} |");
+            Console.WriteLine($"| {asleep} | {f.Woken} of {awake} ({f.Far}) | {Sampling.Spread(f.Medians)} | {Sampling.Spread(f.P99s)} | {Sampling.Spread(f.Physics, "0")} | {f.Bodies} | {Sampling.Spread(f.Speed, "0")} |");
+        }
+        Console.WriteLine();
+        Console.WriteLine("Awake kit cars driving their routes far from the parked coach (none asleep)");
+        Console.WriteLine("| Driving far | Frame median ms | Frame p99 ms | Physics µs/frame | Game s per wall s | µs a car (median over none) |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        double? none = null;
+        foreach (var n in Driving)
+        {
+            var f = Measure(0, n, driving: true);
+            var median = Sampling.Median(f.Medians.ToArray());
+            none ??= median;
+            var each = n == 0 ? "" : $"{(median - none.Value) * 1000 / n:0.0}";
+            Console.WriteLine($"| {f.Woken} of {n} ({f.Far} far) | {Sampling.Spread(f.Medians)} | {Sampling.Spread(f.P99s)} | {Sampling.Spread(f.Physics, "0")} | {Sampling.Spread(f.Speed, "0")} | {each} |");
         }
         Console.WriteLine();
     }
@@ -54,15 +79,15 @@ public static class TrafficSizeBench
     public static IReadOnlyList<(int Asleep, int Awake)> Sizes => Cases;
 
     /// <summary>A warm-up of a set wall time on a throwaway world of the case, then a fresh world per run.</summary>
-    public static Figures Measure(int asleep, int awake)
+    public static Figures Measure(int asleep, int awake, bool driving = false)
     {
         var f = new Figures(new List<double>(), new List<double>(), new List<double>(), new List<double>(), 0, 0);
-        var warm = Scene(asleep, awake, out _);
+        var warm = Scene(asleep, awake, driving, out _);
         Sampling.WarmUp(WarmUp, () => { if (warm.Scenes.ActiveName == SceneNames.Forest) warm.Tick(Frame); });
-        int bodies = 0, woken = 0;
+        int bodies = 0, woken = 0, far = 0;
         for (int run = 0; run < Runs; run++)
         {
-            var rt = Scene(asleep, awake, out woken);
+            var rt = Scene(asleep, awake, driving, out woken);
             // Long enough for the proximity volume to reach its full size (8.3 s) and wake every car it will.
             HeadlessLoop.Advance(rt, SettleSeconds);
             var profile = new FrameProfile();
@@ -78,11 +103,12 @@ public static class TrafficSizeBench
             f.Speed.Add(samples.Length * Frame / wall);
             bodies = ((PhysicsWorld)rt.Physics!).BodyCount;
             woken = TrafficRegistry.Of(HeadlessCases.Session(rt)).Cars.Count;
+            far = TrafficRegistry.Of(HeadlessCases.Session(rt)).Cars.Count(c => c.GetComponent<Rigidbody>() is { IsKinematic: true });
         }
-        return f with { Bodies = bodies, Woken = woken };
+        return f with { Bodies = bodies, Woken = woken, Far = far };
     }
 
-    private static Runtime Scene(int asleep, int awake, out int woken)
+    private static Runtime Scene(int asleep, int awake, bool driving, out int woken)
     {
         var rt = HeadlessCases.NewRuntime();
         HeavyRouteGame.Install(rt, new LaunchOptions { StartScene = SceneNames.Forest, Level = 1, Vehicle = 0 });
@@ -105,13 +131,18 @@ public static class TrafficSizeBench
         var routes = new[] { spawner.oneWay_WaypointContainer, spawner.twoWay_WaypointContainer }.OfType<WaypointContainer>().ToList();
         var spots = Spots(routes);
         var far = spots.Where(s => Vector3.Distance(s.Position, start) > SleepDistance).ToList();
-        var near = Spaced(spots.Where(s => Vector3.Distance(s.Position, start) is > 20 and < 120)
-            .OrderBy(s => Vector3.Distance(s.Position, start)), 8).Take(awake).ToList();
-        if (near.Count < awake) Console.WriteLine($"  (only {near.Count} places near the coach for {awake} awake cars)");
+        // Held cars inside the full-grown volume (125 m); driving ones spread along the far road, apart.
+        // Held cars spread over the volume, widened so that a hundred fit 6 m apart, in a fixed shuffled order
+        // (so a few near the coach, more far off, as traffic stands round a player); driving ones along the far road.
+        var near = driving
+            ? Spaced(far.Where((_, i) => i % 7 == 0), 20).Take(awake).ToList()
+            : Spaced(spots.Where(s => Vector3.Distance(s.Position, start) is > 20 and < WideVolume / 2 - 3)
+                .Select((s, i) => (s, Key: (i * 7919L) % 10007)).OrderBy(x => x.Key).Select(x => x.s), 6).Take(awake).ToList();
+        if (near.Count < awake) Console.WriteLine($"  (only {near.Count} places for {awake} awake cars)");
 
         var templates = TrafficTemplates.KitTemplates.ToList();
         int made = 0;
-        void Spawn((Vector3 Position, Quaternion Rotation, WaypointContainer Route, int Next) s, bool hold)
+        void Spawn((Vector3 Position, Quaternion Rotation, WaypointContainer Route, int Next) s, bool hold, bool awake = false)
         {
             var root = rt.Templates.Instantiate(templates[made++ % templates.Count], s.Position + Vector3.UnitY * 2, s.Rotation);
             if (root is null || root.Transform.ChildCount == 0) return;
@@ -123,17 +154,39 @@ public static class TrafficSizeBench
             }
             if (vehicle.GetComponent<TrafficCarConfig>() is { } config) config.firstwayPoint = s.Next;
             // Asleep as the spawner leaves them: the marker stays, the car is switched off until the volume touches it.
-            vehicle.SetActive(false);
-            spawner.ai_vehiclesList.Add(root);
+            // Awake ones are not the spawner's: its first sleep, 3 s in, would switch them off.
+            if (awake) FarOnly(vehicle);
+            else
+            {
+                vehicle.SetActive(false);
+                spawner.ai_vehiclesList.Add(root);
+            }
         }
         // Sleeping cars share the far road evenly; where there are more cars than room they overlap, which asleep they may.
         for (int i = 0; i < asleep; i++) Spawn(far[(int)((long)i * far.Count / Math.Max(1, asleep))], false);
-        foreach (var s in near) Spawn(s, true);
+        foreach (var s in near) Spawn(s, !driving, driving);
+        // Driving cars would leave the volume and be parked: it is kept at its first size, so it neither wakes nor parks.
+        HeadlessLoop.Advance(rt, 2.5f);
+        foreach (var sphere in rt.Scenes.AllObjects().Select(o => o.GetComponent<SphereRadius>()).OfType<SphereRadius>())
+        {
+            if (driving)
+            {
+                sphere.isSphereIncrease = false;
+                sphere.Transform.LocalScale = Vector3.One;
+            }
+            else sphere.sphereSize = WideVolume;
+        }
 
-        // The volume appears 2 s in and grows at 30 a second to its full 250; the woken cars then settle on their wheels.
-        HeadlessLoop.Advance(rt, 12f);
+        // The volume appears 2 s in and grows at 30 a second to its full size; the woken cars then settle on their wheels.
+        HeadlessLoop.Advance(rt, 17f);
         woken = TrafficRegistry.Of(HeadlessCases.Session(rt)).Cars.Count;
         return rt;
+    }
+
+    /// <summary>Far for the whole measurement, wherever it drives: so a driving car's figure is its far self's.</summary>
+    private static void FarOnly(SceneObject vehicle)
+    {
+        if (vehicle.GetComponent<TrafficDetail>() is { } detail) detail.Settings = new TrafficDetailSettings { PhysicsWithinMetres = 0, KinematicBeyondMetres = 0 };
     }
 
     /// <summary>Points every 2 m along the routes, facing along them, with the waypoint each is heading for.</summary>

@@ -172,7 +172,9 @@ public sealed class MovingAICar : GameBehaviour
         else Isslowdown = false;
 
         currentangles = Transform.EulerAngles;
-        if (Cast(centre.Position, centre.Forward, SignalRange))
+        // The queue looks along the same ray as the light, only less far: one cast serves both.
+        bool inSight = Cast(centre.Position, centre.Forward, SignalRange);
+        if (inSight)
         {
             Hittransformangles = hit.Transform.EulerAngles;
             var tag = hit.Object.Tag;
@@ -185,7 +187,7 @@ public sealed class MovingAICar : GameBehaviour
         }
         else if (IsRedSignal) Release();
 
-        if (Cast(centre.Position, centre.Forward, QueueRange) && hit.Object.Tag == AITag
+        if (inSight && hit.Distance <= QueueRange && hit.Object.Tag == AITag
             && hit.Object.GetComponentInParent<MovingAICar>() is { } ahead && ahead != this)
         {
             if (ahead.IsRedSignal) Stop();
@@ -381,6 +383,30 @@ public sealed class MovingAICar : GameBehaviour
     {
         for (int i = 0; i < 2 && i < Brakelights.Count; i++)
             Brakelights[i].Material = on ? Vehicles.TrafficArt.BrakeOn : Vehicles.TrafficArt.BrakeOff;
+    }
+
+    /// <summary>Brake lights of a car whose far self stands or drives; set only when they change.</summary>
+    internal void ShowBrakes(bool on)
+    {
+        if (BrakeLightsOn != on) SetBrakeLights(on);
+    }
+
+    /// <summary>
+    /// Drives on as a physics car from where its far self was, heading for that waypoint at that speed. A red
+    /// light or a stopped car ahead stops it again at its next look.
+    /// </summary>
+    internal void TakeOver(int waypoint, float speed)
+    {
+        currentWaypoint = waypoint;
+        IsRedSignal = false;
+        Isslowdown = false;
+        stuckTime = 0;
+        SetBrakeLights(false);
+        if (Myrigidbody is not { } body) return;
+        body.IsKinematic = false;
+        body.Velocity = Transform.Forward * speed;
+        body.AngularVelocity = Vector3.Zero;
+        body.Drag = speed / 10;
     }
 
     public bool BrakeLightsOn => Brakelights.Count > 0 && Brakelights[0].Material == Vehicles.TrafficArt.BrakeOn;

@@ -104,6 +104,7 @@ public static class TrafficTemplates
         }
         car.AddComponent(ai);
         car.AddComponent(new TrafficPresence { HalfLength = look.Length / 2 });
+        car.AddComponent<TrafficDetail>();
         return root;
     }
 
@@ -156,6 +157,7 @@ public static class TrafficTemplates
         driver.DrivePermission = () => TrafficRegistry.Of(session ??= GameSession.Of(vehicle)).moveAiNow;
         vehicle.AddComponent(new TrafficCarConfig { Distance = 8, Height = 3 });
         vehicle.AddComponent(new TrafficPresence { HalfLength = look.Length / 2 });
+        vehicle.AddComponent<TrafficDetail>();
         return root;
     }
 
