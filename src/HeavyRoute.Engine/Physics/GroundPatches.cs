@@ -193,6 +193,7 @@ internal sealed class GroundPatches
                 leavingShapes.Add(s);
                 leavingSet.Add(s);
             }
+            patch.Spare = patch.Shapes;
             patch.Shapes = null;
             slices.Built.Remove(patch);
             slices.Pending.Add(patch);

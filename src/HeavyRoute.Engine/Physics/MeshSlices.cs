@@ -47,6 +47,16 @@ internal sealed class MeshSlices
 
         /// <summary>The last step something was near the patch.</summary>
         public long NearStep;
+
+        /// <summary>
+        /// The patch's triangles as Jitter's mesh, and which of them are its own, kept once made: a patch that
+        /// comes back makes only its shapes again, not the mesh and its edge tables.
+        /// </summary>
+        public TriangleMesh? Mesh;
+        public int[]? Own;
+
+        /// <summary>The shapes the patch had when it last left, taken again when it comes back.</summary>
+        public List<RigidBodyShape>? Spare;
     }
 
     /// <summary>Every patch, in or out.</summary>
@@ -156,6 +166,19 @@ internal sealed class MeshSlices
     /// <summary>The shapes of one patch: its own triangles, in a mesh that also holds the ones round it.</summary>
     public List<RigidBodyShape> Build(Patch patch)
     {
+        if (patch.Spare is { } spare)
+        {
+            patch.Spare = null;
+            return spare;
+        }
+        if (patch.Mesh is null || patch.Own is null) (patch.Mesh, patch.Own) = MakeMesh(patch);
+        var shapes = new List<RigidBodyShape>(patch.Own.Length);
+        foreach (var k in patch.Own) shapes.Add(new TriangleShape(patch.Mesh, k));
+        return shapes;
+    }
+
+    private (TriangleMesh Mesh, int[] Own) MakeMesh(Patch patch)
+    {
         var local = new Dictionary<int, int>();
         var verts = new List<JVector>();
         var idx = new List<int>();
@@ -196,10 +219,10 @@ internal sealed class MeshSlices
         }
 
         var mesh = new TriangleMesh(verts.ToArray(), idx.ToArray(), true);
-        var shapes = new List<RigidBodyShape>(patch.Triangles.Count);
+        var ownIndices = new List<int>(patch.Triangles.Count);
         var built = mesh.Indices;
         for (int k = 0; k < built.Length; k++)
-            if (own.Contains((built[k].IndexA, built[k].IndexB, built[k].IndexC))) shapes.Add(new TriangleShape(mesh, k));
-        return shapes;
+            if (own.Contains((built[k].IndexA, built[k].IndexB, built[k].IndexC))) ownIndices.Add(k);
+        return (mesh, ownIndices.ToArray());
     }
 }
