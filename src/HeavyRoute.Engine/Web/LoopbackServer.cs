@@ -49,6 +49,15 @@ public sealed class LoopbackServer : IDisposable
     private int requestCount;
     private readonly List<string> paths = new();
 
+    // Requests still being answered: closing the listener under one races the listener's own close of that
+    // connection, which can throw on a pool thread and end the process.
+    private readonly object gate = new();
+    private int answering;
+    private readonly ManualResetEventSlim idle = new(true);
+
+    /// <summary>How long disposing waits for requests still being answered to see the stop and end.</summary>
+    private static readonly TimeSpan DrainWait = TimeSpan.FromSeconds(2);
+
     public static async Task Reply(HttpListenerResponse response, int status, string contentType, byte[] body, CancellationToken token)
     {
         response.StatusCode = status;
@@ -67,6 +76,11 @@ public sealed class LoopbackServer : IDisposable
             catch (Exception) when (stop.IsCancellationRequested) { return; }
             catch (HttpListenerException) { return; }
             catch (ObjectDisposedException) { return; }
+            if (stop.IsCancellationRequested)
+            {
+                try { ctx.Response.Abort(); } catch (Exception) { }
+                return;
+            }
             Interlocked.Increment(ref requestCount);
             lock (paths) paths.Add(ctx.Request.Url?.AbsolutePath ?? "");
             _ = Serve(ctx);
@@ -75,6 +89,11 @@ public sealed class LoopbackServer : IDisposable
 
     private async Task Serve(HttpListenerContext ctx)
     {
+        lock (gate)
+        {
+            answering++;
+            idle.Reset();
+        }
         try { await handler(ctx, stop.Token).ConfigureAwait(false); }
         catch (Exception e) when (e is OperationCanceledException or HttpListenerException or IOException or ObjectDisposedException)
         {
@@ -84,6 +103,11 @@ public sealed class LoopbackServer : IDisposable
         {
             log?.Error($"Loopback server failed on {ctx.Request.Url}: {e.Message}");
             try { ctx.Response.StatusCode = 500; ctx.Response.Close(); } catch (Exception) { }
+        }
+        finally
+        {
+            lock (gate)
+                if (--answering == 0) idle.Set();
         }
     }
 
@@ -99,6 +123,8 @@ public sealed class LoopbackServer : IDisposable
     public void Dispose()
     {
         stop.Cancel();
+        // The handlers see the stop at their next wait; the listener closes once they have ended (or after a while).
+        if (!idle.Wait(DrainWait)) log?.Info($"Loopback server on {BaseAddress}: {answering} request(s) still being answered at stop.");
         // Close alone: after a stop it would bind the port again to let it go, and fail if another has it by then.
         try { listener.Close(); } catch (Exception e) when (e is ObjectDisposedException or HttpListenerException) { }
         stop.Dispose();
