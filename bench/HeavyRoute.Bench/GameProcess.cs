@@ -12,7 +12,10 @@ public sealed record ProcessRun(int ExitCode, double WallMs, long PeakKb, string
 /// </summary>
 public static class GameProcess
 {
-    public static string GameDll => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "HeavyRoute", "bin", "Release", "net10.0", "HeavyRoute.dll"));
+    /// <summary>The repository's root, from this bench's build folder.</summary>
+    public static string Root => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", ".."));
+
+    public static string GameDll => Path.Combine(Root, "src", "HeavyRoute", "bin", "Release", "net10.0", "HeavyRoute.dll");
 
     /// <summary>An unpacked release's executable to measure instead of the build (HEAVYROUTE_GAME_EXE), or null.</summary>
     public static string? ReleaseExe => Environment.GetEnvironmentVariable("HEAVYROUTE_GAME_EXE") is { Length: > 0 } exe ? Path.GetFullPath(exe) : null;

@@ -103,7 +103,7 @@ public static partial class ReportBench
         return null;
     }
 
-    private static string Script(string name) => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "scripts", name));
+    private static string Script(string name) => Path.Combine(GameProcess.Root, "bench", "scripts", name);
 
     private static string Last(string output) => output.Trim().Split('\n').LastOrDefault()?.Trim() ?? "";
 

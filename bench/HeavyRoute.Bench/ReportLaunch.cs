@@ -12,8 +12,6 @@ public static partial class ReportBench
     private const string PeerExe = "/usr/games/supertuxkart";
     private const int PeerSeconds = 60;
 
-    private static string Root => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", ".."));
-
     private static string Built => GameProcess.ReleaseExe is { } exe ? $"the executable {exe}" : "the JIT build (dotnet HeavyRoute.dll)";
 
     // Each busiest mission won by the autopilot headless, from launch to exit; the game seconds are the exact
@@ -21,7 +19,7 @@ public static partial class ReportBench
     private static void FromLaunch()
     {
         if (!GameProcess.GameBuilt) { Row("From launch", "skipped: build src/HeavyRoute in Release", "", Part("launch")); return; }
-        var script = Path.Combine(Root, ".ci", "scripts", "autopilot-mission.txt");
+        var script = Path.Combine(GameProcess.Root, ".ci", "scripts", "autopilot-mission.txt");
         foreach (var (scene, mission) in Busiest)
         {
             var ratios = new List<double>();
@@ -37,7 +35,7 @@ public static partial class ReportBench
             Row($"From launch, {Built}: mission {mission} ({scene}) won by the autopilot headless, game s per wall s of the whole process / peak memory",
                 $"{Sampling.Summary(ratios, "0")} / {Sampling.Summary(peaks, "0")} MB", "at least 200 (aim 450) / under 100 MB", Part("launch"));
         }
-        var career = GameProcess.Game("--headless", "--seed", "3", "--data-dir", GameProcess.NewDataDir(), "--script", Path.Combine(Root, "tests", "e2e", "career.txt"));
+        var career = GameProcess.Game("--headless", "--seed", "3", "--data-dir", GameProcess.NewDataDir(), "--script", Path.Combine(GameProcess.Root, "tests", "e2e", "career.txt"));
         Row($"From launch, {Built}: the whole career headless (tests/e2e/career.txt), peak memory",
             career.ExitCode == 0 ? $"{career.PeakKb / 1024.0:0} MB ({career.WallMs / 1000:0.0} s)" : $"run failed: {Last(career.Output)}", "under 100 MB, as one mission", Part("launch"));
     }

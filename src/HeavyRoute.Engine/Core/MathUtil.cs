@@ -46,6 +46,9 @@ public static class MathUtil
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The vector on the ground: its height dropped, not normalised.</summary>
+    public static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
     public static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

@@ -46,16 +46,16 @@ public sealed class RaceDriver : Behaviour
     public static float SharpestBend(WaypointContainer route, int next, Vector3 from, float within)
     {
         next = Math.Clamp(next, 0, route.Count - 1);
-        var here = Flat(route.PositionOf(next) - from);
-        if (here.LengthSquared() < 1e-4f && next + 1 < route.Count) here = Flat(route.PositionOf(next + 1) - route.PositionOf(next));
+        var here = MathUtil.Flat(route.PositionOf(next) - from);
+        if (here.LengthSquared() < 1e-4f && next + 1 < route.Count) here = MathUtil.Flat(route.PositionOf(next + 1) - route.PositionOf(next));
         if (here.LengthSquared() < 1e-4f) return 0;
         here = Vector3.Normalize(here);
-        float travelled = Flat(route.PositionOf(next) - from).Length(), sharpest = 0;
+        float travelled = MathUtil.Flat(route.PositionOf(next) - from).Length(), sharpest = 0;
         for (int i = next; i + 1 < route.Count && travelled < within; i++)
         {
             var a = route.PositionOf(i);
             var b = route.PositionOf(i + 1);
-            var dir = Flat(b - a);
+            var dir = MathUtil.Flat(b - a);
             var len = dir.Length();
             if (len < 1e-3f) continue;
             var cos = Math.Clamp(Vector3.Dot(here, dir / len), -1, 1);
@@ -65,5 +65,4 @@ public sealed class RaceDriver : Behaviour
         return sharpest;
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

@@ -104,13 +104,13 @@ public sealed class AIDriver : Behaviour
         var pos = Transform.Position;
         if (CurrentWaypoint < 0 || CurrentWaypoint >= route.Count) CurrentWaypoint = 0;
         var target = route.PositionOf(CurrentWaypoint);
-        if ((Flat(target - pos).Length() < ReachDistance || Passed(route, pos)) && !Advance(route))
+        if ((MathUtil.Flat(target - pos).Length() < ReachDistance || Passed(route, pos)) && !Advance(route))
         {
             car.SetInput(CarInput.Hold);
             return;
         }
         target = route.PositionOf(CurrentWaypoint);
-        var distance = Flat(target - pos).Length();
+        var distance = MathUtil.Flat(target - pos).Length();
 
         int next = CurrentWaypoint + 1 < route.Count ? CurrentWaypoint + 1 : Loop ? 0 : -1;
         var aim = target;
@@ -124,8 +124,8 @@ public sealed class AIDriver : Behaviour
         var wanted = TargetSpeedKmh;
         if (next >= 0 && distance < CornerBrakeDistance)
         {
-            var inDir = Flat(target - pos);
-            var outDir = Flat(route.PositionOf(next) - target);
+            var inDir = MathUtil.Flat(target - pos);
+            var outDir = MathUtil.Flat(route.PositionOf(next) - target);
             if (inDir.LengthSquared() > 1e-4f && outDir.LengthSquared() > 1e-4f)
             {
                 var turn = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(inDir), Vector3.Normalize(outDir)), -1, 1)) * MathUtil.Rad2Deg;
@@ -157,10 +157,10 @@ public sealed class AIDriver : Behaviour
         int prev = i > 0 ? i - 1 : Loop ? route.Count - 1 : -1;
         if (next < 0 || prev < 0 || next == prev) return false;
         var target = route.PositionOf(i);
-        var rel = Flat(pos - target);
+        var rel = MathUtil.Flat(pos - target);
         if (rel.Length() > PassDistance) return false;
-        var inDir = Flat(target - route.PositionOf(prev));
-        var outDir = Flat(route.PositionOf(next) - target);
+        var inDir = MathUtil.Flat(target - route.PositionOf(prev));
+        var outDir = MathUtil.Flat(route.PositionOf(next) - target);
         if (inDir.LengthSquared() < 1e-4f || outDir.LengthSquared() < 1e-4f) return false;
         var across = Vector3.Normalize(inDir) + Vector3.Normalize(outDir);
         return across.LengthSquared() > 1e-4f && Vector3.Dot(rel, across) > 0;
@@ -189,8 +189,8 @@ public sealed class AIDriver : Behaviour
         // A face that looks up is road or a ramp to drive on, not something to stop for.
         if (Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.7f) return wanted;
         var other = hit.Object.GetComponentInParent<Rigidbody>()?.Owner ?? hit.Object;
-        var theirs = Flat(other.Transform.Forward);
-        var mine = Flat(Transform.Forward);
+        var theirs = MathUtil.Flat(other.Transform.Forward);
+        var mine = MathUtil.Flat(Transform.Forward);
         heldNoseOn = Vector3.Dot(theirs, mine) < 0.5f * theirs.Length() * mine.Length();
         return wanted * MathUtil.Clamp01((hit.Distance - 3f) / Math.Max(1, ObstacleDistance - 3f));
     }
@@ -214,9 +214,9 @@ public sealed class AIDriver : Behaviour
         var from = route.PositionOf(Math.Max(0, CurrentWaypoint - 1));
         var to = route.PositionOf(CurrentWaypoint);
         Transform.Position = from + Vector3.UnitY;
-        var dir = Flat(to - from);
-        if (dir.LengthSquared() < 1e-4f && CurrentWaypoint + 1 < route.Count) dir = Flat(route.PositionOf(CurrentWaypoint + 1) - to);
-        if (dir.LengthSquared() < 1e-4f) dir = Flat(Transform.Forward);
+        var dir = MathUtil.Flat(to - from);
+        if (dir.LengthSquared() < 1e-4f && CurrentWaypoint + 1 < route.Count) dir = MathUtil.Flat(route.PositionOf(CurrentWaypoint + 1) - to);
+        if (dir.LengthSquared() < 1e-4f) dir = MathUtil.Flat(Transform.Forward);
         if (dir.LengthSquared() < 1e-4f) dir = Vector3.UnitZ;
         // Always upright, whatever state the car was in.
         Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
@@ -228,5 +228,4 @@ public sealed class AIDriver : Behaviour
         Runtime.Log.Info($"AI driver put '{Owner.Name}' back on its route at waypoint {CurrentWaypoint}.");
     }
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

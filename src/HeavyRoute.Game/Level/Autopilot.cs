@@ -211,11 +211,10 @@ public sealed class Autopilot : GameBehaviour
     private float LaneOffset()
     {
         if (route is null) return 0;
-        var rel = Flat3(Transform.Position - route.Lane.PointAt(travelled));
+        var rel = MathUtil.Flat(Transform.Position - route.Lane.PointAt(travelled));
         return Vector3.Dot(rel, Flat(route.Lane.RightAt(travelled)));
     }
 
-    private static Vector3 Flat3(Vector3 v) => new(v.X, 0, v.Z);
 
     private static Vector3 Flat(Vector3 v)
     {

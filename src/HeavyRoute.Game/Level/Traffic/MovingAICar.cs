@@ -323,7 +323,7 @@ public sealed class MovingAICar : GameBehaviour
     {
         if (other is null || !other.IsAlive()) return false;
         var body = other.GetComponentInParent<Rigidbody>()?.Owner ?? other;
-        return Vector3.Dot(Flat(body.Transform.Forward), Flat(Transform.Forward)) > 0.5f;
+        return Vector3.Dot(MathUtil.Flat(body.Transform.Forward), MathUtil.Flat(Transform.Forward)) > 0.5f;
     }
 
     /// <summary>
@@ -344,7 +344,7 @@ public sealed class MovingAICar : GameBehaviour
     private bool TryPlace(Rigidbody body, int from, int to)
     {
         var at = waypoints[from].Transform.Position;
-        var dir = Flat(waypoints[to].Transform.Position - at);
+        var dir = MathUtil.Flat(waypoints[to].Transform.Position - at);
         if (dir.LengthSquared() < 1e-4f || !RoomAt(at)) return false;
         currentWaypoint = to;
         Transform.Position = at + Vector3.UnitY * 0.5f;
@@ -362,16 +362,15 @@ public sealed class MovingAICar : GameBehaviour
     {
         var mine = GetComponent<TrafficPresence>()?.HalfLength ?? 2.5f;
         foreach (var car in TrafficRegistry.Of(Session).Cars)
-            if (car.Owner != Owner && car.IsActiveAndEnabled && Flat(car.Transform.Position - at).Length() < mine + car.HalfLength + RecoverClearance)
+            if (car.Owner != Owner && car.IsActiveAndEnabled && MathUtil.Flat(car.Transform.Position - at).Length() < mine + car.HalfLength + RecoverClearance)
                 return false;
-        return Session.Find<ITrafficFocus>()?.Followed() is not { } player || !player.IsAlive()
-               || Flat(player.Transform.Position - at).Length() >= mine + HalfLengthOf(player) + RecoverClearance;
+        return ITrafficFocus.Of(Session) is not { } player
+               || MathUtil.Flat(player.Transform.Position - at).Length() >= mine + HalfLengthOf(player) + RecoverClearance;
     }
 
     private static float HalfLengthOf(SceneObject vehicle) =>
         vehicle.GetComponentsInChildren<BoxCollider>().Where(b => !b.IsTrigger).Select(b => b.Size.Z / 2).DefaultIfEmpty(6).Max();
 
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
     public void Muteallsounds()
     {
@@ -392,8 +391,8 @@ public sealed class MovingAICar : GameBehaviour
     }
 
     /// <summary>
-    /// Drives on as a physics car from where its far self was, heading for that waypoint at that speed. A red
-    /// light or a stopped car ahead stops it again at its next look.
+    /// Drives on as a physics car from where its far self was (its body already moving again), heading for
+    /// that waypoint at that speed. A red light or a stopped car ahead stops it again at its next look.
     /// </summary>
     internal void TakeOver(int waypoint, float speed)
     {
@@ -402,11 +401,7 @@ public sealed class MovingAICar : GameBehaviour
         Isslowdown = false;
         stuckTime = 0;
         SetBrakeLights(false);
-        if (Myrigidbody is not { } body) return;
-        body.IsKinematic = false;
-        body.Velocity = Transform.Forward * speed;
-        body.AngularVelocity = Vector3.Zero;
-        body.Drag = speed / 10;
+        if (Myrigidbody is { } body) body.Drag = speed / 10;
     }
 
     public bool BrakeLightsOn => Brakelights.Count > 0 && Brakelights[0].Material == Vehicles.TrafficArt.BrakeOn;

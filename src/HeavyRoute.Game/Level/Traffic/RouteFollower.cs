@@ -24,7 +24,7 @@ public struct RouteFollower
     public float Ride;
 
     public readonly Quaternion Rotation(FarRoute route) =>
-        MathUtil.LookRotation(Vector3.Normalize(Heading + Vector3.UnitY * SlopeAt(route, Position, Waypoint, out _)), Vector3.UnitY);
+        MathUtil.LookRotation(Vector3.Normalize(Heading + Vector3.UnitY * SlopeAt(route, Position, Waypoint)), Vector3.UnitY);
 
     /// <summary>
     /// One step: <paramref name="cruise"/> is the speed on a straight, <paramref name="limit"/> what the road
@@ -35,13 +35,13 @@ public struct RouteFollower
         if (route.Count == 0 || dt <= 0) return;
         if (Waypoint < 0 || Waypoint >= route.Count) Waypoint = 0;
         var target = route.Points[Waypoint];
-        if (Flat(target - Position).Length() < route.ReachDistance || Passed(route))
+        if (MathUtil.Flat(target - Position).Length() < route.ReachDistance || Passed(route))
         {
             if (route.Next(Waypoint) is var n and >= 0) Waypoint = n;
             else limit = 0;
             target = route.Points[Waypoint];
         }
-        var distance = Flat(target - Position).Length();
+        var distance = MathUtil.Flat(target - Position).Length();
         int next = route.Next(Waypoint);
         var aim = target;
         if (next >= 0 && route.LookAhead > 0 && distance < route.LookAhead)
@@ -51,7 +51,7 @@ public struct RouteFollower
         Speed = wanted > Speed ? Math.Min(wanted, Speed + s.AccelerationMetresPerSecond2 * dt)
             : Math.Max(Math.Max(0, wanted), Speed - 2 * s.BrakingMetresPerSecond2 * dt);
 
-        var want = Flat(aim - Position);
+        var want = MathUtil.Flat(aim - Position);
         if (want.LengthSquared() > 1e-4f && Speed > 0)
         {
             want = Vector3.Normalize(want);
@@ -67,8 +67,8 @@ public struct RouteFollower
     private readonly float CornerShare(FarRoute route, Vector3 target, int next, float distance)
     {
         if (next < 0 || route.CornerBrakeDistance <= 0 || distance >= route.CornerBrakeDistance) return 1;
-        var inDir = Flat(target - Position);
-        var outDir = Flat(route.Points[next] - target);
+        var inDir = MathUtil.Flat(target - Position);
+        var outDir = MathUtil.Flat(route.Points[next] - target);
         if (inDir.LengthSquared() < 1e-4f || outDir.LengthSquared() < 1e-4f) return 1;
         var turn = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(inDir), Vector3.Normalize(outDir)), -1, 1)) * MathUtil.Rad2Deg;
         var keep = MathUtil.Lerp(1, route.CornerSpeedFactor, Math.Clamp(turn / 90f, 0, 1.5f));
@@ -82,10 +82,10 @@ public struct RouteFollower
         int prev = route.Previous(Waypoint);
         if (next < 0 || prev < 0 || next == prev) return false;
         var target = route.Points[Waypoint];
-        var rel = Flat(Position - target);
+        var rel = MathUtil.Flat(Position - target);
         if (route.PassDistance <= 0 || rel.Length() > route.PassDistance) return false;
-        var inDir = Flat(target - route.Points[prev]);
-        var outDir = Flat(route.Points[next] - target);
+        var inDir = MathUtil.Flat(target - route.Points[prev]);
+        var outDir = MathUtil.Flat(route.Points[next] - target);
         if (inDir.LengthSquared() < 1e-4f || outDir.LengthSquared() < 1e-4f) return false;
         var across = Vector3.Normalize(inDir) + Vector3.Normalize(outDir);
         return across.LengthSquared() > 1e-4f && Vector3.Dot(rel, across) > 0;
@@ -94,10 +94,10 @@ public struct RouteFollower
     /// <summary>The route's height under a point: on the nearest of the stretches either side of the waypoint it heads for.</summary>
     public static float HeightAt(FarRoute route, Vector3 at, int waypoint) => Nearest(route, at, waypoint, out _, out _);
 
-    private static float SlopeAt(FarRoute route, Vector3 at, int waypoint, out float height)
+    private static float SlopeAt(FarRoute route, Vector3 at, int waypoint)
     {
-        height = Nearest(route, at, waypoint, out var a, out var b);
-        var flat = Flat(b - a).Length();
+        Nearest(route, at, waypoint, out var a, out var b);
+        var flat = MathUtil.Flat(b - a).Length();
         return flat > 1e-3f ? (b.Y - a.Y) / flat : 0;
     }
 
@@ -115,11 +115,11 @@ public struct RouteFollower
             if (i < 0) continue;
             var a = route.Points[i];
             var b = route.Points[j];
-            var ab = Flat(b - a);
+            var ab = MathUtil.Flat(b - a);
             var len2 = ab.LengthSquared();
-            float t = len2 > 1e-6f ? Math.Clamp(Vector3.Dot(Flat(at - a), ab) / len2, 0, 1) : 0;
+            float t = len2 > 1e-6f ? Math.Clamp(Vector3.Dot(MathUtil.Flat(at - a), ab) / len2, 0, 1) : 0;
             var p = Vector3.Lerp(a, b, t);
-            var d = Flat(at - p).LengthSquared();
+            var d = MathUtil.Flat(at - p).LengthSquared();
             if (d >= best) continue;
             best = d;
             height = p.Y;
@@ -129,5 +129,4 @@ public struct RouteFollower
         return height;
     }
 
-    public static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

@@ -28,7 +28,7 @@ public sealed class SphereRadius : GameBehaviour
     protected override void Update()
     {
         // The player's vehicle, which the volume follows; the level provides it.
-        if (Session.Find<ITrafficFocus>()?.Followed() is { } player && player.IsAlive()) Transform.Position = player.Transform.Position;
+        if (ITrafficFocus.Of(Session) is { } player) Transform.Position = player.Transform.Position;
         if (!isSphereIncrease) return;
         var s = Transform.LocalScale + System.Numerics.Vector3.One * GrowthPerSecond * Time.DeltaTime;
         if (s.X >= sphereSize)

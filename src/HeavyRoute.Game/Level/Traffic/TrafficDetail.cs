@@ -21,6 +21,7 @@ public sealed class TrafficDetail : GameBehaviour
     private WheelFollower? wheelFollower;
     private Rigidbody? body;
     private TrafficPresence? presence;
+    private TrafficCarConfig? config;
     private WheelCollider[] wheels = Array.Empty<WheelCollider>();
     private FarRoute? route;
     private object? routeOf;
@@ -52,6 +53,7 @@ public sealed class TrafficDetail : GameBehaviour
         wheelFollower = GetComponent<WheelFollower>();
         body = GetComponent<Rigidbody>();
         presence = GetComponent<TrafficPresence>();
+        config = GetComponent<TrafficCarConfig>();
         wheels = Owner.GetComponentsInChildren<WheelCollider>().ToArray();
     }
 
@@ -69,12 +71,12 @@ public sealed class TrafficDetail : GameBehaviour
 
     private void Decide()
     {
-        if (Session.Find<ITrafficFocus>()?.Followed() is not { } player || !player.IsAlive())
+        if (ITrafficFocus.Of(Session) is not { } player)
         {
             if (IsFar) GoNear();
             return;
         }
-        var d = RouteFollower.Flat(player.Transform.Position - Transform.Position).Length();
+        var d = MathUtil.Flat(player.Transform.Position - Transform.Position).Length();
         if (IsFar && d < Settings.PhysicsWithinMetres) GoNear();
         else if (!IsFar && d > Settings.KinematicBeyondMetres && CurrentRoute() is not null) GoFar();
     }
@@ -100,7 +102,7 @@ public sealed class TrafficDetail : GameBehaviour
     {
         if (body is null || route is null) return;
         IsFar = true;
-        var forward = RouteFollower.Flat(Transform.Forward);
+        var forward = MathUtil.Flat(Transform.Forward);
         follow = new RouteFollower
         {
             Position = Transform.Position,
@@ -166,6 +168,12 @@ public sealed class TrafficDetail : GameBehaviour
             car.CanControl = true;
         }
         if (wheelFollower is not null) wheelFollower.Enabled = true;
+        if (body is not null)
+        {
+            body.IsKinematic = false;
+            body.Velocity = Transform.Forward * follow.Speed;
+            body.AngularVelocity = Vector3.Zero;
+        }
         if (waypointCar is not null)
         {
             waypointCar.Enabled = true;
@@ -173,14 +181,11 @@ public sealed class TrafficDetail : GameBehaviour
             return;
         }
         if (body is null) return;
-        body.IsKinematic = false;
-        body.Velocity = Transform.Forward * follow.Speed;
-        body.AngularVelocity = Vector3.Zero;
         if (driver is not null && waypointKnown)
         {
             driver.CurrentWaypoint = follow.Waypoint;
             // A driver that has not started yet takes its first waypoint from here when it does.
-            if (GetComponent<TrafficCarConfig>() is { } config) config.firstwayPoint = follow.Waypoint;
+            if (config is not null) config.firstwayPoint = follow.Waypoint;
         }
     }
 
@@ -245,7 +250,7 @@ public sealed class TrafficDetail : GameBehaviour
             var c = cars[i];
             if (c == presence || !Ahead(c.Transform.Position, out var along, out var across) || across > Settings.LaneHalfWidthMetres || along >= best) continue;
             // Going its way: one coming the other way in the next lane is not a queue.
-            if (Vector3.Dot(RouteFollower.Flat(c.Transform.Forward), follow.Heading) < 0.5f) continue;
+            if (Vector3.Dot(MathUtil.Flat(c.Transform.Forward), follow.Heading) < 0.5f) continue;
             best = along;
             leader = c;
         }
@@ -253,14 +258,14 @@ public sealed class TrafficDetail : GameBehaviour
 
     private bool Faces(TrafficLight l)
     {
-        var a = RouteFollower.Flat(l.Approach);
+        var a = MathUtil.Flat(l.Approach);
         return a.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(a), follow.Heading) > 0.7f;
     }
 
     /// <summary>How far ahead of the car's middle a point lies along its heading, and how far to the side; only within sight.</summary>
     private bool Ahead(Vector3 point, out float along, out float across)
     {
-        var rel = RouteFollower.Flat(point - Transform.Position);
+        var rel = MathUtil.Flat(point - Transform.Position);
         var fwd = follow.Heading;
         along = Vector3.Dot(rel, fwd);
         across = MathF.Abs(rel.X * fwd.Z - rel.Z * fwd.X);
